@@ -1,0 +1,63 @@
+using Zendralith.Engine;
+using Zendralith.Engine.Raylib;
+
+namespace Zendralith.Desktop;
+
+/// <summary>The composition root of the desktop program: data folder, logging, the scene, the window.</summary>
+public static class DesktopApp
+{
+    /// <summary>Name of the log file in the data folder.</summary>
+    public const string LogFileName = "zendralith.log";
+
+    public static int Run(DesktopOptions options)
+    {
+        if (!RaylibHost.HasDisplay())
+        {
+            Console.Error.WriteLine("Zendralith needs a display: DISPLAY is not set. Run it in a desktop session, or under xvfb-run for tests.");
+            return 2;
+        }
+
+        var dataDir = DataFolder.Resolve(options.DataDir);
+        var console = new ConsoleLogSink();
+        using var file = new FileLogSink(Path.Combine(dataDir, LogFileName));
+        Log.AddSink(console);
+        Log.AddSink(file);
+        try
+        {
+            var engine = new Engine.Engine();
+            engine.MakeCurrent();
+            Compose(engine, options);
+            Log.Info($"[Desktop] Data folder: {dataDir}");
+            var host = new RaylibHost(engine, new WindowOptions
+            {
+                Width = options.Width,
+                Height = options.Height,
+                MaxFrames = options.Frames,
+                ScreenshotPath = options.ScreenshotPath,
+            });
+            host.Run();
+            Log.Info("[Desktop] Closed cleanly.");
+            return 0;
+        }
+        catch (Exception e)
+        {
+            Log.Error(e, "[Desktop] Fatal error");
+            return 1;
+        }
+        finally
+        {
+            Log.RemoveSink(file);
+            Log.RemoveSink(console);
+        }
+    }
+
+    /// <summary>Builds the scene in its fixed creation order.</summary>
+    public static void Compose(Engine.Engine engine, DesktopOptions options)
+    {
+        engine.Time.TargetFrameRate = 120;
+        var services = engine.Scene.CreateObject("Services");
+        if (options.TraceInput)
+            services.AddComponent<InputTrace>();
+        engine.Scene.CreateObject("Placeholder").AddComponent<PlaceholderScreen>();
+    }
+}

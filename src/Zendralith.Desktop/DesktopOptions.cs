@@ -1,0 +1,12 @@
+namespace Zendralith.Desktop;
+
+/// <summary>The command-line options of the desktop program.</summary>
+public sealed record DesktopOptions
+{
+    public string? DataDir { get; init; }
+    public int? Frames { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public bool TraceInput { get; init; }
+    public int Width { get; init; } = 540;
+    public int Height { get; init; } = 960;
+}

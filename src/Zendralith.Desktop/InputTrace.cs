@@ -1,0 +1,24 @@
+using Zendralith.Engine;
+
+namespace Zendralith.Desktop;
+
+/// <summary>Logs pointer presses and releases with their canvas points, and typed text (used by the window tests).</summary>
+public sealed class InputTrace : Component
+{
+    protected override void Update()
+    {
+        var input = Engine.Input;
+        var space = new CanvasSpace(Engine.DrawList.CanvasSize, Engine.Display.Width, Engine.Display.Height);
+        if (input.PointerPressedThisFrame)
+            Log.Info(Describe("press", space.ScreenToCanvas(input.PressPosition)));
+        if (input.PointerReleasedThisFrame)
+            Log.Info(Describe("release", space.ScreenToCanvas(input.ReleasePosition)));
+        if (input.TypedText.Length > 0)
+            Log.Info($"[InputTrace] text \"{input.TypedText}\"");
+        foreach (var key in input.KeysPressed)
+            Log.Info($"[InputTrace] key {key.Key}");
+    }
+
+    private static string Describe(string what, System.Numerics.Vector2 canvas)
+        => FormattableString.Invariant($"[InputTrace] {what} at canvas ({canvas.X:0.#}, {canvas.Y:0.#})");
+}

@@ -1,0 +1,25 @@
+using System.CommandLine;
+using Zendralith.Desktop;
+
+var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saves, the cloud store and logs (default: $ZENDRALITH_DATA_DIR, else the user's data folder)." };
+var frames = new Option<int?>("--frames") { Description = "Run this many frames, then quit." };
+var screenshot = new Option<string?>("--screenshot") { Description = "Write the last frame to this PNG file." };
+var traceInput = new Option<bool>("--trace-input") { Description = "Log every pointer press and release with its canvas point, and typed text." };
+var width = new Option<int>("--width") { Description = "Window width in pixels.", DefaultValueFactory = _ => 540 };
+var height = new Option<int>("--height") { Description = "Window height in pixels.", DefaultValueFactory = _ => 960 };
+
+var root = new RootCommand("Zendralith: a brain-training game.") { dataDir, frames, screenshot, traceInput, width, height };
+root.SetAction(result =>
+{
+    var options = new DesktopOptions
+    {
+        DataDir = result.GetValue(dataDir),
+        Frames = result.GetValue(frames),
+        ScreenshotPath = result.GetValue(screenshot),
+        TraceInput = result.GetValue(traceInput),
+        Width = result.GetValue(width),
+        Height = result.GetValue(height),
+    };
+    return DesktopApp.Run(options);
+});
+return root.Parse(args).Invoke();

@@ -1,0 +1,125 @@
+using System.Numerics;
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+
+namespace Zendralith.Engine.Raylib;
+
+/// <summary>What the window host opens and how long it runs.</summary>
+public sealed record WindowOptions
+{
+    public string Title { get; init; } = "Zendralith";
+    public int Width { get; init; } = 540;
+    public int Height { get; init; } = 960;
+
+    /// <summary>Run this many frames, then quit; null runs until the window closes.</summary>
+    public int? MaxFrames { get; init; }
+
+    /// <summary>Write the last frame to this PNG file before closing.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    public bool Msaa { get; init; } = true;
+}
+
+/// <summary>
+/// Runs the engine in a Raylib window at the engine's target frame rate: feeds mouse and keyboard in, draws the
+/// draw list, turns focus, minimise and close into the engine's application calls.
+/// </summary>
+public sealed class RaylibHost
+{
+    private readonly Engine engine;
+    private readonly WindowOptions options;
+    private int appliedFrameRate = -1;
+
+    public RaylibHost(Engine engine, WindowOptions options)
+    {
+        this.engine = engine;
+        this.options = options;
+    }
+
+    /// <summary>True when a display server is reachable; opening a window without one crashes the process.</summary>
+    public static bool HasDisplay()
+    {
+        if (!OperatingSystem.IsLinux())
+            return true;
+        return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    }
+
+    /// <summary>Opens the window and runs the loop until it closes, the engine asks to quit or the frame budget ends.</summary>
+    public void Run(Action? afterWindowOpened = null)
+    {
+        if (!HasDisplay())
+            throw new InvalidOperationException("No display is available (DISPLAY is not set): cannot open the game window. Run under a desktop session or xvfb-run.");
+
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.Msaa)
+            flags |= ConfigFlags.Msaa4xHint;
+        Raylib_cs.Raylib.SetConfigFlags(flags);
+        Raylib_cs.Raylib.InitWindow(options.Width, options.Height, options.Title);
+        try
+        {
+            afterWindowOpened?.Invoke();
+            Loop();
+        }
+        finally
+        {
+            Raylib_cs.Raylib.CloseWindow();
+        }
+    }
+
+    private void Loop()
+    {
+        var input = new RaylibInput(engine);
+        var renderer = new RaylibRenderer();
+        var frames = 0;
+        var quitting = false;
+        while (!quitting)
+        {
+            ApplyFrameRate();
+            engine.Display.SetSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+            input.Poll();
+            engine.ApplicationFocus(Raylib_cs.Raylib.IsWindowFocused());
+            engine.ApplicationPause(Raylib_cs.Raylib.IsWindowMinimized());
+
+            engine.Frame(Raylib_cs.Raylib.GetFrameTime());
+            frames++;
+
+            var last = (options.MaxFrames is { } max && frames >= max) || engine.IsQuitRequested;
+            Raylib_cs.Raylib.BeginDrawing();
+            renderer.Draw(engine.DrawList, engine.Display);
+            Raylib_cs.Raylib.EndDrawing();
+
+            if (last && options.ScreenshotPath != null)
+                SaveScreenshot(options.ScreenshotPath);
+            quitting = last || Raylib_cs.Raylib.WindowShouldClose();
+        }
+        engine.Shutdown();
+    }
+
+    private void ApplyFrameRate()
+    {
+        var target = engine.Time.TargetFrameRate;
+        if (target == appliedFrameRate)
+            return;
+        appliedFrameRate = target;
+        Raylib_cs.Raylib.SetTargetFPS(Math.Max(0, target));
+    }
+
+    private static void SaveScreenshot(string path)
+    {
+        // TakeScreenshot drops the folder of the path; read the screen back and export it instead.
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        var image = Raylib_cs.Raylib.LoadImageFromScreen();
+        try
+        {
+            if (!Raylib_cs.Raylib.ExportImage(image, full))
+                throw new IOException($"Could not write the screenshot to {full}.");
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadImage(image);
+        }
+    }
+}
