@@ -59,6 +59,8 @@ public sealed class RaylibHost
         Raylib_cs.Raylib.InitWindow(options.Width, options.Height, options.Title);
         try
         {
+            // Escape belongs to the game (back, close a popup), not to closing the window.
+            Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
             afterWindowOpened?.Invoke();
             Loop();
         }

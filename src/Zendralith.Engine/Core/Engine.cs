@@ -27,6 +27,7 @@ public sealed class Engine
     private readonly List<(FrameStage Stage, int Order, Action Action)> systems = new();
     private Action[][] stageActions = Enumerable.Range(0, 4).Select(_ => Array.Empty<Action>()).ToArray();
     private readonly Action<Component, Exception> componentError;
+    private readonly Action<Exception> queueError;
     private bool paused;
     private bool focused = true;
 
@@ -37,6 +38,7 @@ public sealed class Engine
         MainThreadId = Environment.CurrentManagedThreadId;
         SynchronizationContext = new EngineSynchronizationContext(MainThread, MainThreadId);
         componentError = (c, e) => ReportException(c, e);
+        queueError = e => ReportException(null, e);
         current = this;
     }
 
@@ -103,7 +105,7 @@ public sealed class Engine
         current = this;
         Time.Advance(realDeltaSeconds);
         Input.BeginFrame();
-        MainThread.Drain(Time.RealTime, e => ReportException(null, e));
+        MainThread.Drain(Time.RealTime, queueError);
         RunStage(FrameStage.EarlyUpdate);
         Scene.RunStarts(componentError);
         Scene.RunUpdates(componentError);

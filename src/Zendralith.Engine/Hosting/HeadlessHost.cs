@@ -61,6 +61,32 @@ public sealed class HeadlessHost : IDisposable
             throw new TimeoutException($"'{what ?? "condition"}' did not hold within {maxFrames} frames.");
     }
 
+    /// <summary>
+    /// Steps frames until a task started on the main thread completes, for work that really runs elsewhere
+    /// (the cloud store's disk access); fails after the given real time. Returns the task's result.
+    /// </summary>
+    public void Await(Task task, TimeSpan? timeout = null)
+    {
+        var limit = DateTime.UtcNow + (timeout ?? TimeSpan.FromSeconds(30));
+        while (!task.IsCompleted)
+        {
+            if (DateTime.UtcNow > limit)
+                throw new TimeoutException("The task did not complete in time.");
+            Step();
+            if (!task.IsCompleted && Engine.MainThread.Count == 0)
+                Thread.Sleep(1);
+        }
+        Step(); // let continuations queued by the completion run
+        task.GetAwaiter().GetResult();
+    }
+
+    /// <inheritdoc cref="Await(Task, TimeSpan?)"/>
+    public T Await<T>(Task<T> task, TimeSpan? timeout = null)
+    {
+        Await((Task)task, timeout);
+        return task.Result;
+    }
+
     /// <summary>Feeds a pointer press at a screen point (pixels, bottom-left origin) for the next frame.</summary>
     public void PointerDown(Vector2 screenPoint) => Engine.Input.FeedPointerButton(true, screenPoint);
 

@@ -135,7 +135,7 @@ public sealed class InputState
             PointerPosition = pendingPosition;
             PointerDelta = PointerPosition - lastPosition;
             lastPosition = PointerPosition;
-            TypedText = pendingText.ToString();
+            TypedText = pendingText.Length == 0 ? "" : pendingText.ToString();
             pendingText.Clear();
             keys.Clear();
             keys.AddRange(pendingKeys);

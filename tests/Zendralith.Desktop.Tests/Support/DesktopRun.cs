@@ -1,0 +1,82 @@
+using System.Diagnostics;
+using System.Text;
+
+namespace Zendralith.Desktop.Tests.Support;
+
+/// <summary>Runs the built desktop program in its own process and collects what it printed.</summary>
+public sealed class DesktopRun : IDisposable
+{
+    private readonly Process process;
+    private readonly StringBuilder output = new();
+
+    private DesktopRun(Process process)
+    {
+        this.process = process;
+    }
+
+    /// <summary>A fresh data folder for this run, deleted on dispose.</summary>
+    public string DataDir { get; private init; } = "";
+
+    public string Output
+    {
+        get { lock (output) return output.ToString(); }
+    }
+
+    public int ProcessId => process.Id;
+
+    /// <summary>Starts the program with the given arguments and a data folder of its own.</summary>
+    public static DesktopRun Start(params string[] args)
+    {
+        var dataDir = Path.Combine(Path.GetTempPath(), "zendralith-test-" + Guid.NewGuid().ToString("N"));
+        var dll = Path.Combine(AppContext.BaseDirectory, "Zendralith.dll");
+        var info = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        info.ArgumentList.Add(dll);
+        info.ArgumentList.Add("--data-dir");
+        info.ArgumentList.Add(dataDir);
+        foreach (var a in args)
+            info.ArgumentList.Add(a);
+        var p = new Process { StartInfo = info };
+        var run = new DesktopRun(p) { DataDir = dataDir };
+        p.OutputDataReceived += (_, e) => run.Append(e.Data);
+        p.ErrorDataReceived += (_, e) => run.Append(e.Data);
+        p.Start();
+        p.BeginOutputReadLine();
+        p.BeginErrorReadLine();
+        return run;
+    }
+
+    /// <summary>Waits for the program to end and returns its exit code.</summary>
+    public int WaitForExit(TimeSpan timeout)
+    {
+        if (!process.WaitForExit(timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The desktop program did not exit within {timeout}. Output:\n{Output}");
+        }
+        process.WaitForExit();
+        return process.ExitCode;
+    }
+
+    private void Append(string? line)
+    {
+        if (line == null)
+            return;
+        lock (output)
+            output.AppendLine(line);
+    }
+
+    public void Dispose()
+    {
+        if (!process.HasExited)
+            process.Kill(entireProcessTree: true);
+        process.Dispose();
+        try { Directory.Delete(DataDir, recursive: true); }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+    }
+}
