@@ -56,6 +56,32 @@ public sealed class Localizer
     /// <summary>The culture whose text rules apply to the current language (invariant except for Turkish).</summary>
     public CultureInfo TextCulture => CurrentLanguageCode == "tr" ? turkish : CultureInfo.InvariantCulture;
 
+    /// <summary>Preference key under which <see cref="RememberLanguageIn"/> keeps the language's name.</summary>
+    public const string LanguagePreferenceKey = "Localization.CurrentLanguage";
+
+    /// <summary>
+    /// Keeps the current language across runs: takes the language stored in the preferences now (an unknown one is
+    /// ignored with a warning) and stores and saves every later change.
+    /// </summary>
+    public void RememberLanguageIn(PreferenceStore preferences, string key = LanguagePreferenceKey)
+    {
+        ArgumentNullException.ThrowIfNull(preferences);
+        var stored = preferences.GetString(key);
+        if (stored.Length > 0)
+        {
+            var index = Find(stored);
+            if (index >= 0)
+                Select(index);
+            else
+                Log.Warning($"[Localization] The stored language '{stored}' is not in the table; {CurrentLanguage} is kept.");
+        }
+        LanguageChanged += language =>
+        {
+            preferences.SetString(key, language);
+            preferences.Save();
+        };
+    }
+
     /// <summary>True when the table has the language, by name or code.</summary>
     public bool HasLanguage(string nameOrCode) => Find(nameOrCode) >= 0;
 

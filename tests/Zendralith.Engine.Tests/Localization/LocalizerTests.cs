@@ -124,3 +124,32 @@ public sealed class LocalizerTests
         Assert.Throws<InvalidDataException>(() => LocalizationTable.Read(new StringReader("Key,English,english\n")));
     }
 }
+
+public sealed class LocalizerMemoryTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("zendralith-lang-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    private static Localizer NewLocalizer() => new(LocalizationTable.Read(new StringReader("Key,English,Turkish\nA,a,b\n")));
+
+    [Fact]
+    public void The_language_last_chosen_is_taken_again_on_the_next_run()
+    {
+        var first = NewLocalizer();
+        first.RememberLanguageIn(PreferenceStore.Open(folder));
+        first.CurrentLanguage = "Turkish";
+
+        var next = NewLocalizer();
+        next.RememberLanguageIn(PreferenceStore.Open(folder));
+        Assert.Equal("b", next.Translate("A"));
+
+        var prefs = PreferenceStore.Open(folder);
+        prefs.SetString(Localizer.LanguagePreferenceKey, "Klingon");
+        using var log = Log.Capture();
+        var odd = NewLocalizer();
+        odd.RememberLanguageIn(prefs);
+        Assert.Equal("English", odd.CurrentLanguage);
+        Assert.True(log.Contains(LogLevel.Warning, "Klingon"));
+    }
+}
