@@ -6,36 +6,39 @@ namespace Zendralith.Engine;
 /// </summary>
 public static partial class GeneratedSounds
 {
-    private static readonly Dictionary<string, Lazy<AudioClip>> clips = new(StringComparer.Ordinal)
+    private static readonly Dictionary<string, Func<AudioClip>> makers = new(StringComparer.Ordinal)
     {
-        ["Click"] = Make(() => Tick("Click", 2200f, 0.04f, 3)),
-        ["Unclick"] = Make(() => Tick("Unclick", 1500f, 0.05f, 4)),
-        ["Pop1"] = Make(() => Pop("Pop1", 620f, 11)),
-        ["Pop2"] = Make(() => Pop("Pop2", 760f, 12)),
-        ["Pop3"] = Make(() => Pop("Pop3", 540f, 13)),
-        ["Splash1"] = Make(() => Splash("Splash1", 21, 880f)),
-        ["Splash2"] = Make(() => Splash("Splash2", 22, 700f)),
-        ["WoodenDrop1"] = Make(() => WoodenDrop("WoodenDrop1", 190f, 31)),
-        ["WoodenDrop2"] = Make(() => WoodenDrop("WoodenDrop2", 235f, 32)),
-        ["Swoosh1"] = Make(() => Swoosh("Swoosh1", 500f, 3200f, 41)),
-        ["Swoosh2"] = Make(() => Swoosh("Swoosh2", 2600f, 600f, 42)),
-        ["Place1"] = Make(() => Place("Place1", 330f, 51)),
-        ["Place2"] = Make(() => Place("Place2", 392f, 52)),
-        ["Disappear"] = Make(MakeDisappear),
-        ["WheelTick"] = Make(() => Tick("WheelTick", 1250f, 0.025f, 61)),
-        ["SuccessJingle"] = Make(() => Jingle("SuccessJingle", [72, 79], 0.11f, 0.3f)),
-        ["FailJingle"] = Make(() => Jingle("FailJingle", [64, 60], 0.16f, 0.25f)),
-        ["GameSuccessJingle"] = Make(() => Jingle("GameSuccessJingle", [72, 76, 79, 84], 0.12f, 0.38f)),
-        ["GameFailJingle"] = Make(() => Jingle("GameFailJingle", [67, 65, 62, 60], 0.17f, 0.35f)),
-        ["CountdownBeep"] = Make(() => Beep("CountdownBeep", 880f, 0.16f)),
-        ["CountdownEnd"] = Make(() => Beep("CountdownEnd", 1320f, 0.42f)),
-        ["SoundOn"] = Make(() => Jingle("SoundOn", [76, 83], 0.07f, 0.18f)),
-        ["MenuMusic"] = Make(MakeMenuMusic),
-        ["GameMusic"] = Make(MakeGameMusic),
+        ["Click"] = () => Tick("Click", 2200f, 0.04f, 3),
+        ["Unclick"] = () => Tick("Unclick", 1500f, 0.05f, 4),
+        ["Pop1"] = () => Pop("Pop1", 620f, 11),
+        ["Pop2"] = () => Pop("Pop2", 760f, 12),
+        ["Pop3"] = () => Pop("Pop3", 540f, 13),
+        ["Splash1"] = () => Splash("Splash1", 21, 880f),
+        ["Splash2"] = () => Splash("Splash2", 22, 700f),
+        ["WoodenDrop1"] = () => WoodenDrop("WoodenDrop1", 190f, 31),
+        ["WoodenDrop2"] = () => WoodenDrop("WoodenDrop2", 235f, 32),
+        ["Swoosh1"] = () => Swoosh("Swoosh1", 500f, 3200f, 41),
+        ["Swoosh2"] = () => Swoosh("Swoosh2", 2600f, 600f, 42),
+        ["Place1"] = () => Place("Place1", 330f, 51),
+        ["Place2"] = () => Place("Place2", 392f, 52),
+        ["Disappear"] = MakeDisappear,
+        ["WheelTick"] = () => Tick("WheelTick", 1250f, 0.025f, 61),
+        ["SuccessJingle"] = () => Jingle("SuccessJingle", [72, 79], 0.11f, 0.3f),
+        ["FailJingle"] = () => Jingle("FailJingle", [64, 60], 0.16f, 0.25f),
+        ["GameSuccessJingle"] = () => Jingle("GameSuccessJingle", [72, 76, 79, 84], 0.12f, 0.38f),
+        ["GameFailJingle"] = () => Jingle("GameFailJingle", [67, 65, 62, 60], 0.17f, 0.35f),
+        ["CountdownBeep"] = () => Beep("CountdownBeep", 880f, 0.16f),
+        ["CountdownEnd"] = () => Beep("CountdownEnd", 1320f, 0.42f),
+        ["SoundOn"] = () => Jingle("SoundOn", [76, 83], 0.07f, 0.18f),
+        ["MenuMusic"] = MakeMenuMusic,
+        ["GameMusic"] = MakeGameMusic,
     };
 
+    private static readonly Dictionary<string, Lazy<AudioClip>> clips = makers.ToDictionary(
+        p => p.Key, p => new Lazy<AudioClip>(p.Value, LazyThreadSafetyMode.ExecutionAndPublication), StringComparer.Ordinal);
+
     /// <summary>Names of every generated clip, in catalogue order.</summary>
-    public static IReadOnlyCollection<string> Names => clips.Keys;
+    public static IReadOnlyCollection<string> Names => makers.Keys;
 
     public static AudioClip Click => Get("Click");
     public static AudioClip Unclick => Get("Unclick");
@@ -76,7 +79,11 @@ public static partial class GeneratedSounds
             ? clip.Value
             : throw new KeyNotFoundException($"There is no generated sound named '{name}'.");
 
-    private static Lazy<AudioClip> Make(Func<AudioClip> make) => new(make, LazyThreadSafetyMode.ExecutionAndPublication);
+    /// <summary>Synthesises the named clip anew, bypassing the kept copy (for measuring and checking).</summary>
+    public static AudioClip Generate(string name)
+        => makers.TryGetValue(name, out var make)
+            ? make()
+            : throw new KeyNotFoundException($"There is no generated sound named '{name}'.");
 
     private static int Variant(int variant, int count)
         => variant >= 1 && variant <= count ? variant : throw new ArgumentOutOfRangeException(nameof(variant), variant, $"Variants run from 1 to {count}.");

@@ -25,8 +25,9 @@ public sealed class GeneratedSoundsTests
     [Fact]
     public void Synthesis_is_deterministic_and_music_loops_without_a_jump()
     {
-        static AudioClip Splash() => new SoundSynth(0.3f, seed: 5).Noise(0f, 0.3f, 2000f, 400f, 0.7f).ToClip("x");
-        Assert.True(Splash().Samples.SequenceEqual(Splash().Samples));
+        var fresh = GeneratedSounds.Generate("Splash1");
+        Assert.NotSame(GeneratedSounds.Splash(1), fresh);
+        Assert.True(fresh.Samples.SequenceEqual(GeneratedSounds.Splash(1).Samples));
 
         foreach (var music in new[] { GeneratedSounds.MenuMusic, GeneratedSounds.GameMusic })
         {
