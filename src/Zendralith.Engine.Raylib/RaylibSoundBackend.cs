@@ -35,6 +35,8 @@ public sealed unsafe class RaylibSoundBackend : ISoundBackend, IDisposable
     /// <summary>Opens the default sound device; logs a warning and stays silent when there is none.</summary>
     public static RaylibSoundBackend Open()
     {
+        // The window sets the same level later; the device opens first and would flood the console otherwise.
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib_cs.Raylib.InitAudioDevice();
         var ready = Raylib_cs.Raylib.IsAudioDeviceReady();
         if (!ready)

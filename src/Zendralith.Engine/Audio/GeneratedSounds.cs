@@ -79,6 +79,9 @@ public static partial class GeneratedSounds
             ? clip.Value
             : throw new KeyNotFoundException($"There is no generated sound named '{name}'.");
 
+    /// <summary>Synthesises every clip on worker threads, so the first play does not wait (the music takes ~0.1 s).</summary>
+    public static Task WarmUpAsync() => Task.WhenAll(clips.Values.Select(c => Task.Run(() => c.Value)));
+
     /// <summary>Synthesises the named clip anew, bypassing the kept copy (for measuring and checking).</summary>
     public static AudioClip Generate(string name)
         => makers.TryGetValue(name, out var make)

@@ -33,16 +33,24 @@ public sealed class SoundSynth
     public SoundSynth Tone(float start, float duration, float fromHz, float toHz, float level, float attack = 0.005f,
         float decay = 0.2f, Wave wave = Wave.Sine, bool wrap = false)
     {
-        var phase = 0.0;
+        // Frequency and decay advance by a constant factor per sample, which keeps the inner loop free of Exp.
         var n = (int)(duration * SampleRate);
         var first = (int)(start * SampleRate);
-        var ratio = Math.Log(toHz / fromHz);
+        var step = fromHz / (double)SampleRate;
+        var glide = Math.Pow(toHz / fromHz, 1.0 / Math.Max(1, n));
+        var attackSamples = attack * SampleRate;
+        var fallStep = MathF.Exp(-1f / (decay * SampleRate));
+        var tailSamples = 0.005f * SampleRate; // the last 5 ms fade out so a cut note never clicks
+        var fall = 1f;
+        var phase = 0.0;
         for (var i = 0; i < n; i++)
         {
-            var t = i / (float)SampleRate;
-            var f = fromHz * Math.Exp(ratio * t / duration);
-            phase += f / SampleRate;
-            var env = Envelope(t, duration, attack, decay);
+            phase += step;
+            step *= glide;
+            var env = i < attackSamples ? i / attackSamples : (fall *= fallStep);
+            var left = n - i;
+            if (left < tailSamples)
+                env *= left / tailSamples;
             Add(first + i, level * env * Shape(wave, phase), wrap);
         }
         return this;
