@@ -128,7 +128,7 @@ public sealed class AudioSource : Component
     public void Play()
     {
         StopMain();
-        if (clip == null || !IsActiveAndEnabled)
+        if (clip == null || !CanPlay())
             return;
         StartMain();
     }
@@ -142,7 +142,7 @@ public sealed class AudioSource : Component
             return;
         }
         StopMain();
-        if (clip == null || !IsActiveAndEnabled)
+        if (clip == null || !CanPlay())
             return;
         state = MainState.Scheduled;
         delayLeft = delaySeconds;
@@ -152,7 +152,7 @@ public sealed class AudioSource : Component
     public void PlayOneShot(AudioClip? oneShotClip, float volumeScale = 1f)
     {
         var system = System;
-        if (oneShotClip == null || system == null || !IsActiveAndEnabled)
+        if (oneShotClip == null || system == null || !CanPlay())
             return;
         var scale = Math.Clamp(volumeScale, 0f, 1f);
         var voice = system.StartVoice(oneShotClip, HeardVolume * scale, pitch, loop: false, oneShot: true, Name);
@@ -248,6 +248,14 @@ public sealed class AudioSource : Component
                 oneShots.RemoveAt(i);
             }
         }
+    }
+
+    private bool CanPlay()
+    {
+        if (IsActiveAndEnabled)
+            return true;
+        Log.Warning($"[AudioSource] '{Name}' is disabled or inactive and cannot play.");
+        return false;
     }
 
     private void StartMain()
