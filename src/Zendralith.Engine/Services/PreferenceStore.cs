@@ -98,7 +98,7 @@ public sealed class PreferenceStore
                 AfterTempWritten?.Invoke(TempPath);
                 File.Move(TempPath, FilePath, overwrite: true);
             }
-            catch (IOException e)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 TryDelete(TempPath);
                 throw new IOException($"The preferences could not be saved to {FilePath}: {e.Message}", e);
