@@ -24,8 +24,15 @@ public static class DesktopApp
         Log.AddSink(file);
         try
         {
+            _ = GeneratedSounds.WarmUpAsync(); // while the window opens
             var engine = new Engine.Engine();
             engine.MakeCurrent();
+            // The sound device opens before the scene is built: services start music while they are created.
+            using var sound = RaylibSoundBackend.Open();
+            AudioSystem.Of(engine).UseBackend(sound);
+            var preferences = PreferenceStore.Open(dataDir);
+            engine.Services.Set(preferences);
+            Localizer.Shared.RememberLanguageIn(preferences);
             Compose(engine, options);
             Log.Info($"[Desktop] Data folder: {dataDir}");
             var host = new RaylibHost(engine, new WindowOptions
