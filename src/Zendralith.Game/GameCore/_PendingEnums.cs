@@ -1,0 +1,50 @@
+// Temporary copy of the shared game enumerations until the foundation branch lands; delete this file then.
+namespace Game;
+
+public enum GameType
+{
+    GameName = 0,
+    Arrows = 1,
+    Butterflies = 2,
+    Colors = 3,
+    UFOs = 4,
+    Boxes = 5,
+    Choices = 6,
+    Groups = 7,
+    TruthOrLie = 8,
+    ColoredSquares = 9,
+    Kites = 10,
+    Maze = 11,
+    OrderedSquares = 12,
+    Balloons = 13,
+    DigitExchange = 14,
+    DigitPuzzle = 15,
+    Equalize = 16,
+    Cube = 17,
+    Mirror = 18,
+    Pieces = 19,
+    Rotate = 20,
+    LetterBubbles = 21,
+    LetterCircle = 22,
+    WordHunt = 23,
+    WordWheel = 24,
+}
+
+public enum GameCategory
+{
+    None = 0,
+    Memory = 1,
+    Attention = 2,
+    Logic = 3,
+    Numbers = 4,
+    Visual = 5,
+    Words = 6,
+}
+
+public enum OperationType
+{
+    Addition = 0,
+    Subtraction = 1,
+    Multiplication = 2,
+    Division = 3,
+}
