@@ -1,0 +1,38 @@
+using Game.Zendralith.Games.NumbersGames.Equalize;
+
+namespace Game.Zendralith.GameCore;
+
+/// <summary>The one way from the framework to the 24 games' level tables.</summary>
+public static class GameLevelDataController
+{
+    /// <summary>
+    /// A new level record of the game for <paramref name="level"/>. Levels above the game's maximum play the maximum
+    /// row and levels below 1 the first row; <see cref="LevelData.Level"/> keeps the level as asked.
+    /// </summary>
+    /// <exception cref="ArgumentOutOfRangeException"><paramref name="gameType"/> is not one of the 24 games.</exception>
+    public static LevelData GetLevelData(GameType gameType, int level)
+    {
+        // Levels come from saved progress and from tournaments in the cloud; a level of 0 or less must not reach
+        // the tables, several of which throw or return nothing for it.
+        var tableLevel = Math.Clamp(level, 1, GetMaxLevel(gameType));
+        LevelData? data = gameType switch
+        {
+            GameType.Equalize => EqualizeLevelDataController.GetLevelData(tableLevel),
+            _ => throw new ArgumentOutOfRangeException(nameof(gameType), gameType, null),
+        };
+
+        if (data is null)
+            throw new InvalidOperationException($"The level table of {gameType} has no row for level {tableLevel}.");
+
+        data.Level = level;
+        return data;
+    }
+
+    /// <summary>The game's highest level: the level buttons run from 1 to it.</summary>
+    /// <exception cref="ArgumentOutOfRangeException"><paramref name="gameType"/> is not one of the 24 games.</exception>
+    public static int GetMaxLevel(GameType gameType) => gameType switch
+    {
+        GameType.Equalize => EqualizeLevelDataController.GetMaxLevel(),
+        _ => throw new ArgumentOutOfRangeException(nameof(gameType), gameType, null),
+    };
+}
