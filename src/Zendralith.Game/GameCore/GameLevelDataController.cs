@@ -1,3 +1,4 @@
+using Game.Zendralith.Games.NumbersGames.Balloons;
 using Game.Zendralith.Games.NumbersGames.DigitExchange;
 using Game.Zendralith.Games.NumbersGames.DigitPuzzle;
 using Game.Zendralith.Games.NumbersGames.Equalize;
@@ -19,6 +20,7 @@ public static class GameLevelDataController
         var tableLevel = Math.Clamp(level, 1, GetMaxLevel(gameType));
         LevelData? data = gameType switch
         {
+            GameType.Balloons => BalloonsLevelDataController.GetLevelData(tableLevel),
             GameType.DigitExchange => DigitExchangeLevelDataController.GetLevelData(tableLevel),
             GameType.DigitPuzzle => DigitPuzzleLevelDataController.GetLevelData(tableLevel),
             GameType.Equalize => EqualizeLevelDataController.GetLevelData(tableLevel),
@@ -36,6 +38,7 @@ public static class GameLevelDataController
     /// <exception cref="ArgumentOutOfRangeException"><paramref name="gameType"/> is not one of the 24 games.</exception>
     public static int GetMaxLevel(GameType gameType) => gameType switch
     {
+        GameType.Balloons => BalloonsLevelDataController.GetMaxLevel(),
         GameType.DigitExchange => DigitExchangeLevelDataController.GetMaxLevel(),
         GameType.DigitPuzzle => DigitPuzzleLevelDataController.GetMaxLevel(),
         GameType.Equalize => EqualizeLevelDataController.GetMaxLevel(),
