@@ -1,3 +1,4 @@
+using Game.Zendralith.Games.MemoryGames.ColoredSquares;
 using Game.Zendralith.Games.MemoryGames.OrderedSquares;
 using Game.Zendralith.Games.NumbersGames.Balloons;
 using Game.Zendralith.Games.NumbersGames.DigitExchange;
@@ -21,6 +22,7 @@ public static class GameLevelDataController
         var tableLevel = Math.Clamp(level, 1, GetMaxLevel(gameType));
         LevelData? data = gameType switch
         {
+            GameType.ColoredSquares => ColoredSquaresLevelDataController.GetLevelData(tableLevel),
             GameType.OrderedSquares => OrderedSquaresLevelDataController.GetLevelData(tableLevel),
             GameType.Balloons => BalloonsLevelDataController.GetLevelData(tableLevel),
             GameType.DigitExchange => DigitExchangeLevelDataController.GetLevelData(tableLevel),
@@ -40,6 +42,7 @@ public static class GameLevelDataController
     /// <exception cref="ArgumentOutOfRangeException"><paramref name="gameType"/> is not one of the 24 games.</exception>
     public static int GetMaxLevel(GameType gameType) => gameType switch
     {
+        GameType.ColoredSquares => ColoredSquaresLevelDataController.GetMaxLevel(),
         GameType.OrderedSquares => OrderedSquaresLevelDataController.GetMaxLevel(),
         GameType.Balloons => BalloonsLevelDataController.GetMaxLevel(),
         GameType.DigitExchange => DigitExchangeLevelDataController.GetMaxLevel(),
