@@ -1,4 +1,5 @@
 using Game.Zendralith.Games.MemoryGames.ColoredSquares;
+using Game.Zendralith.Games.MemoryGames.Kites;
 using Game.Zendralith.Games.MemoryGames.OrderedSquares;
 using Game.Zendralith.Games.NumbersGames.Balloons;
 using Game.Zendralith.Games.NumbersGames.DigitExchange;
@@ -23,6 +24,7 @@ public static class GameLevelDataController
         LevelData? data = gameType switch
         {
             GameType.ColoredSquares => ColoredSquaresLevelDataController.GetLevelData(tableLevel),
+            GameType.Kites => KitesLevelDataController.GetLevelData(tableLevel),
             GameType.OrderedSquares => OrderedSquaresLevelDataController.GetLevelData(tableLevel),
             GameType.Balloons => BalloonsLevelDataController.GetLevelData(tableLevel),
             GameType.DigitExchange => DigitExchangeLevelDataController.GetLevelData(tableLevel),
@@ -43,6 +45,7 @@ public static class GameLevelDataController
     public static int GetMaxLevel(GameType gameType) => gameType switch
     {
         GameType.ColoredSquares => ColoredSquaresLevelDataController.GetMaxLevel(),
+        GameType.Kites => KitesLevelDataController.GetMaxLevel(),
         GameType.OrderedSquares => OrderedSquaresLevelDataController.GetMaxLevel(),
         GameType.Balloons => BalloonsLevelDataController.GetMaxLevel(),
         GameType.DigitExchange => DigitExchangeLevelDataController.GetMaxLevel(),
