@@ -1,5 +1,6 @@
 using Game.Zendralith.Games.MemoryGames.ColoredSquares;
 using Game.Zendralith.Games.MemoryGames.Kites;
+using Game.Zendralith.Games.MemoryGames.Maze;
 using Game.Zendralith.Games.MemoryGames.OrderedSquares;
 using Game.Zendralith.Games.NumbersGames.Balloons;
 using Game.Zendralith.Games.NumbersGames.DigitExchange;
@@ -25,6 +26,7 @@ public static class GameLevelDataController
         {
             GameType.ColoredSquares => ColoredSquaresLevelDataController.GetLevelData(tableLevel),
             GameType.Kites => KitesLevelDataController.GetLevelData(tableLevel),
+            GameType.Maze => MazeLevelDataController.GetLevelData(tableLevel),
             GameType.OrderedSquares => OrderedSquaresLevelDataController.GetLevelData(tableLevel),
             GameType.Balloons => BalloonsLevelDataController.GetLevelData(tableLevel),
             GameType.DigitExchange => DigitExchangeLevelDataController.GetLevelData(tableLevel),
@@ -46,6 +48,7 @@ public static class GameLevelDataController
     {
         GameType.ColoredSquares => ColoredSquaresLevelDataController.GetMaxLevel(),
         GameType.Kites => KitesLevelDataController.GetMaxLevel(),
+        GameType.Maze => MazeLevelDataController.GetMaxLevel(),
         GameType.OrderedSquares => OrderedSquaresLevelDataController.GetMaxLevel(),
         GameType.Balloons => BalloonsLevelDataController.GetMaxLevel(),
         GameType.DigitExchange => DigitExchangeLevelDataController.GetMaxLevel(),
