@@ -1,3 +1,4 @@
+using Game.Zendralith.Games.LogicGames.Groups;
 using Game.Zendralith.Games.LogicGames.TruthOrLie;
 using Game.Zendralith.Games.MemoryGames.ColoredSquares;
 using Game.Zendralith.Games.MemoryGames.Kites;
@@ -25,6 +26,7 @@ public static class GameLevelDataController
         var tableLevel = Math.Clamp(level, 1, GetMaxLevel(gameType));
         LevelData? data = gameType switch
         {
+            GameType.Groups => GroupsLevelDataController.GetLevelData(tableLevel),
             GameType.TruthOrLie => TruthOrLieLevelDataController.GetLevelData(tableLevel),
             GameType.ColoredSquares => ColoredSquaresLevelDataController.GetLevelData(tableLevel),
             GameType.Kites => KitesLevelDataController.GetLevelData(tableLevel),
@@ -48,6 +50,7 @@ public static class GameLevelDataController
     /// <exception cref="ArgumentOutOfRangeException"><paramref name="gameType"/> is not one of the 24 games.</exception>
     public static int GetMaxLevel(GameType gameType) => gameType switch
     {
+        GameType.Groups => GroupsLevelDataController.GetMaxLevel(),
         GameType.TruthOrLie => TruthOrLieLevelDataController.GetMaxLevel(),
         GameType.ColoredSquares => ColoredSquaresLevelDataController.GetMaxLevel(),
         GameType.Kites => KitesLevelDataController.GetMaxLevel(),
