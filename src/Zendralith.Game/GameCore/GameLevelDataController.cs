@@ -1,3 +1,4 @@
+using Game.Zendralith.Games.LogicGames.Choices;
 using Game.Zendralith.Games.LogicGames.Groups;
 using Game.Zendralith.Games.LogicGames.TruthOrLie;
 using Game.Zendralith.Games.MemoryGames.ColoredSquares;
@@ -26,6 +27,7 @@ public static class GameLevelDataController
         var tableLevel = Math.Clamp(level, 1, GetMaxLevel(gameType));
         LevelData? data = gameType switch
         {
+            GameType.Choices => ChoicesLevelDataController.GetLevelData(tableLevel),
             GameType.Groups => GroupsLevelDataController.GetLevelData(tableLevel),
             GameType.TruthOrLie => TruthOrLieLevelDataController.GetLevelData(tableLevel),
             GameType.ColoredSquares => ColoredSquaresLevelDataController.GetLevelData(tableLevel),
@@ -50,6 +52,7 @@ public static class GameLevelDataController
     /// <exception cref="ArgumentOutOfRangeException"><paramref name="gameType"/> is not one of the 24 games.</exception>
     public static int GetMaxLevel(GameType gameType) => gameType switch
     {
+        GameType.Choices => ChoicesLevelDataController.GetMaxLevel(),
         GameType.Groups => GroupsLevelDataController.GetMaxLevel(),
         GameType.TruthOrLie => TruthOrLieLevelDataController.GetMaxLevel(),
         GameType.ColoredSquares => ColoredSquaresLevelDataController.GetMaxLevel(),
