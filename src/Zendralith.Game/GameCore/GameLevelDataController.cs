@@ -1,3 +1,4 @@
+using Game.Zendralith.Games.LogicGames.Boxes;
 using Game.Zendralith.Games.LogicGames.Choices;
 using Game.Zendralith.Games.LogicGames.Groups;
 using Game.Zendralith.Games.LogicGames.TruthOrLie;
@@ -27,6 +28,7 @@ public static class GameLevelDataController
         var tableLevel = Math.Clamp(level, 1, GetMaxLevel(gameType));
         LevelData? data = gameType switch
         {
+            GameType.Boxes => BoxesLevelDataController.GetLevelData(tableLevel),
             GameType.Choices => ChoicesLevelDataController.GetLevelData(tableLevel),
             GameType.Groups => GroupsLevelDataController.GetLevelData(tableLevel),
             GameType.TruthOrLie => TruthOrLieLevelDataController.GetLevelData(tableLevel),
@@ -52,6 +54,7 @@ public static class GameLevelDataController
     /// <exception cref="ArgumentOutOfRangeException"><paramref name="gameType"/> is not one of the 24 games.</exception>
     public static int GetMaxLevel(GameType gameType) => gameType switch
     {
+        GameType.Boxes => BoxesLevelDataController.GetMaxLevel(),
         GameType.Choices => ChoicesLevelDataController.GetMaxLevel(),
         GameType.Groups => GroupsLevelDataController.GetMaxLevel(),
         GameType.TruthOrLie => TruthOrLieLevelDataController.GetMaxLevel(),
