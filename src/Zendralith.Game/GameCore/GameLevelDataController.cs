@@ -1,3 +1,4 @@
+using Game.Zendralith.Games.AttentionGames.UFOs;
 using Game.Zendralith.Games.LogicGames.Boxes;
 using Game.Zendralith.Games.LogicGames.Choices;
 using Game.Zendralith.Games.LogicGames.Groups;
@@ -28,6 +29,7 @@ public static class GameLevelDataController
         var tableLevel = Math.Clamp(level, 1, GetMaxLevel(gameType));
         LevelData? data = gameType switch
         {
+            GameType.UFOs => UFOsLevelDataController.GetLevelData(tableLevel),
             GameType.Boxes => BoxesLevelDataController.GetLevelData(tableLevel),
             GameType.Choices => ChoicesLevelDataController.GetLevelData(tableLevel),
             GameType.Groups => GroupsLevelDataController.GetLevelData(tableLevel),
@@ -54,6 +56,7 @@ public static class GameLevelDataController
     /// <exception cref="ArgumentOutOfRangeException"><paramref name="gameType"/> is not one of the 24 games.</exception>
     public static int GetMaxLevel(GameType gameType) => gameType switch
     {
+        GameType.UFOs => UFOsLevelDataController.GetMaxLevel(),
         GameType.Boxes => BoxesLevelDataController.GetMaxLevel(),
         GameType.Choices => ChoicesLevelDataController.GetMaxLevel(),
         GameType.Groups => GroupsLevelDataController.GetMaxLevel(),
