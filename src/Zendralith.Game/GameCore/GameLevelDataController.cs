@@ -1,3 +1,4 @@
+using Game.Zendralith.Games.AttentionGames.Colors;
 using Game.Zendralith.Games.AttentionGames.UFOs;
 using Game.Zendralith.Games.LogicGames.Boxes;
 using Game.Zendralith.Games.LogicGames.Choices;
@@ -29,6 +30,7 @@ public static class GameLevelDataController
         var tableLevel = Math.Clamp(level, 1, GetMaxLevel(gameType));
         LevelData? data = gameType switch
         {
+            GameType.Colors => ColorsLevelDataController.GetLevelData(tableLevel),
             GameType.UFOs => UFOsLevelDataController.GetLevelData(tableLevel),
             GameType.Boxes => BoxesLevelDataController.GetLevelData(tableLevel),
             GameType.Choices => ChoicesLevelDataController.GetLevelData(tableLevel),
@@ -56,6 +58,7 @@ public static class GameLevelDataController
     /// <exception cref="ArgumentOutOfRangeException"><paramref name="gameType"/> is not one of the 24 games.</exception>
     public static int GetMaxLevel(GameType gameType) => gameType switch
     {
+        GameType.Colors => ColorsLevelDataController.GetMaxLevel(),
         GameType.UFOs => UFOsLevelDataController.GetMaxLevel(),
         GameType.Boxes => BoxesLevelDataController.GetMaxLevel(),
         GameType.Choices => ChoicesLevelDataController.GetMaxLevel(),
