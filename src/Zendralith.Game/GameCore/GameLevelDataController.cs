@@ -1,3 +1,4 @@
+using Game.Zendralith.Games.AttentionGames.Arrows;
 using Game.Zendralith.Games.AttentionGames.Butterflies;
 using Game.Zendralith.Games.AttentionGames.Colors;
 using Game.Zendralith.Games.AttentionGames.UFOs;
@@ -31,6 +32,7 @@ public static class GameLevelDataController
         var tableLevel = Math.Clamp(level, 1, GetMaxLevel(gameType));
         LevelData? data = gameType switch
         {
+            GameType.Arrows => ArrowsLevelDataController.GetLevelData(tableLevel),
             GameType.Butterflies => ButterfliesLevelDataController.GetLevelData(tableLevel),
             GameType.Colors => ColorsLevelDataController.GetLevelData(tableLevel),
             GameType.UFOs => UFOsLevelDataController.GetLevelData(tableLevel),
@@ -60,6 +62,7 @@ public static class GameLevelDataController
     /// <exception cref="ArgumentOutOfRangeException"><paramref name="gameType"/> is not one of the 24 games.</exception>
     public static int GetMaxLevel(GameType gameType) => gameType switch
     {
+        GameType.Arrows => ArrowsLevelDataController.GetMaxLevel(),
         GameType.Butterflies => ButterfliesLevelDataController.GetMaxLevel(),
         GameType.Colors => ColorsLevelDataController.GetMaxLevel(),
         GameType.UFOs => UFOsLevelDataController.GetMaxLevel(),
