@@ -14,6 +14,7 @@ using Game.Zendralith.Games.NumbersGames.Balloons;
 using Game.Zendralith.Games.NumbersGames.DigitExchange;
 using Game.Zendralith.Games.NumbersGames.DigitPuzzle;
 using Game.Zendralith.Games.NumbersGames.Equalize;
+using Game.Zendralith.Games.WordsGames.LetterCircle;
 using Game.Zendralith.Games.WordsGames.WordHunt;
 using Game.Zendralith.Games.WordsGames.WordWheel;
 
@@ -50,6 +51,7 @@ public static class GameLevelDataController
             GameType.DigitExchange => DigitExchangeLevelDataController.GetLevelData(tableLevel),
             GameType.DigitPuzzle => DigitPuzzleLevelDataController.GetLevelData(tableLevel),
             GameType.Equalize => EqualizeLevelDataController.GetLevelData(tableLevel),
+            GameType.LetterCircle => LetterCircleLevelDataController.GetLevelData(tableLevel),
             GameType.WordHunt => WordHuntLevelDataController.GetLevelData(tableLevel),
             GameType.WordWheel => WordWheelLevelDataController.GetLevelData(tableLevel),
             _ => throw new ArgumentOutOfRangeException(nameof(gameType), gameType, null),
@@ -82,6 +84,7 @@ public static class GameLevelDataController
         GameType.DigitExchange => DigitExchangeLevelDataController.GetMaxLevel(),
         GameType.DigitPuzzle => DigitPuzzleLevelDataController.GetMaxLevel(),
         GameType.Equalize => EqualizeLevelDataController.GetMaxLevel(),
+        GameType.LetterCircle => LetterCircleLevelDataController.GetMaxLevel(),
         GameType.WordHunt => WordHuntLevelDataController.GetMaxLevel(),
         GameType.WordWheel => WordWheelLevelDataController.GetMaxLevel(),
         _ => throw new ArgumentOutOfRangeException(nameof(gameType), gameType, null),
