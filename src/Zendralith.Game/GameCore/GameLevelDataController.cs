@@ -14,6 +14,7 @@ using Game.Zendralith.Games.NumbersGames.Balloons;
 using Game.Zendralith.Games.NumbersGames.DigitExchange;
 using Game.Zendralith.Games.NumbersGames.DigitPuzzle;
 using Game.Zendralith.Games.NumbersGames.Equalize;
+using Game.Zendralith.Games.WordsGames.LetterBubbles;
 using Game.Zendralith.Games.WordsGames.LetterCircle;
 using Game.Zendralith.Games.WordsGames.WordHunt;
 using Game.Zendralith.Games.WordsGames.WordWheel;
@@ -51,6 +52,7 @@ public static class GameLevelDataController
             GameType.DigitExchange => DigitExchangeLevelDataController.GetLevelData(tableLevel),
             GameType.DigitPuzzle => DigitPuzzleLevelDataController.GetLevelData(tableLevel),
             GameType.Equalize => EqualizeLevelDataController.GetLevelData(tableLevel),
+            GameType.LetterBubbles => LetterBubblesLevelDataController.GetLevelData(tableLevel),
             GameType.LetterCircle => LetterCircleLevelDataController.GetLevelData(tableLevel),
             GameType.WordHunt => WordHuntLevelDataController.GetLevelData(tableLevel),
             GameType.WordWheel => WordWheelLevelDataController.GetLevelData(tableLevel),
@@ -84,6 +86,7 @@ public static class GameLevelDataController
         GameType.DigitExchange => DigitExchangeLevelDataController.GetMaxLevel(),
         GameType.DigitPuzzle => DigitPuzzleLevelDataController.GetMaxLevel(),
         GameType.Equalize => EqualizeLevelDataController.GetMaxLevel(),
+        GameType.LetterBubbles => LetterBubblesLevelDataController.GetMaxLevel(),
         GameType.LetterCircle => LetterCircleLevelDataController.GetMaxLevel(),
         GameType.WordHunt => WordHuntLevelDataController.GetMaxLevel(),
         GameType.WordWheel => WordWheelLevelDataController.GetMaxLevel(),
