@@ -14,6 +14,7 @@ using Game.Zendralith.Games.NumbersGames.Balloons;
 using Game.Zendralith.Games.NumbersGames.DigitExchange;
 using Game.Zendralith.Games.NumbersGames.DigitPuzzle;
 using Game.Zendralith.Games.NumbersGames.Equalize;
+using Game.Zendralith.Games.VisualGames.Mirror;
 using Game.Zendralith.Games.VisualGames.Rotate;
 using Game.Zendralith.Games.WordsGames.LetterBubbles;
 using Game.Zendralith.Games.WordsGames.LetterCircle;
@@ -53,6 +54,7 @@ public static class GameLevelDataController
             GameType.DigitExchange => DigitExchangeLevelDataController.GetLevelData(tableLevel),
             GameType.DigitPuzzle => DigitPuzzleLevelDataController.GetLevelData(tableLevel),
             GameType.Equalize => EqualizeLevelDataController.GetLevelData(tableLevel),
+            GameType.Mirror => MirrorLevelDataController.GetLevelData(tableLevel),
             GameType.Rotate => RotateLevelDataController.GetLevelData(tableLevel),
             GameType.LetterBubbles => LetterBubblesLevelDataController.GetLevelData(tableLevel),
             GameType.LetterCircle => LetterCircleLevelDataController.GetLevelData(tableLevel),
@@ -88,6 +90,7 @@ public static class GameLevelDataController
         GameType.DigitExchange => DigitExchangeLevelDataController.GetMaxLevel(),
         GameType.DigitPuzzle => DigitPuzzleLevelDataController.GetMaxLevel(),
         GameType.Equalize => EqualizeLevelDataController.GetMaxLevel(),
+        GameType.Mirror => MirrorLevelDataController.GetMaxLevel(),
         GameType.Rotate => RotateLevelDataController.GetMaxLevel(),
         GameType.LetterBubbles => LetterBubblesLevelDataController.GetMaxLevel(),
         GameType.LetterCircle => LetterCircleLevelDataController.GetMaxLevel(),
