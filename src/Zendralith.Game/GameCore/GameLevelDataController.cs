@@ -14,6 +14,7 @@ using Game.Zendralith.Games.NumbersGames.Balloons;
 using Game.Zendralith.Games.NumbersGames.DigitExchange;
 using Game.Zendralith.Games.NumbersGames.DigitPuzzle;
 using Game.Zendralith.Games.NumbersGames.Equalize;
+using Game.Zendralith.Games.VisualGames.Cube;
 using Game.Zendralith.Games.VisualGames.Mirror;
 using Game.Zendralith.Games.VisualGames.Rotate;
 using Game.Zendralith.Games.WordsGames.LetterBubbles;
@@ -54,6 +55,7 @@ public static class GameLevelDataController
             GameType.DigitExchange => DigitExchangeLevelDataController.GetLevelData(tableLevel),
             GameType.DigitPuzzle => DigitPuzzleLevelDataController.GetLevelData(tableLevel),
             GameType.Equalize => EqualizeLevelDataController.GetLevelData(tableLevel),
+            GameType.Cube => CubeLevelDataController.GetLevelData(tableLevel),
             GameType.Mirror => MirrorLevelDataController.GetLevelData(tableLevel),
             GameType.Rotate => RotateLevelDataController.GetLevelData(tableLevel),
             GameType.LetterBubbles => LetterBubblesLevelDataController.GetLevelData(tableLevel),
@@ -90,6 +92,7 @@ public static class GameLevelDataController
         GameType.DigitExchange => DigitExchangeLevelDataController.GetMaxLevel(),
         GameType.DigitPuzzle => DigitPuzzleLevelDataController.GetMaxLevel(),
         GameType.Equalize => EqualizeLevelDataController.GetMaxLevel(),
+        GameType.Cube => CubeLevelDataController.GetMaxLevel(),
         GameType.Mirror => MirrorLevelDataController.GetMaxLevel(),
         GameType.Rotate => RotateLevelDataController.GetMaxLevel(),
         GameType.LetterBubbles => LetterBubblesLevelDataController.GetMaxLevel(),
