@@ -16,6 +16,7 @@ using Game.Zendralith.Games.NumbersGames.DigitPuzzle;
 using Game.Zendralith.Games.NumbersGames.Equalize;
 using Game.Zendralith.Games.VisualGames.Cube;
 using Game.Zendralith.Games.VisualGames.Mirror;
+using Game.Zendralith.Games.VisualGames.Pieces;
 using Game.Zendralith.Games.VisualGames.Rotate;
 using Game.Zendralith.Games.WordsGames.LetterBubbles;
 using Game.Zendralith.Games.WordsGames.LetterCircle;
@@ -57,6 +58,7 @@ public static class GameLevelDataController
             GameType.Equalize => EqualizeLevelDataController.GetLevelData(tableLevel),
             GameType.Cube => CubeLevelDataController.GetLevelData(tableLevel),
             GameType.Mirror => MirrorLevelDataController.GetLevelData(tableLevel),
+            GameType.Pieces => PiecesLevelDataController.GetLevelData(tableLevel),
             GameType.Rotate => RotateLevelDataController.GetLevelData(tableLevel),
             GameType.LetterBubbles => LetterBubblesLevelDataController.GetLevelData(tableLevel),
             GameType.LetterCircle => LetterCircleLevelDataController.GetLevelData(tableLevel),
@@ -94,6 +96,7 @@ public static class GameLevelDataController
         GameType.Equalize => EqualizeLevelDataController.GetMaxLevel(),
         GameType.Cube => CubeLevelDataController.GetMaxLevel(),
         GameType.Mirror => MirrorLevelDataController.GetMaxLevel(),
+        GameType.Pieces => PiecesLevelDataController.GetMaxLevel(),
         GameType.Rotate => RotateLevelDataController.GetMaxLevel(),
         GameType.LetterBubbles => LetterBubblesLevelDataController.GetMaxLevel(),
         GameType.LetterCircle => LetterCircleLevelDataController.GetMaxLevel(),
