@@ -1,6 +1,6 @@
-namespace GameCore;
+namespace Game.Zendralith.GameCore;
 
-/// <summary>Base of the question records that generators and games build.</summary>
+/// <summary>Base of the question records that generators, tutorials and tournament data build.</summary>
 public class QuestionData
 {
 }

@@ -82,7 +82,7 @@ public class SignalCatalogueTests : SignalTestBase
     {
         Signals.Get<ChangeHapticState>().Dispatch(true);
         Signals.Get<LevelEndPopUpAnimCompleted>().Dispatch();
-        Signals.Get<GamePlayButtonTournamentFixedDataClicked>().Dispatch(GameType.Cube, new GameCore.QuestionData(), "t1");
+        Signals.Get<GamePlayButtonTournamentFixedDataClicked>().Dispatch(GameType.Cube, new global::Game.Zendralith.GameCore.QuestionData(), "t1");
         Signals.Get<GameplayFinished>().Dispatch(true, new GameplayResultData());
         Signals.Get<UI.Settings.AccountSettings.CloseChangePasswordPopup>().Dispatch();
     }

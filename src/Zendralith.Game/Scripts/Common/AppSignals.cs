@@ -1,6 +1,6 @@
 using System.Numerics;
 using Game;
-using GameCore;
+using Game.Zendralith.GameCore;
 using UI.MainMenu.TournamentsPanel;
 
 namespace Common;

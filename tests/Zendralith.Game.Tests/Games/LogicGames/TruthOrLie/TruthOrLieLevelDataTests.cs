@@ -1,0 +1,78 @@
+using Game;
+using Game.Zendralith.Games.LogicGames.TruthOrLie;
+using Zendralith.Game.Tests.GameCore;
+
+namespace Zendralith.Game.Tests.Games.LogicGames.TruthOrLie;
+
+public class TruthOrLieLevelDataTests
+{
+    [Theory]
+    // level asked, people, random answerer, seconds
+    [InlineData(1, 3, false, 120)]
+    [InlineData(2, 3, true, 150)]
+    [InlineData(3, 4, false, 150)]
+    [InlineData(4, 4, true, 210)]
+    [InlineData(5, 4, true, 210)]
+    [InlineData(100, 4, true, 210)]
+    [InlineData(0, 3, false, 120)]
+    [InlineData(-3, 3, false, 120)]
+    public void Levels_read_through_the_dispatcher(int level, int people, bool randomAvailable, int seconds)
+    {
+        var data = LevelTables.Get<TruthOrLieLevelData>(GameType.TruthOrLie, level);
+
+        LevelTables.AssertBase(data, 1, seconds);
+        Assert.Equal((people, randomAvailable), (data.PeopleCount, data.RandomAvailable));
+    }
+
+    [Theory, InlineData(0), InlineData(-3)]
+    public void The_table_itself_rejects_levels_below_1(int level)
+    {
+        LevelTables.ThrowsLevelError(() => TruthOrLieLevelDataController.GetLevelData(level), level);
+    }
+
+    [Fact]
+    public void A_record_made_outside_the_table_has_four_people_and_the_random_answerer()
+    {
+        var data = new TruthOrLieLevelData();
+
+        LevelTables.AssertBase(data, 1, 120);
+        Assert.Equal((4, true, 4), (data.PeopleCount, data.RandomAvailable, data.GetMaxLevel()));
+    }
+
+    [Fact]
+    public void The_enumerations_keep_their_numbers()
+    {
+        Assert.Equal([0, 1, 2], Enum.GetValues<TruthOrLieStatementGroup>().Select(v => (int)v));
+        Assert.Equal(["Boy1", "Girl1", "Boy2", "Girl2"], Enum.GetNames<TruthOrLiePerson>());
+        Assert.Equal(["AtLeast", "AtMost", "Equal", "NotEqual", "Less", "More"], Enum.GetNames<TruthOrLieComparison>());
+        Assert.Equal(5, (int)TruthOrLieComparison.More);
+    }
+
+    [Fact]
+    public void The_tutorial_question_is_three_statements_answered_truth_truth_liar_and_new_on_every_read()
+    {
+        var question = TruthOrLieQuestionData.TutorialQuestion;
+
+        Assert.False(question.RandomAvailable);
+        Assert.Equal(3, question.Statements.Length);
+
+        var more = question.Statements[0];
+        Assert.Equal((TruthOrLiePerson.Boy1, 1, TruthOrLieStatementGroup.TruthTeller), (more.Person, more.StatementType, more.Group));
+        Assert.Equal((TruthOrLieStatementGroup.TruthTeller, TruthOrLieStatementGroup.Liar, TruthOrLieComparison.More), (more.Group1, more.Group2, more.Comparison));
+
+        var isTruthTeller = question.Statements[1];
+        Assert.Equal((TruthOrLiePerson.Girl1, 0, TruthOrLieStatementGroup.TruthTeller), (isTruthTeller.Person, isTruthTeller.StatementType, isTruthTeller.Group));
+        Assert.Equal((TruthOrLiePerson.Boy1, TruthOrLieStatementGroup.TruthTeller), (isTruthTeller.Person1, isTruthTeller.Group1));
+
+        var different = question.Statements[2];
+        Assert.Equal((TruthOrLiePerson.Boy2, 6, TruthOrLieStatementGroup.Liar), (different.Person, different.StatementType, different.Group));
+        Assert.Equal((TruthOrLiePerson.Boy1, TruthOrLiePerson.Girl1, false), (different.Person1, different.Person2, different.IsEqual));
+
+        foreach (var statement in question.Statements)
+            Assert.Equal((false, false, 0), (statement.IsOdd, statement.Validity, statement.Count));
+
+        question.Statements[0].Group = TruthOrLieStatementGroup.Liar;
+        Assert.NotSame(question, TruthOrLieQuestionData.TutorialQuestion);
+        Assert.Equal(TruthOrLieStatementGroup.TruthTeller, TruthOrLieQuestionData.TutorialQuestion.Statements[0].Group);
+    }
+}
