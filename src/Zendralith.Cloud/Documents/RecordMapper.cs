@@ -91,7 +91,7 @@ public sealed partial class RecordMapper
 
         if (target.IsArray && target.GetArrayRank() == 1)
         {
-            var items = ReadList(value, target.GetElementType()!, field, documentPath);
+            var items = ReadList(value, target.GetElementType()!, target, field, documentPath);
             var array = Array.CreateInstance(target.GetElementType()!, items.Count);
             for (var i = 0; i < items.Count; i++)
                 array.SetValue(items[i], i);
@@ -101,7 +101,7 @@ public sealed partial class RecordMapper
             return ReadDictionary(value, keyType, valueType, concrete, field, documentPath);
         if (TryListTypes(target, out var elementType, out var listType))
         {
-            var items = ReadList(value, elementType, field, documentPath);
+            var items = ReadList(value, elementType, target, field, documentPath);
             var list = (IList)Activator.CreateInstance(listType)!;
             foreach (var item in items)
                 list.Add(item);
@@ -148,10 +148,10 @@ public sealed partial class RecordMapper
         return record;
     }
 
-    private List<object?> ReadList(object value, Type elementType, string field, string documentPath)
+    private List<object?> ReadList(object value, Type elementType, Type target, string field, string documentPath)
     {
         if (value is not List<object?> stored)
-            throw Mismatch(field, documentPath, elementType.MakeArrayType(), value);
+            throw Mismatch(field, documentPath, target, value);
         var items = new List<object?>(stored.Count);
         for (var i = 0; i < stored.Count; i++)
             items.Add(FromValue(stored[i], elementType, $"{field}[{i}]", documentPath));

@@ -57,7 +57,12 @@ internal sealed partial class SqliteDocumentDatabase
     private static List<(string, Dictionary<string, object?>)> Select(SqliteConnection connection, Query query, List<string>? ids)
     {
         using var command = connection.CreateCommand();
-        var sql = new StringBuilder("SELECT id, data FROM documents WHERE collection = $collection");
+        var sql = new StringBuilder("SELECT id, data FROM documents");
+        // Without statistics SQLite prefers the collection index (it saves the sort) and scans the whole
+        // collection; a value equality is far more selective, so name its index.
+        if (query.Equalities.FirstOrDefault(e => e.Value is string or long or double or DateTime) is { } selective)
+            sql.Append(" INDEXED BY documents_field_").Append(FieldName.Validate(selective.Field));
+        sql.Append(" WHERE collection = $collection");
         command.Parameters.AddWithValue("$collection", query.Path.Text);
         for (var i = 0; i < query.Equalities.Count; i++)
             AppendEquality(sql, command, query.Equalities[i], i);
