@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Microsoft.Data.Sqlite;
 using Zendralith.Cloud.Documents;
 
@@ -28,6 +29,9 @@ public sealed class EmbeddedCloudStore : IDisposable
 
     public RecordMapper Mapper { get; }
 
+    /// <summary>Fields known to have an equality index in this file (checked once per open store).</summary>
+    internal ConcurrentDictionary<string, bool> IndexedFields { get; } = new(StringComparer.Ordinal);
+
     /// <summary>Opens (creating when missing) the store in <paramref name="folder"/>.</summary>
     public static EmbeddedCloudStore Open(string folder, EmbeddedCloudOptions? options = null)
     {
@@ -39,7 +43,10 @@ public sealed class EmbeddedCloudStore : IDisposable
             store.Migrate("documents", DocumentSchema.Version, DocumentSchema.Upgrade);
             using var lease = store.pool.Rent();
             foreach (var field in store.Options.IndexedFields)
+            {
                 DocumentSchema.EnsureFieldIndex(lease.Connection, FieldName.Validate(field));
+                store.IndexedFields[field] = true;
+            }
         }
         catch
         {

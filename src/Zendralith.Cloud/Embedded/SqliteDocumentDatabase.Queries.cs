@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Text;
 using Microsoft.Data.Sqlite;
 using Zendralith.Cloud.Documents;
@@ -7,8 +6,6 @@ namespace Zendralith.Cloud.Embedded;
 
 internal sealed partial class SqliteDocumentDatabase
 {
-    private static readonly ConcurrentDictionary<(string File, string Field), bool> IndexedFields = new();
-
     public Task<QuerySnapshot> QueryAsync(Query query, CancellationToken cancellationToken = default) =>
         Start<QuerySnapshot>(() =>
         {
@@ -120,10 +117,10 @@ internal sealed partial class SqliteDocumentDatabase
 
     private void EnsureIndex(SqliteConnection connection, string field)
     {
-        if (IndexedFields.ContainsKey((store.DatabaseFile, field)))
+        if (store.IndexedFields.ContainsKey(field))
             return;
         DocumentSchema.EnsureFieldIndex(connection, FieldName.Validate(field));
-        IndexedFields[(store.DatabaseFile, field)] = true;
+        store.IndexedFields[field] = true;
     }
 
     /// <summary>SQLite's order of ids (UTF-8 bytes), so merged chunks sort like one statement.</summary>
