@@ -1,0 +1,262 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Globalization;
+using System.Reflection;
+
+namespace Zendralith.Cloud.Documents;
+
+/// <summary>
+/// Turns document records (classes marked <see cref="DocumentRecordAttribute"/>) and plain .NET values
+/// into the stored value model and back. Fields the record does not declare are skipped with a warning;
+/// fields the document lacks keep the record's defaults; a value of the wrong kind fails, naming the field.
+/// </summary>
+public sealed partial class RecordMapper
+{
+    private const int MaxDepth = 64;
+    private static readonly ConcurrentDictionary<Type, PropertyInfo[]> PropertyCache = new();
+    private readonly Action<string>? warning;
+
+    /// <param name="warning">Receives the skipped-field warnings, on the thread that converts.</param>
+    public RecordMapper(Action<string>? warning = null) => this.warning = warning;
+
+    /// <summary>Turns a record, a dictionary or a plain value into the stored value model.</summary>
+    public object? ToValue(object? input) => ToValueCore(input, "", allowOperations: false, depth: 0);
+
+    /// <summary>Turns a document record or a string-keyed dictionary into document fields.</summary>
+    public Dictionary<string, object?> ToDocumentData(object data, bool allowOperations)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        if (ToValueCore(data, "", allowOperations, 0) is Dictionary<string, object?> map)
+            return map;
+        throw new DocumentDatabaseException(DocumentErrorCode.InvalidArgument,
+            $"A document is written from a document record or a dictionary, not from {data.GetType().Name}.");
+    }
+
+    /// <summary>Builds a record of type <typeparamref name="T"/> from document fields.</summary>
+    public T FromDocument<T>(IReadOnlyDictionary<string, object?> data, string documentPath)
+    {
+        var map = data as Dictionary<string, object?> ?? new Dictionary<string, object?>(data, StringComparer.Ordinal);
+        return (T)FromValue(map, typeof(T), "", documentPath)!;
+    }
+
+    /// <summary>Converts one stored value to <paramref name="target"/>; <paramref name="field"/> names it in errors.</summary>
+    public object? FromValue(object? value, Type target, string field, string documentPath)
+    {
+        if (target == typeof(object))
+            return DocumentValues.Clone(value);
+        var underlying = Nullable.GetUnderlyingType(target);
+        if (value is null)
+        {
+            if (!target.IsValueType || underlying != null)
+                return null;
+            throw Mismatch(field, documentPath, target, value);
+        }
+        target = underlying ?? target;
+
+        if (target == typeof(string))
+            return value as string ?? throw Mismatch(field, documentPath, target, value);
+        if (target == typeof(bool))
+            return value as bool? ?? throw Mismatch(field, documentPath, target, value);
+        if (target.IsEnum)
+        {
+            if (value is not long number)
+                throw Mismatch(field, documentPath, target, value);
+            return Enum.ToObject(target, CheckedInteger(number, Enum.GetUnderlyingType(target), field, documentPath));
+        }
+        if (IsInteger(target))
+        {
+            if (value is not long number)
+                throw Mismatch(field, documentPath, target, value);
+            return CheckedInteger(number, target, field, documentPath);
+        }
+        if (target == typeof(double) || target == typeof(float) || target == typeof(decimal))
+        {
+            double number = value switch
+            {
+                double d => d,
+                long l => l,
+                _ => throw Mismatch(field, documentPath, target, value),
+            };
+            if (target == typeof(double))
+                return number;
+            if (target == typeof(float))
+                return (float)number;
+            try { return (decimal)number; }
+            catch (OverflowException) { throw Mismatch(field, documentPath, target, value); }
+        }
+        if (target == typeof(DateTime))
+            return value as DateTime? ?? throw Mismatch(field, documentPath, target, value);
+        if (target == typeof(DateTimeOffset))
+            return value is DateTime time ? new DateTimeOffset(time) : throw Mismatch(field, documentPath, target, value);
+
+        if (target.IsArray && target.GetArrayRank() == 1)
+        {
+            var items = ReadList(value, target.GetElementType()!, target, field, documentPath);
+            var array = Array.CreateInstance(target.GetElementType()!, items.Count);
+            for (var i = 0; i < items.Count; i++)
+                array.SetValue(items[i], i);
+            return array;
+        }
+        if (TryDictionaryTypes(target, out var keyType, out var valueType, out var concrete))
+            return ReadDictionary(value, keyType, valueType, concrete, field, documentPath);
+        if (TryListTypes(target, out var elementType, out var listType))
+        {
+            var items = ReadList(value, elementType, target, field, documentPath);
+            var list = (IList)Activator.CreateInstance(listType)!;
+            foreach (var item in items)
+                list.Add(item);
+            return list;
+        }
+        if (IsRecord(target))
+            return ReadRecord(value, target, field, documentPath);
+
+        throw new DocumentConversionException(field, $"Cannot convert field '{Shown(field)}' of document '{documentPath}': " +
+            $"{TypeName(target)} is not a document record or a supported value type.");
+    }
+
+    internal static bool IsRecord(Type type) =>
+        type.IsClass && type.IsDefined(typeof(DocumentRecordAttribute), inherit: true);
+
+    /// <summary>The stored properties of a record type: base class first, each in declaration order.</summary>
+    internal static PropertyInfo[] RecordProperties(Type type) => PropertyCache.GetOrAdd(type, static t =>
+        t.GetProperties(BindingFlags.Public | BindingFlags.Instance)
+            .Where(p => p.CanRead && p.CanWrite && p.GetIndexParameters().Length == 0
+                        && p.GetMethod!.IsPublic && p.SetMethod!.IsPublic
+                        && !p.IsDefined(typeof(DocumentIgnoreAttribute), inherit: true))
+            .OrderBy(p => Depth(p.DeclaringType!))
+            .ThenBy(p => p.MetadataToken)
+            .ToArray());
+
+    private object ReadRecord(object value, Type target, string field, string documentPath)
+    {
+        if (value is not Dictionary<string, object?> map)
+            throw Mismatch(field, documentPath, target, value);
+        var record = Activator.CreateInstance(target)
+            ?? throw new DocumentConversionException(field, $"Cannot create {TypeName(target)} for document '{documentPath}'.");
+        var properties = RecordProperties(target);
+        foreach (var (name, stored) in map)
+        {
+            var property = Array.Find(properties, p => string.Equals(p.Name, name, StringComparison.Ordinal));
+            var fieldPath = field.Length == 0 ? name : field + "." + name;
+            if (property is null)
+            {
+                warning?.Invoke($"Document '{documentPath}': field '{fieldPath}' is not declared by {target.Name}; skipped.");
+                continue;
+            }
+            property.SetValue(record, FromValue(stored, property.PropertyType, fieldPath, documentPath));
+        }
+        return record;
+    }
+
+    private List<object?> ReadList(object value, Type elementType, Type target, string field, string documentPath)
+    {
+        if (value is not List<object?> stored)
+            throw Mismatch(field, documentPath, target, value);
+        var items = new List<object?>(stored.Count);
+        for (var i = 0; i < stored.Count; i++)
+            items.Add(FromValue(stored[i], elementType, $"{field}[{i}]", documentPath));
+        return items;
+    }
+
+    private object ReadDictionary(object value, Type keyType, Type valueType, Type concrete, string field, string documentPath)
+    {
+        if (value is not Dictionary<string, object?> stored)
+            throw Mismatch(field, documentPath, concrete, value);
+        var result = (IDictionary)Activator.CreateInstance(concrete)!;
+        foreach (var (key, item) in stored)
+        {
+            var itemField = $"{field}[\"{key}\"]";
+            result[ParseKey(key, keyType, itemField, documentPath)] = FromValue(item, valueType, itemField, documentPath);
+        }
+        return result;
+    }
+
+    private static object ParseKey(string key, Type keyType, string field, string documentPath)
+    {
+        if (keyType == typeof(string))
+            return key;
+        if (keyType.IsEnum)
+        {
+            if (long.TryParse(key, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number))
+                return Enum.ToObject(keyType, number);
+            if (Enum.TryParse(keyType, key, ignoreCase: false, out var named))
+                return named!;
+        }
+        else if (IsInteger(keyType) && long.TryParse(key, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number))
+        {
+            return CheckedInteger(number, keyType, field, documentPath);
+        }
+        throw new DocumentConversionException(field,
+            $"Cannot convert the map key \"{key}\" of field '{Shown(field)}' in document '{documentPath}' to {TypeName(keyType)}.");
+    }
+
+    private static object CheckedInteger(long number, Type target, string field, string documentPath)
+    {
+        try
+        {
+            return Convert.ChangeType(number, target, CultureInfo.InvariantCulture);
+        }
+        catch (OverflowException)
+        {
+            throw new DocumentConversionException(field,
+                $"Cannot convert field '{Shown(field)}' of document '{documentPath}' to {TypeName(target)}: {number} is out of range.");
+        }
+    }
+
+    private static DocumentConversionException Mismatch(string field, string documentPath, Type target, object? value) =>
+        new(field, $"Cannot convert field '{Shown(field)}' of document '{documentPath}' to {TypeName(target)}: the stored value is {Article(DocumentValues.KindOf(value))}.");
+
+    private static string Shown(string field) => field.Length == 0 ? "(document)" : field;
+
+    private static string Article(string kind) => kind is "null" ? "null" : (kind[0] is 'a' or 'i' ? "an " : "a ") + kind;
+
+    private static string TypeName(Type type)
+    {
+        if (!type.IsGenericType)
+            return type.Name;
+        var name = type.Name[..type.Name.IndexOf('`')];
+        return $"{name}<{string.Join(", ", type.GetGenericArguments().Select(TypeName))}>";
+    }
+
+    private static int Depth(Type type)
+    {
+        var depth = 0;
+        for (var t = type.BaseType; t != null; t = t.BaseType)
+            depth++;
+        return depth;
+    }
+
+    private static bool IsInteger(Type type) =>
+        type == typeof(int) || type == typeof(long) || type == typeof(short) || type == typeof(byte)
+        || type == typeof(sbyte) || type == typeof(ushort) || type == typeof(uint) || type == typeof(ulong);
+
+    private static bool TryListTypes(Type target, out Type elementType, out Type listType)
+    {
+        elementType = null!;
+        listType = null!;
+        if (!target.IsGenericType)
+            return false;
+        var definition = target.GetGenericTypeDefinition();
+        if (definition != typeof(List<>) && definition != typeof(IList<>) && definition != typeof(ICollection<>)
+            && definition != typeof(IEnumerable<>) && definition != typeof(IReadOnlyList<>) && definition != typeof(IReadOnlyCollection<>))
+            return false;
+        elementType = target.GetGenericArguments()[0];
+        listType = typeof(List<>).MakeGenericType(elementType);
+        return true;
+    }
+
+    private static bool TryDictionaryTypes(Type target, out Type keyType, out Type valueType, out Type concrete)
+    {
+        keyType = valueType = concrete = null!;
+        if (!target.IsGenericType)
+            return false;
+        var definition = target.GetGenericTypeDefinition();
+        if (definition != typeof(Dictionary<,>) && definition != typeof(IDictionary<,>) && definition != typeof(IReadOnlyDictionary<,>))
+            return false;
+        var arguments = target.GetGenericArguments();
+        keyType = arguments[0];
+        valueType = arguments[1];
+        concrete = typeof(Dictionary<,>).MakeGenericType(keyType, valueType);
+        return true;
+    }
+}

@@ -1,0 +1,109 @@
+using Zendralith.Cloud.Documents;
+
+namespace Zendralith.Cloud.Embedded;
+
+/// <summary>
+/// What a signed-in player may touch; the administrator context may touch everything and nobody signed in
+/// may touch nothing. A player reads and writes only below "users/&lt;own uid&gt;", cannot change the fields an
+/// administrator grants, cannot assign tournaments to themself, reads a tournament only as a participant
+/// and writes only their own tournament score.
+/// </summary>
+public static class DocumentAccessRules
+{
+    /// <summary>Fields of the player document only an administrator may give other values than these defaults.</summary>
+    public static IReadOnlyList<string> ProtectedUserFields { get; } = ["SpecialGameName", "SpecialTimeMultiplier", "IsPasswordToBeSet"];
+
+    public static void CheckRead(CloudCaller caller, DocumentPath path, IReadOnlyDictionary<string, object?>? stored)
+    {
+        if (caller.Kind == CallerKind.Administrator)
+            return;
+        var uid = RequirePlayer(caller, "read", path);
+        if (IsOwnUserData(path, uid) || IsOwnTournamentScore(path, uid))
+            return;
+        if (IsTournament(path) && stored != null && IsParticipant(stored, uid))
+            return;
+        throw Denied(caller, "read", path);
+    }
+
+    /// <summary>Checks a query's shape before it runs; the documents it returns are checked with <see cref="CheckRead"/>.</summary>
+    public static void CheckQuery(CloudCaller caller, Query query)
+    {
+        if (caller.Kind == CallerKind.Administrator)
+            return;
+        var uid = RequirePlayer(caller, "query", query.Path);
+        if (query.Path.IsWithin(DocumentPath.Of("users", uid)))
+            return;
+        // The game lists a player's tournaments by id; each one found must still name the player.
+        if (query.Path.Text == "tournaments" && query.DocumentIds != null && query.Equalities.Count == 0)
+            return;
+        throw Denied(caller, "query", query.Path);
+    }
+
+    /// <summary>Checks one write from its stored state to its new state (null: missing / deleted).</summary>
+    public static void CheckWrite(CloudCaller caller, DocumentPath path, IReadOnlyDictionary<string, object?>? before,
+        IReadOnlyDictionary<string, object?>? after)
+    {
+        if (caller.Kind == CallerKind.Administrator)
+            return;
+        var uid = RequirePlayer(caller, "write", path);
+        if (IsOwnTournamentScore(path, uid))
+            return;
+        if (!IsOwnUserData(path, uid))
+            throw Denied(caller, "write", path);
+
+        if (path.Segments.Count == 2)
+        {
+            if (after == null)
+                throw Denied(caller, "delete", path, "a player cannot delete their own player document");
+            foreach (var field in ProtectedUserFields)
+                if (!SameOrBothDefault(field, before?.GetValueOrDefault(field), after.GetValueOrDefault(field)))
+                    throw Denied(caller, "write", path, $"the field '{field}' is set by an administrator only");
+            return;
+        }
+        if (IsOwnTournamentList(path, uid))
+        {
+            // The game may create the empty list for a new player; filling it is the tools' work.
+            if (before == null && after != null && after.Keys.All(k => k == "TournamentIds")
+                && after.GetValueOrDefault("TournamentIds") is null or List<object?> { Count: 0 })
+                return;
+            throw Denied(caller, "write", path, "the tournament list is assigned by an administrator only");
+        }
+    }
+
+    private static bool SameOrBothDefault(string field, object? before, object? after) =>
+        DocumentValues.DeepEquals(before, after) || (IsDefault(field, before) && IsDefault(field, after));
+
+    /// <summary>Null or absent for the title; 0 or 1 (both read as the factor 1) for the timer; false for the flag.</summary>
+    private static bool IsDefault(string field, object? value) => field switch
+    {
+        "SpecialGameName" => value is null,
+        "SpecialTimeMultiplier" => value is null || DocumentValues.DeepEquals(value, 0L) || DocumentValues.DeepEquals(value, 1L),
+        "IsPasswordToBeSet" => value is null or false,
+        _ => false,
+    };
+
+    private static string RequirePlayer(CloudCaller caller, string action, DocumentPath path) =>
+        caller is { Kind: CallerKind.Player, UserId: { } uid }
+            ? uid
+            : throw new DocumentDatabaseException(DocumentErrorCode.PermissionDenied,
+                $"Permission denied: cannot {action} '{path}' without a signed-in user.");
+
+    private static bool IsOwnUserData(DocumentPath path, string uid) =>
+        path.IsDocument && path.Segments.Count >= 2 && path.Segments[0] == "users" && path.Segments[1] == uid;
+
+    private static bool IsOwnTournamentList(DocumentPath path, string uid) =>
+        path.Segments.Count == 4 && path.Segments[2] == "details" && path.Segments[3] == "tournaments" && IsOwnUserData(path, uid);
+
+    private static bool IsOwnTournamentScore(DocumentPath path, string uid) =>
+        path.Segments.Count == 4 && path.Segments[0] == "tournaments" && path.Segments[2] == "scores" && path.Segments[3] == uid;
+
+    private static bool IsTournament(DocumentPath path) => path.Segments.Count == 2 && path.Segments[0] == "tournaments";
+
+    private static bool IsParticipant(IReadOnlyDictionary<string, object?> tournament, string uid) =>
+        tournament.GetValueOrDefault("Participants") is List<object?> participants
+        && participants.Exists(p => p is string id && string.Equals(id, uid, StringComparison.Ordinal));
+
+    private static DocumentDatabaseException Denied(CloudCaller caller, string action, DocumentPath path, string? why = null) =>
+        new(DocumentErrorCode.PermissionDenied,
+            $"Permission denied: {caller} may not {action} '{path}'" + (why == null ? "." : $": {why}."));
+}

@@ -1,0 +1,111 @@
+using System.Collections.Concurrent;
+using Microsoft.Data.Sqlite;
+using Zendralith.Cloud.Documents;
+
+namespace Zendralith.Cloud.Embedded;
+
+/// <summary>
+/// The embedded cloud: one SQLite file in a folder, shared by the document database and the other cloud
+/// services. Open it once per process; contexts opened from it are cheap and safe to use from any thread.
+/// </summary>
+public sealed class EmbeddedCloudStore : IDisposable
+{
+    /// <summary>Name of the database file inside the store's folder.</summary>
+    public const string FileName = "cloud.db";
+
+    private readonly ConnectionPool pool;
+
+    private EmbeddedCloudStore(string file, EmbeddedCloudOptions options)
+    {
+        DatabaseFile = file;
+        Options = options;
+        pool = new ConnectionPool(file, options.BusyTimeoutSeconds);
+        Mapper = new RecordMapper(options.Warning);
+    }
+
+    public string DatabaseFile { get; }
+
+    public EmbeddedCloudOptions Options { get; }
+
+    public RecordMapper Mapper { get; }
+
+    /// <summary>Fields known to have an equality index in this file (checked once per open store).</summary>
+    internal ConcurrentDictionary<string, bool> IndexedFields { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>Held while one write transaction of this process commits.</summary>
+    internal Lock WriteGate { get; } = new();
+
+    /// <summary>Opens (creating when missing) the store in <paramref name="folder"/>.</summary>
+    public static EmbeddedCloudStore Open(string folder, EmbeddedCloudOptions? options = null)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(folder);
+        Directory.CreateDirectory(folder);
+        var store = new EmbeddedCloudStore(Path.Combine(folder, FileName), options ?? new EmbeddedCloudOptions());
+        try
+        {
+            store.Migrate("documents", DocumentSchema.Version, DocumentSchema.Upgrade);
+            using var lease = store.pool.Rent();
+            foreach (var field in store.Options.IndexedFields)
+            {
+                DocumentSchema.EnsureFieldIndex(lease.Connection, FieldName.Validate(field));
+                store.IndexedFields[field] = true;
+            }
+        }
+        catch
+        {
+            store.Dispose();
+            throw;
+        }
+        return store;
+    }
+
+    /// <summary>The document database as the signed-in player named by <paramref name="identity"/> (nobody: everything refused).</summary>
+    public IDocumentDatabase OpenDocuments(ICallerIdentity identity)
+    {
+        ArgumentNullException.ThrowIfNull(identity);
+        return new SqliteDocumentDatabase(this, () => identity.CurrentUserId is { Length: > 0 } uid
+            ? CloudCaller.Player(uid)
+            : CloudCaller.Anonymous);
+    }
+
+    /// <summary>The document database with administrator rights, for the developer tools only.</summary>
+    public IDocumentDatabase OpenAdministratorDocuments() => new SqliteDocumentDatabase(this, () => CloudCaller.Administrator);
+
+    public void Dispose() => pool.Dispose();
+
+    internal ConnectionPool.Lease Rent() => pool.Rent();
+
+    /// <summary>
+    /// Brings one component's tables to <paramref name="version"/>; each component (documents, accounts, ...)
+    /// keeps its own version in the shared file.
+    /// </summary>
+    internal void Migrate(string component, int version, Action<SqliteConnection, int> upgrade)
+    {
+        using var lease = pool.Rent();
+        var connection = lease.Connection;
+        using var transaction = connection.BeginTransaction();
+        using (var create = connection.CreateCommand())
+        {
+            create.CommandText = "CREATE TABLE IF NOT EXISTS schema_versions (component TEXT PRIMARY KEY NOT NULL, version INTEGER NOT NULL)";
+            create.ExecuteNonQuery();
+        }
+        using var read = connection.CreateCommand();
+        read.CommandText = "SELECT version FROM schema_versions WHERE component = $component";
+        read.Parameters.AddWithValue("$component", component);
+        var current = read.ExecuteScalar() is long stored ? (int)stored : 0;
+        if (current > version)
+            throw new InvalidOperationException(
+                $"The cloud file {DatabaseFile} holds {component} version {current}, newer than this program's {version}.");
+        if (current < version)
+        {
+            upgrade(connection, current);
+            using var write = connection.CreateCommand();
+            write.CommandText = "INSERT INTO schema_versions (component, version) VALUES ($component, $version) " +
+                                "ON CONFLICT (component) DO UPDATE SET version = excluded.version";
+            write.Parameters.AddWithValue("$component", component);
+            write.Parameters.AddWithValue("$version", version);
+            write.ExecuteNonQuery();
+        }
+        transaction.Commit();
+    }
+}

@@ -1,0 +1,121 @@
+using Zendralith.Cloud.Documents;
+
+namespace Zendralith.Cloud.Embedded;
+
+internal sealed partial class SqliteDocumentDatabase
+{
+    public Task<T> RunTransactionAsync<T>(Func<ITransaction, Task<T>> body, TransactionOptions? options = null,
+        CancellationToken cancellationToken = default)
+    {
+        if (body is null)
+            return Task.FromException<T>(new ArgumentNullException(nameof(body)));
+        var attempts = Math.Max(1, options?.MaxAttempts ?? 5);
+        var caller = callerSource();
+        return Task.Run(() => RunAttempts(caller, body, attempts, cancellationToken), cancellationToken);
+    }
+
+    private async Task<T> RunAttempts<T>(CloudCaller caller, Func<ITransaction, Task<T>> body, int attempts, CancellationToken cancellationToken)
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            cancellationToken.ThrowIfCancellationRequested();
+            var transaction = new EmbeddedTransaction(this, caller);
+            var result = await body(transaction).ConfigureAwait(false);
+            var (reads, writes) = transaction.Finish();
+            bool committed;
+            try
+            {
+                committed = Commit(caller, reads, writes);
+            }
+            catch (Microsoft.Data.Sqlite.SqliteException e)
+            {
+                throw new DocumentDatabaseException(DocumentErrorCode.Internal, "The cloud store failed: " + e.Message, e);
+            }
+            if (committed)
+                return result;
+            if (attempt >= attempts)
+                throw new DocumentDatabaseException(DocumentErrorCode.Aborted,
+                    $"The transaction gave up after {attempts} attempts: documents it read kept changing before it could commit.");
+            // A random pause that grows with each attempt keeps colliding writers from colliding again at once.
+            var ceiling = Math.Min(2 << Math.Min(attempt, 6), 100);
+            await Task.Delay(Random.Shared.Next(1, ceiling), cancellationToken).ConfigureAwait(false);
+        }
+    }
+
+    /// <summary>One attempt: reads remember the version they saw; writes wait for the commit.</summary>
+    private sealed class EmbeddedTransaction(SqliteDocumentDatabase database, CloudCaller caller) : ITransaction
+    {
+        private readonly Lock gate = new();
+        private readonly Dictionary<DocumentPath, long> reads = [];
+        private readonly List<PendingWrite> writes = [];
+        private bool finished;
+
+        public Task<DocumentSnapshot> GetSnapshotAsync(DocumentReference document, CancellationToken cancellationToken = default)
+        {
+            try
+            {
+                Own(document);
+                lock (gate)
+                {
+                    if (writes.Count > 0)
+                        throw new DocumentDatabaseException(DocumentErrorCode.InvalidArgument,
+                            "A transaction must read every document before its first write.");
+                }
+            }
+            catch (Exception e)
+            {
+                return Task.FromException<DocumentSnapshot>(e);
+            }
+            return Task.Run(() =>
+            {
+                StoredDocument? stored;
+                using (var lease = database.store.Rent())
+                    stored = DocumentRows.Read(lease.Connection, document.Path);
+                DocumentAccessRules.CheckRead(caller, document.Path, stored?.Data);
+                lock (gate)
+                    reads.TryAdd(document.Path, stored?.Version ?? 0);
+                return new DocumentSnapshot(document, stored?.Data);
+            }, cancellationToken);
+        }
+
+        public void Set(DocumentReference document, object data, SetOptions? options = null) =>
+            Add(database.PrepareSet(Own(document).Path, data, options));
+
+        public void Update(DocumentReference document, IReadOnlyDictionary<string, object?> fields) =>
+            Add(database.PrepareUpdate(Own(document).Path, fields));
+
+        public void Update(DocumentReference document, string field, object? value) =>
+            Update(document, new Dictionary<string, object?> { [field] = value });
+
+        public void Delete(DocumentReference document) =>
+            Add(new PendingWrite(Own(document).Path, WriteKind.Delete, null));
+
+        public (Dictionary<DocumentPath, long> Reads, List<PendingWrite> Writes) Finish()
+        {
+            lock (gate)
+            {
+                finished = true;
+                return (new Dictionary<DocumentPath, long>(reads), [.. writes]);
+            }
+        }
+
+        private void Add(PendingWrite write)
+        {
+            lock (gate)
+            {
+                if (finished)
+                    throw new InvalidOperationException("This transaction attempt has already finished.");
+                writes.Add(write);
+            }
+        }
+
+        private DocumentReference Own(DocumentReference document)
+        {
+            ArgumentNullException.ThrowIfNull(document);
+            if (!ReferenceEquals(document.Database, database))
+                throw new DocumentDatabaseException(DocumentErrorCode.InvalidArgument,
+                    $"'{document.Path}' belongs to another database context than this transaction.");
+            return document;
+        }
+    }
+}

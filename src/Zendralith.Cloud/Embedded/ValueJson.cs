@@ -1,0 +1,149 @@
+using System.Globalization;
+using System.Text.Json;
+using Zendralith.Cloud.Documents;
+
+namespace Zendralith.Cloud.Embedded;
+
+/// <summary>
+/// Stored JSON form of document values. Strings, bools, null, arrays and maps are plain JSON, so SQLite can
+/// index and compare them; integers are JSON integers and numbers always carry a "." or an exponent;
+/// timestamps are {"$t": "ISO-8601 UTC"}, non-finite numbers {"$d": "NaN"}; a map key starting with "$"
+/// gets one more "$" so no map reads back as a timestamp.
+/// </summary>
+internal static class ValueJson
+{
+    private const string TimestampTag = "$t";
+    private const string NumberTag = "$d";
+
+    public static string Encode(Dictionary<string, object?> document)
+    {
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>(256);
+        using (var writer = new Utf8JsonWriter(buffer))
+            Write(writer, document);
+        return System.Text.Encoding.UTF8.GetString(buffer.WrittenSpan);
+    }
+
+    public static Dictionary<string, object?> Decode(string json)
+    {
+        using var parsed = JsonDocument.Parse(json);
+        return Read(parsed.RootElement) as Dictionary<string, object?>
+            ?? throw new DocumentDatabaseException(DocumentErrorCode.Internal, "A stored document is not a JSON object.");
+    }
+
+    private static void Write(Utf8JsonWriter writer, object? value)
+    {
+        switch (value)
+        {
+            case null:
+                writer.WriteNullValue();
+                break;
+            case string s:
+                writer.WriteStringValue(s);
+                break;
+            case bool b:
+                writer.WriteBooleanValue(b);
+                break;
+            case long l:
+                writer.WriteNumberValue(l);
+                break;
+            case double d when double.IsFinite(d):
+                var text = d.ToString("R", CultureInfo.InvariantCulture);
+                if (text.AsSpan().IndexOfAny(".Ee") < 0)
+                    text += ".0";
+                writer.WriteRawValue(text, skipInputValidation: true);
+                break;
+            case double d:
+                writer.WriteStartObject();
+                writer.WriteString(NumberTag, d.ToString(CultureInfo.InvariantCulture));
+                writer.WriteEndObject();
+                break;
+            case DateTime time:
+                writer.WriteStartObject();
+                writer.WriteString(TimestampTag, time.ToString("O", CultureInfo.InvariantCulture));
+                writer.WriteEndObject();
+                break;
+            case List<object?> list:
+                writer.WriteStartArray();
+                foreach (var item in list)
+                    Write(writer, item);
+                writer.WriteEndArray();
+                break;
+            case Dictionary<string, object?> map:
+                writer.WriteStartObject();
+                foreach (var (key, item) in map)
+                {
+                    writer.WritePropertyName(key.StartsWith('$') ? "$" + key : key);
+                    Write(writer, item);
+                }
+                writer.WriteEndObject();
+                break;
+            default:
+                throw new DocumentDatabaseException(DocumentErrorCode.Internal, $"Cannot store a {value.GetType().Name}.");
+        }
+    }
+
+    private static object? Read(JsonElement element)
+    {
+        switch (element.ValueKind)
+        {
+            case JsonValueKind.Null:
+                return null;
+            case JsonValueKind.String:
+                return element.GetString();
+            case JsonValueKind.True:
+                return true;
+            case JsonValueKind.False:
+                return false;
+            case JsonValueKind.Number:
+                var raw = element.GetRawText();
+                if (raw.AsSpan().IndexOfAny(".Ee") < 0 && element.TryGetInt64(out var integer))
+                    return integer;
+                return element.GetDouble();
+            case JsonValueKind.Array:
+                var list = new List<object?>(element.GetArrayLength());
+                foreach (var item in element.EnumerateArray())
+                    list.Add(Read(item));
+                return list;
+            case JsonValueKind.Object:
+                if (TryReadTagged(element, out var tagged))
+                    return tagged;
+                var map = new Dictionary<string, object?>(StringComparer.Ordinal);
+                foreach (var property in element.EnumerateObject())
+                    map[property.Name.StartsWith("$$", StringComparison.Ordinal) ? property.Name[1..] : property.Name] = Read(property.Value);
+                return map;
+            default:
+                throw new DocumentDatabaseException(DocumentErrorCode.Internal, "A stored document holds an unreadable value.");
+        }
+    }
+
+    private static bool TryReadTagged(JsonElement element, out object? value)
+    {
+        value = null;
+        using var properties = element.EnumerateObject();
+        if (!properties.MoveNext())
+            return false;
+        var first = properties.Current;
+        if (properties.MoveNext() || first.Value.ValueKind != JsonValueKind.String)
+            return false;
+        if (first.Name == TimestampTag)
+        {
+            value = DateTime.ParseExact(first.Value.GetString()!, "O", CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind);
+            return true;
+        }
+        if (first.Name == NumberTag)
+        {
+            value = double.Parse(first.Value.GetString()!, CultureInfo.InvariantCulture);
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>The JSON text of one value, for comparing a timestamp against json_extract's output.</summary>
+    public static string EncodeValue(object? value)
+    {
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>(64);
+        using (var writer = new Utf8JsonWriter(buffer))
+            Write(writer, value);
+        return System.Text.Encoding.UTF8.GetString(buffer.WrittenSpan);
+    }
+}

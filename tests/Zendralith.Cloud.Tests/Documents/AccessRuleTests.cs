@@ -1,0 +1,181 @@
+using Zendralith.Cloud.Documents;
+
+namespace Zendralith.Cloud.Tests.Documents;
+
+public sealed class AccessRuleTests : IDisposable
+{
+    private readonly StoreFixture fixture = new();
+
+    public AccessRuleTests()
+    {
+        // u1 and u2 exist with the creation defaults; u3 has an administrator-set title and timer; "fresh" has nothing yet.
+        Seed("users/u1", new TestUserData { Email = "u1@x.y", SpecialTimeMultiplier = 1 });
+        Seed("users/u2", new TestUserData { Email = "u2@x.y", SpecialTimeMultiplier = 1 });
+        Seed("users/u3", new TestUserData { Email = "u3@x.y", SpecialTimeMultiplier = 0.5f, SpecialGameName = "Okul Ligi" });
+        Seed("users/u1/details/scores", new TestUserScores { Scores = [TestData.Score(50, 0)] });
+        Seed("users/u1/details/tournaments", new TestTournamentUserData { TournamentIds = ["t1"] });
+        Seed("users/u2/details/scores", new TestUserScores { Scores = [TestData.Score(40, 0)] });
+        Seed("tournaments/t1", new TestTournamentData { TournamentId = "t1", Participants = ["u1", "u2"] });
+        Seed("tournaments/t2", new TestTournamentData { TournamentId = "t2", Participants = ["u2"] });
+        Seed("tournaments/t3", new TestTournamentData { TournamentId = "t3" });
+        Seed("tournaments/t1/scores/u2", new Dictionary<string, object?> { ["UserId"] = "u2", ["QuestionsFinishedCount"] = 1 });
+        Seed("organizations/o1", new Dictionary<string, object?> { ["Name"] = "Okul" });
+    }
+
+    public void Dispose() => fixture.Dispose();
+
+    private void Seed(string path, object data) => fixture.Admin.Document(path).SetAsync(data).GetAwaiter().GetResult();
+
+    private static Dictionary<string, object?> Fields(params (string Key, object? Value)[] fields) =>
+        fields.ToDictionary(f => f.Key, f => f.Value);
+
+    private static TestUserData Created(string email) => new()
+    {
+        Email = email, FirstName = "f", LastName = "", RegisterDate = DateTime.Now, LastLoginDate = DateTime.Now,
+        SpecialTimeMultiplier = 1, ProfileImageUrl = "",
+    };
+
+    /// <summary>Each case: the acting player (null: nobody signed in), what it does, and whether that is allowed.</summary>
+    public static TheoryData<string, string?, bool> Cases => new()
+    {
+        { "read own player document", "u1", true },
+        { "read another player's document", "u1", false },
+        { "read own document signed out", null, false },
+        { "create own document with the creation defaults", "fresh", true },
+        { "create own document with the record defaults", "fresh", true },
+        { "create own document with a timer factor of 2", "fresh", false },
+        { "create own document with a title", "fresh", false },
+        { "create own document flagged for a password", "fresh", false },
+        { "update own names", "u1", true },
+        { "update own last login date", "u1", true },
+        { "update own timer factor", "u1", false },
+        { "merge a title into own document", "u1", false },
+        { "replace own document keeping the granted title and factor", "u3", true },
+        { "replace own document dropping the granted factor", "u3", false },
+        { "delete own player document", "u1", false },
+        { "write another player's document", "u1", false },
+        { "create another player's document", "fresh", false },
+        { "append own score in a transaction", "u1", true },
+        { "append to another player's scores in a transaction", "u1", false },
+        { "create own empty tournament list", "fresh", true },
+        { "create own tournament list with a tournament", "fresh", false },
+        { "add a tournament to own list", "u1", false },
+        { "read own tournament list", "u1", true },
+        { "read a tournament as a participant", "u1", true },
+        { "read a tournament without being a participant", "u1", false },
+        { "read a tournament with no participants", "u1", false },
+        { "write a tournament", "u1", false },
+        { "write own tournament score", "u1", true },
+        { "increment own tournament score", "u1", true },
+        { "write another player's tournament score", "u1", false },
+        { "read another player's tournament score", "u1", false },
+        { "list own tournaments by id as a participant", "u1", true },
+        { "list tournaments including one without the player", "u1", false },
+        { "list every tournament", "u1", false },
+        { "find players by e-mail", "u1", false },
+        { "list own details", "u1", true },
+        { "read an organisation", "u1", false },
+        { "write own organisation link", "u1", true },
+    };
+
+    [Theory, MemberData(nameof(Cases))]
+    public async Task A_player_touches_only_what_is_theirs(string action, string? uid, bool allowed)
+    {
+        fixture.Identity.CurrentUserId = uid;
+        var before = fixture.Rows();
+
+        var error = await Record.ExceptionAsync(() => Act(action, fixture.Player));
+
+        if (allowed)
+        {
+            Assert.Null(error);
+            return;
+        }
+        var refused = Assert.IsType<DocumentDatabaseException>(error);
+        Assert.Equal(DocumentErrorCode.PermissionDenied, refused.Code);
+        Assert.StartsWith("Permission denied: ", refused.Message);
+        Assert.Equal(before, fixture.Rows());
+    }
+
+    [Fact]
+    public async Task The_administrator_context_may_do_what_players_may_not()
+    {
+        await fixture.Admin.Document("users/u1").UpdateAsync("SpecialTimeMultiplier", 2.0);
+        await fixture.Admin.Document("users/u1/details/tournaments").UpdateAsync("TournamentIds", FieldValue.ArrayUnion("t2"));
+        var byEmail = await fixture.Admin.Collection("users").WhereEqualTo("Email", "u2@x.y").GetSnapshotAsync();
+        await fixture.Admin.Document("users/u2").DeleteAsync();
+
+        Assert.Equal("u2", Assert.Single(byEmail.Documents).Id);
+        Assert.Equal(2f, (await fixture.Admin.Document("users/u1").GetSnapshotAsync()).GetValue<float>("SpecialTimeMultiplier"));
+    }
+
+    [Fact]
+    public async Task The_caller_is_read_when_a_call_starts_so_signing_out_later_does_not_change_it()
+    {
+        fixture.Identity.CurrentUserId = "u1";
+        var read = fixture.Player.Document("users/u1").GetSnapshotAsync();
+        fixture.Identity.CurrentUserId = null;
+
+        Assert.True((await read).Exists);
+        await Assert.ThrowsAsync<DocumentDatabaseException>(() => fixture.Player.Document("users/u1").GetSnapshotAsync());
+    }
+
+    private static Task Act(string action, IDocumentDatabase db) => action switch
+    {
+        "read own player document" or "read own document signed out" => db.Document("users/u1").GetSnapshotAsync(),
+        "read another player's document" => db.Document("users/u2").GetSnapshotAsync(),
+        "create own document with the creation defaults" => db.Document("users/fresh").SetAsync(Created("fresh@x.y")),
+        "create own document with the record defaults" => db.Document("users/fresh").SetAsync(new TestUserData()),
+        "create own document with a timer factor of 2" => db.Document("users/fresh").SetAsync(new TestUserData { SpecialTimeMultiplier = 2 }),
+        "create own document with a title" => db.Document("users/fresh").SetAsync(new TestUserData { SpecialGameName = "Champion" }),
+        "create own document flagged for a password" => db.Document("users/fresh").SetAsync(new TestUserData { IsPasswordToBeSet = true }),
+        "update own names" => db.Document("users/u1").UpdateAsync(Fields(("FirstName", "Ada"), ("LastName", "L"))),
+        "update own last login date" => db.Document("users/u1").UpdateAsync("LastLoginDate", DateTime.Now),
+        "update own timer factor" => db.Document("users/u1").UpdateAsync("SpecialTimeMultiplier", 3),
+        "merge a title into own document" => db.Document("users/u1").SetAsync(Fields(("SpecialGameName", "Me")), SetOptions.MergeAll),
+        "replace own document keeping the granted title and factor" => db.Document("users/u3").SetAsync(
+            new TestUserData { Email = "new@x.y", SpecialTimeMultiplier = 0.5f, SpecialGameName = "Okul Ligi" }),
+        "replace own document dropping the granted factor" => db.Document("users/u3").SetAsync(
+            new TestUserData { Email = "new@x.y", SpecialTimeMultiplier = 1, SpecialGameName = "Okul Ligi" }),
+        "delete own player document" => db.Document("users/u1").DeleteAsync(),
+        "write another player's document" => db.Document("users/u2").UpdateAsync("FirstName", "X"),
+        "create another player's document" => db.Document("users/other").SetAsync(Created("o@x.y")),
+        "append own score in a transaction" => AppendScore(db, "users/u1/details/scores"),
+        "append to another player's scores in a transaction" => AppendScore(db, "users/u2/details/scores"),
+        "create own empty tournament list" => db.Document("users/fresh/details/tournaments").SetAsync(new TestTournamentUserData { TournamentIds = [] }),
+        "create own tournament list with a tournament" => db.Document("users/fresh/details/tournaments").SetAsync(new TestTournamentUserData { TournamentIds = ["t2"] }),
+        "add a tournament to own list" => db.Document("users/u1/details/tournaments").UpdateAsync("TournamentIds", FieldValue.ArrayUnion("t2")),
+        "read own tournament list" => db.Document("users/u1/details/tournaments").GetSnapshotAsync(),
+        "read a tournament as a participant" => db.Document("tournaments/t1").GetSnapshotAsync(),
+        "read a tournament without being a participant" => db.Document("tournaments/t2").GetSnapshotAsync(),
+        "read a tournament with no participants" => db.Document("tournaments/t3").GetSnapshotAsync(),
+        "write a tournament" => db.Document("tournaments/t1").UpdateAsync("Participants", FieldValue.ArrayUnion("u9")),
+        "write own tournament score" => db.Document("tournaments/t1/scores/u1").SetAsync(Fields(("UserId", "u1"), ("QuestionsFinishedCount", 1))),
+        "increment own tournament score" => db.RunTransactionAsync(async t =>
+        {
+            var progress = db.Document("tournaments/t1/scores/u1");
+            await t.GetSnapshotAsync(progress);
+            t.Set(progress, Fields(("UserId", "u1"), ("QuestionsFinishedCount", FieldValue.Increment(1))), SetOptions.MergeAll);
+        }),
+        "write another player's tournament score" => db.Document("tournaments/t1/scores/u2").UpdateAsync("QuestionsFinishedCount", 9),
+        "read another player's tournament score" => db.Document("tournaments/t1/scores/u2").GetSnapshotAsync(),
+        "list own tournaments by id as a participant" => db.Collection("tournaments").WhereIdIn(["t1", "missing"]).GetSnapshotAsync(),
+        "list tournaments including one without the player" => db.Collection("tournaments").WhereIdIn(["t1", "t2"]).GetSnapshotAsync(),
+        "list every tournament" => db.Collection("tournaments").GetSnapshotAsync(),
+        "find players by e-mail" => db.Collection("users").WhereEqualTo("Email", "u2@x.y").GetSnapshotAsync(),
+        "list own details" => db.Collection("users/u1/details").GetSnapshotAsync(),
+        "read an organisation" => db.Document("organizations/o1").GetSnapshotAsync(),
+        "write own organisation link" => db.Document("users/u1/organizations/o1").SetAsync(Fields(("Role", "user"))),
+        _ => throw new ArgumentOutOfRangeException(nameof(action), action, null),
+    };
+
+    private static Task AppendScore(IDocumentDatabase db, string path) => db.RunTransactionAsync(async transaction =>
+    {
+        var scores = db.Document(path);
+        var snapshot = await transaction.GetSnapshotAsync(scores);
+        if (snapshot.Exists)
+            transaction.Update(scores, "Scores", FieldValue.ArrayUnion(TestData.Score(99, 9)));
+        else
+            transaction.Set(scores, new TestUserScores { Scores = [TestData.Score(99, 9)] });
+    });
+}

@@ -1,0 +1,203 @@
+using Zendralith.Cloud.Documents;
+
+namespace Zendralith.Cloud.Tests.Documents;
+
+public sealed class DocumentOperationTests : IDisposable
+{
+    private readonly StoreFixture fixture = new();
+
+    public void Dispose() => fixture.Dispose();
+
+    private DocumentReference User(string id) => fixture.Admin.Collection("users").Document(id);
+
+    [Fact]
+    public async Task Update_changes_only_the_named_fields_and_fails_on_a_missing_document_without_creating_it()
+    {
+        await User("u1").SetAsync(new TestUserData { Email = "a@b.c", FirstName = "A", LastName = "B", SpecialTimeMultiplier = 1 });
+
+        await User("u1").UpdateAsync(new Dictionary<string, object?> { ["FirstName"] = "Ada", ["LastName"] = "Lovelace" });
+        var error = await Assert.ThrowsAsync<DocumentDatabaseException>(() => User("u2").UpdateAsync("FirstName", "X"));
+
+        var read = (await User("u1").GetSnapshotAsync()).ConvertTo<TestUserData>();
+        Assert.Equal(("Ada", "Lovelace", "a@b.c", 1f), (read.FirstName, read.LastName, read.Email, read.SpecialTimeMultiplier));
+        Assert.Equal(DocumentErrorCode.NotFound, error.Code);
+        Assert.Contains("users/u2", error.Message);
+        Assert.False((await User("u2").GetSnapshotAsync()).Exists);
+    }
+
+    [Fact]
+    public async Task Set_replaces_the_whole_document_while_merge_keeps_other_fields_and_merges_maps()
+    {
+        await User("u1").SetAsync(new Dictionary<string, object?>
+        {
+            ["Email"] = "a@b.c",
+            ["GameLevels"] = new Dictionary<string, object?> { ["1"] = 2, ["11"] = 5 },
+        });
+
+        await User("u1").SetAsync(new Dictionary<string, object?> { ["GameLevels"] = new Dictionary<string, object?> { ["11"] = 6 } }, SetOptions.MergeAll);
+        var merged = (await User("u1").GetSnapshotAsync()).ToDictionary()!;
+        await User("u1").SetAsync(new Dictionary<string, object?> { ["FirstName"] = "Z" });
+        var replaced = (await User("u1").GetSnapshotAsync()).ToDictionary()!;
+
+        Assert.Equal("a@b.c", merged["Email"]);
+        Assert.Equal(new Dictionary<string, object?> { ["1"] = 2L, ["11"] = 6L }, merged["GameLevels"]);
+        Assert.Equal(["FirstName"], replaced.Keys);
+    }
+
+    [Fact]
+    public async Task Deleting_a_document_keeps_its_subcollections()
+    {
+        await User("u1").SetAsync(new TestUserData { Email = "a@b.c" });
+        await User("u1").Collection("details").Document("scores").SetAsync(new TestUserScores { Scores = [TestData.Score(10, 0)] });
+        await User("u1").Collection("organizations").Document("org1").SetAsync(new Dictionary<string, object?> { ["Role"] = "user" });
+
+        await User("u1").DeleteAsync();
+        await User("nobody").DeleteAsync();
+
+        Assert.False((await User("u1").GetSnapshotAsync()).Exists);
+        Assert.True((await User("u1").Collection("details").Document("scores").GetSnapshotAsync()).Exists);
+        Assert.Single((await User("u1").Collection("organizations").GetSnapshotAsync()).Documents);
+    }
+
+    [Fact]
+    public async Task Array_union_adds_only_values_not_already_present_by_deep_equality_in_update_merge_and_transaction()
+    {
+        var scores = fixture.Admin.Document("users/u1/details/scores");
+        var first = TestData.Score(80, 1);
+        await scores.SetAsync(new TestUserScores { Scores = [first] });
+        // The same row written as a map with its keys in another order and its numbers as other .NET types.
+        var equalMap = new Dictionary<string, object?>
+        {
+            ["Level"] = "3", ["GameType"] = 11L, ["Date"] = first.Date, ["TimeSpent"] = 41.5, ["Score"] = (short)80,
+        };
+
+        await scores.UpdateAsync("Scores", FieldValue.ArrayUnion(equalMap));
+        await scores.SetAsync(new Dictionary<string, object?> { ["Scores"] = FieldValue.ArrayUnion(first, TestData.Score(90, 2)) }, SetOptions.MergeAll);
+        await fixture.Admin.RunTransactionAsync(async transaction =>
+        {
+            await transaction.GetSnapshotAsync(scores);
+            transaction.Update(scores, "Scores", FieldValue.ArrayUnion(TestData.Score(90, 2), TestData.Score(70, 3), TestData.Score(70, 3)));
+        });
+
+        var rows = (await scores.GetSnapshotAsync()).ConvertTo<TestUserScores>().Scores!;
+        Assert.Equal([80, 90, 70], rows.Select(r => r.Score));
+    }
+
+    [Fact]
+    public async Task Array_union_on_a_missing_field_or_document_makes_the_array()
+    {
+        var list = fixture.Admin.Document("users/u1/details/tournaments");
+
+        await list.SetAsync(new Dictionary<string, object?> { ["TournamentIds"] = FieldValue.ArrayUnion("t1") }, SetOptions.MergeAll);
+        await list.SetAsync(new Dictionary<string, object?> { ["TournamentIds"] = FieldValue.ArrayUnion("t2", "t1") }, SetOptions.MergeAll);
+
+        Assert.Equal(["t1", "t2"], (await list.GetSnapshotAsync()).ConvertTo<TestTournamentUserData>().TournamentIds!);
+    }
+
+    [Fact]
+    public async Task Concurrent_increments_are_all_counted()
+    {
+        var progress = fixture.Admin.Document("tournaments/t1/scores/u1");
+        await progress.SetAsync(new Dictionary<string, object?> { ["UserId"] = "u1", ["QuestionsFinishedCount"] = 0 });
+
+        await Task.WhenAll(Enumerable.Range(0, 25).Select(_ => progress.UpdateAsync("QuestionsFinishedCount", FieldValue.Increment(1))));
+        await progress.UpdateAsync("Score", FieldValue.Increment(2.5));
+
+        var snapshot = await progress.GetSnapshotAsync();
+        Assert.Equal(25, snapshot.GetValue<int>("QuestionsFinishedCount"));
+        Assert.Equal(2.5, snapshot.GetValue("Score"));
+    }
+
+    [Fact]
+    public async Task New_references_have_distinct_automatic_ids_known_before_any_write()
+    {
+        var organizations = fixture.Admin.Collection("organizations");
+        var ids = Enumerable.Range(0, 200).Select(_ => organizations.Document().Id).ToList();
+
+        Assert.All(ids, id => Assert.Matches("^[A-Za-z0-9]{20}$", id));
+        Assert.Equal(ids.Count, ids.Distinct().Count());
+        Assert.Empty((await organizations.GetSnapshotAsync()).Documents);
+    }
+
+    public static TheoryData<string> BadPaths => new()
+    {
+        "users//details", "users/", "/users", "", "users/..", "users/.", "users/a\u0000b", "users/a\nb",
+        "users/" + new string('x', 1501), "users/a\u007fb",
+    };
+
+    [Theory, MemberData(nameof(BadPaths))]
+    public void A_bad_path_is_rejected_with_a_clear_error_and_nothing_is_written(string path)
+    {
+        var error = Assert.Throws<DocumentDatabaseException>(() => fixture.Admin.Document(path));
+
+        Assert.Equal(DocumentErrorCode.InvalidArgument, error.Code);
+        Assert.StartsWith("Invalid document path", error.Message);
+        Assert.DoesNotContain("\n", error.Message);
+        Assert.Empty(fixture.Rows());
+    }
+
+    [Theory]
+    [InlineData("u1/details")]
+    [InlineData("..")]
+    [InlineData("")]
+    public void An_id_from_outside_is_one_segment_never_a_path(string id)
+    {
+        var error = Assert.Throws<DocumentDatabaseException>(() => fixture.Admin.Collection("users").Document(id));
+
+        Assert.Equal(DocumentErrorCode.InvalidArgument, error.Code);
+    }
+
+    [Fact]
+    public void Collection_and_document_paths_are_told_apart()
+    {
+        Assert.Throws<DocumentDatabaseException>(() => fixture.Admin.Document("users"));
+        Assert.Throws<DocumentDatabaseException>(() => fixture.Admin.Collection("users/u1"));
+        Assert.Throws<DocumentDatabaseException>(() => fixture.Admin.Collection("users").Document("broken\ud800"));
+        Assert.Equal("users/a@b.c/details/scores", fixture.Admin.Collection("users").Document("a@b.c").Collection("details").Document("scores").Path.Text);
+    }
+
+    [Theory]
+    [InlineData("Email') OR 1=1 --")]
+    [InlineData("a.b")]
+    [InlineData("1st")]
+    [InlineData("Email\n")]
+    public async Task Field_names_in_updates_and_queries_must_be_identifiers(string field)
+    {
+        await User("u1").SetAsync(new TestUserData { Email = "a@b.c" });
+
+        var update = await Assert.ThrowsAsync<DocumentDatabaseException>(() => User("u1").UpdateAsync(field, 1));
+        var query = Assert.Throws<DocumentDatabaseException>(() => fixture.Admin.Collection("users").WhereEqualTo(field, "x"));
+
+        Assert.All([update, query], e => Assert.StartsWith("Invalid field name", e.Message));
+    }
+
+    [Fact]
+    public async Task A_document_past_the_size_limit_is_refused_and_the_stored_one_stays()
+    {
+        var scores = fixture.Admin.Document("users/u1/details/scores");
+        await scores.SetAsync(new Dictionary<string, object?> { ["Scores"] = new[] { "first" } });
+
+        var error = await Assert.ThrowsAsync<DocumentDatabaseException>(() =>
+            scores.UpdateAsync("Scores", FieldValue.ArrayUnion(new string('x', 1024 * 1024))));
+
+        Assert.Equal(DocumentErrorCode.ResourceExhausted, error.Code);
+        Assert.Equal(["first"], (await scores.GetSnapshotAsync()).GetValue<List<string>>("Scores"));
+    }
+
+    [Fact]
+    public async Task Documents_survive_reopening_the_store_and_the_file_uses_wal()
+    {
+        await User("u1").SetAsync(new TestUserData { Email = "a@b.c" });
+        fixture.Store.Dispose();
+
+        using var reopened = Embedded.EmbeddedCloudStore.Open(fixture.Folder);
+        var read = await reopened.OpenAdministratorDocuments().Document("users/u1").GetSnapshotAsync();
+
+        Assert.Equal("a@b.c", read.GetValue<string>("Email"));
+        using var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={reopened.DatabaseFile};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA journal_mode";
+        Assert.Equal("wal", command.ExecuteScalar());
+    }
+}
