@@ -7,6 +7,9 @@ public sealed record DesktopOptions
     public int? Frames { get; init; }
     public string? ScreenshotPath { get; init; }
     public bool TraceInput { get; init; }
+
+    /// <summary>Shows a sample screen in place of the game ("ui": the UI layer's pieces).</summary>
+    public string? Sample { get; init; }
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
 }

@@ -1,25 +1,194 @@
 using System.Numerics;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
+using RlFont = Raylib_cs.Font;
+using RlTexture = Raylib_cs.Texture2D;
+using UiTexture = Zendralith.Engine.Texture2D;
 
 namespace Zendralith.Engine.Raylib;
 
-/// <summary>Draws the engine's draw list into the window, mapping canvas units (y up) to window pixels (y down).</summary>
-internal sealed class RaylibRenderer
+/// <summary>
+/// Draws the engine's draw list into the window, mapping canvas units (y up) to window pixels (y down): quads go
+/// through rlgl in batches, texts glyph by glyph from a font atlas under the text's own transform, clips as scissors.
+/// </summary>
+internal sealed unsafe class RaylibRenderer : IDisposable
 {
+    /// <summary>Atlas glyph height; texts are drawn scaled from it with mipmapped filtering.</summary>
+    private const int AtlasSize = 72;
+
+    private static readonly int[] Codepoints = BuildCodepoints();
+    private readonly Dictionary<int, (RlTexture Texture, int Version)> textures = new();
+    private readonly Dictionary<Font, RlFont> fonts = new();
+    private readonly Stack<RectF> clips = new();
+
     public void Draw(DrawList list, Display display)
     {
         Raylib_cs.Raylib.ClearBackground(ToRaylib(list.ClearColor));
+        // Mirrored (negatively scaled) quads turn their winding round; nothing in 2D is back-facing.
+        Rlgl.DisableBackfaceCulling();
         var space = new CanvasSpace(list.CanvasSize, display.Width, display.Height);
+        var height = display.Height;
+        clips.Clear();
         foreach (var command in list.Commands)
         {
             switch (command.Kind)
             {
                 case DrawCommandKind.FillRect:
-                    Raylib_cs.Raylib.DrawRectangleRec(ToWindow(command.Rect, space, display.Height), ToRaylib(command.Color));
+                    Raylib_cs.Raylib.DrawRectangleRec(ToWindow(command.Rect, space, height), ToRaylib(command.Color));
+                    break;
+                case DrawCommandKind.Quads:
+                    DrawQuads(list.QuadVertices(command), command.Texture ?? UiTexture.White, space, height);
+                    break;
+                case DrawCommandKind.Text:
+                    DrawText(command, list.TextGlyphs(command), space, height);
+                    break;
+                case DrawCommandKind.PushClip:
+                    clips.Push(command.Rect);
+                    Scissor(command.Rect, space, height);
+                    break;
+                case DrawCommandKind.PopClip:
+                    if (clips.Count > 0)
+                        clips.Pop();
+                    if (clips.Count > 0)
+                        Scissor(clips.Peek(), space, height);
+                    else
+                        Raylib_cs.Raylib.EndScissorMode();
                     break;
             }
         }
+        if (clips.Count > 0)
+            Raylib_cs.Raylib.EndScissorMode();
+        Rlgl.SetTexture(0);
+    }
+
+    public void Dispose()
+    {
+        foreach (var (texture, _) in textures.Values)
+            Raylib_cs.Raylib.UnloadTexture(texture);
+        foreach (var font in fonts.Values)
+            Raylib_cs.Raylib.UnloadFont(font);
+        textures.Clear();
+        fonts.Clear();
+    }
+
+    private void DrawQuads(ReadOnlySpan<UiVertex> vertices, UiTexture texture, CanvasSpace space, int height)
+    {
+        var gpu = Upload(texture);
+        var scale = space.Scale;
+        var offset = space.Offset;
+        Rlgl.CheckRenderBatchLimit(vertices.Length);
+        Rlgl.SetTexture(gpu.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        for (var i = 0; i < vertices.Length; i++)
+        {
+            var v = vertices[i];
+            Rlgl.Color4ub(v.Color.R, v.Color.G, v.Color.B, v.Color.A);
+            // Our pictures keep row 0 at the bottom; uploaded top row first, so v flips.
+            Rlgl.TexCoord2f(v.Uv.X, 1f - v.Uv.Y);
+            Rlgl.Vertex2f(v.Position.X * scale + offset.X, height - (v.Position.Y * scale + offset.Y));
+        }
+        Rlgl.End();
+    }
+
+    private void DrawText(in DrawCommand command, ReadOnlySpan<GlyphDraw> glyphs, CanvasSpace space, int height)
+    {
+        var font = command.Font!;
+        var regular = LoadFont(font);
+        var bold = font.Bold != null ? LoadFont(font.Bold) : regular;
+        // Text space (y up) -> canvas -> window pixels (y down); glyphs are drawn in a y-down copy of text space.
+        var t = command.Transform;
+        var s = space.Scale;
+        var o = space.Offset;
+        var a = t.M11 * s;
+        var b = -t.M12 * s;
+        var c = t.M21 * s;
+        var d = -t.M22 * s;
+        var tx = t.M31 * s + o.X;
+        var ty = height - (t.M32 * s + o.Y);
+        // Column-major 4x4 of the affine map applied to (u, -v).
+        var m = stackalloc float[16]
+        {
+            a, b, 0, 0,
+            -c, -d, 0, 0,
+            0, 0, 1, 0,
+            tx, ty, 0, 1,
+        };
+        Rlgl.PushMatrix();
+        Rlgl.MultMatrixf(m);
+        foreach (var glyph in glyphs)
+        {
+            var face = glyph.Bold ? font.Bold ?? font : font;
+            var metrics = face.Metrics;
+            var atlas = glyph.Bold ? bold : regular;
+            var pixelHeight = command.FontSize * (metrics.Ascender - metrics.Descender) / metrics.UnitsPerEm;
+            // The atlas places the baseline at the (truncated) ascent of its base size.
+            var baseAscent = (int)(metrics.Ascender * AtlasSize / (metrics.Ascender - metrics.Descender));
+            var topY = -glyph.Pen.Y - baseAscent * pixelHeight / AtlasSize;
+            Raylib_cs.Raylib.DrawTextCodepoint(atlas, glyph.Codepoint, new Vector2(glyph.Pen.X, topY), pixelHeight,
+                new RlColor(glyph.Color.R, glyph.Color.G, glyph.Color.B, glyph.Color.A));
+        }
+        Rlgl.PopMatrix();
+    }
+
+    private RlTexture Upload(UiTexture texture)
+    {
+        if (textures.TryGetValue(texture.Id, out var entry) && entry.Version == texture.Version)
+            return entry.Texture;
+        var bytes = texture.ToRgbaTopDown();
+        if (textures.ContainsKey(texture.Id))
+        {
+            Raylib_cs.Raylib.UpdateTexture(entry.Texture, bytes);
+            textures[texture.Id] = (entry.Texture, texture.Version);
+            return entry.Texture;
+        }
+        RlTexture gpu;
+        fixed (byte* p = bytes)
+        {
+            var image = new Raylib_cs.Image { Data = p, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            gpu = Raylib_cs.Raylib.LoadTextureFromImage(image);
+        }
+        Raylib_cs.Raylib.SetTextureFilter(gpu, texture.Filter == TextureFilter.Point ? Raylib_cs.TextureFilter.Point : Raylib_cs.TextureFilter.Bilinear);
+        textures[texture.Id] = (gpu, texture.Version);
+        return gpu;
+    }
+
+    private RlFont LoadFont(Font font)
+    {
+        if (fonts.TryGetValue(font, out var loaded))
+            return loaded;
+        if (font.Path == null)
+        {
+            loaded = Raylib_cs.Raylib.GetFontDefault();
+        }
+        else
+        {
+            loaded = Raylib_cs.Raylib.LoadFontEx(font.Path, AtlasSize, Codepoints, Codepoints.Length);
+            Raylib_cs.Raylib.GenTextureMipmaps(ref loaded.Texture);
+            Raylib_cs.Raylib.SetTextureFilter(loaded.Texture, Raylib_cs.TextureFilter.Trilinear);
+        }
+        fonts[font] = loaded;
+        return loaded;
+    }
+
+    private static void Scissor(RectF clip, CanvasSpace space, int height)
+    {
+        var r = ToWindow(clip, space, height);
+        var x0 = (int)MathF.Floor(r.X);
+        var y0 = (int)MathF.Floor(r.Y);
+        var x1 = (int)MathF.Ceiling(r.X + r.Width);
+        var y1 = (int)MathF.Ceiling(r.Y + r.Height);
+        Raylib_cs.Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
+    private static int[] BuildCodepoints()
+    {
+        var list = new List<int>();
+        for (var c = 32; c <= 126; c++)
+            list.Add(c);
+        for (var c = 0xA0; c <= 0xFF; c++)
+            list.Add(c);
+        list.AddRange("ĞğİıŞş‘’“”–—…•€₺×÷✓".Select(ch => (int)ch));
+        return list.Distinct().ToArray();
     }
 
     private static Rectangle ToWindow(RectF rect, CanvasSpace space, int windowHeight)
@@ -29,5 +198,5 @@ internal sealed class RaylibRenderer
         return new Rectangle(min.X, windowHeight - max.Y, max.X - min.X, max.Y - min.Y);
     }
 
-    internal static RlColor ToRaylib(Color c) => new(c.R8, c.G8, c.B8, c.A8);
+    internal static RlColor ToRaylib(global::Zendralith.Engine.Color c) => new(c.R8, c.G8, c.B8, c.A8);
 }
