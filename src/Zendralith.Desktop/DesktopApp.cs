@@ -10,7 +10,7 @@ public static class DesktopApp
     public const string LogFileName = "zendralith.log";
 
     /// <summary>Names accepted by the sample option.</summary>
-    public static readonly string[] Samples = { "ui" };
+    public static readonly string[] Samples = { "ui", "ui-bench" };
 
     public static int Run(DesktopOptions options)
     {
@@ -43,6 +43,7 @@ public static class DesktopApp
                 Height = options.Height,
                 MaxFrames = options.Frames,
                 ScreenshotPath = options.ScreenshotPath,
+                Msaa = !options.NoMsaa,
             });
             host.Run();
             Log.Info("[Desktop] Closed cleanly.");
@@ -70,6 +71,11 @@ public static class DesktopApp
         if (options.Sample == "ui")
         {
             engine.Scene.CreateObject("Sample").AddComponent<Samples.UiSample>();
+            return;
+        }
+        if (options.Sample == "ui-bench")
+        {
+            engine.Scene.CreateObject("Sample").AddComponent<Samples.UiBenchSample>();
             return;
         }
         engine.Scene.CreateObject("Placeholder").AddComponent<PlaceholderScreen>();

@@ -10,6 +10,9 @@ public sealed record DesktopOptions
 
     /// <summary>Shows a sample screen in place of the game ("ui": the UI layer's pieces).</summary>
     public string? Sample { get; init; }
+
+    /// <summary>Turns 4x multisampling off (it halves the frame rate on a software renderer such as Xvfb's).</summary>
+    public bool NoMsaa { get; init; }
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
 }

@@ -44,6 +44,8 @@ public sealed class Text : Graphic, ILayoutElement
     private int version;
     private (int Version, Vector2 Size, Color Color, TextLayoutResult Layout)? cached;
     private readonly List<GlyphDraw> glyphScratch = new();
+    private (int Version, float Width, TextLayoutResult Layout)? unwrappedCache;
+    private (int Version, float Width, TextLayoutResult Layout)? wrappedCache;
 
     public string Value { get => value; set => Set(ref this.value, value ?? ""); }
 
@@ -94,10 +96,10 @@ public sealed class Text : Graphic, ILayoutElement
     public float MinHeight => 0;
 
     /// <summary>Width of the widest line without wrapping.</summary>
-    public float PreferredWidth => Layout(float.PositiveInfinity, fontSize).Width;
+    public float PreferredWidth => Measure(ref unwrappedCache, float.PositiveInfinity).Width;
 
     /// <summary>Height of the text wrapped at the current width.</summary>
-    public float PreferredHeight => Layout(WrapWidth(RectTransform.Size.X), fontSize).Height;
+    public float PreferredHeight => Measure(ref wrappedCache, WrapWidth(RectTransform.Size.X)).Height;
 
     public float FlexibleWidth => -1;
     public float FlexibleHeight => -1;
@@ -109,8 +111,8 @@ public sealed class Text : Graphic, ILayoutElement
     /// </summary>
     public Vector2 GetPreferredValues(float widthLimit, float heightLimit)
     {
-        var unwrapped = Layout(float.PositiveInfinity, fontSize);
-        var wrapped = Layout(WrapWidth(widthLimit), fontSize);
+        var unwrapped = Measure(ref unwrappedCache, float.PositiveInfinity);
+        var wrapped = Measure(ref wrappedCache, WrapWidth(widthLimit));
         return new Vector2(unwrapped.Width, wrapped.Height);
     }
 
@@ -182,6 +184,16 @@ public sealed class Text : Graphic, ILayoutElement
             }
         }
         return best;
+    }
+
+    // Layout asks for preferred sizes several times a frame; measure again only after a change.
+    private TextLayoutResult Measure(ref (int Version, float Width, TextLayoutResult Layout)? cache, float wrapWidth)
+    {
+        if (cache is { } c && c.Version == version && c.Width.Equals(wrapWidth))
+            return c.Layout;
+        var layout = Layout(wrapWidth, fontSize);
+        cache = (version, wrapWidth, layout);
+        return layout;
     }
 
     private float WrapWidth(float width) => horizontalOverflow == HorizontalWrapMode.Wrap ? width : float.PositiveInfinity;
