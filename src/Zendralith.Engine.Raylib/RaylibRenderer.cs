@@ -17,7 +17,8 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     private const int AtlasSize = 72;
 
     private static readonly int[] Codepoints = BuildCodepoints();
-    private readonly Dictionary<int, (RlTexture Texture, int Version)> textures = new();
+    private readonly Dictionary<int, (RlTexture Texture, int Version, WeakReference<UiTexture> Owner)> textures = new();
+    private int framesSinceSweep;
     private readonly Dictionary<Font, RlFont> fonts = new();
     private readonly Stack<RectF> clips = new();
 
@@ -59,11 +60,32 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         if (clips.Count > 0)
             Raylib_cs.Raylib.EndScissorMode();
         Rlgl.SetTexture(0);
+        if (++framesSinceSweep >= 300)
+            SweepTextures();
+    }
+
+    /// <summary>Frees the GPU copies of pictures the game no longer holds (tiles of a finished puzzle, old screens).</summary>
+    private void SweepTextures()
+    {
+        framesSinceSweep = 0;
+        List<int>? dead = null;
+        foreach (var (id, entry) in textures)
+        {
+            if (!entry.Owner.TryGetTarget(out _))
+                (dead ??= new()).Add(id);
+        }
+        if (dead == null)
+            return;
+        foreach (var id in dead)
+        {
+            Raylib_cs.Raylib.UnloadTexture(textures[id].Texture);
+            textures.Remove(id);
+        }
     }
 
     public void Dispose()
     {
-        foreach (var (texture, _) in textures.Values)
+        foreach (var (texture, _, _) in textures.Values)
             Raylib_cs.Raylib.UnloadTexture(texture);
         foreach (var font in fonts.Values)
             Raylib_cs.Raylib.UnloadFont(font);
@@ -138,7 +160,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         if (textures.ContainsKey(texture.Id))
         {
             Raylib_cs.Raylib.UpdateTexture(entry.Texture, bytes);
-            textures[texture.Id] = (entry.Texture, texture.Version);
+            textures[texture.Id] = entry with { Version = texture.Version };
             return entry.Texture;
         }
         RlTexture gpu;
@@ -148,7 +170,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             gpu = Raylib_cs.Raylib.LoadTextureFromImage(image);
         }
         Raylib_cs.Raylib.SetTextureFilter(gpu, texture.Filter == TextureFilter.Point ? Raylib_cs.TextureFilter.Point : Raylib_cs.TextureFilter.Bilinear);
-        textures[texture.Id] = (gpu, texture.Version);
+        textures[texture.Id] = (gpu, texture.Version, new WeakReference<UiTexture>(texture));
         return gpu;
     }
 

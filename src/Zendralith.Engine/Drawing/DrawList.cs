@@ -135,6 +135,23 @@ public sealed class DrawList
 
     public void PopClip() => commands.Add(new DrawCommand(DrawCommandKind.PopClip, default, Color.White));
 
+    /// <summary>The text commands of the frame, in drawing order.</summary>
+    public IEnumerable<DrawCommand> Texts => commands.Where(c => c.Kind == DrawCommandKind.Text);
+
+    /// <summary>The first text command whose text contains <paramref name="part"/>, or null.</summary>
+    public DrawCommand? FindText(string part)
+    {
+        foreach (var c in commands)
+        {
+            if (c.Kind == DrawCommandKind.Text && c.Text!.Contains(part, StringComparison.Ordinal))
+                return c;
+        }
+        return null;
+    }
+
+    /// <summary>The quad commands drawn for an object, in drawing order.</summary>
+    public IEnumerable<DrawCommand> QuadsOf(GameObject source) => commands.Where(c => c.Kind == DrawCommandKind.Quads && c.Source == source);
+
     /// <summary>The vertices of one quad command.</summary>
     public ReadOnlySpan<UiVertex> QuadVertices(in DrawCommand command) => vertices.AsSpan(command.First, command.Count * 4);
 

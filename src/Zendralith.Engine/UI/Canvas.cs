@@ -72,9 +72,17 @@ public sealed class Canvas : Component
         return MathF.Pow(2, log);
     }
 
-    /// <summary>Resizes the canvas to the current display; the engine calls it every frame before layout and drawing.</summary>
+    /// <summary>True for a canvas with no canvas above it; a nested canvas is an ordinary rectangle of its parent's tree.</summary>
+    public bool IsRootCanvas => GameObject.Parent?.GetComponentInParent<Canvas>() == null;
+
+    /// <summary>Resizes a root canvas to the current display; the engine calls it every frame before layout and drawing.</summary>
     public void Refresh()
     {
+        if (!IsRootCanvas)
+        {
+            ScaleFactor = GameObject.Parent!.GetComponentInParent<Canvas>()!.ScaleFactor;
+            return;
+        }
         var display = Engine.Display;
         ScaleFactor = ComputeScaleFactor(display.Width, display.Height);
         var size = new Vector2(display.Width, display.Height) / ScaleFactor;

@@ -59,6 +59,8 @@ public sealed class UiSystem
         foreach (var canvas in canvases.ToArray())
         {
             canvas.Refresh();
+            if (!canvas.IsRootCanvas)
+                continue;
             LayoutRebuilder.ForceRebuildLayoutImmediate(canvas.RectTransform);
         }
     }
@@ -73,6 +75,9 @@ public sealed class UiSystem
         foreach (var canvas in Canvases)
         {
             canvas.Refresh();
+            // Nested canvases draw with their parent's tree, in sibling order.
+            if (!canvas.IsRootCanvas)
+                continue;
             if (first)
             {
                 list.CanvasSize = canvas.Size;

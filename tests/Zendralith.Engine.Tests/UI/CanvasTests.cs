@@ -20,6 +20,24 @@ public class CanvasTests
     }
 
     [Fact]
+    public void Scale_factor_follows_a_resized_window_and_nested_canvases_draw_once()
+    {
+        using var ui = new UiTestScene(540, 960);
+        var nested = ui.Canvas.CreateUiChild("Nested");
+        nested.SizeDelta = new Vector2(200, 100);
+        var inner = nested.Add<Canvas>();
+        UiTestScene.Place(nested.GameObject, "Dot", new RectF(0, 0, 10, 10)).Add<Image>();
+        ui.Host.Step();
+        Assert.Equal(0.5f, ui.Canvas.ScaleFactor, 4);
+        ui.Host.Engine.Display.SetSize(1080, 1920);
+        ui.Host.Step();
+        Assert.Equal(1f, ui.Canvas.ScaleFactor, 4);
+        Assert.Equal(1f, inner.ScaleFactor, 4);
+        Assert.Equal(new Vector2(200, 100), inner.Size);
+        Assert.Single(ui.Commands(DrawCommandKind.Quads));
+    }
+
+    [Fact]
     public void Match_width_or_height_blends_in_log_space()
     {
         using var ui = new UiTestScene(1080, 960);
