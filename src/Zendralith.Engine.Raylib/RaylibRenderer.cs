@@ -27,31 +27,30 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         Raylib_cs.Raylib.ClearBackground(ToRaylib(list.ClearColor));
         // Mirrored (negatively scaled) quads turn their winding round; nothing in 2D is back-facing.
         Rlgl.DisableBackfaceCulling();
-        var space = new CanvasSpace(list.CanvasSize, display.Width, display.Height);
-        var height = display.Height;
+        var window = new WindowMapping(new CanvasSpace(list.CanvasSize, display.Width, display.Height), display.Height);
         clips.Clear();
         foreach (var command in list.Commands)
         {
             switch (command.Kind)
             {
                 case DrawCommandKind.FillRect:
-                    Raylib_cs.Raylib.DrawRectangleRec(ToWindow(command.Rect, space, height), ToRaylib(command.Color));
+                    Raylib_cs.Raylib.DrawRectangleRec(window.Map(command.Rect), ToRaylib(command.Color));
                     break;
                 case DrawCommandKind.Quads:
-                    DrawQuads(list.QuadVertices(command), command.Texture ?? UiTexture.White, space, height);
+                    DrawQuads(list.QuadVertices(command), command.Texture ?? UiTexture.White, window);
                     break;
                 case DrawCommandKind.Text:
-                    DrawText(command, list.TextGlyphs(command), space, height);
+                    DrawText(command, list.TextGlyphs(command), window);
                     break;
                 case DrawCommandKind.PushClip:
                     clips.Push(command.Rect);
-                    Scissor(command.Rect, space, height);
+                    Scissor(command.Rect, window);
                     break;
                 case DrawCommandKind.PopClip:
                     if (clips.Count > 0)
                         clips.Pop();
                     if (clips.Count > 0)
-                        Scissor(clips.Peek(), space, height);
+                        Scissor(clips.Peek(), window);
                     else
                         Raylib_cs.Raylib.EndScissorMode();
                     break;
@@ -93,11 +92,9 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         fonts.Clear();
     }
 
-    private void DrawQuads(ReadOnlySpan<UiVertex> vertices, UiTexture texture, CanvasSpace space, int height)
+    private void DrawQuads(ReadOnlySpan<UiVertex> vertices, UiTexture texture, WindowMapping window)
     {
         var gpu = Upload(texture);
-        var scale = space.Scale;
-        var offset = space.Offset;
         Rlgl.CheckRenderBatchLimit(vertices.Length);
         Rlgl.SetTexture(gpu.Id);
         Rlgl.Begin(DrawMode.Quads);
@@ -107,33 +104,25 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             Rlgl.Color4ub(v.Color.R, v.Color.G, v.Color.B, v.Color.A);
             // Our pictures keep row 0 at the bottom; uploaded top row first, so v flips.
             Rlgl.TexCoord2f(v.Uv.X, 1f - v.Uv.Y);
-            Rlgl.Vertex2f(v.Position.X * scale + offset.X, height - (v.Position.Y * scale + offset.Y));
+            var p = window.Map(v.Position);
+            Rlgl.Vertex2f(p.X, p.Y);
         }
         Rlgl.End();
     }
 
-    private void DrawText(in DrawCommand command, ReadOnlySpan<GlyphDraw> glyphs, CanvasSpace space, int height)
+    private void DrawText(in DrawCommand command, ReadOnlySpan<GlyphDraw> glyphs, WindowMapping window)
     {
         var font = command.Font!;
         var regular = LoadFont(font);
         var bold = font.Bold != null ? LoadFont(font.Bold) : regular;
-        // Text space (y up) -> canvas -> window pixels (y down); glyphs are drawn in a y-down copy of text space.
-        var t = command.Transform;
-        var s = space.Scale;
-        var o = space.Offset;
-        var a = t.M11 * s;
-        var b = -t.M12 * s;
-        var c = t.M21 * s;
-        var d = -t.M22 * s;
-        var tx = t.M31 * s + o.X;
-        var ty = height - (t.M32 * s + o.Y);
-        // Column-major 4x4 of the affine map applied to (u, -v).
+        // Glyphs are drawn in a y-down copy of the text's space, then mapped: text space -> canvas -> window.
+        var t = Matrix3x2.CreateScale(1, -1) * command.Transform * window.Affine;
         var m = stackalloc float[16]
         {
-            a, b, 0, 0,
-            -c, -d, 0, 0,
+            t.M11, t.M12, 0, 0,
+            t.M21, t.M22, 0, 0,
             0, 0, 1, 0,
-            tx, ty, 0, 1,
+            t.M31, t.M32, 0, 1,
         };
         Rlgl.PushMatrix();
         Rlgl.MultMatrixf(m);
@@ -192,9 +181,9 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         return loaded;
     }
 
-    private static void Scissor(RectF clip, CanvasSpace space, int height)
+    private static void Scissor(RectF clip, WindowMapping window)
     {
-        var r = ToWindow(clip, space, height);
+        var r = window.Map(clip);
         var x0 = (int)MathF.Floor(r.X);
         var y0 = (int)MathF.Floor(r.Y);
         var x1 = (int)MathF.Ceiling(r.X + r.Width);
@@ -213,12 +202,32 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         return list.Distinct().ToArray();
     }
 
-    private static Rectangle ToWindow(RectF rect, CanvasSpace space, int windowHeight)
+    internal static RlColor ToRaylib(global::Zendralith.Engine.Color c) => new(c.R8, c.G8, c.B8, c.A8);
+}
+
+/// <summary>The one mapping from canvas units (origin bottom-left, y up) to window pixels (origin top-left, y down).</summary>
+internal readonly struct WindowMapping
+{
+    private readonly float scale;
+    private readonly Vector2 offset;
+    private readonly int height;
+
+    public WindowMapping(CanvasSpace space, int windowHeight)
     {
-        var min = space.CanvasToScreen(rect.Min);
-        var max = space.CanvasToScreen(rect.Max);
-        return new Rectangle(min.X, windowHeight - max.Y, max.X - min.X, max.Y - min.Y);
+        scale = space.Scale;
+        offset = space.Offset;
+        height = windowHeight;
     }
 
-    internal static RlColor ToRaylib(global::Zendralith.Engine.Color c) => new(c.R8, c.G8, c.B8, c.A8);
+    /// <summary>The same mapping as an affine transform.</summary>
+    public Matrix3x2 Affine => new(scale, 0, 0, -scale, offset.X, height - offset.Y);
+
+    public Vector2 Map(Vector2 canvas) => new(canvas.X * scale + offset.X, height - (canvas.Y * scale + offset.Y));
+
+    public Rectangle Map(RectF rect)
+    {
+        var min = Map(rect.Min);
+        var max = Map(rect.Max);
+        return new Rectangle(min.X, max.Y, max.X - min.X, min.Y - max.Y);
+    }
 }

@@ -17,7 +17,7 @@ public sealed class UiSample : Component
 
     /// <summary>Canvas rectangles the window test reads pixels in (bottom-left origin, canvas units).</summary>
     public static readonly RectF RadialArea = new(90, 1060, 360, 360);
-    public static readonly RectF TextArea = new(90, 620, 900, 300);
+    public static readonly RectF TextArea = new(90, 680, 900, 230);
     public static readonly RectF ListViewport = new(560, 1060, 430, 360);
     public static readonly RectF RotatedArea = new(740, 260, 200, 200);
 

@@ -126,7 +126,8 @@ public sealed class UiSystem
         {
             if (components[i] is Graphic { IsActiveAndEnabled: true } graphic && graphic.Color.A > 0)
             {
-                if (clip.Overlaps(Bounds(rect.Rect, world)))
+                // Texts may overflow their rectangle, so only meshes are culled against the clip.
+                if (graphic is Text || clip.Overlaps(Bounds(rect.Rect, world)))
                     graphic.Draw(list, world, alpha);
             }
         }

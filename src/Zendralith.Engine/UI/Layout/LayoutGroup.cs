@@ -1,34 +1,5 @@
 namespace Zendralith.Engine;
 
-/// <summary>Where content sits inside a rectangle.</summary>
-public enum TextAnchor
-{
-    UpperLeft, UpperCenter, UpperRight,
-    MiddleLeft, MiddleCenter, MiddleRight,
-    LowerLeft, LowerCenter, LowerRight,
-}
-
-/// <summary>Padding in whole units on each side.</summary>
-public sealed class RectOffset
-{
-    public RectOffset() { }
-
-    public RectOffset(int left, int right, int top, int bottom)
-    {
-        Left = left;
-        Right = right;
-        Top = top;
-        Bottom = bottom;
-    }
-
-    public int Left { get; set; }
-    public int Right { get; set; }
-    public int Top { get; set; }
-    public int Bottom { get; set; }
-    public int Horizontal => Left + Right;
-    public int Vertical => Top + Bottom;
-}
-
 /// <summary>
 /// Base of the components that place their active children. Children are placed from the top-left with their
 /// anchors set to the parent's top-left corner; the engine runs layout in the late-update stage of every frame.

@@ -2,26 +2,6 @@ using System.Numerics;
 
 namespace Zendralith.Engine;
 
-public enum FontStyle
-{
-    Normal,
-    Bold,
-}
-
-public enum HorizontalWrapMode
-{
-    /// <summary>Lines break at word boundaries to stay within the width.</summary>
-    Wrap,
-    Overflow,
-}
-
-public enum VerticalWrapMode
-{
-    /// <summary>Lines that do not fit the height are not drawn.</summary>
-    Truncate,
-    Overflow,
-}
-
 /// <summary>
 /// A text in a rectangle: font, em size, colour, alignment, wrapping, line spacing and overflow, with the rich
 /// text tags <c>&lt;b&gt;</c> and <c>&lt;color=#RRGGBB&gt;</c>. With best fit on, the size shrinks (whole units,
