@@ -22,6 +22,7 @@ public class TextTests
     [InlineData("abcdefghij", 20f, new[] { "abcd", "efgh", "ij" })]
     [InlineData("ab\n\ncd", 100f, new[] { "ab", "", "cd" })]
     [InlineData("aaa   bbb", 20f, new[] { "aaa", "bbb" })]
+    [InlineData("ab\r\ncd", 10f, new[] { "ab", "cd" })]
     public void Words_wrap_at_the_width_and_long_words_break_by_character(string value, float width, string[] lines)
     {
         using var ui = new UiTestScene();

@@ -36,7 +36,12 @@ public static class TextLayout
         for (var i = 0; i < chars.Count; i++)
         {
             var cp = chars[i].Codepoint;
-            advances[i] = cp == '\n' ? 0 : Face(font, chars[i].Bold).Advance(cp, size);
+            advances[i] = cp switch
+            {
+                '\t' => 4 * Face(font, chars[i].Bold).Advance(' ', size),
+                < ' ' => 0,
+                _ => Face(font, chars[i].Bold).Advance(cp, size),
+            };
         }
         BreakLines(chars, advances, wrapWidth, result.Lines);
         var lineHeight = font.LineHeight(size);
@@ -110,7 +115,8 @@ public static class TextLayout
         for (var i = start; i < visibleEnd; i++)
         {
             width += advances[i];
-            sb.Append(char.ConvertFromUtf32(chars[i].Codepoint));
+            if (chars[i].Codepoint >= ' ')
+                sb.Append(char.ConvertFromUtf32(chars[i].Codepoint));
         }
         lines.Add(new TextLine(start, end, width, sb.ToString()));
     }
