@@ -9,11 +9,20 @@ public static class DesktopApp
     /// <summary>Name of the log file in the data folder.</summary>
     public const string LogFileName = "zendralith.log";
 
+    /// <summary>Names accepted by the sample option.</summary>
+    public static readonly string[] Samples = { "ui", "ui-bench" };
+
     public static int Run(DesktopOptions options)
     {
         if (!RaylibHost.HasDisplay())
         {
             Console.Error.WriteLine("Zendralith needs a display: DISPLAY is not set. Run it in a desktop session, or under xvfb-run for tests.");
+            return 2;
+        }
+
+        if (options.Sample != null && !Samples.Contains(options.Sample))
+        {
+            Console.Error.WriteLine($"Unknown sample '{options.Sample}'. Known samples: {string.Join(", ", Samples)}.");
             return 2;
         }
 
@@ -41,6 +50,7 @@ public static class DesktopApp
                 Height = options.Height,
                 MaxFrames = options.Frames,
                 ScreenshotPath = options.ScreenshotPath,
+                Msaa = !options.NoMsaa,
             });
             host.Run();
             Log.Info("[Desktop] Closed cleanly.");
@@ -65,6 +75,16 @@ public static class DesktopApp
         var services = engine.Scene.CreateObject("Services");
         if (options.TraceInput)
             services.AddComponent<InputTrace>();
+        if (options.Sample == "ui")
+        {
+            engine.Scene.CreateObject("Sample").AddComponent<Samples.UiSample>();
+            return;
+        }
+        if (options.Sample == "ui-bench")
+        {
+            engine.Scene.CreateObject("Sample").AddComponent<Samples.UiBenchSample>();
+            return;
+        }
         engine.Scene.CreateObject("Placeholder").AddComponent<PlaceholderScreen>();
     }
 }

@@ -7,6 +7,12 @@ public sealed record DesktopOptions
     public int? Frames { get; init; }
     public string? ScreenshotPath { get; init; }
     public bool TraceInput { get; init; }
+
+    /// <summary>Shows a sample screen in place of the game ("ui": the UI layer's pieces).</summary>
+    public string? Sample { get; init; }
+
+    /// <summary>Turns 4x multisampling off (it halves the frame rate on a software renderer such as Xvfb's).</summary>
+    public bool NoMsaa { get; init; }
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Zendralith.Engine;
 
 namespace Zendralith.Desktop;
@@ -12,32 +13,27 @@ public sealed class PlaceholderScreen : Component
         Color.FromHex("#BB6BD9"), Color.FromHex("#F2C94C"), Color.FromHex("#EB5757"),
     };
 
-    private Action? render;
-
-    protected override void OnEnable()
+    protected override void Start()
     {
-        render = Draw;
-        Engine.AddSystem(FrameStage.Render, 0, render);
-    }
-
-    protected override void OnDisable()
-    {
-        if (render != null)
-            Engine.RemoveSystem(render);
-    }
-
-    private void Draw()
-    {
-        var list = Engine.DrawList;
-        list.Clear();
-        list.ClearColor = Background;
+        UiSystem.Of(Engine).ClearColor = Background;
+        var canvas = Canvas.Create(Scene, "PlaceholderCanvas");
         // Six category tiles in a 2 x 3 grid, with a banner above them.
-        list.FillRect(new RectF(90, 1500, 900, 220), Color.FromHex("#3F4180"));
+        Block(canvas, "Banner", new RectF(90, 1500, 900, 220), Color.FromHex("#3F4180"));
         for (var i = 0; i < Tiles.Length; i++)
         {
             var col = i % 2;
             var row = i / 2;
-            list.FillRect(new RectF(90 + col * 470, 1060 - row * 430, 430, 390), Tiles[i]);
+            Block(canvas, $"Tile{i}", new RectF(90 + col * 470, 1060 - row * 430, 430, 390), Tiles[i]);
         }
+    }
+
+    private static void Block(Canvas canvas, string name, RectF area, Color color)
+    {
+        var rect = canvas.CreateUiChild(name);
+        rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
+        rect.Pivot = Vector2.Zero;
+        rect.AnchoredPosition = area.Min;
+        rect.SizeDelta = area.Size;
+        rect.Add<Image>().Color = color;
     }
 }

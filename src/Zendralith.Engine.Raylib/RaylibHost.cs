@@ -73,7 +73,7 @@ public sealed class RaylibHost
     private void Loop()
     {
         var input = new RaylibInput(engine);
-        var renderer = new RaylibRenderer();
+        using var renderer = new RaylibRenderer();
         var frames = 0;
         var quitting = false;
         while (!quitting)

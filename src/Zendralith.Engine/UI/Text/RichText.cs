@@ -1,0 +1,77 @@
+namespace Zendralith.Engine;
+
+/// <summary>One character of a text after its tags were read: the codepoint, bold or not, and its colour if a tag set one.</summary>
+public readonly record struct StyledChar(int Codepoint, bool Bold, Color32? Color);
+
+/// <summary>Reads the tags <c>&lt;b&gt;</c> and <c>&lt;color=#RRGGBB&gt;</c> (or #RRGGBBAA) with their closing tags; anything else stays text.</summary>
+public static class RichText
+{
+    public static List<StyledChar> Parse(string text, bool richText, bool bold)
+    {
+        var result = new List<StyledChar>(text.Length);
+        var boldDepth = 0;
+        var colors = new Stack<Color32>();
+        for (var i = 0; i < text.Length; i++)
+        {
+            if (richText && text[i] == '<' && TryTag(text, i, out var end, out var tag))
+            {
+                if (Apply(tag, ref boldDepth, colors))
+                {
+                    i = end;
+                    continue;
+                }
+            }
+            int cp = text[i];
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+            {
+                cp = char.ConvertToUtf32(text[i], text[i + 1]);
+                i++;
+            }
+            result.Add(new StyledChar(cp, bold || boldDepth > 0, colors.Count > 0 ? colors.Peek() : null));
+        }
+        return result;
+    }
+
+    /// <summary>The text with the tags this reader understands removed.</summary>
+    public static string Strip(string text)
+    {
+        var sb = new System.Text.StringBuilder(text.Length);
+        foreach (var c in Parse(text, true, false))
+            sb.Append(char.ConvertFromUtf32(c.Codepoint));
+        return sb.ToString();
+    }
+
+    private static bool TryTag(string text, int start, out int end, out string tag)
+    {
+        end = text.IndexOf('>', start + 1);
+        tag = end > start ? text.Substring(start + 1, end - start - 1) : "";
+        return end > start && end - start < 32;
+    }
+
+    private static bool Apply(string tag, ref int boldDepth, Stack<Color32> colors)
+    {
+        switch (tag)
+        {
+            case "b":
+                boldDepth++;
+                return true;
+            case "/b":
+                boldDepth = Math.Max(0, boldDepth - 1);
+                return true;
+            case "/color":
+                if (colors.Count > 0)
+                    colors.Pop();
+                return true;
+        }
+        if (tag.StartsWith("color=", StringComparison.Ordinal))
+        {
+            var value = tag[6..].Trim('"');
+            if (value.StartsWith('#') && Color.TryParseHex(value, out var c))
+            {
+                colors.Push(c);
+                return true;
+            }
+        }
+        return false;
+    }
+}

@@ -1,0 +1,202 @@
+using System.Numerics;
+
+namespace Zendralith.Engine;
+
+/// <summary>
+/// A text in a rectangle: font, em size, colour, alignment, wrapping, line spacing and overflow, with the rich
+/// text tags <c>&lt;b&gt;</c> and <c>&lt;color=#RRGGBB&gt;</c>. With best fit on, the size shrinks (whole units,
+/// between the minimum and maximum) until the text fits.
+/// </summary>
+public sealed class Text : Graphic, ILayoutElement
+{
+    private string value = "";
+    private Font? font;
+    private float fontSize = 40;
+    private FontStyle fontStyle;
+    private TextAnchor alignment = TextAnchor.UpperLeft;
+    private HorizontalWrapMode horizontalOverflow;
+    private VerticalWrapMode verticalOverflow = VerticalWrapMode.Overflow;
+    private float lineSpacing = 1f;
+    private bool richText = true;
+    private bool bestFit;
+    private int minSize = 10;
+    private int maxSize = 40;
+    private int version;
+    private (int Version, Vector2 Size, Color Color, TextLayoutResult Layout)? cached;
+    private readonly List<GlyphDraw> glyphScratch = new();
+    private (int Version, float Width, TextLayoutResult Layout)? unwrappedCache;
+    private (int Version, float Width, TextLayoutResult Layout)? wrappedCache;
+
+    public string Value { get => value; set => Set(ref this.value, value ?? ""); }
+
+    /// <summary>The face; <see cref="Font.Default"/> when none is set.</summary>
+    public Font Font { get => font ?? Font.Default; set => Set(ref font, value); }
+
+    /// <summary>Em size in canvas units.</summary>
+    public float FontSize { get => fontSize; set => Set(ref fontSize, value); }
+
+    public FontStyle FontStyle { get => fontStyle; set => Set(ref fontStyle, value); }
+
+    public TextAnchor Alignment { get => alignment; set => Set(ref alignment, value); }
+
+    public HorizontalWrapMode HorizontalOverflow { get => horizontalOverflow; set => Set(ref horizontalOverflow, value); }
+
+    public VerticalWrapMode VerticalOverflow { get => verticalOverflow; set => Set(ref verticalOverflow, value); }
+
+    /// <summary>Multiplier on the distance between baselines.</summary>
+    public float LineSpacing { get => lineSpacing; set => Set(ref lineSpacing, value); }
+
+    public bool SupportRichText { get => richText; set => Set(ref richText, value); }
+
+    /// <summary>Shrink the size to fit the rectangle, between <see cref="MinSize"/> and <see cref="MaxSize"/>.</summary>
+    public bool ResizeTextForBestFit { get => bestFit; set => Set(ref bestFit, value); }
+
+    public int MinSize { get => minSize; set => Set(ref minSize, value); }
+
+    public int MaxSize { get => maxSize; set => Set(ref maxSize, value); }
+
+    /// <summary>The text without tags.</summary>
+    public string PlainText => richText ? RichText.Strip(value) : value;
+
+    /// <summary>The size used at the current rectangle (differs from <see cref="FontSize"/> with best fit).</summary>
+    public float ActualFontSize => CurrentLayout().FontSize;
+
+    /// <summary>The layout at the current rectangle.</summary>
+    public TextLayoutResult CurrentLayout()
+    {
+        var size = RectTransform.Size;
+        if (cached is { } c && c.Version == version && c.Size == size && c.Color == Color)
+            return c.Layout;
+        var layout = LayoutForBox(size);
+        cached = (version, size, Color, layout);
+        return layout;
+    }
+
+    public float MinWidth => 0;
+    public float MinHeight => 0;
+
+    /// <summary>Width of the widest line without wrapping.</summary>
+    public float PreferredWidth => Measure(ref unwrappedCache, float.PositiveInfinity).Width;
+
+    /// <summary>Height of the text wrapped at the current width.</summary>
+    public float PreferredHeight => Measure(ref wrappedCache, WrapWidth(RectTransform.Size.X)).Height;
+
+    public float FlexibleWidth => -1;
+    public float FlexibleHeight => -1;
+    public int LayoutPriority => 0;
+
+    /// <summary>
+    /// The preferred size for limits: the width of the unwrapped text (not capped by the limit, so a caller can see
+    /// that the text wants more room) and the height of the text wrapped within the width limit.
+    /// </summary>
+    public Vector2 GetPreferredValues(float widthLimit, float heightLimit)
+    {
+        var unwrapped = Measure(ref unwrappedCache, float.PositiveInfinity);
+        var wrapped = Measure(ref wrappedCache, WrapWidth(widthLimit));
+        return new Vector2(unwrapped.Width, wrapped.Height);
+    }
+
+    internal override void Draw(DrawList list, in Matrix3x2 world, float alpha)
+    {
+        var layout = CurrentLayout();
+        if (layout.Glyphs.Count == 0)
+            return;
+        var rect = RectTransform.Rect;
+        var baseAlpha = alpha;
+        glyphScratch.Clear();
+        var lineHeight = Font.LineHeight(layout.FontSize);
+        var step = lineHeight * lineSpacing;
+        var alignX = (int)alignment % 3 * 0.5f;
+        var alignY = (int)alignment / 3 * 0.5f;
+        var top = rect.YMax - (rect.Height - layout.Height) * alignY;
+        var bounds = default(RectF);
+        var shown = new System.Text.StringBuilder();
+        for (var l = 0; l < layout.Lines.Count; l++)
+        {
+            var line = layout.Lines[l];
+            var lineTop = top - l * step;
+            if (verticalOverflow == VerticalWrapMode.Truncate && lineTop - lineHeight < rect.YMin - 0.01f)
+                break;
+            var offset = new Vector2(rect.XMin + (rect.Width - line.Width) * alignX, top);
+            for (var g = line.GlyphStart; g < line.GlyphEnd; g++)
+            {
+                var glyph = layout.Glyphs[g];
+                var c = glyph.Color;
+                if (baseAlpha < 1f)
+                    c = c with { A = (byte)(c.A * baseAlpha + 0.5f) };
+                glyphScratch.Add(glyph with { Pen = glyph.Pen + offset, Color = c });
+            }
+            var lineRect = new RectF(offset.X, lineTop - lineHeight, line.Width, lineHeight);
+            bounds = l == 0 ? lineRect : Union(bounds, lineRect);
+            if (shown.Length > 0)
+                shown.Append('\n');
+            shown.Append(line.Text);
+        }
+        if (glyphScratch.Count == 0)
+            return;
+        list.AddText(shown.ToString(), Font, layout.FontSize, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(glyphScratch),
+            world, TransformBounds(bounds, world), Color.WithAlpha(Color.A * alpha), GameObject);
+    }
+
+    protected override void OnPopulateMesh(MeshBuilder builder, RectF rect)
+    {
+        // Texts draw glyphs, not a mesh.
+    }
+
+    private TextLayoutResult LayoutForBox(Vector2 box)
+    {
+        if (!bestFit)
+            return Layout(WrapWidth(box.X), fontSize);
+        int lo = Math.Min(minSize, maxSize), hi = Math.Max(minSize, maxSize);
+        var best = Layout(WrapWidth(box.X), lo);
+        while (lo <= hi)
+        {
+            var mid = (lo + hi) / 2;
+            var layout = Layout(WrapWidth(box.X), mid);
+            if (layout.Height <= box.Y + 0.01f && layout.Width <= box.X + 0.01f)
+            {
+                best = layout;
+                lo = mid + 1;
+            }
+            else
+            {
+                hi = mid - 1;
+            }
+        }
+        return best;
+    }
+
+    // Layout asks for preferred sizes several times a frame; measure again only after a change.
+    private TextLayoutResult Measure(ref (int Version, float Width, TextLayoutResult Layout)? cache, float wrapWidth)
+    {
+        if (cache is { } c && c.Version == version && c.Width.Equals(wrapWidth))
+            return c.Layout;
+        var layout = Layout(wrapWidth, fontSize);
+        cache = (version, wrapWidth, layout);
+        return layout;
+    }
+
+    private float WrapWidth(float width) => horizontalOverflow == HorizontalWrapMode.Wrap ? width : float.PositiveInfinity;
+
+    private TextLayoutResult Layout(float wrapWidth, float size)
+        => TextLayout.Layout(RichText.Parse(value, richText, fontStyle == FontStyle.Bold), Font, size, wrapWidth, lineSpacing, Color);
+
+    private static RectF Union(RectF a, RectF b) => RectF.FromMinMax(Vector2.Min(a.Min, b.Min), Vector2.Max(a.Max, b.Max));
+
+    private static RectF TransformBounds(RectF r, in Matrix3x2 m)
+    {
+        var a = Vector2.Transform(r.Min, m);
+        var b = Vector2.Transform(new Vector2(r.XMin, r.YMax), m);
+        var c = Vector2.Transform(r.Max, m);
+        var d = Vector2.Transform(new Vector2(r.XMax, r.YMin), m);
+        return RectF.FromMinMax(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
+    }
+
+    private void Set<T>(ref T field, T newValue)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, newValue))
+            return;
+        field = newValue;
+        version++;
+    }
+}

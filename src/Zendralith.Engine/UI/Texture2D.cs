@@ -1,0 +1,140 @@
+namespace Zendralith.Engine;
+
+public enum TextureFilter
+{
+    Bilinear,
+    Point,
+}
+
+/// <summary>
+/// A picture made of RGBA pixels in memory, row 0 at the bottom (as UV v = 0). Code draws into it and reads it back;
+/// the window backend uploads it again after <see cref="Apply"/>.
+/// </summary>
+public sealed class Texture2D
+{
+    private static int nextId;
+    private readonly Color32[] pixels;
+
+    public Texture2D(int width, int height)
+    {
+        if (width <= 0 || height <= 0)
+            throw new ArgumentOutOfRangeException(nameof(width), $"A texture needs a positive size, not {width} x {height}.");
+        Width = width;
+        Height = height;
+        pixels = new Color32[width * height];
+        Id = Interlocked.Increment(ref nextId);
+    }
+
+    /// <summary>A texture of one colour.</summary>
+    public static Texture2D Solid(int width, int height, Color color)
+    {
+        var t = new Texture2D(width, height);
+        Array.Fill(t.pixels, color);
+        return t;
+    }
+
+    /// <summary>The shared 4 x 4 white texture that untextured graphics draw with.</summary>
+    public static Texture2D White { get; } = Solid(4, 4, Color.White);
+
+    /// <summary>Unique number of the texture within the process (backends key their uploads on it).</summary>
+    public int Id { get; }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    public string Name { get; set; } = "";
+
+    public TextureFilter Filter { get; set; } = TextureFilter.Bilinear;
+
+    /// <summary>Grows with every <see cref="Apply"/>; a backend re-uploads when it changed.</summary>
+    public int Version { get; private set; }
+
+    public Color32 GetPixel(int x, int y) => pixels[Index(x, y)];
+
+    public void SetPixel(int x, int y, Color32 color) => pixels[Index(x, y)] = color;
+
+    /// <summary>Every pixel, row by row from the bottom.</summary>
+    public Color32[] GetPixels() => (Color32[])pixels.Clone();
+
+    /// <summary>The pixels of a block, row by row from its bottom.</summary>
+    public Color32[] GetPixels(int x, int y, int blockWidth, int blockHeight)
+    {
+        CheckBlock(x, y, blockWidth, blockHeight);
+        var result = new Color32[blockWidth * blockHeight];
+        for (var row = 0; row < blockHeight; row++)
+            Array.Copy(pixels, (y + row) * Width + x, result, row * blockWidth, blockWidth);
+        return result;
+    }
+
+    public void SetPixels(Color32[] colors)
+    {
+        if (colors.Length != pixels.Length)
+            throw new ArgumentException($"Expected {pixels.Length} pixels, got {colors.Length}.", nameof(colors));
+        colors.CopyTo(pixels, 0);
+    }
+
+    public void SetPixels(int x, int y, int blockWidth, int blockHeight, Color32[] colors)
+    {
+        CheckBlock(x, y, blockWidth, blockHeight);
+        if (colors.Length != blockWidth * blockHeight)
+            throw new ArgumentException($"Expected {blockWidth * blockHeight} pixels, got {colors.Length}.", nameof(colors));
+        for (var row = 0; row < blockHeight; row++)
+            Array.Copy(colors, row * blockWidth, pixels, (y + row) * Width + x, blockWidth);
+    }
+
+    /// <summary>Marks the pixels changed so the backend uploads them again.</summary>
+    public void Apply() => Version++;
+
+    /// <summary>The pixels as RGBA bytes, top row first (the order image files and GPUs expect).</summary>
+    public byte[] ToRgbaTopDown()
+    {
+        var bytes = new byte[pixels.Length * 4];
+        var i = 0;
+        for (var y = Height - 1; y >= 0; y--)
+        {
+            for (var x = 0; x < Width; x++)
+            {
+                var c = pixels[y * Width + x];
+                bytes[i++] = c.R;
+                bytes[i++] = c.G;
+                bytes[i++] = c.B;
+                bytes[i++] = c.A;
+            }
+        }
+        return bytes;
+    }
+
+    /// <summary>The picture as a PNG file.</summary>
+    public byte[] EncodeToPng() => PngCodec.Encode(Width, Height, ToRgbaTopDown());
+
+    /// <summary>Reads a PNG (8-bit RGB or RGBA, not interlaced) into a new texture.</summary>
+    public static Texture2D DecodePng(byte[] png)
+    {
+        var (w, h, rgba) = PngCodec.Decode(png);
+        var t = new Texture2D(w, h);
+        var i = 0;
+        for (var y = h - 1; y >= 0; y--)
+        {
+            for (var x = 0; x < w; x++, i += 4)
+                t.pixels[y * w + x] = new Color32(rgba[i], rgba[i + 1], rgba[i + 2], rgba[i + 3]);
+        }
+        t.Apply();
+        return t;
+    }
+
+    internal Color32[] RawPixels => pixels;
+
+    private int Index(int x, int y)
+    {
+        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height)
+            throw new ArgumentOutOfRangeException(nameof(x), $"Pixel ({x}, {y}) lies outside the {Width} x {Height} texture.");
+        return y * Width + x;
+    }
+
+    private void CheckBlock(int x, int y, int w, int h)
+    {
+        if (x < 0 || y < 0 || w < 0 || h < 0 || x + w > Width || y + h > Height)
+            throw new ArgumentOutOfRangeException(nameof(x), $"Block ({x}, {y}, {w}, {h}) lies outside the {Width} x {Height} texture.");
+    }
+}

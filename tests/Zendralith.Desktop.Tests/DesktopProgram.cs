@@ -1,0 +1,41 @@
+using System.Diagnostics;
+
+namespace Zendralith.Desktop.Tests;
+
+/// <summary>Runs the built desktop program as a child process, as a player would start it.</summary>
+internal static class DesktopProgram
+{
+    /// <summary>Runs the program with arguments; fails the test when it does not end within the time limit.</summary>
+    public static (int ExitCode, string Output) Run(TimeSpan limit, params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.ArgumentList.Add(ProgramPath());
+        foreach (var a in args)
+            start.ArgumentList.Add(a);
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(limit))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The desktop program did not end within {limit.TotalSeconds} s.");
+        }
+        return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    /// <summary>Zendralith.dll next to this test (it is copied with its run-time settings), else in the desktop project's build folder.</summary>
+    private static string ProgramPath()
+    {
+        var here = Path.Combine(AppContext.BaseDirectory, "Zendralith.dll");
+        if (File.Exists(here) && File.Exists(Path.Combine(AppContext.BaseDirectory, "Zendralith.runtimeconfig.json")))
+            return here;
+        var configuration = new DirectoryInfo(AppContext.BaseDirectory).Parent!.Name;
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "src", "Zendralith.Desktop", "bin", configuration, "net10.0", "Zendralith.dll");
+            if (File.Exists(candidate))
+                return candidate;
+        }
+        throw new FileNotFoundException("Zendralith.dll was not found; build the solution first.");
+    }
+}

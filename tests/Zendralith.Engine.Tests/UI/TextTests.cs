@@ -1,0 +1,114 @@
+using System.Numerics;
+using Zendralith.Engine;
+
+namespace Zendralith.Engine.Tests.UI;
+
+public class TextTests
+{
+    // With the mono face at size 10 every character is 5 wide and a line 10 tall.
+    private static Text NewText(UiTestScene ui, string value, RectF area, Font? font = null)
+    {
+        var text = ui.Place("Text", area).Add<Text>();
+        text.Font = font ?? MonoMetrics.Font;
+        text.FontSize = 10;
+        text.Value = value;
+        return text;
+    }
+
+    [Theory]
+    [InlineData("aaa bbb ccc", 40f, new[] { "aaa bbb", "ccc" })]
+    [InlineData("aaa bbb ccc", 35f, new[] { "aaa bbb", "ccc" })]
+    [InlineData("aaa bbb ccc", 34f, new[] { "aaa", "bbb", "ccc" })]
+    [InlineData("abcdefghij", 20f, new[] { "abcd", "efgh", "ij" })]
+    [InlineData("ab\n\ncd", 100f, new[] { "ab", "", "cd" })]
+    [InlineData("aaa   bbb", 20f, new[] { "aaa", "bbb" })]
+    [InlineData("ab\r\ncd", 10f, new[] { "ab", "cd" })]
+    public void Words_wrap_at_the_width_and_long_words_break_by_character(string value, float width, string[] lines)
+    {
+        using var ui = new UiTestScene();
+        var text = NewText(ui, value, new RectF(0, 0, width, 200));
+        Assert.Equal(lines, text.CurrentLayout().Lines.Select(l => l.Text));
+    }
+
+    [Fact]
+    public void Preferred_size_is_the_unwrapped_width_and_the_wrapped_height()
+    {
+        using var ui = new UiTestScene();
+        var text = NewText(ui, "aaa bbb ccc", new RectF(0, 0, 40, 100));
+        Assert.Equal(55, text.PreferredWidth, 3);
+        Assert.Equal(20, text.PreferredHeight, 3);
+        Assert.Equal(new Vector2(55, 30), text.GetPreferredValues(20, float.PositiveInfinity));
+        text.LineSpacing = 1.5f;
+        Assert.Equal(25, text.PreferredHeight, 3);
+        text.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        Assert.Equal(10, text.PreferredHeight, 3);
+    }
+
+    [Fact]
+    public void Alignment_places_lines_and_the_draw_list_tells_what_is_drawn_where()
+    {
+        using var ui = new UiTestScene();
+        var text = NewText(ui, "ab cdef", new RectF(100, 200, 30, 60));
+        text.Alignment = TextAnchor.MiddleCenter;
+        text.Color = Color.FromHex("#336699");
+        ui.Host.Step();
+        var command = Assert.Single(ui.Commands(DrawCommandKind.Text));
+        Assert.Equal("ab\ncdef", command.Text);
+        Assert.Equal("336699", command.Color.ToHexRgb());
+        // Two lines, 20 tall, centred in a 60-high box: lines span y 220..240; "ab" (10 wide) starts at x 110.
+        Assert.Equal(new RectF(105, 220, 20, 20), command.Rect);
+        var glyphs = ui.DrawList.TextGlyphs(command).ToArray();
+        Assert.Equal(6, glyphs.Length);
+        var firstPen = Vector2.Transform(glyphs[0].Pen, command.Transform);
+        Assert.Equal(new Vector2(110, 240 - 8), firstPen);
+    }
+
+    [Fact]
+    public void Rich_text_tags_set_bold_and_colour_and_unknown_tags_stay_text()
+    {
+        var chars = RichText.Parse("a<b>b<color=#FF0000>c</color></b>d<i>e", true, false);
+        Assert.Equal("abcd<i>e", string.Concat(chars.Select(c => (char)c.Codepoint)));
+        Assert.Equal(new[] { false, true, true, false }, chars.Take(4).Select(c => c.Bold));
+        Assert.Equal(new Color32(255, 0, 0), chars[2].Color);
+        Assert.Null(chars[3].Color);
+        Assert.Equal("a<b>b", string.Concat(RichText.Parse("a<b>b", false, false).Select(c => (char)c.Codepoint)));
+        Assert.Equal("x<color=red>y", RichText.Strip("x<color=red>y"));
+    }
+
+    [Fact]
+    public void Best_fit_shrinks_to_the_largest_size_that_fits()
+    {
+        using var ui = new UiTestScene();
+        var text = NewText(ui, "aaaaaaaaaa", new RectF(0, 0, 50, 10));
+        text.ResizeTextForBestFit = true;
+        text.MinSize = 4;
+        text.MaxSize = 40;
+        // Ten characters of half an em on one 50-unit line: size 10 (larger sizes wrap and grow too tall).
+        Assert.Equal(10, text.ActualFontSize);
+        text.MinSize = 12;
+        Assert.Equal(12, text.ActualFontSize);
+    }
+
+    [Fact]
+    public void Vertical_truncation_drops_lines_that_do_not_fit()
+    {
+        using var ui = new UiTestScene();
+        var text = NewText(ui, "aa bb cc dd", new RectF(0, 0, 10, 25));
+        text.VerticalOverflow = VerticalWrapMode.Truncate;
+        ui.Host.Step();
+        Assert.Equal("aa\nbb", Assert.Single(ui.Commands(DrawCommandKind.Text)).Text);
+    }
+
+    [Fact]
+    public void DejaVu_metrics_come_from_the_font_file_and_cover_Turkish()
+    {
+        var font = Font.Default;
+        Assert.Equal(2048, font.Metrics.UnitsPerEm);
+        Assert.All("İĞÜŞÖÇığüşöç".Select(c => (int)c), cp => Assert.True(font.Metrics.HasGlyph(cp), $"U+{cp:X4}"));
+        Assert.NotNull(font.Bold);
+        Assert.True(font.Bold!.Advance('m', 40) > font.Advance('m', 40));
+        // The width of a known word is fixed by the file: 'i' and 'ı' differ from 'm'.
+        Assert.True(font.Advance('m', 40) > font.Advance('ı', 40));
+        Assert.Equal(font.Advance('i', 40), font.Advance('ı', 40), 3);
+    }
+}
