@@ -1,0 +1,6 @@
+namespace GameCore;
+
+/// <summary>Base of the question records that generators and games build.</summary>
+public class QuestionData
+{
+}

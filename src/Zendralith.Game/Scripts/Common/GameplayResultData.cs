@@ -1,0 +1,6 @@
+namespace Common;
+
+/// <summary>Second payload of <see cref="GameplayFinished"/>; carries nothing.</summary>
+public class GameplayResultData
+{
+}
