@@ -26,6 +26,9 @@ public static class DesktopApp
         {
             var engine = new Engine.Engine();
             engine.MakeCurrent();
+            // The sound device opens before the scene is built: services start music while they are created.
+            using var sound = RaylibSoundBackend.Open();
+            AudioSystem.Of(engine).UseBackend(sound);
             Compose(engine, options);
             Log.Info($"[Desktop] Data folder: {dataDir}");
             var host = new RaylibHost(engine, new WindowOptions

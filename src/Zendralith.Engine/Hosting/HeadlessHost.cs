@@ -27,6 +27,10 @@ public sealed class HeadlessHost : IDisposable
 
     public EngineTime Time => Engine.Time;
 
+    /// <summary>The silent sound output: every voice played, with its clip, volume and pitch.</summary>
+    public RecordingSoundBackend Sound => AudioSystem.Of(Engine).Backend as RecordingSoundBackend
+        ?? throw new InvalidOperationException("The engine plays through another sound output.");
+
     /// <summary>Runs one frame of the given real seconds.</summary>
     public void Step(float seconds = DefaultFrameSeconds)
     {

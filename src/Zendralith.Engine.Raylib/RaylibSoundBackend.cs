@@ -1,0 +1,216 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Zendralith.Engine.Raylib;
+
+/// <summary>
+/// Plays voices through Raylib's audio device. Short clips become one loaded sound each, played through aliases so
+/// the same clip can overlap with its own volume and pitch; streamed clips become music streams. Without a sound
+/// device every call is a silent no-op.
+/// </summary>
+public sealed unsafe class RaylibSoundBackend : ISoundBackend, IDisposable
+{
+    private sealed class Voice
+    {
+        public Sound Sound;
+        public Music Music;
+        public bool IsMusic;
+        public bool Loop;
+        public bool Paused;
+    }
+
+    private readonly Dictionary<int, Sound> sounds = new();
+    private readonly Dictionary<int, (IntPtr Data, int Size)> streamData = new();
+    private readonly Dictionary<int, Voice> voices = new();
+    private readonly bool ready;
+    private bool disposed;
+
+    private RaylibSoundBackend(bool ready) => this.ready = ready;
+
+    /// <summary>True when a sound device came up; false means everything stays silent.</summary>
+    public bool IsDeviceReady => ready;
+
+    public bool IsOutputActive { get; private set; } = true;
+
+    /// <summary>Opens the default sound device; logs a warning and stays silent when there is none.</summary>
+    public static RaylibSoundBackend Open()
+    {
+        Raylib_cs.Raylib.InitAudioDevice();
+        var ready = Raylib_cs.Raylib.IsAudioDeviceReady();
+        if (!ready)
+            Log.Warning("[Sound] No sound device is available; the game runs silently.");
+        return new RaylibSoundBackend(ready);
+    }
+
+    public void StartOutput()
+    {
+        IsOutputActive = true;
+        if (ready)
+            Raylib_cs.Raylib.SetMasterVolume(1f);
+    }
+
+    public void StopOutput()
+    {
+        // Closing the device would drop every loaded sound; silencing the mix keeps voices in step.
+        IsOutputActive = false;
+        if (ready)
+            Raylib_cs.Raylib.SetMasterVolume(0f);
+    }
+
+    public void Start(in VoiceStart start)
+    {
+        if (!ready || disposed)
+            return;
+        var voice = new Voice { Loop = start.Loop };
+        if (start.Clip.IsStreamed)
+        {
+            var (data, size) = StreamData(start.Clip);
+            fixed (byte* type = ".wav\0"u8)
+                voice.Music = Raylib_cs.Raylib.LoadMusicStreamFromMemory((sbyte*)type, (byte*)data, size);
+            voice.IsMusic = true;
+            voice.Music.Looping = start.Loop;
+            Raylib_cs.Raylib.SetMusicVolume(voice.Music, start.Volume);
+            Raylib_cs.Raylib.SetMusicPitch(voice.Music, SafePitch(start.Pitch));
+            Raylib_cs.Raylib.PlayMusicStream(voice.Music);
+        }
+        else
+        {
+            voice.Sound = Raylib_cs.Raylib.LoadSoundAlias(SoundOf(start.Clip));
+            Raylib_cs.Raylib.SetSoundVolume(voice.Sound, start.Volume);
+            Raylib_cs.Raylib.SetSoundPitch(voice.Sound, SafePitch(start.Pitch));
+            Raylib_cs.Raylib.PlaySound(voice.Sound);
+        }
+        voices[start.Voice] = voice;
+    }
+
+    public void Stop(int voice)
+    {
+        if (!voices.Remove(voice, out var v))
+            return;
+        Unload(v);
+    }
+
+    public void Pause(int voice)
+    {
+        if (!voices.TryGetValue(voice, out var v))
+            return;
+        v.Paused = true;
+        if (v.IsMusic)
+            Raylib_cs.Raylib.PauseMusicStream(v.Music);
+        else
+            Raylib_cs.Raylib.PauseSound(v.Sound);
+    }
+
+    public void Resume(int voice)
+    {
+        if (!voices.TryGetValue(voice, out var v))
+            return;
+        v.Paused = false;
+        if (v.IsMusic)
+            Raylib_cs.Raylib.ResumeMusicStream(v.Music);
+        else
+            Raylib_cs.Raylib.ResumeSound(v.Sound);
+    }
+
+    public void SetVolume(int voice, float volume)
+    {
+        if (!voices.TryGetValue(voice, out var v))
+            return;
+        if (v.IsMusic)
+            Raylib_cs.Raylib.SetMusicVolume(v.Music, volume);
+        else
+            Raylib_cs.Raylib.SetSoundVolume(v.Sound, volume);
+    }
+
+    public void SetPitch(int voice, float pitch)
+    {
+        if (!voices.TryGetValue(voice, out var v))
+            return;
+        if (v.IsMusic)
+            Raylib_cs.Raylib.SetMusicPitch(v.Music, SafePitch(pitch));
+        else
+            Raylib_cs.Raylib.SetSoundPitch(v.Sound, SafePitch(pitch));
+    }
+
+    public void SetLoop(int voice, bool loop)
+    {
+        if (!voices.TryGetValue(voice, out var v))
+            return;
+        v.Loop = loop;
+        if (v.IsMusic)
+            v.Music.Looping = loop;
+    }
+
+    public void Update()
+    {
+        if (!ready)
+            return;
+        foreach (var v in voices.Values)
+        {
+            if (v.IsMusic)
+                Raylib_cs.Raylib.UpdateMusicStream(v.Music);
+            else if (v.Loop && !v.Paused && !Raylib_cs.Raylib.IsSoundPlaying(v.Sound))
+                Raylib_cs.Raylib.PlaySound(v.Sound); // sounds have no loop of their own
+        }
+    }
+
+    /// <summary>Unloads everything and closes the device.</summary>
+    public void Dispose()
+    {
+        if (disposed)
+            return;
+        disposed = true;
+        if (!ready)
+            return;
+        foreach (var v in voices.Values)
+            Unload(v);
+        voices.Clear();
+        foreach (var s in sounds.Values)
+            Raylib_cs.Raylib.UnloadSound(s);
+        sounds.Clear();
+        foreach (var (data, _) in streamData.Values)
+            Marshal.FreeHGlobal(data);
+        streamData.Clear();
+        Raylib_cs.Raylib.CloseAudioDevice();
+    }
+
+    private static float SafePitch(float pitch) => Math.Max(0.01f, pitch);
+
+    private static void Unload(Voice v)
+    {
+        if (v.IsMusic)
+        {
+            Raylib_cs.Raylib.StopMusicStream(v.Music);
+            Raylib_cs.Raylib.UnloadMusicStream(v.Music);
+        }
+        else
+        {
+            Raylib_cs.Raylib.StopSound(v.Sound);
+            Raylib_cs.Raylib.UnloadSoundAlias(v.Sound);
+        }
+    }
+
+    private Sound SoundOf(AudioClip clip)
+    {
+        if (sounds.TryGetValue(clip.Id, out var sound))
+            return sound;
+        var wave = Raylib_cs.Raylib.LoadWaveFromMemory(".wav", clip.ToWav());
+        sound = Raylib_cs.Raylib.LoadSoundFromWave(wave);
+        Raylib_cs.Raylib.UnloadWave(wave);
+        sounds[clip.Id] = sound;
+        return sound;
+    }
+
+    private (IntPtr Data, int Size) StreamData(AudioClip clip)
+    {
+        // A music stream decodes from the buffer while it plays, so the bytes must stay put until the device closes.
+        if (streamData.TryGetValue(clip.Id, out var entry))
+            return entry;
+        var wav = clip.ToWav();
+        var data = Marshal.AllocHGlobal(wav.Length);
+        Marshal.Copy(wav, 0, data, wav.Length);
+        entry = (data, wav.Length);
+        streamData[clip.Id] = entry;
+        return entry;
+    }
+}
