@@ -123,7 +123,7 @@ public sealed partial class SaveManager
     /// <summary>Runs after a save file's temporary copy is written and before it is moved into place (tests stage a crash here).</summary>
     internal static Action<string>? AfterTempFileWritten { get; set; }
 
-    private static string ReadSaveFile(string saveClassName)
+    internal static string ReadSaveFile(string saveClassName)
     {
         var path = SaveFilePath(saveClassName);
         if (!File.Exists(path))
@@ -132,7 +132,7 @@ public sealed partial class SaveManager
     }
 
     // Written beside the old file and moved over it, so a crash leaves the old file or the new one whole.
-    private static void SaveSaveFile(string saveClassName, string jsonString)
+    internal static void SaveSaveFile(string saveClassName, string jsonString)
     {
         var path = SaveFilePath(saveClassName);
         var temp = path + TempSuffix;

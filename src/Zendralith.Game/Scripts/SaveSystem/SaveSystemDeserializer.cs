@@ -179,7 +179,7 @@ public static class SaveSystemDeserializer
         return true;
     }
 
-    private static object ReadDictionary(SaveJsonNode node, Type type, Type keyType, Type valueType)
+    private static object? ReadDictionary(SaveJsonNode node, Type type, Type keyType, Type valueType)
     {
         var untyped = !type.IsGenericType;
         var dictionary = untyped
@@ -202,7 +202,7 @@ public static class SaveSystemDeserializer
             }
             else
             {
-                throw new FormatException($"Dictionaries keyed by {keyType.Name} are not read back.");
+                return none; // only integer and string keys read back; the member keeps its value
             }
             var value = untyped ? ReadUntyped(child) : Read(child, valueType, null);
             dictionary[keyValue] = ReferenceEquals(value, none) ? Default(valueType) : value;
