@@ -15,6 +15,13 @@ public class AuthenticationSaveData : AAutoSaveData<AuthenticationSaveData>
     /// <summary>First name, one blank, last name; a missing part counts as empty.</summary>
     public static string DisplayName => (FirstName ?? "") + " " + (LastName ?? "");
 
+    // A stored user without an id is no user.
+    internal static void AfterLoad()
+    {
+        if (string.IsNullOrEmpty(User?.UserId))
+            User = null;
+    }
+
     /// <summary>Puts every member back to its value before anything was loaded (tests and a fresh profile).</summary>
     internal static void ResetToInitialValues()
     {

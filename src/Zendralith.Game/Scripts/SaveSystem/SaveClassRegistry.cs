@@ -30,7 +30,7 @@ public static class SaveClassRegistry
             "SkillExperienceDictionary", "ScoreData",
         }, UserSaveData.AfterLoad),
         new(typeof(OldDatabaseUserData), new[] { "users" }, OldDatabaseUserData.AfterLoad),
-        new(typeof(AuthenticationSaveData), new[] { "User", "RegisterDate", "LastLoginDate", "FirstName", "LastName" }),
+        new(typeof(AuthenticationSaveData), new[] { "User", "RegisterDate", "LastLoginDate", "FirstName", "LastName" }, AuthenticationSaveData.AfterLoad),
     };
 
     /// <summary>Records stored inside the save classes, with their stored members in order.</summary>

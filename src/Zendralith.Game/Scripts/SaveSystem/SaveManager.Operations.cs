@@ -75,7 +75,8 @@ public sealed partial class SaveManager
             {
                 SaveClass(type, isAutoSave);
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException
+                                          or System.Security.Cryptography.CryptographicException)
             {
                 allWritten = false;
                 Log.Error(string.Format(CultureInfo.InvariantCulture, "{0} class could not be saved: {1}", type, e.Message));
@@ -109,9 +110,8 @@ public sealed partial class SaveManager
             SaveSystemDeserializer.Deserialize(text, saveClassType);
             SaveClassRegistry.EntryOf(saveClassType)?.AfterLoad?.Invoke();
         }
-        catch (Exception e) when (e is FormatException or ArgumentException or InvalidDataException or IOException
-                                      or UnauthorizedAccessException or System.Security.Cryptography.CryptographicException
-                                      or InvalidCastException or TargetInvocationException or OverflowException)
+        // Whatever the entry holds, one class must not stop the others from loading.
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
             Log.Error(string.Format(CultureInfo.InvariantCulture, "{0} class could not be loaded and its stored entry is kept: {1}", saveClassType, e.Message));
             SetAsideUnreadable(key);
