@@ -178,3 +178,6 @@ public class SaveManagerFaultTests : SaveTestBase
         Assert.Single(Directory.GetFiles(DataFolder, UserKey + ".corrupt*"));
     }
 }
+
+[UseCulture("tr-TR")]
+public class SaveManagerFaultTurkishCultureTests : SaveManagerFaultTests { }

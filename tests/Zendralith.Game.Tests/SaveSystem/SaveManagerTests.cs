@@ -244,3 +244,6 @@ public class SaveManagerTests : SaveTestBase
         Assert.Equal(Language.Turkish, GlobalSaveData.Language);
     }
 }
+
+[UseCulture("tr-TR")]
+public class SaveManagerTurkishCultureTests : SaveManagerTests { }

@@ -149,3 +149,6 @@ public class SaveRecordsTests : SaveTestBase
 
     private static void TimeHelper_Today(DateTime now) => global::Common.TimeHelper.Clock = () => now;
 }
+
+[UseCulture("tr-TR")]
+public class SaveRecordsTurkishCultureTests : SaveRecordsTests { }
