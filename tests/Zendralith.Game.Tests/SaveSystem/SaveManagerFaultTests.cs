@@ -177,6 +177,17 @@ public class SaveManagerFaultTests : SaveTestBase
         LoadAll(SaveMethodType.File);
         Assert.Single(Directory.GetFiles(DataFolder, UserKey + ".corrupt*"));
     }
+
+    [Fact]
+    public void A_failed_load_of_the_account_record_does_not_log_its_contents()
+    {
+        Prefs.SetString("Game.Zendralith.ZendralithFirebase.Authentication.AuthenticationSaveData", "{\"FirstName\":\"Elif\",\"RegisterDate\":\"Elif-secret\"}");
+        using var log = Log.Capture();
+        LoadAll(SaveMethodType.PlayerPrefs);
+        Assert.True(log.Contains(LogLevel.Error, "AuthenticationSaveData class could not be loaded"));
+        Assert.DoesNotContain(log.Entries, e => e.Message.Contains("Elif", StringComparison.Ordinal));
+        Assert.Null(AuthenticationSaveData.FirstName);
+    }
 }
 
 [UseCulture("tr-TR")]

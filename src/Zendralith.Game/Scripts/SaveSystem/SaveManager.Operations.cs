@@ -113,7 +113,9 @@ public sealed partial class SaveManager
         // Whatever the entry holds, one class must not stop the others from loading.
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            Log.Error(string.Format(CultureInfo.InvariantCulture, "{0} class could not be loaded and its stored entry is kept: {1}", saveClassType, e.Message));
+            // Messages may quote the stored text, which the account classes must never show.
+            var reason = SaveClassRegistry.Private.Contains(saveClassType) ? e.GetType().Name : e.Message;
+            Log.Error(string.Format(CultureInfo.InvariantCulture, "{0} class could not be loaded and its stored entry is kept: {1}", saveClassType, reason));
             SetAsideUnreadable(key);
             failedToLoad[saveClassType] = SaveSystemSerializer.SerializeType(saveClassType);
             return;
