@@ -1,0 +1,66 @@
+using Game;
+
+namespace SaveSystem;
+
+/// <summary>
+/// The player's progress on the device: per game its level, tutorial flag, experience and scores; per sub-skill
+/// its points; and the multiplier of every game's time limit. Dictionary keys are the enum values as integers.
+/// </summary>
+[SaveDefinitionClass("")]
+public partial class UserSaveData : AAutoSaveData<UserSaveData>
+{
+    /// <summary>Experience points per level.</summary>
+    public const int ExperiencePerLevel = 550;
+
+    /// <summary>Sub-skill points that fill a skill bar.</summary>
+    public const float SkillExperienceForFullBar = 20f;
+
+    [SaveField] public static float TimeMultiplier = 1f;
+    [SaveField] public static Dictionary<int, int> GameLevelDictionary = new();
+    [SaveField] public static Dictionary<int, bool> GameTutorialDictionary = new();
+    [SaveField] public static Dictionary<int, int> GameExperienceDictionary = new();
+    [SaveField] public static Dictionary<int, int> SkillExperienceDictionary = new();
+    [SaveField] public static List<ScoreDataClass> ScoreData = new();
+
+    /// <summary>
+    /// The sub-skills a game trains, in order; null for a game without a list. Resource lookup sets it; until then
+    /// no game has one and <see cref="AddSkillExperienceToAllSubSkillsOfGameType"/> adds nothing.
+    /// </summary>
+    public static Func<GameType, IReadOnlyList<SubSkill>?> SubSkillsOfGameType { get; set; } = static _ => null;
+
+    /// <summary>The scores of one game in the order they were recorded.</summary>
+    public class ScoreDataClass
+    {
+        public GameType gameType;
+        public List<int>? scores;
+    }
+
+    /// <summary>A multiplier that is not a finite number above 0 counts as 1.</summary>
+    public static float SanitizeTimeMultiplier(float multiplier) => float.IsFinite(multiplier) && multiplier > 0f ? multiplier : 1f;
+
+    /// <summary>The game's level by the level rule: experience / 550 (toward zero) + 1, not capped.</summary>
+    public static int LevelOfExperience(int experience) => experience / ExperiencePerLevel + 1;
+
+    // Mends what a stored text can hold but the game cannot use.
+    internal static void AfterLoad()
+    {
+        TimeMultiplier = SanitizeTimeMultiplier(TimeMultiplier);
+        GameLevelDictionary ??= new();
+        GameTutorialDictionary ??= new();
+        GameExperienceDictionary ??= new();
+        SkillExperienceDictionary ??= new();
+        ScoreData ??= new();
+        ScoreData.RemoveAll(s => s == null);
+    }
+
+    /// <summary>Puts every member back to its value before anything was loaded (tests and a fresh profile).</summary>
+    internal static void ResetToInitialValues()
+    {
+        TimeMultiplier = 1f;
+        GameLevelDictionary = new();
+        GameTutorialDictionary = new();
+        GameExperienceDictionary = new();
+        SkillExperienceDictionary = new();
+        ScoreData = new();
+    }
+}

@@ -1,0 +1,13 @@
+namespace Game.Zendralith.ZendralithFirebase.Test;
+
+/// <summary>One user of the older user database, waiting for migration.</summary>
+public class UserData
+{
+    public string? firstName;
+    public string? lastName;
+    public string? email;
+    public string? userId;
+    public string? gender;
+    public string? platform;
+    public DateTime birthDate;
+}

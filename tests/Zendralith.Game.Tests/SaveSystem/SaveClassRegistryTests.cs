@@ -1,0 +1,69 @@
+using Game.Zendralith.ZendralithFirebase.Authentication;
+using Game.Zendralith.ZendralithFirebase.Test;
+using SaveSystem;
+using UI.MainMenu.WeeklyScore;
+using Zendralith.Engine;
+
+namespace Zendralith.Game.Tests.SaveSystem;
+
+/// <summary>Which classes are save classes, under which keys, with which members in which order.</summary>
+public class SaveClassRegistryTests : SaveTestBase
+{
+    [Fact]
+    public void The_five_save_classes_load_in_their_fixed_order_under_their_full_names()
+    {
+        Assert.Equal(new[] { typeof(WeeklyScoreSaveData), typeof(GlobalSaveData), typeof(UserSaveData), typeof(OldDatabaseUserData), typeof(AuthenticationSaveData) },
+            SaveManager.SaveClassList);
+        Assert.Equal(new[]
+        {
+            "UI.MainMenu.WeeklyScore.WeeklyScoreSaveData", "SaveSystem.GlobalSaveData", "SaveSystem.UserSaveData",
+            "Game.Zendralith.ZendralithFirebase.Test.OldDatabaseUserData", "Game.Zendralith.ZendralithFirebase.Authentication.AuthenticationSaveData",
+        }, SaveManager.SaveClassList.Select(SaveClassRegistry.StorageKeyOf));
+        Assert.DoesNotContain(typeof(ProfileSaveData), SaveManager.SaveClassList);
+    }
+
+    [Fact]
+    public void Every_marked_class_of_the_game_is_registered()
+    {
+        var marked = typeof(SaveManager).Assembly.GetTypes()
+            .Where(t => t.IsDefined(typeof(SaveDefinitionClassAttribute), inherit: true));
+        Assert.Equal(SaveManager.SaveClassList.OrderBy(t => t.FullName), marked.OrderBy(t => t.FullName));
+    }
+
+    [Fact]
+    public void Listed_members_match_the_declarations_of_every_registered_type()
+    {
+        var types = SaveClassRegistry.Classes.Select(e => e.Type).Concat(SaveClassRegistry.Records.Keys);
+        foreach (var type in types)
+        {
+            var declared = SaveMembers.ByDeclarationRule(type).Select(f => f.Name);
+            Assert.Equal(declared, SaveMembers.Of(type).Select(m => m.StoredName));
+        }
+    }
+
+    [Fact]
+    public void Public_and_marked_members_are_stored_and_constants_and_plain_private_ones_are_not()
+    {
+        Assert.Equal(new[] { "IsMusicEnabled", "IsSoundEnabled", "IsHapticEnabled", "IsNotificationEnabled", "Language", "FirstOpenDate", "LastPlayedDay", "NthSessionOfTheDay" },
+            SaveMembers.Of(typeof(GlobalSaveData)).Select(m => m.StoredName));
+        var probe = SaveMembers.Of(typeof(FormatProbe)).Select(m => m.StoredName).ToArray();
+        Assert.Contains("marked", probe);
+        Assert.Contains("Versioned@2", probe);
+        Assert.DoesNotContain("hidden", probe);
+        Assert.DoesNotContain("Constant", probe);
+    }
+
+    [Fact]
+    public void Discovery_keeps_public_top_level_marked_classes_and_logs_a_repeated_custom_key()
+    {
+        using var log = Log.Capture();
+        var found = SaveClassRegistry.Discover(new[]
+        {
+            typeof(SharedKeyA), typeof(HiddenProbe), typeof(Outer.NestedProbe), typeof(ProfileSaveData), typeof(InheritedProbe), typeof(SharedKeyB),
+        });
+        Assert.Equal(new[] { typeof(SharedKeyA), typeof(InheritedProbe), typeof(SharedKeyB) }, found);
+        Assert.Single(log.Messages(LogLevel.Error), "Duplicated CustomKeyName at SaveDefinitionClassAttribute is : Probe.Shared");
+        Assert.Equal("Probe.Shared", SaveClassRegistry.StorageKeyOf(typeof(SharedKeyB)));
+        Assert.Equal("Zendralith.Game.Tests.SaveSystem.InheritedProbe", SaveClassRegistry.StorageKeyOf(typeof(InheritedProbe)));
+    }
+}
