@@ -1,0 +1,10 @@
+using Zendralith.Engine;
+
+namespace Game;
+
+public static partial class GameContent
+{
+    public static void RegisterArt(ResourceStore store)
+    {
+    }
+}
