@@ -12,7 +12,7 @@ public sealed class GameContentTests : IDisposable
     public GameContentTests()
     {
         host.Engine.Services.Set(store);
-        GameContent.Register(store);
+        GameContent.RegisterSubSkills(store);
         manager = host.Scene.CreateObject("Resources").AddComponent<ResourceManager>();
     }
 
