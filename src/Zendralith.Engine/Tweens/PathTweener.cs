@@ -4,7 +4,7 @@ namespace Zendralith.Engine;
 
 /// <summary>
 /// Moves a position along a <see cref="CatmullRomPath"/> that starts at the position the target has when the tween
-/// starts and goes through the waypoints. Optionally turns the target in the screen plane to face along the path.
+/// starts and goes through the waypoints (relative tweens: waypoints are offsets from that start). Optionally turns the target in the screen plane to face along the path.
 /// Settings are read when the tween starts, so set them on the frame the tween is made.
 /// </summary>
 public sealed class PathTweener : Tween
@@ -80,10 +80,15 @@ public sealed class PathTweener : Tween
     private protected override void Startup()
     {
         var start = getter();
-        var skipFirst = Vector3.DistanceSquared(start, waypoints[0]) < 1e-10f;
+        var skipFirst = !IsRelative && Vector3.DistanceSquared(start, waypoints[0]) < 1e-10f;
         var all = new Vector3[waypoints.Length + (skipFirst ? 0 : 1)];
         all[0] = start;
         Array.Copy(waypoints, skipFirst ? 1 : 0, all, 1, all.Length - 1);
+        if (IsRelative)
+        {
+            for (var i = 1; i < all.Length; i++)
+                all[i] += start;
+        }
         path = new CatmullRomPath(all, IsClosed, Resolution);
         loopOffset = path.IsClosed ? Vector3.Zero : all[^1] - all[0];
         if (IsSpeedBased)

@@ -22,8 +22,8 @@ public abstract partial class Tween
 
     private protected Tween(TweenManager manager, float duration)
     {
-        if (float.IsNaN(duration) || duration < 0)
-            throw new ArgumentOutOfRangeException(nameof(duration), duration, "A tween's duration must be a number of at least 0.");
+        if (!float.IsFinite(duration) || duration < 0)
+            throw new ArgumentOutOfRangeException(nameof(duration), duration, "A tween's duration must be a finite number of at least 0.");
         Manager = manager;
         Duration = duration;
     }

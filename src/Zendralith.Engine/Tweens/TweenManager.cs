@@ -13,8 +13,8 @@ namespace Zendralith.Engine;
 /// tween's. Kill the older one first (<see cref="Tween.Kill"/>, <see cref="KillAll(object, bool)"/>) when only one
 /// should move the property. A tween made while tweens update (in a callback) takes its first step the next frame.
 /// </para>
-/// <para>A callback that throws is logged and does not stop the other tweens; an engine that rethrows exceptions
-/// (tests) rethrows it once the frame's tweens have updated.</para>
+/// <para>A callback or setter that throws is logged, its tween is killed, and the other tweens go on; an engine that
+/// rethrows exceptions (tests) rethrows it once the frame's tweens have updated.</para>
 /// </summary>
 public sealed partial class TweenManager
 {
@@ -83,6 +83,19 @@ public sealed partial class TweenManager
         return false;
     }
 
+    // A tween whose callback threw is in an unknown state; killing it keeps it from failing every frame.
+    private static void StopBroken(Tween tween)
+    {
+        try
+        {
+            tween.KillInternal();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"[Tweens] Exception in a kill callback: {e}");
+        }
+    }
+
     private T Register<T>(T tween) where T : Tween
     {
         tweens.Add(tween);
@@ -122,9 +135,10 @@ public sealed partial class TweenManager
             }
             catch (Exception e)
             {
-                Log.Error($"[Tweens] Exception in a tween callback or setter: {e}");
+                Log.Error($"[Tweens] Exception in a tween callback or setter; the tween is killed: {e}");
                 if (Engine.RethrowExceptions)
                     failure ??= e;
+                StopBroken(t);
             }
         }
         tweens.RemoveAll(static t => !t.IsActive || t.Parent != null);

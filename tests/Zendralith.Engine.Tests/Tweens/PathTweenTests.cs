@@ -80,6 +80,15 @@ public class PathTweenTests : TweenFixture
     }
 
     [Fact]
+    public void A_relative_path_takes_its_waypoints_as_offsets_from_the_start()
+    {
+        var position = new Vector2(5, 5);
+        Tweens.Path(() => position, v => position = v, [new(10, 0), new(10, 10)], 1f).SetRelative();
+        Seconds(1f);
+        Assert.Equal(new Vector2(15, 15), position);
+    }
+
+    [Fact]
     public void A_closed_path_tween_comes_back_to_its_start()
     {
         var position = new Vector3(0, 0, 0);

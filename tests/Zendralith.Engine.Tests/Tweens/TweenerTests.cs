@@ -144,17 +144,18 @@ public class TweenerTests : TweenFixture
     }
 
     [Fact]
-    public void A_throwing_callback_is_logged_and_the_other_tweens_still_run()
+    public void A_throwing_callback_is_logged_once_its_tween_killed_and_the_other_tweens_still_run()
     {
         Host.Engine.RethrowExceptions = false;
         var x = 0f;
         using var log = Log.Capture();
-        Tweens.Value(0f, 1f, 1f, _ => throw new InvalidOperationException("broken setter"));
+        var broken = Tweens.Value(0f, 1f, 1f, _ => throw new InvalidOperationException("broken setter"));
         Tweens.To(() => x, v => x = v, 10f, 1f);
 
         Seconds(1f);
         Assert.Equal(10f, x);
-        Assert.True(log.Contains(LogLevel.Error, "broken setter"));
+        Assert.False(broken.IsActive);
+        Assert.Single(log.Messages(LogLevel.Error), m => m.Contains("broken setter", StringComparison.Ordinal));
     }
 
     [Fact]
