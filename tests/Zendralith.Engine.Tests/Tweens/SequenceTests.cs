@@ -47,6 +47,21 @@ public class SequenceTests : TweenFixture
     }
 
     [Fact]
+    public void A_callback_on_which_a_frame_ends_exactly_runs_once_and_again_in_every_restart_loop()
+    {
+        var calls = 0;
+        Tweens.Sequence().AppendInterval(0.5f).AppendCallback(() => calls++).AppendInterval(0.5f).SetLoops(2);
+        Host.StepFrames(2, 0.25f);
+        Assert.Equal(1, calls);
+        Host.Step(0.25f);
+        Assert.Equal(1, calls);
+        Host.StepFrames(3, 0.25f);
+        Assert.Equal(2, calls);
+        Host.StepFrames(2, 0.25f);
+        Assert.Equal(2, calls);
+    }
+
+    [Fact]
     public void A_nested_sequence_plays_at_its_place_in_the_outer_one()
     {
         var inner = Tweens.Sequence().Append(X(10, 0.5f)).Append(Y(10, 0.5f));
