@@ -98,7 +98,8 @@ public sealed class PathTweener : Tween
     private protected override void Apply(int increments, float eased, bool backward, bool withCallbacks)
     {
         var p = path!;
-        setter(p.Evaluate(eased) + loopOffset * increments);
+        var position = p.Evaluate(eased);
+        setter(position + loopOffset * increments);
         if (setAngle == null)
             return;
         float ahead, behind;
@@ -117,7 +118,7 @@ public sealed class PathTweener : Tween
             ahead = Math.Max(eased - lookAhead, 0f);
             behind = Math.Min(ahead + lookAhead, 1f);
         }
-        var direction = p.Evaluate(ahead) - p.Evaluate(behind);
+        var direction = p.Evaluate(ahead) - (behind == eased ? position : p.Evaluate(behind));
         if (direction.X * direction.X + direction.Y * direction.Y < 1e-12f)
             return;
         var angle = MathF.Atan2(direction.Y, direction.X) * (180f / MathF.PI);

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Zendralith.Engine;
 
 /// <summary>
@@ -62,13 +64,13 @@ public sealed class Sequence : Tween
 
     private protected override void OnLoopRestart()
     {
-        for (var i = entries.Count - 1; i >= 0; i--)
+        var span = CollectionsMarshal.AsSpan(entries);
+        for (var i = span.Length - 1; i >= 0; i--)
         {
-            var e = entries[i];
+            ref var e = ref span[i];
             if (e.Tween == null || !e.Reached || e.LastLocal == 0)
                 continue;
             e.LastLocal = 0;
-            entries[i] = e;
             e.Tween.Goto(0, withCallbacks: false);
         }
         playhead = -1;
@@ -84,9 +86,11 @@ public sealed class Sequence : Tween
     {
         var from = playhead;
         playhead = to;
-        for (var i = 0; i < entries.Count && IsActive; i++)
+        // The list cannot change once the sequence has started, so a span over it stays valid through callbacks.
+        var span = CollectionsMarshal.AsSpan(entries);
+        for (var i = 0; i < span.Length && IsActive; i++)
         {
-            var e = entries[i];
+            ref var e = ref span[i];
             if (e.Callback != null)
             {
                 if (withCallbacks && e.Start > from && e.Start <= to)
@@ -95,7 +99,7 @@ public sealed class Sequence : Tween
             }
             if (to < e.Start && !e.Reached)
                 continue;
-            MoveChild(i, e, to, withCallbacks);
+            MoveChild(ref e, to, withCallbacks);
         }
     }
 
@@ -103,9 +107,10 @@ public sealed class Sequence : Tween
     {
         var from = playhead;
         playhead = to;
-        for (var i = entries.Count - 1; i >= 0 && IsActive; i--)
+        var span = CollectionsMarshal.AsSpan(entries);
+        for (var i = span.Length - 1; i >= 0 && IsActive; i--)
         {
-            var e = entries[i];
+            ref var e = ref span[i];
             if (e.Callback != null)
             {
                 if (withCallbacks && e.Start >= to && e.Start < from)
@@ -113,18 +118,17 @@ public sealed class Sequence : Tween
                 continue;
             }
             if (e.Reached)
-                MoveChild(i, e, to, withCallbacks);
+                MoveChild(ref e, to, withCallbacks);
         }
     }
 
-    private void MoveChild(int index, Entry e, double to, bool withCallbacks)
+    private static void MoveChild(ref Entry e, double to, bool withCallbacks)
     {
         var local = Math.Clamp(to - e.Start, 0.0, e.Tween!.FullDuration);
         if (e.Reached && local == e.LastLocal)
             return;
         e.Reached = true;
         e.LastLocal = local;
-        entries[index] = e;
         e.Tween.Goto(local, withCallbacks);
     }
 

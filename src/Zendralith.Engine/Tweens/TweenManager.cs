@@ -65,7 +65,8 @@ public sealed partial class TweenManager
     /// <summary>Kills every active tween; returns how many.</summary>
     public int KillAll(bool complete = false) => KillWhere(null, complete);
 
-    /// <summary>Kills every active tween whose target is <paramref name="target"/>; returns how many.</summary>
+    /// <summary>Kills every active tween played directly whose target equals <paramref name="target"/>; returns how
+    /// many. Children of sequences are killed only with their sequence.</summary>
     public int KillAll(object target, bool complete = false)
     {
         ArgumentNullException.ThrowIfNull(target);

@@ -53,7 +53,8 @@ public static class TweenSettings
         return tween;
     }
 
-    /// <summary>Names what the tween animates, for killing all tweens of a target.</summary>
+    /// <summary>Names what the tween animates, for killing all tweens of a target (a sequence's children are
+    /// reached through the sequence's own target).</summary>
     public static T SetTarget<T>(this T tween, object? target) where T : Tween
     {
         tween.Target = target;
@@ -61,7 +62,7 @@ public static class TweenSettings
     }
 
     /// <summary>Ties the tween to an object: it dies (uncompleted) with the object and, by default, stands still
-    /// while the object is inactive.</summary>
+    /// while the object is inactive. Only tweens played directly follow a link; link a sequence, not its children.</summary>
     public static T SetLink<T>(this T tween, GameObject gameObject, LinkBehaviour behaviour = LinkBehaviour.PauseWhileDisabled)
         where T : Tween
     {
