@@ -31,7 +31,8 @@ SHARED = ["STAR", "TEST", "ROBOT", "MODEL", "PROBLEM", "ALARM", "ATLAS", "RADAR"
           "YOGA", "OPERA", "TANGO", "PANDA", "NORMAL", "FORUM", "ORGAN", "SLOGAN", "REFORM", "PROGRAM", "FORMAT",
           "MOTOR", "DRAMA", "TREND", "TANK", "SALON"]
 # Ends of each list, its longest words and (Turkish) look-alike pairs, kept as fixed points.
-PINNED_EN = ["ABANDONED", "ABILITY", "ABLE", "ZONES", "ZONING", "ZOOM", "TELECOMMUNICATIONS", "CHARACTERIZATION"]
+PINNED_EN = ["ABANDONED", "ABILITY", "ABLE", "ZONES", "ZONING", "ZOOM", "TELECOMMUNICATIONS", "CHARACTERIZATION",
+             "COLOR", "COLOUR", "COLORED", "COLOURED"]
 PINNED_TR = ["ABARTI", "ABARTILI", "ABECE", "ZOOLOJİ", "ZULÜM", "ZURNA", "AKTİFLEŞTİRME", "ADIL", "ADİL", "ISSIZ", "İŞSİZ"]
 BOUNDS_EN = ("ABLE", "ZONES")   # nothing else sorts before the first or after the second
 BOUNDS_TR = ("ABECE", "ZOOLOJİ")
