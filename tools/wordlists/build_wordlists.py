@@ -38,6 +38,8 @@ BOUNDS_EN = ("ABLE", "ZONES")   # nothing else sorts before the first or after t
 BOUNDS_TR = ("ABECE", "ZOOLOJİ")
 SUFFIX_CAP_EN = {"ING": 366, "ED": 342}
 SUFFIX_CAP_TR = {("MAK", "MEK"): 122}
+# Turkish letter make-up: words with any of ÇĞİÖŞÜ, with İ, with I, and pairs that differ only in those marks.
+LETTER_TARGETS_TR = {"marked": 1465, "dotted": 833, "dotless": 426, "pairs": 14}
 
 # Words that no family game should offer.
 BLOCK_EN = {"ASS", "ARSE", "BASTARD", "BASTARDS", "CRAP", "DAMN", "DAMNS", "DAMNED", "DAMNING", "DAMNATION", "HELL",
@@ -171,7 +173,58 @@ def turkish(src, english_words):
         if w not in candidates and w.translate(TO_LOWER) not in stems:
             raise SystemExit(f"{w} is missing from the Turkish sources")
     ranked = sorted((w for w in candidates if w not in bad), key=lambda w: (-score[w], stable_hash(w)))
-    return pick(ranked, QUOTA_TR, SUFFIX_CAP_TR, SHARED + PINNED_TR, BOUNDS_TR, tr_key)
+    chosen = pick(ranked, QUOTA_TR, SUFFIX_CAP_TR, SHARED + PINNED_TR, BOUNDS_TR, tr_key)
+    return sorted(balance_letters(set(chosen), ranked, set(SHARED + PINNED_TR)), key=tr_key)
+
+
+def letter_stats(words):
+    folds = Counter(w.translate(FOLD) for w in words)
+    return {"marked": sum(any(c in w for c in "ÇĞİÖŞÜ") for w in words), "dotted": sum("İ" in w for w in words),
+            "dotless": sum("I" in w for w in words), "pairs": sum(n - 1 for n in folds.values())}
+
+
+def balance_letters(chosen, ranked, fixed):
+    """Swaps words of equal length (and equal -MAK/-MEK ending) until the letter make-up meets its targets,
+    each time the swap that helps most at the least loss of rank."""
+    rank = {w: i for i, w in enumerate(ranked)}
+    lo, hi = tr_key(BOUNDS_TR[0]), tr_key(BOUNDS_TR[1])
+    pool = [w for w in ranked if lo < tr_key(w) < hi]
+    verb = lambda w: w.endswith(("MAK", "MEK"))
+    marks = lambda w: (any(c in w for c in "ÇĞİÖŞÜ"), "İ" in w, "I" in w)
+    stats = letter_stats(chosen)
+    folds = Counter(w.translate(FOLD) for w in chosen)
+    def distance(st):
+        return sum(abs(st[k] - t) for k, t in LETTER_TARGETS_TR.items())
+    def after_swap(a, b):
+        ma, mb = marks(a), marks(b)
+        fa, fb = a.translate(FOLD), b.translate(FOLD)
+        distinct_change = -(folds[fa] == 1) + ((folds[fb] - (fa == fb)) == 0)
+        return {"marked": stats["marked"] - ma[0] + mb[0], "dotted": stats["dotted"] - ma[1] + mb[1],
+                "dotless": stats["dotless"] - ma[2] + mb[2], "pairs": stats["pairs"] - distinct_change}
+    while distance(stats):
+        # Only the class of a word matters to the make-up: keep the worst chosen and best free word of each class.
+        outs, ins = {}, {}
+        for w in sorted(chosen - fixed, key=lambda w: rank[w]):
+            outs[len(w), verb(w), marks(w), folds[w.translate(FOLD)] > 1] = w
+        for w in reversed(pool):
+            if w not in chosen:
+                ins[len(w), verb(w), marks(w), folds[w.translate(FOLD)] > 0] = w
+        best = None
+        for (n, v, *_), a in outs.items():
+            for (m, u, *_), b in ins.items():
+                if (n, v) != (m, u):
+                    continue
+                st = after_swap(a, b)
+                measure = (distance(st), rank[b] - rank[a])
+                if measure[0] < distance(stats) and (best is None or measure < best[0]):
+                    best = (measure, a, b, st)
+        if best is None:
+            raise SystemExit(f"letter make-up stuck at {stats}")
+        _, a, b, stats = best
+        chosen = chosen - {a} | {b}
+        folds[a.translate(FOLD)] -= 1
+        folds[b.translate(FOLD)] += 1
+    return chosen
 
 
 def write(language, words):

@@ -24,7 +24,7 @@ internal sealed class TurkishOrder : IComparer<string>
         return 0;
     }
 
-    private static string Fold(string word)
+    public static string Fold(string word)
     {
         var letters = word.ToCharArray();
         for (var i = 0; i < letters.Length; i++)

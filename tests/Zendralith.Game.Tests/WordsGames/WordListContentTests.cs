@@ -57,6 +57,18 @@ public class WordListContentTests
         Assert.DoesNotContain(DictionaryHelper.WordListEnglish, w => w.IndexOfAny("ÇĞİÖŞÜ".ToCharArray()) >= 0);
     }
 
+    [Fact]
+    public void Turkish_marked_letters_occur_in_the_stated_share_of_words()
+    {
+        var turkish = DictionaryHelper.WordListTurkish;
+        Assert.Equal(1465, turkish.Count(w => w.IndexOfAny("ÇĞİÖŞÜ".ToCharArray()) >= 0));
+        Assert.Equal(833, turkish.Count(w => w.Contains('İ')));
+        Assert.Equal(426, turkish.Count(w => w.Contains('I')));
+        var lookAlikePairs = turkish.Zip(turkish.Skip(1)).Count(p => p.First.Length == p.Second.Length
+            && TurkishOrder.Instance.Compare(p.First, p.Second) < 0 && TurkishOrder.Fold(p.First) == TurkishOrder.Fold(p.Second));
+        Assert.Equal(14, lookAlikePairs);
+    }
+
     [Theory, MemberData(nameof(Languages))]
     public void Each_word_stands_once(string code)
     {
