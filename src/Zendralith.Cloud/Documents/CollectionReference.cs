@@ -7,7 +7,7 @@ public sealed class CollectionReference : Query
 {
     private const string AutoIdAlphabet = "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789";
 
-    internal CollectionReference(IDocumentDatabase database, DocumentPath path)
+    public CollectionReference(IDocumentDatabase database, DocumentPath path)
         : base(database, CheckCollection(path), [], null)
     {
     }

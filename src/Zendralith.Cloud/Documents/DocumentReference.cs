@@ -3,8 +3,10 @@ namespace Zendralith.Cloud.Documents;
 /// <summary>A document in one database; its id is known before anything is written.</summary>
 public sealed class DocumentReference : IEquatable<DocumentReference>
 {
-    internal DocumentReference(IDocumentDatabase database, DocumentPath path)
+    public DocumentReference(IDocumentDatabase database, DocumentPath path)
     {
+        ArgumentNullException.ThrowIfNull(database);
+        ArgumentNullException.ThrowIfNull(path);
         if (!path.IsDocument)
             throw new DocumentDatabaseException(DocumentErrorCode.InvalidArgument,
                 $"\"{path}\" is a collection path; a document path has an even number of segments.");

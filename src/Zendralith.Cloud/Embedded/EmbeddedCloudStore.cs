@@ -32,6 +32,9 @@ public sealed partial class EmbeddedCloudStore : IDisposable
     /// <summary>Fields known to have an equality index in this file (checked once per open store).</summary>
     internal ConcurrentDictionary<string, bool> IndexedFields { get; } = new(StringComparer.Ordinal);
 
+    /// <summary>Held while one write transaction of this process commits.</summary>
+    internal Lock WriteGate { get; } = new();
+
     /// <summary>Opens (creating when missing) the store in <paramref name="folder"/>.</summary>
     public static EmbeddedCloudStore Open(string folder, EmbeddedCloudOptions? options = null)
     {

@@ -36,8 +36,9 @@ internal sealed partial class SqliteDocumentDatabase
             if (attempt >= attempts)
                 throw new DocumentDatabaseException(DocumentErrorCode.Aborted,
                     $"The transaction gave up after {attempts} attempts: documents it read kept changing before it could commit.");
-            // A short random pause keeps two colliding writers from colliding again at once.
-            await Task.Delay(Random.Shared.Next(1, 5 * attempt), cancellationToken).ConfigureAwait(false);
+            // A random pause that grows with each attempt keeps colliding writers from colliding again at once.
+            var ceiling = Math.Min(2 << Math.Min(attempt, 6), 100);
+            await Task.Delay(Random.Shared.Next(1, ceiling), cancellationToken).ConfigureAwait(false);
         }
     }
 

@@ -108,6 +108,13 @@ internal sealed partial class SqliteDocumentDatabase : IDocumentDatabase
     /// </summary>
     internal bool Commit(CloudCaller caller, IReadOnlyDictionary<DocumentPath, long> reads, IReadOnlyList<PendingWrite> writes)
     {
+        // Writers of this process queue here instead of in SQLite's sleeping busy handler; other processes still meet the file lock.
+        lock (store.WriteGate)
+            return CommitLocked(caller, reads, writes);
+    }
+
+    private bool CommitLocked(CloudCaller caller, IReadOnlyDictionary<DocumentPath, long> reads, IReadOnlyList<PendingWrite> writes)
+    {
         using var lease = store.Rent();
         var connection = lease.Connection;
         using var transaction = connection.BeginTransaction(deferred: false);

@@ -126,14 +126,13 @@ public sealed class DocumentOperationTests : IDisposable
     };
 
     [Theory, MemberData(nameof(BadPaths))]
-    public async Task A_bad_path_is_rejected_with_a_clear_error_and_nothing_is_written(string path)
+    public void A_bad_path_is_rejected_with_a_clear_error_and_nothing_is_written(string path)
     {
         var error = Assert.Throws<DocumentDatabaseException>(() => fixture.Admin.Document(path));
 
         Assert.Equal(DocumentErrorCode.InvalidArgument, error.Code);
         Assert.StartsWith("Invalid document path", error.Message);
         Assert.DoesNotContain("\n", error.Message);
-        await Task.CompletedTask;
         Assert.Empty(fixture.Rows());
     }
 
@@ -141,12 +140,11 @@ public sealed class DocumentOperationTests : IDisposable
     [InlineData("u1/details")]
     [InlineData("..")]
     [InlineData("")]
-    public async Task An_id_from_outside_is_one_segment_never_a_path(string id)
+    public void An_id_from_outside_is_one_segment_never_a_path(string id)
     {
         var error = Assert.Throws<DocumentDatabaseException>(() => fixture.Admin.Collection("users").Document(id));
 
         Assert.Equal(DocumentErrorCode.InvalidArgument, error.Code);
-        await Task.CompletedTask;
     }
 
     [Fact]
