@@ -41,8 +41,9 @@ internal sealed partial class AccountDirectory
     /// Issues a single-use reset code for the address and writes the message to the outbox. Answers alike for an
     /// address without an account (nothing is written then), so accounts cannot be discovered; 13 when asked again too soon.
     /// </summary>
-    /// <returns>The message file, or null when the address has no account.</returns>
-    public string? RequestReset(string? email)
+    /// <param name="keepPendingCode">Write nothing when the account already has a code that has not expired.</param>
+    /// <returns>The message file, or null when none was written.</returns>
+    public string? RequestReset(string? email, bool keepPendingCode = false)
     {
         var (_, key) = AccountRules.Email(email);
         var now = Options.Clock.GetUtcNow();
@@ -51,6 +52,10 @@ internal sealed partial class AccountDirectory
         var account = Run(connection =>
         {
             using var transaction = connection.BeginTransaction(deferred: false);
+            if (keepPendingCode && ReadAccount(connection, "email_key", key) is { } holder
+                && Scalar(connection, "SELECT count(*) FROM password_resets WHERE uid = $uid AND expires_at > $now",
+                    ("$uid", holder.Uid), ("$now", now.ToUnixTimeMilliseconds())) is > 0L)
+                return null;
             var last = Scalar(connection, "SELECT requested_at FROM reset_requests WHERE email_key = $key", ("$key", key)) as long?;
             if (last is { } at && now.ToUnixTimeMilliseconds() - at < (long)Options.ResetRequestInterval.TotalMilliseconds)
                 throw new AccountException(AccountErrorCode.TooManyAttempts, "A reset was asked for this address a moment ago; try again later.");

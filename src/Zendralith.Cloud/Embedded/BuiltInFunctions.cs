@@ -26,7 +26,8 @@ internal static class BuiltInFunctions
     /// <summary>
     /// Runs before every e-mail sign-in. It never sets a password: the request's "newPassword" is not read at all.
     /// An account the legacy migration marked as needing its own password gets a single-use reset code in the
-    /// outbox instead, so only the owner of the address can choose it. Bad addresses are left for the sign-in to report.
+    /// outbox instead (unless one is still pending), so only the owner of the address can choose it. Bad addresses
+    /// are left for the sign-in to report.
     /// </summary>
     private static async Task<object?> CheckSignIn(FunctionCall call, AccountDirectory accounts, IDocumentDatabase documents)
     {
@@ -35,7 +36,7 @@ internal static class BuiltInFunctions
         {
             var account = await Task.Run(() => accounts.FindByEmail(email)).ConfigureAwait(false);
             if (account != null && await NeedsOwnPassword(documents, account.Uid).ConfigureAwait(false))
-                await Task.Run(() => accounts.RequestReset(account.Email)).ConfigureAwait(false);
+                await Task.Run(() => accounts.RequestReset(account.Email, keepPendingCode: true)).ConfigureAwait(false);
         }
         catch (AccountException e) when (e.Code is AccountErrorCode.MissingEmail or AccountErrorCode.InvalidEmail or AccountErrorCode.TooManyAttempts)
         {

@@ -3,8 +3,8 @@ namespace Zendralith.Cloud.Embedded;
 /// <summary>Settings of the embedded accounts and of the functions that create accounts.</summary>
 public sealed class EmbeddedAccountOptions
 {
-    /// <summary>Recommended PBKDF2-SHA256 work factor; about a quarter of a second per sign-in on a desktop CPU.</summary>
-    public const int DefaultPasswordIterations = 600_000;
+    /// <summary>PBKDF2-SHA256 work factor: about 0.2 s per sign-in on the development machines (kept within 0.1 to 0.3 s).</summary>
+    public const int DefaultPasswordIterations = 400_000;
 
     /// <summary>PBKDF2-SHA256 iterations for new password hashes; stored hashes keep their own count. Tests lower it.</summary>
     public int PasswordIterations { get; init; } = DefaultPasswordIterations;

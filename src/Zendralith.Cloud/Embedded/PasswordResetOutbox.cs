@@ -16,7 +16,7 @@ internal sealed class PasswordResetOutbox(string folder)
     public string Write(string email, string code, DateTimeOffset sentAt, DateTimeOffset expiresAt)
     {
         var stamp = sentAt.UtcDateTime.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
-        var file = Path.Combine(Folder, $"{stamp}-password-reset-{SafeName(email)}.txt");
+        var file = Path.Combine(Folder, $"{stamp}-password-reset-{SafeName(email)}-{Guid.NewGuid().ToString("N")[..6]}.txt");
         var expires = expiresAt.UtcDateTime.ToString("yyyy-MM-dd HH:mm:ss 'UTC'", CultureInfo.InvariantCulture);
         PrivateFiles.WriteAllText(file, $"""
             To: {email}

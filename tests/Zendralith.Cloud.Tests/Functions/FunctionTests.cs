@@ -98,7 +98,8 @@ public sealed class FunctionTests : IDisposable
             .SetAsync(new Dictionary<string, object?> { ["Email"] = "old@example.com", ["IsPasswordToBeSet"] = true });
 
         await Device.CallAsync("customLogin", Request(("email", "old@example.com"), ("newPassword", "what I typed")));
-        await Device.CallAsync("customLogin", Request(("email", "old@example.com"), ("newPassword", "again")));
+        fixture.Clock.Advance(fixture.Options.ResetRequestInterval);
+        await Device.CallAsync("customLogin", Request(("email", "old@example.com"), ("newPassword", "again"))); // the pending code stays
 
         var message = Assert.Single(fixture.OutboxFiles());
         Assert.DoesNotContain("what I typed", File.ReadAllText(message), StringComparison.Ordinal);
