@@ -55,12 +55,13 @@ public sealed partial class EmbeddedAccountService : IAccountService
             ended = session;
             Volatile.Write(ref session, null);
         }
+        Try(sessionFile.Delete, "The session file could not be deleted");
         if (ended != null)
         {
             ended.User.Invalidate();
-            Try(() => directory.EndSession(ended.Token), "The session could not be removed from the store");
+            // The token is gone from this device already; dropping its row need not hold up the caller's thread.
+            _ = Task.Run(() => Try(() => directory.EndSession(ended.Token), "The session could not be removed from the store"));
         }
-        Try(sessionFile.Delete, "The session file could not be deleted");
         if (ended != null)
             RaiseStateChanged();
     }
@@ -72,7 +73,7 @@ public sealed partial class EmbeddedAccountService : IAccountService
     {
         var token = directory.CreateSession(account.Uid);
         Try(() => sessionFile.Write(token), "The session could not be remembered for the next run");
-        var started = new Session(new EmbeddedAccountUser(this, account), token) { AuthenticatedAt = Options.Clock.GetUtcNow() };
+        var started = new Session(new EmbeddedAccountUser(this, account), token, Options.Clock.GetUtcNow());
         Session? replaced;
         lock (gate)
         {
@@ -101,7 +102,7 @@ public sealed partial class EmbeddedAccountService : IAccountService
             return;
         }
         // A remembered session proves no recent sign-in: changing the password needs a re-authentication first.
-        session = new Session(new EmbeddedAccountUser(this, account), token) { AuthenticatedAt = DateTimeOffset.MinValue };
+        session = new Session(new EmbeddedAccountUser(this, account), token, DateTimeOffset.MinValue);
     }
 
     /// <summary>The live session of <paramref name="user"/>; 101 when it is not the signed-in user any more.</summary>
@@ -166,13 +167,19 @@ public sealed partial class EmbeddedAccountService : IAccountService
         }
     }
 
-    private sealed class Session(EmbeddedAccountUser user, string token)
+    private sealed class Session(EmbeddedAccountUser user, string token, DateTimeOffset authenticatedAt)
     {
+        private long authenticatedAtTicks = authenticatedAt.UtcTicks;
+
         public EmbeddedAccountUser User { get; } = user;
 
         public string Token { get; } = token;
 
         /// <summary>When the player last proved the password in this session (sign-in or re-authentication).</summary>
-        public DateTimeOffset AuthenticatedAt { get; set; }
+        public DateTimeOffset AuthenticatedAt
+        {
+            get => new(Interlocked.Read(ref authenticatedAtTicks), TimeSpan.Zero);
+            set => Interlocked.Exchange(ref authenticatedAtTicks, value.UtcTicks);
+        }
     }
 }
