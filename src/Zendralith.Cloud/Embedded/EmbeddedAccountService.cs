@@ -54,29 +54,28 @@ public sealed partial class EmbeddedAccountService : IAccountService
         {
             ended = session;
             Volatile.Write(ref session, null);
+            Try(sessionFile.Delete, "The session file could not be deleted");
         }
-        Try(sessionFile.Delete, "The session file could not be deleted");
-        if (ended != null)
-        {
-            ended.User.Invalidate();
-            // The token is gone from this device already; dropping its row need not hold up the caller's thread.
-            _ = Task.Run(() => Try(() => directory.EndSession(ended.Token), "The session could not be removed from the store"));
-        }
-        if (ended != null)
-            RaiseStateChanged();
+        if (ended == null)
+            return;
+        ended.User.Invalidate();
+        // The token is gone from this device already; dropping its row need not hold up the caller's thread.
+        _ = Task.Run(() => Try(() => directory.EndSession(ended.Token), "The session could not be removed from the store"));
+        RaiseStateChanged();
     }
 
     public bool SupportsProvider(string providerId) => providerId == EmailCredential.Provider;
 
-    /// <summary>Stores the new session (file first, then in memory) and announces it.</summary>
+    /// <summary>Stores the new session (in the store, the file and memory), ends the one it replaces, and announces it.</summary>
     private AccountUser BeginSession(AccountRecord account)
     {
         var token = directory.CreateSession(account.Uid);
-        Try(() => sessionFile.Write(token), "The session could not be remembered for the next run");
         var started = new Session(new EmbeddedAccountUser(this, account), token, Options.Clock.GetUtcNow());
         Session? replaced;
         lock (gate)
         {
+            // File and memory change together, so the file always holds the token of the session in memory.
+            Try(() => sessionFile.Write(token), "The session could not be remembered for the next run");
             replaced = session;
             Volatile.Write(ref session, started);
         }
