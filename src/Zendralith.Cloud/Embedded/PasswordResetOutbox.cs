@@ -29,7 +29,8 @@ internal sealed class PasswordResetOutbox(string folder)
             Link: zendralith://reset-password?code={code}
 
             The code works once and expires at {expires}. Choose a new password by applying the code
-            with the developer tools' password-reset command.
+            with the developer tools: zendralith-tools password-reset apply --code {code}
+            (the new password is read from standard input).
             If you did not ask for this, ignore this message: your password stays as it is.
 
             """);
