@@ -43,9 +43,12 @@ LETTER_TARGETS_TR = {"marked": 1465, "dotted": 833, "dotless": 426, "pairs": 14}
 
 # Words that no family game should offer.
 BLOCK_EN = {"ASS", "ARSE", "BASTARD", "BASTARDS", "CRAP", "DAMN", "DAMNS", "DAMNED", "DAMNING", "DAMNATION", "HELL",
-            "RAPE", "PORNOGRAPHY", "SEXY", "SEXIST", "NAZI", "NAZIS", "PISS", "PISSED"}
+            "RAPE", "PORNOGRAPHY", "SEXY", "SEXIST", "NAZI", "NAZIS", "PISS", "PISSED", "GENOCIDE", "HEROIN", "COCAINE",
+            "HOMOSEXUALITY", "SEXUAL", "SEXUALITY", "SEXUALLY", "SEXES", "RACIST", "IDIOT", "IDIOTS", "STUPID",
+            "STUPIDITY", "TERROR"}
 BLOCK_TR = {"ORUSPU", "OROSPU", "KAHPE", "İBNE", "PEZEVENK", "YARAK", "AMCIK", "SİKTİR", "GAVAT", "KALTAK", "PUŞT",
-            "KANCIK", "GÖTÜK", "SÜRTÜK", "PİÇLİK", "ULAN"}
+            "KANCIK", "GÖTÜK", "SÜRTÜK", "PİÇLİK", "ULAN", "CİNSEL", "ESRAR", "UYUŞTURUCU", "ÇIPLAK", "MEME",
+            "APTAL", "KÜFÜR"}
 
 
 def star_tutorial_words():
