@@ -13,7 +13,9 @@ size 35 only for the two longest words. Within a size the pick is by a stable ha
 the alphabet. Turkish: nouns, adjectives and verbs (as infinitives) of the nlptoolkit lexicon that hunspell-tr
 also knows, proper names left out, ranked by how often they (with common case, plural and verb endings) occur in
 the definitions and examples of the Turkish wordnet of the same package: plain defining words come first. Both
-lists then take exactly QUOTA words per length (and SUFFIX_CAP words per ending), pinned and shared words first.
+lists then take exactly QUOTA words per length (and SUFFIX_CAP words per ending), pinned and shared words first;
+last, Turkish words of equal length are swapped for the next-best ones until LETTER_TARGETS_TR holds. A source
+that lacks a pinned word, or a quota that cannot be met, stops the script with a message and writes nothing.
 """
 import argparse, hashlib, html, re, unicodedata
 from collections import Counter
@@ -152,8 +154,8 @@ def definition_counts(wordnet_xml):
     return counts
 
 
-def turkish(src, english_words):
-    stems = {line.split("/")[0] for line in Path("/usr/share/hunspell/tr_TR.dic").read_text(encoding="utf-8").split("\n")}
+def turkish(src, hunspell_dic, english_words):
+    stems = {line.split("/")[0] for line in Path(hunspell_dic).read_text(encoding="utf-8").split("\n")}
     package = Path(src) / "nlptoolkit-wordnet/package"
     lexicon = package / "turkish_dictionary.txt"
     candidates = {}                                   # upper-case word -> (lemma, endings)
@@ -248,9 +250,10 @@ def main():
     parser = argparse.ArgumentParser(description=__doc__.split("\n")[0])
     parser.add_argument("--sources", default="/tmp/wordlist-sources")
     parser.add_argument("--scowl", default="/usr/share/dict/scowl")
+    parser.add_argument("--hunspell", default="/usr/share/hunspell/tr_TR.dic")
     args = parser.parse_args()
     en = english(args.scowl)
-    tr = turkish(args.sources, en)
+    tr = turkish(args.sources, args.hunspell, en)
     write("English", en)
     write("Turkish", tr)
 
