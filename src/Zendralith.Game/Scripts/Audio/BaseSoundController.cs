@@ -169,10 +169,20 @@ public abstract class BaseSoundController : Component
         PlaySoundOnce(AudioList[key].Clip);
     }
 
-    /// <summary>Plays one of the keys, each with equal chance; an empty array is an index error.</summary>
-    public void PlayRandomSelectionSound(AudioEnum[] keys) => PlaySound(keys[GameRandom.Range(0, keys.Length)]);
+    /// <summary>Plays one of the keys, each with equal chance; an empty array is an index error. Muted, nothing is drawn.</summary>
+    public void PlayRandomSelectionSound(AudioEnum[] keys)
+    {
+        if (IsMuted)
+            return;
+        PlaySound(keys[GameRandom.Range(0, keys.Length)]);
+    }
 
-    public void PlayRandomSelectionSoundOnce(AudioEnum[] keys) => PlaySoundOnce(keys[GameRandom.Range(0, keys.Length)]);
+    public void PlayRandomSelectionSoundOnce(AudioEnum[] keys)
+    {
+        if (IsMuted)
+            return;
+        PlaySoundOnce(keys[GameRandom.Range(0, keys.Length)]);
+    }
 
     /// <summary>Stops the main source, also while muted.</summary>
     public void Stop() => MainSource.Stop();
