@@ -8,7 +8,7 @@ namespace Audio;
 /// The music player: follows the application state with the menu or the in-game track, fading the old track out
 /// before the new one fades in, and restarts the current track when music is unmuted.
 /// </summary>
-public partial class MusicController : BaseSoundController
+public class MusicController : BaseSoundController
 {
     /// <summary>Fade-out of the old track and fade-in of the new one when the state changes while music plays, in seconds.</summary>
     public const float SwitchFadeSeconds = 0.5f;
@@ -20,26 +20,15 @@ public partial class MusicController : BaseSoundController
 
     public AudioClip? inGameMusic;
 
-    private VolumeFade? _fadeTween;
+    private Tween? _fadeTween;
 
     /// <summary>True while a volume fade runs.</summary>
-    public bool IsFading => _fadeTween != null;
+    public bool IsFading => _fadeTween is { IsActive: true };
 
     protected override void Awake()
     {
         Signals.Get<AppStateChanged>().AddListener(OnAppStateChanged);
         SettingChanged += OnSettingChanged;
-    }
-
-    protected override void Update()
-    {
-        var fade = _fadeTween;
-        if (fade == null)
-            return;
-        fade.Step(Time.DeltaTime);
-        // The fade's end may have started the next one; only a finished fade that is still current is dropped.
-        if (fade.IsDone && _fadeTween == fade)
-            _fadeTween = null;
     }
 
     protected override void OnDestroy()
@@ -86,7 +75,15 @@ public partial class MusicController : BaseSoundController
         CompleteRunningFade();
         var target = Volume;
         Volume = 0f;
-        _fadeTween = new VolumeFade(0f, target, duration, VolumeFade.QuinticIn, v => Volume = v, null);
+        Tween? fade = null;
+        fade = Engine.Tweens.Value(0f, target, duration, v => Volume = v)
+            .SetEase(Ease.InQuint)
+            .OnComplete(() =>
+            {
+                Detach(fade);
+                Volume = target;
+            });
+        _fadeTween = fade;
     }
 
     /// <summary>
@@ -97,12 +94,17 @@ public partial class MusicController : BaseSoundController
     {
         CompleteRunningFade();
         var remembered = Volume;
-        _fadeTween = new VolumeFade(remembered, 0f, duration, VolumeFade.OutQuad, v => Volume = v, () =>
-        {
-            Stop();
-            Volume = remembered;
-            completeAction?.Invoke();
-        });
+        Tween? fade = null;
+        fade = Engine.Tweens.Value(remembered, 0f, duration, v => Volume = v)
+            .OnComplete(() =>
+            {
+                // Detached first: the action may start the next fade, which must not complete this one again.
+                Detach(fade);
+                Stop();
+                Volume = remembered;
+                completeAction?.Invoke();
+            });
+        _fadeTween = fade;
     }
 
     private void SwitchTo(AudioClip? track)
@@ -122,17 +124,23 @@ public partial class MusicController : BaseSoundController
         }
     }
 
+    private void Detach(Tween? fade)
+    {
+        if (_fadeTween == fade)
+            _fadeTween = null;
+    }
+
     /// <summary>
     /// Jumps the running fade to its end. It is detached first, and any fade its end starts is completed too, so the
     /// caller reads the settled volume: a fade-out whose end begins a fade-in would otherwise leave 0 as the target.
     /// </summary>
     private void CompleteRunningFade()
     {
-        while (_fadeTween != null)
+        while (_fadeTween is { IsActive: true } running)
         {
-            var running = _fadeTween;
             _fadeTween = null;
             running.Complete();
         }
+        _fadeTween = null;
     }
 }
