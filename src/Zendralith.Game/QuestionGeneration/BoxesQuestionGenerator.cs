@@ -13,12 +13,11 @@ public class BoxesQuestionGenerator : QuestionGenerator
 {
     private const int TypeCount = 5;
 
-    private readonly Random _rnd;
+    private readonly QuestionRandom _rnd;
 
     public BoxesQuestionGenerator()
     {
-        // Seeded from the shared source, so a seeded game repeats its questions.
-        _rnd = GameRandom.Fork();
+        _rnd = new QuestionRandom();
     }
 
     /// <summary>Draws statements until one solution is left; the level table guarantees five boxes.</summary>

@@ -16,12 +16,11 @@ public class TruthOrLieQuestionGenerator : QuestionGenerator
     /// <summary>Most people in a question.</summary>
     public const int TotalPeopleAmount = 4;
 
-    private readonly Random _rnd;
+    private readonly QuestionRandom _rnd;
 
     public TruthOrLieQuestionGenerator()
     {
-        // Seeded from the shared source, so a seeded game repeats its questions.
-        _rnd = GameRandom.Fork();
+        _rnd = new QuestionRandom();
     }
 
     /// <summary>Draws until one assignment fits; never ends for a people count other than 3 or 4.</summary>
