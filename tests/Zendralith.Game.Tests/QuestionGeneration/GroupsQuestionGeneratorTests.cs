@@ -6,19 +6,23 @@ namespace Zendralith.Game.Tests.QuestionGeneration;
 
 public class GroupsQuestionGeneratorTests
 {
-    /// <summary>Every set of n cards, tested by the values each attribute takes over the set: one, or n.</summary>
+    /// <summary>
+    /// Every set of n cards, tested by the values each attribute takes over the set: one, or n. A part of a group is
+    /// all same or all different too, so a set is given up as soon as some attribute is neither.
+    /// </summary>
     private static List<int[]> Groups(GroupsParams[] cards, int n)
     {
         var found = new List<int[]>();
         var set = new int[n];
         var masks = cards.Select(c => (1 << c.Letter, 1 << c.LetterColor, 1 << c.BgColor, 1 << c.Rotation)).ToArray();
-        bool Ok(int m) => (m & (m - 1)) == 0 || int.PopCount(m) == n;
         void Choose(int depth, int from, int m0, int m1, int m2, int m3)
         {
+            bool Ok(int m) => (m & (m - 1)) == 0 || int.PopCount(m) == depth;
+            if (!(Ok(m0) && Ok(m1) && Ok(m2) && Ok(m3)))
+                return;
             if (depth == n)
             {
-                if (Ok(m0) && Ok(m1) && Ok(m2) && Ok(m3))
-                    found.Add(set.ToArray());
+                found.Add(set.ToArray());
                 return;
             }
             for (var k = from; k <= cards.Length - (n - depth); k++)
@@ -32,12 +36,10 @@ public class GroupsQuestionGeneratorTests
         return found;
     }
 
-    // C(36, 6) sets a 6 x 6 grid: fewer seeds keep the brute force short there.
-    [Theory]
-    [InlineData(1, 1000), InlineData(2, 1000), InlineData(3, 1000), InlineData(4, 1000)]
-    [InlineData(5, 1000), InlineData(6, 1000), InlineData(7, 60), InlineData(8, 60)]
-    public void Every_grid_has_exactly_one_group_and_names_it(int level, int seeds)
+    [Theory, InlineData(1), InlineData(2), InlineData(3), InlineData(4), InlineData(5), InlineData(6), InlineData(7), InlineData(8)]
+    public void Every_grid_has_exactly_one_group_and_names_it(int level)
     {
+        const int seeds = 1000;
         var data = GroupsLevelDataController.GetLevelData(level);
         var n = data.RowCount;
         var questions = Seeds.Generate(seeds, () => (GroupsQuestionData)new GroupsQuestionGenerator().GenerateQuestion(data));
