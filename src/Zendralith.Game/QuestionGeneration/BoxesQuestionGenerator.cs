@@ -20,11 +20,14 @@ public class BoxesQuestionGenerator : QuestionGenerator
         _rnd = new QuestionRandom();
     }
 
-    /// <summary>Draws statements until one solution is left; the level table guarantees five boxes.</summary>
+    /// <summary>Draws statements until one solution is left.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">The box count is not 5: the five statement types fill exactly five boxes.</exception>
     public override QuestionData GenerateQuestion(LevelData levelData)
     {
         var level = (BoxesLevelData)levelData;
         var n = level.BoxCount;
+        if (n != TypeCount)
+            throw new ArgumentOutOfRangeException(nameof(levelData), n, "BoxCount must be 5.");
         var stats = new List<int>(n);
 
         while (true)

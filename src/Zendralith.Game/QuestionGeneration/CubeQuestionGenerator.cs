@@ -13,9 +13,12 @@ namespace Game.Zendralith.QuestionGeneration;
 public class CubeQuestionGenerator : QuestionGenerator
 {
     /// <exception cref="ArgumentException">The level neither changes colours nor shows digits, so no odd cube can look different.</exception>
+    /// <exception cref="ArgumentOutOfRangeException">The cube count is outside 2 to 17: the copies need distinct turns, of which there are 16.</exception>
     public override QuestionData GenerateQuestion(LevelData levelData)
     {
         var level = (CubeLevelData)levelData;
+        if (level.CubeCount is < 2 or > 17)
+            throw new ArgumentOutOfRangeException(nameof(levelData), level.CubeCount, "CubeCount must be 2 to 17.");
         if (!level.ChangeColor && !level.ShowDigits)
             throw new ArgumentException("A cube without digits needs changed colours to tell the odd one apart.", nameof(levelData));
 

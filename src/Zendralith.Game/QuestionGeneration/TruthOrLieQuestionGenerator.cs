@@ -23,11 +23,14 @@ public class TruthOrLieQuestionGenerator : QuestionGenerator
         _rnd = new QuestionRandom();
     }
 
-    /// <summary>Draws until one assignment fits; never ends for a people count other than 3 or 4.</summary>
+    /// <summary>Draws until exactly one assignment fits.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">The people count is not 3 or 4, for which no question can be found.</exception>
     public override QuestionData GenerateQuestion(LevelData levelData)
     {
         var level = (TruthOrLieLevelData)levelData;
         var n = level.PeopleCount;
+        if (n is < 3 or > TotalPeopleAmount)
+            throw new ArgumentOutOfRangeException(nameof(levelData), n, "PeopleCount must be 3 or 4.");
         var g = level.RandomAvailable ? 3 : 2;
 
         var param = new int[TotalStatementAmount, 4];
