@@ -65,6 +65,67 @@ public class CubeQuestionGeneratorTests
         });
     }
 
+    // The question as drawn before any redraw of the odd cube, from the seed's draws in their order: colours,
+    // digits, odd colours, rotations, turns, odd rotations.
+    private static (CubeData[] Copies, CubeData Fake) FirstDraw(CubeLevelData data, int seed)
+    {
+        GameRandom.Seed(seed);
+        int[] colors = [0, 1, 2, 3, 4, 5];
+        int[] digits = [1, 2, 3, 4, 5, 6];
+        Common.Extensions.Shuffle(colors);
+        Common.Extensions.Shuffle(digits);
+        var fakeColors = colors.ToArray();
+        if (data.ChangeColor)
+        {
+            do Common.Extensions.Shuffle(fakeColors);
+            while (fakeColors.SequenceEqual(colors));
+        }
+        int[] Rotations() => Enumerable.Range(0, 6).Select(_ => GameRandom.Range(0, 4)).ToArray();
+        var rotations = Rotations();
+        var turns = new List<Vector3Int>();
+        while (turns.Count < data.CubeCount - 1)
+        {
+            var turn = new Vector3Int(GameRandom.Range(0, 4), GameRandom.Range(0, 4), 0);
+            if (!turns.Contains(turn))
+                turns.Add(turn);
+        }
+        var fake = new CubeData(fakeColors, digits, Rotations());
+        var copies = turns.Select(t => { var c = new CubeData(colors, digits, rotations); c.Rotate(t); return c; }).ToArray();
+        return (copies, fake);
+    }
+
+    [Theory, InlineData(1, 5), InlineData(3, 6)]
+    public void Draws_come_in_order_colours_digits_odd_colours_rotations_turns_odd_rotations(int level, int seed)
+    {
+        var data = CubeLevelDataController.GetLevelData(level);
+        var (copies, fake) = FirstDraw(data, seed);
+
+        GameRandom.Seed(seed);
+        var q = (CubeQuestionData)new CubeQuestionGenerator().GenerateQuestion(data);
+
+        // These seeds draw an odd cube that is told apart at once, so no redraw follows.
+        Assert.Equal(copies.Select(Key), q.CorrectCubeData.Select(Key));
+        Assert.Equal(Key(fake), Key(q.FakeCubeData));
+    }
+
+    [Theory, InlineData(1), InlineData(3)]
+    public void An_odd_cube_first_drawn_like_a_turn_of_the_real_one_is_drawn_again(int level)
+    {
+        var data = CubeLevelDataController.GetLevelData(level);
+        var alike = Enumerable.Range(0, 1000)
+            .Where(seed => FirstDraw(data, seed) is var d && Reachable(d.Copies[0]).Any(o => SameView(o, d.Fake, data.ShowDigits)))
+            .ToList();
+
+        Assert.NotEmpty(alike);
+        foreach (var seed in alike)
+        {
+            GameRandom.Seed(seed);
+            var q = (CubeQuestionData)new CubeQuestionGenerator().GenerateQuestion(data);
+            Assert.Equal(FirstDraw(data, seed).Copies.Select(Key), q.CorrectCubeData.Select(Key));
+            Assert.DoesNotContain(Reachable(q.CorrectCubeData[0]), o => SameView(o, q.FakeCubeData, data.ShowDigits));
+        }
+    }
+
     [Fact]
     public void Turns_are_drawn_x_then_y_and_copies_never_share_one()
     {
