@@ -85,6 +85,44 @@ public class BoxesQuestionGeneratorTests
     }
 
     [Fact]
+    public void Types_are_drawn_box_by_box_with_the_named_box_right_after_type_4()
+    {
+        var data = BoxesLevelDataController.GetLevelData(3);
+        var checkedSeeds = 0;
+        for (var seed = 0; checkedSeeds < 20; seed++)
+        {
+            // The first draw set of the seed, made the way the generator makes it.
+            GameRandom.Seed(seed);
+            var rnd = new QuestionRandom();
+            var types = new List<int>();
+            var named = 0;
+            while (types.Count < 5)
+            {
+                var t = rnd.Next(5);
+                if (types.Contains(t))
+                    continue;
+                if (t == 4)
+                    named = rnd.Next(5);
+                types.Add(t);
+            }
+            var first = new BoxesQuestionData
+            {
+                BallCount = data.BallCount,
+                LieCount = data.LieCount,
+                Statements = types.Select(t => new BoxesStatement { StatementType = t, BoxIndex = t == 4 ? named + 1 : 0 }).ToArray(),
+            };
+            if (Solutions(first).Count != 1)
+                continue;
+
+            GameRandom.Seed(seed);
+            var q = (BoxesQuestionData)new BoxesQuestionGenerator().GenerateQuestion(data);
+
+            Assert.Equal(first.Statements.Select(s => (s.StatementType, s.BoxIndex)), q.Statements.Select(s => (s.StatementType, s.BoxIndex)));
+            checkedSeeds++;
+        }
+    }
+
+    [Fact]
     public void The_tutorial_question_is_what_the_checker_accepts()
     {
         var q = BoxesQuestionData.TutorialQuestion;
