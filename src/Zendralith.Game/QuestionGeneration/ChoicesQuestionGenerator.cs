@@ -41,15 +41,14 @@ public class ChoicesQuestionGenerator : QuestionGenerator
         if (n < 1 || usable.Count(u => u) < n)
             throw new ArgumentOutOfRangeException(nameof(levelData), n, "Too many statements for the kinds this level can use.");
 
-        var kinds = new List<int>(n);
-        var answers = new List<List<int>>(n);
-        for (var i = 0; i < n; i++)
-            answers.Add(new List<int>(c));
-        var param = new int[n, 3];
-
+        // Flat working state: one attempt is tens of draws and consistent attempts are rare, so the attempt loop
+        // keeps to plain arrays. Row i of `param`: kind, correct position, parameter value; its choices are
+        // values[i * c] to values[i * c + c - 1].
+        var kinds = new int[n];
+        var param = new int[n * 3];
+        var values = new int[n * c];
         do
         {
-            kinds.Clear();
             var used = 0;
             for (var i = 0; i < n; i++)
             {
@@ -57,18 +56,18 @@ public class ChoicesQuestionGenerator : QuestionGenerator
                 while ((used >> k & 1) == 1 || !usable[k])
                     k = _rnd.Next(KindCount);
                 used |= 1 << k;
-                kinds.Add(k);
+                kinds[i] = k;
             }
 
             for (var i = 0; i < n; i++)
-                DrawStatement(i, kinds[i], n, c, param, answers[i]);
+                DrawStatement(i, kinds[i], n, c, param, values);
         }
-        while (!CheckChoices(kinds, answers, param, n, c));
+        while (!IsConsistent(param, values, n, c));
 
         var statements = new ChoicesStatement[n];
         for (var i = 0; i < n; i++)
         {
-            statements[i] = Build(i, kinds[i], param, answers[i], c);
+            statements[i] = Build(kinds[i], param[3 * i + 1], param[3 * i + 2], values.AsSpan(i * c, c));
             Log.Info(statements[i].Parameter ?? "");
         }
         return new ChoicesQuestionData { Statements = statements };
@@ -93,38 +92,52 @@ public class ChoicesQuestionGenerator : QuestionGenerator
     /// </summary>
     public static bool CheckChoices(List<int> SiraList, List<List<int>> CevapList, int[,] param, int item_count, int choice_count)
     {
-        Span<int> count = stackalloc int[Letters.Length];
-        for (var i = 0; i < item_count; i++)
-            count[param[i, 1]]++;
-
-        var good = 0;
+        var flat = new int[item_count * 3];
+        var values = new int[item_count * choice_count];
         for (var i = 0; i < item_count; i++)
         {
-            var kind = SiraList[i];
-            var correct = param[i, 1];
-            var p = param[i, 2];
+            (flat[3 * i], flat[3 * i + 1], flat[3 * i + 2]) = (SiraList[i], param[i, 1], param[i, 2]);
+            for (var position = 0; position < choice_count; position++)
+                values[i * choice_count + position] = CevapList[i][position];
+        }
+        return IsConsistent(flat, values, item_count, choice_count);
+    }
+
+    private static bool IsConsistent(int[] param, int[] values, int n, int c)
+    {
+        Span<int> count = stackalloc int[Letters.Length];
+        for (var i = 0; i < n; i++)
+            count[param[3 * i + 1]]++;
+
+        var good = 0;
+        for (var i = 0; i < n; i++)
+        {
+            var kind = param[3 * i];
+            var correct = param[3 * i + 1];
+            var p = param[3 * i + 2];
             if (kind == 1 && count[p] == 0)
                 return false;
-            for (var position = 0; position < choice_count; position++)
+            for (var position = 0; position < c; position++)
             {
-                if (!IsTrue(kind, p, CevapList[i][position], param, item_count, choice_count, count))
+                if (!IsTrue(kind, p, values[i * c + position], param, n, c, count))
                     continue;
                 if (position != correct)
                     return false;
                 good++;
             }
         }
-        return good == item_count;
+        return good == n;
     }
 
-    private static bool IsTrue(int kind, int p, int v, int[,] param, int n, int c, ReadOnlySpan<int> count)
+    // `param` rows as in IsConsistent; the answer of statement j is its correct position, param[3 j + 1].
+    private static bool IsTrue(int kind, int p, int v, int[] param, int n, int c, ReadOnlySpan<int> count)
     {
         switch (kind)
         {
             case 0:
-                return param[p, 1] == v;
+                return param[3 * p + 1] == v;
             case 1:
-                return count[p] == 1 && v < n && param[v, 1] == p;
+                return count[p] == 1 && v < n && param[3 * v + 1] == p;
             case 2:
                 return count[v] == 0;
             case 3:
@@ -140,14 +153,14 @@ public class ChoicesQuestionGenerator : QuestionGenerator
             case 4:
                 return count[p] == v;
             case 5:
-                return param[v / 10 - 1, 1] == param[v % 10 - 1, 1];
+                return param[3 * (v / 10 - 1) + 1] == param[3 * (v % 10 - 1) + 1];
             case 6:
             case 7:
             {
                 var found = -1;
                 for (var i = 0; i < n; i++)
                 {
-                    if (param[i, 1] != p)
+                    if (param[3 * i + 1] != p)
                         continue;
                     found = i;
                     if (kind == 6)
@@ -165,22 +178,25 @@ public class ChoicesQuestionGenerator : QuestionGenerator
     }
 
     // Correct position, parameter, then the choices in position order.
-    private void DrawStatement(int i, int kind, int n, int c, int[,] param, List<int> choices)
+    private void DrawStatement(int i, int kind, int n, int c, int[] param, int[] values)
     {
-        param[i, 0] = kind;
-        param[i, 1] = _rnd.Next(c);
-        param[i, 2] = 0;
+        var rnd = _rnd;
+        param[3 * i] = kind;
+        param[3 * i + 1] = rnd.Next(c);
+        var p = 0;
         if (kind == 0)
         {
-            var p = _rnd.Next(n);
-            param[i, 2] = p == i ? Math.Abs(p - 1) : p;
+            p = rnd.Next(n);
+            if (p == i)
+                p = Math.Abs(p - 1);
         }
         else if (kind is 1 or 4 or 6 or 7)
         {
-            param[i, 2] = _rnd.Next(c);
+            p = rnd.Next(c);
         }
+        param[3 * i + 2] = p;
 
-        choices.Clear();
+        var taken = _taken;
         var stamp = NextStamp();
         for (var position = 0; position < c; position++)
         {
@@ -189,37 +205,37 @@ public class ChoicesQuestionGenerator : QuestionGenerator
             {
                 do
                 {
-                    var a = _rnd.Next(n) + 1;
-                    var b = _rnd.Next(n) + 1;
+                    var a = rnd.Next(n) + 1;
+                    var b = rnd.Next(n) + 1;
                     while (b == a)
-                        b = _rnd.Next(n) + 1;
-                    v = Math.Min(a, b) * 10 + Math.Max(a, b);
+                        b = rnd.Next(n) + 1;
+                    v = a < b ? a * 10 + b : b * 10 + a;
                 }
-                while (_taken[v] == stamp);
+                while (taken[v] == stamp);
             }
             else if (kind == 8)
             {
                 do
                 {
-                    var x = _rnd.Next(c);
-                    var s = _rnd.Next(3);
-                    var y = _rnd.Next(c);
+                    var x = rnd.Next(c);
+                    var sign = rnd.Next(3);
+                    var y = rnd.Next(c);
                     if (x == y)
                         x = Math.Abs(x - 1);
                     if (y < x)
                         (x, y) = (y, x);
-                    v = x * 100 + s * 10 + y;
+                    v = x * 100 + sign * 10 + y;
                 }
-                while (_taken[v] == stamp);
+                while (taken[v] == stamp);
             }
             else
             {
-                v = _rnd.Next(c);
-                while (_taken[v] == stamp)
-                    v = _rnd.Next(c);
+                v = rnd.Next(c);
+                while (taken[v] == stamp)
+                    v = rnd.Next(c);
             }
-            _taken[v] = stamp;
-            choices.Add(v);
+            taken[v] = stamp;
+            values[i * c + position] = v;
         }
     }
 
@@ -233,9 +249,8 @@ public class ChoicesQuestionGenerator : QuestionGenerator
         return _stamp;
     }
 
-    private static ChoicesStatement Build(int i, int kind, int[,] param, List<int> choices, int c)
+    private static ChoicesStatement Build(int kind, int correct, int p, ReadOnlySpan<int> choices)
     {
-        var p = param[i, 2];
         var parameter = kind switch
         {
             0 => (p + 1).ToString(),
@@ -244,24 +259,29 @@ public class ChoicesQuestionGenerator : QuestionGenerator
         };
 
         // The texts travel joined with "," as the game has always kept them.
-        var joined = string.Join(",", choices.Select(v => kind switch
+        var texts = new string[choices.Length];
+        for (var position = 0; position < choices.Length; position++)
         {
-            0 or 2 or 3 => Letters[v].ToString(),
-            1 or 6 or 7 => (v + 1).ToString(),
-            4 => v.ToString(),
-            5 => $"{v / 10}-{v % 10}",
-            _ => $"{Letters[v / 100]}{Signs[v / 10 % 10]}{Letters[v % 10]}",
-        }));
-        var texts = joined.Split(',');
+            var v = choices[position];
+            texts[position] = kind switch
+            {
+                0 or 2 or 3 => Letters[v].ToString(),
+                1 or 6 or 7 => (v + 1).ToString(),
+                4 => v.ToString(),
+                5 => $"{v / 10}-{v % 10}",
+                _ => $"{Letters[v / 100]}{Signs[v / 10 % 10]}{Letters[v % 10]}",
+            };
+        }
+        texts = string.Join(",", texts).Split(',');
 
-        var records = new ChoicesChoice[c];
-        for (var position = 0; position < c; position++)
+        var records = new ChoicesChoice[choices.Length];
+        for (var position = 0; position < records.Length; position++)
         {
             records[position] = new ChoicesChoice
             {
                 ChoiceText = texts[position],
                 ChoiceChar = Letters[position].ToString(),
-                IsCorrect = position == param[i, 1],
+                IsCorrect = position == correct,
             };
         }
         return new ChoicesStatement { StatementIndex = kind, Parameter = parameter, Choices = records };
