@@ -1,3 +1,4 @@
+using Game.Zendralith.QuestionGeneration;
 using Audio;
 using Common;
 using Game.Zendralith.Games.WordsGames;
@@ -43,6 +44,7 @@ public static class GameScene
         _ = GameContent.WarmUpAsync();
         GameContent.Register(Resources.Current);
         root.CreateChild(nameof(ResourceManager)).AddComponent<ResourceManager>();
+        RotateQuestionGenerator.GetRotateSprites = ResourceSystem.GetRotateSprites;
         root.CreateChild(nameof(GameplayController)).AddComponent<GameplayController>();
         return root;
     }
