@@ -37,7 +37,9 @@ public sealed partial class InputField
         if (label == null || label.IsDestroyed || !IsAwake)
             return;
         EnsureDecorations(label);
+        // One line, drawn as typed: no wrapping, no tags.
         label.SupportRichText = false;
+        label.HorizontalOverflow = HorizontalWrapMode.Overflow;
         var shown = DisplayText;
         label.Value = shown;
         if (Placeholder != null)
