@@ -15,6 +15,13 @@ public sealed partial class EventSystem
         p.Reset();
         p.Delta = position - p.Position;
         p.Position = position;
+        if (!hover)
+        {
+            // Nothing is over a lifted finger: no need to walk the trees.
+            p.PointerCurrentRaycast = default;
+            HandleEnterAndExit(null);
+            return;
+        }
         RaycastAll(position, hits);
         p.PointerCurrentRaycast = hits.Count > 0 ? hits[0] : default;
         HandleEnterAndExit(hover ? p.PointerCurrentRaycast.GameObject : null);
@@ -29,16 +36,16 @@ public sealed partial class EventSystem
     private void HandleEnterAndExit(GameObject? target)
     {
         var p = pointer;
-        if (target == null || p.PointerEnter == null)
+        if ((target == null || p.PointerEnter == null) && p.Hovered.Count > 0)
         {
             foreach (var obj in p.Hovered.ToArray())
                 ExecuteEvents.Execute<IPointerExitHandler>(obj, h => h.OnPointerExit(p));
             p.Hovered.Clear();
-            if (target == null)
-            {
-                p.PointerEnter = null;
-                return;
-            }
+        }
+        if (target == null)
+        {
+            p.PointerEnter = null;
+            return;
         }
         if (p.PointerEnter == target)
             return;

@@ -31,3 +31,9 @@ internal sealed class DragRecorder : EventRecorder, IInitializePotentialDragHand
     public void OnEndDrag(PointerEventData eventData) => Log.Add($"{Name}:end");
     public void OnDrop(PointerEventData eventData) => Log.Add($"{Name}:drop");
 }
+
+/// <summary>Also records pointer moves.</summary>
+internal sealed class MoveRecorder : EventRecorder, IPointerMoveHandler
+{
+    public void OnPointerMove(PointerEventData eventData) => Log.Add($"{Name}:move");
+}

@@ -44,6 +44,20 @@ public sealed class PointerEventTests : IDisposable
     }
 
     [Fact]
+    public void A_small_move_while_pressed_reaches_the_object_as_a_move_and_the_release_still_clicks()
+    {
+        Box<MoveRecorder>("A", new RectF(100, 100, 300, 300));
+        Driver.Move(new Vector2(250, 250));
+        Driver.Press(new Vector2(250, 250));
+        Driver.Move(new Vector2(254, 253));
+        Driver.Release(new Vector2(254, 253));
+        Driver.Move(new Vector2(200, 200));
+
+        // A lifted finger is over nothing: no enter or move before the press, an exit after the release.
+        Assert.Equal(new[] { "A:enter", "A:down", "A:move", "A:up", "A:click", "A:exit" }, log);
+    }
+
+    [Fact]
     public void Hits_go_front_to_back_through_rotation_scale_masks_and_groups()
     {
         var back = Box<EventRecorder>("Back", new RectF(0, 0, 1080, 1920));

@@ -75,6 +75,13 @@ public sealed class InputFieldTests : IDisposable
         Driver.PressKey(Key.Backspace);
         Assert.Equal("", field.Text);
         Assert.True(field.Placeholder!.Enabled);
+
+        // Escape leaves the field with what was typed, without a submit.
+        Driver.Type("son");
+        Driver.PressKey(Key.Escape);
+        Assert.False(field.IsFocused);
+        Assert.Equal("son", field.Text);
+        Assert.Equal(new[] { "Name end son" }, events.Where(e => !e.Contains("changed")));
     }
 
     [Theory]
