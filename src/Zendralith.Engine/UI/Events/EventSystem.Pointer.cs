@@ -158,6 +158,7 @@ public sealed partial class EventSystem
     }
 
     // The gate closed: end what is in progress without a click or a drop, so no widget stays half pressed.
+    // Keyboard focus stays; the focused field just hears nothing until the gate opens again.
     private void Cancel()
     {
         var p = pointer;
@@ -176,7 +177,5 @@ public sealed partial class EventSystem
         }
         if (p.Hovered.Count > 0 || p.PointerEnter != null)
             HandleEnterAndExit(null);
-        if (selected != null)
-            SetSelected(null);
     }
 }

@@ -40,8 +40,8 @@ public sealed partial class EventSystem
     }
 
     /// <summary>
-    /// The global input gate: while false no UI event is sent. Turning it off ends a press or drag in progress
-    /// (up and end-drag, no click, no drop), sends exits and clears the selection at the next frame.
+    /// The global input gate: while false no UI event is sent and the focused field gets no keys. Turning it off
+    /// ends a press or drag in progress (up and end-drag, no click, no drop) and sends exits; keyboard focus stays.
     /// </summary>
     public bool IsInputEnabled { get; set; } = true;
 

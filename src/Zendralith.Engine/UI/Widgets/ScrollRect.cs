@@ -21,7 +21,7 @@ public enum ScrollMovementType
 /// clips when it carries a <see cref="RectMask"/>. The drag handlers are virtual so that a view can route gestures
 /// elsewhere and still call the base's behaviour.
 /// </summary>
-public partial class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
+public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
     private RectTransform? viewport;
     private Vector2 pointerStartLocal;

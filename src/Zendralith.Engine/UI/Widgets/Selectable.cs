@@ -64,7 +64,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     /// <summary>True when the widget would react now: interactable, enabled and active, and every canvas group above allows it.</summary>
     public bool IsInteractable() => interactable && IsActiveAndEnabled && CanvasGroup.AllowsInteraction(GameObject);
 
-    /// <summary>The next interactable tab stop after <paramref name="from"/> in tree order (wrapping), or the first one.</summary>
+    /// <summary>The next tab stop (interactable, and not behind a group that lets hits pass) after <paramref name="from"/> in tree order (wrapping), or the first one.</summary>
     public static Selectable? FindTabStop(Scene scene, Selectable? from, bool forward)
     {
         var stops = new List<Selectable>();
@@ -74,7 +74,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
                 continue;
             foreach (var c in obj.Components)
             {
-                if (c is Selectable { IsTabStop: true } s && (s == from || s.IsInteractable()))
+                if (c is Selectable { IsTabStop: true } s && (s == from || (s.IsInteractable() && CanvasGroup.AllowsRaycasts(obj))))
                     stops.Add(s);
             }
         }

@@ -184,11 +184,17 @@ public sealed class InputFieldTests : IDisposable
         Driver.Click("Name");
         EventSystem.Of(ui.Host.Engine).IsInputEnabled = false;
         Driver.Type("abc");
+        Driver.PressKey(Key.Enter);
         Assert.Equal("", field.Text);
-        Assert.False(field.IsFocused);
+        Assert.True(field.IsFocused);
+        Assert.Empty(events);
 
         EventSystem.Of(ui.Host.Engine).IsInputEnabled = true;
+        Driver.Type("d");
+        Assert.Equal("d", field.Text);
         field.Interactable = false;
+        Assert.False(field.IsFocused);
+        field.Text = "";
         Driver.ClickAt(Driver.Centre(field.GameObject).Point);
         Driver.Type("abc");
         Assert.False(field.IsFocused);
