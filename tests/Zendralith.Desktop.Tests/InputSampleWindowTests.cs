@@ -59,23 +59,9 @@ public sealed class InputSampleWindowTests
         Xdotool.Click(window, (int)(centre.X * Scale), WindowHeight - (int)(centre.Y * Scale));
     }
 
-    // Under Xvfb a freshly mapped window can miss the first injected clicks; tap the empty background until the
-    // program reports a press, so that the steps of the test all reach it.
+    // Taps on the empty background (which does nothing) until the program reports one.
     private static void WaitUntilPointerArrives(DesktopRun run, string window)
-    {
-        for (var attempt = 0; attempt < 40; attempt++)
-        {
-            Click(window, new RectF(40, 1800, 20, 20));
-            var limit = DateTime.UtcNow + TimeSpan.FromMilliseconds(300);
-            while (DateTime.UtcNow < limit)
-            {
-                if (run.Output.Contains("[InputTrace] release at canvas"))
-                    return;
-                Thread.Sleep(20);
-            }
-        }
-        throw new TimeoutException($"No injected click reached the window:\n{run.Output}");
-    }
+        => Xdotool.ClickUntil(window, 20, 40, () => run.Output.Contains("[InputTrace] release at canvas"));
 
     private static void WaitFor(DesktopRun run, string line)
     {

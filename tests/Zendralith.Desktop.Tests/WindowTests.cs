@@ -30,7 +30,7 @@ public class WindowTests
         var window = Xdotool.FindWindow("Zendralith", TimeSpan.FromSeconds(20));
 
         // Window pixel (135, 240) from the top-left of a 540 x 960 window is canvas (270, 1440) with y up.
-        Xdotool.Click(window, 135, 240);
+        Xdotool.ClickUntil(window, 135, 240, () => run.Output.Contains("[InputTrace] release at canvas"));
         Assert.Equal(0, run.WaitForExit(RunLimit));
 
         var press = Point(run.Output, "press");
