@@ -94,6 +94,13 @@ public sealed class PointerEventTests : IDisposable
 
         back.GameObject.SetActive(false);
         Assert.Null(HitAt(900, 1300));
+
+        // A canvas drawn later lies in front; a higher sorting order brings the first one forward again.
+        var overlay = Canvas.Create(ui.Host.Scene, "Overlay");
+        UiTestScene.Place(overlay.GameObject, "Cover", new RectF(0, 0, 1080, 1920)).Add<Image>();
+        Assert.Equal("Cover", HitAt(300, 300));
+        ui.Canvas.SortingOrder = 1;
+        Assert.Equal("Front", HitAt(300, 300));
     }
 
     [Fact]
