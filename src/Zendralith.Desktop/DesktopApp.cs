@@ -10,7 +10,7 @@ public static class DesktopApp
     public const string LogFileName = "zendralith.log";
 
     /// <summary>Names accepted by the sample option.</summary>
-    public static readonly string[] Samples = { "ui", "ui-bench" };
+    public static readonly string[] Samples = { "ui", "ui-bench", "art" };
 
     public static int Run(DesktopOptions options)
     {
@@ -78,6 +78,11 @@ public static class DesktopApp
         if (options.Sample == "ui")
         {
             engine.Scene.CreateObject("Sample").AddComponent<Samples.UiSample>();
+            return;
+        }
+        if (options.Sample == "art")
+        {
+            engine.Scene.CreateObject("Sample").AddComponent<Samples.ArtSample>();
             return;
         }
         if (options.Sample == "ui-bench")
