@@ -185,10 +185,13 @@ public sealed class VectorPath
         // Segments short enough that the chord stays within the tolerance of the circle.
         var step = 2 * MathF.Acos(MathF.Max(0, 1 - Tolerance / MathF.Max(radius, Tolerance)));
         var steps = Math.Max(2, (int)MathF.Ceiling(sweep / MathF.Max(step, 0.01f)));
+        // Chords cut inside the arc; pushing the corners out by two thirds of the sag keeps the area true.
+        var sag = 1 - MathF.Cos(sweep / steps / 2);
+        var r = radius * (1 + sag * 2 / 3);
         for (var i = 0; i <= steps; i++)
         {
             var a = from + (to - from) * i / steps;
-            var p = centre + radius * new Vector2(MathF.Cos(a), MathF.Sin(a));
+            var p = centre + r * new Vector2(MathF.Cos(a), MathF.Sin(a));
             if (i == 0 && newContour)
                 MoveTo(p);
             else
