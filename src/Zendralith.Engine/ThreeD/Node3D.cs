@@ -9,8 +9,8 @@ namespace Zendralith.Engine;
 /// </summary>
 public class Node3D
 {
-    private static int changeCount;
     private readonly List<Node3D> children = new();
+    private int version;
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localEulerAngles;
@@ -22,8 +22,20 @@ public class Node3D
         Name = name;
     }
 
-    /// <summary>Grows whenever any node anywhere changes; views redraw when it moved since their last picture.</summary>
-    public static int ChangeCount => Volatile.Read(ref changeCount);
+    /// <summary>Grows whenever this node or any node of its tree changes; views redraw when it moved since their last picture.</summary>
+    public int TreeVersion => Root.version;
+
+    /// <summary>The top of the node's tree (itself when it has no parent).</summary>
+    public Node3D Root
+    {
+        get
+        {
+            var n = this;
+            while (n.Parent != null)
+                n = n.Parent;
+            return n;
+        }
+    }
 
     public string Name { get; set; }
 
@@ -103,7 +115,11 @@ public class Node3D
             if (n == child)
                 throw new InvalidOperationException("A node cannot be placed under itself.");
         }
-        child.Parent?.children.Remove(child);
+        if (child.Parent != null)
+        {
+            child.Changed();
+            child.Parent.children.Remove(child);
+        }
         child.Parent = this;
         children.Add(child);
         Changed();
@@ -115,6 +131,7 @@ public class Node3D
     {
         if (Parent == null)
             return;
+        Changed();
         Parent.children.Remove(this);
         Parent = null;
         Changed();
@@ -184,7 +201,7 @@ public class Node3D
     }
 
     /// <summary>Marks the world changed (shape settings of primitives call it too).</summary>
-    protected void Changed() => Interlocked.Increment(ref changeCount);
+    protected void Changed() => Root.version++;
 
     protected void Set<T>(ref T field, T value)
     {

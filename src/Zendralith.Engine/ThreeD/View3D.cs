@@ -12,7 +12,7 @@ public sealed class View3D : Component
     private readonly Renderer3D renderer = new();
     private Image? image;
     private Texture2D? picture;
-    private int drawnAt = -1;
+    private (int World, int Camera) drawnAt = (-1, -1);
     private Vector2Int drawnSize;
     private float drawnAmbient = float.NaN;
     private Vector3 drawnLight;
@@ -41,7 +41,7 @@ public sealed class View3D : Component
 
     protected override void LateUpdate()
     {
-        if (drawnAt != Node3D.ChangeCount || drawnSize != PictureSize || drawnAmbient != World.Ambient || drawnLight != World.LightDirection)
+        if (drawnAt != (World.Root.TreeVersion, Camera.TreeVersion) || drawnSize != PictureSize || drawnAmbient != World.Ambient || drawnLight != World.LightDirection)
             Draw();
     }
 
@@ -49,7 +49,7 @@ public sealed class View3D : Component
     public void Draw()
     {
         var size = new Vector2Int(Math.Max(1, PictureSize.X), Math.Max(1, PictureSize.Y));
-        drawnAt = Node3D.ChangeCount;
+        drawnAt = (World.Root.TreeVersion, Camera.TreeVersion);
         drawnSize = PictureSize;
         drawnAmbient = World.Ambient;
         drawnLight = World.LightDirection;
