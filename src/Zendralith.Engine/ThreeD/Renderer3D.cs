@@ -13,6 +13,12 @@ public sealed class Renderer3D
 
     private readonly record struct ScreenVertex(float X, float Y, float Depth, float W, Vector2 UvW);
 
+    /// <summary>
+    /// How far outside a triangle (in its own weights) a pixel centre may lie and still be drawn: rounding differs
+    /// between two triangles that share an edge, and without slack a pixel on that edge could be missed by both.
+    /// </summary>
+    private const float EdgeSlack = 1e-4f;
+
     private Color32[] samples = [];
     private float[] depth = [];
     private int width;
@@ -138,10 +144,19 @@ public sealed class Renderer3D
             var w1 = ((v0.X - v2.X) * (py - v2.Y) - (v0.Y - v2.Y) * (px - v2.X)) * inv;
             var w2 = ((v1.X - v0.X) * (py - v0.Y) - (v1.Y - v0.Y) * (px - v0.X)) * inv;
             float d0 = -(v2.Y - v1.Y) * inv, d1 = -(v0.Y - v2.Y) * inv, d2 = -(v1.Y - v0.Y) * inv;
+            // Each weight is linear along the row: skip straight to the span where all three can be positive.
+            float from = 0, to = maxX - minX;
+            if (!Narrow(w0 + EdgeSlack, d0, ref from, ref to) || !Narrow(w1 + EdgeSlack, d1, ref from, ref to) || !Narrow(w2 + EdgeSlack, d2, ref from, ref to))
+                continue;
+            var skip = Math.Max(0, (int)from - 1);
+            var last = Math.Min(maxX, minX + (int)MathF.Ceiling(to) + 1);
+            w0 += d0 * skip;
+            w1 += d1 * skip;
+            w2 += d2 * skip;
             var row = y * width;
-            for (var x = minX; x <= maxX; x++, w0 += d0, w1 += d1, w2 += d2)
+            for (var x = minX + skip; x <= last; x++, w0 += d0, w1 += d1, w2 += d2)
             {
-                if (w0 < 0 || w1 < 0 || w2 < 0)
+                if (w0 < -EdgeSlack || w1 < -EdgeSlack || w2 < -EdgeSlack)
                     continue;
                 var key = w0 * v0.Depth + w1 * v1.Depth + w2 * v2.Depth;
                 var i = row + x;
@@ -164,6 +179,18 @@ public sealed class Renderer3D
                 depth[i] = key;
             }
         }
+    }
+
+    /// <summary>Shrinks [from, to] (steps along the row) to where <c>w + d * step</c> is not negative; false when nothing is left.</summary>
+    private static bool Narrow(float w, float d, ref float from, ref float to)
+    {
+        if (d > 0)
+            from = MathF.Max(from, -w / d);
+        else if (d < 0)
+            to = MathF.Min(to, w / -d);
+        else if (w < 0)
+            return false;
+        return from <= to + 1;
     }
 
     private static Color32 Sample(Texture2D texture, Vector2 uv, Color tint)
@@ -201,7 +228,7 @@ public sealed class Renderer3D
 
     private void Resolve(Texture2D target, int s)
     {
-        var result = new Color32[target.Width * target.Height];
+        var result = target.RawPixels;
         if (s == 1)
         {
             Array.Copy(samples, result, result.Length);
@@ -213,31 +240,31 @@ public sealed class Renderer3D
             {
                 for (var x = 0; x < target.Width; x++)
                 {
-                    float r = 0, g = 0, b = 0, a = 0, pr = 0, pg = 0, pb = 0;
+                    int r = 0, g = 0, b = 0, a = 0, pr = 0, pg = 0, pb = 0;
                     for (var sy = 0; sy < s; sy++)
                     {
                         var row = (y * s + sy) * width + x * s;
                         for (var sx = 0; sx < s; sx++)
                         {
                             var c = samples[row + sx];
-                            float ca = c.A;
-                            a += ca;
-                            r += c.R * ca;
-                            g += c.G * ca;
-                            b += c.B * ca;
+                            a += c.A;
+                            r += c.R * c.A;
+                            g += c.G * c.A;
+                            b += c.B * c.A;
                             pr += c.R;
                             pg += c.G;
                             pb += c.B;
                         }
                     }
                     // Averaged with alpha as weight, so a clear background gives no dark rim.
-                    result[y * target.Width + x] = a > 0
-                        ? new Color32(ToByte(r / a), ToByte(g / a), ToByte(b / a), ToByte(a / n))
-                        : new Color32(ToByte(pr / n), ToByte(pg / n), ToByte(pb / n), 0);
+                    result[y * target.Width + x] = a == 255 * n
+                        ? new Color32((byte)((pr + n / 2) / n), (byte)((pg + n / 2) / n), (byte)((pb + n / 2) / n))
+                        : a > 0
+                            ? new Color32((byte)((r + a / 2) / a), (byte)((g + a / 2) / a), (byte)((b + a / 2) / a), (byte)((a + n / 2) / n))
+                            : new Color32((byte)((pr + n / 2) / n), (byte)((pg + n / 2) / n), (byte)((pb + n / 2) / n), 0);
                 }
             }
         }
-        target.SetPixels(result);
         target.Apply();
     }
 

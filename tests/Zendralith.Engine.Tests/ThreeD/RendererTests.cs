@@ -66,6 +66,25 @@ public sealed class RendererTests
         Assert.Equal(Shaded(world, Color.Red, -Vector3.UnitZ), picture.GetPixel(32, 20)); // above the near box
     }
 
+    [Theory]
+    [InlineData(0, 0, 0)]
+    [InlineData(0, 45, 0)]
+    [InlineData(30, 40, 10)]
+    [InlineData(-20, 70, 35)]
+    public void A_turned_box_shows_no_gaps_along_the_edges_its_triangles_share(float x, float y, float z)
+    {
+        var (world, camera) = Scene();
+        world.Add(new Box3D { Color = Color.White, Size = new Vector3(2), LocalEulerAngles = new Vector3(x, y, z) });
+        var picture = Render(world, camera, 97);
+        // The silhouette of a box is convex: in every row its pixels form one unbroken run.
+        for (var row = 0; row < picture.Height; row++)
+        {
+            var covered = Enumerable.Range(0, picture.Width).Where(col => picture.GetPixel(col, row) != (Color32)Sky).ToList();
+            if (covered.Count > 0)
+                Assert.True(covered[^1] - covered[0] + 1 == covered.Count, $"a gap in row {row}");
+        }
+    }
+
     [Fact]
     public void Back_faces_are_skipped_on_closed_shapes_and_drawn_on_double_sided_planes()
     {
