@@ -13,6 +13,13 @@ public sealed class Renderer3D
 
     private readonly record struct ScreenVertex(float X, float Y, float Depth, float W, Vector2 UvW);
 
+    private readonly record struct ScreenTriangle(ScreenVertex V0, ScreenVertex V1, ScreenVertex V2, Color Tint, Texture2D? Texture);
+
+    /// <summary>Rows per band: bands of the picture are filled in parallel, each by one thread, triangles in order.</summary>
+    private const int BandRows = 32;
+
+    private readonly List<ScreenTriangle> queue = new();
+
     /// <summary>
     /// How far outside a triangle (in its own weights) a pixel centre may lie and still be drawn: rounding differs
     /// between two triangles that share an edge, and without slack a pixel on that edge could be missed by both.
@@ -42,8 +49,6 @@ public sealed class Renderer3D
             samples = new Color32[width * height];
             depth = new float[width * height];
         }
-        Array.Fill(samples, (Color32)camera.Background);
-        Array.Fill(depth, float.NegativeInfinity);
         TrianglesDrawn = 0;
         var aspect = target.Width / (float)target.Height;
         var toCamera = camera.WorldToCamera;
@@ -70,11 +75,24 @@ public sealed class Renderer3D
                 var count = ClipNear(new ClipVertex(va, t.UvA), new ClipVertex(vb, t.UvB), new ClipVertex(vc, t.UvC), camera.NearClip, polygon);
                 for (var i = 1; i + 1 < count; i++)
                 {
-                    DrawTriangle(Project(polygon[0], camera, aspect), Project(polygon[i], camera, aspect), Project(polygon[i + 1], camera, aspect), tint, t.Texture);
-                    TrianglesDrawn++;
+                    queue.Add(new ScreenTriangle(Project(polygon[0], camera, aspect), Project(polygon[i], camera, aspect), Project(polygon[i + 1], camera, aspect), tint, t.Texture));
                 }
             }
         }
+        TrianglesDrawn = queue.Count;
+        Color32 background = camera.Background;
+        var bands = (height + BandRows - 1) / BandRows;
+        Parallel.For(0, bands, band =>
+        {
+            var top = Math.Min(height - 1, band * BandRows + BandRows - 1);
+            var first = band * BandRows * width;
+            var count = (top + 1) * width - first;
+            samples.AsSpan(first, count).Fill(background);
+            depth.AsSpan(first, count).Fill(float.NegativeInfinity);
+            foreach (var t in queue)
+                DrawTriangle(t.V0, t.V1, t.V2, t.Tint, t.Texture, band * BandRows, top);
+        });
+        queue.Clear();
         Resolve(target, s);
     }
 
@@ -118,7 +136,7 @@ public sealed class Renderer3D
         return n;
     }
 
-    private void DrawTriangle(ScreenVertex v0, ScreenVertex v1, ScreenVertex v2, Color tint, Texture2D? texture)
+    private void DrawTriangle(ScreenVertex v0, ScreenVertex v1, ScreenVertex v2, Color tint, Texture2D? texture, int rowFrom, int rowTo)
     {
         var area = (v1.X - v0.X) * (v2.Y - v0.Y) - (v1.Y - v0.Y) * (v2.X - v0.X);
         if (MathF.Abs(area) < 1e-8f)
@@ -130,8 +148,8 @@ public sealed class Renderer3D
         }
         var minX = Math.Max(0, (int)MathF.Floor(MathF.Min(v0.X, MathF.Min(v1.X, v2.X))));
         var maxX = Math.Min(width - 1, (int)MathF.Ceiling(MathF.Max(v0.X, MathF.Max(v1.X, v2.X))));
-        var minY = Math.Max(0, (int)MathF.Floor(MathF.Min(v0.Y, MathF.Min(v1.Y, v2.Y))));
-        var maxY = Math.Min(height - 1, (int)MathF.Ceiling(MathF.Max(v0.Y, MathF.Max(v1.Y, v2.Y))));
+        var minY = Math.Max(rowFrom, (int)MathF.Floor(MathF.Min(v0.Y, MathF.Min(v1.Y, v2.Y))));
+        var maxY = Math.Min(rowTo, (int)MathF.Ceiling(MathF.Max(v0.Y, MathF.Max(v1.Y, v2.Y))));
         if (minX > maxX || minY > maxY)
             return;
         Color32 flat = tint;
@@ -236,9 +254,10 @@ public sealed class Renderer3D
         else
         {
             var n = s * s;
-            for (var y = 0; y < target.Height; y++)
+            var outWidth = target.Width;
+            Parallel.For(0, target.Height, y =>
             {
-                for (var x = 0; x < target.Width; x++)
+                for (var x = 0; x < outWidth; x++)
                 {
                     int r = 0, g = 0, b = 0, a = 0, pr = 0, pg = 0, pb = 0;
                     for (var sy = 0; sy < s; sy++)
@@ -257,13 +276,13 @@ public sealed class Renderer3D
                         }
                     }
                     // Averaged with alpha as weight, so a clear background gives no dark rim.
-                    result[y * target.Width + x] = a == 255 * n
+                    result[y * outWidth + x] = a == 255 * n
                         ? new Color32((byte)((pr + n / 2) / n), (byte)((pg + n / 2) / n), (byte)((pb + n / 2) / n))
                         : a > 0
                             ? new Color32((byte)((r + a / 2) / a), (byte)((g + a / 2) / a), (byte)((b + a / 2) / a), (byte)((a + n / 2) / n))
                             : new Color32((byte)((pr + n / 2) / n), (byte)((pg + n / 2) / n), (byte)((pb + n / 2) / n), 0);
                 }
-            }
+            });
         }
         target.Apply();
     }
