@@ -49,6 +49,7 @@ public sealed class ArtKitTests
         Assert.Same(ArtKit.Icon("home"), store.Load<Sprite>("Sprites/Icons/home"));
         Assert.Null(store.Load<Sprite>("Sprites/Icons/no-such-icon"));
         Assert.Equal(IconFont.Names.Count, store.LoadAll<Sprite>("Sprites/Icons")!.Length);
+        Assert.Same(ArtKit.Icon("home"), Zendralith.Engine.Resources.Shared.Load<Sprite>("Sprites/Icons/home")); // the shared store has the kit from the start
         var hand = store.Load<Sprite>("Sprites/Art/HandPointer")!;
         Assert.True(Alpha(hand, 0.44f, 0.8f) == 255 && Alpha(hand, 0.05f, 0.95f) == 0, "the hand points up from a clear corner");
     }
