@@ -67,12 +67,14 @@ public static partial class ArtKit
         {
             var p = new PicturePainter(size, size);
             var outline = size * 0.035f;
+            var cuff = Scaled(size, 0.35f, 0.04f, 0.81f, 0.16f);
             p.Fill(HandPath(size, outline), ArtPalette.Ink);
+            p.Fill(new VectorPath().AddRoundedRect(Grow(cuff, outline), size * 0.03f + outline), ArtPalette.Ink);
             p.Fill(HandPath(size, 0), ArtPalette.Paper);
-            p.Fill(new VectorPath().AddRoundedRect(Scaled(size, 0.36f, 0.05f, 0.80f, 0.15f), size * 0.03f), ArtPalette.Sky);
-            // Creases between the folded fingers.
+            p.Fill(new VectorPath().AddRoundedRect(cuff, size * 0.03f), ArtPalette.Sky);
+            // Short creases between the folded fingers.
             foreach (var x in new[] { 0.615f, 0.725f })
-                p.Fill(new VectorPath().AddCapsule(new Vector2(x, 0.37f) * size, new Vector2(x, 0.45f) * size, outline * 0.45f), ArtPalette.Ink);
+                p.Fill(new VectorPath().AddCapsule(new Vector2(x, 0.40f) * size, new Vector2(x, 0.445f) * size, outline * 0.4f), ArtPalette.Ink);
             return p.ToSprite("HandPointer");
         });
 

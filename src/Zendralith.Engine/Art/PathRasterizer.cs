@@ -18,31 +18,51 @@ public static class PathRasterizer
         var edges = BuildEdges(path);
         if (edges.Count == 0)
             return coverage;
-        var crossings = new List<(float X, int Direction)>();
+        // Edges sorted by their bottom; only those spanning the current row are looked at.
+        edges.Sort((a, b) => a.Y0.CompareTo(b.Y0));
+        var active = new List<Edge>();
+        var next = 0;
+        var xs = new float[edges.Count];
+        var directions = new int[edges.Count];
         const float weight = 1f / SubRows;
-        for (var py = 0; py < height; py++)
+        var firstRow = Math.Max(0, (int)MathF.Floor(edges[0].Y0));
+        for (var py = firstRow; py < height; py++)
         {
+            active.RemoveAll(e => e.Y1 <= py);
+            while (next < edges.Count && edges[next].Y0 < py + 1)
+            {
+                if (edges[next].Y1 > py)
+                    active.Add(edges[next]);
+                next++;
+            }
+            if (active.Count == 0)
+            {
+                if (next == edges.Count)
+                    break;
+                continue;
+            }
             var row = coverage.AsSpan(py * width, width);
             for (var s = 0; s < SubRows; s++)
             {
                 var y = py + (s + 0.5f) / SubRows;
-                crossings.Clear();
-                foreach (var e in edges)
+                var n = 0;
+                foreach (var e in active)
                 {
                     if (y < e.Y0 || y >= e.Y1)
                         continue;
-                    crossings.Add((e.X0 + (y - e.Y0) * (e.X1 - e.X0) / (e.Y1 - e.Y0), e.Direction));
+                    xs[n] = e.X0 + (y - e.Y0) * (e.X1 - e.X0) / (e.Y1 - e.Y0);
+                    directions[n++] = e.Direction;
                 }
-                if (crossings.Count < 2)
+                if (n < 2)
                     continue;
-                crossings.Sort((a, b) => a.X.CompareTo(b.X));
+                Array.Sort(xs, directions, 0, n);
                 var winding = 0;
-                for (var i = 0; i < crossings.Count - 1; i++)
+                for (var i = 0; i < n - 1; i++)
                 {
-                    winding += crossings[i].Direction;
+                    winding += directions[i];
                     var inside = rule == FillRule.NonZero ? winding != 0 : (winding & 1) != 0;
                     if (inside)
-                        AddSpan(row, crossings[i].X, crossings[i + 1].X, weight);
+                        AddSpan(row, xs[i], xs[i + 1], weight);
                 }
             }
         }

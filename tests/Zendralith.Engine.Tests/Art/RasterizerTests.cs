@@ -24,8 +24,11 @@ public sealed class RasterizerTests
     {
         var cover = PathRasterizer.Coverage(new VectorPath().AddCircle(new Vector2(50, 50), 40), 100, 100);
         Assert.Equal(MathF.PI * 40 * 40, cover.Sum(), MathF.PI * 40 * 40 * 0.003f);
-        var half = PathRasterizer.Coverage(new VectorPath().AddCircle(new Vector2(0, 50), 40), 100, 100);
-        Assert.Equal(MathF.PI * 40 * 40 / 2, half.Sum(), MathF.PI * 40 * 40 * 0.005f);
+        foreach (var centre in new Vector2[] { new(0, 50), new(50, 0), new(50, 100) })
+        {
+            var half = PathRasterizer.Coverage(new VectorPath().AddCircle(centre, 40), 100, 100);
+            Assert.Equal(MathF.PI * 40 * 40 / 2, half.Sum(), MathF.PI * 40 * 40 * 0.005f);
+        }
     }
 
     [Theory]
