@@ -127,9 +127,6 @@ public static partial class ArtKit
             return p.ToSprite(name ?? $"Icon{codepoint:X4}");
         });
 
-    /// <summary>Forgets every painted sprite (tests; pictures already handed out stay valid).</summary>
-    internal static void ClearCache() => Cache.Clear();
-
     /// <summary>A path scaled uniformly and centred to fill a rectangle less a margin.</summary>
     public static VectorPath FitInto(VectorPath path, RectF area, float margin = 0)
     {

@@ -44,7 +44,14 @@ public sealed class TrueTypeOutlines
         if (glyph == 0)
             return null;
         var path = new VectorPath();
-        AddGlyph(path, glyph, Matrix3x2.Identity, depth: 0);
+        try
+        {
+            AddGlyph(path, glyph, Matrix3x2.Identity, depth: 0);
+        }
+        catch (Exception e) when (e is ArgumentOutOfRangeException or IndexOutOfRangeException)
+        {
+            throw new InvalidDataException($"The outline of U+{codepoint:X4} runs past the end of the font file.", e);
+        }
         return path;
     }
 

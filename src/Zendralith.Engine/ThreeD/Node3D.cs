@@ -55,7 +55,8 @@ public class Node3D
         get => localRotation;
         set
         {
-            localRotation = Quaternion.Normalize(value);
+            // A zero quaternion (a default value) has no direction; it stands for no turn.
+            localRotation = value.LengthSquared() < 1e-12f ? Quaternion.Identity : Quaternion.Normalize(value);
             localEulerAngles = ToEulerAngles(localRotation);
             Changed();
         }

@@ -42,6 +42,8 @@ public sealed class TransformTests
         Near(new Vector3(0, 2, 0), child.LocalPosition);
         child.Rotation = Quaternion.Identity;
         Near(Vector3.UnitZ, child.Forward);
+        child.LocalRotation = default; // a zero quaternion is no turn, not a broken one
+        Near(Vector3.UnitX, child.Forward);
         Assert.Throws<InvalidOperationException>(() => child.Add(parent));
         child.Remove();
         Assert.Empty(parent.Children);
