@@ -26,6 +26,11 @@ public sealed record WindowOptions
 /// </summary>
 public sealed class RaylibHost
 {
+    /// <summary>Logged once the loop has run <see cref="ReadyFrames"/> frames: start-up work is over and input is read every frame.</summary>
+    public const string ReadyMessage = "[Window] Running.";
+
+    private const int ReadyFrames = 10;
+
     private readonly Engine engine;
     private readonly WindowOptions options;
     private int appliedFrameRate = -1;
@@ -61,6 +66,8 @@ public sealed class RaylibHost
         {
             // Escape belongs to the game (back, close a popup), not to closing the window.
             Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
+            engine.Services.Set<IClipboard>(new RaylibClipboard());
+            ApplyMonitorDpi();
             afterWindowOpened?.Invoke();
             Loop();
         }
@@ -86,6 +93,8 @@ public sealed class RaylibHost
 
             engine.Frame(Raylib_cs.Raylib.GetFrameTime());
             frames++;
+            if (frames == ReadyFrames)
+                Log.Info(ReadyMessage);
 
             var last = (options.MaxFrames is { } max && frames >= max) || engine.IsQuitRequested;
             Raylib_cs.Raylib.BeginDrawing();
@@ -97,6 +106,20 @@ public sealed class RaylibHost
             quitting = last || Raylib_cs.Raylib.WindowShouldClose();
         }
         engine.Shutdown();
+    }
+
+    // The monitor's physical width gives its density; virtual screens report none or nonsense, so the display's
+    // setting stays then.
+    private void ApplyMonitorDpi()
+    {
+        var monitor = Raylib_cs.Raylib.GetCurrentMonitor();
+        var millimetres = Raylib_cs.Raylib.GetMonitorPhysicalWidth(monitor);
+        var pixels = Raylib_cs.Raylib.GetMonitorWidth(monitor);
+        if (millimetres <= 0 || pixels <= 0)
+            return;
+        var dpi = pixels / (millimetres / 25.4f);
+        if (dpi is >= 50 and <= 600)
+            engine.Display.Dpi = dpi;
     }
 
     private void ApplyFrameRate()

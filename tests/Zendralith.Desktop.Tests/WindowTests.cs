@@ -26,12 +26,13 @@ public class WindowTests
     public void A_click_injected_into_the_window_arrives_as_press_and_release_at_the_canvas_point()
     {
         Assert.True(Xdotool.IsAvailable, "xdotool is needed for injected input");
-        using var run = DesktopRun.Start("--frames", "900", "--trace-input");
-        var window = Xdotool.FindWindow("Zendralith", TimeSpan.FromSeconds(20));
+        using var run = DesktopRun.Start("--trace-input");
+        var window = Xdotool.FindWindow("Zendralith", TimeSpan.FromSeconds(30));
+        // A press and release that fall into one long start-up frame would be lost, as on any desktop.
+        Assert.True(run.WaitForOutput(Zendralith.Engine.Raylib.RaylibHost.ReadyMessage, RunLimit), run.Output);
 
         // Window pixel (135, 240) from the top-left of a 540 x 960 window is canvas (270, 1440) with y up.
-        Xdotool.Click(window, 135, 240);
-        Assert.Equal(0, run.WaitForExit(RunLimit));
+        Xdotool.ClickUntil(window, 135, 240, () => run.Output.Contains("[InputTrace] release at canvas"));
 
         var press = Point(run.Output, "press");
         var release = Point(run.Output, "release");

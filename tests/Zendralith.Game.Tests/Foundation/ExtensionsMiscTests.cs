@@ -25,6 +25,23 @@ public class ExtensionsMiscTests
         Assert.Equal(new Color(0.1f, 0.2f, 0.3f, 0.5f), Extensions.WithAlpha(new Color(0.1f, 0.2f, 0.3f), 0.5f));
     }
 
+    [Fact]
+    public void SetAlpha_replaces_only_the_alpha_of_an_image_and_a_text()
+    {
+        using var host = new HeadlessHost();
+        var rect = Canvas.Create(host.Scene).CreateUiChild("label");
+        var image = rect.Add<Image>();
+        var text = rect.CreateUiChild("text").Add<Text>();
+        image.Color = new Color(0.1f, 0.2f, 0.3f);
+        text.Color = new Color(0.4f, 0.5f, 0.6f, 0.7f);
+
+        image.SetAlpha(0.25f);
+        text.SetAlpha(0f);
+
+        Assert.Equal(new Color(0.1f, 0.2f, 0.3f, 0.25f), image.Color);
+        Assert.Equal(new Color(0.4f, 0.5f, 0.6f, 0f), text.Color);
+    }
+
     private static readonly int[,] grid = { { 1, 2, 3 }, { 4, 5, 6 } };
 
     [Theory]

@@ -32,4 +32,10 @@ public static partial class Extensions
 
     /// <summary>A copy of the colour with its alpha replaced.</summary>
     public static Color WithAlpha(Color color, float alpha) => color with { A = alpha };
+
+    /// <summary>Replaces the alpha of an image's colour; red, green and blue stay.</summary>
+    public static void SetAlpha(this Image image, float alpha) => image.Color = image.Color with { A = alpha };
+
+    /// <summary>Replaces the alpha of a text's colour; red, green and blue stay.</summary>
+    public static void SetAlpha(this Text text, float alpha) => text.Color = text.Color with { A = alpha };
 }
