@@ -76,4 +76,26 @@ public sealed class ViewTests
         Assert.NotSame(texture, image.Sprite!.Texture);
         Assert.Equal(60, image.Sprite.Texture.Width);
     }
+
+    [Fact]
+    public void Tweens_move_and_turn_nodes_and_the_view_draws_each_step_of_the_way()
+    {
+        using var ui = new UiTestScene();
+        var view = ui.Place("View", new RectF(0, 0, 200, 200)).Add<View3D>();
+        view.PictureSize = new Vector2Int(32, 32);
+        var box = view.World.Add(new Box3D());
+        box.TweenLocalEulerAngles(new Vector3(0, 90, 0), 0.5f).SetEase(Ease.Linear);
+        box.TweenLocalPosition(new Vector3(1, 0, 0), 0.5f);
+        view.Camera.TweenFieldOfView(30, 0.5f);
+        ui.Host.RunFor(0.25f);
+        Assert.Equal(45, box.LocalEulerAngles.Y, 1);
+        ui.Host.RunFor(0.5f);
+        Assert.Equal(new Vector3(0, 90, 0), box.LocalEulerAngles);
+        Assert.Equal(new Vector3(1, 0, 0), box.LocalPosition);
+        Assert.Equal(30, view.Camera.FieldOfView);
+        var drawn = view.DrawCount;
+        Assert.True(drawn > 10, $"only {drawn} pictures while the box turned");
+        ui.Host.StepFrames(5);
+        Assert.Equal(drawn, view.DrawCount); // nothing moves any more
+    }
 }
