@@ -8,8 +8,15 @@ using Zendralith.Engine;
 namespace Zendralith.Game.Tests.UIFramework;
 
 /// <summary>Properties of another kind, to hand a window the wrong type.</summary>
-public sealed class OtherWindowProperties : WindowProperties
+public sealed class OtherWindowProperties : IWindowProperties
 {
+    public WindowPriority WindowQueuePriority { get; set; }
+
+    public bool HideOnForegroundLost { get; set; }
+
+    public bool IsPopup { get; set; }
+
+    public bool SuppressPrefabProperties { get; set; }
 }
 
 /// <summary>Writes every hook and notification of the screens into one journal, in call order.</summary>
