@@ -169,6 +169,22 @@ public sealed class ScreenControllerTests : FrameFixture
     }
 
     [Fact]
+    public void Hiding_a_screen_while_it_fades_in_ends_hidden_and_reports_only_the_out_transition()
+    {
+        var w = Probe(fades: true);
+        w.Show();
+        host.StepFrames(10);
+        journal.Take();
+
+        w.Hide();
+        host.StepFrames(FadeFrames * 2);
+
+        Assert.Equal(new[] { "W.WhileHiding", "W.OutTransitionFinished", "W.On_UIClose" }, journal.Take());
+        Assert.False(w.GameObject.ActiveSelf);
+        Assert.False(w.IsVisible);
+    }
+
+    [Fact]
     public void Hiding_a_screen_that_is_already_hidden_ends_at_once_even_with_a_fade()
     {
         var w = Probe(fades: true);

@@ -89,6 +89,19 @@ public sealed class UIFrameTests : FrameFixture
     }
 
     [Fact]
+    public void A_destroyed_screen_leaves_its_layer()
+    {
+        Build(Window("A"), new UITemplate("P", o => o.AddComponent<ProbePanel>()));
+
+        Screen<ProbeWindow>("A").GameObject.DestroyImmediate();
+        Screen<ProbePanel>("P").GameObject.DestroyImmediate();
+
+        Assert.False(frame.IsScreenRegistered("A"));
+        Assert.False(frame.IsScreenRegistered("P"));
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
     public void Hide_all_hides_windows_and_panels()
     {
         Build(Window("W"), new UITemplate("P", o => o.AddComponent<ProbePanel>()));
