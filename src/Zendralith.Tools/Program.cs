@@ -1,4 +1,8 @@
 using System.CommandLine;
+using Zendralith.Tools.Commands;
 
-var root = new RootCommand("Zendralith developer tools: accounts, organisations and test data.");
+var root = new RootCommand("Zendralith developer tools: accounts, organisations and test data.")
+{
+    PasswordResetCommand.Create(),
+};
 return root.Parse(args).Invoke();

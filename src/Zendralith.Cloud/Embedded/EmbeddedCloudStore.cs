@@ -8,7 +8,7 @@ namespace Zendralith.Cloud.Embedded;
 /// The embedded cloud: one SQLite file in a folder, shared by the document database and the other cloud
 /// services. Open it once per process; contexts opened from it are cheap and safe to use from any thread.
 /// </summary>
-public sealed class EmbeddedCloudStore : IDisposable
+public sealed partial class EmbeddedCloudStore : IDisposable
 {
     /// <summary>Name of the database file inside the store's folder.</summary>
     public const string FileName = "cloud.db";

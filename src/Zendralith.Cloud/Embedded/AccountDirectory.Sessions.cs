@@ -1,0 +1,117 @@
+using Zendralith.Cloud.Accounts;
+
+namespace Zendralith.Cloud.Embedded;
+
+internal sealed partial class AccountDirectory
+{
+    /// <summary>Starts a session; the returned token is the only copy of the secret (the table keeps its digest).</summary>
+    public string CreateSession(string uid)
+    {
+        var token = SecretTokens.New();
+        Run(connection => Execute(connection, "INSERT INTO account_sessions (token_hash, uid, created_at) VALUES ($hash, $uid, $now)",
+            ("$hash", SecretTokens.Digest(token)), ("$uid", uid), ("$now", Now)));
+        return token;
+    }
+
+    /// <summary>The account of a live session; null (and the session dropped) when unknown, expired or its account is gone.</summary>
+    public AccountRecord? ResolveSession(string token)
+    {
+        var digest = SecretTokens.Digest(token);
+        return Run(connection =>
+        {
+            using var command = Command(connection, "SELECT uid, created_at FROM account_sessions WHERE token_hash = $hash", ("$hash", digest));
+            string? uid = null;
+            long created = 0;
+            using (var reader = command.ExecuteReader())
+                if (reader.Read())
+                    (uid, created) = (reader.GetString(0), reader.GetInt64(1));
+            var account = uid == null || Now - created >= (long)Options.SessionLifetime.TotalMilliseconds
+                ? null
+                : ReadAccount(connection, "uid", uid);
+            if (account == null && uid != null)
+                Execute(connection, "DELETE FROM account_sessions WHERE token_hash = $hash", ("$hash", digest));
+            return account;
+        });
+    }
+
+    public void EndSession(string token) =>
+        Run(connection => Execute(connection, "DELETE FROM account_sessions WHERE token_hash = $hash", ("$hash", SecretTokens.Digest(token))));
+
+    /// <summary>
+    /// Issues a single-use reset code for the address and writes the message to the outbox. Answers alike for an
+    /// address without an account (nothing is written then), so accounts cannot be discovered; 13 when asked again too soon.
+    /// </summary>
+    /// <param name="keepPendingCode">Write nothing when the account already has a code that has not expired.</param>
+    /// <returns>The message file, or null when none was written.</returns>
+    public string? RequestReset(string? email, bool keepPendingCode = false)
+    {
+        var (_, key) = AccountRules.Email(email);
+        var now = Options.Clock.GetUtcNow();
+        var code = SecretTokens.New();
+        var expires = now + Options.ResetCodeLifetime;
+        var account = Run(connection =>
+        {
+            using var transaction = connection.BeginTransaction(deferred: false);
+            if (keepPendingCode && ReadAccount(connection, "email_key", key) is { } holder
+                && Scalar(connection, "SELECT count(*) FROM password_resets WHERE uid = $uid AND expires_at > $now",
+                    ("$uid", holder.Uid), ("$now", now.ToUnixTimeMilliseconds())) is > 0L)
+                return null;
+            var last = Scalar(connection, "SELECT requested_at FROM reset_requests WHERE email_key = $key", ("$key", key)) as long?;
+            if (last is { } at && now.ToUnixTimeMilliseconds() - at < (long)Options.ResetRequestInterval.TotalMilliseconds)
+                throw new AccountException(AccountErrorCode.TooManyAttempts, "A reset was asked for this address a moment ago; try again later.");
+            Execute(connection, "INSERT INTO reset_requests (email_key, requested_at) VALUES ($key, $now) " +
+                                "ON CONFLICT (email_key) DO UPDATE SET requested_at = excluded.requested_at",
+                ("$key", key), ("$now", now.ToUnixTimeMilliseconds()));
+            var found = ReadAccount(connection, "email_key", key);
+            if (found != null)
+            {
+                // A new code replaces any older one of the account.
+                Execute(connection, "DELETE FROM password_resets WHERE uid = $uid", ("$uid", found.Uid));
+                Execute(connection, "INSERT INTO password_resets (code_hash, uid, expires_at) VALUES ($hash, $uid, $expires)",
+                    ("$hash", SecretTokens.Digest(code)), ("$uid", found.Uid), ("$expires", expires.ToUnixTimeMilliseconds()));
+            }
+            transaction.Commit();
+            return found;
+        });
+        return account == null ? null : outbox.Write(account.Email, code, now, expires);
+    }
+
+    /// <summary>
+    /// Sets the password of the account a reset code was issued for, once: the code is spent, every session of the
+    /// account ends and its lockout is lifted. 103 for an unknown, spent or expired code. Returns the account.
+    /// </summary>
+    public AccountRecord ApplyReset(string? code, string? newPassword)
+    {
+        if (string.IsNullOrWhiteSpace(code))
+            throw InvalidResetCode();
+        var hash = hasher.Hash(AccountRules.NewPassword(newPassword, Options));
+        var digest = SecretTokens.Digest(code.Trim());
+        return Run(connection =>
+        {
+            using var transaction = connection.BeginTransaction(deferred: false);
+            using var read = Command(connection, "SELECT uid, expires_at FROM password_resets WHERE code_hash = $hash", ("$hash", digest));
+            string? uid = null;
+            long expires = 0;
+            using (var reader = read.ExecuteReader())
+                if (reader.Read())
+                    (uid, expires) = (reader.GetString(0), reader.GetInt64(1));
+            if (uid == null)
+                throw InvalidResetCode();
+            Execute(connection, "DELETE FROM password_resets WHERE code_hash = $hash", ("$hash", digest));
+            var account = ReadAccount(connection, "uid", uid);
+            if (expires <= Now || account == null)
+            {
+                transaction.Commit(); // the dead code stays spent
+                throw InvalidResetCode();
+            }
+            Execute(connection, "UPDATE accounts SET password_hash = $hash WHERE uid = $uid", ("$hash", hash), ("$uid", uid));
+            Execute(connection, "DELETE FROM account_sessions WHERE uid = $uid", ("$uid", uid));
+            Execute(connection, "DELETE FROM sign_in_attempts WHERE email_key = $key", ("$key", account.Email.ToLowerInvariant()));
+            transaction.Commit();
+            return account with { PasswordHash = hash };
+        });
+    }
+
+    private static AccountException InvalidResetCode() =>
+        new(AccountErrorCode.InvalidResetCode, "The reset code is unknown, already used or expired.");
+}
