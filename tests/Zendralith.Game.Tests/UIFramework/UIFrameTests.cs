@@ -102,6 +102,21 @@ public sealed class UIFrameTests : FrameFixture
     }
 
     [Fact]
+    public void A_window_destroyed_while_it_fades_in_does_not_keep_input_blocked()
+    {
+        Build(Window("Home"), Window("A", fades: true));
+        frame.OpenWindow("Home");
+        frame.OpenWindow("A");
+        Assert.False(Gate.IsInputEnabled);
+
+        Screen<ProbeWindow>("A").GameObject.DestroyImmediate();
+
+        Assert.True(Gate.IsInputEnabled);
+        Assert.Null(Windows.CurrentWindow);
+        Assert.Equal(new[] { "Home" }, HistoryIds);
+    }
+
+    [Fact]
     public void Hide_all_hides_windows_and_panels()
     {
         Build(Window("W"), new UITemplate("P", o => o.AddComponent<ProbePanel>()));

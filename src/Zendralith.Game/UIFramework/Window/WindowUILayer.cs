@@ -111,6 +111,13 @@ public sealed class WindowUILayer : AUILayer<IWindowController>
         controller.OutTransitionFinished -= OnOutAnimationFinished;
         controller.CloseRequest -= OnCloseRequestedByWindow;
         base.ProcessScreenUnregister(screenId, controller);
+        // A window that goes away mid-transition would otherwise keep input blocked.
+        if (screensTransitioning.Contains(controller))
+            RemoveTransition(controller);
+        if (CurrentWindow == controller)
+            CurrentWindow = null;
+        windowHistory = new Stack<WindowHistoryEntry>(windowHistory.Where(e => e.Screen != controller).Reverse());
+        windowQueue = new Queue<WindowHistoryEntry>(windowQueue.Where(e => e.Screen != controller));
     }
 
     private bool ShouldEnqueue(IWindowController screen, IWindowProperties? properties)
