@@ -3,8 +3,9 @@ using Zendralith.Engine;
 namespace UIFramework;
 
 /// <summary>
-/// The main canvas's pointer-input switch. It counts how often input was switched off and on, so a flow can check
-/// that every block was matched.
+/// The main canvas's pointer-input switch, on the engine's input gate (the frame's canvas is the game's only
+/// pointer target). It counts how often input was switched off and on, so a flow can check that every block was
+/// matched.
 /// </summary>
 public sealed class CanvasInputGate : Component, IScreenInputGate
 {
@@ -20,6 +21,7 @@ public sealed class CanvasInputGate : Component, IScreenInputGate
             else
                 DisableCount++;
             isInputEnabled = value;
+            EventSystem.Of(Engine).IsInputEnabled = value;
         }
     }
 

@@ -1,3 +1,4 @@
+using UIFramework;
 using UIFramework.Core;
 using Zendralith.Engine;
 
@@ -243,5 +244,33 @@ public sealed class WindowLayerTests : FrameFixture
 
         Assert.Equal("A", Windows.CurrentWindow!.ScreenId);
         Assert.Equal(new[] { "A" }, HistoryIds);
+    }
+}
+
+public sealed class WindowInputTests : FrameFixture
+{
+    [Fact]
+    public void Buttons_on_the_canvas_take_no_clicks_while_a_window_fades_in_and_respond_after()
+    {
+        var clicks = 0;
+        Build(new UITemplate("W", o =>
+        {
+            var w = o.AddComponent<ProbeWindow>();
+            w.AddFades();
+            var button = o.CreateUiChild("Button");
+            button.SizeDelta = new System.Numerics.Vector2(300, 300);
+            button.Add<Image>();
+            button.Add<Button>().OnClick.AddListener(() => clicks++);
+        }));
+        var centre = frame.MainCanvas!.Size / 2;
+
+        frame.OpenWindow("W");
+        host.Ui.ClickAt(centre);
+        Assert.Equal(0, clicks);
+        Assert.False(EventSystem.Of(host.Engine).IsInputEnabled);
+
+        host.StepFrames(FadeFrames);
+        host.Ui.ClickAt(centre);
+        Assert.Equal(1, clicks);
     }
 }
