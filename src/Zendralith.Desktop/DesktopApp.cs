@@ -41,8 +41,7 @@ public static class DesktopApp
             AudioSystem.Of(engine).UseBackend(sound);
             var preferences = PreferenceStore.Open(dataDir);
             engine.Services.Set(preferences);
-            Localizer.Shared.RememberLanguageIn(preferences);
-            Compose(engine, options);
+            Compose(engine, options, dataDir);
             Log.Info($"[Desktop] Data folder: {dataDir}");
             var host = new RaylibHost(engine, new WindowOptions
             {
@@ -68,23 +67,25 @@ public static class DesktopApp
         }
     }
 
-    /// <summary>Builds the scene in its fixed creation order.</summary>
-    public static void Compose(Engine.Engine engine, DesktopOptions options)
+    /// <summary>Builds the scene in its fixed creation order: the game's services first, then what the options add.</summary>
+    public static void Compose(Engine.Engine engine, DesktopOptions options, string dataDir)
     {
         engine.Time.TargetFrameRate = 120;
-        var services = engine.Scene.CreateObject("Services");
+        if (options.Sample == null)
+            global::Game.GameScene.Compose(engine, new global::Game.GameSceneSettings { DataFolder = dataDir });
         if (options.TraceInput)
-            services.AddComponent<InputTrace>();
-        if (options.Sample == "ui")
+            engine.Scene.CreateObject("Desktop").AddComponent<InputTrace>();
+        switch (options.Sample)
         {
-            engine.Scene.CreateObject("Sample").AddComponent<Samples.UiSample>();
-            return;
+            case "ui":
+                engine.Scene.CreateObject("Sample").AddComponent<Samples.UiSample>();
+                break;
+            case "ui-bench":
+                engine.Scene.CreateObject("Sample").AddComponent<Samples.UiBenchSample>();
+                break;
+            default:
+                engine.Scene.CreateObject("Placeholder").AddComponent<PlaceholderScreen>();
+                break;
         }
-        if (options.Sample == "ui-bench")
-        {
-            engine.Scene.CreateObject("Sample").AddComponent<Samples.UiBenchSample>();
-            return;
-        }
-        engine.Scene.CreateObject("Placeholder").AddComponent<PlaceholderScreen>();
     }
 }

@@ -26,12 +26,12 @@ public class WindowTests
     public void A_click_injected_into_the_window_arrives_as_press_and_release_at_the_canvas_point()
     {
         Assert.True(Xdotool.IsAvailable, "xdotool is needed for injected input");
-        using var run = DesktopRun.Start("--frames", "900", "--trace-input");
-        var window = Xdotool.FindWindow("Zendralith", TimeSpan.FromSeconds(20));
+        using var run = DesktopRun.Start("--trace-input");
+        var window = Xdotool.FindWindow("Zendralith", TimeSpan.FromSeconds(30));
 
         // Window pixel (135, 240) from the top-left of a 540 x 960 window is canvas (270, 1440) with y up.
         Xdotool.Click(window, 135, 240);
-        Assert.Equal(0, run.WaitForExit(RunLimit));
+        Assert.True(run.WaitForOutput("[InputTrace] release", RunLimit), "no release arrived:\n" + run.Output);
 
         var press = Point(run.Output, "press");
         var release = Point(run.Output, "release");

@@ -62,6 +62,21 @@ public sealed class DesktopRun : IDisposable
         return process.ExitCode;
     }
 
+    /// <summary>Waits until the program has printed the text; false when it did not within the time.</summary>
+    public bool WaitForOutput(string text, TimeSpan timeout)
+    {
+        var limit = DateTime.UtcNow + timeout;
+        while (DateTime.UtcNow < limit)
+        {
+            if (Output.Contains(text, StringComparison.Ordinal))
+                return true;
+            if (process.HasExited)
+                return Output.Contains(text, StringComparison.Ordinal);
+            Thread.Sleep(50);
+        }
+        return false;
+    }
+
     private void Append(string? line)
     {
         if (line == null)

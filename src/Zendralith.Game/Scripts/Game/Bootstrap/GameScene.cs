@@ -1,0 +1,41 @@
+using Game.Zendralith.Games.WordsGames;
+using SaveSystem;
+using Zendralith.Engine;
+
+namespace Game;
+
+/// <summary>Settings of the scene's long-lived services that the program chooses (the scene values of the game).</summary>
+public sealed record GameSceneSettings
+{
+    /// <summary>How the save classes are stored.</summary>
+    public SaveManager.SaveMethodType SaveMethod { get; init; } = SaveManager.SaveMethodType.PlayerPrefs;
+
+    /// <summary>The persistent data folder (save files, the cloud store).</summary>
+    public required string DataFolder { get; init; }
+}
+
+/// <summary>
+/// Builds the one scene of the game in its fixed creation order: the save manager before every other component,
+/// then the application services in start-up order.
+/// </summary>
+public static class GameScene
+{
+    /// <summary>Creates the services in order and returns the root object that holds them.</summary>
+    public static GameObject Compose(Engine engine, GameSceneSettings settings)
+    {
+        // The word lists follow the interface language of the moment.
+        WordsLanguage.CodeSource = () => Localizer.Current.CurrentLanguageCode;
+
+        var root = engine.Scene.CreateObject("Services");
+        var store = engine.Services.Get<PreferenceStore>();
+        root.CreateChild(nameof(SaveManager)).AddComponent(new SaveManager
+        {
+            saveMethod = settings.SaveMethod,
+            preferences = store == null ? null : new EnginePreferences(store),
+            dataFolderPath = settings.DataFolder,
+        });
+        root.CreateChild(nameof(AppManager)).AddComponent<AppManager>();
+        root.CreateChild(nameof(GameplayController)).AddComponent<GameplayController>();
+        return root;
+    }
+}

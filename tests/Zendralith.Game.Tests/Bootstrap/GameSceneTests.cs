@@ -1,0 +1,39 @@
+using Game;
+using Game.Zendralith.Games.WordsGames;
+using SaveSystem;
+using Zendralith.Engine;
+
+namespace Zendralith.Game.Tests.Bootstrap;
+
+public sealed class GameSceneTests : IDisposable
+{
+    private readonly string dataDir = Path.Combine(Path.GetTempPath(), "zendralith-scene-" + Guid.NewGuid().ToString("N"));
+
+    [Fact]
+    public void The_save_manager_is_created_first_and_the_word_lists_follow_the_interface_language()
+    {
+        using var host = new HeadlessHost();
+        var localizer = new Localizer(LocalizationTable.Empty("English", "Turkish"));
+        host.Engine.Services.Set(localizer);
+        host.Engine.Services.Set(PreferenceStore.Open(dataDir));
+
+        var root = GameScene.Compose(host.Engine, new GameSceneSettings { DataFolder = dataDir });
+        host.Step();
+
+        Assert.Equal(new[] { nameof(SaveManager), nameof(AppManager), nameof(GameplayController) }, root.Children.Select(c => c.Name));
+        Assert.Same(host.Scene.FindAll<Component>()[0], root.Children[0].GetComponent<SaveManager>());
+        Assert.Equal(120, host.Time.TargetFrameRate);
+
+        localizer.CurrentLanguageCode = "tr";
+        Assert.Equal("tr", WordsLanguage.CurrentCode);
+        localizer.CurrentLanguageCode = "en";
+        Assert.Equal("en", WordsLanguage.CurrentCode);
+    }
+
+    public void Dispose()
+    {
+        WordsLanguage.CodeSource = () => WordsLanguage.DefaultCode;
+        try { Directory.Delete(dataDir, recursive: true); }
+        catch (IOException) { }
+    }
+}

@@ -1,0 +1,96 @@
+using Game;
+using Game.Zendralith.GameCore;
+using Game.Zendralith.Games.MemoryGames.Maze;
+using Game.Zendralith.Games.VisualGames.Mirror;
+using Game.Zendralith.Games.VisualGames.Pieces;
+using Game.Zendralith.Games.VisualGames.Rotate;
+using Game.Zendralith.Games.WordsGames;
+using Game.Zendralith.Games.WordsGames.LetterBubbles;
+using Game.Zendralith.Games.WordsGames.LetterCircle;
+using Game.Zendralith.Games.WordsGames.WordHunt;
+using Game.Zendralith.Games.WordsGames.WordWheel;
+using Game.Zendralith.QuestionGeneration;
+using Zendralith.Engine;
+using Zendralith.Game.Tests.WordsGames;
+
+namespace Zendralith.Game.Tests.QuestionGeneration;
+
+public class QuestionGeneratorControllerTests
+{
+    public static TheoryData<GameType> GamesWithoutGenerator => new()
+    {
+        GameType.GameName, GameType.Arrows, GameType.Butterflies, GameType.Colors, GameType.UFOs,
+        GameType.ColoredSquares, GameType.Kites, GameType.Maze, GameType.OrderedSquares,
+        GameType.Balloons, GameType.DigitExchange,
+    };
+
+    [Theory]
+    [MemberData(nameof(GamesWithoutGenerator))]
+    public void A_game_without_a_generator_gets_null_without_its_record_being_read(GameType gameType)
+    {
+        Assert.Null(QuestionGeneratorController.GenerateQuestion(gameType, null!));
+        Assert.Null(QuestionGeneratorController.GenerateQuestion(gameType, new MazeLevelData()));
+    }
+
+    public static TheoryData<GameType, Func<LevelData>, Type> GamesWithGenerator => new()
+    {
+        { GameType.Mirror, () => MirrorLevelDataController.GetLevelData(10), typeof(MirrorQuestionData) },
+        { GameType.Pieces, () => PiecesLevelDataController.GetLevelData(1), typeof(PiecesQuestionData) },
+        { GameType.Rotate, () => RotateLevelDataController.GetLevelData(3), typeof(RotateQuestionData) },
+        { GameType.LetterBubbles, () => LetterBubblesLevelDataController.GetLevelData(2), typeof(LetterBubblesQuestionData) },
+        { GameType.LetterCircle, () => LetterCircleLevelDataController.GetLevelData(2), typeof(LetterCircleQuestionData) },
+        { GameType.WordHunt, () => WordHuntLevelDataController.GetLevelData(1), typeof(WordHuntQuestionData) },
+        { GameType.WordWheel, () => WordWheelLevelDataController.GetLevelData(2)!, typeof(WordWheelQuestionData) },
+    };
+
+    [Theory]
+    [MemberData(nameof(GamesWithGenerator))]
+    public void Each_game_gets_a_new_record_of_its_own_from_the_same_generator(GameType gameType, Func<LevelData> level, Type recordType)
+    {
+        var previousPictures = RotateQuestionGenerator.GetRotateSprites;
+        RotateQuestionGenerator.GetRotateSprites = () => ["tutorial", "a", "b"];
+        try
+        {
+            GameRandom.Seed(5);
+            var first = QuestionGeneratorController.GenerateQuestion(gameType, level());
+            var second = QuestionGeneratorController.GenerateQuestion(gameType, level());
+            Assert.IsType(recordType, first);
+            Assert.IsType(recordType, second);
+            Assert.NotSame(first, second);
+        }
+        finally
+        {
+            RotateQuestionGenerator.GetRotateSprites = previousPictures;
+        }
+    }
+
+    [Fact]
+    public void Another_games_level_record_fails_the_cast()
+    {
+        Assert.Throws<InvalidCastException>(() => QuestionGeneratorController.GenerateQuestion(GameType.Mirror, new PiecesLevelData()));
+    }
+
+    [Fact]
+    public void A_word_question_after_a_language_change_uses_the_new_language()
+    {
+        GameRandom.Seed(11);
+        var level = LetterBubblesLevelDataController.GetLevelData(8);
+        var turkishWords = DictionaryHelper.WordListTurkish.ToHashSet();
+        var englishWords = DictionaryHelper.WordListEnglish.ToHashSet();
+
+        using (new LanguageScope("en"))
+        {
+            var english = (LetterBubblesQuestionData)QuestionGeneratorController.GenerateQuestion(GameType.LetterBubbles, level)!;
+            Assert.Contains(english.Word, englishWords);
+        }
+        using (new LanguageScope("tr"))
+        {
+            for (var i = 0; i < 20; i++)
+            {
+                var turkish = (LetterBubblesQuestionData)QuestionGeneratorController.GenerateQuestion(GameType.LetterBubbles, level)!;
+                Assert.Contains(turkish.Word, turkishWords);
+                Assert.All(turkish.ExtraLetters, letter => Assert.Contains(letter, AlphabetHelper.AlphabetTurkish));
+            }
+        }
+    }
+}

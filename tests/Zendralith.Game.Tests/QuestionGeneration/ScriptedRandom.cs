@@ -1,0 +1,52 @@
+using Game.Zendralith.QuestionGeneration;
+
+namespace Zendralith.Game.Tests.QuestionGeneration;
+
+/// <summary>A generator object that returns set values in order, each checked against the range asked for.</summary>
+internal sealed class ScriptedRandom(Queue<int> values) : Random
+{
+    public ScriptedRandom(params int[] values) : this(new Queue<int>(values))
+    {
+    }
+
+    public int Remaining => values.Count;
+
+    public override int Next(int minValue, int maxValue)
+    {
+        if (values.Count == 0)
+            throw new InvalidOperationException($"No scripted value left for Next({minValue}, {maxValue}).");
+        var value = values.Dequeue();
+        Assert.InRange(value, minValue, Math.Max(minValue, maxValue - 1));
+        return value;
+    }
+
+    public override int Next(int maxValue) => Next(0, maxValue);
+
+    public override int Next() => Next(0, int.MaxValue);
+}
+
+/// <summary>
+/// Makes every new generator object of the question generators come from one seeded chain (or a script) for one
+/// test, and puts the previous factory back.
+/// </summary>
+internal sealed class QuestionRandomScope : IDisposable
+{
+    private readonly Func<Random> previous = QuestionRandom.Factory;
+
+    private QuestionRandomScope(Func<Random> factory) => QuestionRandom.Factory = factory;
+
+    public static QuestionRandomScope Seeded(int seed)
+    {
+        var chain = new Random(seed);
+        return new QuestionRandomScope(() => new Random(chain.Next()));
+    }
+
+    /// <summary>Every new generator object shares one script, so the values follow the order of all draws.</summary>
+    public static QuestionRandomScope Scripted(params int[] values)
+    {
+        var shared = new Queue<int>(values);
+        return new QuestionRandomScope(() => new ScriptedRandom(shared));
+    }
+
+    public void Dispose() => QuestionRandom.Factory = previous;
+}
