@@ -1,4 +1,3 @@
-using System.Collections;
 using Audio;
 using Common;
 using Game;
