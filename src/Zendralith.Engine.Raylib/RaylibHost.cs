@@ -26,6 +26,11 @@ public sealed record WindowOptions
 /// </summary>
 public sealed class RaylibHost
 {
+    /// <summary>Logged once the loop has run <see cref="ReadyFrames"/> frames: start-up work is over and input is read every frame.</summary>
+    public const string ReadyMessage = "[Window] Running.";
+
+    private const int ReadyFrames = 10;
+
     private readonly Engine engine;
     private readonly WindowOptions options;
     private int appliedFrameRate = -1;
@@ -86,6 +91,8 @@ public sealed class RaylibHost
 
             engine.Frame(Raylib_cs.Raylib.GetFrameTime());
             frames++;
+            if (frames == ReadyFrames)
+                Log.Info(ReadyMessage);
 
             var last = (options.MaxFrames is { } max && frames >= max) || engine.IsQuitRequested;
             Raylib_cs.Raylib.BeginDrawing();

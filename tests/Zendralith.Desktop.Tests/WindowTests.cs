@@ -28,6 +28,8 @@ public class WindowTests
         Assert.True(Xdotool.IsAvailable, "xdotool is needed for injected input");
         using var run = DesktopRun.Start("--trace-input");
         var window = Xdotool.FindWindow("Zendralith", TimeSpan.FromSeconds(30));
+        // A press and release that fall into one long start-up frame would be lost, as on any desktop.
+        Assert.True(run.WaitForOutput(Zendralith.Engine.Raylib.RaylibHost.ReadyMessage, RunLimit), run.Output);
 
         // Window pixel (135, 240) from the top-left of a 540 x 960 window is canvas (270, 1440) with y up.
         Xdotool.Click(window, 135, 240);

@@ -1,3 +1,5 @@
+using Audio;
+using Common;
 using Game;
 using Game.Zendralith.Games.WordsGames;
 using SaveSystem;
@@ -20,7 +22,11 @@ public sealed class GameSceneTests : IDisposable
         var root = GameScene.Compose(host.Engine, new GameSceneSettings { DataFolder = dataDir });
         host.Step();
 
-        Assert.Equal(new[] { nameof(SaveManager), nameof(AppManager), nameof(GameplayController) }, root.Children.Select(c => c.Name));
+        Assert.Equal(new[] { nameof(SaveManager), nameof(AppManager), nameof(AudioManager), nameof(InputHandler), nameof(ResourceManager), nameof(GameplayController) },
+            root.Children.Select(c => c.Name));
+        Assert.NotNull(AudioManager.Instance);
+        Assert.Single(host.Sound.PlayedClip("MenuMusic"));
+        Assert.NotNull(ResourceManager.Instance!.GetGameIcon(GameType.Maze));
         Assert.Same(host.Scene.FindAll<Component>()[0], root.Children[0].GetComponent<SaveManager>());
         Assert.Equal(120, host.Time.TargetFrameRate);
 

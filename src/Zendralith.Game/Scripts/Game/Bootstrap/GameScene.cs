@@ -1,3 +1,5 @@
+using Audio;
+using Common;
 using Game.Zendralith.Games.WordsGames;
 using SaveSystem;
 using Zendralith.Engine;
@@ -35,6 +37,12 @@ public static class GameScene
             dataFolderPath = settings.DataFolder,
         });
         root.CreateChild(nameof(AppManager)).AddComponent<AppManager>();
+        AudioSetup.Create(engine.Scene, parent: root);
+        root.CreateChild(nameof(InputHandler)).AddComponent<InputHandler>();
+        // The pictures are drawn on worker threads meanwhile; the icons that the resource manager loads join them.
+        _ = GameContent.WarmUpAsync();
+        GameContent.Register(Resources.Current);
+        root.CreateChild(nameof(ResourceManager)).AddComponent<ResourceManager>();
         root.CreateChild(nameof(GameplayController)).AddComponent<GameplayController>();
         return root;
     }

@@ -1,0 +1,99 @@
+using Game;
+using Zendralith.Engine;
+
+namespace Zendralith.Game.Tests.Scripts.Game.Content;
+
+/// <summary>The drawn pictures behind every resource path the lookups ask for.</summary>
+public sealed class GameArtTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+    private readonly ResourceStore store = new();
+
+    public GameArtTests()
+    {
+        host.Engine.Services.Set(store);
+        GameContent.Register(store);
+    }
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void Every_operation_skill_and_sub_skill_has_a_named_picture_with_something_drawn()
+    {
+        var sprites = Enum.GetValues<OperationType>().Select(o => (o.ToString(), ResourceSystem.GetOperationSprite(o)))
+            .Concat(Enum.GetValues<SkillCategory>().Select(c => (c.ToString(), ResourceSystem.GetSkillSprite(c))))
+            .Concat(Enum.GetValues<SubSkill>().Select(s => (s.ToString(), ResourceSystem.GetSubSkillSprite(s))));
+
+        Assert.All(sprites, entry =>
+        {
+            var (name, sprite) = entry;
+            Assert.Equal(name, sprite.Name);
+            AssertDrawn(sprite.Texture);
+        });
+    }
+
+    [Fact]
+    public void UFO_sprites_differ_by_colour_within_a_shape_and_by_shape_within_a_colour()
+    {
+        var shapes = ResourceSystem.GetUFOsSpritesArray();
+
+        Assert.All(shapes, s => Assert.Equal(5, s.sprites!.Length));
+        var first = shapes[0].sprites!;
+        Assert.Equal(5, first.Select(s => Checksum(s.Texture)).Distinct().Count());
+        Assert.Equal(6, shapes.Select(s => Checksum(s.sprites![0].Texture)).Distinct().Count());
+    }
+
+    [Fact]
+    public void Balloon_looks_have_a_picture_per_colour_in_each_state()
+    {
+        GameRandom.Seed(1);
+        var look = ResourceSystem.GetRandomBalloonSpritesData();
+
+        Assert.All(new[] { look.idleSprites, look.selectedSprites, look.popSprites }, set =>
+        {
+            Assert.Equal(5, set.Length);
+            Assert.All(set, s => AssertDrawn(s.Texture));
+        });
+    }
+
+    [Fact]
+    public void Three_square_Rotate_pictures_come_with_the_tutorial_picture_first()
+    {
+        var pictures = ResourceSystem.GetRotateSprites();
+
+        Assert.Equal(["Rotate_1", "Rotate_2", "Rotate_3"], pictures.Select(t => t.Name));
+        Assert.All(pictures, t => Assert.Equal((512, 512), (t.Width, t.Height)));
+        Assert.Equal(pictures, ResourceSystem.GetRotateSprites()); // drawn once, then kept
+    }
+
+    [Fact]
+    public void Every_game_has_its_own_icon_and_no_game_has_none()
+    {
+        var manager = host.Scene.CreateObject("Resources").AddComponent<ResourceManager>();
+        var games = Enum.GetValues<GameType>().Where(g => g != GameType.GameName).ToList();
+
+        Assert.All(games, g => Assert.Equal(g + "_Icon", manager.GetGameIcon(g)!.Name));
+        Assert.Equal(games.Count, games.Select(g => Checksum(manager.GetGameIcon(g)!.Texture)).Distinct().Count());
+        Assert.Null(manager.GetGameIcon(GameType.GameName));
+    }
+
+    [Fact]
+    public void Warming_up_draws_every_picture_once_for_all_stores()
+    {
+        host.Await(GameContent.WarmUpAsync());
+        var other = new ResourceStore();
+        GameContent.RegisterArt(other);
+
+        Assert.Equal(4 + 9 + 19 + 30 + 2 + 3 + 24, GameContent.PicturePaths.Count());
+        Assert.All(GameContent.PicturePaths, path => Assert.Same(store.Load<object>(path), other.Load<object>(path)));
+    }
+
+    private static void AssertDrawn(Texture2D texture)
+    {
+        var pixels = texture.GetPixels();
+        Assert.Contains(pixels, p => p.A == 255);
+        Assert.Contains(pixels, p => p.A == 0);
+    }
+
+    private static long Checksum(Texture2D texture) => texture.GetPixels().Aggregate(17L, (h, p) => h * 31 + (p.R | p.G << 8 | p.B << 16 | p.A << 24));
+}
