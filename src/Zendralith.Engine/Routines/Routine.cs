@@ -55,7 +55,11 @@ public sealed class Routine
         while (IsRunning && stack.Count > 0)
         {
             var top = stack.Peek();
-            if (!top.MoveNext())
+            var advanced = top.MoveNext();
+            // The step itself may have stopped the routine (directly, or by disabling its owner).
+            if (!IsRunning)
+                return false;
+            if (!advanced)
             {
                 stack.Pop();
                 continue;

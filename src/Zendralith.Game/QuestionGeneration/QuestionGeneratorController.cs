@@ -17,10 +17,14 @@ public static class QuestionGeneratorController
     public static readonly WordWheelQuestionGenerator WordWheelQuestionGenerator;
     public static readonly RotateQuestionGenerator RotateQuestionGenerator;
     public static readonly MirrorQuestionGenerator MirrorQuestionGenerator;
+    public static readonly CubeQuestionGenerator CubeQuestionGenerator;
     public static readonly PiecesQuestionGenerator PiecesQuestionGenerator;
-
-    // The generators of Cube, TruthOrLie, Groups, Choices, Boxes, DigitPuzzle and Equalize join this table with
-    // the second generator set; until then their games reach NotYetAvailable below.
+    public static readonly TruthOrLieQuestionGenerator TruthOrLieQuestionGenerator;
+    public static readonly GroupsQuestionGenerator GroupsQuestionGenerator;
+    public static readonly ChoicesQuestionGenerator ChoicesQuestionGenerator;
+    public static readonly BoxesQuestionGenerator BoxesQuestionGenerator;
+    public static readonly DigitPuzzleQuestionGenerator DigitPuzzleQuestionGenerator;
+    public static readonly EqualizeQuestionGenerator EqualizeQuestionGenerator;
 
     static QuestionGeneratorController()
     {
@@ -30,7 +34,14 @@ public static class QuestionGeneratorController
         WordWheelQuestionGenerator = new WordWheelQuestionGenerator();
         RotateQuestionGenerator = new RotateQuestionGenerator();
         MirrorQuestionGenerator = new MirrorQuestionGenerator();
+        CubeQuestionGenerator = new CubeQuestionGenerator();
         PiecesQuestionGenerator = new PiecesQuestionGenerator();
+        TruthOrLieQuestionGenerator = new TruthOrLieQuestionGenerator();
+        GroupsQuestionGenerator = new GroupsQuestionGenerator();
+        ChoicesQuestionGenerator = new ChoicesQuestionGenerator();
+        BoxesQuestionGenerator = new BoxesQuestionGenerator();
+        DigitPuzzleQuestionGenerator = new DigitPuzzleQuestionGenerator();
+        EqualizeQuestionGenerator = new EqualizeQuestionGenerator();
     }
 
     /// <summary>
@@ -39,13 +50,13 @@ public static class QuestionGeneratorController
     /// </summary>
     public static QuestionData? GenerateQuestion(GameType gameType, LevelData levelData) => gameType switch
     {
-        GameType.Boxes => NotYetAvailable(gameType),
-        GameType.Choices => NotYetAvailable(gameType),
-        GameType.Groups => NotYetAvailable(gameType),
-        GameType.TruthOrLie => NotYetAvailable(gameType),
-        GameType.DigitPuzzle => NotYetAvailable(gameType),
-        GameType.Equalize => NotYetAvailable(gameType),
-        GameType.Cube => NotYetAvailable(gameType),
+        GameType.Boxes => BoxesQuestionGenerator.GenerateQuestion(levelData),
+        GameType.Choices => ChoicesQuestionGenerator.GenerateQuestion(levelData),
+        GameType.Groups => GroupsQuestionGenerator.GenerateQuestion(levelData),
+        GameType.TruthOrLie => TruthOrLieQuestionGenerator.GenerateQuestion(levelData),
+        GameType.DigitPuzzle => DigitPuzzleQuestionGenerator.GenerateQuestion(levelData),
+        GameType.Equalize => EqualizeQuestionGenerator.GenerateQuestion(levelData),
+        GameType.Cube => CubeQuestionGenerator.GenerateQuestion(levelData),
         GameType.Mirror => MirrorQuestionGenerator.GenerateQuestion(levelData),
         GameType.Pieces => PiecesQuestionGenerator.GenerateQuestion(levelData),
         GameType.Rotate => RotateQuestionGenerator.GenerateQuestion(levelData),
@@ -55,10 +66,4 @@ public static class QuestionGeneratorController
         GameType.WordWheel => WordWheelQuestionGenerator.GenerateQuestion(levelData),
         _ => null,
     };
-
-    // TEMPORARY, replaced when the second generator set is merged: BoxesQuestionGenerator, ChoicesQuestionGenerator,
-    // GroupsQuestionGenerator, TruthOrLieQuestionGenerator, DigitPuzzleQuestionGenerator, EqualizeQuestionGenerator
-    // and CubeQuestionGenerator, each a static readonly field named like its type, called with GenerateQuestion.
-    private static QuestionData NotYetAvailable(GameType gameType)
-        => throw new NotImplementedException($"The {gameType} generator arrives with the second generator set.");
 }

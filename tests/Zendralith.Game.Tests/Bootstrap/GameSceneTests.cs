@@ -1,3 +1,4 @@
+using Game.Zendralith.QuestionGeneration;
 using Audio;
 using Common;
 using Game;
@@ -29,6 +30,7 @@ public sealed class GameSceneTests : IDisposable
         Assert.NotNull(ResourceManager.Instance!.GetGameIcon(GameType.Maze));
         Assert.Same(host.Scene.FindAll<Component>()[0], root.Children[0].GetComponent<SaveManager>());
         Assert.Equal(120, host.Time.TargetFrameRate);
+        Assert.Equal(3, RotateQuestionGenerator.GetRotateSprites().Count);
 
         localizer.CurrentLanguageCode = "tr";
         Assert.Equal("tr", WordsLanguage.CurrentCode);

@@ -1,5 +1,12 @@
 using Game;
 using Game.Zendralith.GameCore;
+using Game.Zendralith.Games.LogicGames.Boxes;
+using Game.Zendralith.Games.LogicGames.Choices;
+using Game.Zendralith.Games.LogicGames.Groups;
+using Game.Zendralith.Games.LogicGames.TruthOrLie;
+using Game.Zendralith.Games.NumbersGames.DigitPuzzle;
+using Game.Zendralith.Games.NumbersGames.Equalize;
+using Game.Zendralith.Games.VisualGames.Cube;
 using Game.Zendralith.Games.MemoryGames.Maze;
 using Game.Zendralith.Games.VisualGames.Mirror;
 using Game.Zendralith.Games.VisualGames.Pieces;
@@ -41,6 +48,13 @@ public class QuestionGeneratorControllerTests
         { GameType.LetterCircle, () => LetterCircleLevelDataController.GetLevelData(2), typeof(LetterCircleQuestionData) },
         { GameType.WordHunt, () => WordHuntLevelDataController.GetLevelData(1), typeof(WordHuntQuestionData) },
         { GameType.WordWheel, () => WordWheelLevelDataController.GetLevelData(2)!, typeof(WordWheelQuestionData) },
+        { GameType.Boxes, () => GameLevelDataController.GetLevelData(GameType.Boxes, 3), typeof(BoxesQuestionData) },
+        { GameType.Choices, () => GameLevelDataController.GetLevelData(GameType.Choices, 3), typeof(ChoicesQuestionData) },
+        { GameType.Groups, () => GameLevelDataController.GetLevelData(GameType.Groups, 3), typeof(GroupsQuestionData) },
+        { GameType.TruthOrLie, () => GameLevelDataController.GetLevelData(GameType.TruthOrLie, 3), typeof(TruthOrLieQuestionData) },
+        { GameType.DigitPuzzle, () => GameLevelDataController.GetLevelData(GameType.DigitPuzzle, 3), typeof(DigitPuzzleQuestionData) },
+        { GameType.Equalize, () => GameLevelDataController.GetLevelData(GameType.Equalize, 3), typeof(EqualizeQuestionData) },
+        { GameType.Cube, () => GameLevelDataController.GetLevelData(GameType.Cube, 3), typeof(CubeQuestionData) },
     };
 
     [Theory]

@@ -1,3 +1,4 @@
+using Game.Zendralith.QuestionGeneration;
 using Audio;
 using Common;
 using Game.Zendralith.Games.WordsGames;
@@ -38,11 +39,13 @@ public static class GameScene
         });
         root.CreateChild(nameof(AppManager)).AddComponent<AppManager>();
         AudioSetup.Create(engine.Scene, parent: root);
+        engine.Services.Set<IPointerOverUIQuery>(new EventSystemPointerQuery(EventSystem.Of(engine)));
         root.CreateChild(nameof(InputHandler)).AddComponent<InputHandler>();
         // The pictures are drawn on worker threads meanwhile; the icons that the resource manager loads join them.
         _ = GameContent.WarmUpAsync();
         GameContent.Register(Resources.Current);
         root.CreateChild(nameof(ResourceManager)).AddComponent<ResourceManager>();
+        RotateQuestionGenerator.GetRotateSprites = ResourceSystem.GetRotateSprites;
         root.CreateChild(nameof(GameplayController)).AddComponent<GameplayController>();
         return root;
     }
