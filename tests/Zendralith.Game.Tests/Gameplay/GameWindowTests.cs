@@ -2,6 +2,7 @@ using Common;
 using Game;
 using SaveSystem;
 using UI.GameplayWindow;
+using UIFramework;
 using Zendralith.Engine;
 using Zendralith.Game.Tests.SaveSystem;
 
@@ -22,14 +23,24 @@ public sealed class GameWindowTests : SaveTestBase
         base.Dispose();
     }
 
-    private TestGameWindow Open(GameWindowRequest request = default, float showingSeconds = 0f)
+    private UIFrame? frame;
+
+    private TestGameWindow Open(GameWindowProperties? properties = null, float showingSeconds = 0f)
     {
-        var obj = host.Scene.CreateObject(nameof(TestGameWindow));
-        obj.SetActive(false);
-        var window = obj.AddComponent(new TestGameWindow { ShowingSeconds = showingSeconds });
-        window.Open(request);
+        if (frame == null)
+        {
+            var settings = new UISettings();
+            settings.screensToRegister.Add(UITemplate.Screen<TestGameWindow>(_ => { }));
+            frame = settings.CreateUIInstance(host.Scene);
+        }
+        var window = (TestGameWindow)frame.WindowLayer!.GetScreen(nameof(TestGameWindow))!;
+        window.ShowingSeconds = showingSeconds;
+        frame.OpenWindow(nameof(TestGameWindow), properties ?? new GameWindowProperties());
         return window;
     }
+
+    private static GameWindowProperties Chosen(bool hasSelectedLevel, int level, string? tournamentId = null, int playedCount = 0)
+        => new() { hasSelectedLevel = hasSelectedLevel, selectedLevel = level, tournamentId = tournamentId, tournamentPlayedCount = playedCount };
 
     private void AnswerAndWait(TestGameWindow window, bool isRight)
     {
@@ -98,7 +109,7 @@ public sealed class GameWindowTests : SaveTestBase
     {
         UserSaveData.SetExperienceOfGameType(GameType.Equalize, experience);
 
-        var window = Open(new GameWindowRequest(hasSelectedLevel, selectedLevel, null, 0));
+        var window = Open(Chosen(hasSelectedLevel, selectedLevel));
 
         Assert.Equal(expectedLevel, window.Level);
     }
@@ -106,7 +117,7 @@ public sealed class GameWindowTests : SaveTestBase
     [Fact]
     public void Three_right_answers_end_the_game_once_with_full_marks_and_the_progress_stored()
     {
-        var window = Open(new GameWindowRequest(true, 1, "cup", 2));
+        var window = Open(Chosen(true, 1, "cup", 2));
 
         for (var i = 0; i < 3; i++)
             AnswerAndWait(window, isRight: true);
@@ -163,9 +174,9 @@ public sealed class GameWindowTests : SaveTestBase
         var window = Open(showingSeconds: 2f);
         host.RunFor(3f);
         Assert.True(window.IsTimerRunning);
-        window.Close();
+        frame!.CloseWindow(nameof(TestGameWindow));
 
-        window.Open(default);
+        Open(showingSeconds: 2f);
         host.RunFor(1f);
 
         Assert.False(window.IsTimerRunning);

@@ -54,7 +54,7 @@ public abstract partial class GameWindow
     /// <summary>The level record for the request: the selected level, else the game's stored level.</summary>
     private void ReadLevelData()
     {
-        var level = request.HasSelectedLevel ? request.SelectedLevel : UserSaveData.GetLevelOfGameType(gameType);
+        var level = Properties is { hasSelectedLevel: true } chosen ? chosen.selectedLevel : UserSaveData.GetLevelOfGameType(gameType);
         LevelData = GameLevelDataController.GetLevelData(gameType, level);
     }
 
@@ -137,8 +137,8 @@ public abstract partial class GameWindow
             TotalSteps = TotalSteps,
             TimeSpent = TotalTime - Timer,
             ExperienceGained = GlobalParameters.ExperienceEarnedPerLevel,
-            TournamentId = request.TournamentId,
-            TournamentPlayedCount = request.TournamentPlayedCount,
+            TournamentId = Properties?.tournamentId,
+            TournamentPlayedCount = Properties?.tournamentPlayedCount ?? 0,
         };
         Signals.Get<GameEnded>().Dispatch(data);
 
