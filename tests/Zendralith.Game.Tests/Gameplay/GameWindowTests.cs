@@ -30,7 +30,7 @@ public sealed class GameWindowTests : SaveTestBase
         if (frame == null)
         {
             var settings = new UISettings();
-            settings.screensToRegister.Add(UITemplate.Screen<TestGameWindow>(_ => { }));
+            settings.screensToRegister.Add(UITemplate.Screen<TestGameWindow>());
             frame = settings.CreateUIInstance(host.Scene);
         }
         var window = (TestGameWindow)frame.WindowLayer!.GetScreen(nameof(TestGameWindow))!;
