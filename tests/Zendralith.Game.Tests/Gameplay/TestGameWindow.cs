@@ -14,7 +14,6 @@ namespace Zendralith.Game.Tests.Gameplay;
 public class TestGameWindow : GameWindow
 {
     public const float FeedbackSeconds = 0.5f;
-    public const float TimesUpSeconds = 1f;
     public const float SolutionSeconds = 1f;
 
     public TestGameWindow() => gameType = GameType.Equalize;
@@ -80,11 +79,7 @@ public class TestGameWindow : GameWindow
         NextOrEnd();
     }
 
-    protected override void OnTimerFinished()
-    {
-        Signals.Get<TimesUpPopupNeeded>().Dispatch();
-        StartRoutine(EndAfterTimesUp());
-    }
+    protected override void OnTimerFinished() => ShowTimesUpThenEnd(() => SolutionShown = true, SolutionSeconds);
 
     private void NextOrEnd()
     {
@@ -98,14 +93,6 @@ public class TestGameWindow : GameWindow
     {
         yield return Wait.Seconds(ShowingSeconds);
         StartLevel();
-    }
-
-    private IEnumerator EndAfterTimesUp()
-    {
-        yield return Wait.Seconds(TimesUpSeconds);
-        SolutionShown = true;
-        yield return Wait.Seconds(SolutionSeconds);
-        EndGame();
     }
 }
 

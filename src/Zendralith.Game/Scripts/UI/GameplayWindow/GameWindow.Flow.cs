@@ -14,6 +14,9 @@ public abstract partial class GameWindow
     /// <summary>Below this many seconds spent, the time part of the score is full.</summary>
     public const float FullTimeScoreSeconds = 12f;
 
+    /// <summary>Seconds of game time between the time's-up stamp and the solution.</summary>
+    public const float TimesUpSolutionDelay = 1f;
+
     /// <summary>The game of this window; each game window sets it.</summary>
     protected GameType gameType;
 
@@ -211,6 +214,25 @@ public abstract partial class GameWindow
         Signals.Get<LevelEndPopUpNeeded>().Dispatch(isSuccess, position);
         StartRoutine(EndQuestionAfter(isSuccess, feedbackSeconds));
         return true;
+    }
+
+    /// <summary>
+    /// The time-out of the games that show the answer: stamps the end of the time, shows the solution after a second
+    /// and ends the game <paramref name="endDelaySeconds"/> later. A skip button may end the game sooner through
+    /// <see cref="EndGame"/>; the game still ends once.
+    /// </summary>
+    protected void ShowTimesUpThenEnd(Action showSolution, float endDelaySeconds)
+    {
+        Signals.Get<TimesUpPopupNeeded>().Dispatch();
+        StartRoutine(TimesUpSequence(showSolution, endDelaySeconds));
+    }
+
+    private IEnumerator TimesUpSequence(Action showSolution, float endDelaySeconds)
+    {
+        yield return Wait.Seconds(TimesUpSolutionDelay);
+        showSolution();
+        yield return Wait.Seconds(endDelaySeconds);
+        EndGame();
     }
 
     private IEnumerator EndQuestionAfter(bool isSuccess, float seconds)
