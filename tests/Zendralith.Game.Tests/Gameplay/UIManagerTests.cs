@@ -40,6 +40,23 @@ public sealed class UIManagerTests : GameFlowFixture
     }
 
     [Fact]
+    public void The_busy_overlay_covers_an_apple_sign_in_and_its_late_close_is_refused()
+    {
+        signedIn = false;
+        Signals.Get<AppleSignInClicked>().Dispatch();
+        Assert.Equal(nameof(BusyOverlayPanel), CurrentWindow);
+        var spinner = Screen<BusyOverlayPanel>(nameof(BusyOverlayPanel)).radialProgressCircleWidget;
+        Assert.True(spinner.LoadingAnimationSequence!.IsPlaying);
+
+        using var log = Log.Capture();
+        signedIn = true;
+        Signals.Get<AppleSignInCompleted>().Dispatch();
+
+        Assert.Equal("MainMenuWindow", CurrentWindow);
+        Assert.Contains(log.Messages(LogLevel.Error), m => m.Contains("BusyOverlayPanel", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Requests_for_no_game_or_other_buttons_change_nothing_and_an_unknown_game_type_fails_by_name()
     {
         Signals.Get<GameSelectButtonClicked>().Dispatch(GameType.GameName);

@@ -16,6 +16,7 @@ public static class GameUISettings
         {
             MainMenuWindow.Template(),
             ForcedLoginWindow.Template(),
+            BusyOverlayPanel.Template(),
             GameplayPanel.Template(),
             GamePausePanel.Template(),
             // After the pause panel, so that the countdown's touch blocker lies over everything else.

@@ -183,7 +183,7 @@ public partial class UIManager
         OpenWindow<ForcedLoginWindow>();
     }
 
-    private void ShowBusyOverlay() => ReplaceWindow(BusyOverlayPanelId);
+    private void ShowBusyOverlay() => OpenWindow<BusyOverlayPanel>();
 
-    private void HideBusyOverlay() => _uiFrame.CloseWindow(BusyOverlayPanelId);
+    private void HideBusyOverlay() => CloseWindow<BusyOverlayPanel>();
 }

@@ -69,9 +69,6 @@ public partial class UIManager : Component
     /// <summary>Screen ids of the account popups, which their own subsystem builds.</summary>
     public const string SignInPopupId = "SignInPopup", SignUpPopupId = "SignUpPopup";
 
-    /// <summary>Screen id of the overlay that covers an Apple sign-in.</summary>
-    public const string BusyOverlayPanelId = "BusyOverlayPanel";
-
     /// <summary>Closes the current window, then opens <typeparamref name="T"/> without properties.</summary>
     public void OpenWindow<T>() => ReplaceWindow(typeof(T).Name);
 

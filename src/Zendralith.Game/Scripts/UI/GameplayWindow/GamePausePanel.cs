@@ -1,6 +1,7 @@
 using System.Numerics;
 using Common;
 using Game;
+using UI.Common;
 using UIFramework;
 using UIFramework.Panel;
 using Zendralith.Engine;
@@ -15,10 +16,10 @@ public class GamePausePanel : APanelController<GamePausePanelProperties>
 {
     public static readonly Color BackdropColor = new(0f, 0f, 0f, 0.7f);
 
-    public Button resumeButton = null!;
-    public Button restartButton = null!;
-    public Button howToPlayButton = null!;
-    public Button homeButton = null!;
+    public CustomButton resumeButton = null!;
+    public CustomButton restartButton = null!;
+    public CustomButton howToPlayButton = null!;
+    public CustomButton homeButton = null!;
 
     private GameType _gameType;
 
@@ -48,15 +49,8 @@ public class GamePausePanel : APanelController<GamePausePanelProperties>
         });
     });
 
-    // A button whose label follows the interface language.
-    private static Button Button(RectTransform column, string name, string term)
-    {
-        var button = UiFactory.CreateButton(column.GameObject, name, "");
-        var label = button.GameObject.Find("Label")!;
-        var text = label.GetComponent<Text>()!;
-        label.AddComponent(new LocalizedText { Term = term, Target = v => text.Value = v });
-        return button;
-    }
+    private static CustomButton Button(RectTransform column, string name, string term)
+        => GameplayButtons.Create(column.GameObject, name, new Vector2(480f, 120f), "", term);
 
     protected override void AddListeners()
     {

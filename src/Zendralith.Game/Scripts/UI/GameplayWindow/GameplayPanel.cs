@@ -1,5 +1,6 @@
 using System.Numerics;
 using Common;
+using UI.Common;
 using UIFramework;
 using UIFramework.Panel;
 using Zendralith.Engine;
@@ -16,7 +17,7 @@ public class GameplayPanel : APanelController
     public const float TopBarHeight = 200f;
 
     public GameplayLevelBarController gameplayLevelBarController = null!;
-    public Button pauseButton = null!;
+    public CustomButton pauseButton = null!;
 
     private int _questionCount;
 
@@ -32,9 +33,8 @@ public class GameplayPanel : APanelController
         strip.Pivot = new Vector2(0.5f, 1f);
         strip.SizeDelta = new Vector2(0f, TopBarHeight);
 
-        var pause = UiFactory.CreateButton(strip.GameObject, "PauseButton", "II", 64);
+        var pause = GameplayButtons.Create(strip.GameObject, "PauseButton", new Vector2(140f, 140f), "II", fontSize: 64f);
         var pauseRect = pause.GameObject.RectTransform();
-        pauseRect.SizeDelta = new Vector2(140f, 140f);
         Place(pauseRect, new Vector2(0f, 0.5f), new Vector2(110f, 0f));
 
         var barsRect = strip.GameObject.CreateUiChild("LevelBars");
