@@ -15,7 +15,7 @@ public sealed class GameplaySampleWindowTests
         Assert.True(Xdotool.IsAvailable, "xdotool is needed for injected input");
         var shot = Path.Combine(Path.GetTempPath(), $"zendralith-gameplay-{Guid.NewGuid():N}.png");
         using var run = DesktopRun.Start("--sample", "gameplay", "--frames", "6000", "--no-msaa", "--screenshot", shot);
-        var window = Xdotool.FindWindow("Zendralith", TimeSpan.FromSeconds(20));
+        var window = Xdotool.FindWindow("Zendralith", run.ProcessId, TimeSpan.FromSeconds(20));
         WaitFor(run, "[GameplaySample] question 1 open");
 
         // Under Xvfb a freshly mapped window can miss the first injected clicks: press until the answer arrives.
