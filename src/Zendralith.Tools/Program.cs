@@ -4,5 +4,6 @@ using Zendralith.Tools.Commands;
 var root = new RootCommand("Zendralith developer tools: accounts, organisations and test data.")
 {
     PasswordResetCommand.Create(),
+    OrganizationImportCommand.Create(),
 };
 return root.Parse(args).Invoke();
