@@ -10,5 +10,6 @@ var root = new RootCommand("Zendralith developer tools: accounts, organisations 
     PasswordResetCommand.Create(),
     OrganizationImportCommand.Create(),
     TestDocumentsCommand.Create(),
+    LegacyMigrationCommand.Create(),
 };
 return root.Parse(args).Invoke();
