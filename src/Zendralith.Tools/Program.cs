@@ -11,5 +11,6 @@ var root = new RootCommand("Zendralith developer tools: accounts, organisations 
     OrganizationImportCommand.Create(),
     TestDocumentsCommand.Create(),
     LegacyMigrationCommand.Create(),
+    TournamentCommand.Create(),
 };
 return root.Parse(args).Invoke();
