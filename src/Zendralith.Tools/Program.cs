@@ -12,5 +12,9 @@ var root = new RootCommand("Zendralith developer tools: accounts, organisations 
     TestDocumentsCommand.Create(),
     LegacyMigrationCommand.Create(),
     TournamentCommand.Create(),
+    UsersReportCommand.Create(),
+    RandomDatesCommand.Create(),
+    AuthenticationTestCommand.Create(),
+    WeeklyScoreCommand.Create(),
 };
 return root.Parse(args).Invoke();
