@@ -102,4 +102,18 @@ public sealed class TestDocumentsCommandTests : ToolFixture
 
         await Assert.ThrowsAsync<StorageException>(() => StorageManager.Storage.Root.Child("OrganizationPictures/org1.png").GetBytesAsync(1 << 24));
     }
+
+    [Fact]
+    public async Task The_sample_name_needs_a_signed_in_player_and_then_replaces_that_players_whole_document()
+    {
+        Assert.Equal(1, TestDocumentsCommand.SampleName(DataDir, Log));
+        Assert.Empty(await ReadCollection("users"));
+
+        Assert.Equal(0, AuthenticationTestCommand.Run(DataDir, AuthenticationTestCommand.Mode.SignUp, "deniz@zendralith.example", new StringReader("gizli-parola\n"), Log));
+        Assert.Equal(0, TestDocumentsCommand.SampleName(DataDir, Log));
+
+        var player = Assert.Single(await ReadCollection("users")).ToDictionary()!;
+        Assert.Equal("Deniz", player["FirstName"]);
+        Assert.Null(player["Email"]);
+    }
 }

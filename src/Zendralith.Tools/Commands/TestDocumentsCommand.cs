@@ -24,7 +24,12 @@ public static class TestDocumentsCommand
         var organization = new Command("organization", "Write the sample organisation over the fake documents.") { orgDir, picture };
         organization.SetAction(r => Organization(r.GetValue(orgDir), r.GetValue(picture)!));
 
+        var nameDir = ToolOptions.DataDir();
+        var sampleName = new Command("sample-name", "Replace the document of the player signed in on this data folder by a sample name.") { nameDir };
+        sampleName.SetAction(r => SampleName(r.GetValue(nameDir)));
+
         command.Subcommands.Add(generate);
+        command.Subcommands.Add(sampleName);
         command.Subcommands.Add(delete);
         command.Subcommands.Add(organization);
         return command;
@@ -33,6 +38,15 @@ public static class TestDocumentsCommand
     public static int Generate(string? dataDir, ToolLog? log = null) => CommandRunner.Run(dataDir, TestDocuments.GenerateFakeDocuments, log);
 
     public static int Delete(string? dataDir, ToolLog? log = null) => CommandRunner.Run(dataDir, TestDocuments.DeleteFakeDocuments, log);
+
+    /// <summary>The signed-in player's whole document becomes a record holding only a sample given and family name.</summary>
+    public static int SampleName(string? dataDir, ToolLog? log = null) => CommandRunner.Run(dataDir, async context =>
+    {
+        var uid = context.Store.OpenAccounts(ToolContext.AccountOptions).CurrentUserId;
+        if (string.IsNullOrEmpty(uid))
+            throw new ToolFailure("Nobody is signed in on this data folder; sign in (auth-test sign-in) first. Nothing was written.");
+        await TestDocuments.CheckAndSetDocument(context, uid, PlayerDocument.Create(null, TestDocuments.SampleFirstName, TestDocuments.SampleLastName));
+    }, log);
 
     public static int Organization(string? dataDir, string picture, ToolLog? log = null) => CommandRunner.Run(dataDir, async context =>
     {

@@ -15,6 +15,8 @@ public static class TestDocuments
     public const string SampleAddress = "Örnek Mah. Deneme Sk. No: 1";
     public const string SampleEmail = "kurum@zendralith.example";
     public const string SamplePhone = "0312 000 00 00";
+    public const string SampleFirstName = "Deniz";
+    public const string SampleLastName = "Yıldırım";
 
     /// <summary>admin1..10 with name pairs 0..9, divAdmin1..10 with 10..19, user1..10 with 20..29.</summary>
     public static IEnumerable<(string Id, int Pair)> FakeIds() =>
