@@ -63,7 +63,7 @@ public static class GameScene
         if (settings.Cloud != null)
             CloudConnection.Connect(settings.Cloud, settings.AccountOptions);
         UserSaveDataController.Documents = static () => FirestoreManager.DB;
-        UserSaveDataController.CurrentUserId = static () => AuthenticationManager.Instance?.UserId();
+        UserSaveDataController.CurrentUserId = static () => Engine.Current == null ? null : AuthenticationManager.Instance?.UserId();
         // The UI manager subscribes to the account controller's sign-out when it is created.
         root.CreateChild(nameof(AuthenticationController)).AddComponent<AuthenticationController>();
         var ui = GameUISettings.Create();
