@@ -6,23 +6,18 @@ using Zendralith.Engine;
 
 namespace UI.Settings.AccountSettings;
 
-/// <summary>The shared look of the account popups: a dimmed backdrop, a card with a column of fields and buttons.</summary>
+/// <summary>The shared look of the account popups: a card with a column of fields and buttons.</summary>
 public static class AccountPopupLayout
 {
-    public static readonly Color BackdropColor = new(0f, 0f, 0f, 0.7f);
     public static readonly Color CardColor = new(0.16f, 0.19f, 0.28f);
     public static readonly Color ErrorColor = Color.FromHex("#FFB4A8");
     public static readonly Vector2 CardSize = new(900f, 1200f);
     public static readonly Vector2 FieldSize = new(780f, 120f);
     public static readonly Vector2 ButtonSize = new(620f, 120f);
 
-    /// <summary>The card's column, under a backdrop; the close button sits at the card's top right.</summary>
+    /// <summary>The card's column (the window layer darkens what lies behind a popup); the close button sits at the card's top right.</summary>
     public static (GameObject column, CustomButton close) Card(GameObject root, string title)
     {
-        var backdrop = root.CreateUiChild("Backdrop");
-        backdrop.Stretch();
-        backdrop.GameObject.AddComponent<Image>().Color = BackdropColor;
-
         var card = root.CreateUiChild("Card");
         card.SizeDelta = CardSize;
         var body = card.GameObject.AddComponent<Image>();

@@ -2,6 +2,7 @@ using Common;
 using Game.Zendralith.ZendralithFirebase.Authentication;
 using UI.Common;
 using UIFramework;
+using UIFramework.Core;
 using UIFramework.Popup;
 using Zendralith.Engine;
 
@@ -28,6 +29,7 @@ public class ChangePasswordPopup : PopupBase
             errorText = AccountPopupLayout.ErrorText(column),
             hasCloseButton = true,
             closeButton = new CustomPopupButton(close),
+            properties = new WindowProperties { IsPopup = true },
         });
     });
 

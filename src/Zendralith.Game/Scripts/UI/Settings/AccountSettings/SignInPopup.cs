@@ -2,6 +2,7 @@ using Common;
 using Game.Zendralith.ZendralithFirebase.Authentication;
 using UI.Common;
 using UIFramework;
+using UIFramework.Core;
 using UIFramework.Popup;
 using Zendralith.Engine;
 
@@ -36,6 +37,7 @@ public class SignInPopup : PopupBase
             errorText = AccountPopupLayout.ErrorText(column),
             hasCloseButton = true,
             closeButton = new CustomPopupButton(close),
+            properties = new WindowProperties { IsPopup = true },
         };
         root.AddComponent(popup);
     });
