@@ -41,7 +41,8 @@ public static class DesktopApp
             AudioSystem.Of(engine).UseBackend(sound);
             var preferences = PreferenceStore.Open(dataDir);
             engine.Services.Set(preferences);
-            Compose(engine, options, dataDir);
+            using var cloud = global::Zendralith.Cloud.Embedded.EmbeddedCloudStore.Open(dataDir);
+            Compose(engine, options, dataDir, cloud);
             Log.Info($"[Desktop] Data folder: {dataDir}");
             var host = new RaylibHost(engine, new WindowOptions
             {
@@ -52,6 +53,7 @@ public static class DesktopApp
                 Msaa = !options.NoMsaa,
             });
             host.Run();
+            global::Game.Zendralith.ZendralithFirebase.Authentication.CloudConnection.Disconnect();
             Log.Info("[Desktop] Closed cleanly.");
             return 0;
         }
@@ -68,13 +70,13 @@ public static class DesktopApp
     }
 
     /// <summary>Builds the scene in its fixed creation order: the game's services first, then what the options add.</summary>
-    public static void Compose(Engine.Engine engine, DesktopOptions options, string dataDir)
+    public static void Compose(Engine.Engine engine, DesktopOptions options, string dataDir, global::Zendralith.Cloud.Embedded.EmbeddedCloudStore? cloud = null)
     {
         engine.Time.TargetFrameRate = 120;
         if (options.Sample == null)
-            global::Game.GameScene.Compose(engine, new global::Game.GameSceneSettings { DataFolder = dataDir });
+            global::Game.GameScene.Compose(engine, new global::Game.GameSceneSettings { DataFolder = dataDir, Cloud = cloud });
         else if (options.Sample == "gameplay")
-            global::Game.GameScene.Compose(engine, new global::Game.GameSceneSettings { DataFolder = dataDir, AddScreens = Zendralith.Desktop.Samples.GameplaySample.AddScreens });
+            global::Game.GameScene.Compose(engine, new global::Game.GameSceneSettings { DataFolder = dataDir, Cloud = cloud, AddScreens = Zendralith.Desktop.Samples.GameplaySample.AddScreens });
         if (options.TraceInput)
             engine.Scene.CreateObject("Desktop").AddComponent<InputTrace>();
         switch (options.Sample)

@@ -29,9 +29,18 @@ public sealed class GameplaySample : Component
     /// <summary>The scene settings that add the sample game to the UI.</summary>
     public static void AddScreens(UISettings settings) => settings.screensToRegister.Add(SampleGameWindow.Template());
 
-    protected override void Start()
+    protected override void Start() => StartRoutine(SignInThenPlay());
+
+    // The sample plays as a throwaway account of its own, with a random password that is forgotten at once.
+    private System.Collections.IEnumerator SignInThenPlay()
     {
-        AuthenticationManager.SignedInSource = static () => true;
+        if (AuthenticationManager.Auth is { } accounts && accounts.CurrentUser is not { IsValid: true })
+        {
+            var signUp = accounts.CreateUserWithEmailAndPasswordAsync($"sample-{Guid.NewGuid():N}@sample.invalid", NonceHelper.GenerateRandomNonce(24));
+            yield return Wait.Until(() => signUp.IsCompleted);
+            if (signUp.IsFaulted)
+                Log.Error("[GameplaySample] The sample account could not be made: " + signUp.Exception?.GetBaseException().Message);
+        }
         UserSaveData.SetTutorialCompleted(GameType.Equalize, true);
         countdown = Scene.FindFirst<CountdownPopUp>(includeInactive: true);
         var window = Scene.FindFirst<SampleGameWindow>(includeInactive: true)!;

@@ -1,27 +1,172 @@
+using Common;
+using Game.Zendralith.ZendralithFirebase.Firestore;
+using LocalizationHelpers;
+using UI.Settings.AccountSettings;
 using Zendralith.Engine;
 
 namespace Game.Zendralith.ZendralithFirebase.Authentication;
 
 /// <summary>
-/// The account operations' scene component. The UI manager needs it to exist first: it subscribes to
-/// <see cref="OnSignOutSuccessful"/> when it is created.
+/// The account operations of the account screens. Each starts its cloud calls, returns at once and ends, on the main
+/// thread, by raising one of the result events; failure texts are in the player's language. The UI manager needs
+/// it to exist first: it subscribes to <see cref="OnSignOutSuccessful"/> when it is created.
 /// </summary>
-public class AuthenticationController : Component
+public partial class AuthenticationController : Component
 {
-    /// <summary>The controller, published when it is created; null before.</summary>
+    /// <summary>The controller, published first thing when it is created.</summary>
     public static AuthenticationController? Instance { get; private set; }
 
-    /// <summary>Raised once a sign-out has finished.</summary>
+    /// <summary>True when the current language's name is exactly "Turkish"; read anew for every text.</summary>
+    public static bool IsTurkish => string.Equals(Localizer.Current.CurrentLanguage, "Turkish", StringComparison.Ordinal);
+
+    public event Action? OnSignInSuccessful;
+    public event Action<string>? OnSignInFailed;
+    public event Action? OnForgotPasswordSuccessful;
+    public event Action<string>? OnForgotPasswordFailed;
+    public event Action? OnSignUpSuccessful;
+    public event Action<string>? OnSignUpFailed;
     public event Action? OnSignOutSuccessful;
+    public event Action? OnPlayerChangeNameSuccessful;
+    public event Action<string>? OnPlayerChangeNameFailed;
+    public event Action? OnPasswordChangeSuccessful;
+    public event Action<string>? OnPasswordChangeFailed;
 
-    protected override void Awake() => Instance = this;
-
-    protected override void OnDestroy()
+    protected override void Awake()
     {
-        if (Instance == this)
-            Instance = null;
+        Instance = this;
+        _ = Run("loading the player's names", LoadNamesThenListen());
     }
 
-    /// <summary>Tells the listeners that the player has been signed out.</summary>
-    public void RaiseSignOutSuccessful() => OnSignOutSuccessful?.Invoke();
+    /// <summary>Creates an account, its player document and loads its names; ends with a sign-up event.</summary>
+    public void SignUpWithEmailAndPasswordAsync(string email, string password) =>
+        _ = Run("sign-up", SignUp(email, password));
+
+    /// <summary>Signs in and loads the player's names; ends with a sign-in event.</summary>
+    public void SignInWithUsernamePasswordAsync(string email, string password) =>
+        _ = Run("sign-in", SignIn(email, password));
+
+    /// <summary>Sends the password-reset message; ends with a forgot-password event.</summary>
+    public void PasswordForgotAsync(string email) => _ = Run("password reset", PasswordForgot(email));
+
+    /// <summary>Starts <see cref="UpdatePasswordAsync"/> without handing back its task.</summary>
+    public void UpdatePassword(string currentPassword, string newPassword) =>
+        _ = Run("password change", UpdatePasswordAsync(currentPassword, newPassword));
+
+    /// <summary>Changes the password; completes after the password-change event (none when no record came back).</summary>
+    public async Task UpdatePasswordAsync(string currentPassword, string newPassword)
+    {
+        var record = await AuthenticationHelper.ChangePassword(currentPassword, newPassword);
+        if (record == null)
+            return;
+        if (record.IsCancelled || record.IsFaulted)
+            OnPasswordChangeFailed?.Invoke(MapFirebaseError(record.ErrorCode));
+        else if (record.IsSuccessful)
+            OnPasswordChangeSuccessful?.Invoke();
+        else
+            OnPasswordChangeFailed?.Invoke(MapFirebaseError(-1));
+    }
+
+    /// <summary>Writes the two names into the player's document; ends with a change-name event.</summary>
+    public void ChangePlayerNameAsync(string firstName, string lastName) =>
+        _ = Run("name change", ChangePlayerName(firstName, lastName));
+
+    /// <summary>Loads the signed-in player's names into the account record, or sets the guest name.</summary>
+    public Task HandlePlayerNameChange()
+    {
+        if (AuthenticationManager.Instance?.IsSignedIn == true)
+            return FirestoreUserHelper.GetUserNameAndLastName();
+        AuthenticationSaveData.FirstName = LocalizationHelperGeneral.GetGuestUser();
+        AuthenticationSaveData.LastName = null;
+        return Task.CompletedTask;
+    }
+
+    /// <summary>Signs out at once, sets the guest name, then raises <see cref="OnSignOutSuccessful"/>.</summary>
+    public void SignOut() => _ = Run("sign-out", SignOutFlow());
+
+    private async Task LoadNamesThenListen()
+    {
+        await HandlePlayerNameChange();
+        Signals.Get<AppleSignInCompleted>().AddListener(() => _ = Run("loading the player's names", HandlePlayerNameChange()));
+    }
+
+    private async Task SignUp(string email, string password)
+    {
+        var record = await AuthenticationHelper.SignUp(email, password);
+        if (!PassesOutcomeTest(record, SignUpTexts, OnSignUpFailed))
+            return;
+        await FirestoreUserHelper.CreateUserData();
+        await HandlePlayerNameChange();
+        OnSignUpSuccessful?.Invoke();
+    }
+
+    private async Task SignIn(string email, string password)
+    {
+        var record = await AuthenticationHelper.SignIn(email, password);
+        if (!PassesOutcomeTest(record, SignInTexts, OnSignInFailed))
+            return;
+        await HandlePlayerNameChange();
+        OnSignInSuccessful?.Invoke();
+    }
+
+    private async Task PasswordForgot(string email)
+    {
+        var record = await AuthenticationHelper.SendPasswordResetEmail(email);
+        if (PassesOutcomeTest(record, ResetTexts, OnForgotPasswordFailed))
+            OnForgotPasswordSuccessful?.Invoke();
+    }
+
+    private async Task ChangePlayerName(string firstName, string lastName)
+    {
+        try
+        {
+            await FirestoreUserHelper.UpdateUserNameAndLastName(firstName, lastName);
+        }
+        catch (Exception e)
+        {
+            OnPlayerChangeNameFailed?.Invoke(e.Message);
+            return;
+        }
+        OnPlayerChangeNameSuccessful?.Invoke();
+    }
+
+    private async Task SignOutFlow()
+    {
+        AuthenticationManager.Auth?.SignOut();
+        await HandlePlayerNameChange();
+        OnSignOutSuccessful?.Invoke();
+    }
+
+    // True when the record holds a success (after its log line); otherwise the failure event has been raised.
+    private static bool PassesOutcomeTest(AuthenticationTask? record, FlowTexts texts, Action<string>? failed)
+    {
+        string? failure;
+        if (record == null)
+            failure = texts.Pick(t => t.NotInitiated);
+        else if (record.IsCancelled)
+            failure = texts.Pick(t => t.Cancelled);
+        else if (record.IsFaulted)
+            failure = MapFirebaseError(record.ErrorCode);
+        else if (record.IsSuccessful)
+        {
+            Log.Info(texts.Pick(t => t.Success));
+            return true;
+        }
+        else
+            failure = texts.Pick(t => t.Unknown);
+        failed?.Invoke(failure);
+        return false;
+    }
+
+    // A flow that stops on an error raises no event; the error goes to the log.
+    private static async Task Run(string what, Task flow)
+    {
+        try
+        {
+            await flow;
+        }
+        catch (Exception e)
+        {
+            Log.Error($"[Authentication] The {what} stopped: {e.Message}");
+        }
+    }
 }

@@ -1,3 +1,5 @@
+using Zendralith.Cloud.Accounts;
+
 namespace Game.Zendralith.ZendralithFirebase.Authentication;
 
 /// <summary>
@@ -14,6 +16,9 @@ public sealed class StoredUser
 
     /// <summary>The account's id.</summary>
     public string? UserId;
+
+    /// <summary>The service's user object this record was made from in this run; never stored.</summary>
+    [NonSerialized] internal AccountUser? Session;
 
     public override string ToString() => UserId ?? "";
 }

@@ -44,6 +44,33 @@ public sealed class GameSceneTests : IDisposable
         Assert.Equal("en", WordsLanguage.CurrentCode);
     }
 
+    [Fact]
+    public void A_remembered_session_in_the_cloud_store_opens_the_main_menu_as_that_player()
+    {
+        var options = new Zendralith.Cloud.Embedded.EmbeddedAccountOptions { PasswordIterations = 1000 };
+        using var host = new HeadlessHost();
+        string uid;
+        using (var earlier = Zendralith.Cloud.Embedded.EmbeddedCloudStore.Open(dataDir))
+            uid = host.Await(earlier.OpenAccounts(options).CreateUserWithEmailAndPasswordAsync("ada@example.com", "test-password-1")).UserId;
+        using var store = Zendralith.Cloud.Embedded.EmbeddedCloudStore.Open(dataDir);
+        host.Engine.Services.Set(new Localizer(LocalizationTable.Empty("English", "Turkish")));
+        host.Engine.Services.Set(PreferenceStore.Open(dataDir));
+        Singleton<AuthenticationManager>.ResetForNewScene();
+        try
+        {
+            GameScene.Compose(host.Engine, new GameSceneSettings { DataFolder = dataDir, Cloud = store, AccountOptions = options });
+            host.Step();
+
+            Assert.Equal(uid, AuthenticationManager.Instance!.UserId());
+            Assert.Equal(uid, global::SaveSystem.UserSaveDataController.CurrentUserId());
+            Assert.Equal(nameof(MainMenuWindow), UIManager.Instance!.UIFrame.WindowLayer!.CurrentWindow!.ScreenId);
+        }
+        finally
+        {
+            CloudConnection.Disconnect();
+        }
+    }
+
     public void Dispose()
     {
         WordsLanguage.CodeSource = () => WordsLanguage.DefaultCode;

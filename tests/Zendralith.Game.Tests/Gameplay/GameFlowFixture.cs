@@ -2,6 +2,8 @@ using Audio;
 using Common;
 using Game;
 using Game.Zendralith.ZendralithFirebase.Authentication;
+using Game.Zendralith.ZendralithFirebase.Firestore;
+using Zendralith.Game.Tests.Authentication;
 using UI;
 using UI.GameplayWindow;
 using UIFramework;
@@ -21,14 +23,28 @@ public abstract class GameFlowFixture : SaveTestBase
     protected readonly FlowSignalLog flow;
     protected readonly UIManager ui;
     protected readonly AuthenticationController auth;
-    protected bool signedIn = true;
+    protected readonly TestCloud cloud = new();
+
+    // Signing in and out goes through the real account service.
+    protected bool signedIn
+    {
+        get => CloudConnection.Accounts!.CurrentUser is { IsValid: true };
+        set
+        {
+            if (value == signedIn)
+                return;
+            if (value)
+                cloud.SignIn(host);
+            else
+                CloudConnection.Accounts!.SignOut();
+        }
+    }
 
     protected GameFlowFixture()
     {
         flow = new FlowSignalLog();
-        AuthenticationManager.SignedInSource = () => signedIn;
-        // A singleton destroyed with an earlier test's scene stays marked gone otherwise.
-        Singleton<AuthenticationManager>.ResetForNewScene();
+        cloud.SignUp(host);
+        host.Await(FirestoreUserHelper.CreateUserData());
         var services = host.Scene.CreateObject("Services");
         services.CreateChild(nameof(AppManager)).AddComponent<AppManager>();
         AudioSetup.Create(host.Scene, parent: services);
@@ -43,7 +59,7 @@ public abstract class GameFlowFixture : SaveTestBase
     public override void Dispose()
     {
         host.Dispose();
-        AuthenticationManager.SignedInSource = static () => false;
+        cloud.Dispose();
         base.Dispose();
     }
 

@@ -132,8 +132,7 @@ public sealed class GameFlowTests : GameFlowFixture
         }
         else
         {
-            signedIn = false;
-            auth.RaiseSignOutSuccessful();
+            auth.SignOut();
         }
         host.RunFor(4f);
 

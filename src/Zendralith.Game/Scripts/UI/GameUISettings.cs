@@ -1,6 +1,7 @@
 using UI.GameplayWindow;
 using UI.MainMenu;
 using UI.PopUp;
+using UI.Settings.AccountSettings;
 using UIFramework;
 
 namespace UI;
@@ -16,6 +17,10 @@ public static class GameUISettings
         {
             MainMenuWindow.Template(),
             ForcedLoginWindow.Template(),
+            SignInPopup.Template(),
+            SignUpPopup.Template(),
+            ChangeNamePopup.Template(),
+            ChangePasswordPopup.Template(),
             BusyOverlayPanel.Template(),
             GameplayPanel.Template(),
             GamePausePanel.Template(),

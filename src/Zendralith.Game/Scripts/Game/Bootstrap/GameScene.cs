@@ -5,6 +5,8 @@ using Game.Zendralith.Games.WordsGames;
 using Game.Zendralith.ZendralithFirebase.Authentication;
 using SaveSystem;
 using UI;
+using Game.Zendralith.ZendralithFirebase.Firestore;
+using Zendralith.Cloud.Embedded;
 using Zendralith.Engine;
 
 namespace Game;
@@ -20,6 +22,12 @@ public sealed record GameSceneSettings
 
     /// <summary>Adds screen templates to the UI before it is built (screens of a sample or a test).</summary>
     public Action<UIFramework.UISettings>? AddScreens { get; init; }
+
+    /// <summary>The cloud store the account layer speaks to; none leaves the game without accounts.</summary>
+    public EmbeddedCloudStore? Cloud { get; init; }
+
+    /// <summary>Settings of the store's account service (tests lower the password work factor).</summary>
+    public EmbeddedAccountOptions? AccountOptions { get; init; }
 }
 
 /// <summary>
@@ -52,6 +60,10 @@ public static class GameScene
         root.CreateChild(nameof(ResourceManager)).AddComponent<ResourceManager>();
         RotateQuestionGenerator.GetRotateSprites = ResourceSystem.GetRotateSprites;
         root.CreateChild(nameof(GameplayController)).AddComponent<GameplayController>();
+        if (settings.Cloud != null)
+            CloudConnection.Connect(settings.Cloud, settings.AccountOptions);
+        UserSaveDataController.Documents = static () => FirestoreManager.DB;
+        UserSaveDataController.CurrentUserId = static () => Engine.Current == null ? null : AuthenticationManager.Instance?.UserId();
         // The UI manager subscribes to the account controller's sign-out when it is created.
         root.CreateChild(nameof(AuthenticationController)).AddComponent<AuthenticationController>();
         var ui = GameUISettings.Create();

@@ -3,6 +3,8 @@ using System.Numerics;
 using Common;
 using Game;
 using Game.Zendralith.GameCore;
+using Game.Zendralith.Score;
+using Game.Zendralith.ZendralithFirebase.Authentication;
 using SaveSystem;
 using Zendralith.Engine;
 
@@ -144,6 +146,8 @@ public abstract partial class GameWindow
             TournamentPlayedCount = Properties?.tournamentPlayedCount ?? 0,
         };
         Signals.Get<GameEnded>().Dispatch(data);
+        if (AuthenticationManager.Auth?.CurrentUser is { IsValid: true })
+            FirestoreScoreHelper.AppendScore(FirestoreScoreHelper.CreateRecord(data));
 
         // After the dispatch, so that the result screen's experience is stored too: a desktop game must not wait
         // for the next pause or quit to keep a finished game.

@@ -1,0 +1,194 @@
+using Game.Zendralith.ZendralithFirebase.Authentication;
+using Game.Zendralith.ZendralithFirebase.Firestore;
+using LocalizationHelpers;
+using Zendralith.Cloud.Functions;
+using Zendralith.Engine;
+
+namespace Zendralith.Game.Tests.Authentication;
+
+public sealed class AuthenticationControllerTests : AccountFixture
+{
+    [Theory]
+    [InlineData(-1, "English", "An unknown error occurred.")]
+    [InlineData(-1, "Turkish", "Hatalı bir işlem yaptınız.")]
+    [InlineData(1, "English", "Email and password do not match.")]
+    [InlineData(8, "Turkish", "Bu e-posta adresi zaten kullanımda.")]
+    [InlineData(14, "English", "User not found.")]
+    [InlineData(19, "English", "Network error, please check your connection.")]
+    [InlineData(38, "Turkish", "Şifre eksik.")]
+    [InlineData(-2, "English", "An error has occurred. Please try again.")]
+    [InlineData(0, "English", "An error has occurred. Please try again.")]
+    [InlineData(15, "Turkish", "Bir hata oluştu. Lütfen tekrar deneyin.")]
+    [InlineData(39, "English", "An error has occurred. Please try again.")]
+    [InlineData(100, "English", "An error has occurred. Please try again.")]
+    public void Error_codes_map_to_the_table_text_and_are_logged(int code, string language, string text)
+    {
+        localizer.CurrentLanguage = language;
+
+        Assert.Equal(text, AuthenticationController.MapFirebaseError(code));
+        Assert.Contains("Firebase error code: " + code, log.Messages(LogLevel.Error));
+    }
+
+    [Fact]
+    public void Only_the_exact_language_name_Turkish_gives_Turkish_texts()
+    {
+        host.Engine.Services.Set(new Localizer(LocalizationTable.Empty("English", "TURKISH"), "TURKISH"));
+        Assert.Equal("Invalid password.", AuthenticationController.MapFirebaseError(12));
+
+        host.Engine.Services.Set(new Localizer(LocalizationTable.Empty("English", "Turkish"), "Turkish"));
+        Assert.Equal("Geçersiz şifre.", AuthenticationController.MapFirebaseError(12));
+    }
+
+    [Fact]
+    public void Sign_up_creates_the_document_and_loads_the_names_before_its_event()
+    {
+        string? nameSeen = null;
+        Controller.OnSignUpSuccessful += () => nameSeen = AuthenticationSaveData.DisplayName;
+
+        Controller.SignUpWithEmailAndPasswordAsync("grace.hopper@example.com", TestCloud.Password);
+
+        Assert.Equal("SignUp", NextEvent());
+        Assert.Equal("grace.hopper ", nameSeen);
+        var uid = CloudConnection.Accounts!.CurrentUser!.UserId;
+        var document = cloud.Read(host, "users/" + uid)!;
+        Assert.Equal("grace.hopper@example.com", document["Email"]);
+        Assert.Equal("", document["LastName"]);
+        Assert.Equal(1.0, Convert.ToDouble(document["SpecialTimeMultiplier"]));
+        Assert.Contains("SignUp is successful.", log.Messages(LogLevel.Information));
+        Assert.DoesNotContain(log.Entries, e => e.Message.Contains(TestCloud.Password, StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("English", "SignUpFailed: This email is already in use.")]
+    [InlineData("Turkish", "SignUpFailed: Bu e-posta adresi zaten kullanımda.")]
+    public void A_second_sign_up_with_the_same_address_fails_in_the_players_language(string language, string expected)
+    {
+        cloud.SignUp(host);
+        CloudConnection.Accounts!.SignOut();
+        localizer.CurrentLanguage = language;
+
+        Controller.SignUpWithEmailAndPasswordAsync("ada@example.com", TestCloud.Password);
+
+        Assert.Equal(expected, NextEvent());
+    }
+
+    [Fact]
+    public void Sign_in_loads_the_names_and_a_wrong_password_is_refused()
+    {
+        cloud.SignUp(host);
+        host.Await(FirestoreUserHelper.CreateUserData());
+        CloudConnection.Accounts!.SignOut();
+
+        Controller.SignInWithUsernamePasswordAsync("ada@example.com", "not-the-password");
+        Assert.Equal("SignInFailed: Email and password do not match.", NextEvent());
+        Assert.False(SignedIn);
+
+        Controller.SignInWithUsernamePasswordAsync("ada@example.com", TestCloud.Password);
+        Assert.Equal("SignIn", NextEvent(2));
+        Assert.True(SignedIn);
+        Assert.Equal("ada", AuthenticationSaveData.FirstName);
+        Assert.Contains("Sign-in check done.", log.Messages(LogLevel.Warning));
+    }
+
+    [Theory]
+    [InlineData("fails")]
+    [InlineData("no message")]
+    public void A_failed_sign_in_check_fails_with_the_minus_one_text_and_sends_no_sign_in(string how)
+    {
+        cloud.SignUp(host);
+        CloudConnection.Accounts!.SignOut();
+        var functions = new ScriptedFunctions(how == "fails"
+            ? _ => throw new CloudFunctionException(FunctionErrorCode.Unavailable, "offline")
+            : _ => new Dictionary<string, object?> { ["other"] = 1 });
+        CloudConnection.Use(CloudConnection.Accounts, CloudConnection.Documents, functions);
+
+        Controller.SignInWithUsernamePasswordAsync("ada@example.com", TestCloud.Password);
+
+        Assert.Equal("SignInFailed: An unknown error occurred.", NextEvent());
+        Assert.False(SignedIn);
+        Assert.Contains(log.Messages(LogLevel.Error), m => m.StartsWith("Error in LoginAsync: ", StringComparison.Ordinal));
+        // The check gets the address only; the password goes nowhere but the account service.
+        var request = Assert.IsType<Dictionary<string, object?>>(Assert.Single(functions.Requests));
+        Assert.Equal(new[] { "email" }, request.Keys);
+    }
+
+    [Fact]
+    public void A_sign_in_check_answer_that_is_not_a_map_is_ignored()
+    {
+        cloud.SignUp(host);
+        host.Await(FirestoreUserHelper.CreateUserData());
+        CloudConnection.Accounts!.SignOut();
+        CloudConnection.Use(CloudConnection.Accounts, CloudConnection.Documents, new ScriptedFunctions(_ => "fine"));
+
+        Controller.SignInWithUsernamePasswordAsync("ada@example.com", TestCloud.Password);
+
+        Assert.Equal("SignIn", NextEvent());
+        Assert.DoesNotContain("fine", log.Messages(LogLevel.Warning));
+    }
+
+    [Fact]
+    public void Password_change_needs_the_current_password()
+    {
+        cloud.SignUp(host);
+
+        Controller.UpdatePassword("wrong-password", "new-password-2");
+        Assert.Equal("PasswordFailed: Invalid password.", NextEvent());
+        host.Await(Controller.UpdatePasswordAsync(TestCloud.Password, "new-password-2"));
+        Assert.Equal("Password", NextEvent(2));
+
+        CloudConnection.Accounts!.SignOut();
+        cloud.SignIn(host, password: "new-password-2");
+        Assert.True(SignedIn);
+        Assert.DoesNotContain(log.Entries, e => e.Message.Contains("new-password-2", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Sign_out_sets_the_guest_name_before_its_event_and_the_tracker_announces_it()
+    {
+        var uid = cloud.SignUp(host);
+        host.Await(FirestoreUserHelper.CreateUserData());
+        _ = Controller;
+        host.RunUntil(() => AuthenticationSaveData.FirstName == "ada");
+        string?[]? seen = null;
+        Controller.OnSignOutSuccessful += () => seen = new[] { AuthenticationSaveData.FirstName, AuthenticationSaveData.LastName };
+        var before = AuthStateChanges;
+
+        Controller.SignOut();
+        Assert.Equal("SignOut", NextEvent());
+        host.StepFrames(3);
+
+        Assert.Equal(new[] { LocalizationHelperGeneral.GetGuestUser(), null }, seen);
+        Assert.Equal(LocalizationHelperGeneral.GetGuestUser() + " ", AuthenticationSaveData.DisplayName);
+        Assert.Null(AuthenticationSaveData.User);
+        Assert.Equal(before + 1, AuthStateChanges);
+        Assert.Single(log.Messages(LogLevel.Information), m => m == "Signed out " + uid);
+    }
+
+    [Fact]
+    public void Password_reset_reports_success_and_a_missing_address_fails()
+    {
+        Controller.PasswordForgotAsync("ada@example.com");
+        Assert.Equal("Forgot", NextEvent());
+        Assert.Contains("Password reset email sent.", log.Messages(LogLevel.Information));
+
+        Controller.PasswordForgotAsync("");
+        Assert.Equal("ForgotFailed: Email is missing.", NextEvent(2));
+    }
+
+    [Fact]
+    public void Name_change_updates_the_document_and_fails_without_one()
+    {
+        var uid = cloud.SignUp(host);
+
+        Controller.ChangePlayerNameAsync("Ada", "Lovelace");
+        Assert.StartsWith("NameFailed: ", NextEvent());
+        Assert.Null(cloud.Read(host, "users/" + uid));
+
+        host.Await(FirestoreUserHelper.CreateUserData());
+        Controller.ChangePlayerNameAsync("Ada", "Lovelace");
+        Assert.Equal("Name", NextEvent(2));
+        var document = cloud.Read(host, "users/" + uid)!;
+        Assert.Equal(("Ada", "Lovelace"), (document["FirstName"], document["LastName"]));
+        Assert.Equal("ada@example.com", document["Email"]);
+    }
+}
