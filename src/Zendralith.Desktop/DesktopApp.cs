@@ -99,9 +99,6 @@ public static class DesktopApp
             case "gameplay":
                 engine.Scene.CreateObject("Sample").AddComponent<Samples.GameplaySample>().QuitAfterAnswer = options.Frames != null;
                 break;
-            default:
-                engine.Scene.CreateObject("Placeholder").AddComponent<PlaceholderScreen>();
-                break;
         }
     }
 }
