@@ -10,7 +10,7 @@ public static class DesktopApp
     public const string LogFileName = "zendralith.log";
 
     /// <summary>Names accepted by the sample option.</summary>
-    public static readonly string[] Samples = { "ui", "ui-bench" };
+    public static readonly string[] Samples = { "ui", "ui-bench", "input" };
 
     public static int Run(DesktopOptions options)
     {
@@ -82,6 +82,9 @@ public static class DesktopApp
                 break;
             case "ui-bench":
                 engine.Scene.CreateObject("Sample").AddComponent<Samples.UiBenchSample>();
+                break;
+            case "input":
+                engine.Scene.CreateObject("Sample").AddComponent<Samples.InputSample>().QuitAfterSend = options.Frames != null;
                 break;
             default:
                 engine.Scene.CreateObject("Placeholder").AddComponent<PlaceholderScreen>();

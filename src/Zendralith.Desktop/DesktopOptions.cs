@@ -8,7 +8,7 @@ public sealed record DesktopOptions
     public string? ScreenshotPath { get; init; }
     public bool TraceInput { get; init; }
 
-    /// <summary>Shows a sample screen in place of the game ("ui": the UI layer's pieces).</summary>
+    /// <summary>Shows a sample screen in place of the game ("ui": the UI layer's pieces; "input": a form of fields and a button).</summary>
     public string? Sample { get; init; }
 
     /// <summary>Turns 4x multisampling off (it halves the frame rate on a software renderer such as Xvfb's).</summary>

@@ -66,6 +66,8 @@ public sealed class RaylibHost
         {
             // Escape belongs to the game (back, close a popup), not to closing the window.
             Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
+            engine.Services.Set<IClipboard>(new RaylibClipboard());
+            ApplyMonitorDpi();
             afterWindowOpened?.Invoke();
             Loop();
         }
@@ -104,6 +106,20 @@ public sealed class RaylibHost
             quitting = last || Raylib_cs.Raylib.WindowShouldClose();
         }
         engine.Shutdown();
+    }
+
+    // The monitor's physical width gives its density; virtual screens report none or nonsense, so the display's
+    // setting stays then.
+    private void ApplyMonitorDpi()
+    {
+        var monitor = Raylib_cs.Raylib.GetCurrentMonitor();
+        var millimetres = Raylib_cs.Raylib.GetMonitorPhysicalWidth(monitor);
+        var pixels = Raylib_cs.Raylib.GetMonitorWidth(monitor);
+        if (millimetres <= 0 || pixels <= 0)
+            return;
+        var dpi = pixels / (millimetres / 25.4f);
+        if (dpi is >= 50 and <= 600)
+            engine.Display.Dpi = dpi;
     }
 
     private void ApplyFrameRate()

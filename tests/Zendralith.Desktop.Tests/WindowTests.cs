@@ -32,8 +32,7 @@ public class WindowTests
         Assert.True(run.WaitForOutput(Zendralith.Engine.Raylib.RaylibHost.ReadyMessage, RunLimit), run.Output);
 
         // Window pixel (135, 240) from the top-left of a 540 x 960 window is canvas (270, 1440) with y up.
-        Xdotool.Click(window, 135, 240);
-        Assert.True(run.WaitForOutput("[InputTrace] release", RunLimit), "no release arrived:\n" + run.Output);
+        Xdotool.ClickUntil(window, 135, 240, () => run.Output.Contains("[InputTrace] release at canvas"));
 
         var press = Point(run.Output, "press");
         var release = Point(run.Output, "release");

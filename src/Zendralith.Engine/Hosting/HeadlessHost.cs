@@ -12,6 +12,7 @@ public sealed class HeadlessHost : IDisposable
     public const float DefaultFrameSeconds = 1f / 60f;
 
     private readonly SynchronizationContext? previousContext;
+    private UiDriver? ui;
 
     public HeadlessHost(int screenWidth = 1080, int screenHeight = 1920)
     {
@@ -26,6 +27,9 @@ public sealed class HeadlessHost : IDisposable
     public Scene Scene => Engine.Scene;
 
     public EngineTime Time => Engine.Time;
+
+    /// <summary>Scripted input and lookups on the UI: click or drag objects by name, type text, ask what is visible.</summary>
+    public UiDriver Ui => ui ??= new UiDriver(this);
 
     /// <summary>The silent sound output: every voice played, with its clip, volume and pitch.</summary>
     public RecordingSoundBackend Sound => AudioSystem.Of(Engine).Backend as RecordingSoundBackend

@@ -21,6 +21,8 @@ public sealed class UiSystem
         render = Render;
         engine.AddSystem(FrameStage.LateUpdate, 0, layout);
         engine.AddSystem(FrameStage.Render, 0, render);
+        // Pointer events come with the UI.
+        EventSystem.Of(engine);
     }
 
     /// <summary>The engine's UI system, created on first use.</summary>
@@ -35,14 +37,20 @@ public sealed class UiSystem
         return system;
     }
 
-    /// <summary>Active canvases in drawing order.</summary>
+    /// <summary>Active canvases in drawing order (the list is reused by the next call).</summary>
     public IReadOnlyList<Canvas> Canvases
     {
         get
         {
             ordered.Clear();
-            ordered.AddRange(canvases);
-            ordered.Sort((a, b) => a.SortingOrder.CompareTo(b.SortingOrder));
+            // Insertion keeps equal orders in registration order (List.Sort is not stable).
+            foreach (var canvas in canvases)
+            {
+                var i = ordered.Count;
+                while (i > 0 && ordered[i - 1].SortingOrder > canvas.SortingOrder)
+                    i--;
+                ordered.Insert(i, canvas);
+            }
             return ordered;
         }
     }

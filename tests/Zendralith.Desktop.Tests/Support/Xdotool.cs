@@ -22,12 +22,33 @@ public static class Xdotool
         => Check(Run(TimeSpan.FromSeconds(10), "mousemove", "--window", windowId, x.ToString(), y.ToString(),
             "mousedown", "1", "sleep", "0.15", "mouseup", "1"));
 
+    /// <summary>
+    /// Clicks at a window point until the program shows that a click arrived. Under Xvfb a freshly mapped window can
+    /// miss the first injected clicks, so a test first waits with this until input reaches the window.
+    /// </summary>
+    public static void ClickUntil(string windowId, int x, int y, Func<bool> arrived, int attempts = 40)
+    {
+        for (var attempt = 0; attempt < attempts; attempt++)
+        {
+            Click(windowId, x, y);
+            var limit = DateTime.UtcNow + TimeSpan.FromMilliseconds(300);
+            while (DateTime.UtcNow < limit)
+            {
+                if (arrived())
+                    return;
+                Thread.Sleep(20);
+            }
+        }
+        throw new TimeoutException($"No click injected at ({x}, {y}) reached the window.");
+    }
+
     /// <summary>Types text into the focused window.</summary>
     public static void Type(string windowId, string text)
         => Check(Run(TimeSpan.FromSeconds(10), "type", "--window", windowId, "--delay", "60", text));
 
+    /// <summary>Presses and releases a key; held a moment, since a key that goes down and up within one frame is lost.</summary>
     public static void Key(string windowId, string key)
-        => Check(Run(TimeSpan.FromSeconds(10), "key", "--window", windowId, key));
+        => Check(Run(TimeSpan.FromSeconds(10), "keydown", "--window", windowId, key, "sleep", "0.1", "keyup", "--window", windowId, key));
 
     private static void Check((int Code, string Output) result)
     {

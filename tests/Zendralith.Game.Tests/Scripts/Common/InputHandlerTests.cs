@@ -137,6 +137,23 @@ public sealed class InputHandlerTests : IDisposable
     }
 
     [Fact]
+    public void The_event_system_tells_whether_a_raycast_target_lies_under_the_held_pointer()
+    {
+        var box = Canvas.Create(host.Scene).CreateUiChild("box");
+        box.Add<Image>();
+        box.SizeDelta = new Vector2(200, 200);
+        host.Engine.Services.Set<IPointerOverUIQuery>(new EventSystemPointerQuery(EventSystem.Of(host.Engine)));
+
+        host.PointerDown(new Vector2(540, 960)); // the canvas centre, where the box is
+        host.Step(Frame);
+        Assert.True(InputHandler.IsPointerOverGameObject());
+
+        host.PointerMove(new Vector2(100, 100));
+        host.Step(Frame);
+        Assert.False(InputHandler.IsPointerOverGameObject());
+    }
+
+    [Fact]
     public void Over_a_UI_element_the_pointer_counts_as_over_a_game_object_only_while_it_is_held()
     {
         Assert.False(InputHandler.IsPointerOverGameObject());

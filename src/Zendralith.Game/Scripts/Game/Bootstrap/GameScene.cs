@@ -39,6 +39,7 @@ public static class GameScene
         });
         root.CreateChild(nameof(AppManager)).AddComponent<AppManager>();
         AudioSetup.Create(engine.Scene, parent: root);
+        engine.Services.Set<IPointerOverUIQuery>(new EventSystemPointerQuery(EventSystem.Of(engine)));
         root.CreateChild(nameof(InputHandler)).AddComponent<InputHandler>();
         // The pictures are drawn on worker threads meanwhile; the icons that the resource manager loads join them.
         _ = GameContent.WarmUpAsync();

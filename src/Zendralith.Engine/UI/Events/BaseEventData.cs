@@ -1,0 +1,16 @@
+namespace Zendralith.Engine;
+
+/// <summary>What every UI event carries: the event system that sent it and whether a handler used it up.</summary>
+public class BaseEventData
+{
+    public BaseEventData(EventSystem eventSystem) => EventSystem = eventSystem;
+
+    public EventSystem EventSystem { get; }
+
+    /// <summary>Set by a handler that consumed the event.</summary>
+    public bool Used { get; private set; }
+
+    public void Use() => Used = true;
+
+    internal void Reset() => Used = false;
+}
