@@ -55,7 +55,11 @@ public sealed class Routine
         while (IsRunning && stack.Count > 0)
         {
             var top = stack.Peek();
-            if (!top.MoveNext())
+            var moved = top.MoveNext();
+            // The body may have stopped its own routine (its owner was disabled inside the step).
+            if (!IsRunning)
+                return false;
+            if (!moved)
             {
                 stack.Pop();
                 continue;
