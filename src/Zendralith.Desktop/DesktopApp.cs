@@ -10,7 +10,7 @@ public static class DesktopApp
     public const string LogFileName = "zendralith.log";
 
     /// <summary>Names accepted by the sample option.</summary>
-    public static readonly string[] Samples = { "ui", "ui-bench", "input" };
+    public static readonly string[] Samples = { "ui", "ui-bench", "input", "art" };
 
     public static int Run(DesktopOptions options)
     {
@@ -82,6 +82,9 @@ public static class DesktopApp
                 break;
             case "ui-bench":
                 engine.Scene.CreateObject("Sample").AddComponent<Samples.UiBenchSample>();
+                break;
+            case "art":
+                engine.Scene.CreateObject("Sample").AddComponent<Samples.ArtSample>();
                 break;
             case "input":
                 engine.Scene.CreateObject("Sample").AddComponent<Samples.InputSample>().QuitAfterSend = options.Frames != null;

@@ -6,8 +6,8 @@ namespace Zendralith.Engine;
 /// </summary>
 public static class Resources
 {
-    /// <summary>The process-wide store.</summary>
-    public static ResourceStore Shared { get; } = new();
+    /// <summary>The process-wide store; it starts with the art kit's sprites (painted on first load).</summary>
+    public static ResourceStore Shared { get; } = CreateShared();
 
     /// <summary>The store of the current engine when one is registered there, else <see cref="Shared"/>.</summary>
     public static ResourceStore Current => Engine.Current?.Services.Get<ResourceStore>() ?? Shared;
@@ -17,4 +17,11 @@ public static class Resources
 
     /// <inheritdoc cref="ResourceStore.LoadAll{T}"/>
     public static T[]? LoadAll<T>(string folder) where T : class => Current.LoadAll<T>(folder);
+
+    private static ResourceStore CreateShared()
+    {
+        var store = new ResourceStore();
+        ArtKit.Register(store);
+        return store;
+    }
 }

@@ -47,7 +47,7 @@ public sealed class Font
     /// <summary>Loads a font from the assets/fonts folder next to the program (or above it, when run from a build folder).</summary>
     public static Font LoadAsset(string fileName) => Load(FindAsset(fileName));
 
-    private static string FindAsset(string fileName)
+    internal static string FindAsset(string fileName)
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {

@@ -39,13 +39,16 @@ public sealed class TrueTypeMetrics : IFontMetrics
 
     public bool HasGlyph(int codepoint) => glyphOfCodepoint.ContainsKey(codepoint);
 
+    /// <summary>The glyph that draws a character, 0 (the missing-glyph box) when the font has none.</summary>
+    public int GetGlyphIndex(int codepoint) => glyphOfCodepoint.GetValueOrDefault(codepoint);
+
     public float GetAdvance(int codepoint)
     {
         var glyph = glyphOfCodepoint.GetValueOrDefault(codepoint);
         return advances[Math.Min(glyph, advances.Length - 1)];
     }
 
-    private static Dictionary<string, int> ReadTables(byte[] data)
+    internal static Dictionary<string, int> ReadTables(byte[] data)
     {
         var count = U16(data, 4);
         var tables = new Dictionary<string, int>();

@@ -1,0 +1,118 @@
+using System.Numerics;
+
+namespace Zendralith.Engine;
+
+/// <summary>
+/// Paints filled vector shapes, one over another, into a picture of RGBA pixels (origin bottom-left, y up), then
+/// hands it over as a texture or sprite. Edges are anti-aliased; colours blend as paint over paint.
+/// </summary>
+public sealed class PicturePainter
+{
+    private readonly Vector4[] pixels;
+
+    public PicturePainter(int width, int height)
+    {
+        if (width <= 0 || height <= 0)
+            throw new ArgumentOutOfRangeException(nameof(width), $"A picture needs a positive size, not {width} x {height}.");
+        Width = width;
+        Height = height;
+        pixels = new Vector4[width * height];
+    }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    /// <summary>Fills a path with a paint; <paramref name="opacity"/> scales its alpha.</summary>
+    public PicturePainter Fill(VectorPath path, Paint paint, FillRule rule = FillRule.NonZero, float opacity = 1f)
+    {
+        var coverage = PathRasterizer.Coverage(path, Width, Height, rule);
+        for (var y = 0; y < Height; y++)
+        {
+            for (var x = 0; x < Width; x++)
+            {
+                var i = y * Width + x;
+                var cover = coverage[i] * opacity;
+                if (cover <= 0)
+                    continue;
+                var c = paint.At(new Vector2(x + 0.5f, y + 0.5f));
+                Blend(ref pixels[i], new Vector4(c.R, c.G, c.B, c.A * cover));
+            }
+        }
+        return this;
+    }
+
+    /// <summary>Fills the whole picture with a paint.</summary>
+    public PicturePainter FillAll(Paint paint)
+        => Fill(new VectorPath().AddPolygon([Vector2.Zero, new(Width, 0), new(Width, Height), new(0, Height)]), paint);
+
+    /// <summary>The straight (not premultiplied) colour of a pixel as painted so far.</summary>
+    public Color GetPixel(int x, int y)
+    {
+        var p = pixels[y * Width + x];
+        return new Color(p.X, p.Y, p.Z, p.W);
+    }
+
+    /// <summary>The picture as a new texture. Clear pixels take the colour of painted neighbours, so filtering at the edges never darkens them.</summary>
+    public Texture2D ToTexture(string name = "")
+    {
+        var texture = new Texture2D(Width, Height) { Name = name };
+        var colors = new Color32[pixels.Length];
+        for (var i = 0; i < pixels.Length; i++)
+        {
+            var p = pixels[i];
+            colors[i] = new Color32(ToByte(p.X), ToByte(p.Y), ToByte(p.Z), ToByte(p.W));
+        }
+        BleedIntoClear(colors, Width, Height);
+        texture.SetPixels(colors);
+        texture.Apply();
+        return texture;
+    }
+
+    /// <summary>The picture as a sprite covering it, pivot in the centre, with an optional slicing border (left, bottom, right, top).</summary>
+    public Sprite ToSprite(string name, Vector4 border = default)
+        => new(ToTexture(name), new RectF(0, 0, Width, Height), new Vector2(0.5f, 0.5f), 100f, border) { Name = name };
+
+    private static void Blend(ref Vector4 dst, Vector4 src)
+    {
+        var a = src.W + dst.W * (1 - src.W);
+        if (a <= 0)
+            return;
+        var rgb = (new Vector3(src.X, src.Y, src.Z) * src.W + new Vector3(dst.X, dst.Y, dst.Z) * dst.W * (1 - src.W)) / a;
+        dst = new Vector4(rgb, a);
+    }
+
+    private static void BleedIntoClear(Color32[] colors, int width, int height)
+    {
+        var source = (Color32[])colors.Clone();
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                if (source[y * width + x].A != 0)
+                    continue;
+                int r = 0, g = 0, b = 0, n = 0;
+                for (var dy = -1; dy <= 1; dy++)
+                {
+                    for (var dx = -1; dx <= 1; dx++)
+                    {
+                        int nx = x + dx, ny = y + dy;
+                        if ((uint)nx >= (uint)width || (uint)ny >= (uint)height)
+                            continue;
+                        var c = source[ny * width + nx];
+                        if (c.A == 0)
+                            continue;
+                        r += c.R;
+                        g += c.G;
+                        b += c.B;
+                        n++;
+                    }
+                }
+                if (n > 0)
+                    colors[y * width + x] = new Color32((byte)(r / n), (byte)(g / n), (byte)(b / n), 0);
+            }
+        }
+    }
+
+    private static byte ToByte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0, 255);
+}
