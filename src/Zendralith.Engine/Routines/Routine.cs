@@ -55,11 +55,11 @@ public sealed class Routine
         while (IsRunning && stack.Count > 0)
         {
             var top = stack.Peek();
-            var moved = top.MoveNext();
-            // The body may have stopped its own routine (its owner was disabled inside the step).
+            var advanced = top.MoveNext();
+            // The step itself may have stopped the routine (directly, or by disabling its owner).
             if (!IsRunning)
                 return false;
-            if (!moved)
+            if (!advanced)
             {
                 stack.Pop();
                 continue;

@@ -141,6 +141,27 @@ public class RoutineTests
         }
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_routine_whose_step_disables_its_owner_ends_quietly(bool finishesAfter)
+    {
+        var (host, c) = Create();
+        using var _ = host;
+        var routine = c.StartRoutine(DisableOwner(c, finishesAfter));
+        host.StepFrames(2);
+        Assert.False(routine.IsRunning);
+        Assert.False(c.GameObject.ActiveSelf);
+    }
+
+    private static IEnumerator DisableOwner(Component owner, bool finishesAfter)
+    {
+        yield return null;
+        owner.GameObject.SetActive(false);
+        if (!finishesAfter)
+            yield return Inner(new List<string>());
+    }
+
     [Fact]
     public void A_routine_cannot_start_on_an_inactive_component()
     {
