@@ -10,7 +10,7 @@ public static class DesktopApp
     public const string LogFileName = "zendralith.log";
 
     /// <summary>Names accepted by the sample option.</summary>
-    public static readonly string[] Samples = { "ui", "ui-bench", "input", "art" };
+    public static readonly string[] Samples = { "ui", "ui-bench", "input", "art", "widgets" };
 
     public static int Run(DesktopOptions options)
     {
@@ -88,6 +88,9 @@ public static class DesktopApp
                 break;
             case "input":
                 engine.Scene.CreateObject("Sample").AddComponent<Samples.InputSample>().QuitAfterSend = options.Frames != null;
+                break;
+            case "widgets":
+                engine.Scene.CreateObject("Sample").AddComponent<Samples.WidgetsSample>();
                 break;
             default:
                 engine.Scene.CreateObject("Placeholder").AddComponent<PlaceholderScreen>();

@@ -5,7 +5,7 @@ var dataDir = new Option<string?>("--data-dir") { Description = "Folder for save
 var frames = new Option<int?>("--frames") { Description = "Run this many frames, then quit." };
 var screenshot = new Option<string?>("--screenshot") { Description = "Write the last frame to this PNG file." };
 var traceInput = new Option<bool>("--trace-input") { Description = "Log every pointer press and release with its canvas point, and typed text." };
-var sample = new Option<string?>("--sample") { Description = "Show a sample screen instead of the game: ui, ui-bench (logs frame times), or input (a form that logs what it receives)." };
+var sample = new Option<string?>("--sample") { Description = "Show a sample screen instead of the game: ui, ui-bench (logs frame times), input (a form that logs what it receives), or widgets (the shared buttons, switches, spinner and mirrored frame)." };
 var noMsaa = new Option<bool>("--no-msaa") { Description = "Draw without 4x multisampling (faster on software renderers)." };
 var width = new Option<int>("--width") { Description = "Window width in pixels.", DefaultValueFactory = _ => 540 };
 var height = new Option<int>("--height") { Description = "Window height in pixels.", DefaultValueFactory = _ => 960 };
