@@ -1,4 +1,5 @@
 using Game;
+using UI.Common;
 using UIFramework;
 using Zendralith.Engine;
 
@@ -14,8 +15,8 @@ public class TutorialTextController : Component
 
     public Text text1 = null!;
     public Text text2 = null!;
-    public Button nextButton = null!;
-    public Button previousButton = null!;
+    public CustomButton nextButton = null!;
+    public CustomButton previousButton = null!;
     public TutorialStepCircle[] steps = [];
 
     /// <summary>Unforced step requests are ignored while false; the tutorial window sets it when it first opens.</summary>

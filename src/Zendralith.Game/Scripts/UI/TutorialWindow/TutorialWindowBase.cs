@@ -2,6 +2,7 @@ using System.Collections;
 using Common;
 using Game;
 using SaveSystem;
+using UI.Common;
 using UIFramework.Window;
 using Zendralith.Engine;
 
@@ -18,7 +19,7 @@ public abstract class TutorialWindowBase : AWindowController<TutorialWindowPrope
     public GameType gameType;
 
     public TutorialTextController tutorialTextController = null!;
-    public Button skipButton = null!;
+    public CustomButton skipButton = null!;
 
     /// <summary>True while the player may act in the step's playable situation.</summary>
     public bool IsLevelActive;

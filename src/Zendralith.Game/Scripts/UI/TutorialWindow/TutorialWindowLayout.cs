@@ -1,4 +1,5 @@
 using System.Numerics;
+using UI.Common;
 using Zendralith.Engine;
 
 namespace UI.TutorialWindow;
@@ -89,7 +90,7 @@ public static class TutorialWindowLayout
             steps = circles,
         });
 
-        var skip = UiFactory.CreateButton(root, "SkipButton", "Skip", 44f);
+        var skip = ScreenButton.CreateLocalized(root, "SkipButton", "TutorialWindow/Skip", new Vector2(220f, 100f), DotCurrent, fontSize: 44f);
         var skipRect = skip.GameObject.RectTransform();
         skipRect.AnchorMin = skipRect.AnchorMax = new Vector2(1f, 1f);
         skipRect.Pivot = new Vector2(1f, 1f);
@@ -116,9 +117,9 @@ public static class TutorialWindowLayout
         return text;
     }
 
-    private static Button CreateArrow(GameObject parent, string name, string label, float side)
+    private static CustomButton CreateArrow(GameObject parent, string name, string label, float side)
     {
-        var button = UiFactory.CreateButton(parent, name, label, 64f);
+        var button = ScreenButton.Create(parent, name, label, new Vector2(110f, 110f), DotDefault, Ink, 64f);
         var rect = button.GameObject.RectTransform();
         rect.AnchorMin = rect.AnchorMax = new Vector2(side, 0.5f);
         rect.Pivot = new Vector2(side, 0.5f);
