@@ -10,7 +10,7 @@ public static class DesktopApp
     public const string LogFileName = "zendralith.log";
 
     /// <summary>Names accepted by the sample option.</summary>
-    public static readonly string[] Samples = { "ui", "ui-bench", "input", "art", "widgets" };
+    public static readonly string[] Samples = { "ui", "ui-bench", "input", "art", "widgets", "gameend" };
 
     public static int Run(DesktopOptions options)
     {
@@ -91,6 +91,9 @@ public static class DesktopApp
                 break;
             case "widgets":
                 engine.Scene.CreateObject("Sample").AddComponent<Samples.WidgetsSample>();
+                break;
+            case "gameend":
+                engine.Scene.CreateObject("Sample").AddComponent<Samples.GameEndSample>();
                 break;
             default:
                 engine.Scene.CreateObject("Placeholder").AddComponent<PlaceholderScreen>();

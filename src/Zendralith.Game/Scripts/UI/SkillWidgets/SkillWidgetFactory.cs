@@ -6,7 +6,7 @@ namespace UI.SkillWidgets;
 /// <summary>Builds the skill lists in code: the rows and category blocks with their look.</summary>
 public static class SkillWidgetFactory
 {
-    public const float RowHeight = 96f;
+    public const float RowHeight = 80f;
     public static readonly Color Ink = Color.FromHex("#2D3047");
     public static readonly Color BarFrame = Color.FromHex("#ECE8F5");
     public static readonly Color BarFill = Color.FromHex("#3DC97B");
@@ -14,7 +14,7 @@ public static class SkillWidgetFactory
     /// <summary>A column of <paramref name="rows"/> sub-skill rows, each with icon, name and bar, under <paramref name="parent"/>.</summary>
     public static GameEndSkillsController CreateGameEndSkills(RectTransform parent, int rows)
     {
-        var column = Column(parent, "GameEndSkills", 18f);
+        var column = Column(parent, "GameEndSkills", 14f);
         var widgets = new GameEndSkillWidget[rows];
         for (var i = 0; i < rows; i++)
         {
@@ -132,6 +132,7 @@ public static class SkillWidgetFactory
         column.AnchorMin = new Vector2(0f, 1f);
         column.AnchorMax = new Vector2(1f, 1f);
         column.Pivot = new Vector2(0.5f, 1f);
+        column.SizeDelta = Vector2.Zero;
         var layout = column.Add<VerticalLayoutGroup>();
         layout.Spacing = spacing;
         layout.ChildControlWidth = true;
