@@ -10,7 +10,7 @@ public static class DesktopApp
     public const string LogFileName = "zendralith.log";
 
     /// <summary>Names accepted by the sample option.</summary>
-    public static readonly string[] Samples = { "ui", "ui-bench", "input", "art", "widgets", "gameend" };
+    public static readonly string[] Samples = { "ui", "ui-bench", "input", "art", "widgets", "gameplay", "gameend" };
 
     public static int Run(DesktopOptions options)
     {
@@ -73,6 +73,8 @@ public static class DesktopApp
         engine.Time.TargetFrameRate = 120;
         if (options.Sample == null)
             global::Game.GameScene.Compose(engine, new global::Game.GameSceneSettings { DataFolder = dataDir });
+        else if (options.Sample == "gameplay")
+            global::Game.GameScene.Compose(engine, new global::Game.GameSceneSettings { DataFolder = dataDir, AddScreens = Zendralith.Desktop.Samples.GameplaySample.AddScreens });
         if (options.TraceInput)
             engine.Scene.CreateObject("Desktop").AddComponent<InputTrace>();
         switch (options.Sample)
@@ -91,6 +93,9 @@ public static class DesktopApp
                 break;
             case "widgets":
                 engine.Scene.CreateObject("Sample").AddComponent<Samples.WidgetsSample>();
+                break;
+            case "gameplay":
+                engine.Scene.CreateObject("Sample").AddComponent<Samples.GameplaySample>().QuitAfterAnswer = options.Frames != null;
                 break;
             case "gameend":
                 engine.Scene.CreateObject("Sample").AddComponent<Samples.GameEndSample>();

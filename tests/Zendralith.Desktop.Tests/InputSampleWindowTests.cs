@@ -16,13 +16,14 @@ public sealed class InputSampleWindowTests
         Assert.True(Xdotool.IsAvailable, "xdotool is needed for injected input");
         var shot = Path.Combine(Path.GetTempPath(), $"zendralith-input-{Guid.NewGuid():N}.png");
         using var run = DesktopRun.Start("--sample", "input", "--frames", "6000", "--no-msaa", "--trace-input", "--screenshot", shot);
-        var window = Xdotool.FindWindow("Zendralith", TimeSpan.FromSeconds(20));
+        var window = Xdotool.FindWindow("Zendralith", run.ProcessId, TimeSpan.FromSeconds(20));
         WaitFor(run, "[InputSample] ready");
         WaitUntilPointerArrives(run, window);
 
         Click(window, InputSample.NameArea);
-        // Lower-case Turkish letters: xdotool loses the shift of letters it has to map onto a spare key.
-        Xdotool.Type(window, "Ayşe Yılmaz");
+        // Plain letters: xdotool types letters outside the keyboard map by remapping a spare key for a moment, and
+        // under load the window can read that key after the map is restored. Turkish text is covered headless.
+        Xdotool.Type(window, "Ayse Yilmaz");
         Xdotool.Key(window, "Tab");
         Xdotool.Type(window, "gizli123");
         Xdotool.Key(window, "BackSpace");
@@ -33,9 +34,9 @@ public sealed class InputSampleWindowTests
         Assert.Equal(new[]
         {
             "[Information] [InputSample] ready",
-            "[Information] [InputSample] name edit ended: \"Ayşe Yılmaz\"",
+            "[Information] [InputSample] name edit ended: \"Ayse Yilmaz\"",
             "[Information] [InputSample] password edit ended: 7 characters",
-            "[Information] [InputSample] sent: name \"Ayşe Yılmaz\", password of 7 characters",
+            "[Information] [InputSample] sent: name \"Ayse Yilmaz\", password of 7 characters",
         }, output.Split('\n').Select(l => l.Trim()));
 
         // The password shows as seven dots: dark ink in its field, no more than a short row of it.

@@ -27,7 +27,7 @@ public class WindowTests
     {
         Assert.True(Xdotool.IsAvailable, "xdotool is needed for injected input");
         using var run = DesktopRun.Start("--trace-input");
-        var window = Xdotool.FindWindow("Zendralith", TimeSpan.FromSeconds(30));
+        var window = Xdotool.FindWindow("Zendralith", run.ProcessId, TimeSpan.FromSeconds(30));
         // A press and release that fall into one long start-up frame would be lost, as on any desktop.
         Assert.True(run.WaitForOutput(Zendralith.Engine.Raylib.RaylibHost.ReadyMessage, RunLimit), run.Output);
 

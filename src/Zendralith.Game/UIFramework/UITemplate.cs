@@ -21,7 +21,12 @@ public sealed class UITemplate
 
     /// <summary>A template for the screen <typeparamref name="T"/>, named after its class, on a rectangle.</summary>
     public static UITemplate Screen<T>(Action<T>? configure = null) where T : Component, new()
-        => new(typeof(T).Name, obj => configure?.Invoke(obj.AddComponent<T>()));
+        => new(typeof(T).Name, obj =>
+        {
+            // Added whether or not there is anything to configure.
+            var screen = obj.AddComponent<T>();
+            configure?.Invoke(screen);
+        });
 
     public GameObject Instantiate(Scene scene, GameObject? parent = null)
     {

@@ -88,7 +88,10 @@ public sealed class DesktopRun : IDisposable
     public void Dispose()
     {
         if (!process.HasExited)
+        {
             process.Kill(entireProcessTree: true);
+            process.WaitForExit(10_000);
+        }
         process.Dispose();
         try { Directory.Delete(DataDir, recursive: true); }
         catch (IOException) { }

@@ -7,13 +7,16 @@ public static class Xdotool
 {
     public static bool IsAvailable => File.Exists("/usr/bin/xdotool");
 
-    /// <summary>Waits for the window with the exact title and returns its id.</summary>
-    public static string FindWindow(string title, TimeSpan timeout)
+    /// <summary>
+    /// Waits for the window with the exact title that belongs to the given process and returns its id; a window
+    /// of an earlier run that is still closing must not take the input meant for this one.
+    /// </summary>
+    public static string FindWindow(string title, int processId, TimeSpan timeout)
     {
-        var (code, output) = Run(timeout, "search", "--sync", "--name", "^" + title + "$");
+        var (code, output) = Run(timeout, "search", "--sync", "--pid", processId.ToString(), "--name", "^" + title + "$");
         var id = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
         if (code != 0 || id == null)
-            throw new InvalidOperationException($"No window titled '{title}' appeared: {output}");
+            throw new InvalidOperationException($"No window titled '{title}' of process {processId} appeared: {output}");
         return id.Trim();
     }
 

@@ -3,7 +3,10 @@ using Audio;
 using Common;
 using Game;
 using Game.Zendralith.Games.WordsGames;
+using Game.Zendralith.ZendralithFirebase.Authentication;
 using SaveSystem;
+using UI;
+using UI.MainMenu;
 using Zendralith.Engine;
 
 namespace Zendralith.Game.Tests.Bootstrap;
@@ -23,8 +26,11 @@ public sealed class GameSceneTests : IDisposable
         var root = GameScene.Compose(host.Engine, new GameSceneSettings { DataFolder = dataDir });
         host.Step();
 
-        Assert.Equal(new[] { nameof(SaveManager), nameof(AppManager), nameof(AudioManager), nameof(InputHandler), nameof(ResourceManager), nameof(GameplayController) },
+        Assert.Equal(new[] { nameof(SaveManager), nameof(AppManager), nameof(AudioManager), nameof(InputHandler), nameof(ResourceManager), nameof(GameplayController),
+                nameof(AuthenticationController), nameof(UIManager) },
             root.Children.Select(c => c.Name));
+        // Nobody is signed in: the login window is the first screen.
+        Assert.Equal(nameof(ForcedLoginWindow), UIManager.Instance!.UIFrame.WindowLayer!.CurrentWindow!.ScreenId);
         Assert.NotNull(AudioManager.Instance);
         Assert.Single(host.Sound.PlayedClip("MenuMusic"));
         Assert.NotNull(ResourceManager.Instance!.GetGameIcon(GameType.Maze));

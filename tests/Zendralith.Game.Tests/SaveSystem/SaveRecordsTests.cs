@@ -94,7 +94,10 @@ public class SaveRecordsTests : SaveTestBase
     [InlineData("Infinity", 1f)]
     [InlineData("1.5", 1.5f)]
     [InlineData("0.25", 0.25f)]
-    public void A_stored_time_multiplier_that_is_not_finite_and_above_zero_loads_as_one(string stored, float expected)
+    [InlineData("0.2", 1f)]
+    [InlineData("10", 10f)]
+    [InlineData("10.5", 1f)]
+    public void A_stored_time_multiplier_that_is_not_finite_and_from_a_quarter_to_ten_loads_as_one(string stored, float expected)
     {
         Prefs.SetString("SaveSystem.UserSaveData", "{\"TimeMultiplier\":" + stored + "}");
         SaveManager.LoadClass(typeof(UserSaveData), true);

@@ -35,8 +35,15 @@ public partial class UserSaveData : AAutoSaveData<UserSaveData>
         public List<int>? scores;
     }
 
-    /// <summary>A multiplier that is not a finite number above 0 counts as 1.</summary>
-    public static float SanitizeTimeMultiplier(float multiplier) => float.IsFinite(multiplier) && multiplier > 0f ? multiplier : 1f;
+    /// <summary>Smallest and largest timer multiplier the game accepts.</summary>
+    public const float MinTimeMultiplier = 0.25f, MaxTimeMultiplier = 10f;
+
+    /// <summary>
+    /// The multiplier if it is a finite number from 0.25 to 10, else 1: the value comes from storage and from the
+    /// cloud, and 0, a negative value or NaN would leave a game without a usable timer.
+    /// </summary>
+    public static float SanitizeTimeMultiplier(float multiplier)
+        => float.IsFinite(multiplier) && multiplier >= MinTimeMultiplier && multiplier <= MaxTimeMultiplier ? multiplier : 1f;
 
     /// <summary>The game's level by the level rule: experience / 550 (toward zero) + 1, not capped.</summary>
     public static int LevelOfExperience(int experience) => experience / ExperiencePerLevel + 1;

@@ -2,7 +2,9 @@ using Game.Zendralith.QuestionGeneration;
 using Audio;
 using Common;
 using Game.Zendralith.Games.WordsGames;
+using Game.Zendralith.ZendralithFirebase.Authentication;
 using SaveSystem;
+using UI;
 using Zendralith.Engine;
 
 namespace Game;
@@ -15,6 +17,9 @@ public sealed record GameSceneSettings
 
     /// <summary>The persistent data folder (save files, the cloud store).</summary>
     public required string DataFolder { get; init; }
+
+    /// <summary>Adds screen templates to the UI before it is built (screens of a sample or a test).</summary>
+    public Action<UIFramework.UISettings>? AddScreens { get; init; }
 }
 
 /// <summary>
@@ -47,6 +52,11 @@ public static class GameScene
         root.CreateChild(nameof(ResourceManager)).AddComponent<ResourceManager>();
         RotateQuestionGenerator.GetRotateSprites = ResourceSystem.GetRotateSprites;
         root.CreateChild(nameof(GameplayController)).AddComponent<GameplayController>();
+        // The UI manager subscribes to the account controller's sign-out when it is created.
+        root.CreateChild(nameof(AuthenticationController)).AddComponent<AuthenticationController>();
+        var ui = GameUISettings.Create();
+        settings.AddScreens?.Invoke(ui);
+        root.CreateChild(nameof(UIManager)).AddComponent(new UIManager { defaultUISettings = ui });
         return root;
     }
 }

@@ -1,0 +1,31 @@
+using UI.GameEnd;
+using UI.GameplayWindow;
+using UI.MainMenu;
+using UI.PopUp;
+using UIFramework;
+
+namespace UI;
+
+/// <summary>The game's frame settings: the frame template and every screen template built so far, by screen id.</summary>
+public static class GameUISettings
+{
+    /// <summary>New settings with the shared screens; games and other subsystems add their own templates.</summary>
+    public static UISettings Create()
+    {
+        var settings = new UISettings();
+        settings.screensToRegister.AddRange(new[]
+        {
+            MainMenuWindow.Template(),
+            ForcedLoginWindow.Template(),
+            GameEndWindow.Template(),
+            BusyOverlayPanel.Template(),
+            GameplayPanel.Template(),
+            GamePausePanel.Template(),
+            // After the pause panel, so that the countdown's touch blocker lies over everything else.
+            CountdownPopUp.Template(),
+            LevelEndPopUp.Template(),
+            TimesUpPopUp.Template(),
+        });
+        return settings;
+    }
+}

@@ -1,0 +1,275 @@
+using System.Collections;
+using System.Numerics;
+using Common;
+using Game;
+using Game.Zendralith.GameCore;
+using SaveSystem;
+using Zendralith.Engine;
+
+namespace UI.GameplayWindow;
+
+// The game flow: level, questions, the one countdown timer, score and the result. Games override the steps.
+public abstract partial class GameWindow
+{
+    /// <summary>Below this many seconds spent, the time part of the score is full.</summary>
+    public const float FullTimeScoreSeconds = 12f;
+
+    /// <summary>Seconds of game time between the time's-up stamp and the solution.</summary>
+    public const float TimesUpSolutionDelay = 1f;
+
+    /// <summary>The game of this window; each game window sets it.</summary>
+    protected GameType gameType;
+
+    /// <summary>The level record of the game being played; replaced at every opening.</summary>
+    protected LevelData LevelData = null!;
+
+    /// <summary>Questions ended so far in this game, from 0.</summary>
+    protected int CurrentQuestion;
+
+    /// <summary>True while the current question takes the player's input; the games set it when a question opens.</summary>
+    protected bool IsLevelActive;
+
+    /// <summary>Steps of the whole game, the denominator of the score.</summary>
+    protected int TotalSteps;
+
+    protected int CorrectSteps;
+
+    /// <summary>Canvas position where a game wants the answer stamp; zero means the centre.</summary>
+    protected Vector2 LevelEndPopUpPosition;
+
+    /// <summary>The timer's start value in seconds (level time times the player's multiplier).</summary>
+    protected float TotalTime;
+
+    /// <summary>Seconds left.</summary>
+    protected float Timer;
+
+    protected bool IsTimerActive;
+
+    /// <summary>True once the timer ran out in this game; answers are refused from then on.</summary>
+    protected bool IsTimeUp { get; private set; }
+
+    /// <summary>True once <see cref="EndGame"/> ran for this game.</summary>
+    protected bool IsGameEnded { get; private set; }
+
+    /// <summary>Whether an answer may be judged now: a question is open, time is left and the game goes on.</summary>
+    protected bool CanJudgeAnswer => IsLevelActive && !IsTimeUp && !IsGameEnded;
+
+    /// <summary>The level record for the request: the selected level, else the game's stored level.</summary>
+    private void ReadLevelData()
+    {
+        var level = Properties is { hasSelectedLevel: true } chosen ? chosen.selectedLevel : UserSaveData.GetLevelOfGameType(gameType);
+        LevelData = GameLevelDataController.GetLevelData(gameType, level);
+    }
+
+    // A reused window starts each game from a clean state; a timer left running by a window that was closed
+    // mid-question would otherwise count the next game down before its first question.
+    private void ResetForNewGame()
+    {
+        CurrentQuestion = 0;
+        IsTimerActive = false;
+        IsLevelActive = false;
+        IsTimeUp = false;
+        IsGameEnded = false;
+    }
+
+    /// <summary>Prepares the whole game: level data, step count, timer, then announces it.</summary>
+    protected virtual void Initialize()
+    {
+        SetLevelData();
+        CorrectSteps = 0;
+        TotalSteps = CalculateTotalSteps();
+        SetTimer(LevelData.TotalTimeInSeconds);
+        Signals.Get<GameQuestionCountInitialized>().Dispatch(LevelData.QuestionCount);
+        Signals.Get<GameInitialized>().Dispatch(gameType);
+    }
+
+    /// <summary>Steps of the whole game: one per question unless a game counts otherwise.</summary>
+    protected virtual int CalculateTotalSteps() => LevelData.QuestionCount;
+
+    /// <summary>Builds the next question; games open it through <see cref="StartLevel"/>.</summary>
+    protected virtual void InitializeForNewLevel()
+    {
+    }
+
+    /// <summary>Opens the question for input; games start the timer here.</summary>
+    protected virtual void StartLevel()
+    {
+    }
+
+    /// <summary>The question ended with a right answer.</summary>
+    protected virtual void EndLevelWithSuccess() => Signals.Get<GameQuestionEnded>().Dispatch(true);
+
+    /// <summary>The question ended with a wrong answer.</summary>
+    protected virtual void EndLevelWithFailure() => Signals.Get<GameQuestionEnded>().Dispatch(false);
+
+    /// <summary>Games keep <see cref="LevelData"/> as their own level record here.</summary>
+    protected virtual void SetLevelData()
+    {
+    }
+
+    /// <summary>Counts one ended question; true when the game is over.</summary>
+    protected virtual bool IncreaseLevel()
+    {
+        CurrentQuestion += 1;
+        return CurrentQuestion >= LevelData.QuestionCount;
+    }
+
+    /// <summary>
+    /// Scores the game, records the score and a point for each trained sub-skill, announces the result and stores
+    /// the progress. Runs once per game: later calls (a time-out sequence and a last answer racing) are ignored.
+    /// </summary>
+    protected virtual void EndGame()
+    {
+        if (IsGameEnded)
+        {
+            Log.Warning($"[GameWindow] {gameType} has already ended; the second end is ignored.");
+            return;
+        }
+        IsGameEnded = true;
+        IsLevelActive = false;
+
+        var score = CalculateScore();
+        UserSaveData.AddToLastScore(gameType, score);
+        UserSaveData.AddSkillExperienceToAllSubSkillsOfGameType(gameType, 1);
+        var data = new GameEndData
+        {
+            GameType = gameType,
+            Level = LevelData.Level,
+            Score = score,
+            CorrectSteps = CorrectSteps,
+            TotalSteps = TotalSteps,
+            TimeSpent = TotalTime - Timer,
+            ExperienceGained = GlobalParameters.ExperienceEarnedPerLevel,
+            TournamentId = Properties?.tournamentId,
+            TournamentPlayedCount = Properties?.tournamentPlayedCount ?? 0,
+        };
+        Signals.Get<GameEnded>().Dispatch(data);
+
+        // After the dispatch, so that the result screen's experience is stored too: a desktop game must not wait
+        // for the next pause or quit to keep a finished game.
+        SaveProgress();
+    }
+
+    /// <summary>The per-frame step; games with per-frame input call the base first.</summary>
+    protected override void Update() => TimerTick();
+
+    /// <summary>The timer ran out; the base ends the game.</summary>
+    protected virtual void OnTimerFinished() => EndGame();
+
+    /// <summary>
+    /// The score, 0 to 100: correct steps plus the fraction of time left, over steps plus one. A perfect game
+    /// counts as five of five; under 12 seconds spent the time part is full.
+    /// </summary>
+    protected virtual int CalculateScore()
+    {
+        float n = TotalSteps;
+        float c = CorrectSteps;
+        if (CorrectSteps == TotalSteps)
+        {
+            n = 5f;
+            c = 5f;
+        }
+        var t = TotalTime - Timer < FullTimeScoreSeconds ? 1f : Timer / TotalTime;
+        var s = t / n;
+        s += 1f - 1f / n;
+        s *= MathF.Min(c, 1f);
+        s += c;
+        s *= 100f;
+        s /= n + 1f;
+        // Only a step count that disagrees with the correct count (more right than counted) leaves the range.
+        return float.IsNaN(s) ? 0 : (int)Math.Clamp(s, 0f, 100f);
+    }
+
+    /// <summary>Sets the timer to the given seconds times the player's multiplier and announces it; does not start it.</summary>
+    protected void SetTimer(float totalTime)
+    {
+        TotalTime = totalTime * UserSaveData.SanitizeTimeMultiplier(UserSaveData.TimeMultiplier);
+        Timer = TotalTime;
+        Signals.Get<SetGameTimer>().Dispatch(TotalTime);
+    }
+
+    protected void StartTimer()
+    {
+        Signals.Get<StartGameTimer>().Dispatch();
+        IsTimerActive = true;
+    }
+
+    protected void StopTimer()
+    {
+        Signals.Get<StopGameTimer>().Dispatch();
+        IsTimerActive = false;
+    }
+
+    /// <summary>
+    /// Judges the open question once: stops the timer, closes the question to input, stamps the answer at
+    /// <paramref name="position"/> and, after <paramref name="feedbackSeconds"/> of game time, ends the question.
+    /// Returns false and does nothing when the question was judged already, the time is up or the game ended.
+    /// </summary>
+    protected bool JudgeAnswer(bool isSuccess, Vector2 position, float feedbackSeconds)
+    {
+        if (!CanJudgeAnswer)
+            return false;
+        StopTimer();
+        IsLevelActive = false;
+        Signals.Get<LevelEndPopUpNeeded>().Dispatch(isSuccess, position);
+        StartRoutine(EndQuestionAfter(isSuccess, feedbackSeconds));
+        return true;
+    }
+
+    /// <summary>
+    /// The time-out of the games that show the answer: stamps the end of the time, shows the solution after a second
+    /// and ends the game <paramref name="endDelaySeconds"/> later. A skip button may end the game sooner through
+    /// <see cref="EndGame"/>; the game still ends once.
+    /// </summary>
+    protected void ShowTimesUpThenEnd(Action showSolution, float endDelaySeconds)
+    {
+        Signals.Get<TimesUpPopupNeeded>().Dispatch();
+        StartRoutine(TimesUpSequence(showSolution, endDelaySeconds));
+    }
+
+    private IEnumerator TimesUpSequence(Action showSolution, float endDelaySeconds)
+    {
+        yield return Wait.Seconds(TimesUpSolutionDelay);
+        showSolution();
+        yield return Wait.Seconds(endDelaySeconds);
+        EndGame();
+    }
+
+    private IEnumerator EndQuestionAfter(bool isSuccess, float seconds)
+    {
+        yield return Wait.Seconds(seconds);
+        if (IsGameEnded)
+            yield break;
+        if (isSuccess)
+            EndLevelWithSuccess();
+        else
+            EndLevelWithFailure();
+    }
+
+    private void TimerTick()
+    {
+        if (!IsTimerActive)
+            return;
+        Timer -= Time.DeltaTime;
+        if (Timer > 0f)
+            return;
+        Timer = 0f;
+        IsTimeUp = true;
+        IsLevelActive = false;
+        StopTimer();
+        OnTimerFinished();
+    }
+
+    private static void SaveProgress()
+    {
+        try
+        {
+            SaveManager.SaveAllClasses(false);
+        }
+        catch (InvalidOperationException e)
+        {
+            // No store configured (a bare test scene): the next pause or quit saves as before.
+            Log.Warning("[GameWindow] The finished game could not be saved now: " + e.Message);
+        }
+    }
+}

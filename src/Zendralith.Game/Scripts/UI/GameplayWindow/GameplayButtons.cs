@@ -1,0 +1,37 @@
+using System.Numerics;
+using Audio;
+using UI.Common;
+using Zendralith.Engine;
+
+namespace UI.GameplayWindow;
+
+/// <summary>The buttons of the gameplay panels: a white rounded body with a dark label and the click sound.</summary>
+public static class GameplayButtons
+{
+    public static readonly Color Body = Color.White;
+    public static readonly Color Ink = Color.FromHex("#323232");
+
+    /// <summary>A button under the parent; a <paramref name="term"/> makes its label follow the interface language.</summary>
+    public static CustomButton Create(GameObject parent, string name, Vector2 size, string label, string? term = null, float fontSize = 48f)
+    {
+        var rect = parent.CreateUiChild(name);
+        rect.SizeDelta = size;
+        var body = rect.GameObject.AddComponent<Image>();
+        body.Sprite = ShapeSprites.RoundedRect(24);
+        body.Type = ImageType.Sliced;
+        body.Color = Body;
+
+        var labelRect = rect.GameObject.CreateUiChild("Label");
+        labelRect.Stretch();
+        var text = labelRect.GameObject.AddComponent<Text>();
+        text.Value = label;
+        text.FontSize = fontSize;
+        text.Alignment = TextAnchor.MiddleCenter;
+        text.Color = Ink;
+        text.RaycastTarget = false;
+        if (term != null)
+            labelRect.GameObject.AddComponent(new LocalizedText { Term = term, Target = v => text.Value = v });
+
+        return rect.GameObject.AddComponent(new CustomButton { backgroundGraphic = body, clickSound = AudioEnum.Click });
+    }
+}

@@ -1,0 +1,85 @@
+using Common;
+using Zendralith.Engine;
+
+namespace UI.GameplayWindow;
+
+/// <summary>
+/// The row of question bars: one bar per announced question, all dimmed when a game starts, each lit in turn as
+/// its question ends. Bars are kept from game to game while the question count stays the same.
+/// </summary>
+public class GameplayLevelBarController : Component
+{
+    /// <summary>Seconds a bar takes to light up.</summary>
+    public const float LightUpSeconds = 0.2f;
+
+    /// <summary>Alpha of a bar whose question has not ended.</summary>
+    public float alphaValue = 0.3f;
+
+    /// <summary>Builds one bar under the given parent.</summary>
+    public Func<GameObject, QuestionBarWidget> questionBarPrefab = QuestionBarWidget.Create;
+
+    private int _currentLevel;
+    private readonly List<QuestionBarWidget> _questionBars = new();
+
+    /// <summary>Number (from 1) of the bar that lights up next.</summary>
+    public int CurrentLevel => _currentLevel;
+
+    public IReadOnlyList<QuestionBarWidget> QuestionBars => _questionBars;
+
+    /// <summary>Rebuilds the bars only when the count differs from the bars there are.</summary>
+    public void SetQuestionCount(int questionCount)
+    {
+        if (questionCount == _questionBars.Count)
+            return;
+        DestroyCurrentQuestionBars();
+        CreateQuestionBars(questionCount);
+    }
+
+    public void DestroyCurrentQuestionBars()
+    {
+        foreach (var bar in _questionBars)
+        {
+            TweenManager.For(Engine).KillAll(bar.questionBar);
+            // At once, so that the new row is the only one laid out in this frame.
+            bar.GameObject.DestroyImmediate();
+        }
+        _questionBars.Clear();
+    }
+
+    public void CreateQuestionBars(int questionCount)
+    {
+        for (var i = 0; i < questionCount; i++)
+            _questionBars.Add(questionBarPrefab(GameObject));
+    }
+
+    /// <summary>A game started: every bar dimmed, the first one next.</summary>
+    public void GameStarted(Game.GameType gameType)
+    {
+        SetAllBarsAlpha(alphaValue);
+        _currentLevel = 1;
+    }
+
+    /// <summary>Sets every bar's alpha at once, stopping any bar still lighting up from the last game.</summary>
+    public void SetAllBarsAlpha(float value)
+    {
+        foreach (var bar in _questionBars)
+        {
+            TweenManager.For(Engine).KillAll(bar.questionBar);
+            bar.questionBar.SetAlpha(value);
+        }
+    }
+
+    /// <summary>Lights the next bar, right and wrong answers alike.</summary>
+    public void GameQuestionEnded(bool isSuccess)
+    {
+        var index = _currentLevel - 1;
+        if (index < 0 || index >= _questionBars.Count)
+        {
+            // The games end as many questions as they announce; one more has no bar to light.
+            Log.Warning($"[GameplayLevelBarController] No bar for question {_currentLevel} of {_questionBars.Count}.");
+            return;
+        }
+        _questionBars[index].questionBar.TweenFade(1f, LightUpSeconds);
+        _currentLevel += 1;
+    }
+}

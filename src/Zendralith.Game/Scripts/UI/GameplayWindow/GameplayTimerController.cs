@@ -1,0 +1,68 @@
+using Common;
+using Zendralith.Engine;
+
+namespace UI.GameplayWindow;
+
+/// <summary>
+/// The game's remaining time as "mm:ss". It follows the game window's timer through its three signals and counts
+/// down by itself in between, in game time, so it stands still while the game is paused.
+/// </summary>
+public class GameplayTimerController : Component
+{
+    public Text timeAmountText = null!;
+
+    private bool _isTimerActive;
+    private float _time;
+
+    /// <summary>Seconds shown.</summary>
+    public float ShownTime => _time;
+
+    public bool IsRunning => _isTimerActive;
+
+    /// <summary>The text for a number of seconds: minutes within the hour and whole seconds, two digits each.</summary>
+    public static string FormatTime(float seconds)
+    {
+        var span = TimeSpan.FromTicks((long)(Math.Max(0.0, seconds) * TimeSpan.TicksPerSecond));
+        return string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0:00}:{1:00}", span.Minutes, span.Seconds);
+    }
+
+    protected override void Awake()
+    {
+        Signals.Get<SetGameTimer>().AddListener(SetGameTimer);
+        Signals.Get<StartGameTimer>().AddListener(StartGameTimer);
+        Signals.Get<StopGameTimer>().AddListener(StopGameTimer);
+    }
+
+    protected override void Update()
+    {
+        if (!_isTimerActive)
+            return;
+        _time -= Time.DeltaTime;
+        if (_time < 0f)
+        {
+            _time = 0f;
+            _isTimerActive = false;
+        }
+        SetTimerText();
+    }
+
+    protected override void OnDestroy()
+    {
+        Signals.Get<SetGameTimer>().RemoveListener(SetGameTimer);
+        Signals.Get<StartGameTimer>().RemoveListener(StartGameTimer);
+        Signals.Get<StopGameTimer>().RemoveListener(StopGameTimer);
+    }
+
+    public void SetGameTimer(float totalTime)
+    {
+        _time = totalTime;
+        _isTimerActive = false;
+        SetTimerText();
+    }
+
+    public void StartGameTimer() => _isTimerActive = true;
+
+    public void StopGameTimer() => _isTimerActive = false;
+
+    private void SetTimerText() => timeAmountText.Value = FormatTime(_time);
+}

@@ -1,0 +1,68 @@
+using System.Collections;
+using Audio;
+using UI.GameplayWindow;
+using UI.PopUp;
+using UIFramework.Core;
+using Zendralith.Engine;
+
+namespace UI;
+
+// The three seconds between a play request and the game window. One countdown at a time: while it runs the
+// countdown panel takes every touch, a further play request is dropped, and home or a sign-out cancel it.
+public partial class UIManager
+{
+    /// <summary>Seconds of game time between the request and the game window.</summary>
+    public const float CountdownSeconds = 3f;
+
+    private Routine? _countdown;
+    private bool _restartClosedRequester;
+
+    /// <summary>True while a countdown waits to open its game window.</summary>
+    public bool IsCountdownRunning => _countdown is { IsRunning: true };
+
+    private void OpenGameWindow(string screenId, bool hasSelectedLevel, int selectedLevel, string? tournamentId, int playedCount)
+    {
+        var afterRestart = _restartClosedRequester;
+        _restartClosedRequester = false;
+        if (IsCountdownRunning)
+        {
+            Log.Warning($"[UIManager] A countdown is already running; the request for {screenId} is dropped.");
+            return;
+        }
+
+        // The window that asked (the information or result window) makes way; after a restart it has already gone.
+        if (!afterRestart)
+            _uiFrame.CloseCurrentWindow();
+        var properties = new GameWindowProperties
+        {
+            hasSelectedLevel = hasSelectedLevel,
+            selectedLevel = selectedLevel,
+            tournamentId = tournamentId,
+            tournamentPlayedCount = playedCount,
+        };
+        _countdown = StartRoutine(Countdown(screenId, properties));
+    }
+
+    private IEnumerator Countdown(string screenId, GameWindowProperties properties)
+    {
+        OpenPanel<CountdownPopUp>();
+        yield return Wait.Seconds(CountdownSeconds);
+        AudioManager.Instance?.SoundController.PlaySound(AudioEnum.CountdownEnd);
+        ClosePanel<CountdownPopUp>();
+        _countdown = null;
+        _uiFrame.OpenWindow(screenId, properties);
+        _uiFrame.ShowPanel(nameof(GameplayPanel));
+        OpenPanel<LevelEndPopUp>();
+        OpenPanel<TimesUpPopUp>();
+    }
+
+    /// <summary>Stops a waiting countdown and takes its panel away; nothing opens.</summary>
+    private void CancelCountdown()
+    {
+        if (!IsCountdownRunning)
+            return;
+        StopRoutine(_countdown);
+        _countdown = null;
+        ClosePanel<CountdownPopUp>();
+    }
+}

@@ -1,0 +1,189 @@
+using Common;
+using Game;
+using Game.Zendralith.GameCore;
+using Game.Zendralith.ZendralithFirebase.Authentication;
+using UI.GameEnd;
+using UI.GameInfoWindow;
+using UI.GameplayWindow;
+using UI.MainMenu;
+using UI.MainMenu.TournamentsPanel;
+using UI.Settings.AccountSettings;
+using UI.TutorialWindow;
+using Zendralith.Engine;
+
+namespace UI;
+
+// The signal handlers, added in a fixed order when the manager is created.
+public partial class UIManager
+{
+    private void AddListeners()
+    {
+        Signals.Get<GameSelectButtonClicked>().AddListener(OnGameSelectButtonClicked);
+        Signals.Get<GamePlayButtonClicked>().AddListener(OnGamePlayButtonClicked);
+        Signals.Get<GamePlayButtonWithSelectedLevelClicked>().AddListener(OnGamePlayButtonWithSelectedLevelClicked);
+        Signals.Get<PlayAgainButtonClicked>().AddListener(OnPlayAgainButtonClicked);
+        Signals.Get<GameTutorialButtonClicked>().AddListener(OnGameTutorialButtonClicked);
+        Signals.Get<GamePlayButtonTournamentFixedLevelClicked>().AddListener(OnGamePlayButtonTournamentClicked);
+        Signals.Get<ButtonClicked>().AddListener(OnButtonClicked);
+        Signals.Get<GameEnded>().AddListener(GameEnded);
+        Signals.Get<OpenChangeNamePopup>().AddListener(OpenChangeNamePopup);
+        Signals.Get<OpenChangePasswordPopup>().AddListener(OpenChangePasswordPopup);
+        Signals.Get<OpenSignInPopup>().AddListener(OpenSignInPopup);
+        Signals.Get<OpenSignUpPopup>().AddListener(OpenSignUpPopup);
+        Signals.Get<GameplayPaused>().AddListener(OnGameplayPaused);
+        Signals.Get<GameplayResumed>().AddListener(OnGameplayResumed);
+        Signals.Get<GameplayRestarted>().AddListener(OnGameplayRestarted);
+        Signals.Get<InGameTutorialButtonClicked>().AddListener(OnInGameTutorialTutorialButtonClicked);
+
+        _authenticationController = AuthenticationController.Instance;
+        if (_authenticationController == null)
+            Log.Error("[UIManager] AuthenticationController must exist before the UI manager; sign-outs will not return to the login window.");
+        else
+            _authenticationController.OnSignOutSuccessful += OnLoggedOut;
+
+        Signals.Get<CloseSignInPopup>().AddListener(OnLoggedIn);
+        Signals.Get<CloseSignUpPopup>().AddListener(OnLoggedIn);
+        Signals.Get<AppleSignInCompleted>().AddListener(OnLoggedIn);
+        Signals.Get<AppleSignInClicked>().AddListener(ShowBusyOverlay);
+        Signals.Get<AppleSignInCompleted>().AddListener(HideBusyOverlay);
+    }
+
+    private void RemoveListeners()
+    {
+        Signals.Get<GameSelectButtonClicked>().RemoveListener(OnGameSelectButtonClicked);
+        Signals.Get<GamePlayButtonClicked>().RemoveListener(OnGamePlayButtonClicked);
+        Signals.Get<GamePlayButtonWithSelectedLevelClicked>().RemoveListener(OnGamePlayButtonWithSelectedLevelClicked);
+        Signals.Get<PlayAgainButtonClicked>().RemoveListener(OnPlayAgainButtonClicked);
+        Signals.Get<GameTutorialButtonClicked>().RemoveListener(OnGameTutorialButtonClicked);
+        Signals.Get<GamePlayButtonTournamentFixedLevelClicked>().RemoveListener(OnGamePlayButtonTournamentClicked);
+        Signals.Get<ButtonClicked>().RemoveListener(OnButtonClicked);
+        Signals.Get<GameEnded>().RemoveListener(GameEnded);
+        Signals.Get<OpenChangeNamePopup>().RemoveListener(OpenChangeNamePopup);
+        Signals.Get<OpenChangePasswordPopup>().RemoveListener(OpenChangePasswordPopup);
+        Signals.Get<OpenSignInPopup>().RemoveListener(OpenSignInPopup);
+        Signals.Get<OpenSignUpPopup>().RemoveListener(OpenSignUpPopup);
+        Signals.Get<GameplayPaused>().RemoveListener(OnGameplayPaused);
+        Signals.Get<GameplayResumed>().RemoveListener(OnGameplayResumed);
+        Signals.Get<GameplayRestarted>().RemoveListener(OnGameplayRestarted);
+        Signals.Get<InGameTutorialButtonClicked>().RemoveListener(OnInGameTutorialTutorialButtonClicked);
+        if (_authenticationController != null)
+            _authenticationController.OnSignOutSuccessful -= OnLoggedOut;
+        Signals.Get<CloseSignInPopup>().RemoveListener(OnLoggedIn);
+        Signals.Get<CloseSignUpPopup>().RemoveListener(OnLoggedIn);
+        Signals.Get<AppleSignInCompleted>().RemoveListener(OnLoggedIn);
+        Signals.Get<AppleSignInClicked>().RemoveListener(ShowBusyOverlay);
+        Signals.Get<AppleSignInCompleted>().RemoveListener(HideBusyOverlay);
+    }
+
+    private void OnGameSelectButtonClicked(GameType gameType)
+    {
+        if (gameType == GameType.GameName)
+            return;
+        _uiFrame.OpenWindow("GameInfoWindow", new GameInfoWindowProperties(gameType));
+    }
+
+    // Only a plain play request teaches the game first.
+    private void OnGamePlayButtonClicked(GameType gameType)
+    {
+        if (gameType != GameType.GameName && !SaveSystem.UserSaveData.IsTutorialCompleted(gameType))
+            OpenTutorial(gameType, TutorialSource.Forced);
+        else
+            OpenGame(gameType, false, 0, null, 0);
+    }
+
+    private void OnPlayAgainButtonClicked(GameType gameType) => OnGamePlayButtonClicked(gameType);
+
+    private void OnGamePlayButtonWithSelectedLevelClicked(GameType gameType, int selectedLevel)
+    {
+        Log.Info("Game Select Button");
+        OpenGame(gameType, true, selectedLevel, null, 0);
+    }
+
+    private void OnGamePlayButtonTournamentClicked(TournamentFixedLevelData data)
+    {
+        IncrementPlayedCount(data.TournamentId);
+        OpenGame(data.GameType, true, data.Level, data.TournamentId, data.PlayedCount);
+    }
+
+    // Not awaited by the caller: the count is cloud bookkeeping and the game starts at once.
+    private static async void IncrementPlayedCount(string? tournamentId)
+    {
+        try
+        {
+            await TournamentHelper.IncrementPlayedCount(tournamentId);
+        }
+        catch (Exception e)
+        {
+            Log.Warning("[UIManager] The tournament's played count could not be raised: " + e.Message);
+        }
+    }
+
+    private void OnGameTutorialButtonClicked(GameType gameType) => OpenTutorial(gameType, TutorialSource.GameInfo);
+
+    private void OnInGameTutorialTutorialButtonClicked(GameType gameType)
+    {
+        OpenTutorial(gameType, TutorialSource.Gameplay);
+        ClosePanel<GameplayPanel>();
+    }
+
+    private void OnButtonClicked(CustomButtonType buttonType)
+    {
+        if (buttonType != CustomButtonType.MainMenuButton)
+            return;
+        CancelCountdown();
+        ClosePanel<GameplayPanel>();
+        OpenWindow<MainMenuWindow>();
+    }
+
+    private void GameEnded(GameEndData gameEndData)
+    {
+        ClosePanel<GameplayPanel>();
+        _uiFrame.CloseCurrentWindow();
+        _uiFrame.OpenEndGameWindow(gameEndData);
+        _uiFrame.OpenWindow("GameEndWindow", new GameEndWindowProperties(gameEndData));
+    }
+
+    private void OnGameplayPaused() => _uiFrame.ShowPanel(nameof(GamePausePanel), new GamePausePanelProperties(_currentGameType));
+
+    private void OnGameplayResumed() => ClosePanel<GamePausePanel>();
+
+    private void OnGameplayRestarted()
+    {
+        _uiFrame.CloseCurrentWindow();
+        // The game window that asked for the restart is gone; the countdown that follows must not close the
+        // window the layer brought back in its place.
+        _restartClosedRequester = true;
+    }
+
+    private void OpenChangeNamePopup() => _uiFrame.OpenWindow("ChangeNamePopup");
+
+    private void OpenChangePasswordPopup() => _uiFrame.OpenWindow("ChangePasswordPopup");
+
+    private void OpenSignInPopup() => ReplaceWindow(SignInPopupId);
+
+    private void OpenSignUpPopup() => ReplaceWindow(SignUpPopupId);
+
+    private void OnLoggedIn()
+    {
+        if (IsSignedIn)
+        {
+            CloseWindow<ForcedLoginWindow>();
+            OpenWindow<MainMenuWindow>();
+        }
+        else
+        {
+            OpenWindow<ForcedLoginWindow>();
+        }
+    }
+
+    private void OnLoggedOut()
+    {
+        CancelCountdown();
+        CloseWindow<MainMenuWindow>();
+        OpenWindow<ForcedLoginWindow>();
+    }
+
+    private void ShowBusyOverlay() => OpenWindow<BusyOverlayPanel>();
+
+    private void HideBusyOverlay() => CloseWindow<BusyOverlayPanel>();
+}

@@ -1,0 +1,71 @@
+using Audio;
+using Common;
+using Game;
+using Game.Zendralith.ZendralithFirebase.Authentication;
+using UI;
+using UI.GameplayWindow;
+using UIFramework;
+using UIFramework.Core;
+using Zendralith.Engine;
+using Zendralith.Game.Tests.SaveSystem;
+
+namespace Zendralith.Game.Tests.Gameplay;
+
+/// <summary>
+/// A scene with the services a game needs in their start-up order, the UI manager over the shared screens and the
+/// test game with its stand-in information, tutorial and result windows. Every step runs on the stepped clock.
+/// </summary>
+public abstract class GameFlowFixture : SaveTestBase
+{
+    protected readonly HeadlessHost host = new();
+    protected readonly FlowSignalLog flow;
+    protected readonly UIManager ui;
+    protected readonly AuthenticationController auth;
+    protected bool signedIn = true;
+
+    protected GameFlowFixture()
+    {
+        flow = new FlowSignalLog();
+        AuthenticationManager.SignedInSource = () => signedIn;
+        // A singleton destroyed with an earlier test's scene stays marked gone otherwise.
+        Singleton<AuthenticationManager>.ResetForNewScene();
+        var services = host.Scene.CreateObject("Services");
+        services.CreateChild(nameof(AppManager)).AddComponent<AppManager>();
+        AudioSetup.Create(host.Scene, parent: services);
+        services.CreateChild(nameof(GameplayController)).AddComponent<GameplayController>();
+        auth = services.CreateChild(nameof(AuthenticationController)).AddComponent<AuthenticationController>();
+        var settings = GameUISettings.Create();
+        settings.screensToRegister.AddRange(new[] { FlowScreens.InfoWindow(), FlowScreens.TutorialWindow(), FlowScreens.GameWindow(), FlowScreens.EndWindow() });
+        ui = services.CreateChild(nameof(UIManager)).AddComponent(new UIManager { defaultUISettings = settings });
+        host.Step();
+    }
+
+    public override void Dispose()
+    {
+        host.Dispose();
+        AuthenticationManager.SignedInSource = static () => false;
+        base.Dispose();
+    }
+
+    protected UIFrame Frame => ui.UIFrame;
+
+    protected string? CurrentWindow => Frame.WindowLayer!.CurrentWindow?.ScreenId;
+
+    protected TestGameWindow Game => Screen<TestGameWindow>("EqualizeGameWindow");
+
+    protected T Screen<T>(string id) where T : class
+        => (Frame.WindowLayer!.GetScreen(id) as T) ?? (Frame.PanelLayer!.GetScreen(id) as T)
+           ?? throw new InvalidOperationException("No screen " + id);
+
+    protected bool IsShown(string id) => Frame.IsPanelOpen(id) || CurrentWindow == id;
+
+    protected string TimerText => host.Scene.FindFirst<GameplayTimerController>(includeInactive: true)!.timeAmountText.Value;
+
+    protected int PlayedCount(AudioClip clip) => host.Sound.Played.Count(v => v.Clip == clip);
+
+    /// <summary>Steps until the countdown has opened the game and its first question takes answers.</summary>
+    protected void UntilFirstQuestion()
+        => host.RunUntil(() => CurrentWindow == "EqualizeGameWindow" && Game.IsQuestionOpen, maxFrames: 4 * 60, what: "first question open");
+
+    protected void Until(string what, Func<bool> condition, int frames = 600) => host.RunUntil(condition, frames, what);
+}
