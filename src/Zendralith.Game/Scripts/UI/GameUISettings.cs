@@ -17,6 +17,7 @@ public static class GameUISettings
         {
             MainMenuWindow.Template(),
             ForcedLoginWindow.Template(),
+            global::UI.GameInfoWindow.GameInfoWindow.Template(),
             GameEndWindow.Template(),
             BusyOverlayPanel.Template(),
             GameplayPanel.Template(),
