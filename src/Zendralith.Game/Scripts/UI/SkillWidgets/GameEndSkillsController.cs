@@ -1,4 +1,5 @@
 using Game;
+using UI.Common;
 using Zendralith.Engine;
 
 namespace UI.SkillWidgets;
@@ -7,6 +8,9 @@ namespace UI.SkillWidgets;
 public class GameEndSkillsController : Component
 {
     public GameEndSkillWidget[] skillWidgets = [];
+
+    /// <summary>The column of the rows; without one the column is laid out by its own layout group.</summary>
+    public AdjustingVerticalLayoutGroup? adjustingVerticalLayoutGroup;
 
     public void InitializeGameEndSkills(GameType gameType)
     {
@@ -18,6 +22,6 @@ public class GameEndSkillsController : Component
             else
                 skillWidgets[j].DisableSkillWidget();
         }
-        SkillLayout.Adjust(GameObject.RectTransform());
+        SkillLayout.Adjust(adjustingVerticalLayoutGroup, GameObject.RectTransform());
     }
 }

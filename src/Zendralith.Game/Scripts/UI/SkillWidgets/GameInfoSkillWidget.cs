@@ -1,6 +1,7 @@
 using System.Numerics;
 using Game;
 using LocalizationHelpers;
+using UI.Common;
 using Zendralith.Engine;
 
 namespace UI.SkillWidgets;
@@ -15,6 +16,12 @@ public class GameInfoSkillWidget : Component
     public Text skillCategoryText = null!;
     public Text[] subSkillTexts = [];
     public RectTransform subSkillTextsParent = null!;
+
+    /// <summary>The widget's own column, if the screen set one.</summary>
+    public AdjustingVerticalLayoutGroup? adjustingVerticalLayoutGroup;
+
+    /// <summary>The column of sub-skill lines, if the screen set one.</summary>
+    public AdjustingVerticalLayoutGroup? subSkillsAdjustingVerticalLayoutGroup;
 
     public void InitializeSkillWidget(SkillCategory arrangedSkillSkillCategory, SubSkill[] arrangedSkillSubSkills)
     {
@@ -33,8 +40,8 @@ public class GameInfoSkillWidget : Component
         // Inside a column the layout sizes the list: tell it the same height.
         if (subSkillTextsParent.GetComponent<LayoutElement>() is { } element)
             element.PreferredHeight = height;
-        SkillLayout.Adjust(subSkillTextsParent);
-        SkillLayout.Adjust(GameObject.RectTransform());
+        SkillLayout.Adjust(subSkillsAdjustingVerticalLayoutGroup, subSkillTextsParent);
+        SkillLayout.Adjust(adjustingVerticalLayoutGroup, GameObject.RectTransform());
     }
 
     public void DisableSkillWidget() => GameObject.SetActive(false);

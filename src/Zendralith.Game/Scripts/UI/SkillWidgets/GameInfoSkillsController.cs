@@ -1,4 +1,5 @@
 using Game;
+using UI.Common;
 using Zendralith.Engine;
 
 namespace UI.SkillWidgets;
@@ -7,6 +8,9 @@ namespace UI.SkillWidgets;
 public class GameInfoSkillsController : Component
 {
     public GameInfoSkillWidget[] skillWidgets = [];
+
+    /// <summary>The column of the widgets; without one the column is laid out by its own layout group.</summary>
+    public AdjustingVerticalLayoutGroup? adjustingVerticalLayoutGroup;
 
     public void InitializeGameInfoSkills(GameType gameType)
     {
@@ -18,6 +22,6 @@ public class GameInfoSkillsController : Component
             else
                 skillWidgets[i].DisableSkillWidget();
         }
-        SkillLayout.Adjust(GameObject.RectTransform());
+        SkillLayout.Adjust(adjustingVerticalLayoutGroup, GameObject.RectTransform());
     }
 }
