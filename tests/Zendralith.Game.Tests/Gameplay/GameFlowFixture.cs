@@ -35,6 +35,8 @@ public abstract class GameFlowFixture : SaveTestBase
         services.CreateChild(nameof(GameplayController)).AddComponent<GameplayController>();
         auth = services.CreateChild(nameof(AuthenticationController)).AddComponent<AuthenticationController>();
         var settings = GameUISettings.Create();
+        // The stand-ins below take the places of the real information and result windows.
+        settings.screensToRegister.RemoveAll(t => t.Name is "GameInfoWindow" or "GameEndWindow");
         settings.screensToRegister.AddRange(new[] { FlowScreens.InfoWindow(), FlowScreens.TutorialWindow(), FlowScreens.GameWindow(), FlowScreens.EndWindow() });
         ui = services.CreateChild(nameof(UIManager)).AddComponent(new UIManager { defaultUISettings = settings });
         host.Step();
