@@ -52,6 +52,18 @@ public sealed class TutorialTextControllerTests : TutorialFixture
     }
 
     [Fact]
+    public void Steps_past_either_end_are_ignored()
+    {
+        Open();
+        Strip.PreviousStep(true);
+        Assert.Equal(0, Strip.CurrentStep);
+        for (var i = 0; i < 6; i++)
+            Strip.NextStep(true);
+        Assert.Equal(3, Strip.CurrentStep);
+        Assert.Equal(new[] { "0>0", "0>1", "1>2", "2>3" }, Window.Script);
+    }
+
+    [Fact]
     public void The_step_event_carries_the_new_index_before_the_new_text_is_set()
     {
         Open();

@@ -79,6 +79,9 @@ public class TutorialTextController : Component
     {
         if (!isForced && (_isSlideAnimPlaying || !isEnabled))
             return;
+        // Past the last step there is no text or dot to show.
+        if (_currentStep + 1 >= _stepsArray.Length)
+            return;
         _isSlideAnimPlaying = true;
         steps[_currentStep].SetCompleted();
         _currentStep++;
@@ -90,6 +93,8 @@ public class TutorialTextController : Component
     public void PreviousStep(bool isForced)
     {
         if (!isForced && (_isSlideAnimPlaying || !isEnabled))
+            return;
+        if (_currentStep <= 0)
             return;
         _isSlideAnimPlaying = true;
         steps[_currentStep].SetDefault();
