@@ -10,7 +10,7 @@ public static class DesktopApp
     public const string LogFileName = "zendralith.log";
 
     /// <summary>Names accepted by the sample option.</summary>
-    public static readonly string[] Samples = { "ui", "ui-bench", "input", "art", "widgets", "gameplay", "gameend" };
+    public static readonly string[] Samples = { "ui", "ui-bench", "input", "art", "widgets", "gameplay", "gameend", "gameinfo" };
 
     public static int Run(DesktopOptions options)
     {
@@ -99,6 +99,9 @@ public static class DesktopApp
                 break;
             case "gameend":
                 engine.Scene.CreateObject("Sample").AddComponent<Samples.GameEndSample>();
+                break;
+            case "gameinfo":
+                engine.Scene.CreateObject("Sample").AddComponent<Samples.GameInfoSample>();
                 break;
             default:
                 engine.Scene.CreateObject("Placeholder").AddComponent<PlaceholderScreen>();

@@ -77,6 +77,8 @@ public partial class GameInfoWindow
         window.gameDescriptionText = Label(description, 44f, Ink, false);
         window.gameDescriptionText.Alignment = TextAnchor.UpperLeft;
         window.gameDescriptionText.HorizontalOverflow = HorizontalWrapMode.Wrap;
+        // As tall as its wrapped text, so the skills follow right under it.
+        description.Add<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
 
         var skills = SkillWidgetFactory.CreateGameInfoSkills(content, 3, 3);
         window.skillsController = skills;
