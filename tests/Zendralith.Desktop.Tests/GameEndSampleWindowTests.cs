@@ -67,8 +67,20 @@ public sealed class GameEndSampleWindowTests : IDisposable
         var segments = layout.Dots.Zip(layout.Dots.Skip(1), (a, b) => (a + b) / 2).Count(m => Close(Pixel(m), GameEndWindow.Accent, 30));
         Assert.True(segments >= 4, $"only {segments} of five segment midpoints are drawn");
         // The level bar after the level-up holds 50 of 550 points.
-        Assert.True(Close(Pixel(layout.FillCentre), GameEndWindow.Accent, 30), "experience fill");
-        Assert.True(Close(Pixel(layout.FillCentre + new Vector2(layout.FillWidth, 0)), GameEndWindow.Backdrop, 20), "empty bar after the fill");
+        // A firework may cross the bar, so most of a small grid of samples decides.
+        double Band(float from, float to, Color colour, int tolerance)
+        {
+            var hits = 0;
+            for (var row = -1; row <= 1; row++)
+                for (var i = 0; i <= 8; i++)
+                    hits += Close(Pixel(layout.FillCentre + new Vector2(float.Lerp(from, to, i / 8f), row * 10f)), colour, tolerance) ? 1 : 0;
+            return hits / 27.0;
+        }
+        var half = layout.FillWidth / 2;
+        var filled = Band(-half + 8, half - 8, GameEndWindow.Accent, 30);
+        Assert.True(filled > 0.6, $"experience fill at {layout.FillCentre}, {layout.FillWidth} wide: {filled:P0} of the samples");
+        var empty = Band(half + 30, half + 200, GameEndWindow.Backdrop, 20);
+        Assert.True(empty > 0.6, $"empty bar after the fill: {empty:P0} of the samples");
 
         // Fireworks: their colours over the upper half, away from the game icon.
         var lit = 0;
