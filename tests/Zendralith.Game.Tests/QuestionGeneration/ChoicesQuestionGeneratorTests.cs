@@ -74,10 +74,10 @@ public class ChoicesQuestionGeneratorTests
         }
     }
 
-    // The largest levels take tens of thousands of tries a question; fewer seeds keep the run short.
+    // The largest levels take tens of thousands of tries a question; the seeds run spread over the cores.
     [Theory]
     [InlineData(1, 1000), InlineData(2, 1000), InlineData(3, 1000), InlineData(4, 1000), InlineData(5, 1000)]
-    [InlineData(6, 1000), InlineData(7, 300), InlineData(8, 1000), InlineData(9, 300), InlineData(10, 100)]
+    [InlineData(6, 1000), InlineData(7, 1000), InlineData(8, 1000), InlineData(9, 1000), InlineData(10, 1000)]
     public void Every_question_is_well_formed_and_every_level_finishes(int level, int seeds)
     {
         var data = ChoicesLevelDataController.GetLevelData(level);

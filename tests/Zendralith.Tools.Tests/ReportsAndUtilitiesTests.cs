@@ -1,0 +1,113 @@
+using UI.MainMenu.WeeklyScore;
+using Zendralith.Cloud.Documents;
+using Zendralith.Tools.Commands;
+using Zendralith.Tools.Operations;
+
+namespace Zendralith.Tools.Tests;
+
+public sealed class ReportsAndUtilitiesTests : ToolFixture
+{
+    private static readonly DateTime Now = new(2026, 12, 26, 9, 0, 0, DateTimeKind.Utc);
+
+    private Task Seed(params (string Path, Dictionary<string, object?> Data)[] documents) => WithDocuments(async db =>
+    {
+        foreach (var (path, data) in documents)
+            await db.Document(path).SetAsync(data);
+        return 0;
+    });
+
+    private static Dictionary<string, object?> Login(object? value) => new() { ["LastLoginDate"] = value, ["FirstName"] = "x" };
+
+    private static Dictionary<string, object?> Scores(params int[] scores) =>
+        new() { ["Scores"] = scores.Select(s => (object?)new Dictionary<string, object?> { ["Score"] = s, ["GameType"] = 1 }).ToList() };
+
+    [Fact]
+    public async Task The_report_counts_recent_logins_and_averages_their_scores()
+    {
+        await Seed(
+            ("users/a", Login(Now.AddDays(-20))),
+            ("users/a/details/scores", Scores(80, 60)),
+            ("users/b", Login(Now.AddDays(-3).ToString("o"))),
+            ("users/b/details/scores", Scores(70)),
+            ("users/c", Login(Now.AddDays(-22))),
+            ("users/c/details/scores", Scores(10)),
+            ("users/d", new Dictionary<string, object?> { ["FirstName"] = "no login" }),
+            ("users/e", Login(42)),
+            ("users/f", Login(Now.AddDays(-1))));
+
+        Assert.Equal(0, UsersReportCommand.Run(DataDir, Now, Log));
+
+        Assert.True(Log.Contains("info", "Users logged in within last 3 weeks: 3"));
+        Assert.True(Log.Contains("info", "Total games played: 3"));
+        Assert.True(Log.Contains("info", "Average score: 70.00"));
+        Assert.Equal(["Unexpected format for LastLoginDate in document e"], Log.Entries.Where(e => e.Level == "warning").Select(e => e.Message));
+    }
+
+    [Fact]
+    public async Task Recent_users_whose_score_documents_hold_no_games_average_zero()
+    {
+        await Seed(("users/a", Login(Now.AddDays(-1))), ("users/a/details/scores", Scores()));
+
+        Assert.Equal(0, UsersReportCommand.Run(DataDir, Now, Log));
+
+        Assert.True(Log.Contains("info", "Average score: 0.00"));
+    }
+
+    [Fact]
+    public async Task A_score_document_that_does_not_read_stops_the_report_without_figures()
+    {
+        await Seed(("users/a", Login(Now)), ("users/a/details/scores", new Dictionary<string, object?> { ["Scores"] = "many" }));
+
+        Assert.Equal(1, UsersReportCommand.Run(DataDir, Now, Log));
+
+        Assert.Contains(Log.Entries, e => e.Level == "error" && e.Message.StartsWith("Error fetching user stats: ", StringComparison.Ordinal));
+        Assert.DoesNotContain(Log.Entries, e => e.Message.StartsWith("Average score", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task Random_dates_stay_in_their_spans_and_leave_the_other_fields()
+    {
+        var now = new DateTime(2026, 12, 26, 9, 0, 0, DateTimeKind.Utc);
+        await Seed([.. Enumerable.Range(0, 40).Select(i => ($"users/u{i}", new Dictionary<string, object?> { ["FirstName"] = "n" + i, ["Extra"] = i }))]);
+
+        Assert.Equal(0, RandomDatesCommand.Run(DataDir, seed: 7, now, Log));
+
+        foreach (var user in await ReadCollection("users"))
+        {
+            var register = (DateTime)user.GetValue("RegisterDate")!;
+            var login = (DateTime)user.GetValue("LastLoginDate")!;
+            var r = (now - register).TotalDays;
+            Assert.InRange(r, 300, 599);
+            Assert.InRange((login - now).TotalDays, -1, r);
+            Assert.Equal("n" + user.Id[1..], user.GetValue("FirstName"));
+            Assert.True(user.ContainsField("Extra"));
+        }
+    }
+
+    [Fact]
+    public void A_test_sign_up_then_sign_in_logs_each_outcome_and_never_the_password()
+    {
+        Assert.Equal(0, AuthenticationTestCommand.Run(DataDir, AuthenticationTestCommand.Mode.SignUp, "deneme@zendralith.example", new StringReader("gizli-parola\n"), Log));
+        Assert.Equal(0, AuthenticationTestCommand.Run(DataDir, AuthenticationTestCommand.Mode.SignIn, "deneme@zendralith.example", new StringReader("gizli-parola\n"), Log));
+        Assert.Equal(1, AuthenticationTestCommand.Run(DataDir, AuthenticationTestCommand.Mode.SignIn, "deneme@zendralith.example", new StringReader("yanlis-parola\n"), Log));
+        Assert.Equal(1, AuthenticationTestCommand.Run(DataDir, AuthenticationTestCommand.Mode.SignIn, "deneme@zendralith.example", new StringReader(""), Log));
+
+        Assert.Contains(Log.Entries, e => e.Level == "info" && e.Message.StartsWith("User signed in successfully: ", StringComparison.Ordinal));
+        Assert.Contains(Log.Entries, e => e.Level == "error" && e.Message.StartsWith("SignInWithEmailAndPasswordAsync encountered an error: ", StringComparison.Ordinal));
+        Assert.DoesNotContain(Log.Entries, e => e.Message.Contains("parola"));
+    }
+
+    [Theory]
+    [InlineData(DayOfWeek.Sunday, 6)]
+    [InlineData(DayOfWeek.Monday, 0)]
+    [InlineData((DayOfWeek)9, 0)]
+    public void A_weekly_score_lands_on_the_Monday_first_index_and_is_stored(DayOfWeek day, int index)
+    {
+        Assert.Equal(0, WeeklyScoreCommand.Run(DataDir, day, 5, Log));
+        Assert.Equal(0, WeeklyScoreCommand.Run(DataDir, day, 2, Log));
+
+        SaveEntries.Load(DataDir, typeof(WeeklyScoreSaveData), () => WeeklyScoreSaveData.DailyScores = new int[7]);
+        Assert.Equal(7, WeeklyScoreSaveData.DailyScores[index]);
+        Assert.Equal(7, WeeklyScoreSaveData.GetTotalScore());
+    }
+}
