@@ -10,7 +10,7 @@ public static class DesktopApp
     public const string LogFileName = "zendralith.log";
 
     /// <summary>Names accepted by the sample option.</summary>
-    public static readonly string[] Samples = { "ui", "ui-bench", "input", "art", "widgets", "gameplay" };
+    public static readonly string[] Samples = { "ui", "ui-bench", "input", "art", "widgets", "gameplay", "gameend", "gameinfo" };
 
     public static int Run(DesktopOptions options)
     {
@@ -98,6 +98,12 @@ public static class DesktopApp
                 break;
             case "gameplay":
                 engine.Scene.CreateObject("Sample").AddComponent<Samples.GameplaySample>().QuitAfterAnswer = options.Frames != null;
+                break;
+            case "gameend":
+                engine.Scene.CreateObject("Sample").AddComponent<Samples.GameEndSample>();
+                break;
+            case "gameinfo":
+                engine.Scene.CreateObject("Sample").AddComponent<Samples.GameInfoSample>();
                 break;
         }
     }

@@ -84,6 +84,6 @@ public class SignalCatalogueTests : SignalTestBase
         Signals.Get<LevelEndPopUpAnimCompleted>().Dispatch();
         Signals.Get<GamePlayButtonTournamentFixedDataClicked>().Dispatch(GameType.Cube, new global::Game.Zendralith.GameCore.QuestionData(), "t1");
         Signals.Get<GameplayFinished>().Dispatch(true, new GameplayResultData());
-        Signals.Get<UI.Settings.AccountSettings.CloseChangePasswordPopup>().Dispatch();
+        Signals.Get<global::UI.Settings.AccountSettings.CloseChangePasswordPopup>().Dispatch();
     }
 }

@@ -40,7 +40,12 @@ public abstract class GameFlowFixture : SaveTestBase
         }
     }
 
-    protected GameFlowFixture()
+    protected GameFlowFixture() : this(realInfoAndResultWindows: false)
+    {
+    }
+
+    /// <param name="realInfoAndResultWindows">Keeps the game's own information and result windows in place of the stand-ins.</param>
+    protected GameFlowFixture(bool realInfoAndResultWindows)
     {
         flow = new FlowSignalLog();
         cloud.SignUp(host);
@@ -51,7 +56,20 @@ public abstract class GameFlowFixture : SaveTestBase
         services.CreateChild(nameof(GameplayController)).AddComponent<GameplayController>();
         auth = services.CreateChild(nameof(AuthenticationController)).AddComponent<AuthenticationController>();
         var settings = GameUISettings.Create();
-        settings.screensToRegister.AddRange(new[] { FlowScreens.InfoWindow(), FlowScreens.TutorialWindow(), FlowScreens.GameWindow(), FlowScreens.EndWindow() });
+        if (realInfoAndResultWindows)
+        {
+            var store = new ResourceStore();
+            host.Engine.Services.Set(store);
+            GameContent.Register(store);
+            services.CreateChild(nameof(ResourceManager)).AddComponent<ResourceManager>();
+            settings.screensToRegister.AddRange(new[] { FlowScreens.TutorialWindow(), FlowScreens.GameWindow() });
+        }
+        else
+        {
+            // The stand-ins take the places of the real information and result windows.
+            settings.screensToRegister.RemoveAll(t => t.Name is "GameInfoWindow" or "GameEndWindow");
+            settings.screensToRegister.AddRange(new[] { FlowScreens.InfoWindow(), FlowScreens.TutorialWindow(), FlowScreens.GameWindow(), FlowScreens.EndWindow() });
+        }
         ui = services.CreateChild(nameof(UIManager)).AddComponent(new UIManager { defaultUISettings = settings });
         host.Step();
     }

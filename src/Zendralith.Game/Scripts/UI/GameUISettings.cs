@@ -1,3 +1,4 @@
+using UI.GameEnd;
 using UI.GameplayWindow;
 using UI.MainMenu;
 using UI.PopUp;
@@ -21,6 +22,8 @@ public static class GameUISettings
             SignUpPopup.Template(),
             ChangeNamePopup.Template(),
             ChangePasswordPopup.Template(),
+            global::UI.GameInfoWindow.GameInfoWindow.Template(),
+            GameEndWindow.Template(),
             BusyOverlayPanel.Template(),
             GameplayPanel.Template(),
             GamePausePanel.Template(),

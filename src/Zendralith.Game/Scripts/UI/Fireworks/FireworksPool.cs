@@ -1,0 +1,60 @@
+using Zendralith.Engine;
+
+namespace UI.Fireworks;
+
+/// <summary>Recycles fireworks: 20 made at the first use, at most 20 held between launches.</summary>
+public class FireworksPool : Component
+{
+    public const int PoolCapacity = 20;
+
+    /// <summary>Makes a firework under the given parent (the pool's object).</summary>
+    public Func<GameObject, Firework> paintPiecePrefab = parent => Firework.Create(parent, null, [Color.White]);
+
+    public int prefillCount = 20;
+
+    private bool _isInitialized;
+    private ObjectPool<Firework>? pool;
+
+    public ObjectPool<Firework>? Pool => pool;
+
+    /// <summary>Builds the pool and fills it once; later calls do nothing.</summary>
+    public void InitializePool()
+    {
+        if (_isInitialized)
+            return;
+        _isInitialized = true;
+        // The engine's pool always refuses a firework it already holds.
+        pool = new ObjectPool<Firework>(CreatePooledItem, OnTakeFromPool, OnReturnedToPool, OnDestroyPoolObject,
+            defaultCapacity: PoolCapacity, maxSize: PoolCapacity);
+        var taken = new Stack<Firework>(prefillCount);
+        for (var i = 0; i < prefillCount; i++)
+            taken.Push(pool.Get());
+        while (taken.Count > 0)
+            pool.Release(taken.Pop());
+    }
+
+    /// <summary>A held firework, or a new one when none is held.</summary>
+    public Firework Get()
+    {
+        InitializePool();
+        return pool!.Get();
+    }
+
+    public void Release(Firework firework)
+    {
+        InitializePool();
+        pool!.Release(firework);
+    }
+
+    private Firework CreatePooledItem() => paintPiecePrefab(GameObject);
+
+    private static void OnTakeFromPool(Firework firework) => firework.GameObject.SetActive(true);
+
+    private static void OnReturnedToPool(Firework firework)
+    {
+        firework.Release();
+        firework.GameObject.SetActive(false);
+    }
+
+    private static void OnDestroyPoolObject(Firework firework) => firework.GameObject.Destroy();
+}

@@ -1,0 +1,19 @@
+using System.Globalization;
+using Zendralith.Engine;
+
+namespace UI.GameEnd;
+
+/// <summary>The score, counting up from 0 over 2 s.</summary>
+public class GameEndScoreController : Component
+{
+    public const float CountDuration = 2f;
+
+    public Text scoreText = null!;
+
+    public void SetScore(int totalScore)
+    {
+        scoreText.Value = "0";
+        Engine.Tweens.Value(0, totalScore, CountDuration, v => scoreText.Value = v.ToString(CultureInfo.InvariantCulture))
+            .SetLink(GameObject, LinkBehaviour.KillOnDestroy);
+    }
+}

@@ -1,0 +1,271 @@
+using System.Numerics;
+using Common;
+using Game;
+using LocalizationHelpers;
+using UI.Common;
+using UI.Fireworks;
+using UI.SkillWidgets;
+using UIFramework;
+using Zendralith.Engine;
+
+namespace UI.GameEnd;
+
+// The window's look, built in code: a coloured header with the game, a card of results, the level bar, the graph
+// of the last scores, the sub-skill rows, the buttons, and the fireworks over everything.
+public partial class GameEndWindow
+{
+    public static readonly Color Backdrop = Color.FromHex("#F4F1FA");
+    public static readonly Color Header = Color.FromHex("#7C5CD6");
+    public static readonly Color Ink = Color.FromHex("#2D3047");
+    public static readonly Color Muted = Color.FromHex("#8A87A0");
+    public static readonly Color Accent = Color.FromHex("#9B6BF2");
+    public static readonly Color Success = Color.FromHex("#3DC97B");
+    public static readonly Color Card = Color.White;
+    public static readonly Color[] FireworkColors =
+    [
+        Color.FromHex("#FF5C5C"), Color.FromHex("#FFD447"), Color.FromHex("#3DC97B"),
+        Color.FromHex("#4A90E2"), Color.FromHex("#FF6FA8"), Color.FromHex("#FF9F43"),
+    ];
+
+    public Image? gameIconImage;
+    public Text? gameNameText;
+
+    public static UITemplate Template() => UITemplate.Screen<GameEndWindow>(Build);
+
+    private static void Build(GameEndWindow window)
+    {
+        var root = window.GameObject.RectTransform();
+        var background = root.CreateUiChild("Background");
+        background.Stretch();
+        background.Add<Image>().Color = Backdrop;
+
+        var header = root.CreateUiChild("Header");
+        header.AnchorMin = new Vector2(0f, 1f);
+        header.AnchorMax = new Vector2(1f, 1f);
+        header.Pivot = new Vector2(0.5f, 0f);
+        header.SizeDelta = new Vector2(0f, 640f);
+        header.AnchoredPosition = new Vector2(0f, -560f);
+        var headerImage = header.Add<Image>();
+        headerImage.Sprite = ShapeSprites.RoundedRect(80);
+        headerImage.Type = ImageType.Sliced;
+        headerImage.Color = Header;
+
+        var icon = root.CreateUiChild("GameIcon");
+        Place(icon, new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(170f, 170f));
+        var iconImage = icon.Add<Image>();
+        iconImage.PreserveAspect = true;
+        window.gameIconImage = iconImage;
+        var title = Label(root, "Title", new Vector2(0f, -295f), new Vector2(900f, 90f), 72f, Color.White, bold: true);
+        title.Localize("GameEndWindow/Title");
+        window.gameNameText = Label(root, "GameName", new Vector2(0f, -370f), new Vector2(900f, 60f), 46f, new Color(1f, 1f, 1f, 0.85f));
+
+        var content = root.CreateUiChild("Content");
+        content.AnchorMin = new Vector2(0f, 1f);
+        content.AnchorMax = new Vector2(1f, 1f);
+        content.Pivot = new Vector2(0.5f, 1f);
+        content.AnchoredPosition = new Vector2(0f, -430f);
+        content.SizeDelta = new Vector2(-120f, 1240f);
+        var column = content.Add<VerticalLayoutGroup>();
+        column.Spacing = 28f;
+        column.ChildControlWidth = true;
+        column.ChildControlHeight = false;
+        column.ChildForceExpandHeight = false;
+        window.contentAdjustingVerticalLayoutGroup = content.GameObject.AddComponent(new AdjustingVerticalLayoutGroup { verticalLayoutGroup = column });
+
+        BuildResults(window, CardOf(content, "ResultsCard", 250f));
+        BuildLevel(window, CardOf(content, "LevelCard", 150f));
+        BuildGraph(window, CardOf(content, "GraphCard", 360f));
+        BuildSkills(window, CardOf(content, "SkillsCard", 372f));
+        BuildButtons(window, root);
+        BuildFireworks(window, root);
+    }
+
+    private static void BuildResults(GameEndWindow window, RectTransform card)
+    {
+        var score = Stat(card, "Score", 0f, "GameEndWindow/Score", 110f, Accent);
+        window.gameEndScoreController = score.GameObject.AddComponent(new GameEndScoreController { scoreText = score });
+        var success = Stat(card, "Correct", -1f, "GameEndWindow/Correct", 72f, Ink);
+        window.gameEndSuccessTextController = success.GameObject.AddComponent(new GameEndSuccessTextController { successText = success });
+        var timer = Stat(card, "Time", 1f, "GameEndWindow/Time", 72f, Ink);
+        window.gameEndTimerController = timer.GameObject.AddComponent(new GameEndTimerController { timerText = timer });
+    }
+
+    // Column -1, 0 or 1 of the results card: the value above its caption.
+    private static Text Stat(RectTransform card, string name, float column, string captionTerm, float size, Color color)
+    {
+        var cell = card.CreateUiChild(name);
+        cell.AnchorMin = cell.AnchorMax = new Vector2(0.5f + column / 3f, 0.5f);
+        cell.SizeDelta = new Vector2(300f, 220f);
+        var value = Label(cell, "Value", new Vector2(0f, 20f), new Vector2(300f, 130f), size, color, bold: true, anchor: 0.5f);
+        Label(cell, "Caption", new Vector2(0f, -70f), new Vector2(300f, 50f), 36f, Muted, anchor: 0.5f).Localize(captionTerm);
+        return value;
+    }
+
+    private static void BuildLevel(GameEndWindow window, RectTransform card)
+    {
+        var level = Label(card, "LevelText", Vector2.Zero, new Vector2(260f, 80f), 52f, Ink, bold: true, anchor: 0.5f);
+        var levelRect = level.RectTransform;
+        levelRect.AnchorMin = levelRect.AnchorMax = levelRect.Pivot = new Vector2(0f, 0.5f);
+        levelRect.AnchoredPosition = new Vector2(48f, 0f);
+        level.Alignment = TextAnchor.MiddleLeft;
+
+        const float barHeight = 44f;
+        var frame = card.CreateUiChild("ExperienceBar");
+        frame.AnchorMin = new Vector2(0f, 0.5f);
+        frame.AnchorMax = new Vector2(1f, 0.5f);
+        frame.Pivot = new Vector2(1f, 0.5f);
+        frame.AnchoredPosition = new Vector2(-48f, 0f);
+        frame.SizeDelta = new Vector2(-356f, barHeight + 20f);
+        var frameImage = frame.Add<Image>();
+        frameImage.Sprite = ShapeSprites.RoundedRect(32);
+        frameImage.Type = ImageType.Sliced;
+        frameImage.Color = Backdrop;
+        var fillParent = frame.CreateUiChild("FillParent");
+        fillParent.Stretch();
+        var fill = fillParent.CreateUiChild("Fill");
+        fill.AnchorMin = fill.AnchorMax = fill.Pivot = new Vector2(0f, 0.5f);
+        fill.AnchoredPosition = new Vector2(barHeight / 2f, 0f);
+        fill.SizeDelta = new Vector2(barHeight, barHeight);
+        var fillImage = fill.Add<Image>();
+        fillImage.Sprite = ShapeSprites.RoundedRect(32);
+        fillImage.Type = ImageType.Sliced;
+        fillImage.Color = Accent;
+        window.gameEndExperienceController = frame.GameObject.AddComponent(new GameEndExperienceController
+        {
+            rectTransform = frame,
+            levelText = level,
+            fillImage = fill,
+            fillParent = fillParent,
+            height = barHeight,
+        });
+    }
+
+    private static void BuildGraph(GameEndWindow window, RectTransform card)
+    {
+        Caption(card, "GameEndWindow/LastScores");
+        var area = card.CreateUiChild("GraphContainer");
+        area.AnchorMin = new Vector2(0f, 0f);
+        area.AnchorMax = new Vector2(1f, 0f);
+        area.Pivot = new Vector2(0.5f, 0f);
+        area.AnchoredPosition = new Vector2(0f, 56f);
+        area.SizeDelta = new Vector2(-160f, 180f);
+        var lines = area.CreateUiChild("Lines");
+        lines.Stretch();
+        var points = area.CreateUiChild("Points");
+        points.Stretch();
+        var dot = ShapeSprites.Circle();
+        window.graphController = area.GameObject.AddComponent(new GraphController
+        {
+            graphContainer = area,
+            pointsContainer = points,
+            linesContainer = lines,
+            graphPointPrefab = parent => GraphPoint.Create(parent, dot, Accent, Ink, 36f),
+            graphLinePrefab = parent => GraphLine.Create(parent, Accent),
+        });
+    }
+
+    private static void BuildSkills(GameEndWindow window, RectTransform card)
+    {
+        Caption(card, "GameEndWindow/Skills");
+        var rows = card.CreateUiChild("Rows");
+        rows.Stretch();
+        rows.SizeDelta = new Vector2(-96f, -110f);
+        rows.AnchoredPosition = new Vector2(0f, -42f);
+        window.gameEndSkillsController = SkillWidgetFactory.CreateGameEndSkills(rows, 3);
+    }
+
+    private static void BuildButtons(GameEndWindow window, RectTransform root)
+    {
+        var home = ScreenButton.CreateLocalized(root.GameObject, "MainMenuButton", "GameEndWindow/MainMenu", new Vector2(340f, 130f), Card, Ink, 46f);
+        home.customButtonType = CustomButtonType.MainMenuButton;
+        Place(home.GameObject.RectTransform(), new Vector2(0.5f, 0f), new Vector2(-300f, 150f), new Vector2(340f, 130f));
+
+        var play = ScreenButton.Create(root.GameObject, "PlayAgainButton", "", new Vector2(540f, 130f), Success, Color.White, 54f);
+        Place(play.GameObject.RectTransform(), new Vector2(0.5f, 0f), new Vector2(160f, 150f), new Vector2(540f, 130f));
+        window.playAgainButton = play;
+        window.playAgainLocalize = play.Label().Localize("GameEndWindow/Play");
+        var tournament = Label(root, "PlayAgainTournamentText", new Vector2(160f, 50f), new Vector2(700f, 50f), 34f, Muted, anchor: 0f);
+        window.playAgainTournamentText = tournament;
+        tournament.GameObject.SetActive(false);
+    }
+
+    private static void BuildFireworks(GameEndWindow window, RectTransform root)
+    {
+        var layer = root.CreateUiChild("Fireworks");
+        layer.Stretch();
+        var pool = layer.CreateUiChild("FireworksPool");
+        pool.Stretch();
+        var streak = ShapeSprites.RoundedRect(120);
+        var fireworksPool = pool.Add<FireworksPool>();
+        fireworksPool.paintPiecePrefab = parent => Firework.Create(parent, streak, FireworkColors);
+        var spawn = Area(layer, "SpawnRect", new Vector2(140f, -40f), new Vector2(800f, 40f));
+        var target = Area(layer, "TargetRect", new Vector2(120f, 1000f), new Vector2(840f, 700f));
+        window.fireworksWidget = layer.GameObject.AddComponent(new FireworksWidget
+        {
+            fireworksPool = fireworksPool,
+            spawnRect = spawn,
+            targetRect = target,
+        });
+    }
+
+    // Shows the game's icon and name in the header.
+    private void ShowGameHeader()
+    {
+        if (gameIconImage != null)
+            gameIconImage.Sprite = ResourceSystem.GetGameIcon(_gameEndData.GameType);
+        if (gameNameText != null)
+            gameNameText.Value = LocalizationHelperGame.GetGameName(_gameEndData.GameType);
+    }
+
+    private static RectTransform CardOf(RectTransform content, string name, float height)
+    {
+        var card = content.CreateUiChild(name);
+        card.SizeDelta = new Vector2(0f, height);
+        var image = card.Add<Image>();
+        image.Sprite = ShapeSprites.RoundedRect(40);
+        image.Type = ImageType.Sliced;
+        image.Color = Card;
+        image.RaycastTarget = false;
+        return card;
+    }
+
+    private static void Caption(RectTransform card, string term)
+    {
+        var caption = Label(card, "Caption", new Vector2(48f, -24f), new Vector2(600f, 56f), 40f, Muted, bold: true, anchor: 0f);
+        var rect = caption.RectTransform;
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0f, 1f);
+        caption.Alignment = TextAnchor.MiddleLeft;
+        caption.Localize(term);
+    }
+
+    private static RectTransform Area(RectTransform parent, string name, Vector2 position, Vector2 size)
+    {
+        var rect = parent.CreateUiChild(name);
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = Vector2.Zero;
+        rect.AnchoredPosition = position;
+        rect.SizeDelta = size;
+        return rect;
+    }
+
+    private static void Place(RectTransform rect, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        rect.AnchorMin = rect.AnchorMax = anchor;
+        rect.AnchoredPosition = position;
+        rect.SizeDelta = size;
+    }
+
+    // A label anchored at the top centre of its parent (anchor 1), its centre (0.5) or its bottom (0).
+    private static Text Label(RectTransform parent, string name, Vector2 position, Vector2 size, float fontSize, Color color,
+        bool bold = false, float anchor = 1f)
+    {
+        var rect = parent.CreateUiChild(name);
+        Place(rect, new Vector2(0.5f, anchor), position, size);
+        var text = rect.Add<Text>();
+        text.FontSize = fontSize;
+        text.Color = color;
+        text.FontStyle = bold ? FontStyle.Bold : FontStyle.Normal;
+        text.Alignment = TextAnchor.MiddleCenter;
+        text.RaycastTarget = false;
+        return text;
+    }
+}

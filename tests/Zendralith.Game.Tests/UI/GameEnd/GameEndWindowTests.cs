@@ -1,0 +1,231 @@
+using System.Numerics;
+using Audio;
+using Common;
+using Game;
+using Game.Zendralith.GameCore;
+using LocalizationHelpers;
+using SaveSystem;
+using UI.GameEnd;
+using UI.MainMenu.TournamentsPanel;
+using UI.MainMenu.WeeklyScore;
+using UIFramework;
+using Zendralith.Engine;
+
+namespace Zendralith.Game.Tests.UI.GameEnd;
+
+public sealed class GameEndWindowTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+    private readonly UIFrame frame;
+    private readonly List<AudioEnum> sounds = new();
+    private readonly List<GameEndScoreRecord> records = new();
+    private readonly List<string> signals = new();
+    private int leaderboard;
+
+    public GameEndWindowTests()
+    {
+        Signals.RemoveAll();
+        ResetSaves();
+        GameRandom.Seed(5);
+        var store = new ResourceStore();
+        host.Engine.Services.Set(store);
+        GameContent.Register(store);
+        host.Scene.CreateObject("Resources").AddComponent<ResourceManager>();
+        TimeHelper.Clock = () => new DateTime(2026, 12, 23, 18, 30, 0);
+        GameEndServices.PlaySound = sounds.Add;
+        GameEndServices.AppendScore = records.Add;
+        GameEndServices.AddLeaderboardScore = () => leaderboard++;
+        Signals.Get<GamePlayButtonClicked>().AddListener(g => signals.Add("Play " + g));
+        Signals.Get<GamePlayButtonTournamentFixedLevelClicked>().AddListener(d => signals.Add($"Tournament {d.GameType} {d.Level} {d.TournamentId} {d.PlayedCount}"));
+        var settings = new UISettings();
+        settings.screensToRegister.Add(GameEndWindow.Template());
+        frame = settings.CreateUIInstance(host.Scene);
+        host.Step();
+    }
+
+    private GameEndWindow Window => host.Scene.Find(nameof(GameEndWindow))!.GetComponent<GameEndWindow>()!;
+
+    private static GameEndData Result(int score, int experience = 100, string? tournament = null, int level = 2) => new()
+    {
+        GameType = GameType.Equalize,
+        Level = level,
+        Score = score,
+        CorrectSteps = 3,
+        TotalSteps = 3,
+        TimeSpent = 65.4f,
+        ExperienceGained = experience,
+        TournamentId = tournament,
+        TournamentPlayedCount = 1,
+    };
+
+    private void Open(GameEndData data)
+    {
+        UserSaveData.AddToLastScore(data.GameType, data.Score);
+        frame.OpenWindow(nameof(GameEndWindow), new GameEndWindowProperties(data));
+        host.Step();
+    }
+
+    [Theory]
+    [InlineData(15, AudioEnum.GameFail, false)]
+    [InlineData(16, AudioEnum.GameSuccess, true)]
+    public void A_score_above_15_plays_the_success_sound_and_lets_fireworks_go(int score, AudioEnum sound, bool fireworks)
+    {
+        Open(Result(score));
+        host.RunFor(0.5f);
+        Assert.Equal(new[] { sound }, sounds);
+        Assert.Equal(fireworks, Window.fireworksWidget.IsActive);
+        Assert.Equal(fireworks, Window.fireworksWidget.ActiveFireworks.Count > 0);
+    }
+
+    [Fact]
+    public void Opening_books_the_game_once_and_shows_the_results_counting_up()
+    {
+        var day = TimeHelper.GetCurrentDayOfWeek();
+        Open(Result(72));
+        Assert.Equal(1, WeeklyScoreSaveData.GetDailyScore(day));
+        Assert.Equal(1, leaderboard);
+        Assert.Equal(100, UserSaveData.GetExperienceOfGameType(GameType.Equalize));
+        Assert.Equal("0/3", Window.gameEndSuccessTextController.successText.Value);
+        Assert.Equal("01:05", Window.gameEndTimerController.timerText.Value);
+
+        host.RunFor(1f);
+        var midway = int.Parse(Window.gameEndScoreController.scoreText.Value);
+        Assert.InRange(midway, 1, 71);
+        host.RunFor(1.1f);
+        Assert.Equal("72", Window.gameEndScoreController.scoreText.Value);
+        Assert.Equal("3/3", Window.gameEndSuccessTextController.successText.Value);
+
+        var record = Assert.Single(records);
+        Assert.Equal(new GameEndScoreRecord(GameType.Equalize, 72, 65.4f, "2", new DateTime(2026, 12, 23, 18, 30, 0), null, 0), record);
+        Assert.False(Window.playAgainTournamentText.GameObject.ActiveSelf);
+        Assert.Equal("GameEndWindow/Play", Window.playAgainLocalize.Term);
+
+        Window.playAgainButton.OnClick.Invoke();
+        Assert.Equal(new[] { "Play Equalize" }, signals);
+    }
+
+    [Theory]
+    [InlineData(65.4f, "01:05")]
+    [InlineData(7.0f, "00:07")]
+    [InlineData(59.9996f, "01:00")]
+    [InlineData(0f, "00:00")]
+    public void Time_spent_shows_minutes_and_seconds(float seconds, string shown)
+        => Assert.Equal(shown, GameEndTimerController.Format(seconds));
+
+    [Fact]
+    public void From_500_experience_the_bar_fills_swells_turns_to_level_2_and_grows_to_50_of_550()
+    {
+        UserSaveData.SetExperienceOfGameType(GameType.Equalize, 500);
+        Open(Result(40));
+        var bar = Window.gameEndExperienceController;
+        var level = LocalizationHelperGame.Translate("General/Level");
+        var full = bar.rectTransform.Size.X - bar.height;
+        float Fill() => bar.fillImage.SizeDelta.X;
+        float Width(float fraction) => (bar.rectTransform.Size.X - 2 * bar.height) * fraction + bar.height;
+
+        Assert.Equal(level + " 1", bar.levelText.Value);
+        Assert.Equal(Width(500f / 550f), Fill(), 1);
+        host.RunFor(1.02f);
+        Assert.Equal(full, Fill(), 1);
+        host.RunFor(0.25f);
+        Assert.True(bar.fillParent.LocalScale.Y > 1.05f, "the bar swells");
+        Assert.Equal(level + " 1", bar.levelText.Value);
+        host.RunFor(0.3f);
+        Assert.Equal(level + " 2", bar.levelText.Value);
+        // Emptied at the level change and growing again.
+        Assert.InRange(Fill(), Width(0f), Width(50f / 550f) - 0.5f);
+        host.RunFor(1.1f);
+        Assert.Equal(Width(50f / 550f), Fill(), 1);
+        Assert.Equal(1f, bar.fillParent.LocalScale.Y, 3);
+        Assert.Equal(2, UserSaveData.GetLevelOfGameType(GameType.Equalize));
+    }
+
+    [Fact]
+    public void From_no_experience_the_level_stays_1_and_the_bar_grows_to_100_of_550()
+    {
+        Open(Result(40));
+        var bar = Window.gameEndExperienceController;
+        host.RunFor(1.1f);
+        Assert.EndsWith(" 1", bar.levelText.Value);
+        Assert.Equal((bar.rectTransform.Size.X - 2 * bar.height) * 100f / 550f + bar.height, bar.fillImage.SizeDelta.X, 1);
+        Assert.Equal(Vector3.One, bar.fillParent.LocalScale);
+    }
+
+    [Fact]
+    public void The_shown_level_follows_experience_past_the_game_maximum()
+    {
+        UserSaveData.SetExperienceOfGameType(GameType.Equalize, 550 * 14 + 20);
+        Open(Result(40));
+        Assert.EndsWith(" 15", Window.gameEndExperienceController.levelText.Value);
+    }
+
+    [Fact]
+    public void The_graph_shows_the_last_six_scores_ending_with_this_game()
+    {
+        foreach (var s in new[] { 10, 20, 30, 40, 50, 60 })
+            UserSaveData.AddToLastScore(GameType.Equalize, s);
+        Open(Result(77));
+        host.Step();
+        Assert.Equal(new[] { "20", "30", "40", "50", "60", "77" }, Window.graphController.Points.Select(p => p.dataText.Value));
+    }
+
+    [Fact]
+    public void A_tournament_with_questions_left_continues_with_the_next_question()
+    {
+        GameEndServices.FindTournament = id => id == "t1"
+            ? new GameEndTournament("Winter Cup", 5, 2, [(GameType.Maze, 3), (GameType.Cube, 2), (GameType.Pieces, 4), (GameType.Maze, 5), (GameType.Kites, 1)])
+            : null;
+        Open(Result(50, tournament: "t1", level: -1));
+
+        Assert.Equal("GameEndWindow/Continue", Window.playAgainLocalize.Term);
+        Assert.Equal("Winter Cup (2/5)", Window.playAgainTournamentText.Value);
+        Assert.True(Window.playAgainTournamentText.GameObject.ActiveSelf);
+        Assert.Equal("pre-defined level", records.Single().Level);
+        Assert.Equal(("t1", 1), (records.Single().TournamentId, records.Single().TournamentPlayedCount));
+
+        Window.playAgainButton.OnClick.Invoke();
+        Assert.Equal(new[] { "Tournament Pieces 4 t1 2" }, signals);
+    }
+
+    [Fact]
+    public void A_finished_tournament_disables_play_again()
+    {
+        GameEndServices.FindTournament = _ => new GameEndTournament(null, 5, 5, []);
+        Open(Result(50, tournament: "t1"));
+        Assert.Equal("GameEndWindow/Completed", Window.playAgainLocalize.Term);
+        Assert.Equal("", Window.playAgainTournamentText.Value);
+        Assert.False(Window.playAgainButton.Interactable);
+        Window.OnPlayAgainButtonClicked();
+        Assert.Empty(signals);
+    }
+
+    [Fact]
+    public void Closing_the_window_stops_the_fireworks()
+    {
+        Open(Result(90));
+        host.RunFor(1f);
+        Assert.NotEmpty(Window.fireworksWidget.ActiveFireworks);
+        frame.CloseCurrentWindow();
+        host.StepFrames(2);
+        Assert.False(Window.fireworksWidget.IsActive);
+        Assert.Empty(Window.fireworksWidget.ActiveFireworks);
+    }
+
+    private static void ResetSaves()
+    {
+        UserSaveData.GameExperienceDictionary.Clear();
+        UserSaveData.GameLevelDictionary.Clear();
+        UserSaveData.ScoreData.Clear();
+        UserSaveData.SkillExperienceDictionary.Clear();
+        Array.Clear(WeeklyScoreSaveData.DailyScores);
+    }
+
+    public void Dispose()
+    {
+        Signals.RemoveAll();
+        GameEndServices.Reset();
+        TimeHelper.Clock = static () => DateTime.Now;
+        ResetSaves();
+        host.Dispose();
+    }
+}
