@@ -32,6 +32,23 @@ public static class FirestoreScoreHelper
         };
     }
 
+    /// <summary>The cloud record of the end window's score record: a tournament record when it carries a tournament id.</summary>
+    public static FirestoreScoreData CreateRecord(global::UI.GameEnd.GameEndScoreRecord record)
+    {
+        if (string.IsNullOrWhiteSpace(record.TournamentId))
+            return new FirestoreScoreData { GameType = record.GameType, Score = record.Score, TimeSpent = record.TimeSpent, Level = record.Level, Date = record.Date };
+        return new FirestoreScoreTournamentData
+        {
+            GameType = record.GameType,
+            Score = record.Score,
+            TimeSpent = record.TimeSpent,
+            Date = record.Date,
+            Level = record.Level,
+            TournamentId = record.TournamentId,
+            TournamentPlayedCount = record.TournamentPlayedCount,
+        };
+    }
+
     /// <summary>Starts the append and returns at once; the outcome is only logged.</summary>
     public static void AppendScore(FirestoreScoreData latestScore) => _ = Append(latestScore);
 

@@ -1,3 +1,4 @@
+using Game.Zendralith.Score;
 using Game.Zendralith.QuestionGeneration;
 using Audio;
 using Common;
@@ -64,6 +65,7 @@ public static class GameScene
             CloudConnection.Connect(settings.Cloud, settings.AccountOptions);
         UserSaveDataController.Documents = static () => FirestoreManager.DB;
         UserSaveDataController.CurrentUserId = static () => Engine.Current == null ? null : AuthenticationManager.Instance?.UserId();
+        global::UI.GameEnd.GameEndServices.AppendScore = static record => FirestoreScoreHelper.AppendScore(FirestoreScoreHelper.CreateRecord(record));
         // The UI manager subscribes to the account controller's sign-out when it is created.
         root.CreateChild(nameof(AuthenticationController)).AddComponent<AuthenticationController>();
         var ui = GameUISettings.Create();

@@ -145,9 +145,8 @@ public abstract partial class GameWindow
             TournamentId = Properties?.tournamentId,
             TournamentPlayedCount = Properties?.tournamentPlayedCount ?? 0,
         };
+        // The end window appends the cloud score record when it opens.
         Signals.Get<GameEnded>().Dispatch(data);
-        if (AuthenticationManager.Auth?.CurrentUser is { IsValid: true })
-            FirestoreScoreHelper.AppendScore(FirestoreScoreHelper.CreateRecord(data));
 
         // After the dispatch, so that the result screen's experience is stored too: a desktop game must not wait
         // for the next pause or quit to keep a finished game.
