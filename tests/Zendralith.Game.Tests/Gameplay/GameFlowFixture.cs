@@ -37,7 +37,8 @@ public abstract class GameFlowFixture : SaveTestBase
         var settings = GameUISettings.Create();
         settings.screensToRegister.AddRange(new[] { FlowScreens.InfoWindow(), FlowScreens.TutorialWindow(), FlowScreens.GameWindow(), FlowScreens.EndWindow() });
         ui = services.CreateChild(nameof(UIManager)).AddComponent(new UIManager { defaultUISettings = settings });
-        host.Step();
+        // The second frame runs the main menu's start, which loads the timer multiplier: tests set theirs after it.
+        host.StepFrames(2);
     }
 
     public override void Dispose()
