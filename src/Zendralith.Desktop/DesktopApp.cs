@@ -10,7 +10,7 @@ public static class DesktopApp
     public const string LogFileName = "zendralith.log";
 
     /// <summary>Names accepted by the sample option.</summary>
-    public static readonly string[] Samples = { "ui", "ui-bench", "input", "art", "widgets", "gameplay" };
+    public static readonly string[] Samples = { "ui", "ui-bench", "input", "art", "widgets", "gameplay", "mainmenu" };
 
     public static int Run(DesktopOptions options)
     {
@@ -73,6 +73,11 @@ public static class DesktopApp
         engine.Time.TargetFrameRate = 120;
         if (options.Sample == null)
             global::Game.GameScene.Compose(engine, new global::Game.GameSceneSettings { DataFolder = dataDir });
+        else if (options.Sample == "mainmenu")
+        {
+            Zendralith.Desktop.Samples.MainMenuSample.SignIn();
+            global::Game.GameScene.Compose(engine, new global::Game.GameSceneSettings { DataFolder = dataDir });
+        }
         else if (options.Sample == "gameplay")
             global::Game.GameScene.Compose(engine, new global::Game.GameSceneSettings { DataFolder = dataDir, AddScreens = Zendralith.Desktop.Samples.GameplaySample.AddScreens });
         if (options.TraceInput)
@@ -96,6 +101,9 @@ public static class DesktopApp
                 break;
             case "gameplay":
                 engine.Scene.CreateObject("Sample").AddComponent<Samples.GameplaySample>().QuitAfterAnswer = options.Frames != null;
+                break;
+            case "mainmenu":
+                engine.Scene.CreateObject("Sample").AddComponent<Samples.MainMenuSample>();
                 break;
             default:
                 engine.Scene.CreateObject("Placeholder").AddComponent<PlaceholderScreen>();
