@@ -32,6 +32,9 @@ public abstract class GameFlowFixture : SaveTestBase
         var services = host.Scene.CreateObject("Services");
         services.CreateChild(nameof(AppManager)).AddComponent<AppManager>();
         AudioSetup.Create(host.Scene, parent: services);
+        // The main menu's statistics rows show the sub-skill pictures and the games that train each sub-skill.
+        GameContent.Register(Resources.Current);
+        services.CreateChild(nameof(ResourceManager)).AddComponent<ResourceManager>();
         services.CreateChild(nameof(GameplayController)).AddComponent<GameplayController>();
         auth = services.CreateChild(nameof(AuthenticationController)).AddComponent<AuthenticationController>();
         var settings = GameUISettings.Create();

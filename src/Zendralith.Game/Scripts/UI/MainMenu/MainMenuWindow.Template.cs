@@ -14,6 +14,7 @@ public partial class MainMenuWindow
     {
         (MainMenuPanelType.Calender, "calendar", Color.FromHex("#6FCF97")),
         (MainMenuPanelType.GameSelectionWithCategories, "gamepad", Color.FromHex("#56CCF2")),
+        (MainMenuPanelType.Statistics, "bar-chart", Color.FromHex("#BB6BD9")),
         (MainMenuPanelType.Tournaments, "trophy", Color.FromHex("#F2C94C")),
     };
 
@@ -31,6 +32,8 @@ public partial class MainMenuWindow
         GameSelectionPanelWithCategories.Build(categories.GameObject);
         var calendar = MainMenuArt.Fill(area.GameObject, nameof(CalenderPanel), 40, 40, 40, 20);
         CalenderPanel.Build(calendar.GameObject);
+        var statistics = MainMenuArt.Fill(area.GameObject, nameof(StatisticsPanel), 40, 20, 40, 0);
+        StatisticsPanel.StatisticsPanel.Build(statistics.GameObject);
 
         var bar = root.CreateUiChild("PanelBar")
             .Place(new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, BarHeight / 2), new Vector2(0, BarHeight));
