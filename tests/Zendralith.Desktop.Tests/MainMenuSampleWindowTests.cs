@@ -40,7 +40,7 @@ public sealed class MainMenuSampleWindowTests : IDisposable
         AssertNear(MainMenuArt.Category(Game.GameCategory.Attention).Colour, Pixel(610, 1400), "Attention tile, top right");
         AssertNear(MainMenuArt.Category(Game.GameCategory.Words).Colour, Pixel(610, 520), "Words tile, bottom right");
         // The selected games button shows its coloured background in the bar; the title is drawn in white.
-        AssertNear(Color.FromHex("#56CCF2"), Pixel(600, 175), "selected games button");
+        AssertNear(Color.FromHex("#56CCF2"), Pixel(340, 175), "selected games button");
         AssertNear(MainMenuArt.Bar, Pixel(20, 100), "panel bar");
         var white = 0;
         for (var x = 200; x < 880; x += 4)

@@ -16,6 +16,7 @@ public partial class MainMenuWindow
         (MainMenuPanelType.GameSelectionWithCategories, "gamepad", Color.FromHex("#56CCF2")),
         (MainMenuPanelType.Statistics, "bar-chart", Color.FromHex("#BB6BD9")),
         (MainMenuPanelType.Tournaments, "trophy", Color.FromHex("#F2C94C")),
+        (MainMenuPanelType.Settings, "cog", Color.FromHex("#F2994A")),
     };
 
     /// <summary>The window: the title on top, the panels in the middle, the panel bar at the bottom.</summary>
@@ -34,6 +35,8 @@ public partial class MainMenuWindow
         CalenderPanel.Build(calendar.GameObject);
         var statistics = MainMenuArt.Fill(area.GameObject, nameof(StatisticsPanel), 40, 20, 40, 0);
         StatisticsPanel.StatisticsPanel.Build(statistics.GameObject);
+        var settings = MainMenuArt.Fill(area.GameObject, nameof(UI.Settings.SettingsPanel), 40, 40, 40, 20);
+        UI.Settings.SettingsPanel.Build(settings.GameObject);
 
         var bar = root.CreateUiChild("PanelBar")
             .Place(new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, BarHeight / 2), new Vector2(0, BarHeight));

@@ -83,7 +83,10 @@ public partial class StatisticsPanel
         barImage.RaycastTarget = false;
         var toggle = header.GameObject.CreateUiChild("OpenCloseButton").Place(new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-80, 0), new Vector2(100, 100));
         var toggleButton = MainMenuArt.Button(toggle, Color.White.WithAlpha(0.15f), radius: 50);
-        MainMenuArt.Icon(MainMenuArt.Fill(toggle.GameObject, "Chevron", 25, 25, 25, 25), "chevron-left", 64, Color.White);
+        var chevron = MainMenuArt.Fill(toggle.GameObject, "Chevron", 25, 25, 25, 25);
+        MainMenuArt.Icon(chevron, "chevron-left", 64, Color.White);
+        // Points down while closed; the open row turns the button to point up.
+        chevron.LocalEulerAngles = new Vector3(0, 0, 90);
         toggle.LocalEulerAngles = Vector3.Zero;
 
         var games = rect.GameObject.CreateUiChild("Games");
