@@ -65,11 +65,20 @@ public partial class PreferencesTab
     private static Image Badge(ToggleSwitch toggle, string label, Vector2 offset)
     {
         var rect = toggle.GameObject.CreateUiChild(label).Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), offset, new Vector2(70, 60));
+        // The switch fades this image; its picture is clear, and the label beside it follows its alpha.
         var image = rect.GameObject.AddComponent<Image>();
-        image.Color = Color.White.WithAlpha(0f);
+        image.Sprite = ArtKit.Circle(8, Color.Clear);
         image.RaycastTarget = false;
-        var text = MainMenuArt.Fill(rect.GameObject, "Label");
-        MainMenuArt.Label(text, label, 32, Color.White, FontStyle.Bold);
+        var (text, _) = MainMenuArt.Label(MainMenuArt.Fill(rect.GameObject, "Label"), label, 32, Color.White, FontStyle.Bold);
+        rect.GameObject.AddComponent(new AlphaFollower { source = image, target = text });
         return image;
+    }
+
+    private sealed class AlphaFollower : Component
+    {
+        public Graphic source = null!;
+        public Graphic target = null!;
+
+        protected override void LateUpdate() => target.Color = target.Color.WithAlpha(source.Color.A);
     }
 }
