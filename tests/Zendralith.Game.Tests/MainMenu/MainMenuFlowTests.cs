@@ -68,6 +68,24 @@ public sealed class MainMenuFlowTests : GameFlowFixture
         Assert.True(Menu.mainMenuPanelButtons.Single(b => b.mainMenuPanelType == MainMenuPanelType.Calender).IsSelected);
     }
 
+    [Fact]
+    public void A_selected_panel_button_grows_its_icon_and_fills_its_background_and_a_kind_without_panel_shows_nothing()
+    {
+        var games = Menu.mainMenuPanelButtons.Single(b => b.mainMenuPanelType == MainMenuPanelType.GameSelectionWithCategories);
+        var calendar = Menu.mainMenuPanelButtons.Single(b => b.mainMenuPanelType == MainMenuPanelType.Calender);
+        host.RunFor(0.3f);
+        var small = calendar.buttonImage.GameObject.RectTransform().SizeDelta;
+        Assert.Equal(small * MainMenuPanelButton.SelectedScale, games.buttonImage.GameObject.RectTransform().SizeDelta);
+        Assert.Equal((Color.White, 1f), (games.buttonImage.Color, games.backgroundImage.Color.A));
+        Assert.Equal((calendar.buttonColor, 0f), (calendar.buttonImage.Color, calendar.backgroundImage.Color.A));
+
+        var shown = Menu.CurrentSelectedPanel!;
+        Menu.OnMainMenuPanelButtonClicked(MainMenuPanelType.Leaderboard);
+        Assert.False(shown.GameObject.ActiveSelf);
+        Assert.Same(shown, Menu.CurrentSelectedPanel);
+        Assert.All(Menu.mainMenuPanelButtons, b => Assert.False(b.IsSelected));
+    }
+
     [Theory]
     [InlineData("  ", true)]
     [InlineData("Grand Master", false)]
@@ -82,6 +100,24 @@ public sealed class MainMenuFlowTests : GameFlowFixture
         host.StepFrames(2);
         Assert.Equal(localized, Menu.gameNameLocalize.Enabled);
         Assert.Equal(localized ? "Zendralith" : "Grand Master", Menu.gameNameText.Value);
+    }
+
+    [Fact]
+    public void A_failed_cloud_read_is_logged_and_keeps_the_title_and_the_stored_multiplier()
+    {
+        using var log = Log.Capture();
+        global::SaveSystem.UserSaveData.TimeMultiplier = 2f;
+        MainMenuCloudSeams.GetUserSpecialGameName = () => Task.FromException<string?>(new InvalidOperationException("no player document"));
+        MainMenuCloudSeams.GetUserSpecialTimeMultiplier = () => Task.FromException<float>(new InvalidOperationException("offline"));
+        Menu.gameNameText.Value = "scene";
+        Signals.Get<UI.Settings.AccountSettings.AuthStateChanged>().Dispatch();
+        var multiplier = Menu.SetTimeMultiplier();
+        host.StepFrames(2);
+
+        Assert.True(log.Contains(LogLevel.Error, "SetGameName failed"));
+        Assert.Equal("scene", Menu.gameNameText.Value);
+        Assert.True(multiplier.IsFaulted);
+        Assert.Equal(2f, global::SaveSystem.UserSaveData.TimeMultiplier);
     }
 
     [Fact]
