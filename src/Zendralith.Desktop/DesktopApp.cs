@@ -10,7 +10,7 @@ public static class DesktopApp
     public const string LogFileName = "zendralith.log";
 
     /// <summary>Names accepted by the sample option.</summary>
-    public static readonly string[] Samples = { "ui", "ui-bench", "input", "art", "widgets", "gameplay", "gameend", "gameinfo" };
+    public static readonly string[] Samples = { "ui", "ui-bench", "input", "art", "widgets", "gameplay", "gameend", "gameinfo", "mainmenu" };
 
     public static int Run(DesktopOptions options)
     {
@@ -75,6 +75,11 @@ public static class DesktopApp
         engine.Time.TargetFrameRate = 120;
         if (options.Sample == null)
             global::Game.GameScene.Compose(engine, new global::Game.GameSceneSettings { DataFolder = dataDir, Cloud = cloud });
+        else if (options.Sample == "mainmenu")
+        {
+            Zendralith.Desktop.Samples.MainMenuSample.SignIn(cloud);
+            global::Game.GameScene.Compose(engine, new global::Game.GameSceneSettings { DataFolder = dataDir, Cloud = cloud });
+        }
         else if (options.Sample == "gameplay")
             global::Game.GameScene.Compose(engine, new global::Game.GameSceneSettings { DataFolder = dataDir, Cloud = cloud, AddScreens = Zendralith.Desktop.Samples.GameplaySample.AddScreens });
         if (options.TraceInput)
@@ -104,6 +109,9 @@ public static class DesktopApp
                 break;
             case "gameinfo":
                 engine.Scene.CreateObject("Sample").AddComponent<Samples.GameInfoSample>();
+                break;
+            case "mainmenu":
+                engine.Scene.CreateObject("Sample").AddComponent<Samples.MainMenuSample>();
                 break;
         }
     }

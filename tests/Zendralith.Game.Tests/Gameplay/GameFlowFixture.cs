@@ -53,6 +53,9 @@ public abstract class GameFlowFixture : SaveTestBase
         var services = host.Scene.CreateObject("Services");
         services.CreateChild(nameof(AppManager)).AddComponent<AppManager>();
         AudioSetup.Create(host.Scene, parent: services);
+        // The main menu's statistics rows show the sub-skill pictures and the games that train each sub-skill.
+        GameContent.Register(Resources.Current);
+        services.CreateChild(nameof(ResourceManager)).AddComponent<ResourceManager>();
         services.CreateChild(nameof(GameplayController)).AddComponent<GameplayController>();
         auth = services.CreateChild(nameof(AuthenticationController)).AddComponent<AuthenticationController>();
         var settings = GameUISettings.Create();
@@ -71,7 +74,8 @@ public abstract class GameFlowFixture : SaveTestBase
             settings.screensToRegister.AddRange(new[] { FlowScreens.InfoWindow(), FlowScreens.TutorialWindow(), FlowScreens.GameWindow(), FlowScreens.EndWindow() });
         }
         ui = services.CreateChild(nameof(UIManager)).AddComponent(new UIManager { defaultUISettings = settings });
-        host.Step();
+        // The second frame runs the main menu's start, which loads the timer multiplier: tests set theirs after it.
+        host.StepFrames(2);
     }
 
     public override void Dispose()

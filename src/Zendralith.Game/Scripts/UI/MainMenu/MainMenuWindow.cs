@@ -1,15 +1,153 @@
-using UIFramework;
+using Common;
+using UI.Settings.AccountSettings;
+using Game.Zendralith.ZendralithFirebase.Authentication;
+using SaveSystem;
 using UIFramework.Window;
 using Zendralith.Engine;
 
 namespace UI.MainMenu;
 
-/// <summary>The main menu window. An empty screen with its title until the main menu's panels are built.</summary>
-public class MainMenuWindow : AWindowController
+/// <summary>
+/// The main menu: a bar of panel buttons over the main-menu panels, one panel shown at a time. It also shows the
+/// Tournaments button only to players with tournaments, puts the player's special title in place of the game's
+/// name, and loads the player's timer multiplier once per run.
+/// </summary>
+public partial class MainMenuWindow : AWindowController
 {
-    public static UITemplate Template() => new(nameof(MainMenuWindow), root =>
+    public const string GameNameTerm = "MainMenuWindow/Zendralith";
+
+    public MainMenuPanelButton[] mainMenuPanelButtons = [];
+    public MainMenuPanel[] mainMenuPanels = [];
+    public LocalizedText gameNameLocalize = null!;
+    public Text gameNameText = null!;
+
+    private MainMenuPanel? _currentSelectedPanel;
+    private MainMenuPanelType _currentSelectedPanelType = MainMenuPanelType.GameSelectionWithCategories;
+
+    /// <summary>The panel now shown; none before the window first starts.</summary>
+    public MainMenuPanel? CurrentSelectedPanel => _currentSelectedPanel;
+
+    public MainMenuPanelType CurrentSelectedPanelType => _currentSelectedPanelType;
+
+    protected override void AddListeners()
     {
-        root.AddComponent<Image>().Color = new Color(0.12f, 0.16f, 0.26f);
-        root.AddComponent<MainMenuWindow>();
-    });
+        base.AddListeners();
+        foreach (var button in mainMenuPanelButtons)
+            button.OnMainMenuPanelButtonClicked += OnMainMenuPanelButtonClicked;
+    }
+
+    protected override void RemoveListeners()
+    {
+        foreach (var button in mainMenuPanelButtons)
+            button.OnMainMenuPanelButtonClicked -= OnMainMenuPanelButtonClicked;
+        Signals.Get<AuthStateChanged>().RemoveListener(OnAuthStateChangedTournaments);
+        Signals.Get<AuthStateChanged>().RemoveListener(OnAuthStateChangedGameName);
+        base.RemoveListeners();
+    }
+
+    protected override void On_UIOpen() => base.On_UIOpen();
+
+    protected override void Start()
+    {
+        foreach (var panel in mainMenuPanels)
+            panel.Hide(animate: true);
+        OpenPanel();
+        SelectButton(isForced: true);
+        Launch(SetTournamentData(), nameof(SetTournamentData));
+        // Tournaments first, then the title: the order in which the two listeners run on every signal.
+        Signals.Get<AuthStateChanged>().AddListener(OnAuthStateChangedTournaments);
+        Signals.Get<AuthStateChanged>().AddListener(OnAuthStateChangedGameName);
+        Launch(SetTimeMultiplier(), nameof(SetTimeMultiplier));
+    }
+
+    public void OnMainMenuPanelButtonClicked(MainMenuPanelType type)
+    {
+        if (type == _currentSelectedPanelType)
+            return;
+        _currentSelectedPanelType = type;
+        OpenPanel();
+        SelectButton(isForced: false);
+    }
+
+    /// <summary>Hides the shown panel and shows the one of the chosen kind, if there is one.</summary>
+    public void OpenPanel()
+    {
+        _currentSelectedPanel?.Hide(animate: true);
+        var panel = Array.Find(mainMenuPanels, p => p.panelType == _currentSelectedPanelType);
+        if (panel == null)
+            return;
+        panel.Show();
+        _currentSelectedPanel = panel;
+    }
+
+    public void SelectButton(bool isForced)
+    {
+        foreach (var button in mainMenuPanelButtons)
+            button.SelectButton(button.mainMenuPanelType == _currentSelectedPanelType, isForced);
+    }
+
+    public async Task SetTournamentData()
+    {
+        await MainMenuCloudSeams.SetTournamentData();
+        var tournamentsButton = Array.Find(mainMenuPanelButtons, b => b.mainMenuPanelType == MainMenuPanelType.Tournaments);
+        if (IsSignedIn && MainMenuCloudSeams.HasTournaments())
+        {
+            var panel = Array.Find(mainMenuPanels, p => p.panelType == MainMenuPanelType.Tournaments);
+            if (panel != null)
+                Launch(MainMenuCloudSeams.SetTournamentWidgets(panel), "SetWidgets");
+            tournamentsButton?.GameObject.SetActive(true);
+        }
+        else
+        {
+            tournamentsButton?.GameObject.SetActive(false);
+        }
+    }
+
+    public async Task SetGameName()
+    {
+        if (!IsSignedIn)
+        {
+            ShowLocalizedGameName();
+            return;
+        }
+        var name = await MainMenuCloudSeams.GetUserSpecialGameName();
+        if (string.IsNullOrWhiteSpace(name))
+        {
+            ShowLocalizedGameName();
+            return;
+        }
+        gameNameLocalize.Enabled = false;
+        gameNameText.Value = name;
+    }
+
+    public async Task SetTimeMultiplier()
+    {
+        var multiplier = await MainMenuCloudSeams.GetUserSpecialTimeMultiplier();
+        // A cloud value outside the sane range would make every game unplayable: such a value counts as none.
+        UserSaveData.TimeMultiplier = UserSaveData.SanitizeTimeMultiplier(multiplier);
+    }
+
+    private void ShowLocalizedGameName()
+    {
+        gameNameLocalize.Enabled = true;
+        gameNameLocalize.Term = GameNameTerm;
+    }
+
+    private void OnAuthStateChangedTournaments() => Launch(SetTournamentData(), nameof(SetTournamentData));
+
+    private void OnAuthStateChangedGameName() => Launch(SetGameName(), nameof(SetGameName));
+
+    private static async void Launch(Task operation, string name)
+    {
+        try
+        {
+            await operation;
+        }
+        catch (Exception e)
+        {
+            Log.Error(e, $"[MainMenuWindow] {name} failed");
+        }
+    }
+
+    private static bool IsSignedIn => AuthenticationManager.Instance?.IsSignedIn ?? false;
 }

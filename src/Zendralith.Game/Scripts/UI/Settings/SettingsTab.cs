@@ -2,12 +2,15 @@ using Zendralith.Engine;
 
 namespace UI.Settings;
 
-/// <summary>One tab of the settings panel: opening activates it, closing deactivates it.</summary>
-public abstract class SettingsTab : Component
+/// <summary>Base of the settings tabs: opening shows the tab, closing hides it.</summary>
+public class SettingsTab : Component
 {
-    /// <summary>Shows the tab.</summary>
     public virtual void Open() => GameObject.SetActive(true);
 
-    /// <summary>Hides the tab.</summary>
     public virtual void Close() => GameObject.SetActive(false);
+}
+
+/// <summary>The documents tab: its content is all in its layout.</summary>
+public class DocumentsTab : SettingsTab
+{
 }

@@ -1,0 +1,40 @@
+using System.Numerics;
+using Game;
+using LocalizationHelpers;
+using UI.Common;
+using Zendralith.Engine;
+
+namespace UI.MainMenu;
+
+/// <summary>A game button: the game's icon and localised name; a tap asks for the game's info window.</summary>
+public class GameSelectButton : Component
+{
+    public Image gameIconImage = null!;
+    public LocalizedText gameNameLocalize = null!;
+    public CustomButton customButton = null!;
+
+    /// <summary>Shows the game and makes the button a game-select button of it.</summary>
+    public void InitializeGameButton(GameType gameType)
+    {
+        var icon = ResourceManager.Instance?.GetGameIcon(gameType);
+        gameIconImage.Sprite = icon;
+        gameIconImage.Enabled = icon != null;
+        gameNameLocalize.Term = LocalizationHelperGame.GetGameTerm(gameType);
+        customButton.SetGameButton(gameType);
+    }
+
+    /// <summary>A game button of the given size under the parent: a white card, the icon above the name.</summary>
+    public static GameSelectButton Create(GameObject parent, string name, Vector2 size)
+    {
+        var rect = parent.CreateUiChild(name);
+        rect.SizeDelta = size;
+        var button = MainMenuArt.Button(rect, Color.White, radius: 36);
+        var iconRect = rect.GameObject.CreateUiChild("Icon")
+            .Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -size.Y * 0.38f), new Vector2(size.Y * 0.5f, size.Y * 0.5f));
+        var icon = iconRect.GameObject.AddComponent<Image>();
+        icon.RaycastTarget = false;
+        var nameRect = MainMenuArt.Fill(rect.GameObject, "Name", 12, 8, 12, size.Y * 0.68f);
+        var (_, localize) = MainMenuArt.Label(nameRect, "", 40, MainMenuArt.Ink, FontStyle.Bold, term: "");
+        return rect.GameObject.AddComponent(new GameSelectButton { gameIconImage = icon, gameNameLocalize = localize!, customButton = button });
+    }
+}

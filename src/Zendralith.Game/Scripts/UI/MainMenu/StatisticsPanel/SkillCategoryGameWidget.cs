@@ -1,0 +1,20 @@
+using Game;
+using UI.Common;
+using Zendralith.Engine;
+
+namespace UI.MainMenu.StatisticsPanel;
+
+/// <summary>The row of game buttons that an open statistics row shows: the games training its sub-skill.</summary>
+public class SkillCategoryGameWidget : Component
+{
+    public RectTransform gameButtonsParent = null!;
+    public Func<GameObject, string, GameSelectButton> gameButtonPrefab = (parent, name) => GameSelectButton.Create(parent, name, new(200, 200));
+    public AdjustingHorizontalLayoutGroup adjustingHorizontalLayoutGroup = null!;
+
+    public void InitializeGameButtons(GameType[] gameTypes)
+    {
+        foreach (var game in gameTypes)
+            gameButtonPrefab(gameButtonsParent.GameObject, game + "StatisticsButton").InitializeGameButton(game);
+        adjustingHorizontalLayoutGroup.AdjustLayout();
+    }
+}

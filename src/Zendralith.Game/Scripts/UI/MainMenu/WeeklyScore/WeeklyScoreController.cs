@@ -1,0 +1,40 @@
+using System.Globalization;
+using Common;
+using Zendralith.Engine;
+
+namespace UI.MainMenu.WeeklyScore;
+
+/// <summary>The weekly calendar: seven day bars, Monday first, and the week's total.</summary>
+public partial class WeeklyScoreController : Component
+{
+    public const string ScoreParameter = "SCORE";
+
+    public LocalizedText scoreParamManager = null!;
+    public WeeklyScore[] weeklyScores = [];
+    public GameObject startExerciseObject = null!;
+
+    private Tween? _textTween;
+
+    /// <summary>Applies the weekly reset, then shows every bar and animates the total.</summary>
+    public void InitializeWeeklyScores()
+    {
+        WeeklyScoreSaveData.CheckResetDailyScores();
+        var isNoData = WeeklyScoreSaveData.IsNoData();
+        startExerciseObject.SetActive(isNoData);
+        TotalScoreTween(WeeklyScoreSaveData.GetTotalScore());
+        for (var i = 0; i < weeklyScores.Length; i++)
+        {
+            var today = TimeHelper.GetCurrentDayOfWeek();
+            var isFuture = i > today;
+            weeklyScores[i].Initialize(isFuture ? 0 : WeeklyScoreSaveData.GetDailyScore(i), i == today, isFuture, isNoData);
+        }
+    }
+
+    public void TotalScoreTween(int totalScore)
+    {
+        _textTween?.Kill();
+        scoreParamManager.SetParameter(ScoreParameter, "0");
+        _textTween = Engine.Tweens.Value(0, totalScore, WeeklyScore.TweenDuration,
+            v => scoreParamManager.SetParameter(ScoreParameter, v.ToString(CultureInfo.InvariantCulture)));
+    }
+}
