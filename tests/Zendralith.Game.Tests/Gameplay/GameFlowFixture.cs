@@ -48,6 +48,8 @@ public abstract class GameFlowFixture : SaveTestBase
     protected GameFlowFixture(bool realInfoAndResultWindows)
     {
         flow = new FlowSignalLog();
+        // The interface language is process-wide: every flow starts in English whatever an earlier test chose.
+        Localizer.Current.CurrentLanguage = "English";
         cloud.SignUp(host);
         host.Await(FirestoreUserHelper.CreateUserData());
         var services = host.Scene.CreateObject("Services");
