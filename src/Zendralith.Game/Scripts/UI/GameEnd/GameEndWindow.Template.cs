@@ -35,20 +35,7 @@ public partial class GameEndWindow
     private static void Build(GameEndWindow window)
     {
         var root = window.GameObject.RectTransform();
-        var background = root.CreateUiChild("Background");
-        background.Stretch();
-        background.Add<Image>().Color = Backdrop;
-
-        var header = root.CreateUiChild("Header");
-        header.AnchorMin = new Vector2(0f, 1f);
-        header.AnchorMax = new Vector2(1f, 1f);
-        header.Pivot = new Vector2(0.5f, 0f);
-        header.SizeDelta = new Vector2(0f, 640f);
-        header.AnchoredPosition = new Vector2(0f, -560f);
-        var headerImage = header.Add<Image>();
-        headerImage.Sprite = ShapeSprites.RoundedRect(80);
-        headerImage.Type = ImageType.Sliced;
-        headerImage.Color = Header;
+        ScreenLayout.BackdropAndHeader(root, -560f, Backdrop, Header);
 
         var icon = root.CreateUiChild("GameIcon");
         Place(icon, new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(170f, 170f));
@@ -65,11 +52,7 @@ public partial class GameEndWindow
         content.Pivot = new Vector2(0.5f, 1f);
         content.AnchoredPosition = new Vector2(0f, -430f);
         content.SizeDelta = new Vector2(-120f, 1240f);
-        var column = content.Add<VerticalLayoutGroup>();
-        column.Spacing = 28f;
-        column.ChildControlWidth = true;
-        column.ChildControlHeight = false;
-        column.ChildForceExpandHeight = false;
+        var column = ScreenLayout.Column(content, 28f);
         window.contentAdjustingVerticalLayoutGroup = content.GameObject.AddComponent(new AdjustingVerticalLayoutGroup { verticalLayoutGroup = column });
 
         BuildResults(window, CardOf(content, "ResultsCard", 250f));
@@ -109,35 +92,7 @@ public partial class GameEndWindow
         levelRect.AnchoredPosition = new Vector2(48f, 0f);
         level.Alignment = TextAnchor.MiddleLeft;
 
-        const float barHeight = 44f;
-        var frame = card.CreateUiChild("ExperienceBar");
-        frame.AnchorMin = new Vector2(0f, 0.5f);
-        frame.AnchorMax = new Vector2(1f, 0.5f);
-        frame.Pivot = new Vector2(1f, 0.5f);
-        frame.AnchoredPosition = new Vector2(-48f, 0f);
-        frame.SizeDelta = new Vector2(-356f, barHeight + 20f);
-        var frameImage = frame.Add<Image>();
-        frameImage.Sprite = ShapeSprites.RoundedRect(32);
-        frameImage.Type = ImageType.Sliced;
-        frameImage.Color = Backdrop;
-        var fillParent = frame.CreateUiChild("FillParent");
-        fillParent.Stretch();
-        var fill = fillParent.CreateUiChild("Fill");
-        fill.AnchorMin = fill.AnchorMax = fill.Pivot = new Vector2(0f, 0.5f);
-        fill.AnchoredPosition = new Vector2(barHeight / 2f, 0f);
-        fill.SizeDelta = new Vector2(barHeight, barHeight);
-        var fillImage = fill.Add<Image>();
-        fillImage.Sprite = ShapeSprites.RoundedRect(32);
-        fillImage.Type = ImageType.Sliced;
-        fillImage.Color = Accent;
-        window.gameEndExperienceController = frame.GameObject.AddComponent(new GameEndExperienceController
-        {
-            rectTransform = frame,
-            levelText = level,
-            fillImage = fill,
-            fillParent = fillParent,
-            height = barHeight,
-        });
+        window.gameEndExperienceController = ExperienceBar.Create(card, level, Backdrop, Accent);
     }
 
     private static void BuildGraph(GameEndWindow window, RectTransform card)
@@ -221,11 +176,7 @@ public partial class GameEndWindow
     {
         var card = content.CreateUiChild(name);
         card.SizeDelta = new Vector2(0f, height);
-        var image = card.Add<Image>();
-        image.Sprite = ShapeSprites.RoundedRect(40);
-        image.Type = ImageType.Sliced;
-        image.Color = Card;
-        image.RaycastTarget = false;
+        ScreenLayout.CardImage(card, Card);
         return card;
     }
 
@@ -260,12 +211,6 @@ public partial class GameEndWindow
     {
         var rect = parent.CreateUiChild(name);
         Place(rect, new Vector2(0.5f, anchor), position, size);
-        var text = rect.Add<Text>();
-        text.FontSize = fontSize;
-        text.Color = color;
-        text.FontStyle = bold ? FontStyle.Bold : FontStyle.Normal;
-        text.Alignment = TextAnchor.MiddleCenter;
-        text.RaycastTarget = false;
-        return text;
+        return ScreenLayout.Label(rect, fontSize, color, bold);
     }
 }

@@ -26,20 +26,7 @@ public partial class GameInfoWindow
     private static void Build(GameInfoWindow window)
     {
         var root = window.GameObject.RectTransform();
-        var background = root.CreateUiChild("Background");
-        background.Stretch();
-        background.Add<Image>().Color = Backdrop;
-
-        var header = root.CreateUiChild("Header");
-        header.AnchorMin = new Vector2(0f, 1f);
-        header.AnchorMax = new Vector2(1f, 1f);
-        header.Pivot = new Vector2(0.5f, 0f);
-        header.SizeDelta = new Vector2(0f, 640f);
-        header.AnchoredPosition = new Vector2(0f, -520f);
-        var headerImage = header.Add<Image>();
-        headerImage.Sprite = ShapeSprites.RoundedRect(80);
-        headerImage.Type = ImageType.Sliced;
-        headerImage.Color = Header;
+        ScreenLayout.BackdropAndHeader(root, -520f, Backdrop, Header);
 
         var icon = Child(root, "GameIcon", new Vector2(0.5f, 1f), new Vector2(0f, -190f), new Vector2(220f, 220f));
         window.gameIconImage = icon.Add<Image>();
@@ -52,7 +39,7 @@ public partial class GameInfoWindow
         var levelCard = Card(root, "LevelCard", new Vector2(0f, -540f), 140f);
         var levelText = Label(Child(levelCard, "LevelText", new Vector2(0f, 0.5f), new Vector2(170f, 0f), new Vector2(260f, 80f)), 52f, Ink, true);
         levelText.Alignment = TextAnchor.MiddleLeft;
-        window.gameExperienceController = ExperienceBar(levelCard, levelText);
+        window.gameExperienceController = ExperienceBar.Create(levelCard, levelText, Backdrop, Accent);
 
         var viewport = root.CreateUiChild("Viewport");
         viewport.AnchorMin = new Vector2(0f, 0f);
@@ -65,11 +52,7 @@ public partial class GameInfoWindow
         content.AnchorMax = new Vector2(1f, 1f);
         content.Pivot = new Vector2(0.5f, 1f);
         content.SizeDelta = Vector2.Zero;
-        var column = content.Add<VerticalLayoutGroup>();
-        column.Spacing = 32f;
-        column.ChildControlWidth = true;
-        column.ChildControlHeight = false;
-        column.ChildForceExpandHeight = false;
+        var column = ScreenLayout.Column(content, 32f);
         window.gameInfoRectTransform = content;
 
         var description = content.CreateUiChild("Description");
@@ -134,35 +117,6 @@ public partial class GameInfoWindow
         panel.GameObject.SetActive(false);
     }
 
-    private static GameEndExperienceController ExperienceBar(RectTransform card, Text levelText)
-    {
-        const float barHeight = 44f;
-        var frame = card.CreateUiChild("ExperienceBar");
-        frame.AnchorMin = new Vector2(0f, 0.5f);
-        frame.AnchorMax = new Vector2(1f, 0.5f);
-        frame.Pivot = new Vector2(1f, 0.5f);
-        frame.AnchoredPosition = new Vector2(-48f, 0f);
-        frame.SizeDelta = new Vector2(-356f, barHeight + 20f);
-        var frameImage = frame.Add<Image>();
-        frameImage.Sprite = ShapeSprites.RoundedRect(32);
-        frameImage.Type = ImageType.Sliced;
-        frameImage.Color = Backdrop;
-        var fillParent = frame.CreateUiChild("FillParent");
-        fillParent.Stretch();
-        var fill = fillParent.CreateUiChild("Fill");
-        fill.AnchorMin = fill.AnchorMax = fill.Pivot = new Vector2(0f, 0.5f);
-        fill.AnchoredPosition = new Vector2(barHeight / 2f, 0f);
-        fill.SizeDelta = new Vector2(barHeight, barHeight);
-        var fillImage = fill.Add<Image>();
-        fillImage.Sprite = ShapeSprites.RoundedRect(32);
-        fillImage.Type = ImageType.Sliced;
-        fillImage.Color = Accent;
-        return frame.GameObject.AddComponent(new GameEndExperienceController
-        {
-            rectTransform = frame, levelText = levelText, fillImage = fill, fillParent = fillParent, height = barHeight,
-        });
-    }
-
     private static RectTransform Card(RectTransform root, string name, Vector2 position, float height)
     {
         var card = root.CreateUiChild(name);
@@ -171,11 +125,7 @@ public partial class GameInfoWindow
         card.Pivot = new Vector2(0.5f, 1f);
         card.AnchoredPosition = position;
         card.SizeDelta = new Vector2(-120f, height);
-        var image = card.Add<Image>();
-        image.Sprite = ShapeSprites.RoundedRect(40);
-        image.Type = ImageType.Sliced;
-        image.Color = Color.White;
-        image.RaycastTarget = false;
+        ScreenLayout.CardImage(card, Color.White);
         return card;
     }
 
@@ -194,14 +144,5 @@ public partial class GameInfoWindow
         rect.AnchoredPosition = position;
     }
 
-    private static Text Label(RectTransform rect, float size, Color color, bool bold)
-    {
-        var text = rect.Add<Text>();
-        text.FontSize = size;
-        text.Color = color;
-        text.FontStyle = bold ? FontStyle.Bold : FontStyle.Normal;
-        text.Alignment = TextAnchor.MiddleCenter;
-        text.RaycastTarget = false;
-        return text;
-    }
+    private static Text Label(RectTransform rect, float size, Color color, bool bold) => ScreenLayout.Label(rect, size, color, bold);
 }
