@@ -1,34 +1,22 @@
-using Common;
 using Game.Zendralith.ZendralithFirebase.Authentication;
 using UI.Common;
 using UIFramework;
-using UIFramework.Core;
-using UIFramework.Popup;
 using Zendralith.Engine;
 
 namespace UI.Settings.AccountSettings;
 
 /// <summary>Changes the player's first and last name, on the device at once and then in the cloud.</summary>
-public class ChangeNamePopup : PopupBase
+public class ChangeNamePopup : AccountPopup<CloseChangeNamePopup>
 {
     public InputField firstNameInputField = null!;
     public InputField lastNameInputField = null!;
     public CustomButton changeNameButton = null!;
-    public Text errorText = null!;
 
-    public static UITemplate Template() => new(nameof(ChangeNamePopup), root =>
+    public static UITemplate Template() => Template("Name / İsim", column => new ChangeNamePopup
     {
-        var (column, close) = AccountPopupLayout.Card(root, "Name / İsim");
-        root.AddComponent(new ChangeNamePopup
-        {
-            firstNameInputField = AccountPopupLayout.Field(column, "FirstNameField", "First name / Ad"),
-            lastNameInputField = AccountPopupLayout.Field(column, "LastNameField", "Last name / Soyad"),
-            changeNameButton = AccountPopupLayout.Button(column, "ChangeNameButton", "Save / Kaydet"),
-            errorText = AccountPopupLayout.ErrorText(column),
-            hasCloseButton = true,
-            closeButton = new CustomPopupButton(close),
-            properties = new WindowProperties { IsPopup = true },
-        });
+        firstNameInputField = AccountPopupLayout.Field(column, "FirstNameField", "First name / Ad"),
+        lastNameInputField = AccountPopupLayout.Field(column, "LastNameField", "Last name / Soyad"),
+        changeNameButton = AccountPopupLayout.Button(column, "ChangeNameButton", "Save / Kaydet"),
     });
 
     protected override void AddListeners()
@@ -39,11 +27,7 @@ public class ChangeNamePopup : PopupBase
         if (controller == null)
             return;
         controller.OnPlayerChangeNameSuccessful += ClosePopup;
-        controller.OnPlayerChangeNameFailed += message =>
-        {
-            if (IsVisible)
-                errorText.Value = message;
-        };
+        controller.OnPlayerChangeNameFailed += ShowIfVisible;
     }
 
     protected override void On_UIOpen()
@@ -51,13 +35,6 @@ public class ChangeNamePopup : PopupBase
         base.On_UIOpen();
         firstNameInputField.SetTextWithoutNotify(Blank(AuthenticationSaveData.FirstName));
         lastNameInputField.SetTextWithoutNotify(Blank(AuthenticationSaveData.LastName));
-        errorText.Value = "";
-    }
-
-    public override void ClosePopup()
-    {
-        base.ClosePopup();
-        Signals.Get<CloseChangeNamePopup>().Dispatch();
     }
 
     /// <summary>Stores the typed names, then writes them to the player's document.</summary>

@@ -1,36 +1,24 @@
-using Common;
 using Game.Zendralith.ZendralithFirebase.Authentication;
 using UI.Common;
 using UIFramework;
-using UIFramework.Core;
-using UIFramework.Popup;
 using Zendralith.Engine;
 
 namespace UI.Settings.AccountSettings;
 
 /// <summary>Changes the password: the current one, the new one and its confirmation.</summary>
-public class ChangePasswordPopup : PopupBase
+public class ChangePasswordPopup : AccountPopup<CloseChangePasswordPopup>
 {
     public InputField currentPasswordInputField = null!;
     public InputField newPasswordInputField = null!;
     public InputField confirmPasswordInputField = null!;
     public CustomButton changePasswordButton = null!;
-    public Text errorText = null!;
 
-    public static UITemplate Template() => new(nameof(ChangePasswordPopup), root =>
+    public static UITemplate Template() => Template("Password / Şifre", column => new ChangePasswordPopup
     {
-        var (column, close) = AccountPopupLayout.Card(root, "Password / Şifre");
-        root.AddComponent(new ChangePasswordPopup
-        {
-            currentPasswordInputField = AccountPopupLayout.Field(column, "CurrentPasswordField", "Current / Mevcut", InputContentType.Password),
-            newPasswordInputField = AccountPopupLayout.Field(column, "NewPasswordField", "New / Yeni", InputContentType.Password),
-            confirmPasswordInputField = AccountPopupLayout.Field(column, "ConfirmPasswordField", "New again / Yeni tekrar", InputContentType.Password),
-            changePasswordButton = AccountPopupLayout.Button(column, "ChangePasswordButton", "Save / Kaydet"),
-            errorText = AccountPopupLayout.ErrorText(column),
-            hasCloseButton = true,
-            closeButton = new CustomPopupButton(close),
-            properties = new WindowProperties { IsPopup = true },
-        });
+        currentPasswordInputField = AccountPopupLayout.Field(column, "CurrentPasswordField", "Current / Mevcut", InputContentType.Password),
+        newPasswordInputField = AccountPopupLayout.Field(column, "NewPasswordField", "New / Yeni", InputContentType.Password),
+        confirmPasswordInputField = AccountPopupLayout.Field(column, "ConfirmPasswordField", "New again / Yeni tekrar", InputContentType.Password),
+        changePasswordButton = AccountPopupLayout.Button(column, "ChangePasswordButton", "Save / Kaydet"),
     });
 
     protected override void AddListeners()
@@ -41,23 +29,7 @@ public class ChangePasswordPopup : PopupBase
         if (controller == null)
             return;
         controller.OnPasswordChangeSuccessful += OnPasswordChangeSuccessful;
-        controller.OnPasswordChangeFailed += message =>
-        {
-            if (IsVisible)
-                errorText.Value = message;
-        };
-    }
-
-    protected override void On_UIOpen()
-    {
-        base.On_UIOpen();
-        errorText.Value = "";
-    }
-
-    public override void ClosePopup()
-    {
-        base.ClosePopup();
-        Signals.Get<CloseChangePasswordPopup>().Dispatch();
+        controller.OnPasswordChangeFailed += ShowIfVisible;
     }
 
     private void OnPasswordChangeSuccessful()

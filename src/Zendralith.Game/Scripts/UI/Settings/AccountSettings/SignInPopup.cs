@@ -1,21 +1,17 @@
-using Common;
 using Game.Zendralith.ZendralithFirebase.Authentication;
 using UI.Common;
 using UIFramework;
-using UIFramework.Core;
-using UIFramework.Popup;
 using Zendralith.Engine;
 
 namespace UI.Settings.AccountSettings;
 
 /// <summary>E-mail sign-in and the forgotten-password request, over the authentication controller.</summary>
-public class SignInPopup : PopupBase
+public class SignInPopup : AccountPopup<CloseSignInPopup>
 {
     public InputField usernameInputField = null!;
     public InputField passwordInputField = null!;
     public CustomButton signInButton = null!;
     public CustomButton forgotPasswordButton = null!;
-    public Text errorText = null!;
 
     private string _username = "";
 
@@ -25,21 +21,12 @@ public class SignInPopup : PopupBase
     /// <summary>The e-mail text of the last sign-in or reset request.</summary>
     public string Username => _username;
 
-    public static UITemplate Template() => new(nameof(SignInPopup), root =>
+    public static UITemplate Template() => Template("Sign in / Giriş", column => new SignInPopup
     {
-        var (column, close) = AccountPopupLayout.Card(root, "Sign in / Giriş");
-        var popup = new SignInPopup
-        {
-            usernameInputField = AccountPopupLayout.Field(column, "EmailField", "E-mail", InputContentType.EmailAddress),
-            passwordInputField = AccountPopupLayout.Field(column, "PasswordField", "Password / Şifre", InputContentType.Password),
-            signInButton = AccountPopupLayout.Button(column, "SignInButton", "Sign in / Giriş"),
-            forgotPasswordButton = AccountPopupLayout.Button(column, "ForgotPasswordButton", "Forgot password / Şifremi unuttum"),
-            errorText = AccountPopupLayout.ErrorText(column),
-            hasCloseButton = true,
-            closeButton = new CustomPopupButton(close),
-            properties = new WindowProperties { IsPopup = true },
-        };
-        root.AddComponent(popup);
+        usernameInputField = AccountPopupLayout.Field(column, "EmailField", "E-mail", InputContentType.EmailAddress),
+        passwordInputField = AccountPopupLayout.Field(column, "PasswordField", "Password / Şifre", InputContentType.Password),
+        signInButton = AccountPopupLayout.Button(column, "SignInButton", "Sign in / Giriş"),
+        forgotPasswordButton = AccountPopupLayout.Button(column, "ForgotPasswordButton", "Forgot password / Şifremi unuttum"),
     });
 
     protected override void AddListeners()
@@ -54,18 +41,6 @@ public class SignInPopup : PopupBase
         controller.OnSignInFailed += ShowIfVisible;
         controller.OnForgotPasswordFailed += ShowIfVisible;
         controller.OnForgotPasswordSuccessful += OnForgotPasswordSuccessful;
-    }
-
-    protected override void On_UIOpen()
-    {
-        base.On_UIOpen();
-        errorText.Value = "";
-    }
-
-    public override void ClosePopup()
-    {
-        base.ClosePopup();
-        Signals.Get<CloseSignInPopup>().Dispatch();
     }
 
     /// <summary>Sends the typed address and password as they are; the controller reports what is wrong with them.</summary>
@@ -85,10 +60,7 @@ public class SignInPopup : PopupBase
     {
         // The typed password is not needed any more.
         passwordInputField.SetTextWithoutNotify("");
-        if (IsVisible)
-            ClosePopup();
-        else
-            Signals.Get<CloseSignInPopup>().Dispatch();
+        CloseAfterSuccess();
     }
 
     private void OnForgotPasswordSuccessful()
@@ -97,11 +69,5 @@ public class SignInPopup : PopupBase
             errorText.Value = IsTurkish
                 ? "Şifre sıfırlama e-postası gönderildi. Lütfen e-postanızı kontrol edin."
                 : "Password reset email sent. Please check your email.";
-    }
-
-    private void ShowIfVisible(string message)
-    {
-        if (IsVisible)
-            errorText.Value = message;
     }
 }

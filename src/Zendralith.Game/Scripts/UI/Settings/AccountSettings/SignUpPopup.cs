@@ -1,41 +1,29 @@
-using Common;
 using Game.Zendralith.ZendralithFirebase.Authentication;
 using UI.Common;
 using UIFramework;
-using UIFramework.Core;
-using UIFramework.Popup;
 using Zendralith.Engine;
 
 namespace UI.Settings.AccountSettings;
 
 /// <summary>A new account: e-mail, password and its confirmation, over the authentication controller.</summary>
-public class SignUpPopup : PopupBase
+public class SignUpPopup : AccountPopup<CloseSignUpPopup>
 {
     public InputField usernameInputField = null!;
     public InputField passwordInputField = null!;
     public InputField confirmPasswordInputField = null!;
     public CustomButton signUpButton = null!;
-    public Text errorText = null!;
 
     private string _username = "";
 
     /// <summary>The e-mail text of the last sign-up request.</summary>
     public string Username => _username;
 
-    public static UITemplate Template() => new(nameof(SignUpPopup), root =>
+    public static UITemplate Template() => Template("Sign up / Kayıt ol", column => new SignUpPopup
     {
-        var (column, close) = AccountPopupLayout.Card(root, "Sign up / Kayıt ol");
-        root.AddComponent(new SignUpPopup
-        {
-            usernameInputField = AccountPopupLayout.Field(column, "EmailField", "E-mail", InputContentType.EmailAddress),
-            passwordInputField = AccountPopupLayout.Field(column, "PasswordField", "Password / Şifre", InputContentType.Password),
-            confirmPasswordInputField = AccountPopupLayout.Field(column, "ConfirmPasswordField", "Password again / Şifre tekrar", InputContentType.Password),
-            signUpButton = AccountPopupLayout.Button(column, "SignUpButton", "Sign up / Kayıt ol"),
-            errorText = AccountPopupLayout.ErrorText(column),
-            hasCloseButton = true,
-            closeButton = new CustomPopupButton(close),
-            properties = new WindowProperties { IsPopup = true },
-        });
+        usernameInputField = AccountPopupLayout.Field(column, "EmailField", "E-mail", InputContentType.EmailAddress),
+        passwordInputField = AccountPopupLayout.Field(column, "PasswordField", "Password / Şifre", InputContentType.Password),
+        confirmPasswordInputField = AccountPopupLayout.Field(column, "ConfirmPasswordField", "Password again / Şifre tekrar", InputContentType.Password),
+        signUpButton = AccountPopupLayout.Button(column, "SignUpButton", "Sign up / Kayıt ol"),
     });
 
     /// <summary>The text shown when the two passwords differ.</summary>
@@ -49,23 +37,7 @@ public class SignUpPopup : PopupBase
         if (controller == null)
             return;
         controller.OnSignUpSuccessful += OnSignUpSuccessful;
-        controller.OnSignUpFailed += message =>
-        {
-            if (IsVisible)
-                errorText.Value = message;
-        };
-    }
-
-    protected override void On_UIOpen()
-    {
-        base.On_UIOpen();
-        errorText.Value = "";
-    }
-
-    public override void ClosePopup()
-    {
-        base.ClosePopup();
-        Signals.Get<CloseSignUpPopup>().Dispatch();
+        controller.OnSignUpFailed += ShowIfVisible;
     }
 
     /// <summary>Checks that the two passwords match, then asks for the account.</summary>
@@ -84,9 +56,6 @@ public class SignUpPopup : PopupBase
     {
         passwordInputField.SetTextWithoutNotify("");
         confirmPasswordInputField.SetTextWithoutNotify("");
-        if (IsVisible)
-            ClosePopup();
-        else
-            Signals.Get<CloseSignUpPopup>().Dispatch();
+        CloseAfterSuccess();
     }
 }
