@@ -26,7 +26,7 @@ public sealed class GameSceneTests : IDisposable
         var root = GameScene.Compose(host.Engine, new GameSceneSettings { DataFolder = dataDir });
         host.Step();
 
-        Assert.Equal(new[] { nameof(SaveManager), nameof(AppManager), nameof(AudioManager), nameof(InputHandler), nameof(ResourceManager), nameof(GameplayController),
+        Assert.Equal(new[] { nameof(SaveManager), nameof(AppManager), nameof(AudioManager), nameof(InputHandler), nameof(ResourceManager), nameof(GameplayController), nameof(global::Leaderboard.LeaderboardController),
                 nameof(AuthenticationController), nameof(UIManager) },
             root.Children.Select(c => c.Name));
         // Nobody is signed in: the login window is the first screen.

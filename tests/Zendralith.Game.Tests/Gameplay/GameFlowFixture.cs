@@ -59,6 +59,7 @@ public abstract class GameFlowFixture : SaveTestBase
         GameContent.Register(Resources.Current);
         services.CreateChild(nameof(ResourceManager)).AddComponent<ResourceManager>();
         services.CreateChild(nameof(GameplayController)).AddComponent<GameplayController>();
+        services.CreateChild(nameof(global::Leaderboard.LeaderboardController)).AddComponent<global::Leaderboard.LeaderboardController>();
         auth = services.CreateChild(nameof(AuthenticationController)).AddComponent<AuthenticationController>();
         var settings = GameUISettings.Create();
         if (realInfoAndResultWindows)

@@ -80,7 +80,7 @@ public sealed class MainMenuFlowTests : GameFlowFixture
         Assert.Equal((calendar.buttonColor, 0f), (calendar.buttonImage.Color, calendar.backgroundImage.Color.A));
 
         var shown = Menu.CurrentSelectedPanel!;
-        Menu.OnMainMenuPanelButtonClicked(MainMenuPanelType.Leaderboard);
+        Menu.OnMainMenuPanelButtonClicked(MainMenuPanelType.GameSelection);
         Assert.False(shown.GameObject.ActiveSelf);
         Assert.Same(shown, Menu.CurrentSelectedPanel);
         Assert.All(Menu.mainMenuPanelButtons, b => Assert.False(b.IsSelected));

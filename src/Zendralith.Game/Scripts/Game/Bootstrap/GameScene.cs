@@ -61,6 +61,9 @@ public static class GameScene
         root.CreateChild(nameof(ResourceManager)).AddComponent<ResourceManager>();
         RotateQuestionGenerator.GetRotateSprites = ResourceSystem.GetRotateSprites;
         root.CreateChild(nameof(GameplayController)).AddComponent<GameplayController>();
+        // Before the UI: the leaderboard panel subscribes to the controller when it is created.
+        root.CreateChild(nameof(Leaderboard.LeaderboardController)).AddComponent<Leaderboard.LeaderboardController>();
+        global::UI.GameEnd.GameEndServices.AddLeaderboardScore = Leaderboard.LeaderboardController.AddScore;
         if (settings.Cloud != null)
             CloudConnection.Connect(settings.Cloud, settings.AccountOptions);
         UserSaveDataController.Documents = static () => FirestoreManager.DB;

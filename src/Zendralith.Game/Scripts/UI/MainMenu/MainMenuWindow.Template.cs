@@ -15,6 +15,7 @@ public partial class MainMenuWindow
         (MainMenuPanelType.Calender, "calendar", Color.FromHex("#6FCF97")),
         (MainMenuPanelType.GameSelectionWithCategories, "gamepad", Color.FromHex("#56CCF2")),
         (MainMenuPanelType.Statistics, "bar-chart", Color.FromHex("#BB6BD9")),
+        (MainMenuPanelType.Leaderboard, "list", Color.FromHex("#EB5757")),
         (MainMenuPanelType.Tournaments, "trophy", Color.FromHex("#F2C94C")),
         (MainMenuPanelType.Settings, "cog", Color.FromHex("#F2994A")),
     };
@@ -35,6 +36,8 @@ public partial class MainMenuWindow
         CalenderPanel.Build(calendar.GameObject);
         var statistics = MainMenuArt.Fill(area.GameObject, nameof(StatisticsPanel), 40, 20, 40, 0);
         StatisticsPanel.StatisticsPanel.Build(statistics.GameObject);
+        var leaderboard = MainMenuArt.Fill(area.GameObject, nameof(Leaderboard.LeaderboardPanel), 40, 20, 40, 0);
+        Leaderboard.LeaderboardPanel.Build(leaderboard.GameObject);
         var settings = MainMenuArt.Fill(area.GameObject, nameof(UI.Settings.SettingsPanel), 40, 40, 40, 20);
         UI.Settings.SettingsPanel.Build(settings.GameObject);
 

@@ -1,0 +1,70 @@
+using Game.Zendralith.ZendralithFirebase.Firestore;
+using Zendralith.Engine;
+
+namespace Leaderboard;
+
+/// <summary>
+/// Holds the leaderboard and the player's own entry for the app's lifetime and tells the panel when they have
+/// loaded or failed to. There is no leaderboard source yet: the loaders finish without loading anything.
+/// </summary>
+public class LeaderboardController : Component
+{
+    /// <summary>The controller; set when it is created, before any leaderboard panel subscribes.</summary>
+    public static LeaderboardController? Instance { get; private set; }
+
+    public event Action? OnLeaderboardScoresUpdated;
+    public event Action<string>? OnLeaderboardScoresUpdateFailed;
+    public event Action? OnPlayerEntryUpdated;
+    public event Action<string>? OnPlayerEntryUpdateFailed;
+
+    private FirestoreLeaderboardData[]? _leaderboardData;
+    private FirestoreLeaderboardData? _playerEntry;
+
+    public LeaderboardController() => Instance = this;
+
+    /// <summary>Records a finished game on the leaderboard; nothing is recorded without a source.</summary>
+    public static void AddScore() { }
+
+    public void SetScores() => _ = SetScoresAsync();
+
+    public Task SetScoresAsync() => Task.CompletedTask;
+
+    /// <summary>The leaderboard in rank order, first entry rank 1; null until loaded.</summary>
+    public FirestoreLeaderboardData[]? GetScores() => _leaderboardData;
+
+    public void SetPlayerEntry() => _ = SetPlayerEntryAsync();
+
+    public Task SetPlayerEntryAsync()
+    {
+        try
+        {
+            OnPlayerEntryUpdated?.Invoke();
+        }
+        catch (Exception e)
+        {
+            _playerEntry = null;
+            OnPlayerEntryUpdateFailed?.Invoke(e.Message);
+        }
+        return Task.CompletedTask;
+    }
+
+    /// <summary>The player's own entry; null until loaded.</summary>
+    public FirestoreLeaderboardData? GetPlayerEntry() => _playerEntry;
+
+    /// <summary>What a source does once the leaderboard has loaded.</summary>
+    internal void ReceiveScores(FirestoreLeaderboardData[] data)
+    {
+        _leaderboardData = data;
+        OnLeaderboardScoresUpdated?.Invoke();
+    }
+
+    /// <summary>What a source does when the leaderboard could not be loaded.</summary>
+    internal void ReceiveScoresFailure(string message) => OnLeaderboardScoresUpdateFailed?.Invoke(message);
+
+    /// <summary>What a source does once the player's entry has loaded.</summary>
+    internal Task ReceivePlayerEntry(FirestoreLeaderboardData entry)
+    {
+        _playerEntry = entry;
+        return SetPlayerEntryAsync();
+    }
+}

@@ -1,0 +1,118 @@
+using Game;
+using Game.Zendralith.ZendralithFirebase.Authentication;
+using LeaderboardSource = Leaderboard.LeaderboardController;
+using UI.Common;
+using UI.RadialProgressCircle;
+using UIFramework;
+using Zendralith.Engine;
+
+namespace UI.MainMenu.Leaderboard;
+
+/// <summary>The ranked rows of the leaderboard and the player's own row, with a loading circle while they load.</summary>
+public partial class LeaderboardPanel : MainMenuPanel
+{
+    /// <summary>Seconds of the loading circle's turn.</summary>
+    public const float LoadingAnimationDuration = 0.5f;
+
+    public UITemplate leaderboardEntryTemplate = null!;
+    public RectTransform leaderboardContent = null!;
+    public AdjustingVerticalLayoutGroup leaderboardVerticalLayoutGroup = null!;
+    public LeaderboardEntryWidget playerEntryWidget = null!;
+    public RadialProgressCircleWidget radialProgressWidget = null!;
+    public Text errorText = null!;
+
+    private readonly List<LeaderboardEntryWidget> _leaderboardEntries = new();
+
+    /// <summary>The rows, made once with the panel.</summary>
+    public IReadOnlyList<LeaderboardEntryWidget> LeaderboardEntries => _leaderboardEntries;
+
+    protected override void AddListeners()
+    {
+        base.AddListeners();
+        CreateLeaderboard();
+        var controller = LeaderboardSource.Instance;
+        if (controller == null)
+        {
+            Log.Warning("LeaderboardPanel: no leaderboard controller; the panel will stay empty");
+            return;
+        }
+        controller.OnLeaderboardScoresUpdated += SetLeaderboard;
+        controller.OnLeaderboardScoresUpdateFailed += SetLeaderboardFailed;
+        controller.OnPlayerEntryUpdated += SetPlayerEntry;
+        controller.OnPlayerEntryUpdateFailed += SetPlayerEntryFailed;
+    }
+
+    protected override void On_UIOpen()
+    {
+        base.On_UIOpen();
+        errorText.Value = "";
+        DisableAllEntries();
+        SetPlayerEntryFailed("");
+        StartLoadingAnimation();
+        LeaderboardSource.Instance?.SetPlayerEntry();
+        LeaderboardSource.Instance?.SetScores();
+    }
+
+    public void CreateLeaderboard()
+    {
+        for (var i = 0; i < RemoteConfigs.LeaderboardCount; i++)
+        {
+            var row = leaderboardEntryTemplate.Instantiate(GameObject.Scene, leaderboardContent.GameObject);
+            row.Name = "LeaderboardEntry" + i;
+            _leaderboardEntries.Add(row.GetComponent<LeaderboardEntryWidget>()!);
+        }
+        leaderboardVerticalLayoutGroup.SetChildrenList(false);
+        leaderboardVerticalLayoutGroup.AdjustLayout();
+    }
+
+    public void DisableAllEntries()
+    {
+        foreach (var entry in _leaderboardEntries)
+            entry.SetActive(false);
+    }
+
+    public void StartLoadingAnimation()
+    {
+        radialProgressWidget.GameObject.SetActive(true);
+        radialProgressWidget.StartAnimation(LoadingAnimationDuration);
+    }
+
+    public void StopLoadingAnimation()
+    {
+        radialProgressWidget.StopAnimation();
+        radialProgressWidget.GameObject.SetActive(false);
+    }
+
+    public void SetLeaderboard()
+    {
+        StopLoadingAnimation();
+        var scores = LeaderboardSource.Instance?.GetScores() ?? [];
+        // A source may hand over more entries than there are rows: the rest are not shown.
+        var shown = Math.Min(scores.Length, _leaderboardEntries.Count);
+        for (var i = 0; i < shown; i++)
+        {
+            _leaderboardEntries[i].SetActive(true);
+            _leaderboardEntries[i].SetEntry(scores[i], i);
+        }
+        for (var i = shown; i < _leaderboardEntries.Count; i++)
+            _leaderboardEntries[i].SetActive(false);
+        leaderboardVerticalLayoutGroup.AdjustLayout();
+    }
+
+    public void SetLeaderboardFailed(string errorMessage)
+    {
+        StopLoadingAnimation();
+        DisableAllEntries();
+        errorText.Value = errorMessage;
+        leaderboardVerticalLayoutGroup.AdjustLayout();
+    }
+
+    /// <summary>Shows the player's loaded entry; fails when there is none, which the controller reports as a failed load.</summary>
+    public void SetPlayerEntry()
+    {
+        var entry = LeaderboardSource.Instance?.GetPlayerEntry() ?? throw new InvalidOperationException("No player entry");
+        playerEntryWidget.SetEntry(entry);
+    }
+
+    public void SetPlayerEntryFailed(string errorMessage) => playerEntryWidget.SetEmptyEntry(AuthenticationSaveData.DisplayName);
+}

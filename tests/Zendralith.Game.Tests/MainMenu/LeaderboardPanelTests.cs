@@ -1,0 +1,124 @@
+using Game;
+using Game.Zendralith.ZendralithFirebase.Authentication;
+using Game.Zendralith.ZendralithFirebase.Firestore;
+using Leaderboard;
+using UI.GameEnd;
+using UI.MainMenu;
+using UI.MainMenu.Leaderboard;
+using Zendralith.Engine;
+using Zendralith.Game.Tests.Gameplay;
+
+namespace Zendralith.Game.Tests.MainMenu;
+
+public sealed class LeaderboardPanelTests : GameFlowFixture
+{
+    public LeaderboardPanelTests()
+    {
+        host.StepFrames(2);
+        AuthenticationSaveData.FirstName = "Ada";
+        AuthenticationSaveData.LastName = "Lovelace";
+    }
+
+    private LeaderboardPanel Panel => host.Scene.FindFirst<LeaderboardPanel>(includeInactive: true)!;
+
+    private static LeaderboardController Controller => LeaderboardController.Instance!;
+
+    private void Open()
+    {
+        host.Ui.Click("LeaderboardPanelButton");
+        host.StepFrames(2);
+    }
+
+    private static string[] Row(LeaderboardEntryWidget row) => [row.rankText.Value, row.playerNameText.Value, row.playerScoreText.Value];
+
+    private static FirestoreLeaderboardData Entry(string first, string last, int point) => new() { FirstName = first, LastName = last, Point = point };
+
+    [Fact]
+    public void Opening_without_a_source_shows_no_ranks_the_empty_player_row_and_a_circle_that_keeps_turning()
+    {
+        Open();
+        var panel = Panel;
+        Assert.Same(panel, host.Scene.FindFirst<MainMenuWindow>(includeInactive: true)!.CurrentSelectedPanel);
+        Assert.Equal(RemoteConfigs.LeaderboardCount, panel.LeaderboardEntries.Count);
+        Assert.All(panel.LeaderboardEntries, r => Assert.False(r.GameObject.ActiveSelf));
+        Assert.Equal(["-", "Ada Lovelace", "-"], Row(panel.playerEntryWidget));
+        Assert.Equal("", panel.errorText.Value);
+        Assert.Null(Controller.GetPlayerEntry());
+
+        var circle = panel.radialProgressWidget;
+        var first = circle.LoadingAnimationSequence!;
+        host.RunFor(3f);
+        Assert.True(circle.GameObject.ActiveSelf);
+        Assert.True(first.IsActive);
+
+        // A finished game changes nothing on the panel.
+        GameEndServices.AddLeaderboardScore();
+        host.StepFrames(2);
+        Assert.Equal(["-", "Ada Lovelace", "-"], Row(panel.playerEntryWidget));
+
+        // Opening again restarts the circle rather than adding a second one, and shows the same state.
+        host.Ui.Click("CalenderPanelButton");
+        host.StepFrames(2);
+        Open();
+        Assert.False(first.IsActive);
+        Assert.True(circle.LoadingAnimationSequence!.IsActive);
+        Assert.Equal(RemoteConfigs.LeaderboardCount, panel.LeaderboardEntries.Count);
+        Assert.All(panel.LeaderboardEntries, r => Assert.False(r.GameObject.ActiveSelf));
+        Assert.Equal(["-", "Ada Lovelace", "-"], Row(panel.playerEntryWidget));
+    }
+
+    [Fact]
+    public void Loaded_scores_fill_the_first_rows_in_rank_order_and_stop_the_circle()
+    {
+        Open();
+        Controller.ReceiveScores([Entry("Grace", "Hopper", 1234), Entry("Alan", "Turing", 900), Entry("Edsger", "Dijkstra", 15)]);
+        var panel = Panel;
+        Assert.Equal(["1.", "Grace Hopper", "1234"], Row(panel.LeaderboardEntries[0]));
+        Assert.Equal(["2.", "Alan Turing", "900"], Row(panel.LeaderboardEntries[1]));
+        Assert.Equal(["3.", "Edsger Dijkstra", "15"], Row(panel.LeaderboardEntries[2]));
+        Assert.All(panel.LeaderboardEntries.Take(3), r => Assert.True(r.GameObject.ActiveSelf));
+        Assert.All(panel.LeaderboardEntries.Skip(3), r => Assert.False(r.GameObject.ActiveSelf));
+        Assert.False(panel.radialProgressWidget.GameObject.ActiveSelf);
+        Assert.False(panel.radialProgressWidget.LoadingAnimationSequence!.IsActive);
+
+        // More entries than rows: the rows show the first fifty and nothing breaks.
+        Controller.ReceiveScores(Enumerable.Range(0, 60).Select(i => Entry("P", i.ToString(), 60 - i)).ToArray());
+        Assert.All(panel.LeaderboardEntries, r => Assert.True(r.GameObject.ActiveSelf));
+        Assert.Equal(["50.", "P 49", "11"], Row(panel.LeaderboardEntries[49]));
+    }
+
+    [Fact]
+    public void A_failed_load_hides_the_rows_shows_the_message_and_the_next_open_clears_it()
+    {
+        Open();
+        Controller.ReceiveScores([Entry("Grace", "Hopper", 10)]);
+        Controller.ReceiveScoresFailure("Leaderboard unavailable");
+        var panel = Panel;
+        Assert.All(panel.LeaderboardEntries, r => Assert.False(r.GameObject.ActiveSelf));
+        Assert.Equal("Leaderboard unavailable", panel.errorText.Value);
+        Assert.False(panel.radialProgressWidget.GameObject.ActiveSelf);
+
+        host.Ui.Click("CalenderPanelButton");
+        host.StepFrames(2);
+        Open();
+        Assert.Equal("", panel.errorText.Value);
+        Assert.True(panel.radialProgressWidget.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_loaded_player_entry_shows_name_and_score_under_the_dash_rank_and_a_failing_handler_clears_it()
+    {
+        Open();
+        Controller.ReceivePlayerEntry(Entry("Ada", "L.", 77));
+        Assert.Equal(["-", "Ada L.", "77"], Row(Panel.playerEntryWidget));
+        Assert.NotNull(Controller.GetPlayerEntry());
+
+        string? failure = null;
+        Controller.OnPlayerEntryUpdateFailed += m => failure = m;
+        Controller.OnPlayerEntryUpdated += () => throw new InvalidOperationException("broken row");
+        Controller.SetPlayerEntry();
+        Assert.Equal("broken row", failure);
+        Assert.Null(Controller.GetPlayerEntry());
+        Assert.Equal(["-", "Ada Lovelace", "-"], Row(Panel.playerEntryWidget));
+    }
+}
