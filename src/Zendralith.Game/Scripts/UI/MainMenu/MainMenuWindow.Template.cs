@@ -46,7 +46,8 @@ public partial class MainMenuWindow
         MainMenuArt.Block(bar, MainMenuArt.Bar, radius: 8);
         var row = bar.GameObject.AddComponent<HorizontalLayoutGroup>();
         row.ChildAlignment = TextAnchor.MiddleCenter;
-        row.Spacing = 90;
+        // Six buttons (with tournaments) fit across the 1080-wide canvas.
+        row.Spacing = 26;
         row.ChildForceExpandWidth = false;
         row.ChildForceExpandHeight = false;
         var buttons = BarButtons.Select(b => PanelButton(bar.GameObject, b.Type, b.Icon, b.Colour)).ToArray();
@@ -63,7 +64,7 @@ public partial class MainMenuWindow
     private static MainMenuPanelButton PanelButton(GameObject bar, MainMenuPanelType type, string icon, Color colour)
     {
         var rect = bar.CreateUiChild(type + "PanelButton");
-        rect.SizeDelta = new Vector2(170, 170);
+        rect.SizeDelta = new Vector2(150, 150);
         var background = MainMenuArt.Block(MainMenuArt.Fill(rect.GameObject, "Background"), colour, radius: 50);
         background.RaycastTarget = false;
         var button = rect.GameObject.AddComponent(new UI.Common.CustomButton { clickSound = Audio.AudioEnum.Click });
