@@ -180,6 +180,29 @@ public sealed class TournamentHelperTests : AccountFixture
         Assert.Null(TournamentsPanel.FindForGameEnd("other"));
     }
 
+    [Fact]
+    public void Overlapping_refreshes_leave_one_card_per_tournament()
+    {
+        WriteTournament("t1", "First", new DateTime(2025, 3, 1, 0, 0, 0, DateTimeKind.Utc));
+        WriteTournament("t2", "Second", new DateTime(2025, 2, 1, 0, 0, 0, DateTimeKind.Utc));
+        AssignTournaments("t1", "t2");
+        var root = host.Scene.CreateObject("Tournaments").RectTransform();
+        TournamentsPanel.Build(root.GameObject);
+        var panel = root.GameObject.GetComponent<TournamentsPanel>()!;
+        host.Step();
+        host.Await(TournamentController.SetTournamentData());
+
+        var first = panel.SetWidgets();
+        var second = panel.SetWidgets();
+        host.Await(Task.WhenAll(first, second));
+        host.Step();
+
+        Assert.Equal(["Second", "First"], panel.TournamentWidgets.Select(c => c.tournamentNameText.Value));
+        Assert.Equal(2, panel.content.GameObject.Children.Count(c => !c.IsDestroyed));
+        Assert.Equal(["t1", "t2"], TournamentsPanel.TournamentDatas.Keys.Order());
+        Assert.Equal(0, TournamentsPanel.PlayedCounts["t2"]);
+    }
+
     // The same field map the developer tools write.
     private void WriteTournament(string id, string name, DateTime end, List<object?>? fixedData = null) =>
         host.Await(cloud.Admin.Collection("tournaments").Document(id).SetAsync(new Dictionary<string, object?>

@@ -70,7 +70,7 @@ public static class GameScene
         TournamentHelper.IncrementPlayedCountHandler = TournamentHelper.IncrementPlayedCountInCloud;
         global::UI.MainMenu.MainMenuCloudSeams.SetTournamentData = TournamentController.SetTournamentData;
         global::UI.MainMenu.MainMenuCloudSeams.HasTournaments = static () => TournamentController.TournamentDatas.Count > 0;
-        global::UI.MainMenu.MainMenuCloudSeams.SetTournamentWidgets = static _ => TournamentsPanel.RefreshTables();
+        global::UI.MainMenu.MainMenuCloudSeams.SetTournamentWidgets = static panel => panel is TournamentsPanel cards ? cards.SetWidgets() : TournamentsPanel.RefreshTables();
         global::UI.GameEnd.GameEndServices.FindTournament = TournamentsPanel.FindForGameEnd;
         // The UI manager subscribes to the account controller's sign-out when it is created.
         root.CreateChild(nameof(AuthenticationController)).AddComponent<AuthenticationController>();

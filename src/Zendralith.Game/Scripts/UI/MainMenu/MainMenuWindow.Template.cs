@@ -35,6 +35,8 @@ public partial class MainMenuWindow
         CalenderPanel.Build(calendar.GameObject);
         var statistics = MainMenuArt.Fill(area.GameObject, nameof(StatisticsPanel), 40, 20, 40, 0);
         StatisticsPanel.StatisticsPanel.Build(statistics.GameObject);
+        var tournaments = MainMenuArt.Fill(area.GameObject, nameof(TournamentsPanel), 40, 40, 40, 20);
+        TournamentsPanel.TournamentsPanel.Build(tournaments.GameObject);
         var settings = MainMenuArt.Fill(area.GameObject, nameof(UI.Settings.SettingsPanel), 40, 40, 40, 20);
         UI.Settings.SettingsPanel.Build(settings.GameObject);
 

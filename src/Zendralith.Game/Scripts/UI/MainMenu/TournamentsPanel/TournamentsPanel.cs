@@ -1,8 +1,51 @@
+using Zendralith.Engine;
+
 namespace UI.MainMenu.TournamentsPanel;
 
-/// <summary>The tables of the player's tournaments that the rest of the game reads, keyed by tournament id.</summary>
-public partial class TournamentsPanel
+/// <summary>
+/// The Tournaments panel: one card per tournament of the player's list, and the tables of those tournaments that the
+/// rest of the game reads, keyed by tournament id.
+/// </summary>
+public partial class TournamentsPanel : MainMenuPanel
 {
+    /// <summary>Makes one card under the given parent (a scene setting).</summary>
+    public Func<GameObject, TournamentWidget> cardTemplate = null!;
+
+    /// <summary>Where the cards go, in list order.</summary>
+    public RectTransform content = null!;
+
+    private readonly List<TournamentWidget> _tournamentWidgets = new();
+    private int _refreshGeneration;
+
+    public IReadOnlyList<TournamentWidget> TournamentWidgets => _tournamentWidgets;
+
+    /// <summary>
+    /// Rebuilds the cards from the fetched list once every played count is read. A refresh started meanwhile
+    /// supersedes this one, so overlapping refreshes leave exactly one set of cards.
+    /// </summary>
+    public async Task SetWidgets()
+    {
+        var generation = ++_refreshGeneration;
+        DestroyCards();
+        var list = await RefreshTables();
+        if (generation != _refreshGeneration || GameObject.IsDestroyed)
+            return;
+        DestroyCards();
+        foreach (var tournament in list)
+        {
+            var card = cardTemplate(content.GameObject);
+            card.SetTournament(tournament);
+            _tournamentWidgets.Add(card);
+        }
+    }
+
+    private void DestroyCards()
+    {
+        foreach (var card in _tournamentWidgets)
+            card.GameObject.Destroy();
+        _tournamentWidgets.Clear();
+    }
+
     /// <summary>The player's played count per tournament; entries are added or replaced, never removed.</summary>
     public static Dictionary<string, int> PlayedCounts { get; } = new(StringComparer.Ordinal);
 
