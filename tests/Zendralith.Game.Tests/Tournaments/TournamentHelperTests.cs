@@ -82,6 +82,19 @@ public sealed class TournamentHelperTests : AccountFixture
     }
 
     [Fact]
+    public void A_listed_tournament_that_does_not_name_the_player_is_left_out()
+    {
+        WriteTournament("t1", "First", new DateTime(2025, 3, 1, 0, 0, 0, DateTimeKind.Utc));
+        WriteTournament("t2", "Second", new DateTime(2025, 2, 1, 0, 0, 0, DateTimeKind.Utc));
+        host.Await(cloud.Admin.Document("tournaments/t2").UpdateAsync(new Dictionary<string, object?> { ["Participants"] = new List<object?> { "someone-else" } }));
+        AssignTournaments("t2", "t1", "missing");
+
+        var result = host.Await(TournamentHelper.GetAllTournaments());
+
+        Assert.Equal(["First"], result.Select(t => t.TournamentName));
+    }
+
+    [Fact]
     public void A_list_document_without_ids_reads_as_empty()
     {
         host.Await(cloud.Admin.Document($"users/{uid}/details/tournaments").SetAsync(new Dictionary<string, object?> { ["Other"] = 1L }));

@@ -47,8 +47,7 @@ public static class TournamentHelper
             return result;
         }
 
-        var found = await Database().Collection(TournamentsCollectionName).WhereIdIn(ids).GetSnapshotAsync();
-        foreach (var document in found.Documents)
+        foreach (var document in await ReadTournaments(ids))
             if (document.Exists)
                 result.Add(document.ConvertTo<FirestoreTournamentData>());
 
@@ -56,6 +55,35 @@ public static class TournamentHelper
         foreach (var tournament in ordered)
             Log.Info($"Tournament Name: {tournament.TournamentName}, End Date: {tournament.EndDate}");
         return ordered;
+    }
+
+    /// <summary>
+    /// The listed tournament documents in id order. One listed tournament that no longer names the player would make
+    /// the cloud refuse the whole query; then each is read alone and the refused ones are left out.
+    /// </summary>
+    private static async Task<IReadOnlyList<DocumentSnapshot>> ReadTournaments(List<string> ids)
+    {
+        var tournaments = Database().Collection(TournamentsCollectionName);
+        try
+        {
+            return (await tournaments.WhereIdIn(ids).GetSnapshotAsync()).Documents;
+        }
+        catch (DocumentDatabaseException e) when (e.Code == DocumentErrorCode.PermissionDenied)
+        {
+            var documents = new List<DocumentSnapshot>();
+            foreach (var id in ids.Distinct(StringComparer.Ordinal).Order(StringComparer.Ordinal))
+            {
+                try
+                {
+                    documents.Add(await tournaments.Document(id).GetSnapshotAsync());
+                }
+                catch (DocumentDatabaseException denied) when (denied.Code == DocumentErrorCode.PermissionDenied)
+                {
+                    Log.Warning($"Tournament {id} is listed for the player but does not name them; left out.");
+                }
+            }
+            return documents;
+        }
     }
 
     /// <summary>The player's played count; a missing progress document is created with count 0.</summary>
