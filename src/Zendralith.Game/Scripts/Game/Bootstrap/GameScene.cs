@@ -6,6 +6,7 @@ using Game.Zendralith.Games.WordsGames;
 using Game.Zendralith.ZendralithFirebase.Authentication;
 using SaveSystem;
 using UI;
+using UI.MainMenu.TournamentsPanel;
 using Game.Zendralith.ZendralithFirebase.Firestore;
 using Zendralith.Cloud.Embedded;
 using Zendralith.Engine;
@@ -69,6 +70,11 @@ public static class GameScene
         UserSaveDataController.Documents = static () => FirestoreManager.DB;
         UserSaveDataController.CurrentUserId = static () => Engine.Current == null ? null : AuthenticationManager.Instance?.UserId();
         global::UI.GameEnd.GameEndServices.AppendScore = static record => FirestoreScoreHelper.AppendScore(FirestoreScoreHelper.CreateRecord(record));
+        TournamentHelper.IncrementPlayedCountHandler = TournamentHelper.IncrementPlayedCountInCloud;
+        global::UI.MainMenu.MainMenuCloudSeams.SetTournamentData = TournamentController.SetTournamentData;
+        global::UI.MainMenu.MainMenuCloudSeams.HasTournaments = static () => TournamentController.TournamentDatas.Count > 0;
+        global::UI.MainMenu.MainMenuCloudSeams.SetTournamentWidgets = static panel => panel is TournamentsPanel cards ? cards.SetWidgets() : TournamentsPanel.RefreshTables();
+        global::UI.GameEnd.GameEndServices.FindTournament = TournamentsPanel.FindForGameEnd;
         // The UI manager subscribes to the account controller's sign-out when it is created.
         root.CreateChild(nameof(AuthenticationController)).AddComponent<AuthenticationController>();
         var ui = GameUISettings.Create();

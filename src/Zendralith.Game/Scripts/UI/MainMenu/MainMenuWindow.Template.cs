@@ -38,6 +38,8 @@ public partial class MainMenuWindow
         StatisticsPanel.StatisticsPanel.Build(statistics.GameObject);
         var leaderboard = MainMenuArt.Fill(area.GameObject, nameof(Leaderboard.LeaderboardPanel), 40, 20, 40, 0);
         Leaderboard.LeaderboardPanel.Build(leaderboard.GameObject);
+        var tournaments = MainMenuArt.Fill(area.GameObject, nameof(TournamentsPanel), 40, 40, 40, 20);
+        TournamentsPanel.TournamentsPanel.Build(tournaments.GameObject);
         var settings = MainMenuArt.Fill(area.GameObject, nameof(UI.Settings.SettingsPanel), 40, 40, 40, 20);
         UI.Settings.SettingsPanel.Build(settings.GameObject);
 

@@ -1,0 +1,119 @@
+using System.Globalization;
+using Common;
+using UI.Common;
+using Zendralith.Engine;
+
+namespace UI.MainMenu.TournamentsPanel;
+
+/// <summary>When now falls relative to a tournament's window.</summary>
+public enum TournamentTime
+{
+    Future = 0,
+    Ongoing = 1,
+    Past = 2,
+}
+
+/// <summary>One tournament card: name, date window, progress and the play button of the next question.</summary>
+public class TournamentWidget : Component
+{
+    public const string NotStartedText = "Henüz başlamadı";
+    public const string EndedText = "Turnuva sona erdi";
+    public const string CompletedText = "Tamamlandı";
+    public const string ProgressFormat = "{0}/{1} oynandı";
+
+    /// <summary>The device's local time; tests set a fixed clock.</summary>
+    public static Func<DateTime> Now { get; set; } = static () => DateTime.Now;
+
+    public Text tournamentNameText = null!;
+    public Text dateText = null!;
+    public Text infoText = null!;
+    public CustomButton playButton = null!;
+
+    private FirestoreTournamentData? _tournamentData;
+
+    public FirestoreTournamentData? TournamentData => _tournamentData;
+
+    // Progress and time state are recomputed each time the card is shown (after a tournament game, for one).
+    protected override void OnEnable()
+    {
+        if (_tournamentData != null)
+            SetInfoText();
+    }
+
+    public void SetTournament(FirestoreTournamentData tournament)
+    {
+        _tournamentData = tournament;
+        tournamentNameText.Value = tournament.TournamentName ?? "";
+        dateText.Value = string.Format(CultureInfo.CurrentCulture, "{0:dd/MM/yyyy} - {1:dd/MM/yyyy}", tournament.StartDate, tournament.EndDate);
+        if (tournament.QuestionType == QuestionType.FixedLevel)
+            playButton.OnClick.AddListener(OnFixedLevelPlayButtonClicked);
+        else if (tournament.QuestionType == QuestionType.FixedData)
+            playButton.OnClick.AddListener(OnFixedDataPlayButtonClicked);
+        SetInfoText();
+    }
+
+    public void SetInfoText()
+    {
+        if (_tournamentData == null)
+            return;
+        var (text, playable) = InfoFor(_tournamentData, GetTournamentTime());
+        infoText.Value = text;
+        playButton.GameObject.SetActive(playable);
+    }
+
+    /// <summary>The card's info text and whether its play button shows.</summary>
+    public static (string Text, bool Playable) InfoFor(FirestoreTournamentData tournament, TournamentTime time)
+    {
+        switch (time)
+        {
+            case TournamentTime.Future:
+                return (NotStartedText, false);
+            case TournamentTime.Past:
+                return (EndedText, false);
+        }
+        var played = TournamentsPanel.PlayedCounts.GetValueOrDefault(tournament.TournamentId ?? "");
+        if (played >= tournament.QuestionCount)
+            return (CompletedText, false);
+        return (string.Format(CultureInfo.CurrentCulture, ProgressFormat, played, tournament.QuestionCount), true);
+    }
+
+    public TournamentTime GetTournamentTime() => _tournamentData == null ? TournamentTime.Future : TimeOf(_tournamentData, Now());
+
+    /// <summary>The stored UTC window compared as plain date-times with the local time, both ends inclusive.</summary>
+    public static TournamentTime TimeOf(FirestoreTournamentData tournament, DateTime localNow)
+    {
+        var now = DateTime.SpecifyKind(localNow, DateTimeKind.Unspecified);
+        if (now < DateTime.SpecifyKind(tournament.StartDate, DateTimeKind.Unspecified))
+            return TournamentTime.Future;
+        if (now > DateTime.SpecifyKind(tournament.EndDate, DateTimeKind.Unspecified))
+            return TournamentTime.Past;
+        return TournamentTime.Ongoing;
+    }
+
+    public void OnFixedLevelPlayButtonClicked()
+    {
+        if (_tournamentData?.TournamentId is not { Length: > 0 } id)
+            return;
+        var played = TournamentsPanel.PlayedCounts.GetValueOrDefault(id);
+        var questions = _tournamentData.FixedLevelQuestions;
+        // A document whose count outruns its question list has nothing to start.
+        if (questions == null || played < 0 || played >= questions.Count)
+        {
+            Log.Warning($"Tournament {id} has no question {played}.");
+            return;
+        }
+        var question = questions[played];
+        Signals.Get<GamePlayButtonTournamentFixedLevelClicked>().Dispatch(new TournamentFixedLevelData
+        {
+            GameType = question.GameType,
+            Level = question.Level,
+            TournamentId = id,
+            PlayedCount = played,
+        });
+    }
+
+    // The question data is kept as a stored map and no game plays fixed-data questions yet: the press does nothing.
+    public void OnFixedDataPlayButtonClicked()
+    {
+    }
+}
