@@ -1,3 +1,6 @@
+using Game;
+using Game.Zendralith.Score;
+using Game.Zendralith.ZendralithFirebase.Firestore;
 using BenchmarkDotNet.Attributes;
 using Microsoft.Data.Sqlite;
 using Zendralith.Cloud;
@@ -33,7 +36,7 @@ public class CloudDocumentBenchmark
         var now = DateTime.UtcNow;
         for (var i = 0; i < UserCount; i++)
         {
-            await admin.Collection("users").Document(Uid(i)).SetAsync(new BenchUserData
+            await admin.Collection("users").Document(Uid(i)).SetAsync(new FirestoreUserData
             {
                 Email = $"player{i}@example.com", FirstName = "Player", LastName = i.ToString(), RegisterDate = now,
                 LastLoginDate = now, SpecialTimeMultiplier = 1, ProfileImageUrl = "",
@@ -79,14 +82,14 @@ public class CloudDocumentBenchmark
         var index = NextIndex();
         identity.CurrentUserId = Uid(index);
         var scores = player.Document($"users/{Uid(index)}/details/scores");
-        var row = new BenchScoreData { Score = index % 101, TimeSpent = 42.5f, Date = DateTime.UtcNow, GameType = 11, Level = "2" };
+        var row = new FirestoreScoreData { Score = index % 101, TimeSpent = 42.5f, Date = DateTime.UtcNow, GameType = GameType.Maze, Level = "2" };
         await player.RunTransactionAsync(async transaction =>
         {
             var snapshot = await transaction.GetSnapshotAsync(scores);
             if (snapshot.Exists)
                 transaction.Update(scores, "Scores", FieldValue.ArrayUnion(row));
             else
-                transaction.Set(scores, new BenchUserScores { Scores = [row] });
+                transaction.Set(scores, new FirestoreUserScores { Scores = [row] });
         });
     }
 
@@ -99,37 +102,4 @@ public class CloudDocumentBenchmark
     {
         public string? CurrentUserId { get; set; }
     }
-}
-
-[DocumentRecord]
-public class BenchUserData
-{
-    public string? Email { get; set; }
-    public string? FirstName { get; set; }
-    public string? LastName { get; set; }
-    public string? Gender { get; set; }
-    public string? Platform { get; set; }
-    public DateTime BirthDate { get; set; }
-    public DateTime RegisterDate { get; set; }
-    public DateTime LastLoginDate { get; set; }
-    public string? SpecialGameName { get; set; }
-    public float SpecialTimeMultiplier { get; set; }
-    public string? ProfileImageUrl { get; set; }
-    public bool IsPasswordToBeSet { get; set; }
-}
-
-[DocumentRecord]
-public class BenchScoreData
-{
-    public int Score { get; set; }
-    public float TimeSpent { get; set; }
-    public DateTime Date { get; set; }
-    public int GameType { get; set; }
-    public string? Level { get; set; }
-}
-
-[DocumentRecord]
-public class BenchUserScores
-{
-    public List<BenchScoreData>? Scores { get; set; }
 }
