@@ -79,6 +79,15 @@ public abstract class GameFlowFixture : SaveTestBase
         ui = services.CreateChild(nameof(UIManager)).AddComponent(new UIManager { defaultUISettings = settings });
         // The second frame runs the main menu's start, which loads the timer multiplier: tests set theirs after it.
         host.StepFrames(2);
+        // The menu's cloud reads (tournaments, multiplier) change its bar when they finish: let them land first, so a
+        // click is not aimed at a button that moves under it.
+        var limit = DateTime.UtcNow + TimeSpan.FromSeconds(30);
+        while (global::UI.MainMenu.MainMenuWindow.PendingCloudOperations > 0 && DateTime.UtcNow < limit)
+        {
+            host.Step();
+            Thread.Sleep(1);
+        }
+        host.StepFrames(2);
     }
 
     public override void Dispose()

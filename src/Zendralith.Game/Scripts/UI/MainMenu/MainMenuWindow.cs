@@ -137,8 +137,12 @@ public partial class MainMenuWindow : AWindowController
 
     private void OnAuthStateChangedGameName() => Launch(SetGameName(), nameof(SetGameName));
 
+    /// <summary>Cloud reads the menu has started and not yet finished (their results still change what it shows).</summary>
+    internal static int PendingCloudOperations { get; private set; }
+
     private static async void Launch(Task operation, string name)
     {
+        PendingCloudOperations++;
         try
         {
             await operation;
@@ -146,6 +150,10 @@ public partial class MainMenuWindow : AWindowController
         catch (Exception e)
         {
             Log.Error(e, $"[MainMenuWindow] {name} failed");
+        }
+        finally
+        {
+            PendingCloudOperations--;
         }
     }
 
