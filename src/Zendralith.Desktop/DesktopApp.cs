@@ -9,9 +9,6 @@ public static class DesktopApp
     /// <summary>Name of the log file in the data folder.</summary>
     public const string LogFileName = "zendralith.log";
 
-    /// <summary>Names accepted by the sample option.</summary>
-    public static readonly string[] Samples = { "ui", "ui-bench", "input", "art", "widgets", "gameplay", "gameend", "gameinfo", "mainmenu" };
-
     public static int Run(DesktopOptions options)
     {
         if (!RaylibHost.HasDisplay())
@@ -20,9 +17,14 @@ public static class DesktopApp
             return 2;
         }
 
-        if (options.Sample != null && !Samples.Contains(options.Sample))
+        if (options.Sample != null && Samples.SampleCatalog.Find(options.Sample) == null)
         {
-            Console.Error.WriteLine($"Unknown sample '{options.Sample}'. Known samples: {string.Join(", ", Samples)}.");
+            Console.Error.WriteLine($"Unknown sample '{options.Sample}'. Known samples: {Samples.SampleCatalog.Names}.");
+            return 2;
+        }
+        if (options.Level < 1)
+        {
+            Console.Error.WriteLine($"The level must be 1 or more, not {options.Level}.");
             return 2;
         }
 
@@ -69,50 +71,15 @@ public static class DesktopApp
         }
     }
 
-    /// <summary>Builds the scene in its fixed creation order: the game's services first, then what the options add.</summary>
+    /// <summary>Builds the scene in its fixed creation order: the game's services first, or the sample's scene.</summary>
     public static void Compose(Engine.Engine engine, DesktopOptions options, string dataDir, global::Zendralith.Cloud.Embedded.EmbeddedCloudStore? cloud = null)
     {
         engine.Time.TargetFrameRate = 120;
         if (options.Sample == null)
             global::Game.GameScene.Compose(engine, new global::Game.GameSceneSettings { DataFolder = dataDir, Cloud = cloud });
-        else if (options.Sample == "mainmenu")
-        {
-            Zendralith.Desktop.Samples.MainMenuSample.SignIn(cloud);
-            global::Game.GameScene.Compose(engine, new global::Game.GameSceneSettings { DataFolder = dataDir, Cloud = cloud });
-        }
-        else if (options.Sample == "gameplay")
-            global::Game.GameScene.Compose(engine, new global::Game.GameSceneSettings { DataFolder = dataDir, Cloud = cloud, AddScreens = Zendralith.Desktop.Samples.GameplaySample.AddScreens });
+        else
+            Samples.SampleCatalog.Find(options.Sample)!.Compose(new Samples.SampleContext(engine, options, dataDir, cloud));
         if (options.TraceInput)
             engine.Scene.CreateObject("Desktop").AddComponent<InputTrace>();
-        switch (options.Sample)
-        {
-            case "ui":
-                engine.Scene.CreateObject("Sample").AddComponent<Samples.UiSample>();
-                break;
-            case "ui-bench":
-                engine.Scene.CreateObject("Sample").AddComponent<Samples.UiBenchSample>();
-                break;
-            case "art":
-                engine.Scene.CreateObject("Sample").AddComponent<Samples.ArtSample>();
-                break;
-            case "input":
-                engine.Scene.CreateObject("Sample").AddComponent<Samples.InputSample>().QuitAfterSend = options.Frames != null;
-                break;
-            case "widgets":
-                engine.Scene.CreateObject("Sample").AddComponent<Samples.WidgetsSample>();
-                break;
-            case "gameplay":
-                engine.Scene.CreateObject("Sample").AddComponent<Samples.GameplaySample>().QuitAfterAnswer = options.Frames != null;
-                break;
-            case "gameend":
-                engine.Scene.CreateObject("Sample").AddComponent<Samples.GameEndSample>();
-                break;
-            case "gameinfo":
-                engine.Scene.CreateObject("Sample").AddComponent<Samples.GameInfoSample>();
-                break;
-            case "mainmenu":
-                engine.Scene.CreateObject("Sample").AddComponent<Samples.MainMenuSample>();
-                break;
-        }
     }
 }

@@ -1,16 +1,21 @@
 using System.CommandLine;
 using Zendralith.Desktop;
+using Zendralith.Desktop.Samples;
 
 var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saves, the cloud store and logs (default: $ZENDRALITH_DATA_DIR, else the user's data folder)." };
 var frames = new Option<int?>("--frames") { Description = "Run this many frames, then quit." };
 var screenshot = new Option<string?>("--screenshot") { Description = "Write the last frame to this PNG file." };
 var traceInput = new Option<bool>("--trace-input") { Description = "Log every pointer press and release with its canvas point, and typed text." };
-var sample = new Option<string?>("--sample") { Description = "Show a sample screen instead of the game: ui, ui-bench (logs frame times), input (a form that logs what it receives), or widgets (the shared buttons, switches, spinner and mirrored frame)." };
+var sample = new Option<string?>("--sample")
+{
+    Description = "Show a sample screen instead of the game: " + string.Join("; ", SampleCatalog.All.Select(s => $"{s.Name} ({s.Description})")) + ".",
+};
+var level = new Option<int>("--level") { Description = "The level a game sample is played at (with --sample GAME).", DefaultValueFactory = _ => 1 };
 var noMsaa = new Option<bool>("--no-msaa") { Description = "Draw without 4x multisampling (faster on software renderers)." };
 var width = new Option<int>("--width") { Description = "Window width in pixels.", DefaultValueFactory = _ => 540 };
 var height = new Option<int>("--height") { Description = "Window height in pixels.", DefaultValueFactory = _ => 960 };
 
-var root = new RootCommand("Zendralith: a brain-training game.") { dataDir, frames, screenshot, traceInput, sample, noMsaa, width, height };
+var root = new RootCommand("Zendralith: a brain-training game.") { dataDir, frames, screenshot, traceInput, sample, level, noMsaa, width, height };
 root.SetAction(result =>
 {
     var options = new DesktopOptions
@@ -20,6 +25,7 @@ root.SetAction(result =>
         ScreenshotPath = result.GetValue(screenshot),
         TraceInput = result.GetValue(traceInput),
         Sample = result.GetValue(sample),
+        Level = result.GetValue(level),
         NoMsaa = result.GetValue(noMsaa),
         Width = result.GetValue(width),
         Height = result.GetValue(height),

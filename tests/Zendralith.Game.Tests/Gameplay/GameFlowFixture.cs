@@ -1,6 +1,7 @@
 using Audio;
 using Common;
 using Game;
+using Game.Zendralith.GameCore;
 using Game.Zendralith.ZendralithFirebase.Authentication;
 using Game.Zendralith.ZendralithFirebase.Firestore;
 using Zendralith.Game.Tests.Authentication;
@@ -52,6 +53,7 @@ public abstract class GameFlowFixture : SaveTestBase
         Localizer.Current.CurrentLanguage = "English";
         cloud.SignUp(host);
         host.Await(FirestoreUserHelper.CreateUserData());
+        host.Engine.Services.Set<IGameResultRecorder>(new GameResultRecorder());
         var services = host.Scene.CreateObject("Services");
         services.CreateChild(nameof(AppManager)).AddComponent<AppManager>();
         AudioSetup.Create(host.Scene, parent: services);
