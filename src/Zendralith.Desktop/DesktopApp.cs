@@ -11,12 +11,6 @@ public static class DesktopApp
 
     public static int Run(DesktopOptions options)
     {
-        if (!RaylibHost.HasDisplay())
-        {
-            Console.Error.WriteLine("Zendralith needs a display: DISPLAY is not set. Run it in a desktop session, or under xvfb-run for tests.");
-            return 2;
-        }
-
         if (options.Sample != null && Samples.SampleCatalog.Find(options.Sample) == null)
         {
             Console.Error.WriteLine($"Unknown sample '{options.Sample}'. Known samples: {Samples.SampleCatalog.Names}.");
@@ -25,6 +19,12 @@ public static class DesktopApp
         if (options.Level < 1)
         {
             Console.Error.WriteLine($"The level must be 1 or more, not {options.Level}.");
+            return 2;
+        }
+
+        if (!RaylibHost.HasDisplay())
+        {
+            Console.Error.WriteLine("Zendralith needs a display: DISPLAY is not set. Run it in a desktop session, or under xvfb-run for tests.");
             return 2;
         }
 

@@ -130,7 +130,7 @@ public static class QuestionDocumentReader
 
     private static List<object?> List(object value, string path, Type element, NullabilityInfo? info)
     {
-        if (value is string || value is not IEnumerable items)
+        if (value is string or IDictionary or IReadOnlyDictionary<string, object?> || value is not IEnumerable items)
             throw Wrong(path, "a list", value);
         var result = new List<object?>();
         var index = 0;

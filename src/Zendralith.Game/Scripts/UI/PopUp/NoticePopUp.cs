@@ -79,6 +79,7 @@ public class NoticePopUp : APanelController<NoticeProperties>
     {
         yield return Wait.RealSeconds(ShowSeconds);
         hide = null;
-        UI_Close();
+        // A panel is not closed by a request of its own, as a window is: it hides itself.
+        Hide(true);
     }
 }
