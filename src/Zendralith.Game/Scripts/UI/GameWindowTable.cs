@@ -1,5 +1,6 @@
 using Game;
 using Game.Zendralith.GameCore;
+using Game.Zendralith.Games.NumbersGames.Equalize;
 using UIFramework;
 
 namespace UI;
@@ -20,6 +21,7 @@ public static class GameWindowTable
     /// <summary>Every playable game, in game-type order.</summary>
     public static IReadOnlyList<GameScreens> Games { get; } = new List<GameScreens>
     {
+        new(GameType.Equalize, EqualizeGameWindow.Template, EqualizeTutorialWindow.Template, EqualizeFormat.FixedQuestion),
     };
 
     /// <summary>The screens of the game, or null when it cannot be played yet.</summary>

@@ -244,11 +244,25 @@ public abstract partial class GameWindow
         StartRoutine(TimesUpSequence(showSolution, endDelaySeconds));
     }
 
-    private IEnumerator TimesUpSequence(Action showSolution, float endDelaySeconds)
+    /// <summary>
+    /// The time-out of the games whose skip button ends the game: stamps the end of the time and shows the solution a
+    /// second later; the game waits for the skip.
+    /// </summary>
+    protected void ShowTimesUp(Action showSolution)
+    {
+        Signals.Get<TimesUpPopupNeeded>().Dispatch();
+        StartRoutine(TimesUpSequence(showSolution, endDelaySeconds: null));
+    }
+
+    private IEnumerator TimesUpSequence(Action showSolution, float? endDelaySeconds)
     {
         yield return Wait.Seconds(TimesUpSolutionDelay);
+        if (IsGameEnded)
+            yield break;
         showSolution();
-        yield return Wait.Seconds(endDelaySeconds);
+        if (endDelaySeconds is not { } delay)
+            yield break;
+        yield return Wait.Seconds(delay);
         EndGame();
     }
 
