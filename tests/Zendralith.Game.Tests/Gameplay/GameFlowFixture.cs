@@ -64,6 +64,8 @@ public abstract class GameFlowFixture : SaveTestBase
         services.CreateChild(nameof(global::Leaderboard.LeaderboardController)).AddComponent<global::Leaderboard.LeaderboardController>();
         auth = services.CreateChild(nameof(AuthenticationController)).AddComponent<AuthenticationController>();
         var settings = GameUISettings.Create();
+        // The test game and its probe tutorial stand in for Equalize's own windows.
+        settings.screensToRegister.RemoveAll(t => t.Name is "EqualizeGameWindow" or "EqualizeTutorialWindow");
         if (realInfoAndResultWindows)
         {
             var store = new ResourceStore();
