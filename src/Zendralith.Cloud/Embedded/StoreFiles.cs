@@ -109,6 +109,9 @@ internal static class StoreFiles
                 continue;
             File.Move(from, to, overwrite: false);
             moved.Add(to);
+            // What it holds is the player's as much as the live store is.
+            if (!OperatingSystem.IsWindows())
+                File.SetUnixFileMode(to, File.GetUnixFileMode(to) & ~OthersBits);
         }
         return new SetAsideStore(file, target, reason, moved);
     }
