@@ -21,18 +21,20 @@ public static class KillSurvival
     public const string ChildCommand = "reliability-kill-child";
     private const string SaveKey = "SaveSystem.UserSaveData";
 
-    public static async Task<(int Survived, int Tried, List<string> Failures)> Run(int kills)
+    public static async Task<(int Survived, int Tried, int Rounds, List<string> Failures)> Run(int kills)
     {
         var folder = ReliabilityRun.NewFolder("kills");
         var random = new Random(2025);
         var failures = new List<string>();
         var survived = 0;
+        var rounds = 0;
         try
         {
             for (var kill = 1; kill <= kills; kill++)
             {
                 var before = Read(folder);
                 var acks = RunAndKill(folder, TimeSpan.FromMilliseconds(random.Next(5, 250)));
+                rounds += acks.Count;
                 var problem = Check(folder, before, acks);
                 if (problem == null)
                     survived++;
@@ -45,7 +47,7 @@ public static class KillSurvival
             ReliabilityRun.Remove(folder);
         }
         await Task.CompletedTask;
-        return (survived, kills, failures);
+        return (survived, kills, rounds, failures);
     }
 
     /// <summary>What the parent reads back: rows, count, the save file's N and the preference's N (-1: none).</summary>
@@ -88,16 +90,20 @@ public static class KillSurvival
                 return $"score rows {after.Rows} after {before.Rows} and {done} acknowledged rounds";
             if (after.Count < before.Count + done || after.Count > before.Count + done + 1)
                 return $"count {after.Count} after {before.Count} and {done} acknowledged rounds";
+            // Each file holds the last acknowledged round or a later one, never one past the round in flight.
             var last = done > 0 ? acks[^1] : before.SavedN;
-            if (last > 0 && (after.SavedN < last || after.SavedN > last + 1))
+            var inFlight = before.Rows + done + 1;
+            if (last > 0 && (after.SavedN < last || after.SavedN > inFlight))
                 return $"the save file holds {after.SavedN}, the last acknowledged round is {last}";
-            if (done > 0 && (after.PreferenceN < last || after.PreferenceN > last + 1))
+            if (done > 0 && (after.PreferenceN < last || after.PreferenceN > inFlight))
                 return $"the preferences hold {after.PreferenceN}, the last acknowledged round is {last}";
             new PendingScoreRecords(folder).Load(out var pendingProblem);
             if (pendingProblem != null)
                 return "the kept score records do not read: " + pendingProblem;
-            if (Directory.GetFiles(folder, "*.damaged-*").Length > 0 || Directory.GetFiles(folder, "preferences.json.*").Any(f => !f.EndsWith(".tmp", StringComparison.Ordinal)))
-                return "a file was set aside as unreadable";
+            var names = Directory.GetFiles(folder).Select(Path.GetFileName).ToList();
+            if (names.Any(n => n!.Contains(".damaged-", StringComparison.Ordinal) || n.Contains(".unreadable-", StringComparison.Ordinal)
+                               || (n.StartsWith("preferences.json.", StringComparison.Ordinal) && !n.EndsWith(".tmp", StringComparison.Ordinal))))
+                return "a file was set aside as unreadable: " + string.Join(", ", names);
             return null;
         }
         catch (Exception e)

@@ -12,12 +12,12 @@ public static class ReliabilityRun
 
     public static async Task<int> RunAsync(string[] args)
     {
-        var kills = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 60;
-        var increments = ConcurrentIncrements.Run(callers: 8, each: 1000);
+        var kills = args.Length > 0 && int.TryParse(args[0], CultureInfo.InvariantCulture, out var asked) ? asked : 60;
+        var increments = args.Contains("--kills-only") ? (Sent: 0, Kept: 0, KeptByRewrite: 0) : ConcurrentIncrements.Run(callers: 8, each: 1000);
         Console.WriteLine($"concurrent increments (the game's tournament count, 8 callers x 1000): kept {increments.Kept:N0} of {increments.Sent:N0}");
         Console.WriteLine($"  the same load as read-then-overwrite (the former way): kept {increments.KeptByRewrite:N0} of {increments.Sent:N0}");
         var survived = await KillSurvival.Run(kills);
-        Console.WriteLine($"kills in the middle of writes: survived {survived.Survived} of {survived.Tried}");
+        Console.WriteLine($"kills in the middle of writes: survived {survived.Survived} of {survived.Tried} ({survived.Rounds:N0} rounds acknowledged before the kills)");
         foreach (var failure in survived.Failures)
             Console.WriteLine("  " + failure);
         var bad = await BadInputs.Run();
