@@ -43,7 +43,15 @@ public static class DesktopApp
             AudioSystem.Of(engine).UseBackend(sound);
             var preferences = PreferenceStore.Open(dataDir);
             engine.Services.Set(preferences);
-            using var cloud = global::Zendralith.Cloud.Embedded.EmbeddedCloudStore.Open(dataDir);
+            var opened = global::Zendralith.Cloud.Embedded.EmbeddedCloudStore.OpenOrSetAside(dataDir);
+            using var cloud = opened.Store;
+            var setAside = opened.SetAside;
+            if (setAside != null)
+            {
+                // Shown on the first frame, above whatever screen opens.
+                Log.Warning($"[Desktop] The cloud store was damaged ({setAside.Reason}); it was moved to {setAside.SetAsidePath} and a new one was started.");
+                global::Common.DataNotices.Of(engine).Post(global::Common.DamagedStoreNotice.Of(setAside));
+            }
             Compose(engine, options, dataDir, cloud);
             Log.Info($"[Desktop] Data folder: {dataDir}");
             var host = new RaylibHost(engine, new WindowOptions

@@ -81,7 +81,7 @@ public sealed class GameResultRecorder : IGameResultRecorder
     {
         try
         {
-            if (!await FirestoreScoreHelper.Append(FirestoreScoreHelper.CreateRecord(record.Data)))
+            if (await FirestoreScoreHelper.AppendScoreAsync(FirestoreScoreHelper.CreateRecord(record.Data)) == ScoreAppendOutcome.KeptForRetry)
                 record.IsCloudPending = true;
         }
         catch (Exception e)

@@ -27,7 +27,7 @@ public sealed class GameSceneTests : IDisposable
         host.Step();
 
         Assert.Equal(new[] { nameof(SaveManager), nameof(AppManager), nameof(AudioManager), nameof(InputHandler), nameof(ResourceManager), nameof(GameplayController), nameof(global::Leaderboard.LeaderboardController),
-                nameof(AuthenticationController), nameof(UIManager) },
+                nameof(AuthenticationController), nameof(UIManager), nameof(DataNoticePanel) },
             root.Children.Select(c => c.Name));
         // Nobody is signed in: the login window is the first screen.
         Assert.Equal(nameof(ForcedLoginWindow), UIManager.Instance!.UIFrame.WindowLayer!.CurrentWindow!.ScreenId);

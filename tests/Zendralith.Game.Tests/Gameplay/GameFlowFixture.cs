@@ -85,20 +85,27 @@ public abstract class GameFlowFixture : SaveTestBase
         host.StepFrames(2);
         // The menu's cloud reads (tournaments, multiplier) change its bar when they finish: let them land first, so a
         // click is not aimed at a button that moves under it.
+        WaitForMenuReads();
+        host.StepFrames(2);
+    }
+
+    public override void Dispose()
+    {
+        // A menu read still in flight would finish on no main thread and leave the next fixture waiting for it.
+        WaitForMenuReads();
+        host.Dispose();
+        cloud.Dispose();
+        base.Dispose();
+    }
+
+    private void WaitForMenuReads()
+    {
         var limit = DateTime.UtcNow + TimeSpan.FromSeconds(30);
         while (global::UI.MainMenu.MainMenuWindow.PendingCloudOperations > 0 && DateTime.UtcNow < limit)
         {
             host.Step();
             Thread.Sleep(1);
         }
-        host.StepFrames(2);
-    }
-
-    public override void Dispose()
-    {
-        host.Dispose();
-        cloud.Dispose();
-        base.Dispose();
     }
 
     protected UIFrame Frame => ui.UIFrame;

@@ -128,8 +128,13 @@ public class SaveManagerFaultTests : SaveTestBase
         Assert.Equal(stored, Prefs.Flushed[UserKey]);
         Assert.True(log.Contains(LogLevel.Warning, "SaveSystem.UserSaveData class was not saved"));
 
-        // New progress is stored; the unreadable entry stays in its copy.
+        // Progress made meanwhile does not replace the entry either: what is in memory is not the player's data.
         UserSaveData.AddToLastScore(GameType.Boxes, 40);
+        SaveAllClasses(true);
+        Assert.Equal(stored, Prefs.Flushed[UserKey]);
+
+        // Once the player has chosen to start afresh, new progress is stored; the unreadable entry stays in its copy.
+        ReleaseRefusedEntry(typeof(UserSaveData));
         SaveAllClasses(true);
         Restart(Prefs.AfterRestart());
         LoadAll(SaveMethodType.PlayerPrefs);

@@ -123,15 +123,20 @@ public sealed partial class SaveManager
     /// <summary>Runs after a save file's temporary copy is written and before it is moved into place (tests stage a crash here).</summary>
     internal static Action<string>? AfterTempFileWritten { get; set; }
 
+    /// <summary>The JSON text of a save file; a file that fails its integrity tag (or lacks one it should have) raises.</summary>
     internal static string ReadSaveFile(string saveClassName)
     {
         var path = SaveFilePath(saveClassName);
         if (!File.Exists(path))
             return "";
-        return Decrypt(ReadLengthPrefixed(File.ReadAllBytes(path)));
+        var bytes = File.ReadAllBytes(path);
+        var (text, end) = ReadLengthPrefixed(bytes);
+        CheckIntegrityTag(saveClassName, bytes, end);
+        return Decrypt(text);
     }
 
-    // Written beside the old file and moved over it, so a crash leaves the old file or the new one whole.
+    // Written beside the old file and moved over it, so a crash leaves the old file or the new one whole. The
+    // integrity tag follows the text, where readers of the older form never look.
     internal static void SaveSaveFile(string saveClassName, string jsonString)
     {
         var path = SaveFilePath(saveClassName);
@@ -142,8 +147,11 @@ public sealed partial class SaveManager
         {
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                WriteLength(stream, payload.Length);
-                stream.Write(payload);
+                var body = new MemoryStream(payload.Length + 5);
+                WriteLength(body, payload.Length);
+                body.Write(payload);
+                stream.Write(body.GetBuffer().AsSpan(0, (int)body.Length));
+                stream.Write(IntegrityTag(saveClassName, body.GetBuffer().AsSpan(0, (int)body.Length)));
                 stream.Flush(flushToDisk: true);
             }
             AfterTempFileWritten?.Invoke(temp);
@@ -175,7 +183,8 @@ public sealed partial class SaveManager
         stream.WriteByte((byte)value);
     }
 
-    private static string ReadLengthPrefixed(byte[] bytes)
+    // The text and the offset just past it.
+    private static (string Text, int End) ReadLengthPrefixed(byte[] bytes)
     {
         var length = 0;
         var shift = 0;
@@ -192,12 +201,12 @@ public sealed partial class SaveManager
         }
         if (length < 0 || length > bytes.Length - i)
             throw new InvalidDataException("The save file is shorter than its length prefix says.");
-        return Encoding.ASCII.GetString(bytes, i, length);
+        return (Encoding.ASCII.GetString(bytes, i, length), i + length);
     }
 
     // Keeps a copy of an entry that failed to load under its key plus ".corrupt" (".corrupt.2" and on when an
-    // earlier copy with other content is there already).
-    private static void SetAsideUnreadable(string saveClassName)
+    // earlier copy with other content is there already); returns where the copy is, null when none could be made.
+    private static string? SetAsideUnreadable(string saveClassName)
     {
         try
         {
@@ -209,7 +218,7 @@ public sealed partial class SaveManager
             if (fromFile)
             {
                 if (!File.Exists(filePath))
-                    return;
+                    return null;
                 var content = File.ReadAllBytes(filePath);
                 for (var n = 1; ; n++)
                 {
@@ -217,11 +226,11 @@ public sealed partial class SaveManager
                     if (File.Exists(aside))
                     {
                         if (File.ReadAllBytes(aside).AsSpan().SequenceEqual(content))
-                            return;
+                            return aside;
                         continue;
                     }
                     File.Copy(filePath, aside);
-                    return;
+                    return aside;
                 }
             }
             var text = prefs.GetString(saveClassName);
@@ -231,17 +240,18 @@ public sealed partial class SaveManager
                 if (prefs.HasKey(aside))
                 {
                     if (string.Equals(prefs.GetString(aside), text, StringComparison.Ordinal))
-                        return;
+                        return aside;
                     continue;
                 }
                 prefs.SetString(aside, text);
                 prefs.Save();
-                return;
+                return aside;
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error(string.Format(CultureInfo.InvariantCulture, "{0} could not be set aside: {1}", saveClassName, e.Message));
+            return null;
         }
     }
 

@@ -66,6 +66,7 @@ public sealed partial class SaveManager : Component
         if (GetLastSaveMethodType != SaveMethod)
             SaveAllClasses(true);
         GlobalSaveData.ApplyLanguage();
+        TellOfRefusedEntries();
     }
 
     protected override void OnDestroy()

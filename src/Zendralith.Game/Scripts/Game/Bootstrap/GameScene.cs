@@ -83,6 +83,8 @@ public static class GameScene
         var ui = GameUISettings.Create();
         settings.AddScreens?.Invoke(ui);
         root.CreateChild(nameof(UIManager)).AddComponent(new UIManager { defaultUISettings = ui });
+        // Above every screen: what happened to the player's data (a damaged store, progress that could not be read).
+        root.CreateChild(nameof(DataNoticePanel)).AddComponent<DataNoticePanel>();
         return root;
     }
 }
