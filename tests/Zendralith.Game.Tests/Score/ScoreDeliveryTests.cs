@@ -116,15 +116,18 @@ public sealed class ScoreDeliveryTests : AccountFixture
         CloudConnection.Accounts!.SignOut();
         Assert.Equal(ScoreAppendOutcome.KeptForRetry, host.Await(FirestoreScoreHelper.AppendScoreAsync(Game(22, 1))));
 
+        // Signing in sends what was kept for that player.
         var bob = cloud.SignUp(host, "bob@example.com");
-        Assert.Equal(1, host.Await(FirestoreScoreHelper.RetryPendingAsync()));
+        host.WaitUntil(() => Scores(bob).Count == 1, "the kept record sent at sign-in");
+        Assert.Equal(0, host.Await(FirestoreScoreHelper.RetryPendingAsync()));
         Assert.Equal([22], Scores(bob));
         Assert.Equal(1, FirestoreScoreHelper.PendingCount);
 
         CloudConnection.Accounts!.SignOut();
         cloud.SignIn(host);
-        Assert.Equal(1, host.Await(FirestoreScoreHelper.RetryPendingAsync()));
+        host.WaitUntil(() => Scores(ada).Count == 1, "ada's kept record sent at her sign-in");
         Assert.Equal([11], Scores(ada));
+        Assert.Equal(0, FirestoreScoreHelper.PendingCount);
     }
 
     [Fact]
