@@ -1,3 +1,5 @@
+using Zendralith.Cloud;
+using Zendralith.Cloud.Embedded;
 using Zendralith.Engine;
 using Zendralith.Engine.Raylib;
 
@@ -43,8 +45,9 @@ public static class DesktopApp
             AudioSystem.Of(engine).UseBackend(sound);
             var preferences = PreferenceStore.Open(dataDir);
             engine.Services.Set(preferences);
-            using var cloud = global::Zendralith.Cloud.Embedded.EmbeddedCloudStore.Open(dataDir);
-            Compose(engine, options, dataDir, cloud);
+            // The embedded store of the data folder stands behind the game's cloud contracts.
+            using var store = EmbeddedCloudStore.Open(dataDir);
+            Compose(engine, options, dataDir, store.OpenPlayerCloud());
             Log.Info($"[Desktop] Data folder: {dataDir}");
             var host = new RaylibHost(engine, new WindowOptions
             {
@@ -55,7 +58,6 @@ public static class DesktopApp
                 Msaa = !options.NoMsaa,
             });
             host.Run();
-            global::Game.Zendralith.ZendralithFirebase.Authentication.CloudConnection.Disconnect();
             Log.Info("[Desktop] Closed cleanly.");
             return 0;
         }
@@ -72,7 +74,7 @@ public static class DesktopApp
     }
 
     /// <summary>Builds the scene in its fixed creation order: the game's services first, or the sample's scene.</summary>
-    public static void Compose(Engine.Engine engine, DesktopOptions options, string dataDir, global::Zendralith.Cloud.Embedded.EmbeddedCloudStore? cloud = null)
+    public static void Compose(Engine.Engine engine, DesktopOptions options, string dataDir, PlayerCloud? cloud = null)
     {
         engine.Time.TargetFrameRate = 120;
         if (options.Sample == null)

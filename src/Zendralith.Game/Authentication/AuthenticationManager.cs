@@ -14,11 +14,10 @@ namespace Game.Zendralith.ZendralithFirebase.Authentication;
 /// </summary>
 public class AuthenticationManager : Singleton<AuthenticationManager>
 {
-    private static IAccountService? _auth;
     private IAccountService? subscribed;
 
-    /// <summary>The account service, fetched from the cloud connection on first read; null while none is connected.</summary>
-    public static IAccountService? Auth => _auth ??= CloudConnection.Accounts;
+    /// <summary>The account service of the cloud registered with the engine; null while none is.</summary>
+    public static IAccountService? Auth => CloudConnection.Accounts;
 
     /// <summary>True when the service has a current user that reports itself valid.</summary>
     public bool IsSignedIn => Auth?.CurrentUser is { IsValid: true };
@@ -68,17 +67,15 @@ public class AuthenticationManager : Singleton<AuthenticationManager>
         UpdateLastLoginDate();
     }
 
-    // Sent without waiting; the outcome does not matter here.
-    private static void UpdateLastLoginDate()
+    // Sent without waiting; a failure changes nothing here and is only logged.
+    private void UpdateLastLoginDate()
     {
         var uid = AuthenticationSaveData.User?.UserId;
         var database = FirestoreManager.DB;
         if (uid == null || database == null)
             return;
-        _ = database.Collection(FirestoreUserHelper.UsersCollectionName).Document(uid)
-            .UpdateAsync("LastLoginDate", GameClock.Current.Now)
-            .ContinueWith(static t => _ = t.Exception, TaskScheduler.Default);
+        var stamp = database.Collection(FirestoreUserHelper.UsersCollectionName).Document(uid)
+            .UpdateAsync("LastLoginDate", GameClock.Current.Now);
+        ObservedTasks.Of(Engine).Observe(stamp, "[AuthenticationManager] Stamping the last sign-in");
     }
-
-    internal static void ForgetService() => _auth = null;
 }

@@ -11,12 +11,6 @@ namespace Game.Zendralith.QuestionGeneration;
 /// </summary>
 public class RotateQuestionGenerator : QuestionGenerator
 {
-    /// <summary>
-    /// The Rotate pictures in the resource loader's order, picture 0 the tutorial's. Set by the resource layer at
-    /// start-up; until then there are none and a question fails with a clear message.
-    /// </summary>
-    public static Func<IReadOnlyList<object?>> GetRotateSprites { get; set; } = () => [];
-
     private readonly Func<IReadOnlyList<object?>>? pictureSource;
 
     /// <summary>The picture of the previous question, -1 before the first; kept for the whole run.</summary>
@@ -26,7 +20,7 @@ public class RotateQuestionGenerator : QuestionGenerator
     {
     }
 
-    /// <summary>A generator reading its pictures from <paramref name="pictureSource"/> rather than the shared seam.</summary>
+    /// <summary>A generator reading its pictures from <paramref name="pictureSource"/> rather than the resource store.</summary>
     public RotateQuestionGenerator(Func<IReadOnlyList<object?>>? pictureSource)
     {
         this.pictureSource = pictureSource;
@@ -37,7 +31,8 @@ public class RotateQuestionGenerator : QuestionGenerator
     public override QuestionData GenerateQuestion(LevelData levelData)
     {
         var level = (RotateLevelData)levelData;
-        var pictures = (pictureSource ?? GetRotateSprites)();
+        // The Rotate pictures in the resource loader's order, picture 0 the tutorial's.
+        var pictures = pictureSource?.Invoke() ?? ResourceSystem.GetRotateSprites();
         var index = DrawPictureIndex(pictures.Count);
 
         var hidden = GenerateMissingPieces(level.RowCount, level.ColumnCount, level.HiddenPiecesCount);

@@ -33,8 +33,8 @@ public static class FirestoreScoreHelper
         };
     }
 
-    /// <summary>Starts the append and returns at once; the outcome is only logged.</summary>
-    public static void AppendScore(FirestoreScoreData latestScore) => _ = Append(latestScore);
+    /// <summary>The append; its outcome is logged and it never fails (the recorder awaits <see cref="Append"/> itself).</summary>
+    public static Task<bool> AppendScore(FirestoreScoreData latestScore) => Append(latestScore);
 
     /// <summary>The append itself; completes with whether it was written, once its outcome is logged (never fails).</summary>
     public static async Task<bool> Append(FirestoreScoreData latestScore)

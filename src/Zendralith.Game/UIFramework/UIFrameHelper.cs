@@ -16,7 +16,7 @@ public sealed class UIFrameHelper : Component
     private bool uiCameraCached;
 
     /// <summary>The one helper, on the UI frame's root; null before the frame is built and after it is destroyed.</summary>
-    public static UIFrameHelper? Instance { get; private set; }
+    public static UIFrameHelper? Instance => Engine.Current?.Services.Get<UIFrameHelper>();
 
     public UIFrame? UIFrame => Cached(ref _uiFrame, ref uiFrameCached, () => GetComponent<UIFrame>());
 
@@ -55,12 +55,12 @@ public sealed class UIFrameHelper : Component
         return new Vector2(viewportPos.X * size.X, viewportPos.Y * size.Y);
     }
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => Engine.Services.Set(this);
 
     protected override void OnDestroy()
     {
-        if (Instance == this)
-            Instance = null;
+        if (Engine.Services.Get<UIFrameHelper>() == this)
+            Engine.Services.Remove<UIFrameHelper>();
     }
 
     // Looked up once; none of the caches is refreshed.

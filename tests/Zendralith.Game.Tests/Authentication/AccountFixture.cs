@@ -21,6 +21,7 @@ public abstract class AccountFixture : SaveTestBase
     protected AccountFixture()
     {
         host.Engine.Services.Set(localizer);
+        cloud.Connect(host);
         Signals.Get<AuthStateChanged>().AddListener(() => authStateChanges++);
     }
 
@@ -75,7 +76,7 @@ public abstract class AccountFixture : SaveTestBase
 
     private void Count() => Interlocked.Increment(ref eventCount);
 
-    protected bool SignedIn => CloudConnection.Accounts!.CurrentUser is { IsValid: true };
+    protected bool SignedIn => cloud.Player.Accounts.CurrentUser is { IsValid: true };
 
     public override void Dispose()
     {

@@ -32,7 +32,6 @@ public abstract class SaveTestBase : IDisposable
         SaveManager.ResetStaticState();
         GlobalSaveData.ResetToInitialValues();
         UserSaveData.ResetToInitialValues();
-        UserSaveData.SubSkillsOfGameType = static _ => null;
         WeeklyScoreSaveData.ResetToInitialValues();
         AuthenticationSaveData.ResetToInitialValues();
         OldDatabaseUserData.ResetToInitialValues();

@@ -50,7 +50,7 @@ public sealed class FirestoreScoreHelperTests : AccountFixture
     public void A_failed_append_logs_the_error_and_never_the_success()
     {
         cloud.SignUp(host);
-        CloudConnection.Accounts!.SignOut();
+        cloud.Player.Accounts.SignOut();
 
         host.Await(FirestoreScoreHelper.Append(new FirestoreScoreData { Level = "1" }));
 

@@ -124,9 +124,9 @@ public sealed class TournamentHelperTests : AccountFixture
     {
         var before = DateTime.UtcNow.AddSeconds(-1);
 
-        host.Await(TournamentHelper.IncrementPlayedCountInCloud("t1"));
+        host.Await(TournamentHelper.IncrementPlayedCount("t1"));
         Assert.Equal(1, TournamentsPanel.PlayedCounts["t1"]);
-        host.Await(TournamentHelper.IncrementPlayedCountInCloud("t1"));
+        host.Await(TournamentHelper.IncrementPlayedCount("t1"));
 
         Assert.Equal(2, TournamentsPanel.PlayedCounts["t1"]);
         var stored = cloud.Read(host, $"tournaments/t1/scores/{uid}")!;
@@ -159,7 +159,7 @@ public sealed class TournamentHelperTests : AccountFixture
     [InlineData("t1/scores/other")]
     public void A_bad_tournament_id_fails_and_writes_nothing(string? tournamentId)
     {
-        Assert.ThrowsAny<Exception>(() => host.Await(TournamentHelper.IncrementPlayedCountInCloud(tournamentId)));
+        Assert.ThrowsAny<Exception>(() => host.Await(TournamentHelper.IncrementPlayedCount(tournamentId)));
 
         Assert.Empty(TournamentsPanel.PlayedCounts);
         Assert.Null(cloud.Read(host, "tournaments/t1/scores/other"));
@@ -171,7 +171,7 @@ public sealed class TournamentHelperTests : AccountFixture
         var other = cloud.SignUp(host, "bob@example.com");
         cloud.SignIn(host);
 
-        host.Await(TournamentHelper.IncrementPlayedCountInCloud("t1"));
+        host.Await(TournamentHelper.IncrementPlayedCount("t1"));
 
         Assert.NotNull(cloud.Read(host, $"tournaments/t1/scores/{uid}"));
         Assert.Null(cloud.Read(host, $"tournaments/t1/scores/{other}"));
@@ -182,7 +182,7 @@ public sealed class TournamentHelperTests : AccountFixture
     {
         WriteTournament("t1", "First", new DateTime(2025, 3, 1, 0, 0, 0, DateTimeKind.Utc));
         AssignTournaments("t1");
-        host.Await(TournamentHelper.IncrementPlayedCountInCloud("t1"));
+        host.Await(TournamentHelper.IncrementPlayedCount("t1"));
         host.Await(TournamentController.SetTournamentData());
 
         host.Await(TournamentsPanel.RefreshTables());
