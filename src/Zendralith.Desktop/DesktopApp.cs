@@ -24,9 +24,9 @@ public static class DesktopApp
             return 2;
         }
 
-        if (!RaylibHost.HasDisplay())
+        if (RaylibHost.DisplayProblem() is { } problem)
         {
-            Console.Error.WriteLine("Zendralith needs a display: DISPLAY is not set. Run it in a desktop session, or under xvfb-run for tests.");
+            Console.Error.WriteLine($"Zendralith needs a display: {problem}. Run it in a desktop session, or under xvfb-run for tests.");
             return 2;
         }
 
