@@ -1,6 +1,5 @@
 using Common;
 using Game.Zendralith.ZendralithFirebase.Firestore;
-using UI.Settings.AccountSettings;
 using Zendralith.Cloud.Accounts;
 using Zendralith.Cloud.Functions;
 using Zendralith.Engine;

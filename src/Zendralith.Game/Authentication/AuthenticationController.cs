@@ -1,7 +1,6 @@
 using Common;
 using Game.Zendralith.ZendralithFirebase.Firestore;
 using LocalizationHelpers;
-using UI.Settings.AccountSettings;
 using Zendralith.Engine;
 
 namespace Game.Zendralith.ZendralithFirebase.Authentication;

@@ -1,6 +1,5 @@
 using Common;
 using Game.Zendralith.ZendralithFirebase.Firestore;
-using UI.Settings.AccountSettings;
 using Zendralith.Cloud.Accounts;
 using Zendralith.Cloud.Documents;
 using Zendralith.Engine;
@@ -9,7 +8,7 @@ namespace Game.Zendralith.ZendralithFirebase.Authentication;
 
 /// <summary>
 /// Follows who is signed in: answers <see cref="IsSignedIn"/> and <see cref="UserId"/>, stores the signed-in user in
-/// the account record, announces each change with the signal <see cref="UI.Settings.AccountSettings.AuthStateChanged"/>
+/// the account record, announces each change with the signal <see cref="Authentication.AuthStateChanged"/>
 /// and stamps the player's last sign-in in the cloud.
 /// </summary>
 public class AuthenticationManager : Singleton<AuthenticationManager>

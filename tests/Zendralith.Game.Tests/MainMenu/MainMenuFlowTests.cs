@@ -27,7 +27,7 @@ public sealed class MainMenuFlowTests : GameFlowFixture
 
     private void AuthStateChanges()
     {
-        Signals.Get<global::UI.Settings.AccountSettings.AuthStateChanged>().Dispatch();
+        Signals.Get<global::Game.Zendralith.ZendralithFirebase.Authentication.AuthStateChanged>().Dispatch();
         UntilObservedWorkEnds();
         host.StepFrames(2);
     }
