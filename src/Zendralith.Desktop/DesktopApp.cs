@@ -37,9 +37,9 @@ public static class DesktopApp
         Log.AddSink(file);
         try
         {
-            _ = GeneratedSounds.WarmUpAsync(); // while the window opens
             var engine = new Engine.Engine();
             engine.MakeCurrent();
+            ObservedTasks.Of(engine).Observe(GeneratedSounds.WarmUpAsync(), "[Desktop] Making the sounds while the window opens");
             // The sound device opens before the scene is built: services start music while they are created.
             using var sound = RaylibSoundBackend.Open();
             AudioSystem.Of(engine).UseBackend(sound);
