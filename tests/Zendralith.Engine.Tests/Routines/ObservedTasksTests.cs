@@ -7,10 +7,15 @@ public sealed class ObservedTasksTests : IDisposable
     private readonly HeadlessHost host = new();
     private readonly LogCapture log = Log.Capture();
 
-    // A step makes the host's main thread current again (the test runner installs its own context).
-    public ObservedTasksTests() => host.Step();
-
-    private ObservedTasks Tasks => ObservedTasks.Of(host.Engine);
+    // The test runner installs its own context for the test body: a step makes the host's main thread current again.
+    private ObservedTasks Tasks
+    {
+        get
+        {
+            host.Step();
+            return ObservedTasks.Of(host.Engine);
+        }
+    }
 
     [Fact]
     public void A_running_task_is_counted_until_it_ends_and_a_success_reports_nothing()
@@ -40,8 +45,13 @@ public sealed class ObservedTasksTests : IDisposable
         });
         Tasks.Observe(work, "[Test] Loading", e => (reported, thread) = (e, Environment.CurrentManagedThreadId));
 
-        Assert.True(SpinWait.SpinUntil(() => work.IsCompleted, TimeSpan.FromSeconds(10)));
-        host.StepFrames(2);
+        // The ending is posted to the main thread once the worker finishes: step until it has run.
+        var limit = DateTime.UtcNow + TimeSpan.FromSeconds(10);
+        while (ObservedTasks.Of(host.Engine).Count > 0 && DateTime.UtcNow < limit)
+        {
+            host.Step();
+            Thread.Sleep(1);
+        }
 
         Assert.Equal("offline", reported?.Message);
         Assert.Equal(host.Engine.MainThreadId, thread);
