@@ -13,7 +13,7 @@ namespace Game.Zendralith.ZendralithFirebase.Authentication;
 /// </summary>
 public class AuthenticationManager : Singleton<AuthenticationManager>
 {
-    private IAccountService? subscribed;
+    private IAccountService? _subscribed;
 
     /// <summary>The account service of the cloud registered with the engine; null while none is.</summary>
     public static IAccountService? Auth => CloudConnection.Accounts;
@@ -29,18 +29,18 @@ public class AuthenticationManager : Singleton<AuthenticationManager>
 
     protected override void Awake()
     {
-        subscribed = Auth;
-        if (subscribed != null)
-            subscribed.StateChanged += AuthStateChanged;
+        _subscribed = Auth;
+        if (_subscribed != null)
+            _subscribed.StateChanged += AuthStateChanged;
         // The state the service already has (a session remembered from the last run, or nobody) counts as a change.
         AuthStateChanged(this, EventArgs.Empty);
     }
 
     protected override void OnDestroy()
     {
-        if (subscribed != null)
-            subscribed.StateChanged -= AuthStateChanged;
-        subscribed = null;
+        if (_subscribed != null)
+            _subscribed.StateChanged -= AuthStateChanged;
+        _subscribed = null;
     }
 
     /// <summary>Handles a change of the service's signed-in user; both arguments are ignored.</summary>

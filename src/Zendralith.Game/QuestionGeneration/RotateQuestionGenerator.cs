@@ -11,7 +11,7 @@ namespace Game.Zendralith.QuestionGeneration;
 /// </summary>
 public class RotateQuestionGenerator : QuestionGenerator
 {
-    private readonly Func<IReadOnlyList<object?>>? pictureSource;
+    private readonly Func<IReadOnlyList<object?>>? _pictureSource;
 
     /// <summary>The picture of the previous question, -1 before the first; kept for the whole run.</summary>
     private int _lastSpriteIndex;
@@ -23,7 +23,7 @@ public class RotateQuestionGenerator : QuestionGenerator
     /// <summary>A generator reading its pictures from <paramref name="pictureSource"/> rather than the resource store.</summary>
     public RotateQuestionGenerator(Func<IReadOnlyList<object?>>? pictureSource)
     {
-        this.pictureSource = pictureSource;
+        _pictureSource = pictureSource;
         _lastSpriteIndex = -1;
     }
 
@@ -32,7 +32,7 @@ public class RotateQuestionGenerator : QuestionGenerator
     {
         var level = (RotateLevelData)levelData;
         // The Rotate pictures in the resource loader's order, picture 0 the tutorial's.
-        var pictures = pictureSource?.Invoke() ?? ResourceSystem.GetRotateSprites();
+        var pictures = _pictureSource?.Invoke() ?? ResourceSystem.GetRotateSprites();
         var index = DrawPictureIndex(pictures.Count);
 
         var hidden = GenerateMissingPieces(level.RowCount, level.ColumnCount, level.HiddenPiecesCount);

@@ -9,14 +9,14 @@ public sealed partial class SaveManager
     /// <summary>Preference entry holding the <see cref="SaveMethodType"/> of the last complete save.</summary>
     public const string LastSaveMethodTypeKey = "SaveManager_LastSaveMethodType";
 
-    private static List<Type>? saveClassList;
+    private static List<Type>? _saveClassList;
 
     // Classes whose stored entry failed to load, with their text right after the failure: while they still hold
     // exactly that (their initial values), saving them would overwrite the stored entry, so it is skipped.
-    private static readonly Dictionary<Type, string> failedToLoad = new();
+    private static readonly Dictionary<Type, string> _failedToLoad = new();
 
     // Stored text of each member's default, by class full name and member name (filled by CacheSaveClassDefaults).
-    private static readonly Dictionary<string, Dictionary<string, string?>> defaultCache = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, Dictionary<string, string?>> _defaultCache = new(StringComparer.Ordinal);
 
     public static event Action? OnBeforeSaveWhenPause;
     public static event Action? OnBeforeSaveWhenLosingFocus;
@@ -36,10 +36,10 @@ public sealed partial class SaveManager
     public static bool IsShowDebugLog { get; set; }
 
     /// <summary>The save classes in load and save order, found on first use.</summary>
-    public static List<Type> SaveClassList => saveClassList ??= SaveClassRegistry.Discover(SaveClassRegistry.Classes.Select(e => e.Type));
+    public static List<Type> SaveClassList => _saveClassList ??= SaveClassRegistry.Discover(SaveClassRegistry.Classes.Select(e => e.Type));
 
     /// <summary>True when the class failed to load this run and its stored entry is being kept.</summary>
-    public static bool IsEntryProtected(Type saveClassType) => failedToLoad.ContainsKey(saveClassType);
+    public static bool IsEntryProtected(Type saveClassType) => _failedToLoad.ContainsKey(saveClassType);
 
     private static SaveMethodType GetLastSaveMethodType
     {
@@ -121,10 +121,10 @@ public sealed partial class SaveManager
             var reason = SaveClassRegistry.Private.Contains(saveClassType) ? e.GetType().Name : e.Message;
             Log.Error(string.Format(CultureInfo.InvariantCulture, "{0} class could not be loaded and its stored entry is kept: {1}", saveClassType, reason));
             SetAsideUnreadable(key);
-            failedToLoad[saveClassType] = SaveSystemSerializer.SerializeType(saveClassType);
+            _failedToLoad[saveClassType] = SaveSystemSerializer.SerializeType(saveClassType);
             return;
         }
-        failedToLoad.Remove(saveClassType);
+        _failedToLoad.Remove(saveClassType);
         if (IsShowDebugLog)
         {
             if (!SaveClassRegistry.Private.Contains(saveClassType))
@@ -150,7 +150,7 @@ public sealed partial class SaveManager
             Log.Warning(string.Format(CultureInfo.InvariantCulture, "{0} class is empty.", saveClassType));
             return;
         }
-        if (failedToLoad.TryGetValue(saveClassType, out var unchanged))
+        if (_failedToLoad.TryGetValue(saveClassType, out var unchanged))
         {
             if (string.Equals(text, unchanged, StringComparison.Ordinal))
             {
@@ -158,7 +158,7 @@ public sealed partial class SaveManager
                 return;
             }
             // New data replace the entry; the unreadable one was set aside when the load failed.
-            failedToLoad.Remove(saveClassType);
+            _failedToLoad.Remove(saveClassType);
         }
         Save(SaveClassRegistry.StorageKeyOf(saveClassType), text);
         if (IsShowDebugLog)
@@ -184,7 +184,7 @@ public sealed partial class SaveManager
                 Preferences.SetString(key, "");
                 break;
         }
-        failedToLoad.Remove(saveClassType);
+        _failedToLoad.Remove(saveClassType);
         foreach (var member in SaveMembers.Of(saveClassType))
         {
             if (member.Field.IsPublic && member.IsStatic)
@@ -211,7 +211,7 @@ public sealed partial class SaveManager
         ArgumentNullException.ThrowIfNull(fieldInfo);
         ArgumentNullException.ThrowIfNull(saveClassType);
         object? value = null;
-        if (defaultCache.TryGetValue(saveClassType.FullName ?? "", out var members)
+        if (_defaultCache.TryGetValue(saveClassType.FullName ?? "", out var members)
             && members.TryGetValue(fieldInfo.Name, out var stored) && stored != null
             && SaveSystemDeserializer.TryReadValue(SaveJsonReader.Parse(stored), fieldInfo.FieldType, null, out var copy))
             value = copy;
@@ -230,7 +230,7 @@ public sealed partial class SaveManager
     /// <summary>Records every save class's current member values as the defaults that <see cref="ResetField"/> restores.</summary>
     public static void CacheSaveClassDefaults()
     {
-        defaultCache.Clear();
+        _defaultCache.Clear();
         foreach (var type in SaveClassList)
         {
             var members = new Dictionary<string, string?>(StringComparer.Ordinal);
@@ -240,21 +240,21 @@ public sealed partial class SaveManager
                 var value = member.IsStatic ? member.GetValue(null) : null;
                 members[member.Field.Name] = value == null ? null : SaveSystemSerializer.SerializeValue(value);
             }
-            defaultCache[type.FullName ?? type.Name] = members;
+            _defaultCache[type.FullName ?? type.Name] = members;
         }
     }
 
     /// <summary>Forgets every static state of the save manager (tests start from a clean run with it).</summary>
     internal static void ResetStaticState()
     {
-        instance = null;
-        saveClassList = null;
-        failedToLoad.Clear();
-        defaultCache.Clear();
+        _instance = null;
+        _saveClassList = null;
+        _failedToLoad.Clear();
+        _defaultCache.Clear();
         SaveMethod = SaveMethodType.PlayerPrefs;
         IsShowDebugLog = false;
-        preferencesOverride = null;
-        dataFolderOverride = null;
+        _preferencesOverride = null;
+        _dataFolderOverride = null;
         Hash = DefaultHash;
         OnBeforeSaveWhenPause = null;
         OnBeforeSaveWhenLosingFocus = null;
