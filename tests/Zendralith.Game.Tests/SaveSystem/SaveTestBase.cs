@@ -35,7 +35,6 @@ public abstract class SaveTestBase : IDisposable
         WeeklyScoreSaveData.ResetToInitialValues();
         AuthenticationSaveData.ResetToInitialValues();
         OldDatabaseUserData.ResetToInitialValues();
-        SaveManager.AfterTempFileWritten = null;
     }
 
     /// <summary>Starts a new run on the given store: initial values, same data folder.</summary>

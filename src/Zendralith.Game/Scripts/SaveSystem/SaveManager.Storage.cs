@@ -120,9 +120,6 @@ public sealed partial class SaveManager
         }
     }
 
-    /// <summary>Runs after a save file's temporary copy is written and before it is moved into place (tests stage a crash here).</summary>
-    internal static Action<string>? AfterTempFileWritten { get; set; }
-
     internal static string ReadSaveFile(string saveClassName)
     {
         var path = SaveFilePath(saveClassName);
@@ -146,7 +143,7 @@ public sealed partial class SaveManager
                 stream.Write(payload);
                 stream.Flush(flushToDisk: true);
             }
-            AfterTempFileWritten?.Invoke(temp);
+            Engine.Current?.Services.Get<TempFileWrittenProbe>()?.Written(temp);
             File.Move(temp, path, overwrite: true);
         }
         catch
