@@ -90,6 +90,19 @@ public sealed class AuthenticationControllerTests : AccountFixture
         Assert.Contains("Sign-in check done.", log.Messages(LogLevel.Warning));
     }
 
+    [Fact]
+    public void A_sign_in_that_stops_on_an_error_is_logged_and_reaches_the_popup_as_a_failure()
+    {
+        // An account without its player document: loading the names after the sign-in fails.
+        cloud.SignUp(host);
+        cloud.Player.Accounts.SignOut();
+
+        Controller.SignInWithUsernamePasswordAsync("ada@example.com", TestCloud.Password);
+
+        Assert.Equal("SignInFailed: An unknown error occurred during SignIn.", NextEvent());
+        Assert.Contains(log.Messages(LogLevel.Error), m => m.StartsWith("[Authentication] The sign-in failed: ", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("fails")]
     [InlineData("no message")]
@@ -148,7 +161,8 @@ public sealed class AuthenticationControllerTests : AccountFixture
         var uid = cloud.SignUp(host);
         host.Await(FirestoreUserHelper.CreateUserData());
         _ = Controller;
-        host.RunUntil(() => AuthenticationSaveData.FirstName == "ada");
+        UntilObservedWorkEnds();
+        Assert.Equal("ada", AuthenticationSaveData.FirstName);
         string?[]? seen = null;
         Controller.OnSignOutSuccessful += () => seen = new[] { AuthenticationSaveData.FirstName, AuthenticationSaveData.LastName };
         var before = AuthStateChanges;
