@@ -21,9 +21,9 @@ public static class ConcurrentIncrements
         {
             using var store = EmbeddedCloudStore.Open(folder);
             using var host = new HeadlessHost();
-            CloudConnection.Connect(store, new EmbeddedAccountOptions { PasswordIterations = 1_000 });
-            Singleton<AuthenticationManager>.ResetForNewScene();
-            var uid = host.Await(CloudConnection.Accounts!.CreateUserWithEmailAndPasswordAsync("counts@example.com", "count-password")).UserId;
+            var player = store.OpenPlayerCloud(new EmbeddedAccountOptions { PasswordIterations = 1_000 });
+            host.Engine.Services.Set(player);
+            var uid = host.Await(player.Accounts.CreateUserWithEmailAndPasswordAsync("counts@example.com", "count-password")).UserId;
             var admin = store.OpenAdministratorDocuments();
             foreach (var id in new[] { "atomic", "rewrite" })
                 host.Await(admin.Collection("tournaments").Document(id).SetAsync(new Dictionary<string, object?>
@@ -34,7 +34,7 @@ public static class ConcurrentIncrements
             async Task Caller()
             {
                 for (var i = 0; i < each; i++)
-                    await TournamentHelper.IncrementPlayedCountInCloud("atomic");
+                    await TournamentHelper.IncrementPlayedCount("atomic");
             }
             host.Await(Task.WhenAll(Enumerable.Range(0, callers).Select(_ => Caller())));
             var kept = Count(host, admin, "atomic", uid);
@@ -52,7 +52,6 @@ public static class ConcurrentIncrements
                 }
             })).ToArray());
             var keptByRewrite = Count(host, admin, "rewrite", uid);
-            CloudConnection.Disconnect();
             TournamentsPanel.ResetTables();
             return (callers * each, kept, keptByRewrite);
         }

@@ -36,8 +36,8 @@ public static partial class FirestoreScoreHelper
         };
     }
 
-    /// <summary>Starts the append and returns at once; the outcome is only logged.</summary>
-    public static void AppendScore(FirestoreScoreData latestScore) => _ = AppendScoreAsync(latestScore);
+    /// <summary>The append; its outcome is logged and it never fails (a failed record is kept for a retry).</summary>
+    public static Task<ScoreAppendOutcome> AppendScore(FirestoreScoreData latestScore) => AppendScoreAsync(latestScore);
 
     /// <summary>The append itself; completes once its outcome is logged (never fails).</summary>
     internal static Task Append(FirestoreScoreData latestScore) => AppendScoreAsync(latestScore);

@@ -50,7 +50,7 @@ public sealed class FirestoreScoreHelperTests : AccountFixture
     public void A_failed_append_logs_a_warning_keeps_the_record_and_never_logs_the_success()
     {
         cloud.SignUp(host);
-        CloudConnection.Accounts!.SignOut();
+        cloud.Player.Accounts.SignOut();
 
         host.Await(FirestoreScoreHelper.Append(new FirestoreScoreData { Level = "1" }));
 

@@ -14,8 +14,8 @@ public sealed class ScoreDeliveryTests : AccountFixture
 
     public ScoreDeliveryTests()
     {
-        flaky = new FlakyDocuments(CloudConnection.Documents!);
-        CloudConnection.Use(CloudConnection.Accounts, flaky, CloudConnection.Functions);
+        flaky = new FlakyDocuments(cloud.Player.Documents);
+        cloud.Connect(host, cloud.Player with { Documents = flaky });
     }
 
     public override void Dispose()

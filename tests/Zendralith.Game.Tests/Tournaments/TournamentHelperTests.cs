@@ -125,9 +125,9 @@ public sealed class TournamentHelperTests : AccountFixture
         WriteTournament("t1", "First", new DateTime(2025, 3, 1, 0, 0, 0, DateTimeKind.Utc));
         var before = DateTime.UtcNow.AddSeconds(-1);
 
-        host.Await(TournamentHelper.IncrementPlayedCountInCloud("t1"));
+        host.Await(TournamentHelper.IncrementPlayedCount("t1"));
         Assert.Equal(1, TournamentsPanel.PlayedCounts["t1"]);
-        host.Await(TournamentHelper.IncrementPlayedCountInCloud("t1"));
+        host.Await(TournamentHelper.IncrementPlayedCount("t1"));
 
         Assert.Equal(2, TournamentsPanel.PlayedCounts["t1"]);
         var stored = cloud.Read(host, $"tournaments/t1/scores/{uid}")!;
@@ -161,7 +161,7 @@ public sealed class TournamentHelperTests : AccountFixture
     [InlineData("t1/scores/other")]
     public void A_bad_tournament_id_fails_and_writes_nothing(string? tournamentId)
     {
-        Assert.ThrowsAny<Exception>(() => host.Await(TournamentHelper.IncrementPlayedCountInCloud(tournamentId)));
+        Assert.ThrowsAny<Exception>(() => host.Await(TournamentHelper.IncrementPlayedCount(tournamentId)));
 
         Assert.Empty(TournamentsPanel.PlayedCounts);
         Assert.Null(cloud.Read(host, "tournaments/t1/scores/other"));
@@ -174,7 +174,7 @@ public sealed class TournamentHelperTests : AccountFixture
         cloud.SignIn(host);
         WriteTournament("t1", "First", new DateTime(2025, 3, 1, 0, 0, 0, DateTimeKind.Utc), participants: [uid, other]);
 
-        host.Await(TournamentHelper.IncrementPlayedCountInCloud("t1"));
+        host.Await(TournamentHelper.IncrementPlayedCount("t1"));
 
         Assert.NotNull(cloud.Read(host, $"tournaments/t1/scores/{uid}"));
         Assert.Null(cloud.Read(host, $"tournaments/t1/scores/{other}"));
@@ -185,7 +185,7 @@ public sealed class TournamentHelperTests : AccountFixture
     {
         WriteTournament("t1", "First", new DateTime(2025, 3, 1, 0, 0, 0, DateTimeKind.Utc));
         AssignTournaments("t1");
-        host.Await(TournamentHelper.IncrementPlayedCountInCloud("t1"));
+        host.Await(TournamentHelper.IncrementPlayedCount("t1"));
         host.Await(TournamentController.SetTournamentData());
 
         host.Await(TournamentsPanel.RefreshTables());
@@ -232,7 +232,7 @@ public sealed class TournamentHelperTests : AccountFixture
         async Task Increment()
         {
             for (var i = 0; i < increments; i++)
-                await TournamentHelper.IncrementPlayedCountInCloud("t1");
+                await TournamentHelper.IncrementPlayedCount("t1");
         }
 
         async Task AddScores()
@@ -255,8 +255,8 @@ public sealed class TournamentHelperTests : AccountFixture
     {
         WriteTournament("t1", "First", new DateTime(2025, 3, 1, 0, 0, 0, DateTimeKind.Utc), participants: ["someone-else"]);
 
-        Assert.ThrowsAny<Exception>(() => host.Await(TournamentHelper.IncrementPlayedCountInCloud("t1")));
-        Assert.ThrowsAny<Exception>(() => host.Await(TournamentHelper.IncrementPlayedCountInCloud("no-such-tournament")));
+        Assert.ThrowsAny<Exception>(() => host.Await(TournamentHelper.IncrementPlayedCount("t1")));
+        Assert.ThrowsAny<Exception>(() => host.Await(TournamentHelper.IncrementPlayedCount("no-such-tournament")));
 
         Assert.Null(cloud.Read(host, $"tournaments/t1/scores/{uid}"));
         Assert.Null(cloud.Read(host, $"tournaments/no-such-tournament/scores/{uid}"));

@@ -1,5 +1,3 @@
-using Zendralith.Cloud.Embedded;
-
 namespace Common;
 
 /// <summary>The notice that tells the player their cloud store was damaged, moved aside and started anew.</summary>
@@ -9,10 +7,11 @@ public static class DamagedStoreNotice
     public const string MessageTerm = "DataNotice/StoreSetAside";
     public const string UnderstoodTerm = "DataNotice/Understood";
 
-    public static DataNotice Of(SetAsideStore setAside)
+    /// <param name="setAsidePath">Where the damaged store's file went.</param>
+    public static DataNotice Of(string setAsidePath)
     {
-        ArgumentNullException.ThrowIfNull(setAside);
-        return new DataNotice(TitleTerm, MessageTerm, new Dictionary<string, string?> { ["PATH"] = setAside.SetAsidePath },
+        ArgumentException.ThrowIfNullOrEmpty(setAsidePath);
+        return new DataNotice(TitleTerm, MessageTerm, new Dictionary<string, string?> { ["PATH"] = setAsidePath },
             [new DataNoticeChoice(UnderstoodTerm)]);
     }
 }

@@ -14,9 +14,9 @@ public sealed partial class SaveManager
     private const string CorruptSuffix = ".corrupt";
     private const string TempSuffix = ".tmp";
 
-    private static ISavePreferences? preferencesOverride;
-    private static string? dataFolderOverride;
-    private static string hash = DefaultHash;
+    private static ISavePreferences? _preferencesOverride;
+    private static string? _dataFolderOverride;
+    private static string _hash = DefaultHash;
 
     /// <summary>
     /// The pass phrase of the file method (a setting; files written under one can't be read under another).
@@ -24,8 +24,8 @@ public sealed partial class SaveManager
     /// </summary>
     public static string Hash
     {
-        get => hash;
-        set => hash = string.IsNullOrEmpty(value) ? throw new ArgumentException("The pass phrase must not be empty.", nameof(value)) : value;
+        get => _hash;
+        set => _hash = string.IsNullOrEmpty(value) ? throw new ArgumentException("The pass phrase must not be empty.", nameof(value)) : value;
     }
 
     /// <summary>The preference store: the one set here, else the engine's registered <see cref="PreferenceStore"/>.</summary>
@@ -33,13 +33,13 @@ public sealed partial class SaveManager
     {
         get
         {
-            if (preferencesOverride != null)
-                return preferencesOverride;
+            if (_preferencesOverride != null)
+                return _preferencesOverride;
             var store = Engine.Current?.Services.Get<PreferenceStore>()
                 ?? throw new InvalidOperationException("SaveManager has no preference store: set SaveManager.Preferences or register a PreferenceStore with the engine.");
             return new EnginePreferences(store);
         }
-        set => preferencesOverride = value;
+        set => _preferencesOverride = value;
     }
 
     /// <summary>The persistent data folder of the file method: the one set here, else the folder of the engine's preference file, else the user's data folder.</summary>
@@ -47,12 +47,12 @@ public sealed partial class SaveManager
     {
         get
         {
-            if (dataFolderOverride != null)
-                return dataFolderOverride;
+            if (_dataFolderOverride != null)
+                return _dataFolderOverride;
             var store = Engine.Current?.Services.Get<PreferenceStore>();
             return store != null ? Path.GetDirectoryName(store.FilePath)! : DataFolder.Resolve();
         }
-        set => dataFolderOverride = value;
+        set => _dataFolderOverride = value;
     }
 
     /// <summary>The file of a storage key: the key plus ".bin" in the data folder.</summary>
@@ -120,8 +120,6 @@ public sealed partial class SaveManager
         }
     }
 
-    /// <summary>Runs after a save file's temporary copy is written and before it is moved into place (tests stage a crash here).</summary>
-    internal static Action<string>? AfterTempFileWritten { get; set; }
 
     /// <summary>The JSON text of a save file; a file that fails its integrity tag (or lacks one it should have) raises.</summary>
     internal static string ReadSaveFile(string saveClassName)
@@ -154,7 +152,7 @@ public sealed partial class SaveManager
                 stream.Write(IntegrityTag(saveClassName, body.GetBuffer().AsSpan(0, (int)body.Length)));
                 stream.Flush(flushToDisk: true);
             }
-            AfterTempFileWritten?.Invoke(temp);
+            Engine.Current?.Services.Get<TempFileWrittenProbe>()?.Written(temp);
             File.Move(temp, path, overwrite: true);
         }
         catch

@@ -75,7 +75,7 @@ public sealed class DataNoticePanel : Component
         Label(column.GameObject, "Message", localizer.Translate(notice.MessageTerm, notice.Parameters), 38f, 620f, Color.FromHex("#E6E9F2"));
         foreach (var choice in notice.Choices)
         {
-            var button = GameplayButtons.Create(column.GameObject, "Choice_" + choice.LabelTerm.Replace('/', '_'), AccountPopupLayout.ButtonSize,
+            var button = RoundedButtons.Create(column.GameObject, "Choice_" + choice.LabelTerm.Replace('/', '_'), AccountPopupLayout.ButtonSize,
                 localizer.Translate(choice.LabelTerm));
             button.OnClick.AddListener(() => notices.Choose(notice, choice));
         }

@@ -15,12 +15,6 @@ public static class TournamentHelper
     public const string TournamentsCollectionName = "tournaments";
     public const string ScoresCollectionName = "scores";
 
-    /// <summary>The cloud operation behind <see cref="IncrementPlayedCount"/>; the game scene points it at <see cref="IncrementPlayedCountInCloud"/>.</summary>
-    public static Func<string?, Task> IncrementPlayedCountHandler { get; set; } = static _ => Task.CompletedTask;
-
-    /// <summary>Counts one more played question of the tournament for the signed-in player.</summary>
-    public static Task IncrementPlayedCount(string? tournamentId) => IncrementPlayedCountHandler(tournamentId);
-
     /// <summary>The player's tournaments ordered by end date (stable); creates an empty list document when none exists.</summary>
     public static async Task<List<FirestoreTournamentData>> GetAllTournaments()
     {
@@ -95,7 +89,7 @@ public static class TournamentHelper
     /// Raises the played count by one (started, not awaited, when a tournament question starts). The store adds the
     /// one itself, so increments made at the same time, from this device or another, are all kept.
     /// </summary>
-    public static async Task IncrementPlayedCountInCloud(string? tournamentId)
+    public static async Task IncrementPlayedCount(string? tournamentId)
     {
         ArgumentException.ThrowIfNullOrEmpty(tournamentId);
         var document = ScoreDocument(tournamentId);
