@@ -45,11 +45,11 @@ public partial class AuthenticationController : Component
     /// cannot be created ends the flow with the failure event and its text (the account itself exists by then).
     /// </summary>
     public void SignUpWithEmailAndPasswordAsync(string email, string password) =>
-        Run("sign-up", SignUp(email, password), e => OnSignUpFailed?.Invoke(FailureText(e, SignUpTexts)));
+        Run("sign-up", SignUp(email, password), e => FailSignedIn(() => OnSignUpFailed?.Invoke(FailureText(e, SignUpTexts))));
 
     /// <summary>Signs in and loads the player's names (creating a missing player document); ends with a sign-in event.</summary>
     public void SignInWithUsernamePasswordAsync(string email, string password) =>
-        Run("sign-in", SignIn(email, password), e => OnSignInFailed?.Invoke(FailureText(e, SignInTexts)));
+        Run("sign-in", SignIn(email, password), e => FailSignedIn(() => OnSignInFailed?.Invoke(FailureText(e, SignInTexts))));
 
     /// <summary>Sends the password-reset message; ends with a forgot-password event.</summary>
     public void PasswordForgotAsync(string email) =>
@@ -200,6 +200,16 @@ public partial class AuthenticationController : Component
         ObservedTasks.Of(Engine).Observe(flow, $"[Authentication] The {what}", e => failed?.Invoke(e));
 
     private const int NetworkErrorCode = 19;
+
+    // A sign-in or sign-up that could not finish leaves nobody signed in, so the popup's failure is what the player
+    // has: they sign in again once the cloud answers (a missing player document is then made at sign-in).
+    private void FailSignedIn(Action raiseFailure)
+    {
+        if (AuthenticationManager.Auth?.CurrentUser != null)
+            AuthenticationManager.Auth.SignOut();
+        SetGuestName();
+        raiseFailure();
+    }
 
     // The text of a flow that stopped on an error after its outcome test: a cloud out of reach says so.
     private static string FailureText(Exception error, FlowTexts texts) =>
