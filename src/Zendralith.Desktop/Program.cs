@@ -11,11 +11,12 @@ var sample = new Option<string?>("--sample")
     Description = "Show a sample screen instead of the game: " + string.Join("; ", SampleCatalog.All.Select(s => $"{s.Name} ({s.Description})")) + ".",
 };
 var level = new Option<int>("--level") { Description = "The level a game sample is played at (with --sample GAME).", DefaultValueFactory = _ => 1 };
+var language = new Option<string?>("--language") { Description = "The interface language, English or Turkish, as if chosen in the settings (default: the stored one)." };
 var noMsaa = new Option<bool>("--no-msaa") { Description = "Draw without 4x multisampling (faster on software renderers)." };
 var width = new Option<int>("--width") { Description = "Window width in pixels.", DefaultValueFactory = _ => 540 };
 var height = new Option<int>("--height") { Description = "Window height in pixels.", DefaultValueFactory = _ => 960 };
 
-var root = new RootCommand("Zendralith: a brain-training game.") { dataDir, frames, screenshot, traceInput, sample, level, noMsaa, width, height };
+var root = new RootCommand("Zendralith: a brain-training game.") { dataDir, frames, screenshot, traceInput, sample, level, language, noMsaa, width, height };
 root.SetAction(result =>
 {
     var options = new DesktopOptions
@@ -26,6 +27,7 @@ root.SetAction(result =>
         TraceInput = result.GetValue(traceInput),
         Sample = result.GetValue(sample),
         Level = result.GetValue(level),
+        Language = result.GetValue(language),
         NoMsaa = result.GetValue(noMsaa),
         Width = result.GetValue(width),
         Height = result.GetValue(height),

@@ -68,6 +68,7 @@ public partial class AccountSettingsTab
     // One line that shrinks to fit a long name or address.
     private static void Fit(Text text, int minSize)
     {
+        text.HorizontalOverflow = HorizontalWrapMode.Overflow;
         text.ResizeTextForBestFit = true;
         text.MinSize = minSize;
         text.MaxSize = (int)text.FontSize;
