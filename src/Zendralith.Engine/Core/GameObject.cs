@@ -27,9 +27,9 @@ public sealed class GameObject
     public GameObject? Parent => parent;
 
     /// <summary>Children in sibling order (index 0 is drawn first, so it lies at the back).</summary>
-    public IReadOnlyList<GameObject> Children => children;
+    public ReadOnlyListView<GameObject> Children => new(children);
 
-    public IReadOnlyList<Component> Components => components;
+    public ReadOnlyListView<Component> Components => new(components);
 
     /// <summary>The object's own active flag.</summary>
     public bool ActiveSelf => activeSelf;

@@ -26,6 +26,7 @@ public sealed class Text : Graphic, ILayoutElement
     private readonly List<GlyphDraw> glyphScratch = new();
     private (int Version, float Width, TextLayoutResult Layout)? unwrappedCache;
     private (int Version, float Width, TextLayoutResult Layout)? wrappedCache;
+    private (TextLayoutResult Layout, int Lines, string Text)? shownCache;
 
     public string Value { get => value; set => Set(ref this.value, value ?? ""); }
 
@@ -110,7 +111,7 @@ public sealed class Text : Graphic, ILayoutElement
         var alignY = (int)alignment / 3 * 0.5f;
         var top = rect.YMax - (rect.Height - layout.Height) * alignY;
         var bounds = default(RectF);
-        var shown = new System.Text.StringBuilder();
+        var shownLines = 0;
         for (var l = 0; l < layout.Lines.Count; l++)
         {
             var line = layout.Lines[l];
@@ -128,14 +129,29 @@ public sealed class Text : Graphic, ILayoutElement
             }
             var lineRect = new RectF(offset.X, lineTop - lineHeight, line.Width, lineHeight);
             bounds = l == 0 ? lineRect : Union(bounds, lineRect);
-            if (shown.Length > 0)
-                shown.Append('\n');
-            shown.Append(line.Text);
+            shownLines++;
         }
         if (glyphScratch.Count == 0)
             return;
-        list.AddText(shown.ToString(), Font, layout.FontSize, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(glyphScratch),
+        list.AddText(ShownText(layout, shownLines), Font, layout.FontSize, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(glyphScratch),
             world, TransformBounds(bounds, world), Color.WithAlpha(Color.A * alpha), GameObject);
+    }
+
+    // The drawn lines joined; kept while the layout and the number of lines shown stay the same.
+    private string ShownText(TextLayoutResult layout, int lines)
+    {
+        if (shownCache is { } c && c.Layout == layout && c.Lines == lines)
+            return c.Text;
+        var shown = new System.Text.StringBuilder();
+        for (var l = 0; l < lines; l++)
+        {
+            if (shown.Length > 0)
+                shown.Append('\n');
+            shown.Append(layout.Lines[l].Text);
+        }
+        var text = shown.ToString();
+        shownCache = (layout, lines, text);
+        return text;
     }
 
     protected override void OnPopulateMesh(MeshBuilder builder, RectF rect)
