@@ -26,6 +26,12 @@ public static class DesktopApp
             return 2;
         }
 
+        if (options.MaxFps < 0 || options.FrameTimes <= 0 || options.WarmupSeconds < 0)
+        {
+            Console.Error.WriteLine("--max-fps must be 0 (uncapped) or more, --frame-times more than 0 and --warmup 0 or more.");
+            return 2;
+        }
+
         var dataDir = DataFolder.Resolve(options.DataDir);
         var console = new ConsoleLogSink();
         using var file = new FileLogSink(Path.Combine(dataDir, LogFileName));
@@ -72,7 +78,7 @@ public static class DesktopApp
     /// <summary>Builds the scene in its fixed creation order: the game's services first, then what the options add.</summary>
     public static void Compose(Engine.Engine engine, DesktopOptions options, string dataDir, global::Zendralith.Cloud.Embedded.EmbeddedCloudStore? cloud = null)
     {
-        engine.Time.TargetFrameRate = 120;
+        engine.Time.TargetFrameRate = options.FrameRateCap;
         if (options.Sample == null)
             global::Game.GameScene.Compose(engine, new global::Game.GameSceneSettings { DataFolder = dataDir, Cloud = cloud });
         else if (options.Sample == "mainmenu")
@@ -84,6 +90,12 @@ public static class DesktopApp
             global::Game.GameScene.Compose(engine, new global::Game.GameSceneSettings { DataFolder = dataDir, Cloud = cloud, AddScreens = Zendralith.Desktop.Samples.GameplaySample.AddScreens });
         if (options.TraceInput)
             engine.Scene.CreateObject("Desktop").AddComponent<InputTrace>();
+        if (options.FrameTimes is { } timed)
+        {
+            var timer = engine.Scene.CreateObject("FrameTimer").AddComponent<FrameTimer>();
+            timer.Frames = timed;
+            timer.WarmupSeconds = options.WarmupSeconds;
+        }
         switch (options.Sample)
         {
             case "ui":
@@ -114,5 +126,7 @@ public static class DesktopApp
                 engine.Scene.CreateObject("Sample").AddComponent<Samples.MainMenuSample>();
                 break;
         }
+        // The game fixes its own rate while it is built; the option has the last word.
+        engine.Time.TargetFrameRate = options.FrameRateCap;
     }
 }

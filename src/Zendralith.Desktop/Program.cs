@@ -7,10 +7,13 @@ var screenshot = new Option<string?>("--screenshot") { Description = "Write the 
 var traceInput = new Option<bool>("--trace-input") { Description = "Log every pointer press and release with its canvas point, and typed text." };
 var sample = new Option<string?>("--sample") { Description = "Show a sample screen instead of the game: ui, ui-bench (logs frame times), input (a form that logs what it receives), or widgets (the shared buttons, switches, spinner and mirrored frame)." };
 var noMsaa = new Option<bool>("--no-msaa") { Description = "Draw without 4x multisampling (faster on software renderers)." };
+var maxFps = new Option<int?>("--max-fps") { Description = $"Cap the frame rate at N frames a second; 0 draws as fast as the machine can (default {DesktopOptions.DefaultMaxFps}; the ui-bench sample runs uncapped)." };
+var frameTimes = new Option<int?>("--frame-times") { Description = "Time N frames after the warm-up, log their mean, median and percentiles, then quit." };
+var warmup = new Option<double>("--warmup") { Description = "Seconds to run before --frame-times starts timing.", DefaultValueFactory = _ => 1 };
 var width = new Option<int>("--width") { Description = "Window width in pixels.", DefaultValueFactory = _ => 540 };
 var height = new Option<int>("--height") { Description = "Window height in pixels.", DefaultValueFactory = _ => 960 };
 
-var root = new RootCommand("Zendralith: a brain-training game.") { dataDir, frames, screenshot, traceInput, sample, noMsaa, width, height };
+var root = new RootCommand("Zendralith: a brain-training game.") { dataDir, frames, screenshot, traceInput, sample, noMsaa, maxFps, frameTimes, warmup, width, height };
 root.SetAction(result =>
 {
     var options = new DesktopOptions
@@ -21,6 +24,9 @@ root.SetAction(result =>
         TraceInput = result.GetValue(traceInput),
         Sample = result.GetValue(sample),
         NoMsaa = result.GetValue(noMsaa),
+        MaxFps = result.GetValue(maxFps),
+        FrameTimes = result.GetValue(frameTimes),
+        WarmupSeconds = result.GetValue(warmup),
         Width = result.GetValue(width),
         Height = result.GetValue(height),
     };

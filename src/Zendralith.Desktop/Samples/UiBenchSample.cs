@@ -6,7 +6,7 @@ namespace Zendralith.Desktop.Samples;
 
 /// <summary>
 /// A busy screen for measuring drawing: 300 images (plain, sliced and radial, some turning every frame) and 50
-/// texts. Frame rate unlimited; on quit it logs the frame times it measured with a stopwatch.
+/// texts. The program runs it uncapped unless told otherwise; on quit it logs the frame times it measured with a stopwatch.
 /// </summary>
 public sealed class UiBenchSample : Component
 {
@@ -64,7 +64,6 @@ public sealed class UiBenchSample : Component
 
     protected override void Start()
     {
-        Engine.Time.TargetFrameRate = 0;
         spinning = Build(Canvas.Create(Scene, "BenchCanvas"));
         clock.Start();
     }
