@@ -13,7 +13,7 @@ public sealed class UiBenchSample : Component
     public const int ImageCount = 300;
     public const int TextCount = 50;
 
-    private readonly List<double> frameMs = new();
+    private readonly List<double> frameMs = new(1 << 16); // room for minutes of frames: the list must not grow while it times
     private readonly Stopwatch clock = new();
     private List<RectTransform> spinning = new();
 

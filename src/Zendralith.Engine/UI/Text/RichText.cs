@@ -37,7 +37,7 @@ public static class RichText
     {
         var sb = new System.Text.StringBuilder(text.Length);
         foreach (var c in Parse(text, true, false))
-            sb.Append(char.ConvertFromUtf32(c.Codepoint));
+            TextLayout.AppendCodepoint(sb, c.Codepoint);
         return sb.ToString();
     }
 

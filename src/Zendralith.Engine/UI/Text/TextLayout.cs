@@ -116,8 +116,17 @@ public static class TextLayout
         {
             width += advances[i];
             if (chars[i].Codepoint >= ' ')
-                sb.Append(char.ConvertFromUtf32(chars[i].Codepoint));
+                AppendCodepoint(sb, chars[i].Codepoint);
         }
         lines.Add(new TextLine(start, end, width, sb.ToString()));
+    }
+
+    /// <summary>Appends a codepoint without a string of its own (one per character would be garbage at every change).</summary>
+    internal static void AppendCodepoint(System.Text.StringBuilder sb, int codepoint)
+    {
+        if (codepoint < 0x10000)
+            sb.Append((char)codepoint);
+        else
+            sb.Append(char.ConvertFromUtf32(codepoint));
     }
 }
