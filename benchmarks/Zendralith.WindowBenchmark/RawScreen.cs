@@ -38,6 +38,7 @@ internal static unsafe class RawScreen
         var times = new double[frames];
         var clock = Stopwatch.StartNew();
         var warm = false;
+        var allocatedBefore = 0L;
         var measured = 0;
         var angle = 0f;
         while (measured < frames && !Raylib.WindowShouldClose())
@@ -68,12 +69,14 @@ internal static unsafe class RawScreen
                 if (elapsed < warmupSeconds * 1000)
                     continue;
                 warm = true;
+                allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
                 clock.Restart();
                 continue;
             }
             clock.Restart();
             times[measured++] = elapsed;
         }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         foreach (var texture in textures.Values)
             Raylib.UnloadTexture(texture);
         foreach (var font in fonts.Values)
@@ -81,7 +84,7 @@ internal static unsafe class RawScreen
         Raylib.CloseWindow();
         if (measured < frames)
             return 1;
-        Console.WriteLine(FrameTimer.Describe(times));
+        Console.WriteLine(FrameTimer.Describe(times, allocated));
         return 0;
     }
 

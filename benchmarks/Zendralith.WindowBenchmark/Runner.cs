@@ -9,7 +9,8 @@ namespace Zendralith.WindowBenchmark;
 /// Runs the sides of the comparison one after the other in rounds, each in a window of its own, at 540 x 960
 /// uncapped, with and without multisampling, and prints the median frame times and their ratios: the ui-bench
 /// screen against the same primitives drawn with Raylib-cs alone, and, when asked, a screen of the game against
-/// ui-bench. Every child runs with the same heap settings (<see cref="HeapTunables"/>).
+/// ui-bench, with the bytes each side's main thread allocated while it was timed (the most of any round). Every
+/// child runs with the same heap settings (<see cref="HeapTunables"/>).
 /// </summary>
 internal static partial class Runner
 {
@@ -53,7 +54,7 @@ internal static partial class Runner
         Console.WriteLine($"540 x 960, uncapped, {frames} frames after the warm-up, {rounds} rounds, "
             + (pinHeap ? $"GLIBC_TUNABLES={HeapTunables}" : "glibc's heap trimming left on"));
         Console.WriteLine();
-        Console.WriteLine("| multisampling | " + string.Join(" | ", sides.Select(s => s.Name + " (median, mean)")) + " | ratios |");
+        Console.WriteLine("| multisampling | " + string.Join(" | ", sides.Select(s => s.Name + " (median, mean, allocated)")) + " | ratios |");
         Console.WriteLine("|-|" + string.Concat(sides.Select(_ => "-|")) + "-|");
         try
         {
@@ -61,13 +62,15 @@ internal static partial class Runner
             {
                 var medians = sides.Select(_ => new List<double>()).ToArray();
                 var means = sides.Select(_ => new List<double>()).ToArray();
+                var allocated = new long[sides.Count];
                 for (var round = 0; round < rounds; round++)
                 {
                     for (var s = 0; s < sides.Count; s++)
                     {
-                        var (median, mean) = Measure(sides[s].Arguments(msaa), pinHeap);
+                        var (median, mean, bytes) = Measure(sides[s].Arguments(msaa), pinHeap);
                         medians[s].Add(median);
                         means[s].Add(mean);
+                        allocated[s] = Math.Max(allocated[s], bytes);
                     }
                 }
                 var m = medians.Select(Median).ToArray();
@@ -75,7 +78,7 @@ internal static partial class Runner
                 if (screen != null)
                     ratios.Add(FormattableString.Invariant($"{screen} / ui-bench {m[2] / m[1]:0.00}"));
                 Console.WriteLine($"| {(msaa ? "4x" : "off")} | "
-                    + string.Join(" | ", m.Select((v, s) => FormattableString.Invariant($"{v:0.00} ms, {Median(means[s]):0.00} ms")))
+                    + string.Join(" | ", m.Select((v, s) => FormattableString.Invariant($"{v:0.00} ms, {Median(means[s]):0.00} ms, {allocated[s]:N0} B")))
                     + " | " + string.Join(", ", ratios) + " |");
             }
         }
@@ -92,8 +95,9 @@ internal static partial class Runner
         return 0;
     }
 
-    // One run of one side: its median and mean frame times from the statistics line it prints.
-    private static (double Median, double Mean) Measure(List<string> arguments, bool pinHeap)
+    // One run of one side: its median and mean frame times and the bytes its main thread allocated meanwhile, from
+    // the statistics line it prints.
+    private static (double Median, double Mean, long Bytes) Measure(List<string> arguments, bool pinHeap)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in arguments)
@@ -113,10 +117,11 @@ internal static partial class Runner
         var match = StatisticsLine().Match(output);
         if (!match.Success)
             throw new InvalidOperationException($"No frame statistics from: {string.Join(' ', arguments)}\n{output}{errors.Result}");
-        return (double.Parse(match.Groups["median"].Value, CultureInfo.InvariantCulture), double.Parse(match.Groups["mean"].Value, CultureInfo.InvariantCulture));
+        return (double.Parse(match.Groups["median"].Value, CultureInfo.InvariantCulture), double.Parse(match.Groups["mean"].Value, CultureInfo.InvariantCulture),
+            long.Parse(match.Groups["bytes"].Value, CultureInfo.InvariantCulture));
     }
 
-    [GeneratedRegex(@"\[FrameTimes\] \d+ frames: mean (?<mean>[0-9.]+) ms .*median (?<median>[0-9.]+) ms")]
+    [GeneratedRegex(@"\[FrameTimes\] \d+ frames: mean (?<mean>[0-9.]+) ms .*median (?<median>[0-9.]+) ms.*allocated (?<bytes>\d+) B")]
     private static partial Regex StatisticsLine();
 
     private static double Median(List<double> values)

@@ -48,14 +48,15 @@ public sealed class FrameRateOptionTests : IDisposable
         var line = Assert.Single(log.Messages(LogLevel.Information), m => m.StartsWith(FrameTimer.Prefix, StringComparison.Ordinal));
         Assert.StartsWith("[FrameTimes] 5 frames: mean ", line);
         Assert.Contains(" fps), median ", line);
+        Assert.EndsWith(" B", line);
     }
 
     [Fact]
     public void Statistics_are_read_from_the_sorted_times()
     {
-        var line = FrameTimer.Describe(new double[] { 4, 1, 3, 2, 10 });
+        var line = FrameTimer.Describe(new double[] { 4, 1, 3, 2, 10 }, 1234);
 
-        Assert.Equal("[FrameTimes] 5 frames: mean 4.000 ms (250 fps), median 3.000 ms, 95th percentile 10.000 ms, 99th percentile 10.000 ms", line);
+        Assert.Equal("[FrameTimes] 5 frames: mean 4.000 ms (250 fps), median 3.000 ms, 95th percentile 10.000 ms, 99th percentile 10.000 ms, allocated 1234 B", line);
     }
 
     [WindowFact]
