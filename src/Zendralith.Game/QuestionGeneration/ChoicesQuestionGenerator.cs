@@ -12,11 +12,12 @@ namespace Game.Zendralith.QuestionGeneration;
 /// </summary>
 /// <remarks>
 /// Why that holds: a statement's choices are drawn independently of the rest, so an attempt of kinds, key and
-/// parameters (x) may be kept with the probability w(x) that random choices would have been consistent, and the
-/// choices then drawn among the consistent ones alone. For kinds whose choices are all C values in random order,
-/// w is 1/C when exactly one value is true and 0 otherwise; the constant drops out. For kind 5, C distinct pairs
-/// out of N with t true ones, w(t) is t (N - t) ... (N - t - C + 2) over N ... (N - C + 1): the attempt is kept
-/// with w(t) / max w. Kind 8's relations are not equally likely, so its choices are drawn as before and checked.
+/// parameters may be kept with a chance proportional to the chance w that random choices would make every statement
+/// consistent, and the choices then drawn among the consistent ones alone. w is a product over the statements: 1/C
+/// for a kind whose choices are all C values in random order when exactly one value is true (0 otherwise); for kind
+/// 5, C distinct pairs out of N with t true ones, t (N - t) ... (N - t - C + 2) / (N ... (N - C + 1)); for kind 8 a
+/// chance that depends on the correct position only, worked out once. Each statement is kept with its w over the
+/// highest w of any statement at the size, and the attempt when every statement is.
 /// </remarks>
 public partial class ChoicesQuestionGenerator : QuestionGenerator
 {
@@ -152,9 +153,12 @@ public partial class ChoicesQuestionGenerator : QuestionGenerator
         }
         for (var i = 0; i < n; i++)
         {
-            var chance = param[3 * i] switch
+            var kind = param[3 * i];
+            if (kind == 5)
+                truth[i] = odds.Pairs.CountTrue(param);
+            var chance = kind switch
             {
-                5 => odds.Pairs.Odds(truth[i] = odds.Pairs.CountTrue(param)),
+                5 => odds.Pairs.Odds(truth[i]),
                 8 => RelationOdds[c][param[3 * i + 1]],
                 _ => 1.0 / c,
             };
