@@ -142,6 +142,8 @@ public sealed class Text : Graphic, ILayoutElement
     {
         if (shownCache is { } c && c.Layout == layout && c.Lines == lines)
             return c.Text;
+        if (lines == 1)
+            return layout.Lines[0].Text;
         var shown = new System.Text.StringBuilder();
         for (var l = 0; l < lines; l++)
         {
