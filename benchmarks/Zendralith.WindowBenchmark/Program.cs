@@ -1,7 +1,7 @@
 using Zendralith.WindowBenchmark;
 
 // Under a display (xvfb-run), from the repository:
-//   dotnet run -c Release --project benchmarks/Zendralith.WindowBenchmark -- [--screen SAMPLE] [--frames 600] [--rounds 3]
+//   dotnet run -c Release --project benchmarks/Zendralith.WindowBenchmark -- [--screen SAMPLE [--level N] [--screen-warmup SECONDS]] [--frames 600] [--rounds 3]
 // "raw" is the Raylib-cs side that the runner starts: raw --frame-times N --warmup SECONDS [--no-msaa] [--screenshot FILE]
 if (args.Length > 0 && args[0] == "raw")
 {

@@ -29,6 +29,7 @@ internal static partial class Runner
         var warmup = Option(args, "--warmup", 2.0);
         var screen = Text(args, "--screen");
         var screenWarmup = Option(args, "--screen-warmup", warmup);
+        var screenLevel = Option(args, "--level", 1);
         var pinHeap = !args.Contains("--no-heap-pin");
         var msaaModes = args.Contains("--msaa-only") ? [true] : args.Contains("--no-msaa-only") ? new[] { false } : [true, false];
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
@@ -42,7 +43,8 @@ internal static partial class Runner
         var dataDir = Path.Combine(Path.GetTempPath(), "zendralith-window-bench-" + Guid.NewGuid().ToString("N"));
         var common = new[] { "--frame-times", frames.ToString(CultureInfo.InvariantCulture) };
         List<string> Game(string sample, double seconds, bool msaa) =>
-            [game, "--sample", sample, "--max-fps", "0", .. common, "--warmup", seconds.ToString(CultureInfo.InvariantCulture), "--data-dir", dataDir, .. msaa ? Array.Empty<string>() : ["--no-msaa"]];
+            [game, "--sample", sample, "--max-fps", "0", .. common, "--warmup", seconds.ToString(CultureInfo.InvariantCulture), "--data-dir", dataDir,
+                "--level", (sample == screen ? screenLevel : 1).ToString(CultureInfo.InvariantCulture), .. msaa ? Array.Empty<string>() : ["--no-msaa"]];
         var sides = new List<Side>
         {
             new("raw Raylib-cs", msaa => [self, "raw", .. common, "--warmup", warmup.ToString(CultureInfo.InvariantCulture), .. msaa ? Array.Empty<string>() : ["--no-msaa"]]),

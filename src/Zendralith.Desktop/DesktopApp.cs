@@ -9,26 +9,28 @@ public static class DesktopApp
     /// <summary>Name of the log file in the data folder.</summary>
     public const string LogFileName = "zendralith.log";
 
-    /// <summary>Names accepted by the sample option.</summary>
-    public static readonly string[] Samples = { "ui", "ui-bench", "input", "art", "widgets", "gameplay", "gameend", "gameinfo", "mainmenu" };
-
     public static int Run(DesktopOptions options)
     {
-        if (!RaylibHost.HasDisplay())
+        if (options.Sample != null && Samples.SampleCatalog.Find(options.Sample) == null)
         {
-            Console.Error.WriteLine("Zendralith needs a display: DISPLAY is not set. Run it in a desktop session, or under xvfb-run for tests.");
+            Console.Error.WriteLine($"Unknown sample '{options.Sample}'. Known samples: {Samples.SampleCatalog.Names}.");
             return 2;
         }
-
-        if (options.Sample != null && !Samples.Contains(options.Sample))
+        if (options.Level < 1)
         {
-            Console.Error.WriteLine($"Unknown sample '{options.Sample}'. Known samples: {string.Join(", ", Samples)}.");
+            Console.Error.WriteLine($"The level must be 1 or more, not {options.Level}.");
             return 2;
         }
 
         if (options.MaxFps < 0 || options.FrameTimes <= 0 || options.WarmupSeconds < 0)
         {
             Console.Error.WriteLine("--max-fps must be 0 (uncapped) or more, --frame-times more than 0 and --warmup 0 or more.");
+            return 2;
+        }
+
+        if (!RaylibHost.HasDisplay())
+        {
+            Console.Error.WriteLine("Zendralith needs a display: DISPLAY is not set. Run it in a desktop session, or under xvfb-run for tests.");
             return 2;
         }
 
@@ -75,19 +77,14 @@ public static class DesktopApp
         }
     }
 
-    /// <summary>Builds the scene in its fixed creation order: the game's services first, then what the options add.</summary>
+    /// <summary>Builds the scene in its fixed creation order: the game's services first, or the sample's scene.</summary>
     public static void Compose(Engine.Engine engine, DesktopOptions options, string dataDir, global::Zendralith.Cloud.Embedded.EmbeddedCloudStore? cloud = null)
     {
         engine.Time.TargetFrameRate = options.FrameRateCap;
         if (options.Sample == null)
             global::Game.GameScene.Compose(engine, new global::Game.GameSceneSettings { DataFolder = dataDir, Cloud = cloud });
-        else if (options.Sample == "mainmenu")
-        {
-            Zendralith.Desktop.Samples.MainMenuSample.SignIn(cloud);
-            global::Game.GameScene.Compose(engine, new global::Game.GameSceneSettings { DataFolder = dataDir, Cloud = cloud });
-        }
-        else if (options.Sample == "gameplay")
-            global::Game.GameScene.Compose(engine, new global::Game.GameSceneSettings { DataFolder = dataDir, Cloud = cloud, AddScreens = Zendralith.Desktop.Samples.GameplaySample.AddScreens });
+        else
+            Samples.SampleCatalog.Find(options.Sample)!.Compose(new Samples.SampleContext(engine, options, dataDir, cloud));
         if (options.TraceInput)
             engine.Scene.CreateObject("Desktop").AddComponent<InputTrace>();
         if (options.FrameTimes is { } timed)
@@ -95,36 +92,6 @@ public static class DesktopApp
             var timer = engine.Scene.CreateObject("FrameTimer").AddComponent<FrameTimer>();
             timer.Frames = timed;
             timer.WarmupSeconds = options.WarmupSeconds;
-        }
-        switch (options.Sample)
-        {
-            case "ui":
-                engine.Scene.CreateObject("Sample").AddComponent<Samples.UiSample>();
-                break;
-            case "ui-bench":
-                engine.Scene.CreateObject("Sample").AddComponent<Samples.UiBenchSample>();
-                break;
-            case "art":
-                engine.Scene.CreateObject("Sample").AddComponent<Samples.ArtSample>();
-                break;
-            case "input":
-                engine.Scene.CreateObject("Sample").AddComponent<Samples.InputSample>().QuitAfterSend = options.Frames != null;
-                break;
-            case "widgets":
-                engine.Scene.CreateObject("Sample").AddComponent<Samples.WidgetsSample>();
-                break;
-            case "gameplay":
-                engine.Scene.CreateObject("Sample").AddComponent<Samples.GameplaySample>().QuitAfterAnswer = options.Frames != null;
-                break;
-            case "gameend":
-                engine.Scene.CreateObject("Sample").AddComponent<Samples.GameEndSample>();
-                break;
-            case "gameinfo":
-                engine.Scene.CreateObject("Sample").AddComponent<Samples.GameInfoSample>();
-                break;
-            case "mainmenu":
-                engine.Scene.CreateObject("Sample").AddComponent<Samples.MainMenuSample>();
-                break;
         }
         // The game fixes its own rate while it is built; the option has the last word.
         engine.Time.TargetFrameRate = options.FrameRateCap;

@@ -8,8 +8,11 @@ public sealed record DesktopOptions
     public string? ScreenshotPath { get; init; }
     public bool TraceInput { get; init; }
 
-    /// <summary>Shows a sample screen in place of the game ("ui": the UI layer's pieces; "input": a form of fields and a button).</summary>
+    /// <summary>Shows a sample screen in place of the game: one of the names of <c>SampleCatalog</c>.</summary>
     public string? Sample { get; init; }
+
+    /// <summary>The level a game sample is played at.</summary>
+    public int Level { get; init; } = 1;
 
     /// <summary>Turns 4x multisampling off (it halves the frame rate on a software renderer such as Xvfb's).</summary>
     public bool NoMsaa { get; init; }

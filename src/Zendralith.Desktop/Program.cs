@@ -1,11 +1,16 @@
 using System.CommandLine;
 using Zendralith.Desktop;
+using Zendralith.Desktop.Samples;
 
 var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saves, the cloud store and logs (default: $ZENDRALITH_DATA_DIR, else the user's data folder)." };
 var frames = new Option<int?>("--frames") { Description = "Run this many frames, then quit." };
 var screenshot = new Option<string?>("--screenshot") { Description = "Write the last frame to this PNG file." };
 var traceInput = new Option<bool>("--trace-input") { Description = "Log every pointer press and release with its canvas point, and typed text." };
-var sample = new Option<string?>("--sample") { Description = "Show a sample screen instead of the game: ui, ui-bench (logs frame times), input (a form that logs what it receives), or widgets (the shared buttons, switches, spinner and mirrored frame)." };
+var sample = new Option<string?>("--sample")
+{
+    Description = "Show a sample screen instead of the game: " + string.Join("; ", SampleCatalog.All.Select(s => $"{s.Name} ({s.Description})")) + ".",
+};
+var level = new Option<int>("--level") { Description = "The level a game sample is played at (with --sample GAME).", DefaultValueFactory = _ => 1 };
 var noMsaa = new Option<bool>("--no-msaa") { Description = "Draw without 4x multisampling (faster on software renderers)." };
 var maxFps = new Option<int?>("--max-fps") { Description = $"Cap the frame rate at N frames a second; 0 draws as fast as the machine can (default {DesktopOptions.DefaultMaxFps}; the ui-bench sample runs uncapped)." };
 var frameTimes = new Option<int?>("--frame-times") { Description = "Time N frames after the warm-up, log their mean, median and percentiles, then quit." };
@@ -13,7 +18,7 @@ var warmup = new Option<double>("--warmup") { Description = "Seconds to run befo
 var width = new Option<int>("--width") { Description = "Window width in pixels.", DefaultValueFactory = _ => 540 };
 var height = new Option<int>("--height") { Description = "Window height in pixels.", DefaultValueFactory = _ => 960 };
 
-var root = new RootCommand("Zendralith: a brain-training game.") { dataDir, frames, screenshot, traceInput, sample, noMsaa, maxFps, frameTimes, warmup, width, height };
+var root = new RootCommand("Zendralith: a brain-training game.") { dataDir, frames, screenshot, traceInput, sample, level, noMsaa, maxFps, frameTimes, warmup, width, height };
 root.SetAction(result =>
 {
     var options = new DesktopOptions
@@ -23,6 +28,7 @@ root.SetAction(result =>
         ScreenshotPath = result.GetValue(screenshot),
         TraceInput = result.GetValue(traceInput),
         Sample = result.GetValue(sample),
+        Level = result.GetValue(level),
         NoMsaa = result.GetValue(noMsaa),
         MaxFps = result.GetValue(maxFps),
         FrameTimes = result.GetValue(frameTimes),

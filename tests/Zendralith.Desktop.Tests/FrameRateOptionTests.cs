@@ -59,7 +59,7 @@ public sealed class FrameRateOptionTests : IDisposable
         Assert.Equal("[FrameTimes] 5 frames: mean 4.000 ms (250 fps), median 3.000 ms, 95th percentile 10.000 ms, 99th percentile 10.000 ms, allocated 1234 B", line);
     }
 
-    [WindowFact]
+    [Fact]
     public void A_negative_cap_is_refused_before_a_window_opens()
     {
         var (exit, output) = DesktopProgram.Run(TimeSpan.FromSeconds(60), "--max-fps", "-1", "--data-dir", dataDir);

@@ -49,9 +49,8 @@ public sealed class LegacyMigrationCommandTests : ToolFixture
     public async Task Users_become_accounts_and_documents_and_leave_the_list_one_by_one()
     {
         Assert.Equal(0, Step(LegacyMigrationCommand.Step.Load, new Input(WriteFile("old.csv", Export))));
-        Assert.Equal(1, Step(LegacyMigrationCommand.Step.CreateUsers));
 
-        Assert.Equal(0, Step(LegacyMigrationCommand.Step.CreateUsers, stdin: "246810\n"));
+        Assert.Equal(0, Step(LegacyMigrationCommand.Step.CreateUsers));
 
         Assert.True(Log.Contains("warning", "ALL USERS CREATED!"));
         Assert.True(Log.Contains("warning", "User email is empty, skipping: 2"));
@@ -64,8 +63,8 @@ public sealed class LegacyMigrationCommandTests : ToolFixture
         var ali = (await ReadDocument("users/" + aliId))!;
         Assert.Equal(new DateTime(2001, 2, 9), ((DateTime)ali["BirthDate"]!).ToLocalTime().Date);
         Assert.Equal("android", ali["Platform"]);
-        Assert.Equal(false, ali["IsPasswordToBeSet"]);
-        Assert.DoesNotContain(Log.Entries, e => e.Message.Contains("246810"));
+        Assert.Equal(true, ali["IsPasswordToBeSet"]);
+        Assert.Empty(await ReadCollection("toolRuns"));
 
         // The developer loads the export again to mark and link the migrated users.
         Assert.Equal(0, Step(LegacyMigrationCommand.Step.Load, new Input(WriteFile("old.csv", Export))));
@@ -87,19 +86,96 @@ public sealed class LegacyMigrationCommandTests : ToolFixture
     }
 
     [Fact]
-    public async Task A_failed_account_stops_the_run_without_claiming_success_and_keeps_it_on_the_list()
+    public async Task An_initial_password_given_in_a_file_is_the_accounts_password_and_needs_no_reset()
+    {
+        Assert.Equal(0, Step(LegacyMigrationCommand.Step.Load, new Input(WriteFile("old.csv", Export))));
+
+        Assert.Equal(0, Step(LegacyMigrationCommand.Step.CreateUsers, new Input(InitialPasswordFile: WriteFile("password.txt", "246810\n"))));
+
+        var ali = await AccountOf("ali@zendralith.example");
+        Assert.Equal(false, (await ReadDocument("users/" + ali))!["IsPasswordToBeSet"]);
+        using var store = EmbeddedCloudStore.Open(DataDir);
+        Assert.Equal(ali, (await store.OpenAccounts(ToolContext.AccountOptions).SignInWithEmailAndPasswordAsync("ali@zendralith.example", "246810")).UserId);
+        Assert.DoesNotContain(Log.Entries, e => e.Message.Contains("246810"));
+    }
+
+    [Fact]
+    public async Task An_address_that_already_has_an_account_stops_the_run_before_any_write_and_keeps_the_list()
     {
         using (var store = EmbeddedCloudStore.Open(DataDir))
             await store.OpenAccountAdministration(ToolContext.AccountOptions).CreateAccountAsync("ayse@zendralith.example", "other-secret", "Ayşe");
         Assert.Equal(0, Step(LegacyMigrationCommand.Step.Load, new Input(WriteFile("old.csv", Export))));
 
-        Assert.Equal(1, Step(LegacyMigrationCommand.Step.CreateUsers, stdin: "246810\n"));
+        Assert.Equal(1, Step(LegacyMigrationCommand.Step.CreateUsers));
 
-        Assert.True(Log.Contains("error", "Error creating user: ayse@zendralith.example"));
+        Assert.True(HasError("user 4 (ayse@zendralith.example): ayse@zendralith.example already has an account."));
         Assert.False(Log.Contains("warning", "ALL USERS CREATED!"));
         MigrationState.Load(DataDir);
-        Assert.Equal(["ayse@zendralith.example"], MigrationState.Users.Select(u => u.email));
-        Assert.Equal(2, (await ReadCollection("users")).Count);
+        Assert.Equal(4, MigrationState.Users.Count);
+        Assert.Empty(await ReadCollection("users"));
+        Assert.Null(await AccountOf("ali@zendralith.example"));
+    }
+
+    [Fact]
+    public async Task A_failed_player_document_removes_that_users_account_again_and_puts_the_user_back_on_the_list()
+    {
+        Assert.Equal(0, Step(LegacyMigrationCommand.Step.Load, new Input(WriteFile("old.csv", Export))));
+        using (var context = OpenContext())
+        {
+            context.Documents = new FailingDocuments(context.Documents);
+            MigrationState.Load(DataDir);
+
+            Assert.Equal(1, CommandRunner.Run(context, c => new LegacyMigration(c, new LegacyMigrationSettings()).CreateUsers(InitialPasswords.Random)));
+        }
+
+        Assert.True(HasError("Error creating users: The cloud store failed: disk I/O error"));
+        Assert.False(Log.Contains("warning", "ALL USERS CREATED!"));
+        Assert.Null(await AccountOf("ali@zendralith.example"));
+        MigrationState.Load(DataDir);
+        Assert.Equal(("1", "ali@zendralith.example"), (MigrationState.Users[0].userId, MigrationState.Users[0].email));
+        Assert.Equal(4, MigrationState.Users.Count);
+        Assert.Empty(await ReadCollection("users"));
+        Assert.Empty(await ReadCollection("toolRuns"));
+    }
+
+    [Theory]
+    [InlineData("finish")]
+    [InlineData("undo")]
+    public async Task A_user_whose_run_stopped_after_its_account_is_finished_or_undone(string then)
+    {
+        Assert.Equal(0, Step(LegacyMigrationCommand.Step.Load, new Input(WriteFile("old.csv", Export))));
+        using (var context = OpenContext())
+        {
+            context.Documents = new FailingDocuments(context.Documents, failTransactions: false, interruptedRecordUpdate: 1);
+            MigrationState.Load(DataDir);
+            Assert.ThrowsAny<OperationCanceledException>(() =>
+                CommandRunner.Run(context, c => new LegacyMigration(c, new LegacyMigrationSettings()).CreateUsers(InitialPasswords.Random)));
+        }
+        var run = Assert.Single(await ReadCollection("toolRuns"));
+        var account = await AccountOf("ali@zendralith.example");
+        Assert.NotNull(account);
+        Assert.Null(await ReadDocument("users/" + account));
+        Assert.Equal(1, Step(LegacyMigrationCommand.Step.CreateUsers));
+
+        if (then == "finish")
+        {
+            Assert.Equal(0, RunsCommand.Finish(DataDir, run.Id, null, null, new StringReader(""), Log));
+            Assert.Equal("ali@zendralith.example", (await ReadDocument("users/" + account))!["Email"]);
+            MigrationState.Load(DataDir);
+            Assert.DoesNotContain(MigrationState.Users, u => u.email == "ali@zendralith.example");
+        }
+        else
+        {
+            Assert.Equal(0, RunsCommand.Undo(DataDir, run.Id, Log));
+            Assert.Null(await AccountOf("ali@zendralith.example"));
+            MigrationState.Load(DataDir);
+            Assert.Single(MigrationState.Users, u => u.email == "ali@zendralith.example");
+        }
+        Assert.Empty(await ReadCollection("toolRuns"));
+
+        // The rest of the list then goes as usual.
+        Assert.Equal(0, Step(LegacyMigrationCommand.Step.CreateUsers));
+        Assert.Equal(3, (await ReadCollection("users")).Count);
     }
 
     [Fact]
@@ -114,5 +190,18 @@ public sealed class LegacyMigrationCommandTests : ToolFixture
         Assert.Equal(4000, sample.Length);
         Assert.All(sample, c => Assert.True(char.IsAsciiLetterOrDigit(c) || "!@#$%^&*()_-+=<>?".Contains(c)));
         Assert.Equal(79, sample.Distinct().Count());
+    }
+
+    [Fact]
+    public void Each_created_account_gets_its_own_random_password_unless_one_is_given()
+    {
+        var drawn = Enumerable.Range(0, 50).Select(_ => InitialPasswords.Random.Next()).ToList();
+
+        Assert.All(drawn, p => Assert.Equal(InitialPasswords.RandomLength, p.Length));
+        Assert.Equal(drawn.Count, drawn.Distinct().Count());
+        Assert.True(InitialPasswords.Random.IsPasswordToBeSet);
+        var given = InitialPasswords.From("-", new StringReader("246810\n"));
+        Assert.Equal(["246810", "246810"], [given.Next(), given.Next()]);
+        Assert.False(given.IsPasswordToBeSet);
     }
 }

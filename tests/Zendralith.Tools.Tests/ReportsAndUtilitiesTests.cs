@@ -9,13 +9,6 @@ public sealed class ReportsAndUtilitiesTests : ToolFixture
 {
     private static readonly DateTime Now = new(2026, 12, 26, 9, 0, 0, DateTimeKind.Utc);
 
-    private Task Seed(params (string Path, Dictionary<string, object?> Data)[] documents) => WithDocuments(async db =>
-    {
-        foreach (var (path, data) in documents)
-            await db.Document(path).SetAsync(data);
-        return 0;
-    });
-
     private static Dictionary<string, object?> Login(object? value) => new() { ["LastLoginDate"] = value, ["FirstName"] = "x" };
 
     private static Dictionary<string, object?> Scores(params int[] scores) =>
@@ -40,7 +33,8 @@ public sealed class ReportsAndUtilitiesTests : ToolFixture
         Assert.True(Log.Contains("info", "Users logged in within last 3 weeks: 3"));
         Assert.True(Log.Contains("info", "Total games played: 3"));
         Assert.True(Log.Contains("info", "Average score: 70.00"));
-        Assert.Equal(["Unexpected format for LastLoginDate in document e"], Log.Entries.Where(e => e.Level == "warning").Select(e => e.Message));
+        Assert.Equal(["Unexpected format for LastLoginDate in document e", "Documents skipped because they could not be read: 1"],
+            Log.Entries.Where(e => e.Level == "warning").Select(e => e.Message));
     }
 
     [Fact]
@@ -54,14 +48,34 @@ public sealed class ReportsAndUtilitiesTests : ToolFixture
     }
 
     [Fact]
-    public async Task A_score_document_that_does_not_read_stops_the_report_without_figures()
+    public async Task Score_documents_that_do_not_read_are_skipped_counted_and_named_and_the_rest_is_reported()
     {
-        await Seed(("users/a", Login(Now)), ("users/a/details/scores", new Dictionary<string, object?> { ["Scores"] = "many" }));
+        await Seed(
+            ("users/a", Login(Now)), ("users/a/details/scores", new Dictionary<string, object?> { ["Scores"] = "many" }),
+            ("users/b", Login(Now)), ("users/b/details/scores", new Dictionary<string, object?> { ["Scores"] = new List<object?> { new Dictionary<string, object?> { ["Score"] = "x" } } }),
+            ("users/c", Login(Now)), ("users/c/details/scores", Scores(90, 40)));
 
-        Assert.Equal(1, UsersReportCommand.Run(DataDir, Now, Log));
+        Assert.Equal(0, UsersReportCommand.Run(DataDir, Now, Log));
 
-        Assert.Contains(Log.Entries, e => e.Level == "error" && e.Message.StartsWith("Error fetching user stats: ", StringComparison.Ordinal));
-        Assert.DoesNotContain(Log.Entries, e => e.Message.StartsWith("Average score", StringComparison.Ordinal));
+        Assert.True(Log.Contains("info", "Users logged in within last 3 weeks: 3"));
+        Assert.True(Log.Contains("info", "Total games played: 2"));
+        Assert.True(Log.Contains("info", "Average score: 65.00"));
+        Assert.True(Log.Contains("warning", "Documents skipped because they could not be read: 2"));
+        Assert.Contains(Log.Entries, e => e.Level == "warning" && e.Message.StartsWith("Skipped users/a/details/scores: ", StringComparison.Ordinal));
+        Assert.Contains(Log.Entries, e => e.Level == "warning" && e.Message.StartsWith("Skipped users/b/details/scores: ", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task Scores_are_summed_past_the_32_bit_range()
+    {
+        var big = Enumerable.Repeat(int.MaxValue, 3).ToArray();
+        await Seed(("users/a", Login(Now)), ("users/a/details/scores", Scores(big)), ("users/b", Login(Now)), ("users/b/details/scores", Scores(big)));
+
+        Assert.Equal(0, UsersReportCommand.Run(DataDir, Now, Log));
+
+        Assert.True(Log.Contains("info", "Total games played: 6"));
+        Assert.True(Log.Contains("info", "Average score: " + int.MaxValue.ToString("F2", System.Globalization.CultureInfo.InvariantCulture)));
+        Assert.DoesNotContain(Log.Entries, e => e.Level == "warning");
     }
 
     [Fact]
@@ -78,7 +92,8 @@ public sealed class ReportsAndUtilitiesTests : ToolFixture
             var login = (DateTime)user.GetValue("LastLoginDate")!;
             var r = (now - register).TotalDays;
             Assert.InRange(r, 300, 599);
-            Assert.InRange((login - now).TotalDays, -1, r);
+            // Both dates lie in the past, and the last login never before the registration.
+            Assert.InRange((now - login).TotalDays, 1, r);
             Assert.Equal("n" + user.Id[1..], user.GetValue("FirstName"));
             Assert.True(user.ContainsField("Extra"));
         }

@@ -104,16 +104,21 @@ public sealed class TestDocumentsCommandTests : ToolFixture
     }
 
     [Fact]
-    public async Task The_sample_name_needs_a_signed_in_player_and_then_replaces_that_players_whole_document()
+    public async Task The_sample_name_needs_a_signed_in_player_with_a_document_and_then_changes_only_the_names()
     {
         Assert.Equal(1, TestDocumentsCommand.SampleName(DataDir, Log));
-        Assert.Empty(await ReadCollection("users"));
-
         Assert.Equal(0, AuthenticationTestCommand.Run(DataDir, AuthenticationTestCommand.Mode.SignUp, "deniz@zendralith.example", new StringReader("gizli-parola\n"), Log));
+        Assert.Equal(1, TestDocumentsCommand.SampleName(DataDir, Log));
+        Assert.Empty(await ReadCollection("users"));
+        var uid = await AccountOf("deniz@zendralith.example");
+        var login = new DateTime(2026, 12, 20, 10, 0, 0, DateTimeKind.Utc);
+        await Seed(("users/" + uid, new() { ["Email"] = "deniz@zendralith.example", ["FirstName"] = "deniz", ["LastLoginDate"] = login, ["SpecialTimeMultiplier"] = 1.5 }));
+
         Assert.Equal(0, TestDocumentsCommand.SampleName(DataDir, Log));
 
-        var player = Assert.Single(await ReadCollection("users")).ToDictionary()!;
-        Assert.Equal("Deniz", player["FirstName"]);
-        Assert.Null(player["Email"]);
+        Assert.Equal(new Dictionary<string, object?>
+        {
+            ["Email"] = "deniz@zendralith.example", ["FirstName"] = "Deniz", ["LastName"] = "Yıldırım", ["LastLoginDate"] = login, ["SpecialTimeMultiplier"] = 1.5,
+        }, (await ReadDocument("users/" + uid))!);
     }
 }

@@ -1,5 +1,9 @@
+using Zendralith.Cloud;
+using Zendralith.Cloud.Documents;
+using Zendralith.Cloud.Embedded;
 using Zendralith.Tools.Commands;
 using Zendralith.Tools.Operations;
+using Zendralith.Tools.Support;
 
 namespace Zendralith.Tools.Tests;
 
@@ -28,12 +32,113 @@ public sealed class TournamentCommandTests : ToolFixture
         Assert.Empty(Questions(memory));
         Assert.Equal(0L, memory["QuestionCount"]);
 
-        Assert.Equal(0, TournamentCommand.CreateTestUsers(DataDir, csv, null, new StringReader("135790\n"), Log));
+        Assert.Equal(0, TournamentCommand.CreateTestUsers(DataDir, csv, null, new StringReader(""), Log));
         var users = await ReadCollection("users");
         Assert.Equal(10, users.Count);
         var logic3 = users.Single(u => u.GetValue("Email") as string == "logic3@zendralith.example");
         Assert.Equal("Deneme 3", logic3.GetValue("LastName"));
+        Assert.Equal(true, logic3.GetValue("IsPasswordToBeSet"));
         Assert.Equal(new List<object?> { "TEST_Vard2025_Logic" }, (await ReadDocument($"users/{logic3.Id}/details/tournaments"))!["TournamentIds"]);
+        Assert.Equal(5, ((List<object?>)(await ReadDocument("tournaments/TEST_Vard2025_Logic"))!["Participants"]!).Count);
+
+        // The test account may read its own tournament as the game does, and not the other category's.
+        using var store = EmbeddedCloudStore.Open(DataDir);
+        var asPlayer = store.OpenDocuments(new SignedIn(logic3.Id));
+        Assert.Equal("TEST Vard 2025 - Logic", (await asPlayer.Document("tournaments/TEST_Vard2025_Logic").GetSnapshotAsync()).GetValue("TournamentName"));
+        await Assert.ThrowsAsync<DocumentDatabaseException>(() => asPlayer.Document("tournaments/TEST_Vard2025_Memory").GetSnapshotAsync());
+    }
+
+    private sealed class SignedIn(string uid) : ICallerIdentity
+    {
+        public string? CurrentUserId => uid;
+    }
+
+    [Theory]
+    [InlineData("org-import")]
+    [InlineData("csv-create again")]
+    [InlineData("csv-users")]
+    [InlineData("fixed-level")]
+    [InlineData("fixed-data")]
+    public async Task Every_writer_adds_to_a_tournaments_participants_and_never_drops_one(string writer)
+    {
+        var csv = WriteFile("t.csv", "Games;Logic\nArrows;1\n");
+        var tournament = writer switch { "fixed-level" => "t48", "fixed-data" => "fixed", _ => "TEST_Vard2025_Logic" };
+        if (writer is "csv-create again" or "csv-users")
+            Assert.Equal(0, TournamentCommand.CreateFromCsv(DataDir, csv, Log));
+        await WithDocuments(async db =>
+        {
+            await db.Document("tournaments/" + tournament).SetAsync(new Dictionary<string, object?> { ["Participants"] = new List<object?> { "old" } }, SetOptions.MergeAll);
+            return 0;
+        });
+
+        var added = new List<object?>();
+        switch (writer)
+        {
+            case "org-import":
+                var folder = Path.Combine(DataDir, "in");
+                Directory.CreateDirectory(folder);
+                File.WriteAllText(Path.Combine(folder, "new_users.csv"), "h\nAli;Kaya;ali@zendralith.example;\nold;Old;old@zendralith.example;\n");
+                File.WriteAllText(Path.Combine(folder, "new_org.csv"), "h\nAd;Okul\nŞehir;İstanbul\nAdres;A\nE;e@zendralith.example\nT;1\n");
+                Assert.Equal(0, OrganizationImportCommand.Run(DataDir, new(folder, WritePicture("logo.png", 8, 8), TournamentId: tournament), new StringReader(""), Log));
+                added.Add(await AccountOf("ali@zendralith.example"));
+                added.Add(await AccountOf("old@zendralith.example"));
+                break;
+            case "csv-create again":
+                Assert.Equal(0, TournamentCommand.CreateFromCsv(DataDir, csv, Log));
+                break;
+            case "csv-users":
+                Assert.Equal(0, TournamentCommand.CreateTestUsers(DataDir, csv, null, new StringReader(""), Log));
+                for (var k = 0; k < 5; k++)
+                    added.Add(await AccountOf($"logic{k}@zendralith.example"));
+                break;
+            case "fixed-level":
+                Assert.Equal(0, TournamentCommand.FixedLevel(DataDir, tournament, "p1", Log));
+                Assert.Equal(0, TournamentCommand.FixedLevel(DataDir, tournament, "p1", Log));
+                added.Add("p1");
+                break;
+            case "fixed-data":
+                Assert.Equal(0, TournamentCommand.FixedData(DataDir, tournament, Log));
+                break;
+        }
+
+        Assert.Equal(new List<object?> { "old" }.Concat(added).ToList(), (await ReadDocument("tournaments/" + tournament))!["Participants"]);
+    }
+
+    [Fact]
+    public async Task Test_accounts_need_their_tournaments_written_first_and_leave_nothing_when_refused()
+    {
+        var csv = WriteFile("t.csv", "Games;Logic\nArrows;1\n");
+
+        Assert.Equal(1, TournamentCommand.CreateTestUsers(DataDir, csv, null, new StringReader(""), Log));
+
+        Assert.True(HasError("There is no tournament \"TEST_Vard2025_Logic\": write the tournaments first with \"tournament csv-create\"."));
+        Assert.Null(await AccountOf("logic0@zendralith.example"));
+        Assert.Empty(await ReadCollection("users"));
+    }
+
+    [Theory]
+    [InlineData("third account fails")]
+    [InlineData("documents fail")]
+    public async Task A_failure_while_making_test_accounts_removes_every_one_of_them(string fault)
+    {
+        var csv = WriteFile("t.csv", "Games;Logic;Memory\nArrows;1;2\n");
+        Assert.Equal(0, TournamentCommand.CreateFromCsv(DataDir, csv, Log));
+        using (var context = OpenContext())
+        {
+            if (fault == "third account fails")
+                context.Functions = new FailingFunctions(context.Functions, OldDatabaseController.CreateUserFunction, failingCall: 3);
+            else
+                context.Documents = new FailingDocuments(context.Documents);
+
+            Assert.Equal(1, CommandRunner.Run(context, c =>
+                new TournamentTestUsers(c, new TournamentToolSettings()).CreateTestUsers(TournamentTools.ReadCategories(csv), InitialPasswords.Random)));
+        }
+
+        for (var k = 0; k < 5; k++)
+            Assert.Null(await AccountOf($"logic{k}@zendralith.example"));
+        Assert.Empty(await ReadCollection("users"));
+        Assert.Empty(await ReadCollection("toolRuns"));
+        Assert.Null((await ReadDocument("tournaments/TEST_Vard2025_Logic"))!["Participants"]);
     }
 
     [Theory]

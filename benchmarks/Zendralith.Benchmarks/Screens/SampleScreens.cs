@@ -12,8 +12,8 @@ public static class SampleScreens
     /// <summary>Name of the row for the program without a sample (the forced-login window, nobody signed in).</summary>
     public const string SignIn = "sign-in";
 
-    /// <summary>One row per screen; a sample added to the program gets its row here without further change.</summary>
-    public static IEnumerable<string> Names => DesktopApp.Samples.Prepend(SignIn);
+    /// <summary>One row per screen; a sample added to the program's catalogue (a game) gets its row without further change.</summary>
+    public static IEnumerable<string> Names => Desktop.Samples.SampleCatalog.All.Select(s => s.Name).Prepend(SignIn);
 
     /// <summary>Opens a fresh headless host at the window's size with the screen composed into it, in its own data folder.</summary>
     public static ScreenHost Open(string name) => new(name);

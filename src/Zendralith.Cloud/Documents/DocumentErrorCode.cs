@@ -13,4 +13,6 @@ public enum DocumentErrorCode
     /// <summary>Stored data could not be turned into the requested type.</summary>
     ConversionFailed,
     Internal,
+    /// <summary>The store could not be reached (a lost connection); the call may succeed later.</summary>
+    Unavailable,
 }

@@ -27,7 +27,12 @@ public sealed class GameplaySample : Component
     public bool QuitAfterAnswer { get; set; }
 
     /// <summary>The scene settings that add the sample game to the UI.</summary>
-    public static void AddScreens(UISettings settings) => settings.screensToRegister.Add(SampleGameWindow.Template());
+    public static void AddScreens(UISettings settings)
+    {
+        // The sample's small game plays in the place of Equalize.
+        settings.screensToRegister.RemoveAll(t => t.Name == "EqualizeGameWindow");
+        settings.screensToRegister.Add(SampleGameWindow.Template());
+    }
 
     protected override void Start() => StartRoutine(SignInThenPlay());
 

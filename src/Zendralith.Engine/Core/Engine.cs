@@ -145,12 +145,14 @@ public sealed class Engine
     /// <summary>Asks the host to end its loop after this frame.</summary>
     public void RequestQuit() => IsQuitRequested = true;
 
-    /// <summary>Tells every component the application quits, then destroys the scene.</summary>
+    /// <summary>Tells every component the application quits, then destroys the scene; it is no longer the current engine.</summary>
     public void Shutdown()
     {
         Scene.ForEachLive(c => Guard(c, c.RunApplicationQuit));
         Scene.DestroyAll();
         IsQuitRequested = true;
+        if (current == this)
+            current = null;
     }
 
     internal void ReportException(Component? component, Exception e)

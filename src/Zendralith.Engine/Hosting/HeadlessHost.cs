@@ -70,6 +70,23 @@ public sealed class HeadlessHost : IDisposable
     }
 
     /// <summary>
+    /// Steps frames until a condition that waits on work done elsewhere (the cloud store's disk access) holds,
+    /// sleeping between idle frames; fails after the given real time.
+    /// </summary>
+    public void WaitUntil(Func<bool> condition, string? what = null, TimeSpan? timeout = null)
+    {
+        var limit = DateTime.UtcNow + (timeout ?? TimeSpan.FromSeconds(30));
+        while (!condition())
+        {
+            if (DateTime.UtcNow > limit)
+                throw new TimeoutException($"'{what ?? "condition"}' did not hold in time.");
+            Step();
+            if (Engine.MainThread.Count == 0)
+                Thread.Sleep(1);
+        }
+    }
+
+    /// <summary>
     /// Steps frames until a task started on the main thread completes, for work that really runs elsewhere
     /// (the cloud store's disk access); fails after the given real time. Returns the task's result.
     /// </summary>

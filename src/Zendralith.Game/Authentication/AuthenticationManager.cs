@@ -76,7 +76,7 @@ public class AuthenticationManager : Singleton<AuthenticationManager>
         if (uid == null || database == null)
             return;
         _ = database.Collection(FirestoreUserHelper.UsersCollectionName).Document(uid)
-            .UpdateAsync("LastLoginDate", DateTime.Now)
+            .UpdateAsync("LastLoginDate", GameClock.Current.Now)
             .ContinueWith(static t => _ = t.Exception, TaskScheduler.Default);
     }
 

@@ -1,3 +1,4 @@
+using Common;
 using Game.Zendralith.ZendralithFirebase.Authentication;
 using Zendralith.Cloud.Documents;
 using Zendralith.Engine;
@@ -26,8 +27,8 @@ public static class FirestoreUserHelper
             Email = email,
             FirstName = FirstNameFromEmail(email),
             LastName = "",
-            RegisterDate = DateTime.Now,
-            LastLoginDate = DateTime.Now,
+            RegisterDate = GameClock.Current.Now,
+            LastLoginDate = GameClock.Current.Now,
             SpecialTimeMultiplier = 1,
             SpecialGameName = null,
             ProfileImageUrl = "",

@@ -1,3 +1,4 @@
+using Common;
 using System.Globalization;
 using Game.Zendralith.GameCore;
 using Game.Zendralith.ZendralithFirebase.Authentication;
@@ -16,7 +17,7 @@ public static class FirestoreScoreHelper
     /// <summary>The record of a finished game: a tournament record when it carries a tournament id.</summary>
     public static FirestoreScoreData CreateRecord(GameEndData result)
     {
-        var now = DateTime.Now;
+        var now = GameClock.Current.Now;
         var level = result.Level.ToString(CultureInfo.InvariantCulture);
         if (string.IsNullOrWhiteSpace(result.TournamentId))
             return new FirestoreScoreData { GameType = result.GameType, Score = result.Score, TimeSpent = result.TimeSpent, Level = level, Date = now };
@@ -32,28 +33,11 @@ public static class FirestoreScoreHelper
         };
     }
 
-    /// <summary>The cloud record of the end window's score record: a tournament record when it carries a tournament id.</summary>
-    public static FirestoreScoreData CreateRecord(global::UI.GameEnd.GameEndScoreRecord record)
-    {
-        if (string.IsNullOrWhiteSpace(record.TournamentId))
-            return new FirestoreScoreData { GameType = record.GameType, Score = record.Score, TimeSpent = record.TimeSpent, Level = record.Level, Date = record.Date };
-        return new FirestoreScoreTournamentData
-        {
-            GameType = record.GameType,
-            Score = record.Score,
-            TimeSpent = record.TimeSpent,
-            Date = record.Date,
-            Level = record.Level,
-            TournamentId = record.TournamentId,
-            TournamentPlayedCount = record.TournamentPlayedCount,
-        };
-    }
-
     /// <summary>Starts the append and returns at once; the outcome is only logged.</summary>
     public static void AppendScore(FirestoreScoreData latestScore) => _ = Append(latestScore);
 
-    /// <summary>The append itself; completes once its outcome is logged (never fails).</summary>
-    internal static async Task Append(FirestoreScoreData latestScore)
+    /// <summary>The append itself; completes with whether it was written, once its outcome is logged (never fails).</summary>
+    public static async Task<bool> Append(FirestoreScoreData latestScore)
     {
         try
         {
@@ -69,10 +53,12 @@ public static class FirestoreScoreHelper
                     transaction.Set(document, new FirestoreUserScores { Scores = new List<FirestoreScoreData> { latestScore } });
             });
             Log.Info("Transaction successfully committed.");
+            return true;
         }
         catch (Exception e)
         {
             Log.Error("Transaction failed: " + e);
+            return false;
         }
     }
 }

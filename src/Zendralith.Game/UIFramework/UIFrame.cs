@@ -1,4 +1,3 @@
-using Game.Zendralith.GameCore;
 using UIFramework.Core;
 using UIFramework.Panel;
 using UIFramework.Window;
@@ -146,9 +145,6 @@ public class UIFrame : Component
         CloseAllWindows(animate);
         HideAllPanels(animate);
     }
-
-    /// <summary>Called before the game end window opens; the frame has nothing to prepare.</summary>
-    public void OpenEndGameWindow(GameEndData gameEndData) { }
 
     private void OnRequestScreenBlock()
     {

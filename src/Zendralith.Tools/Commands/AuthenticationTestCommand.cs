@@ -6,7 +6,8 @@ namespace Zendralith.Tools.Commands;
 
 /// <summary>
 /// "auth-test sign-up|sign-in": tries an e-mail sign-up or sign-in on the data folder's account service and logs the
-/// outcome. The password is read from standard input. A success signs that account in on this data folder, as the game would.
+/// outcome. The password is read from standard input. A success signs that account in on this data folder, as the game
+/// would, so it runs only on a store marked as a test store.
 /// </summary>
 public static class AuthenticationTestCommand
 {
@@ -14,7 +15,7 @@ public static class AuthenticationTestCommand
 
     public static Command Create()
     {
-        var command = new Command("auth-test", "Try an e-mail sign-up or sign-in; the password is read from standard input.");
+        var command = new Command("auth-test", "Try an e-mail sign-up or sign-in on a test store; the password is read from standard input.");
         foreach (var (name, mode) in new[] { ("sign-up", Mode.SignUp), ("sign-in", Mode.SignIn) })
         {
             var dataDir = ToolOptions.DataDir();
@@ -49,5 +50,5 @@ public static class AuthenticationTestCommand
                 context.Log.Error(request + " encountered an error: " + e);
                 throw new ToolFailure($"Refused ({e.ErrorCode}).");
             }
-        }, log);
+        }, log, mode == Mode.SignUp ? "auth-test sign-up" : "auth-test sign-in");
 }

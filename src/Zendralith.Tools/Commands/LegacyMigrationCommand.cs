@@ -21,7 +21,7 @@ public static class LegacyMigrationCommand
         var command = new Command("legacy-migration", "Migrate the users of the older database, step by step.");
         Add(command, "load", "Read the CSV export into the migration list (replacing it).", Step.Load, csv: true);
         Add(command, "drop-first", "Remove the first user from the migration list.", Step.DropFirst);
-        Add(command, "create-users", "Create the accounts and player documents; the initial password comes from standard input or a file.", Step.CreateUsers);
+        Add(command, "create-users", "Create the accounts (a random password each, unless one is given) and player documents.", Step.CreateUsers);
         Add(command, "mark-password", "Mark the migrated player documents as needing their owner's own password.", Step.MarkPasswordToBeSet);
         Add(command, "create-organization", "Write one organisation holding every user of the list.", Step.CreateOrganization, picture: true);
         Add(command, "link-organization", "Link every user of the list to the fixed organisation.", Step.LinkOrganization);
@@ -77,7 +77,7 @@ public static class LegacyMigrationCommand
                     tool.DeleteTheFirstUser();
                     break;
                 case Step.CreateUsers:
-                    await tool.CreateUsers(InputFiles.ReadSecret(input.InitialPasswordFile, standardInput, "initial password"));
+                    await tool.CreateUsers(InitialPasswords.From(input.InitialPasswordFile, standardInput));
                     break;
                 case Step.MarkPasswordToBeSet:
                     await tool.SetPasswordToBeSetForUsers();

@@ -1,14 +1,13 @@
 using System.CommandLine;
 using Zendralith.Cloud.Accounts;
-using Zendralith.Cloud.Embedded;
-using Zendralith.Engine;
+using Zendralith.Tools.Support;
 
 namespace Zendralith.Tools.Commands;
 
 /// <summary>
 /// "password-reset request" writes a reset message to the outbox; "password-reset apply" sets the new password
-/// with the message's code. The new password is read from standard input, never from the command line, so it
-/// does not show in process lists or shell history.
+/// with the message's code. The code and the new password come from standard input (or the code from a file),
+/// never from the command line, so neither shows in process lists or shell history.
 /// </summary>
 public static class PasswordResetCommand
 {
@@ -22,57 +21,41 @@ public static class PasswordResetCommand
         request.SetAction(result => Request(result.GetValue(dataDir), result.GetValue(email)!));
 
         var applyDataDir = ToolOptions.DataDir();
-        var code = new Option<string>("--code") { Description = "The reset code from the outbox message.", Required = true };
-        var apply = new Command("apply", "Set a new password with a reset code; the password is read from standard input.") { applyDataDir, code };
-        apply.SetAction(result => Apply(result.GetValue(applyDataDir), result.GetValue(code)!, Console.In));
+        var codeFile = new Option<string?>("--code-file")
+        {
+            Description = "File whose first line is the reset code (default: the first line of standard input).",
+        };
+        var apply = new Command("apply", "Set a new password with a reset code: the code, then the new password, each on a line of standard input.")
+        {
+            applyDataDir, codeFile,
+        };
+        apply.SetAction(result => Apply(result.GetValue(applyDataDir), result.GetValue(codeFile), Console.In));
 
         command.Subcommands.Add(request);
         command.Subcommands.Add(apply);
         return command;
     }
 
-    public static int Request(string? dataDir, string email)
+    public static int Request(string? dataDir, string email, ToolLog? log = null) => CommandRunner.Run(dataDir, async context =>
     {
-        using var store = EmbeddedCloudStore.Open(DataFolder.Resolve(dataDir));
-        var admin = store.OpenAccountAdministration();
-        return Run(() =>
-        {
-            var file = admin.RequestPasswordResetAsync(email).GetAwaiter().GetResult();
-            // The same answer whether or not the address has an account, as the game gives.
-            Console.WriteLine($"If {email} has an account, a reset message is now in {admin.OutboxFolder}.");
-            _ = file;
-            return 0;
-        });
-    }
+        await context.Accounts.RequestPasswordResetAsync(email);
+        // The same answer whether or not the address has an account, as the game gives.
+        context.Log.Info($"If {email} has an account, a reset message is now in {context.Accounts.OutboxFolder}.");
+    }, log);
 
-    public static int Apply(string? dataDir, string code, TextReader input)
+    /// <summary>The code from <paramref name="codeFile"/> (or the first line of the input), then the new password from the next line.</summary>
+    public static int Apply(string? dataDir, string? codeFile, TextReader input, ToolLog? log = null) => CommandRunner.Run(dataDir, async context =>
     {
-        var password = input.ReadLine();
-        if (string.IsNullOrEmpty(password))
-        {
-            Console.Error.WriteLine("Type the new password on standard input (one line).");
-            return 2;
-        }
-        using var store = EmbeddedCloudStore.Open(DataFolder.Resolve(dataDir));
-        var admin = store.OpenAccountAdministration();
-        return Run(() =>
-        {
-            var account = admin.ApplyPasswordResetAsync(code, password).GetAwaiter().GetResult();
-            Console.WriteLine($"The password of {account} has been changed; its sessions have ended.");
-            return 0;
-        });
-    }
-
-    private static int Run(Func<int> body)
-    {
+        var code = InputFiles.ReadSecret(codeFile, input, "reset code");
+        var password = InputFiles.ReadSecret(null, input, "new password");
         try
         {
-            return body();
+            var account = await context.Accounts.ApplyPasswordResetAsync(code.Trim(), password);
+            context.Log.Info($"The password of {account} has been changed; its sessions have ended.");
         }
         catch (AccountException e)
         {
-            Console.Error.WriteLine($"Refused ({e.ErrorCode}): {e.Message}");
-            return 1;
+            throw new ToolFailure($"Refused ({e.ErrorCode}): {e.Message}", e);
         }
-    }
+    }, log);
 }

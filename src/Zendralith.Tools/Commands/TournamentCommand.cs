@@ -4,27 +4,30 @@ using Zendralith.Tools.Support;
 
 namespace Zendralith.Tools.Commands;
 
-/// <summary>"tournament": test tournaments from a category CSV, over every game, with fixed questions, and test assignments.</summary>
+/// <summary>
+/// "tournament": test tournaments from a category CSV, over every game, with fixed questions, and test assignments.
+/// Every subcommand runs only on a store marked as a test store.
+/// </summary>
 public static class TournamentCommand
 {
     public static Command Create()
     {
-        var command = new Command("tournament", "Write test tournaments and assign them.");
+        var command = new Command("tournament", "Write test tournaments and assign them (test stores only).");
 
         var createDir = ToolOptions.DataDir();
         var createCsv = CsvOption();
-        var create = new Command("csv-create", "One FixedLevel tournament per category column of the CSV.") { createDir, createCsv };
+        var create = new Command("csv-create", "One FixedLevel tournament per category column of the CSV; participants already there stay.") { createDir, createCsv };
         create.SetAction(r => CreateFromCsv(r.GetValue(createDir), r.GetValue(createCsv)!));
 
         var usersDir = ToolOptions.DataDir();
         var usersCsv = CsvOption();
         var passwordFile = ToolOptions.InitialPasswordFile();
-        var users = new Command("csv-users", "Five test accounts per category column, each given its category's tournament.") { usersDir, usersCsv, passwordFile };
+        var users = new Command("csv-users", "Five test accounts per category column, each a participant of its category's tournament.") { usersDir, usersCsv, passwordFile };
         users.SetAction(r => CreateTestUsers(r.GetValue(usersDir), r.GetValue(usersCsv)!, r.GetValue(passwordFile), Console.In));
 
         var levelDir = ToolOptions.DataDir();
         var levelId = new Option<string>("--id") { Description = "The tournament id.", Required = true };
-        var participant = new Option<string?>("--participant") { Description = "The user id of the one participant (default: none)." };
+        var participant = new Option<string?>("--participant") { Description = "A user id to add to the participants (default: none)." };
         var level = new Command("fixed-level", "A FixedLevel tournament over every game at levels 1 and 2.") { levelDir, levelId, participant };
         level.SetAction(r => FixedLevel(r.GetValue(levelDir), r.GetValue(levelId)!, r.GetValue(participant)));
 
@@ -46,22 +49,22 @@ public static class TournamentCommand
     private static Option<string> CsvOption() => new("--csv") { Description = "The tournament CSV: a header of categories, one line per game.", Required = true };
 
     public static int CreateFromCsv(string? dataDir, string csv, ToolLog? log = null) => CommandRunner.Run(dataDir, context =>
-        new TournamentTools(context, new TournamentToolSettings()).CreateTournaments(TournamentTools.ReadCategories(csv)), log);
+        new TournamentTools(context, new TournamentToolSettings()).CreateTournaments(TournamentTools.ReadCategories(csv)), log, "tournament csv-create");
 
     public static int CreateTestUsers(string? dataDir, string csv, string? passwordFile, TextReader standardInput, ToolLog? log = null) =>
         CommandRunner.Run(dataDir, context =>
         {
             var categories = TournamentTools.ReadCategories(csv);
-            var password = InputFiles.ReadSecret(passwordFile, standardInput, "initial password");
-            return new TournamentTools(context, new TournamentToolSettings()).CreateTestUsers(categories, password);
-        }, log);
+            var passwords = InitialPasswords.From(passwordFile, standardInput);
+            return new TournamentTestUsers(context, new TournamentToolSettings()).CreateTestUsers(categories, passwords);
+        }, log, TournamentTestUsers.Command);
 
     public static int FixedLevel(string? dataDir, string id, string? participant, ToolLog? log = null) => CommandRunner.Run(dataDir, context =>
-        new TournamentTools(context, new TournamentToolSettings()).FixedLevelOverEveryGame(id, participant), log);
+        new TournamentTools(context, new TournamentToolSettings()).FixedLevelOverEveryGame(id, participant), log, "tournament fixed-level");
 
     public static int FixedData(string? dataDir, string documentName, ToolLog? log = null) => CommandRunner.Run(dataDir, context =>
-        new TournamentTools(context, new TournamentToolSettings()).FixedDataSample(documentName), log);
+        new TournamentTools(context, new TournamentToolSettings()).FixedDataSample(documentName), log, "tournament fixed-data");
 
     public static int AddToUser(string? dataDir, string uid, ToolLog? log = null) => CommandRunner.Run(dataDir, context =>
-        new TournamentTools(context, new TournamentToolSettings()).AddTournamentToUser(uid), log);
+        new TournamentTools(context, new TournamentToolSettings()).AddTournamentToUser(uid), log, "tournament add-to-user");
 }

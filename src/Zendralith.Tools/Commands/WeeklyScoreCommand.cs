@@ -6,7 +6,7 @@ using Zendralith.Tools.Support;
 
 namespace Zendralith.Tools.Commands;
 
-/// <summary>"weekly-score": adds to a day of the weekly calendar stored in the data folder.</summary>
+/// <summary>"weekly-score": adds test games to a day of the weekly calendar stored in the data folder; test stores only.</summary>
 public static class WeeklyScoreCommand
 {
     public static Command Create()
@@ -14,7 +14,7 @@ public static class WeeklyScoreCommand
         var dataDir = ToolOptions.DataDir();
         var day = new Option<DayOfWeek>("--day") { Description = "The calendar day (Sunday to Saturday, or 0 to 6 from Sunday).", Required = true };
         var score = new Option<int>("--score") { Description = "How much to add to the day's count.", Required = true };
-        var command = new Command("weekly-score", "Add to a day's count of the weekly calendar.") { dataDir, day, score };
+        var command = new Command("weekly-score", "Add to a day's count of the weekly calendar (test stores only).") { dataDir, day, score };
         command.SetAction(r => Run(r.GetValue(dataDir), r.GetValue(day), r.GetValue(score)));
         return command;
     }
@@ -26,5 +26,5 @@ public static class WeeklyScoreCommand
         SaveEntries.Save(typeof(WeeklyScoreSaveData));
         context.Log.Info("Weekly counts (Monday first): " + string.Join(", ", WeeklyScoreSaveData.DailyScores));
         return Task.CompletedTask;
-    }, log);
+    }, log, "weekly-score");
 }

@@ -1,4 +1,5 @@
 using Game.Zendralith.Organization;
+using Game.Zendralith.ZendralithFirebase.Test;
 using Zendralith.Cloud.Documents;
 using Zendralith.Engine;
 using Zendralith.Tools.Support;
@@ -19,8 +20,10 @@ public sealed record LegacyMigrationSettings
 }
 
 /// <summary>Moves the users of an older database into the cloud, one finished user at a time off the stored list.</summary>
-public sealed class LegacyMigration(ToolContext context, LegacyMigrationSettings settings)
+public sealed partial class LegacyMigration(ToolContext context, LegacyMigrationSettings settings)
 {
+    public const string CreateUsersCommand = "legacy-migration create-users";
+
     private ToolLog Log => context.Log;
 
     public void SaveOldUserData(string csvFilePath)
@@ -42,49 +45,44 @@ public sealed class LegacyMigration(ToolContext context, LegacyMigrationSettings
     }
 
     /// <summary>
-    /// Accounts and player documents; each finished user leaves the stored list at once, so a later run goes on
-    /// with the users left. Stops (failing) at the first account or document that fails.
+    /// Accounts and player documents, one user at a time; each finished user leaves the stored list, so a later run
+    /// goes on with the users left. Every address is checked before the first write. Each user's account is made
+    /// under a run record and its player document written in the transaction that deletes the record, so a user is
+    /// either done or not started; a failure undoes that user and stops the run.
     /// </summary>
-    public async Task CreateUsers(string initialPassword)
+    public async Task CreateUsers(InitialPasswords passwords)
     {
-        try
+        await ToolRuns.RefuseWhileUnfinishedAsync(context, CreateUsersCommand);
+        await CheckUsersAsync();
+        foreach (var user in MigrationState.Users.ToList())
         {
-            foreach (var user in MigrationState.Users.ToList())
+            if (string.IsNullOrWhiteSpace(user.email))
             {
-                if (string.IsNullOrWhiteSpace(user.email))
-                {
-                    Log.Warning("User email is empty, skipping: " + user.userId);
-                    Remove(user);
-                    continue;
-                }
-                if (user.email.Contains("@" + settings.AppleRelayDomain, StringComparison.Ordinal))
-                {
-                    user.userId = user.email;
-                    Log.Info("Apple user don't need creation: " + user.email);
-                }
-                else
-                {
-                    var uid = await OldDatabaseController.CreateUser(context, user, initialPassword);
-                    if (uid == null)
-                    {
-                        Log.Error("Error creating user: " + user.email);
-                        throw new ToolFailure($"Stopped at {user.email}; it and the users after it stay on the list.");
-                    }
-                    Log.Info("User created: " + user.email);
-                    user.userId = uid;
-                    // The account exists now: keep its id even if the document write below fails.
-                    MigrationState.Save();
-                }
-                await OldDatabaseController.AddUserToFirestore(context, user);
-                Log.Info("User added to Firestore: " + user.email);
+                Log.Warning("User email is empty, skipping: " + user.userId);
                 Remove(user);
-                Log.Info("Remaining users: " + MigrationState.Users.Count);
+                continue;
             }
-        }
-        catch (DocumentDatabaseException e)
-        {
-            Log.Error("Error creating users: " + e.Message);
-            throw new ToolFailure("Stopped at a failed document write; the users not yet done stay on the list.", e);
+            if (IsAppleRelay(user))
+            {
+                var oldId = user.userId;
+                user.userId = user.email;
+                Log.Info("Apple user don't need creation: " + user.email);
+                try
+                {
+                    // Signs in through Apple: there is no e-mail password to set.
+                    await WritePlayerDocumentAsync(user, isPasswordToBeSet: false, run: null);
+                }
+                catch (DocumentDatabaseException e)
+                {
+                    user.userId = oldId;
+                    Log.Error("Error creating users: " + e.Message);
+                    throw new ToolFailure($"Stopped at {user.email}: its player document was not written; it and the users after it stay on the list.", e);
+                }
+            }
+            else
+                await CreateUserAsync(user, passwords);
+            Log.Info("User added to Firestore: " + user.email);
+            Log.Info("Remaining users: " + MigrationState.Users.Count);
         }
         Log.Warning("ALL USERS CREATED!");
     }
@@ -120,6 +118,9 @@ public sealed class LegacyMigration(ToolContext context, LegacyMigrationSettings
 
     public async Task<string> CreateOrganizationWithUsers(Texture2D organizationImage)
     {
+        var memberIds = new List<string?>();
+        foreach (var user in MigrationState.Users)
+            memberIds.Add(await OldDatabaseController.GetUserUID(context, user.email));
         var today = PlayerDocument.Today;
         return await OrganizationWriter.CreateAsync(context, organizationImage, () => new OrganizationData
         {
@@ -135,15 +136,8 @@ public sealed class LegacyMigration(ToolContext context, LegacyMigrationSettings
             MaxCapacity = 200,
             AdminIds = [settings.AdministratorId],
             DivisionDatas = [new OrganizationDivisionData { Name = "Ana Bölüm", DivAdminIds = [settings.AdministratorId], UserIds = memberIds }],
-        }, async () =>
-        {
-            memberIds = new List<string?>();
-            foreach (var user in MigrationState.Users)
-                memberIds.Add(await OldDatabaseController.GetUserUID(context, user.email));
         });
     }
-
-    private List<string?> memberIds = new();
 
     public async Task AddOrganizationToTheUsers()
     {
@@ -166,7 +160,7 @@ public sealed class LegacyMigration(ToolContext context, LegacyMigrationSettings
         Log.Info("Organization added to user " + settings.AdministratorId);
     }
 
-    private static void Remove(Game.Zendralith.ZendralithFirebase.Test.UserData user)
+    private static void Remove(UserData user)
     {
         MigrationState.Users.Remove(user);
         MigrationState.Save();

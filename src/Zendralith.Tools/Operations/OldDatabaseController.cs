@@ -106,14 +106,20 @@ public static class OldDatabaseController
     }
 
     /// <summary>Writes the whole player document users/&lt;userId&gt;; a missing or invalid id fails before anything is written.</summary>
-    public static Task AddUserToFirestore(ToolContext context, UserData user)
+    public static Task AddUserToFirestore(ToolContext context, UserData user, bool isPasswordToBeSet)
     {
         if (string.IsNullOrEmpty(user.userId))
             throw new ToolFailure($"The user {user.email} has no user id, so no player document can be written.");
-        return context.Users.Document(user.userId).SetAsync(PlayerDocument.Create(user.email, user.firstName, user.lastName,
-            user.gender, user.platform, user.birthDate, registerDate: DateTime.Now));
+        return context.Users.Document(user.userId).SetAsync(PlayerDocumentOf(user, isPasswordToBeSet));
     }
 
-    /// <summary><paramref name="length"/> characters drawn uniformly from 79 letters, digits and symbols.</summary>
+    /// <summary>
+    /// The player document of a migrated user, registered now. <paramref name="isPasswordToBeSet"/> is true when the
+    /// account got a random password, so that the player sets their own.
+    /// </summary>
+    public static Dictionary<string, object?> PlayerDocumentOf(UserData user, bool isPasswordToBeSet) => PlayerDocument.Create(user.email,
+        user.firstName, user.lastName, user.gender, user.platform, user.birthDate, registerDate: DateTime.Now, isPasswordToBeSet: isPasswordToBeSet);
+
+    /// <summary><paramref name="length"/> characters drawn uniformly from 79 letters, digits and symbols, by the cryptographic source.</summary>
     public static string GenerateRandomPassword(int length) => RandomNumberGenerator.GetString(PasswordAlphabet, length);
 }

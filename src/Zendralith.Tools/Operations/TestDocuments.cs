@@ -74,6 +74,19 @@ public static class TestDocuments
         });
     }
 
+    /// <summary>
+    /// Sets the sample given and family name on an existing player document; nothing else of it changes, and a
+    /// missing document is refused rather than created.
+    /// </summary>
+    public static async Task SetSampleName(ToolContext context, string uid)
+    {
+        var document = context.Users.Document(uid);
+        if (!(await document.GetSnapshotAsync()).Exists)
+            throw new ToolFailure($"The signed-in player ({uid}) has no player document; nothing was written.");
+        await document.UpdateAsync(new Dictionary<string, object?> { ["FirstName"] = SampleFirstName, ["LastName"] = SampleLastName });
+        context.Log.Info("User data successfully written to Firestore.");
+    }
+
     /// <summary>Writes a whole player document and logs the outcome; the next document follows either way.</summary>
     public static async Task CheckAndSetDocument(ToolContext context, string docId, Dictionary<string, object?> record)
     {

@@ -63,51 +63,24 @@ public sealed class TournamentTools(ToolContext context, TournamentToolSettings 
         return categories;
     }
 
-    /// <summary>One tournament per category column; every id is checked before the first write.</summary>
-    public async Task CreateTournaments(IReadOnlyList<Category> categories)
-    {
-        var documents = categories.Select(c => Tournaments.Document(IdPrefix + c.Name)).ToList();
-        for (var i = 0; i < categories.Count; i++)
-            await WriteFixedLevel(documents[i], NamePrefix + categories[i].Name, categories[i].Questions, DateTime.Now, DateTime.Now.AddDays(10), participants: null);
-    }
+    /// <summary>
+    /// One tournament per category column, all in one transaction; a tournament rewritten keeps its participants,
+    /// so the test accounts already given it can still read it.
+    /// </summary>
+    public Task CreateTournaments(IReadOnlyList<Category> categories) => WriteKeepingParticipants(
+        [.. categories.Select(c => (Tournaments.Document(IdPrefix + c.Name),
+            FixedLevelDocument(IdPrefix + c.Name, NamePrefix + c.Name, c.Questions, DateTime.Now, DateTime.Now.AddDays(10), participants: null)))]);
 
-    /// <summary>Five test accounts per category, each with its category's tournament; the first failure ends the run.</summary>
-    public async Task CreateTestUsers(IReadOnlyList<Category> categories, string initialPassword)
-    {
-        foreach (var category in categories)
-            Tournaments.Document(IdPrefix + category.Name);
-        foreach (var category in categories)
-        {
-            var tournamentId = IdPrefix + category.Name;
-            for (var k = 0; k < 5; k++)
-            {
-                var firstName = ToAsciiLower(category.Name);
-                var user = new UserData
-                {
-                    firstName = firstName,
-                    lastName = settings.TestFamilyName + " " + k,
-                    email = firstName + k + "@" + settings.TestEmailDomain,
-                };
-                user.userId = await OldDatabaseController.CreateUser(context, user, initialPassword)
-                              ?? throw new ToolFailure($"The test account {user.email} was not created; stopped there.");
-                await OldDatabaseController.AddUserToFirestore(context, user);
-                await AddTournamentCategoryToUser(user.userId, tournamentId);
-            }
-        }
-    }
-
-    public async Task AddTournamentCategoryToUser(string userId, string tournamentId)
-    {
-        await TournamentList(userId).SetAsync(new Dictionary<string, object?> { ["TournamentIds"] = FieldValue.ArrayUnion(tournamentId) }, SetOptions.MergeAll);
-        context.Log.Info("Added tournamentId '" + tournamentId + "' to users/" + userId + "/details/tournaments.TournamentIds");
-    }
-
-    /// <summary>A tournament over every game, each at level 1 then 2, open from three to five days from now.</summary>
+    /// <summary>
+    /// A tournament over every game, each at level 1 then 2, open from three to five days from now; the participant
+    /// is added to those the tournament already has.
+    /// </summary>
     public Task FixedLevelOverEveryGame(string tournamentId, string? participant)
     {
         var questions = Enumerable.Range(1, 24).SelectMany(g => new[] { (g, 1), (g, 2) }).ToList();
-        return WriteFixedLevel(Tournaments.Document(tournamentId), settings.TestTournamentName, questions,
-            DateTime.Now.AddDays(3), DateTime.Now.AddDays(5), participant == null ? [] : [participant]);
+        var document = Tournaments.Document(tournamentId);
+        return WriteKeepingParticipants([(document, FixedLevelDocument(document.Id, settings.TestTournamentName, questions,
+            DateTime.Now.AddDays(3), DateTime.Now.AddDays(5), participant == null ? [] : [participant]))]);
     }
 
     /// <summary>A tournament with one fixed Choices question and one fixed LetterCircle question.</summary>
@@ -145,7 +118,7 @@ public sealed class TournamentTools(ToolContext context, TournamentToolSettings 
                 new Dictionary<string, object?> { ["GameType"] = (int)GameType.LetterCircle, ["QuestionData"] = QuestionDocument.ToValue(letters) },
             },
         };
-        await Write(Tournaments.Document(documentName), document);
+        await WriteKeepingParticipants([(Tournaments.Document(documentName), document)]);
     }
 
     /// <summary>Replaces the user's tournament list by the five test tournament ids.</summary>
@@ -177,14 +150,14 @@ public sealed class TournamentTools(ToolContext context, TournamentToolSettings 
         return new string(folded.Where(char.IsLetterOrDigit).ToArray()).ToLowerInvariant();
     }
 
-    private CollectionReference Tournaments => context.Documents.Collection("tournaments");
+    private CollectionReference Tournaments => context.Tournaments;
 
     private DocumentReference TournamentList(string userId) => context.Users.Document(userId).Collection("details").Document("tournaments");
 
-    private Task WriteFixedLevel(DocumentReference document, string name, List<(int GameType, int Level)> questions,
-        DateTime start, DateTime end, List<object?>? participants) => Write(document, new Dictionary<string, object?>
+    private static Dictionary<string, object?> FixedLevelDocument(string id, string name, List<(int GameType, int Level)> questions,
+        DateTime start, DateTime end, List<object?>? participants) => new()
     {
-        ["TournamentId"] = document.Id,
+        ["TournamentId"] = id,
         ["TournamentName"] = name,
         ["Participants"] = participants,
         ["StartDate"] = start,
@@ -193,20 +166,53 @@ public sealed class TournamentTools(ToolContext context, TournamentToolSettings 
         ["QuestionType"] = FixedLevel,
         ["FixedLevelQuestions"] = questions.Select(q => (object?)new Dictionary<string, object?> { ["GameType"] = q.GameType, ["Level"] = q.Level }).ToList(),
         ["FixedDataQuestions"] = null,
-    });
+    };
 
-    private async Task Write(DocumentReference document, Dictionary<string, object?> data)
+    /// <summary>
+    /// Writes each document whole in one transaction, its "Participants" the stored ones followed by the document's
+    /// own not yet among them: a rewrite never takes a tournament away from its players.
+    /// </summary>
+    private async Task WriteKeepingParticipants(IReadOnlyList<(DocumentReference Document, Dictionary<string, object?> Data)> writes)
     {
         try
         {
-            await document.SetAsync(data);
-            context.Log.Info("Tournament data added successfully.");
+            await context.Documents.RunTransactionAsync(async transaction =>
+            {
+                var stored = new List<List<object?>?>();
+                foreach (var (document, _) in writes)
+                {
+                    var snapshot = await transaction.GetSnapshotAsync(document);
+                    stored.Add(snapshot.TryGetValue("Participants", out var value) ? value as List<object?> : null);
+                }
+                for (var i = 0; i < writes.Count; i++)
+                {
+                    var (document, data) = writes[i];
+                    transaction.Set(document, new Dictionary<string, object?>(data)
+                    {
+                        ["Participants"] = MergeParticipants(stored[i], data.GetValueOrDefault("Participants") as List<object?>),
+                    });
+                }
+            });
         }
         catch (DocumentDatabaseException e)
         {
             context.Log.Error("Failed to add tournament data: " + e.Message);
-            throw new ToolFailure($"The tournament {document.Id} was not written.", e);
+            throw new ToolFailure($"No tournament was written ({string.Join(", ", writes.Select(w => w.Document.Id))}).", e);
         }
+        foreach (var _ in writes)
+            context.Log.Info("Tournament data added successfully.");
+    }
+
+    /// <summary>The stored participants, then each new one not among them; null when neither list is there.</summary>
+    public static List<object?>? MergeParticipants(List<object?>? stored, List<object?>? added)
+    {
+        if (stored == null && added == null)
+            return null;
+        var merged = stored == null ? new List<object?>() : [.. stored];
+        foreach (var participant in added ?? [])
+            if (!merged.Contains(participant))
+                merged.Add(participant);
+        return merged;
     }
 
     private static ChoicesStatement Statement(int index, string? parameter, bool firstCorrect, bool secondCorrect) => new()

@@ -6,8 +6,9 @@ namespace Zendralith.Tools.Operations;
 public sealed class UserRandomValueGenerator(ToolContext context, Random random)
 {
     /// <summary>
-    /// RegisterDate = now minus 300 to 599 days; LastLoginDate = now plus L days, L from -1 to that same number of days.
-    /// Only the two dates change: every other field of each document stays as it is.
+    /// RegisterDate = now minus R days, R from 300 to 599; LastLoginDate = now minus L days, L from 1 to R, so both
+    /// lie in the past and the last login never comes before the registration. Each document gets one update of
+    /// those two fields: everything else in it stays as it is.
     /// </summary>
     public async Task<int> SetRandomValues(DateTime now)
     {
@@ -15,11 +16,11 @@ public sealed class UserRandomValueGenerator(ToolContext context, Random random)
         foreach (var document in documents)
         {
             var r = random.Next(300, 600);
-            var l = random.Next(-1, r + 1);
+            var l = random.Next(1, r + 1);
             await document.Reference.UpdateAsync(new Dictionary<string, object?>
             {
                 ["RegisterDate"] = now.AddDays(-r),
-                ["LastLoginDate"] = now.AddDays(l),
+                ["LastLoginDate"] = now.AddDays(-l),
             });
             context.Log.Info("User data successfully written to Firestore.");
         }

@@ -7,65 +7,93 @@ namespace Zendralith.Tools.Operations;
 /// <summary>Usage figures over all users: logins in the last three weeks, games played by them and their average score.</summary>
 public sealed class UsersReport(ToolContext context)
 {
-    public sealed record Figures(int RecentLoginCount, int TotalGamesPlayed, float AverageScore);
+    /// <summary>The figures of one run; <paramref name="SkippedDocuments"/> counts the documents that could not be read.</summary>
+    public sealed record Figures(int RecentLoginCount, long TotalGamesPlayed, double AverageScore, int SkippedDocuments);
 
+    /// <summary>
+    /// Counts and sums in 64 bits. A user or score document that cannot be read (a bad "LastLoginDate", a score
+    /// list or record of the wrong shape, a failed read) is skipped with a warning naming it and counted; only a
+    /// failed read of the users collection ends the report.
+    /// </summary>
     public async Task<Figures> FetchUserStats(DateTime utcNow)
     {
         var threeWeeksAgo = utcNow.AddDays(-21);
-        int recentLoginCount = 0, totalGamesPlayed = 0, totalScores = 0;
+        var recentLoginCount = 0;
+        var skipped = 0;
+        long totalGamesPlayed = 0, totalScores = 0;
+        IReadOnlyList<DocumentSnapshot> users;
         try
         {
-            foreach (var user in (await context.Users.GetSnapshotAsync()).Documents)
-            {
-                if (!user.TryGetValue("LastLoginDate", out var value))
-                    continue;
-                DateTime lastLogin;
-                if (value is DateTime stamp)
-                    lastLogin = stamp;
-                else if (value is string text && DateTime.TryParse(text, CultureInfo.CurrentCulture, DateTimeStyles.None, out var parsed))
-                    lastLogin = parsed;
-                else
-                {
-                    context.Log.Warning("Unexpected format for LastLoginDate in document " + user.Id);
-                    continue;
-                }
-                if (lastLogin < threeWeeksAgo)
-                    continue;
-                recentLoginCount++;
-                var scores = await user.Reference.Collection("details").Document("scores").GetSnapshotAsync();
-                if (!scores.Exists)
-                    continue;
-                foreach (var score in ScoresOf(scores))
-                {
-                    totalGamesPlayed++;
-                    totalScores += score;
-                }
-            }
+            users = (await context.Users.GetSnapshotAsync()).Documents;
         }
-        catch (Exception e) when (e is DocumentDatabaseException or ToolFailure)
+        catch (DocumentDatabaseException e)
         {
             context.Log.Error("Error fetching user stats: " + e.Message);
             throw new ToolFailure("The report was not made.", e);
         }
+        foreach (var user in users)
+        {
+            if (!user.TryGetValue("LastLoginDate", out var value))
+                continue;
+            DateTime lastLogin;
+            if (value is DateTime stamp)
+                lastLogin = stamp;
+            else if (value is string text && DateTime.TryParse(text, CultureInfo.CurrentCulture, DateTimeStyles.None, out var parsed))
+                lastLogin = parsed;
+            else
+            {
+                context.Log.Warning("Unexpected format for LastLoginDate in document " + user.Id);
+                skipped++;
+                continue;
+            }
+            if (lastLogin < threeWeeksAgo)
+                continue;
+            recentLoginCount++;
+            var scores = await ReadScoresAsync(user);
+            if (scores == null)
+            {
+                skipped++;
+                continue;
+            }
+            foreach (var score in scores)
+            {
+                totalGamesPlayed++;
+                totalScores += score;
+            }
+        }
         // No games at all (also when score documents exist but are empty) gives an average of 0, not NaN.
-        var average = totalGamesPlayed == 0 ? 0f : (float)totalScores / totalGamesPlayed;
+        var average = totalGamesPlayed == 0 ? 0.0 : (double)totalScores / totalGamesPlayed;
         context.Log.Info(string.Format(CultureInfo.InvariantCulture, "Users logged in within last 3 weeks: {0}", recentLoginCount));
         context.Log.Info(string.Format(CultureInfo.InvariantCulture, "Total games played: {0}", totalGamesPlayed));
         context.Log.Info(string.Format(CultureInfo.InvariantCulture, "Average score: {0:F2}", average));
-        return new Figures(recentLoginCount, totalGamesPlayed, average);
+        if (skipped > 0)
+            context.Log.Warning(string.Format(CultureInfo.InvariantCulture, "Documents skipped because they could not be read: {0}", skipped));
+        return new Figures(recentLoginCount, totalGamesPlayed, average, skipped);
     }
 
-    private static IEnumerable<int> ScoresOf(DocumentSnapshot scores)
+    /// <summary>The user's scores (none without a score document); null, after a warning, when the document cannot be read.</summary>
+    private async Task<List<long>?> ReadScoresAsync(DocumentSnapshot user)
     {
-        if (!scores.TryGetValue("Scores", out var list) || list == null)
-            yield break;
-        if (list is not List<object?> records)
-            throw new ToolFailure($"{scores.Reference.Path}: \"Scores\" is not a list.");
-        foreach (var record in records)
+        var path = user.Reference.Collection("details").Document("scores");
+        try
         {
-            if (record is not Dictionary<string, object?> map || map.GetValueOrDefault("Score") is not long score || score is < int.MinValue or > int.MaxValue)
-                throw new ToolFailure($"{scores.Reference.Path}: a score record has no whole-number \"Score\".");
-            yield return (int)score;
+            var scores = await path.GetSnapshotAsync();
+            if (!scores.TryGetValue("Scores", out var list) || list == null)
+                return [];
+            if (list is not List<object?> records)
+                throw new FormatException("\"Scores\" is not a list");
+            var result = new List<long>(records.Count);
+            foreach (var record in records)
+                // A record's score is a 32-bit number; the sum over all of them is kept in 64 bits.
+                result.Add(record is Dictionary<string, object?> map && map.GetValueOrDefault("Score") is long score and >= int.MinValue and <= int.MaxValue
+                    ? score
+                    : throw new FormatException("a score record has no 32-bit whole-number \"Score\""));
+            return result;
+        }
+        catch (Exception e) when (e is DocumentDatabaseException or FormatException)
+        {
+            context.Log.Warning($"Skipped {path.Path}: {e.Message}.");
+            return null;
         }
     }
 }

@@ -3,6 +3,9 @@ namespace Zendralith.Tools.Support;
 /// <summary>Checks the files a developer names before a tool reads them.</summary>
 public static class InputFiles
 {
+    /// <summary>The name that stands for standard input where a secret file is asked for.</summary>
+    public const string StandardInputName = "-";
+
     /// <summary>The full path of an existing regular file; a clear error otherwise.</summary>
     public static string Existing(string? path, string what)
     {
@@ -34,12 +37,20 @@ public static class InputFiles
         return Existing(Path.Combine(folder, Path.GetFileName(fileName)), what);
     }
 
-    /// <summary>The first line of a secret file, or of standard input; never echoed, never logged.</summary>
+    /// <summary>
+    /// The first line of a secret file, or the next line of standard input when the file is null or "-"; never
+    /// echoed, never logged. Secrets never come from the command line, where process lists and shell history show them.
+    /// </summary>
     public static string ReadSecret(string? file, TextReader standardInput, string what)
     {
-        var line = file != null ? File.ReadLines(Existing(file, what + " file")).FirstOrDefault() : standardInput.ReadLine();
+        var fromInput = file is null or StandardInputName;
+        if (fromInput && !Console.IsInputRedirected && ReferenceEquals(standardInput, Console.In))
+            Console.Error.Write(char.ToUpperInvariant(what[0]) + what[1..] + ": ");
+        var line = fromInput ? standardInput.ReadLine() : File.ReadLines(Existing(file, what + " file")).FirstOrDefault();
         if (string.IsNullOrEmpty(line))
-            throw new ToolFailure($"No {what}: give it on the first line of standard input or of the file named by its option.");
+            throw new ToolFailure(fromInput
+                ? $"No {what} on standard input: give it on a line of its own."
+                : $"No {what} on the first line of {Path.GetFullPath(file!)}.");
         return line.TrimEnd('\r');
     }
 }

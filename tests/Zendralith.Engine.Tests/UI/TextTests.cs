@@ -75,6 +75,18 @@ public class TextTests
         Assert.Equal("x<color=red>y", RichText.Strip("x<color=red>y"));
     }
 
+    [Theory]
+    [InlineData("<b>Ada</b>")]
+    [InlineData("<color=#FF0000>red")]
+    [InlineData("a < b <lt> c")]
+    [InlineData("")]
+    public void Escaped_text_shows_as_written_inside_rich_text(string outside)
+    {
+        var chars = RichText.Parse("<b>" + RichText.Escape(outside) + "</b>", true, false);
+        Assert.Equal(outside, string.Concat(chars.Select(c => (char)c.Codepoint)));
+        Assert.All(chars, c => Assert.True(c.Bold));
+    }
+
     [Fact]
     public void Best_fit_shrinks_to_the_largest_size_that_fits()
     {

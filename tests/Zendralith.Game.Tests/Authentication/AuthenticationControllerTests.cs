@@ -148,7 +148,7 @@ public sealed class AuthenticationControllerTests : AccountFixture
         var uid = cloud.SignUp(host);
         host.Await(FirestoreUserHelper.CreateUserData());
         _ = Controller;
-        host.RunUntil(() => AuthenticationSaveData.FirstName == "ada");
+        host.WaitUntil(() => AuthenticationSaveData.FirstName == "ada", "names loaded");
         string?[]? seen = null;
         Controller.OnSignOutSuccessful += () => seen = new[] { AuthenticationSaveData.FirstName, AuthenticationSaveData.LastName };
         var before = AuthStateChanges;

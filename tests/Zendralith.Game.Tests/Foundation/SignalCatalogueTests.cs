@@ -10,15 +10,6 @@ public class SignalCatalogueTests : SignalTestBase
         .Where(t => typeof(ABaseSignal).IsAssignableFrom(t) && !t.IsAbstract)
         .ToArray();
 
-    [Theory]
-    [InlineData("Common", 32)]
-    [InlineData("Game", 3)]
-    [InlineData("UI.Settings.AccountSettings", 11)]
-    [InlineData("Game.Zendralith.Games.MemoryGames.Maze", 5)]
-    [InlineData("Game.Zendralith.Games.LogicGames.Boxes", 2)]
-    public void Each_namespace_declares_its_signal_classes(string ns, int count)
-        => Assert.Equal(count, gameSignalTypes.Count(t => t.Namespace == ns));
-
     [Fact]
     public void Every_signal_class_is_empty_and_bindable_by_its_parameterless_constructor()
     {

@@ -1,17 +1,18 @@
 using Common;
+using Zendralith.Engine;
 
 namespace Zendralith.Game.Tests.Foundation;
 
 public sealed class TimeHelperTests : IDisposable
 {
-    private readonly Func<DateTime> originalClock = TimeHelper.Clock;
+    private readonly HeadlessHost host = new();
 
-    public void Dispose() => TimeHelper.Clock = originalClock;
+    public void Dispose() => host.Dispose();
 
-    private static void Today(string localTime)
+    private void Today(string localTime)
     {
         var now = DateTime.Parse(localTime, System.Globalization.CultureInfo.InvariantCulture);
-        TimeHelper.Clock = () => now;
+        host.Engine.Services.Set<GameClock>(new FixedGameClock(now));
     }
 
     // now, Monday-first index, start of next Monday, this week's Monday

@@ -15,12 +15,15 @@ namespace Zendralith.Game.Tests.Gameplay;
 /// <summary>Stand-ins for the screens other subsystems build, with the buttons a flow needs.</summary>
 public static class FlowScreens
 {
-    /// <summary>The test game as the Equalize game window, with a right and a wrong answer button.</summary>
+    /// <summary>The test game as the Equalize game window: a board with a right and a wrong answer button.</summary>
     public static UITemplate GameWindow() => new("EqualizeGameWindow", root =>
     {
         var window = root.AddComponent<TestGameWindow>();
-        AddButton(root, "RightAnswer", new Vector2(0f, -200f), () => window.Answer(true));
-        AddButton(root, "WrongAnswer", new Vector2(0f, -500f), () => window.Answer(false));
+        var board = root.RectTransform().CreateUiChild("Board");
+        board.Stretch();
+        window.UseBoard(board.GameObject);
+        AddButton(board.GameObject, "RightAnswer", new Vector2(0f, -200f), () => window.Answer(true));
+        AddButton(board.GameObject, "WrongAnswer", new Vector2(0f, -500f), () => window.Answer(false));
     });
 
     public static UITemplate InfoWindow() => new("GameInfoWindow", root =>

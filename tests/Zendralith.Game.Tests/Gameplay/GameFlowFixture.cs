@@ -1,6 +1,7 @@
 using Audio;
 using Common;
 using Game;
+using Game.Zendralith.GameCore;
 using Game.Zendralith.ZendralithFirebase.Authentication;
 using Game.Zendralith.ZendralithFirebase.Firestore;
 using Zendralith.Game.Tests.Authentication;
@@ -52,6 +53,7 @@ public abstract class GameFlowFixture : SaveTestBase
         Localizer.Current.CurrentLanguage = "English";
         cloud.SignUp(host);
         host.Await(FirestoreUserHelper.CreateUserData());
+        host.Engine.Services.Set<IGameResultRecorder>(new GameResultRecorder());
         var services = host.Scene.CreateObject("Services");
         services.CreateChild(nameof(AppManager)).AddComponent<AppManager>();
         AudioSetup.Create(host.Scene, parent: services);
@@ -62,6 +64,8 @@ public abstract class GameFlowFixture : SaveTestBase
         services.CreateChild(nameof(global::Leaderboard.LeaderboardController)).AddComponent<global::Leaderboard.LeaderboardController>();
         auth = services.CreateChild(nameof(AuthenticationController)).AddComponent<AuthenticationController>();
         var settings = GameUISettings.Create();
+        // The test game and its probe tutorial stand in for Equalize's own windows.
+        settings.screensToRegister.RemoveAll(t => t.Name is "EqualizeGameWindow" or "EqualizeTutorialWindow");
         if (realInfoAndResultWindows)
         {
             var store = new ResourceStore();

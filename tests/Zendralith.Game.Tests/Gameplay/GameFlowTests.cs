@@ -1,4 +1,5 @@
 using Common;
+using Game.Zendralith.GameCore;
 using Game;
 using SaveSystem;
 using UI.GameplayWindow;
@@ -165,7 +166,8 @@ public sealed class GameFlowTests : GameFlowFixture
             });
             UntilFirstQuestion();
             Assert.Equal(7, Game.Level);
-            Assert.Equal(new[] { "spring" }, counted);
+            // A question counts for the tournament once its result is in, not when it starts.
+            Assert.Empty(counted);
             while (flow.Ended.Count == 0)
             {
                 host.Ui.Click("RightAnswer");
@@ -173,6 +175,8 @@ public sealed class GameFlowTests : GameFlowFixture
             }
 
             Assert.Equal(("spring", 2, 7), (flow.Ended[0].TournamentId, flow.Ended[0].TournamentPlayedCount, flow.Ended[0].Level));
+            Assert.Equal(new[] { "spring" }, counted);
+            Assert.Equal(3, TournamentsPanel.PlayedCounts["spring"]);
             Assert.False(UserSaveData.IsTutorialCompleted(GameType.Equalize));
         }
         finally

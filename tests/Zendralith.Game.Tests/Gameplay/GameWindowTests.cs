@@ -15,7 +15,11 @@ public sealed class GameWindowTests : SaveTestBase
     private readonly FlowSignalLog log;
 
     // After the base has emptied the signal hub.
-    public GameWindowTests() => log = new FlowSignalLog();
+    public GameWindowTests()
+    {
+        log = new FlowSignalLog();
+        host.Engine.Services.Set<global::Game.Zendralith.GameCore.IGameResultRecorder>(new global::Game.Zendralith.GameCore.GameResultRecorder());
+    }
 
     public override void Dispose()
     {

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Common;
 using Game;
+using Game.Zendralith.GameCore;
 using UI.GameplayWindow;
 using Zendralith.Engine;
 
@@ -43,6 +44,12 @@ public class TestGameWindow : GameWindow
     /// <summary>Ends the game as a game's own end path would (a skip button, a second route).</summary>
     public void EndNow() => EndGame();
 
+    /// <summary>Makes <paramref name="board"/> the part of the window that the gate closes.</summary>
+    public void UseBoard(GameObject board) => Board = board;
+
+    /// <summary>The question the window plays: the tournament's fixed one, else a new one.</summary>
+    public QuestionData Question { get; private set; } = new();
+
     protected override void On_UIOpen()
     {
         base.On_UIOpen();
@@ -54,6 +61,7 @@ public class TestGameWindow : GameWindow
     {
         QuestionsBuilt++;
         SolutionShown = false;
+        Question = NextQuestion(() => new QuestionData());
         if (ShowingSeconds > 0f)
             StartRoutine(ShowThenStart());
         else

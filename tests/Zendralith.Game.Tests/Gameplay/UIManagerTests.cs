@@ -68,7 +68,8 @@ public sealed class UIManagerTests : GameFlowFixture
 
         var e = Assert.Throws<ArgumentOutOfRangeException>(() => ui.OpenGame((GameType)25, false, 0, null, 0));
         Assert.Equal("gameType", e.ParamName);
-        Assert.Equal((GameType)25, ui.CurrentGameType);
+        // A refused request does not become the game the pause panel is opened for.
+        Assert.Equal(GameType.GameName, ui.CurrentGameType);
     }
 
     [Fact]

@@ -52,7 +52,7 @@ public sealed class LeaderboardPanelTests : GameFlowFixture
         Assert.True(first.IsActive);
 
         // A finished game changes nothing on the panel.
-        GameEndServices.AddLeaderboardScore();
+        global::Leaderboard.LeaderboardController.AddScore();
         host.StepFrames(2);
         Assert.Equal(["-", "Ada Lovelace", "-"], Row(panel.playerEntryWidget));
 

@@ -138,8 +138,8 @@ public sealed class MainMenuFlowTests : GameFlowFixture
     public void The_calendar_counts_past_days_dims_future_ones_and_resets_on_monday()
     {
         // Thursday 2026-12-24, with the reset due next Monday.
-        TimeHelper.Clock = () => new DateTime(2026, 12, 24, 10, 0, 0);
-        try
+        var clock = new FixedGameClock(new DateTime(2026, 12, 24, 10, 0, 0));
+        host.Engine.Services.Set<GameClock>(clock);
         {
             WeeklyScoreSaveData.NextDailyResetDate = new DateTime(2026, 12, 28);
             WeeklyScoreSaveData.DailyScores = [1, 0, 11, 12, 0, 5, 0];
@@ -157,7 +157,7 @@ public sealed class MainMenuFlowTests : GameFlowFixture
             Assert.Contains("29", host.Ui.Find<WeeklyScoreController>().scoreParamManager.Text);
 
             // Monday of the reset date: the week starts again, even the games added that morning.
-            TimeHelper.Clock = () => new DateTime(2026, 12, 28, 9, 0, 0);
+            clock.Set(new DateTime(2026, 12, 28, 9, 0, 0));
             WeeklyScoreSaveData.AddDailyScore(0, 2);
             host.Ui.Click("GameSelectionWithCategoriesPanelButton");
             host.Ui.Click("CalenderPanelButton");
@@ -166,10 +166,6 @@ public sealed class MainMenuFlowTests : GameFlowFixture
             Assert.Equal(new DateTime(2027, 1, 4), WeeklyScoreSaveData.NextDailyResetDate);
             Assert.True(host.Ui.Find<WeeklyScoreController>().startExerciseObject.ActiveSelf);
             Assert.Equal(new[] { "-", "-", "-", "-", "-", "-", "-" }, days.Select(d => d.scoreText.Value));
-        }
-        finally
-        {
-            TimeHelper.Clock = static () => DateTime.Now;
         }
     }
 

@@ -150,7 +150,20 @@ public class SaveRecordsTests : SaveTestBase
         Assert.DoesNotContain("secret", SaveSystemSerializer.SerializeType(typeof(AuthenticationSaveData)), StringComparison.Ordinal);
     }
 
-    private static void TimeHelper_Today(DateTime now) => global::Common.TimeHelper.Clock = () => now;
+    private Zendralith.Engine.HeadlessHost? host;
+
+    // The week rules read the game clock of the current engine.
+    private void TimeHelper_Today(DateTime now)
+    {
+        host ??= new Zendralith.Engine.HeadlessHost();
+        host.Engine.Services.Set<global::Common.GameClock>(new global::Common.FixedGameClock(now));
+    }
+
+    public override void Dispose()
+    {
+        host?.Dispose();
+        base.Dispose();
+    }
 }
 
 [UseCulture("tr-TR")]

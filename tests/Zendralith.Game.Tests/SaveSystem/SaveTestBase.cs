@@ -37,7 +37,6 @@ public abstract class SaveTestBase : IDisposable
         AuthenticationSaveData.ResetToInitialValues();
         OldDatabaseUserData.ResetToInitialValues();
         SaveManager.AfterTempFileWritten = null;
-        TimeHelper.Clock = static () => DateTime.Now;
     }
 
     /// <summary>Starts a new run on the given store: initial values, same data folder.</summary>

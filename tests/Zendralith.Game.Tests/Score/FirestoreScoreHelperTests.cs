@@ -46,24 +46,6 @@ public sealed class FirestoreScoreHelperTests : AccountFixture
             Assert.Equal((tournamentId, 2L), (row["TournamentId"], Convert.ToInt64(row["TournamentPlayedCount"])));
     }
 
-    [Theory]
-    [InlineData("t-9", true)]
-    [InlineData(null, false)]
-    public void The_end_window_record_becomes_the_same_cloud_row(string? tournamentId, bool isTournament)
-    {
-        var uid = cloud.SignUp(host);
-        var date = new DateTime(2026, 12, 26, 8, 0, 0, DateTimeKind.Utc);
-        var record = FirestoreScoreHelper.CreateRecord(
-            new global::UI.GameEnd.GameEndScoreRecord(GameType.Cube, 64, 30.5f, "pre-defined level", date, tournamentId, 3));
-
-        host.Await(FirestoreScoreHelper.Append(record));
-
-        var row = Assert.Single(Rows(uid));
-        Assert.Equal(("pre-defined level", 64L), (row["Level"], Convert.ToInt64(row["Score"])));
-        Assert.Equal(isTournament, row.ContainsKey("TournamentId"));
-        Assert.Equal(isTournament, record is FirestoreScoreTournamentData { TournamentPlayedCount: 3 });
-    }
-
     [Fact]
     public void A_failed_append_logs_the_error_and_never_the_success()
     {

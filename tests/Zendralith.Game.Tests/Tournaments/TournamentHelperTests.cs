@@ -1,3 +1,4 @@
+using Common;
 using Game;
 using UI.MainMenu.TournamentsPanel;
 using Zendralith.Cloud.Documents;
@@ -189,7 +190,10 @@ public sealed class TournamentHelperTests : AccountFixture
         Assert.Equal(1, TournamentsPanel.PlayedCounts["t1"]);
         var found = TournamentsPanel.FindForGameEnd("t1")!;
         Assert.Equal(("First", 2, 1), (found.TournamentName, found.QuestionCount, found.PlayedCount));
-        Assert.Equal([(GameType.Choices, 3), (GameType.LetterCircle, 5)], found.FixedLevelQuestions);
+        var started = new List<string>();
+        Signals.Get<GamePlayButtonTournamentFixedLevelClicked>().AddListener(d => started.Add($"{d.GameType} {d.Level} {d.PlayedCount}"));
+        Assert.True(found.StartQuestion(1));
+        Assert.Equal(["LetterCircle 5 1"], started);
         Assert.Null(TournamentsPanel.FindForGameEnd("other"));
     }
 

@@ -16,14 +16,13 @@ public sealed class TournamentWidgetTests : IDisposable
     public TournamentWidgetTests()
     {
         TournamentsPanel.ResetTables();
-        TournamentWidget.Now = static () => new DateTime(2025, 3, 5, 12, 0, 0, DateTimeKind.Local);
+        host.Engine.Services.Set<GameClock>(new FixedGameClock(new DateTime(2025, 3, 5, 12, 0, 0, DateTimeKind.Local)));
         Signals.Get<GamePlayButtonTournamentFixedLevelClicked>().AddListener(d => signals.Add($"{d.GameType} {d.Level} {d.TournamentId} {d.PlayedCount}"));
     }
 
     public void Dispose()
     {
         Signals.RemoveAll();
-        TournamentWidget.Now = static () => DateTime.Now;
         TournamentsPanel.ResetTables();
         host.Dispose();
     }

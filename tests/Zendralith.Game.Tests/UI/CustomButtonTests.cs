@@ -44,10 +44,14 @@ public sealed class CustomButtonTests : WidgetScene
         Assert.Equal(expected, log);
     }
 
-    [Fact]
-    public void A_non_interactable_button_ignores_press_move_and_click()
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_non_interactable_button_or_one_under_a_blocking_group_ignores_press_move_and_click(bool interactable, bool groupAllows)
     {
-        var button = Button(b => b.interactable = false);
+        var button = Button(b => b.interactable = interactable);
+        // A group that still takes hits but refuses interaction, as a closed game board does.
+        button.GameObject.AddComponent(new CanvasGroup { Interactable = groupAllows });
         button.OnClick.AddListener(() => log.Add("listener"));
         var centre = Ui.Centre(button.GameObject).Point;
 

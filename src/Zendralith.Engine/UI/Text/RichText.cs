@@ -3,9 +3,18 @@ namespace Zendralith.Engine;
 /// <summary>One character of a text after its tags were read: the codepoint, bold or not, and its colour if a tag set one.</summary>
 public readonly record struct StyledChar(int Codepoint, bool Bold, Color32? Color);
 
-/// <summary>Reads the tags <c>&lt;b&gt;</c> and <c>&lt;color=#RRGGBB&gt;</c> (or #RRGGBBAA) with their closing tags; anything else stays text.</summary>
+/// <summary>
+/// Reads the tags <c>&lt;b&gt;</c> and <c>&lt;color=#RRGGBB&gt;</c> (or #RRGGBBAA) with their closing tags, and
+/// <c>&lt;lt&gt;</c> as a literal "&lt;"; anything else stays text.
+/// </summary>
 public static class RichText
 {
+    /// <summary>The tag that stands for a literal "&lt;" in rich text.</summary>
+    public const string LessThanTag = "<lt>";
+
+    /// <summary>Text from outside (a player's name, a cloud record) made safe to put into rich text: shown as written.</summary>
+    public static string Escape(string? text) => string.IsNullOrEmpty(text) ? "" : text.Replace("<", LessThanTag, StringComparison.Ordinal);
+
     public static List<StyledChar> Parse(string text, bool richText, bool bold)
     {
         var result = new List<StyledChar>(text.Length);
@@ -15,6 +24,12 @@ public static class RichText
         {
             if (richText && text[i] == '<' && TryTag(text, i, out var end, out var tag))
             {
+                if (tag == "lt")
+                {
+                    result.Add(new StyledChar('<', bold || boldDepth > 0, colors.Count > 0 ? colors.Peek() : null));
+                    i = end;
+                    continue;
+                }
                 if (Apply(tag, ref boldDepth, colors))
                 {
                     i = end;

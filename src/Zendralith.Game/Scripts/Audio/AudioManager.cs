@@ -24,6 +24,7 @@ public class AudioManager : Component
     protected override void Awake()
     {
         Instance = this;
+        Engine.Services.Set(this);
         Signals.Get<ChangeMusicState>().AddListener(OnChangeMusicState);
         Signals.Get<ChangeSoundState>().AddListener(OnChangeSoundState);
         SoundController = GameObject.GetComponentInChildren<SoundController>(includeInactive: true)
@@ -46,7 +47,12 @@ public class AudioManager : Component
         Signals.Get<ChangeSoundState>().RemoveListener(OnChangeSoundState);
         if (Instance == this)
             Instance = null;
+        if (Engine.Services.Get<AudioManager>() == this)
+            Engine.Services.Remove<AudioManager>();
     }
+
+    /// <summary>The sound-effect player of the engine's audio service; null in a scene without one.</summary>
+    public static SoundController? EffectsOf(Engine engine) => engine.Services.Get<AudioManager>()?.SoundController;
 
     /// <summary>Adds a silent record (no clip, volume 1, pitch 1) for every key the table lacks. A maintenance step.</summary>
     public void AddAllAudioKeys()

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Game;
 using Game.Zendralith.GameCore;
-using UI.MainMenu.TournamentsPanel;
 
 namespace Common;
 
@@ -31,8 +30,11 @@ public class GamePlayButtonWithSelectedLevelClicked : ASignal<GameType, int> { }
 /// <summary>A fixed-level tournament question is to be played.</summary>
 public class GamePlayButtonTournamentFixedLevelClicked : ASignal<TournamentFixedLevelData> { }
 
-/// <summary>A fixed-data tournament question: game type, question and tournament id. Nobody hears it.</summary>
+/// <summary>A fixed-data tournament question, checked when it was read: game type, question and tournament id.</summary>
 public class GamePlayButtonTournamentFixedDataClicked : ASignal<GameType, QuestionData, string> { }
+
+/// <summary>A short message for the player, by term (a question that cannot be played, a store set aside).</summary>
+public class NoticeRequested : ASignal<string> { }
 
 /// <summary>The number of questions of the game that starts.</summary>
 public class GameQuestionCountInitialized : ASignal<int> { }

@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Common;
 
-/// <summary>A week that starts on Monday, on the device's local date and time read at each call.</summary>
+/// <summary>A week that starts on Monday, on the game clock's local date and time read at each call.</summary>
 public static class TimeHelper
 {
     // Monday-first index of each calendar day, Sunday (0) first.
@@ -16,8 +16,8 @@ public static class TimeHelper
 
     private static readonly string[] abbreviations = { "Sun", "Mon", "Tue", "Wed", "Thu", "Fri", "Sat" };
 
-    /// <summary>The local clock; tests replace it to fix "today".</summary>
-    public static Func<DateTime> Clock { get; set; } = static () => DateTime.Now;
+    // The game's clock, in local time: the week follows the device's calendar.
+    private static DateTime Clock() => GameClock.Current.Now;
 
     /// <summary>Today's Monday-first index (Monday 0 ... Sunday 6).</summary>
     public static int GetCurrentDayOfWeek() => GetDayOfWeek(GetCurrentDayOfWeekEnum());

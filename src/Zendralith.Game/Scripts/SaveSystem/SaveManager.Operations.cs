@@ -60,13 +60,16 @@ public sealed partial class SaveManager
         OnAllSaveClassesLoaded?.Invoke(isAutoLoad);
     }
 
-    /// <summary>Writes every save class in list order, then records the method once all of them are written.</summary>
-    public static void SaveAllClasses(bool isAutoSave)
+    /// <summary>
+    /// Writes every save class in list order, then records the method once all of them are written. Returns false
+    /// when a class could not be written (each failure is logged).
+    /// </summary>
+    public static bool SaveAllClasses(bool isAutoSave)
     {
         if (SaveClassList.Count == 0)
         {
             Log.Info("Could not find any class with SaveDefinitionClass attribute.");
-            return;
+            return true;
         }
         var allWritten = true;
         foreach (var type in SaveClassList)
@@ -89,6 +92,7 @@ public sealed partial class SaveManager
             Preferences.Save();
         }
         OnAllSaveClassesSaved?.Invoke(isAutoSave);
+        return allWritten;
     }
 
     /// <summary>Reads one save class from its stored entry; an unreadable entry is logged, kept and set aside.</summary>

@@ -7,7 +7,7 @@ using UIFramework;
 
 namespace UI;
 
-/// <summary>The game's frame settings: the frame template and every screen template built so far, by screen id.</summary>
+/// <summary>The game's frame settings: the frame template and every screen template, the games' own windows included.</summary>
 public static class GameUISettings
 {
     /// <summary>New settings with the shared screens; games and other subsystems add their own templates.</summary>
@@ -31,7 +31,13 @@ public static class GameUISettings
             CountdownPopUp.Template(),
             LevelEndPopUp.Template(),
             TimesUpPopUp.Template(),
+            NoticePopUp.Template(),
         });
+        foreach (var game in GameWindowTable.Games)
+        {
+            settings.screensToRegister.Add(game.GameWindow());
+            settings.screensToRegister.Add(game.TutorialWindow());
+        }
         return settings;
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Audio;
+using Game;
 using UI.GameplayWindow;
 using UI.PopUp;
 using UIFramework.Core;
@@ -20,7 +21,7 @@ public partial class UIManager
     /// <summary>True while a countdown waits to open its game window.</summary>
     public bool IsCountdownRunning => _countdown is { IsRunning: true };
 
-    private void OpenGameWindow(string screenId, bool hasSelectedLevel, int selectedLevel, string? tournamentId, int playedCount)
+    private void OpenGameWindow(string screenId, GameWindowProperties properties)
     {
         var afterRestart = _restartClosedRequester;
         _restartClosedRequester = false;
@@ -33,13 +34,6 @@ public partial class UIManager
         // The window that asked (the information or result window) makes way; after a restart it has already gone.
         if (!afterRestart)
             _uiFrame.CloseCurrentWindow();
-        var properties = new GameWindowProperties
-        {
-            hasSelectedLevel = hasSelectedLevel,
-            selectedLevel = selectedLevel,
-            tournamentId = tournamentId,
-            tournamentPlayedCount = playedCount,
-        };
         _countdown = StartRoutine(Countdown(screenId, properties));
     }
 
@@ -50,6 +44,24 @@ public partial class UIManager
         AudioManager.Instance?.SoundController.PlaySound(AudioEnum.CountdownEnd);
         ClosePanel<CountdownPopUp>();
         _countdown = null;
+        ShowGame(screenId, properties);
+    }
+
+    /// <summary>Opens a game in play at once, without the countdown (the sample screens of the desktop program).</summary>
+    public void OpenGameInPlay(GameType gameType, int level)
+    {
+        var screenId = ScreenIdOf(gameType, "GameWindow");
+        if (screenId == null || !IsPlayable(gameType, screenId))
+            return;
+        CancelCountdown();
+        _currentGameType = gameType;
+        _uiFrame.CloseCurrentWindow();
+        ShowGame(screenId, new GameWindowProperties { hasSelectedLevel = true, selectedLevel = level });
+    }
+
+    // The game window and, over it, the gameplay bar and the two stamps: only ever with a game under them.
+    private void ShowGame(string screenId, GameWindowProperties properties)
+    {
         _uiFrame.OpenWindow(screenId, properties);
         _uiFrame.ShowPanel(nameof(GameplayPanel));
         OpenPanel<LevelEndPopUp>();

@@ -24,6 +24,8 @@ public partial class UIManager
         Signals.Get<PlayAgainButtonClicked>().AddListener(OnPlayAgainButtonClicked);
         Signals.Get<GameTutorialButtonClicked>().AddListener(OnGameTutorialButtonClicked);
         Signals.Get<GamePlayButtonTournamentFixedLevelClicked>().AddListener(OnGamePlayButtonTournamentClicked);
+        Signals.Get<GamePlayButtonTournamentFixedDataClicked>().AddListener(OnGamePlayButtonTournamentFixedDataClicked);
+        Signals.Get<NoticeRequested>().AddListener(OnNoticeRequested);
         Signals.Get<ButtonClicked>().AddListener(OnButtonClicked);
         Signals.Get<GameEnded>().AddListener(GameEnded);
         Signals.Get<OpenChangeNamePopup>().AddListener(OpenChangeNamePopup);
@@ -56,6 +58,8 @@ public partial class UIManager
         Signals.Get<PlayAgainButtonClicked>().RemoveListener(OnPlayAgainButtonClicked);
         Signals.Get<GameTutorialButtonClicked>().RemoveListener(OnGameTutorialButtonClicked);
         Signals.Get<GamePlayButtonTournamentFixedLevelClicked>().RemoveListener(OnGamePlayButtonTournamentClicked);
+        Signals.Get<GamePlayButtonTournamentFixedDataClicked>().RemoveListener(OnGamePlayButtonTournamentFixedDataClicked);
+        Signals.Get<NoticeRequested>().RemoveListener(OnNoticeRequested);
         Signals.Get<ButtonClicked>().RemoveListener(OnButtonClicked);
         Signals.Get<GameEnded>().RemoveListener(GameEnded);
         Signals.Get<OpenChangeNamePopup>().RemoveListener(OpenChangeNamePopup);
@@ -99,24 +103,19 @@ public partial class UIManager
         OpenGame(gameType, true, selectedLevel, null, 0);
     }
 
+    // The tutorial is not forced in a tournament; the played count moves on when the result is recorded.
     private void OnGamePlayButtonTournamentClicked(TournamentFixedLevelData data)
-    {
-        IncrementPlayedCount(data.TournamentId);
-        OpenGame(data.GameType, true, data.Level, data.TournamentId, data.PlayedCount);
-    }
+        => OpenGame(data.GameType, true, data.Level, data.TournamentId, data.PlayedCount);
 
-    // Not awaited by the caller: the count is cloud bookkeeping and the game starts at once.
-    private static async void IncrementPlayedCount(string? tournamentId)
-    {
-        try
+    private void OnGamePlayButtonTournamentFixedDataClicked(GameType gameType, QuestionData question, string tournamentId)
+        => OpenGame(gameType, new GameWindowProperties
         {
-            await TournamentHelper.IncrementPlayedCount(tournamentId);
-        }
-        catch (Exception e)
-        {
-            Log.Warning("[UIManager] The tournament's played count could not be raised: " + e.Message);
-        }
-    }
+            tournamentId = tournamentId,
+            tournamentPlayedCount = TournamentsPanel.PlayedCounts.GetValueOrDefault(tournamentId),
+            fixedQuestion = question,
+        });
+
+    private void OnNoticeRequested(string term) => ShowNotice(term);
 
     private void OnGameTutorialButtonClicked(GameType gameType) => OpenTutorial(gameType, TutorialSource.GameInfo);
 
@@ -139,7 +138,6 @@ public partial class UIManager
     {
         ClosePanel<GameplayPanel>();
         _uiFrame.CloseCurrentWindow();
-        _uiFrame.OpenEndGameWindow(gameEndData);
         _uiFrame.OpenWindow("GameEndWindow", new GameEndWindowProperties(gameEndData));
     }
 

@@ -87,32 +87,69 @@ public partial class UIManager : Component
 
     /// <summary>Starts the countdown that opens the game window <typeparamref name="T"/>.</summary>
     public void OpenGameWindow<T>(bool hasSelectedLevel, int selectedLevel, string? tournamentId, int playedCount)
-        => OpenGameWindow(typeof(T).Name, hasSelectedLevel, selectedLevel, tournamentId, playedCount);
+        => OpenGameWindow(typeof(T).Name, new GameWindowProperties
+        {
+            hasSelectedLevel = hasSelectedLevel,
+            selectedLevel = selectedLevel,
+            tournamentId = tournamentId,
+            tournamentPlayedCount = playedCount,
+        });
 
     /// <summary>Closes the current window and opens the tutorial window <typeparamref name="T"/> for the source.</summary>
     public void OpenTutorialWindow<T>(TutorialSource isFromTutorialButton) => OpenTutorialWindow(typeof(T).Name, isFromTutorialButton);
 
     // ---- Game entry points ----
 
-    /// <summary>Starts a game of the type through the countdown; <see cref="GameType.GameName"/> is dropped.</summary>
+    /// <summary>
+    /// Starts a game of the type through the countdown; <see cref="GameType.GameName"/> is dropped, and a game whose
+    /// window is not registered is refused with a notice, leaving the current screen as it is.
+    /// </summary>
     /// <exception cref="ArgumentOutOfRangeException"><paramref name="gameType"/> is not a game type.</exception>
     public void OpenGame(GameType gameType, bool hasSelectedLevel, int selectedLevel, string? tournamentId, int playedCount)
+        => OpenGame(gameType, new GameWindowProperties
+        {
+            hasSelectedLevel = hasSelectedLevel,
+            selectedLevel = selectedLevel,
+            tournamentId = tournamentId,
+            tournamentPlayedCount = playedCount,
+        });
+
+    private void OpenGame(GameType gameType, GameWindowProperties properties)
     {
-        _currentGameType = gameType;
         var screenId = ScreenIdOf(gameType, "GameWindow");
-        if (screenId != null)
-            OpenGameWindow(screenId, hasSelectedLevel, selectedLevel, tournamentId, playedCount);
+        if (screenId == null || !IsPlayable(gameType, screenId))
+            return;
+        _currentGameType = gameType;
+        OpenGameWindow(screenId, properties);
     }
 
-    /// <summary>Opens the game's tutorial for the source; <see cref="GameType.GameName"/> is dropped.</summary>
+    /// <summary>Opens the game's tutorial for the source; <see cref="GameType.GameName"/> is dropped, an unregistered one refused.</summary>
     /// <exception cref="ArgumentOutOfRangeException"><paramref name="gameType"/> is not a game type.</exception>
     public void OpenTutorial(GameType gameType, TutorialSource tutorialSource)
     {
-        _currentGameType = gameType;
         var screenId = ScreenIdOf(gameType, "TutorialWindow");
-        if (screenId != null)
-            OpenTutorialWindow(screenId, tutorialSource);
+        if (screenId == null || !IsPlayable(gameType, screenId))
+            return;
+        _currentGameType = gameType;
+        OpenTutorialWindow(screenId, tutorialSource);
     }
+
+    /// <summary>Term of the notice shown when a game cannot be opened; "{[GAME]}" is the game's name.</summary>
+    public const string GameUnavailableTerm = "UIManager/GameUnavailable";
+
+    /// <summary>Whether the screen is there; when it is not, the player and the log are told.</summary>
+    private bool IsPlayable(GameType gameType, string screenId)
+    {
+        if (_uiFrame.IsScreenRegistered(screenId))
+            return true;
+        Log.Error($"[UIManager] {gameType} cannot be opened: no window {screenId} is registered.");
+        ShowNotice(GameUnavailableTerm, new Dictionary<string, string> { ["GAME"] = LocalizationHelpers.LocalizationHelperGame.GetGameName(gameType) });
+        return false;
+    }
+
+    /// <summary>Shows a short message over the current screen.</summary>
+    public void ShowNotice(string term, IReadOnlyDictionary<string, string>? parameters = null)
+        => _uiFrame.ShowPanel(nameof(NoticePopUp), new NoticeProperties(term, parameters));
 
     /// <summary>The game's window or tutorial id ("EqualizeGameWindow"), null for no game.</summary>
     public static string? ScreenIdOf(GameType gameType, string suffix)

@@ -17,10 +17,8 @@ public sealed class GameEndWindowTests : IDisposable
 {
     private readonly HeadlessHost host = new();
     private readonly UIFrame frame;
-    private readonly List<AudioEnum> sounds = new();
-    private readonly List<GameEndScoreRecord> records = new();
+    private readonly GameResultRecorder recorder = new();
     private readonly List<string> signals = new();
-    private int leaderboard;
 
     public GameEndWindowTests()
     {
@@ -31,10 +29,9 @@ public sealed class GameEndWindowTests : IDisposable
         host.Engine.Services.Set(store);
         GameContent.Register(store);
         host.Scene.CreateObject("Resources").AddComponent<ResourceManager>();
-        TimeHelper.Clock = () => new DateTime(2026, 12, 23, 18, 30, 0);
-        GameEndServices.PlaySound = sounds.Add;
-        GameEndServices.AppendScore = records.Add;
-        GameEndServices.AddLeaderboardScore = () => leaderboard++;
+        host.Engine.Services.Set<GameClock>(new FixedGameClock(new DateTime(2026, 12, 23, 18, 30, 0)));
+        host.Engine.Services.Set<IGameResultRecorder>(recorder);
+        AudioSetup.Create(host.Scene);
         Signals.Get<GamePlayButtonClicked>().AddListener(g => signals.Add("Play " + g));
         Signals.Get<GamePlayButtonTournamentFixedLevelClicked>().AddListener(d => signals.Add($"Tournament {d.GameType} {d.Level} {d.TournamentId} {d.PlayedCount}"));
         var settings = new UISettings();
@@ -58,33 +55,38 @@ public sealed class GameEndWindowTests : IDisposable
         TournamentPlayedCount = 1,
     };
 
+    // As a game's end does: the result is recorded, then the window opens on it.
     private void Open(GameEndData data)
     {
-        UserSaveData.AddToLastScore(data.GameType, data.Score);
+        recorder.Record(data);
         frame.OpenWindow(nameof(GameEndWindow), new GameEndWindowProperties(data));
         host.Step();
     }
 
     [Theory]
-    [InlineData(15, AudioEnum.GameFail, false)]
-    [InlineData(16, AudioEnum.GameSuccess, true)]
-    public void A_score_above_15_plays_the_success_sound_and_lets_fireworks_go(int score, AudioEnum sound, bool fireworks)
+    [InlineData(15, false)]
+    [InlineData(16, true)]
+    public void A_score_above_15_plays_the_success_sound_and_lets_fireworks_go(int score, bool fireworks)
     {
         Open(Result(score));
         host.RunFor(0.5f);
-        Assert.Equal(new[] { sound }, sounds);
+        var jingle = fireworks ? GeneratedSounds.GameSuccessJingle : GeneratedSounds.GameFailJingle;
+        Assert.Equal(new[] { jingle }, host.Sound.Played.Select(v => v.Clip).Where(c => c == GeneratedSounds.GameSuccessJingle || c == GeneratedSounds.GameFailJingle));
         Assert.Equal(fireworks, Window.fireworksWidget.IsActive);
         Assert.Equal(fireworks, Window.fireworksWidget.ActiveFireworks.Count > 0);
     }
 
     [Fact]
-    public void Opening_books_the_game_once_and_shows_the_results_counting_up()
+    public void Opening_writes_nothing_and_shows_the_recorded_results_counting_up()
     {
+        var data = Result(72);
+        recorder.Record(data);
         var day = TimeHelper.GetCurrentDayOfWeek();
-        Open(Result(72));
+        frame.OpenWindow(nameof(GameEndWindow), new GameEndWindowProperties(data));
+        host.Step();
         Assert.Equal(1, WeeklyScoreSaveData.GetDailyScore(day));
-        Assert.Equal(1, leaderboard);
         Assert.Equal(100, UserSaveData.GetExperienceOfGameType(GameType.Equalize));
+        Assert.Equal(new[] { 72 }, UserSaveData.GetLastScores(GameType.Equalize, 6));
         Assert.Equal("0/3", Window.gameEndSuccessTextController.successText.Value);
         Assert.Equal("01:05", Window.gameEndTimerController.timerText.Value);
 
@@ -95,8 +97,6 @@ public sealed class GameEndWindowTests : IDisposable
         Assert.Equal("72", Window.gameEndScoreController.scoreText.Value);
         Assert.Equal("3/3", Window.gameEndSuccessTextController.successText.Value);
 
-        var record = Assert.Single(records);
-        Assert.Equal(new GameEndScoreRecord(GameType.Equalize, 72, 65.4f, "2", new DateTime(2026, 12, 23, 18, 30, 0), null, 0), record);
         Assert.False(Window.playAgainTournamentText.GameObject.ActiveSelf);
         Assert.Equal("GameEndWindow/Play", Window.playAgainLocalize.Term);
 
@@ -172,25 +172,25 @@ public sealed class GameEndWindowTests : IDisposable
     [Fact]
     public void A_tournament_with_questions_left_continues_with_the_next_question()
     {
+        var started = new List<int>();
         GameEndServices.FindTournament = id => id == "t1"
-            ? new GameEndTournament("Winter Cup", 5, 2, [(GameType.Maze, 3), (GameType.Cube, 2), (GameType.Pieces, 4), (GameType.Maze, 5), (GameType.Kites, 1)])
+            ? new GameEndTournament("Winter <b>Cup</b>", 5, 2, n => { started.Add(n); return true; })
             : null;
         Open(Result(50, tournament: "t1", level: -1));
 
         Assert.Equal("GameEndWindow/Continue", Window.playAgainLocalize.Term);
-        Assert.Equal("Winter Cup (2/5)", Window.playAgainTournamentText.Value);
+        // The name comes from the cloud and shows as written.
+        Assert.Equal("Winter <b>Cup</b> (2/5)", Window.playAgainTournamentText.PlainText);
         Assert.True(Window.playAgainTournamentText.GameObject.ActiveSelf);
-        Assert.Equal("pre-defined level", records.Single().Level);
-        Assert.Equal(("t1", 1), (records.Single().TournamentId, records.Single().TournamentPlayedCount));
 
         Window.playAgainButton.OnClick.Invoke();
-        Assert.Equal(new[] { "Tournament Pieces 4 t1 2" }, signals);
+        Assert.Equal(new[] { 2 }, started);
     }
 
     [Fact]
     public void A_finished_tournament_disables_play_again()
     {
-        GameEndServices.FindTournament = _ => new GameEndTournament(null, 5, 5, []);
+        GameEndServices.FindTournament = _ => new GameEndTournament(null, 5, 5, _ => throw new InvalidOperationException("nothing to start"));
         Open(Result(50, tournament: "t1"));
         Assert.Equal("GameEndWindow/Completed", Window.playAgainLocalize.Term);
         Assert.Equal("", Window.playAgainTournamentText.Value);
@@ -224,7 +224,6 @@ public sealed class GameEndWindowTests : IDisposable
     {
         Signals.RemoveAll();
         GameEndServices.Reset();
-        TimeHelper.Clock = static () => DateTime.Now;
         ResetSaves();
         host.Dispose();
     }

@@ -1,4 +1,4 @@
-using Game.Zendralith.Score;
+using Game.Zendralith.GameCore;
 using Game.Zendralith.QuestionGeneration;
 using Audio;
 using Common;
@@ -44,6 +44,11 @@ public static class GameScene
         // The word lists follow the interface language of the moment.
         WordsLanguage.CodeSource = () => Localizer.Current.CurrentLanguageCode;
 
+        // The one wall clock and the one path from a game's end to the player's progress.
+        if (engine.Services.Get<GameClock>() == null)
+            engine.Services.Set(GameClock.System);
+        engine.Services.Set<IGameResultRecorder>(new GameResultRecorder());
+
         var root = engine.Scene.CreateObject("Services");
         var store = engine.Services.Get<PreferenceStore>();
         root.CreateChild(nameof(SaveManager)).AddComponent(new SaveManager
@@ -64,12 +69,10 @@ public static class GameScene
         root.CreateChild(nameof(GameplayController)).AddComponent<GameplayController>();
         // Before the UI: the leaderboard panel subscribes to the controller when it is created.
         root.CreateChild(nameof(Leaderboard.LeaderboardController)).AddComponent<Leaderboard.LeaderboardController>();
-        global::UI.GameEnd.GameEndServices.AddLeaderboardScore = Leaderboard.LeaderboardController.AddScore;
         if (settings.Cloud != null)
             CloudConnection.Connect(settings.Cloud, settings.AccountOptions);
         UserSaveDataController.Documents = static () => FirestoreManager.DB;
         UserSaveDataController.CurrentUserId = static () => Engine.Current == null ? null : AuthenticationManager.Instance?.UserId();
-        global::UI.GameEnd.GameEndServices.AppendScore = static record => FirestoreScoreHelper.AppendScore(FirestoreScoreHelper.CreateRecord(record));
         TournamentHelper.IncrementPlayedCountHandler = TournamentHelper.IncrementPlayedCountInCloud;
         global::UI.MainMenu.MainMenuCloudSeams.SetTournamentData = TournamentController.SetTournamentData;
         global::UI.MainMenu.MainMenuCloudSeams.HasTournaments = static () => TournamentController.TournamentDatas.Count > 0;

@@ -10,7 +10,8 @@ namespace UI.Common;
 /// The button of every screen and game. A press plays its press animation, any movement or the click its release
 /// animation, and an optional idle animation repeats while it waits. Each accepted click runs <see cref="OnClick"/>,
 /// sends <c>ButtonClicked</c> with its type (a game-select button then also <c>GameSelectButtonClicked</c>) and
-/// then plays its click sound. While not interactable it ignores the pointer and can show a disabled sprite.
+/// then plays its click sound. While not interactable, or under a canvas group that blocks interaction (a closed
+/// game board), it ignores the pointer; a non-interactable one can show a disabled sprite.
 /// </summary>
 public partial class CustomButton : Component, IPointerDownHandler, IPointerMoveHandler, IPointerClickHandler
 {
@@ -106,9 +107,12 @@ public partial class CustomButton : Component, IPointerDownHandler, IPointerMove
         gameType = type;
     }
 
+    /// <summary>Whether a press counts now: the button is interactable and no canvas group above it blocks interaction.</summary>
+    public bool AcceptsInput => interactable && CanvasGroup.AllowsInteraction(GameObject);
+
     public virtual void OnPointerDown(PointerEventData eventData)
     {
-        if (!interactable)
+        if (!AcceptsInput)
             return;
         buttonTransition?.PlayPointerDown();
         _isPointerDown = true;
@@ -122,11 +126,11 @@ public partial class CustomButton : Component, IPointerDownHandler, IPointerMove
 
     public virtual void OnPointerClick(PointerEventData eventData)
     {
-        if (!interactable)
+        if (!AcceptsInput)
             return;
         HandlePointerUp();
         // A listener of the release may have turned the button off.
-        if (interactable)
+        if (AcceptsInput)
             onClick.Invoke();
     }
 

@@ -30,6 +30,9 @@ public partial class GameEndWindow
     public Image? gameIconImage;
     public Text? gameNameText;
 
+    /// <summary>Says when the result is only on the device (the cloud write waits for a retry) or not saved at all.</summary>
+    public LocalizedText? recordStatusText;
+
     public static UITemplate Template() => UITemplate.Screen<GameEndWindow>(Build);
 
     private static void Build(GameEndWindow window)
@@ -45,6 +48,9 @@ public partial class GameEndWindow
         var title = Label(root, "Title", new Vector2(0f, -295f), new Vector2(900f, 90f), 72f, Color.White, bold: true);
         title.Localize("GameEndWindow/Title");
         window.gameNameText = Label(root, "GameName", new Vector2(0f, -370f), new Vector2(900f, 60f), 46f, new Color(1f, 1f, 1f, 0.85f));
+        var status = Label(root, "RecordStatus", new Vector2(0f, -460f), new Vector2(960f, 50f), 32f, new Color(1f, 1f, 1f, 0.9f));
+        window.recordStatusText = status.Localize(RecordPendingTerm);
+        status.GameObject.SetActive(false);
 
         var content = root.CreateUiChild("Content");
         content.AnchorMin = new Vector2(0f, 1f);

@@ -15,16 +15,14 @@ using Zendralith.Engine;
 namespace UI.GameEnd;
 
 /// <summary>
-/// The result window after every finished game. Opening it does the bookkeeping the game window leaves out (today's
-/// count on the weekly calendar, the leaderboard, the experience, the cloud score record) and shows the score, the
-/// correct answers, the time, the level bar, the last scores and the sub-skills; a score above 15 brings fireworks.
+/// The result window after every finished game. It shows what the result recorder wrote (the score, the correct
+/// answers, the time, the level bar, the last scores and the sub-skills) and writes nothing itself; a score above 15
+/// brings fireworks.
 /// </summary>
 public partial class GameEndWindow : AWindowController<GameEndWindowProperties>
 {
     /// <summary>Scores above this bring the success sound and fireworks.</summary>
     public const int SuccessScoreThreshold = 15;
-
-    public const string PreDefinedLevelText = "pre-defined level";
 
     public GraphController graphController = null!;
     public GameEndScoreController gameEndScoreController = null!;
@@ -65,19 +63,17 @@ public partial class GameEndWindow : AWindowController<GameEndWindowProperties>
     protected override void On_UIOpen()
     {
         base.On_UIOpen();
-        WeeklyScoreSaveData.AddDailyScore(TimeHelper.GetCurrentDayOfWeek(), 1);
-        GameEndServices.AddLeaderboardScore();
         ShowGameHeader();
         InitializeGameEndWindow();
         Log.Info(_gameEndData.Score.ToString(CultureInfo.InvariantCulture));
         if (_gameEndData.Score > SuccessScoreThreshold)
         {
-            GameEndServices.PlaySound(AudioEnum.GameSuccess);
+            AudioManager.EffectsOf(Engine)?.PlaySound(AudioEnum.GameSuccess);
             fireworksWidget.On_UIOpen();
         }
         else
         {
-            GameEndServices.PlaySound(AudioEnum.GameFail);
+            AudioManager.EffectsOf(Engine)?.PlaySound(AudioEnum.GameFail);
         }
     }
 
@@ -90,7 +86,6 @@ public partial class GameEndWindow : AWindowController<GameEndWindowProperties>
     public void InitializeGameEndWindow()
     {
         var data = _gameEndData;
-        UserSaveData.AddExperienceOfGameType(data.GameType, data.ExperienceGained);
         gameEndExperienceController.StartExperienceAnimation(data.GameType, data.ExperienceGained);
         gameEndScoreController.SetScore(UserSaveData.GetLastScore(data.GameType));
         graphController.CreateGraph(UserSaveData.GetLastScores(data.GameType, GraphParameters.MaxGraphPoints));
@@ -118,48 +113,55 @@ public partial class GameEndWindow : AWindowController<GameEndWindowProperties>
         {
             playAgainLocalize.Term = "GameEndWindow/Continue";
             playAgainTournamentText.Value = string.Format(CultureInfo.InvariantCulture, "{0} ({1}/{2})",
-                tournament.TournamentName, played, tournament.QuestionCount);
+                RichText.Escape(tournament.TournamentName), played, tournament.QuestionCount);
         }
         else
         {
-            playAgainTournamentText.Value = tournament.TournamentName ?? "";
+            playAgainTournamentText.Value = RichText.Escape(tournament.TournamentName);
             playAgainButton.Interactable = false;
             playAgainLocalize.Term = "GameEndWindow/Completed";
         }
     }
 
-    public void AddScoreToFirestore()
-    {
-        var data = _gameEndData;
-        var now = TimeHelper.Clock();
-        var level = data.Level.ToString(CultureInfo.InvariantCulture);
-        var record = IsTournament
-            ? new GameEndScoreRecord(data.GameType, data.Score, data.TimeSpent, data.Level == -1 ? PreDefinedLevelText : level,
-                now, data.TournamentId, data.TournamentPlayedCount)
-            : new GameEndScoreRecord(data.GameType, data.Score, data.TimeSpent, level, now, null, 0);
-        GameEndServices.AppendScore(record);
-    }
+    /// <summary>Shows whether the result reached the device and the cloud; the recorder wrote it when the game ended.</summary>
+    public void AddScoreToFirestore() => ShowRecordStatus(Engine.Services.Get<IGameResultRecorder>()?.Find(_gameEndData));
 
     public void OnPlayAgainButtonClicked()
     {
-        var tournament = _tournamentData;
-        if (tournament != null)
+        if (_tournamentData is { } tournament)
         {
-            var index = tournament.PlayedCount;
             // A finished tournament's button cannot be pressed; a stale count must not look past its last question.
-            if (index < 0 || index >= tournament.FixedLevelQuestions.Count)
-                return;
-            var question = tournament.FixedLevelQuestions[index];
-            Signals.Get<GamePlayButtonTournamentFixedLevelClicked>().Dispatch(new TournamentFixedLevelData
-            {
-                GameType = question.GameType,
-                Level = question.Level,
-                TournamentId = _gameEndData.TournamentId,
-                PlayedCount = index,
-            });
+            if (tournament.PlayedCount >= 0 && tournament.PlayedCount < tournament.QuestionCount)
+                tournament.StartQuestion(tournament.PlayedCount);
             return;
         }
         Signals.Get<GamePlayButtonClicked>().Dispatch(_gameEndData.GameType);
+    }
+
+    /// <summary>Term of the note shown while the cloud score record waits for a retry.</summary>
+    public const string RecordPendingTerm = "GameEndWindow/CloudPending";
+
+    /// <summary>Term of the note shown when the device could not store the result.</summary>
+    public const string RecordNotSavedTerm = "GameEndWindow/NotSaved";
+
+    private GameResultRecord? _record;
+
+    // The cloud writes finish after the window opened; the note follows them.
+    protected override void Update()
+    {
+        if (_record != null && _record.CloudWrites.IsCompleted)
+            ShowRecordStatus(_record);
+    }
+
+    private void ShowRecordStatus(GameResultRecord? record)
+    {
+        _record = record is { CloudWrites.IsCompleted: false } ? record : null;
+        if (recordStatusText == null)
+            return;
+        var term = record == null ? null : !record.IsSavedOnDevice ? RecordNotSavedTerm : record.IsCloudPending ? RecordPendingTerm : null;
+        recordStatusText.GameObject.SetActive(term != null);
+        if (term != null)
+            recordStatusText.Term = term;
     }
 
     private bool IsTournament => !string.IsNullOrWhiteSpace(_gameEndData.TournamentId);

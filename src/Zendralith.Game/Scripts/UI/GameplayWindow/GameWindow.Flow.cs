@@ -3,8 +3,6 @@ using System.Numerics;
 using Common;
 using Game;
 using Game.Zendralith.GameCore;
-using Game.Zendralith.Score;
-using Game.Zendralith.ZendralithFirebase.Authentication;
 using SaveSystem;
 using Zendralith.Engine;
 
@@ -53,14 +51,17 @@ public abstract partial class GameWindow
     /// <summary>True once <see cref="EndGame"/> ran for this game.</summary>
     protected bool IsGameEnded { get; private set; }
 
-    /// <summary>Whether an answer may be judged now: a question is open, time is left and the game goes on.</summary>
-    protected bool CanJudgeAnswer => IsLevelActive && !IsTimeUp && !IsGameEnded;
+    /// <summary>Whether an answer may be judged now: the board is open (no verdict yet), time is left and the game goes on.</summary>
+    protected bool CanJudgeAnswer => IsBoardOpen && !IsTimeUp && !IsGameEnded;
 
     /// <summary>The level record for the request: the selected level, else the game's stored level.</summary>
     private void ReadLevelData()
     {
         var level = Properties is { hasSelectedLevel: true } chosen ? chosen.selectedLevel : UserSaveData.GetLevelOfGameType(gameType);
         LevelData = GameLevelDataController.GetLevelData(gameType, level);
+        // A fixed tournament question is a game of one question, timed as the player's own level.
+        if (Properties?.fixedQuestion != null)
+            LevelData.QuestionCount = 1;
     }
 
     // A reused window starts each game from a clean state; a timer left running by a window that was closed
@@ -72,6 +73,7 @@ public abstract partial class GameWindow
         IsLevelActive = false;
         IsTimeUp = false;
         IsGameEnded = false;
+        CloseBoard();
     }
 
     /// <summary>Prepares the whole game: level data, step count, timer, then announces it.</summary>
@@ -117,8 +119,9 @@ public abstract partial class GameWindow
     }
 
     /// <summary>
-    /// Scores the game, records the score and a point for each trained sub-skill, announces the result and stores
-    /// the progress. Runs once per game: later calls (a time-out sequence and a last answer racing) are ignored.
+    /// Scores the game, hands the result to the result recorder (score, sub-skills, experience, calendar, cloud record,
+    /// then the device's save) and announces it. Runs once per game: later calls (a time-out sequence and a last answer
+    /// racing) are ignored.
     /// </summary>
     protected virtual void EndGame()
     {
@@ -129,15 +132,13 @@ public abstract partial class GameWindow
         }
         IsGameEnded = true;
         IsLevelActive = false;
+        CloseBoard();
 
-        var score = CalculateScore();
-        UserSaveData.AddToLastScore(gameType, score);
-        UserSaveData.AddSkillExperienceToAllSubSkillsOfGameType(gameType, 1);
         var data = new GameEndData
         {
             GameType = gameType,
-            Level = LevelData.Level,
-            Score = score,
+            Level = IsFixedQuestionGame ? PreDefinedLevel : LevelData.Level,
+            Score = CalculateScore(),
             CorrectSteps = CorrectSteps,
             TotalSteps = TotalSteps,
             TimeSpent = TotalTime - Timer,
@@ -145,12 +146,11 @@ public abstract partial class GameWindow
             TournamentId = Properties?.tournamentId,
             TournamentPlayedCount = Properties?.tournamentPlayedCount ?? 0,
         };
-        // The end window appends the cloud score record when it opens.
+        if (Engine.Services.Get<IGameResultRecorder>() is { } recorder)
+            recorder.Record(data);
+        else
+            Log.Error($"[GameWindow] No result recorder is registered: the {gameType} result is not recorded.");
         Signals.Get<GameEnded>().Dispatch(data);
-
-        // After the dispatch, so that the result screen's experience is stored too: a desktop game must not wait
-        // for the next pause or quit to keep a finished game.
-        SaveProgress();
     }
 
     /// <summary>The per-frame step; games with per-frame input call the base first.</summary>
@@ -191,10 +191,12 @@ public abstract partial class GameWindow
         Signals.Get<SetGameTimer>().Dispatch(TotalTime);
     }
 
+    /// <summary>The question opens to the player: its timer runs on and the board takes input until the verdict.</summary>
     protected void StartTimer()
     {
         Signals.Get<StartGameTimer>().Dispatch();
         IsTimerActive = true;
+        OpenBoard();
     }
 
     protected void StopTimer()
@@ -204,18 +206,30 @@ public abstract partial class GameWindow
     }
 
     /// <summary>
-    /// Judges the open question once: stops the timer, closes the question to input, stamps the answer at
-    /// <paramref name="position"/> and, after <paramref name="feedbackSeconds"/> of game time, ends the question.
-    /// Returns false and does nothing when the question was judged already, the time is up or the game ended.
+    /// Judges the open question once: stops the timer, closes the board, stamps the answer at <paramref name="position"/>
+    /// and, after <paramref name="feedbackSeconds"/> of game time, ends the question. Returns false and does nothing when
+    /// the question was judged already, the time is up or the game ended.
     /// </summary>
     protected bool JudgeAnswer(bool isSuccess, Vector2 position, float feedbackSeconds)
+    {
+        if (!GiveVerdict(isSuccess, position))
+            return false;
+        StartRoutine(EndQuestionAfter(isSuccess, feedbackSeconds));
+        return true;
+    }
+
+    /// <summary>
+    /// The verdict alone, for games that go on in their own way (a solution and a skip button): stops the timer,
+    /// closes the board and stamps the answer. False, with nothing done, when the question cannot be judged now.
+    /// </summary>
+    protected bool GiveVerdict(bool isSuccess, Vector2 position)
     {
         if (!CanJudgeAnswer)
             return false;
         StopTimer();
         IsLevelActive = false;
+        CloseBoard();
         Signals.Get<LevelEndPopUpNeeded>().Dispatch(isSuccess, position);
-        StartRoutine(EndQuestionAfter(isSuccess, feedbackSeconds));
         return true;
     }
 
@@ -230,11 +244,25 @@ public abstract partial class GameWindow
         StartRoutine(TimesUpSequence(showSolution, endDelaySeconds));
     }
 
-    private IEnumerator TimesUpSequence(Action showSolution, float endDelaySeconds)
+    /// <summary>
+    /// The time-out of the games whose skip button ends the game: stamps the end of the time and shows the solution a
+    /// second later; the game waits for the skip.
+    /// </summary>
+    protected void ShowTimesUp(Action showSolution)
+    {
+        Signals.Get<TimesUpPopupNeeded>().Dispatch();
+        StartRoutine(TimesUpSequence(showSolution, endDelaySeconds: null));
+    }
+
+    private IEnumerator TimesUpSequence(Action showSolution, float? endDelaySeconds)
     {
         yield return Wait.Seconds(TimesUpSolutionDelay);
+        if (IsGameEnded)
+            yield break;
         showSolution();
-        yield return Wait.Seconds(endDelaySeconds);
+        if (endDelaySeconds is not { } delay)
+            yield break;
+        yield return Wait.Seconds(delay);
         EndGame();
     }
 
@@ -259,20 +287,8 @@ public abstract partial class GameWindow
         Timer = 0f;
         IsTimeUp = true;
         IsLevelActive = false;
+        CloseBoard();
         StopTimer();
         OnTimerFinished();
-    }
-
-    private static void SaveProgress()
-    {
-        try
-        {
-            SaveManager.SaveAllClasses(false);
-        }
-        catch (InvalidOperationException e)
-        {
-            // No store configured (a bare test scene): the next pause or quit saves as before.
-            Log.Warning("[GameWindow] The finished game could not be saved now: " + e.Message);
-        }
     }
 }

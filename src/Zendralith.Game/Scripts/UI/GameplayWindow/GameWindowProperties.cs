@@ -1,3 +1,4 @@
+using Game.Zendralith.GameCore;
 using UIFramework.Core;
 
 namespace UI.GameplayWindow;
@@ -19,4 +20,7 @@ public class GameWindowProperties : WindowProperties
 
     /// <summary>Index from 0 of the tournament question being played; 0 outside tournaments.</summary>
     public int tournamentPlayedCount;
+
+    /// <summary>The one question of a fixed-data tournament game, checked when it was read; null otherwise.</summary>
+    public QuestionData? fixedQuestion;
 }

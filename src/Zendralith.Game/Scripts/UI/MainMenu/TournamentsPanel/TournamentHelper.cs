@@ -1,3 +1,4 @@
+using Common;
 using Game.Zendralith.ZendralithFirebase.Authentication;
 using Game.Zendralith.ZendralithFirebase.Firestore;
 using Zendralith.Cloud.Documents;
@@ -97,7 +98,7 @@ public static class TournamentHelper
         var document = ScoreDocument(tournamentId);
         var data = await ReadOrCreateScore(document);
         data.QuestionsFinishedCount++;
-        data.LastPlayedDate = DateTime.Now;
+        data.LastPlayedDate = GameClock.Current.Now;
         TournamentsPanel.PlayedCounts[tournamentId] = data.QuestionsFinishedCount;
         await document.SetAsync(data, SetOptions.Overwrite);
     }
@@ -109,7 +110,7 @@ public static class TournamentHelper
         var document = ScoreDocument(tournamentId);
         var data = await ReadOrCreateScore(document);
         data.Score += score;
-        data.LastPlayedDate = DateTime.Now;
+        data.LastPlayedDate = GameClock.Current.Now;
         TournamentsPanel.PlayedCounts[tournamentId] = data.QuestionsFinishedCount;
         await document.SetAsync(data, SetOptions.Overwrite);
     }

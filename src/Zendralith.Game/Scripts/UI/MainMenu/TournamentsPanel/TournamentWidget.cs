@@ -21,9 +21,6 @@ public class TournamentWidget : Component
     public const string CompletedText = "Tamamlandı";
     public const string ProgressFormat = "{0}/{1} oynandı";
 
-    /// <summary>The device's local time; tests set a fixed clock.</summary>
-    public static Func<DateTime> Now { get; set; } = static () => DateTime.Now;
-
     public Text tournamentNameText = null!;
     public Text dateText = null!;
     public Text infoText = null!;
@@ -43,7 +40,8 @@ public class TournamentWidget : Component
     public void SetTournament(FirestoreTournamentData tournament)
     {
         _tournamentData = tournament;
-        tournamentNameText.Value = tournament.TournamentName ?? "";
+        // The name comes from the cloud: shown as written, never read as tags.
+        tournamentNameText.Value = RichText.Escape(tournament.TournamentName);
         dateText.Value = string.Format(CultureInfo.CurrentCulture, "{0:dd/MM/yyyy} - {1:dd/MM/yyyy}", tournament.StartDate, tournament.EndDate);
         if (tournament.QuestionType == QuestionType.FixedLevel)
             playButton.OnClick.AddListener(OnFixedLevelPlayButtonClicked);
@@ -77,7 +75,7 @@ public class TournamentWidget : Component
         return (string.Format(CultureInfo.CurrentCulture, ProgressFormat, played, tournament.QuestionCount), true);
     }
 
-    public TournamentTime GetTournamentTime() => _tournamentData == null ? TournamentTime.Future : TimeOf(_tournamentData, Now());
+    public TournamentTime GetTournamentTime() => _tournamentData == null ? TournamentTime.Future : TimeOf(_tournamentData, GameClock.Current.Now);
 
     /// <summary>The stored UTC window compared as plain date-times with the local time, both ends inclusive.</summary>
     public static TournamentTime TimeOf(FirestoreTournamentData tournament, DateTime localNow)
@@ -90,30 +88,14 @@ public class TournamentWidget : Component
         return TournamentTime.Ongoing;
     }
 
-    public void OnFixedLevelPlayButtonClicked()
+    public void OnFixedLevelPlayButtonClicked() => StartNextQuestion();
+
+    public void OnFixedDataPlayButtonClicked() => StartNextQuestion();
+
+    private void StartNextQuestion()
     {
         if (_tournamentData?.TournamentId is not { Length: > 0 } id)
             return;
-        var played = TournamentsPanel.PlayedCounts.GetValueOrDefault(id);
-        var questions = _tournamentData.FixedLevelQuestions;
-        // A document whose count outruns its question list has nothing to start.
-        if (questions == null || played < 0 || played >= questions.Count)
-        {
-            Log.Warning($"Tournament {id} has no question {played}.");
-            return;
-        }
-        var question = questions[played];
-        Signals.Get<GamePlayButtonTournamentFixedLevelClicked>().Dispatch(new TournamentFixedLevelData
-        {
-            GameType = question.GameType,
-            Level = question.Level,
-            TournamentId = id,
-            PlayedCount = played,
-        });
-    }
-
-    // The question data is kept as a stored map and no game plays fixed-data questions yet: the press does nothing.
-    public void OnFixedDataPlayButtonClicked()
-    {
+        TournamentPlay.StartQuestion(_tournamentData, TournamentsPanel.PlayedCounts.GetValueOrDefault(id));
     }
 }

@@ -71,9 +71,8 @@ public partial class TournamentsPanel : MainMenuPanel
     {
         if (!TournamentDatas.TryGetValue(tournamentId, out var tournament))
             return null;
-        var questions = (tournament.FixedLevelQuestions ?? []).Select(q => (q.GameType, q.Level)).ToList();
         return new global::UI.GameEnd.GameEndTournament(tournament.TournamentName, tournament.QuestionCount,
-            PlayedCounts.GetValueOrDefault(tournamentId), questions);
+            PlayedCounts.GetValueOrDefault(tournamentId), index => TournamentPlay.StartQuestion(tournament, index));
     }
 
     /// <summary>Empties the lists and tables (tests).</summary>

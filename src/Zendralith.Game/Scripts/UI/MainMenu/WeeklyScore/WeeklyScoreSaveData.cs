@@ -29,7 +29,7 @@ public class WeeklyScoreSaveData : AAutoSaveData<WeeklyScoreSaveData>
     /// <summary>On or after the reset date: zeroes the counts and schedules the next Monday.</summary>
     public static void CheckResetDailyScores()
     {
-        if (NextDailyResetDate.Date > TimeHelper.Clock().Date)
+        if (NextDailyResetDate.Date > GameClock.Current.Now.Date)
             return;
         NextDailyResetDate = TimeHelper.GetStartOfNextMonday();
         Array.Clear(DailyScores);

@@ -1,6 +1,6 @@
 using Game;
 
-namespace UI.MainMenu.TournamentsPanel;
+namespace Game.Zendralith.GameCore;
 
 /// <summary>The tournament question to play, built empty and filled by the sender.</summary>
 public class TournamentFixedLevelData

@@ -1,0 +1,71 @@
+using Game;
+using UI;
+using Zendralith.Cloud.Embedded;
+using Zendralith.Engine;
+
+namespace Zendralith.Desktop.Samples;
+
+/// <summary>What a sample needs to build its scene.</summary>
+public sealed record SampleContext(Engine.Engine Engine, DesktopOptions Options, string DataDir, EmbeddedCloudStore? Cloud);
+
+/// <summary>One sample screen of the desktop program: its name on the command line, what it shows, how it is built.</summary>
+public sealed record SampleEntry(string Name, string Description, Action<SampleContext> Compose);
+
+/// <summary>
+/// Every sample the <c>--sample</c> option accepts, listed once: the layers' own screens, then each playable game in
+/// play ("equalize") and its tutorial ("equalize-tutorial"). The help text and the check read this list.
+/// </summary>
+public static class SampleCatalog
+{
+    public static IReadOnlyList<SampleEntry> All { get; } = Build();
+
+    /// <summary>The names in list order, for messages.</summary>
+    public static string Names => string.Join(", ", All.Select(s => s.Name));
+
+    public static SampleEntry? Find(string name) => All.FirstOrDefault(s => s.Name == name);
+
+    private static List<SampleEntry> Build()
+    {
+        var samples = new List<SampleEntry>
+        {
+            Alone<UiSample>("ui", "the UI layer's pieces"),
+            Alone<UiBenchSample>("ui-bench", "a busy screen that logs frame times"),
+            new("input", "a form that logs what it receives", c =>
+                c.Engine.Scene.CreateObject("Sample").AddComponent<InputSample>().QuitAfterSend = c.Options.Frames != null),
+            Alone<ArtSample>("art", "generated art and the 3D view"),
+            Alone<WidgetsSample>("widgets", "the shared buttons, switches, spinner and mirrored frame"),
+            new("gameplay", "the gameplay framework's own small game", c =>
+            {
+                GameScene.Compose(c.Engine, Scene(c) with { AddScreens = GameplaySample.AddScreens });
+                c.Engine.Scene.CreateObject("Sample").AddComponent<GameplaySample>().QuitAfterAnswer = c.Options.Frames != null;
+            }),
+            Alone<GameEndSample>("gameend", "the result window after a good game"),
+            Alone<GameInfoSample>("gameinfo", "a game's information window"),
+            new("mainmenu", "the main menu for a throwaway player", c =>
+            {
+                MainMenuSample.SignIn(c.Cloud);
+                GameScene.Compose(c.Engine, Scene(c));
+                c.Engine.Scene.CreateObject("Sample").AddComponent<MainMenuSample>();
+            }),
+        };
+        foreach (var game in GameWindowTable.Games)
+        {
+            samples.Add(GameSampleEntry(game.SampleName, $"{game.GameType} in play (--level N picks the level)", game.GameType, tutorial: false));
+            samples.Add(GameSampleEntry(game.SampleName + "-tutorial", $"the {game.GameType} tutorial", game.GameType, tutorial: true));
+        }
+        return samples;
+    }
+
+    private static SampleEntry Alone<T>(string name, string description) where T : Component, new() =>
+        new(name, description, c => c.Engine.Scene.CreateObject("Sample").AddComponent<T>());
+
+    private static SampleEntry GameSampleEntry(string name, string description, GameType gameType, bool tutorial) =>
+        new(name, description, c =>
+        {
+            MainMenuSample.SignIn(c.Cloud);
+            GameScene.Compose(c.Engine, Scene(c));
+            c.Engine.Scene.CreateObject("Sample").AddComponent(new GameSample { gameType = gameType, level = c.Options.Level, tutorial = tutorial });
+        });
+
+    private static GameSceneSettings Scene(SampleContext c) => new() { DataFolder = c.DataDir, Cloud = c.Cloud };
+}

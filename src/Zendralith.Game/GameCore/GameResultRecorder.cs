@@ -1,0 +1,125 @@
+using Common;
+using Game.Zendralith.Score;
+using SaveSystem;
+using UI.MainMenu.TournamentsPanel;
+using UI.MainMenu.WeeklyScore;
+using Zendralith.Engine;
+
+namespace Game.Zendralith.GameCore;
+
+/// <summary>What became of one recorded result: whether the device kept it and how its cloud writes went.</summary>
+public sealed class GameResultRecord
+{
+    public GameResultRecord(GameEndData data) => Data = data;
+
+    public GameEndData Data { get; }
+
+    /// <summary>False when the progress could not be written to the device (the log says why).</summary>
+    public bool IsSavedOnDevice { get; internal set; }
+
+    /// <summary>Completes when the cloud score record and the tournament count are written or kept for a retry.</summary>
+    public Task CloudWrites { get; internal set; } = Task.CompletedTask;
+
+    /// <summary>True once a cloud write failed and its record waits for the next try.</summary>
+    public bool IsCloudPending { get; internal set; }
+}
+
+/// <summary>Writes a finished game's result once: the one path from a game's end to the player's progress.</summary>
+public interface IGameResultRecorder
+{
+    /// <summary>Records <paramref name="result"/>; a second call with the same result returns the first record.</summary>
+    GameResultRecord Record(GameEndData result);
+
+    /// <summary>The record of a result already recorded, else null.</summary>
+    GameResultRecord? Find(GameEndData result);
+}
+
+/// <summary>
+/// Records a finished game in this order: the last score, a point for each trained sub-skill, the experience (which
+/// sets the game's level), today's count on the weekly calendar, the leaderboard entry, the cloud score record and the
+/// tournament's next question, then stores the progress on the device. The cloud writes run in the background; a
+/// failed one is logged and kept for the next try.
+/// </summary>
+public sealed class GameResultRecorder : IGameResultRecorder
+{
+    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<GameEndData, GameResultRecord> records = new();
+
+    public GameResultRecord? Find(GameEndData result) => records.TryGetValue(result, out var record) ? record : null;
+
+    public GameResultRecord Record(GameEndData result)
+    {
+        ArgumentNullException.ThrowIfNull(result);
+        if (records.TryGetValue(result, out var earlier))
+        {
+            Log.Warning($"[GameResultRecorder] The {result.GameType} result was recorded already; it is not counted twice.");
+            return earlier;
+        }
+        var record = new GameResultRecord(result);
+        records.Add(result, record);
+
+        UserSaveData.AddToLastScore(result.GameType, result.Score);
+        UserSaveData.AddSkillExperienceToAllSubSkillsOfGameType(result.GameType, 1);
+        UserSaveData.AddExperienceOfGameType(result.GameType, result.ExperienceGained);
+        // A week that ended while the menu stayed closed starts afresh before today's game is counted.
+        WeeklyScoreSaveData.CheckResetDailyScores();
+        WeeklyScoreSaveData.AddDailyScore(TimeHelper.GetCurrentDayOfWeek(), 1);
+        global::Leaderboard.LeaderboardController.AddScore();
+        record.CloudWrites = WriteToCloud(record);
+        record.IsSavedOnDevice = SaveProgress();
+        return record;
+    }
+
+    private static async Task WriteToCloud(GameResultRecord record)
+    {
+        var result = record.Data;
+        var scoreWrite = WriteScoreRecord(record);
+        var countWrite = string.IsNullOrWhiteSpace(result.TournamentId) ? Task.CompletedTask : CountTournamentQuestion(record);
+        await Task.WhenAll(scoreWrite, countWrite);
+    }
+
+    private static async Task WriteScoreRecord(GameResultRecord record)
+    {
+        try
+        {
+            if (!await FirestoreScoreHelper.Append(FirestoreScoreHelper.CreateRecord(record.Data)))
+                record.IsCloudPending = true;
+        }
+        catch (Exception e)
+        {
+            record.IsCloudPending = true;
+            Log.Error("[GameResultRecorder] The score record could not be written: " + e.Message);
+        }
+    }
+
+    // The played count is the index of the next question; it moves on only once a question's result is in.
+    private static async Task CountTournamentQuestion(GameResultRecord record)
+    {
+        var id = record.Data.TournamentId!;
+        var next = record.Data.TournamentPlayedCount + 1;
+        if (TournamentsPanel.PlayedCounts.GetValueOrDefault(id) < next)
+            TournamentsPanel.PlayedCounts[id] = next;
+        try
+        {
+            await TournamentHelper.IncrementPlayedCount(id);
+        }
+        catch (Exception e)
+        {
+            record.IsCloudPending = true;
+            Log.Error($"[GameResultRecorder] The played count of tournament {id} could not be raised: {e.Message}");
+        }
+    }
+
+    private static bool SaveProgress()
+    {
+        try
+        {
+            return SaveManager.SaveAllClasses(false);
+        }
+        catch (InvalidOperationException e)
+        {
+            // No store configured (a bare test scene): the next pause or quit saves as before.
+            Log.Warning("[GameResultRecorder] The progress could not be saved now: " + e.Message);
+            return false;
+        }
+    }
+}

@@ -1,0 +1,81 @@
+using Common;
+using Game;
+using Game.Zendralith.GameCore;
+using Zendralith.Engine;
+
+namespace UI.MainMenu.TournamentsPanel;
+
+/// <summary>
+/// Starts question n of a tournament, from a card or the end window: a fixed-level question by its game and level,
+/// a fixed-data question by its stored record. The question is checked first; a tournament document that names no
+/// game, a level outside the game's table or a record the game cannot read is refused with a logged reason and a
+/// notice, and nothing is counted.
+/// </summary>
+public static class TournamentPlay
+{
+    /// <summary>Notice term shown when a tournament question is refused.</summary>
+    public const string RefusedTerm = "Tournament/QuestionRefused";
+
+    /// <summary>Starts question <paramref name="index"/>; false (logged) when it cannot be played.</summary>
+    public static bool StartQuestion(FirestoreTournamentData tournament, int index)
+    {
+        ArgumentNullException.ThrowIfNull(tournament);
+        var id = tournament.TournamentId;
+        var reason = string.IsNullOrWhiteSpace(id) ? "it has no id" : tournament.QuestionType switch
+        {
+            QuestionType.FixedLevel => StartFixedLevel(tournament, id, index),
+            QuestionType.FixedData => StartFixedData(tournament, id, index),
+            _ => $"its question type {(int)tournament.QuestionType} is unknown",
+        };
+        if (reason == null)
+            return true;
+        Log.Warning($"[Tournament] Question {index} of tournament {id} cannot be played: {reason}.");
+        Signals.Get<NoticeRequested>().Dispatch(RefusedTerm);
+        return false;
+    }
+
+    private static string? StartFixedLevel(FirestoreTournamentData tournament, string id, int index)
+    {
+        var questions = tournament.FixedLevelQuestions;
+        if (questions == null || index < 0 || index >= questions.Count)
+            return $"it has {questions?.Count ?? 0} questions";
+        var question = questions[index];
+        if (question == null)
+            return "the question is empty";
+        if (GameOf(question.GameType) is { } wrongGame)
+            return wrongGame;
+        var max = GameLevelDataController.GetMaxLevel(question.GameType);
+        if (question.Level < 1 || question.Level > max)
+            return $"level {question.Level} is outside 1 to {max} of {question.GameType}";
+        Signals.Get<GamePlayButtonTournamentFixedLevelClicked>().Dispatch(new TournamentFixedLevelData
+        {
+            GameType = question.GameType,
+            Level = question.Level,
+            TournamentId = id,
+            PlayedCount = index,
+        });
+        return null;
+    }
+
+    private static string? StartFixedData(FirestoreTournamentData tournament, string id, int index)
+    {
+        var questions = tournament.FixedDataQuestions;
+        if (questions == null || index < 0 || index >= questions.Count)
+            return $"it has {questions?.Count ?? 0} questions";
+        var question = questions[index];
+        if (question == null)
+            return "the question is empty";
+        if (GameOf(question.GameType) is { } wrongGame)
+            return wrongGame;
+        if (global::UI.GameWindowTable.Find(question.GameType)?.FixedQuestion is not { } format)
+            return $"{question.GameType} plays no fixed questions";
+        var data = format.Read(question.QuestionData, out var refused);
+        if (data == null)
+            return refused ?? "the question cannot be read";
+        Signals.Get<GamePlayButtonTournamentFixedDataClicked>().Dispatch(question.GameType, data, id);
+        return null;
+    }
+
+    private static string? GameOf(GameType gameType) =>
+        gameType < GameType.Arrows || gameType > GameType.WordWheel ? $"game type {(int)gameType} is no game" : null;
+}

@@ -1,0 +1,67 @@
+using System.Numerics;
+using Zendralith.Engine;
+
+namespace Zendralith.Desktop.Tests.Support;
+
+/// <summary>
+/// One sample run to a screenshot at 540 x 960, read in canvas units (1080 x 1920, origin bottom-left): a pixel, or the
+/// share of a grid of samples in an area that are close to a colour.
+/// </summary>
+public sealed class SampleShot : IDisposable
+{
+    public const int Width = 540;
+    public const int Height = 960;
+    private const float Scale = 0.5f;
+
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "zendralith-shot-" + Guid.NewGuid().ToString("N"));
+    private readonly PngImage png;
+
+    private SampleShot(string sample, int frames, string[] more)
+    {
+        var shot = Path.Combine(folder, sample + ".png");
+        var args = new[] { "--sample", sample, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "--screenshot", shot, "--data-dir", Path.Combine(folder, "data") }.Concat(more).ToArray();
+        var (exit, output) = DesktopProgram.Run(TimeSpan.FromSeconds(90), args);
+        Output = output;
+        Assert.True(exit == 0, $"exit code {exit}: {output}");
+        png = PngImage.Load(shot);
+        Assert.Equal((Width, Height), (png.Width, png.Height));
+    }
+
+    /// <summary>What the program wrote to its console.</summary>
+    public string Output { get; }
+
+    /// <summary>Runs the sample for the given frames (then the screenshot) with any further options.</summary>
+    public static SampleShot Take(string sample, int frames, params string[] more) => new(sample, frames, more);
+
+    public Color32 Pixel(Vector2 canvas)
+    {
+        var (r, g, b, _) = png[Math.Clamp((int)(canvas.X * Scale), 0, Width - 1), Math.Clamp(Height - 1 - (int)(canvas.Y * Scale), 0, Height - 1)];
+        return new Color32(r, g, b);
+    }
+
+    /// <summary>The share of samples every 8 canvas units in the area whose colour is within the tolerance.</summary>
+    public double Share(RectF area, Color colour, int tolerance = 14)
+    {
+        int hits = 0, all = 0;
+        for (var y = area.YMin; y <= area.YMax; y += 8)
+            for (var x = area.XMin; x <= area.XMax; x += 8)
+            {
+                all++;
+                hits += Close(Pixel(new Vector2(x, y)), colour, tolerance) ? 1 : 0;
+            }
+        return hits / (double)all;
+    }
+
+    public static bool Close(Color32 actual, Color expected, int tolerance)
+    {
+        Color32 e = expected;
+        return Math.Abs(e.R - actual.R) <= tolerance && Math.Abs(e.G - actual.G) <= tolerance && Math.Abs(e.B - actual.B) <= tolerance;
+    }
+
+    public void Dispose()
+    {
+        if (Directory.Exists(folder))
+            Directory.Delete(folder, recursive: true);
+    }
+}

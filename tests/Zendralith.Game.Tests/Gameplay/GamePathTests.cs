@@ -1,0 +1,213 @@
+using Common;
+using Game;
+using Game.Zendralith.GameCore;
+using SaveSystem;
+using UI;
+using UI.GameEnd;
+using UI.GameplayWindow;
+using UI.MainMenu.TournamentsPanel;
+using UI.MainMenu.WeeklyScore;
+using UI.PopUp;
+using UIFramework;
+using Zendralith.Engine;
+
+namespace Zendralith.Game.Tests.Gameplay;
+
+/// <summary>
+/// The path into and out of a game, on the framework's own small game in the place of Equalize: the board gate, the
+/// one recorded result, the refusal of a game without a window, and tournament questions checked before they play.
+/// </summary>
+public sealed class GamePathTests : GamePlayFixture
+{
+    private readonly LogCapture log = Log.Capture();
+
+    public override void Dispose()
+    {
+        log.Dispose();
+        base.Dispose();
+    }
+
+    protected override void AddScreens(UISettings settings)
+    {
+        settings.screensToRegister.RemoveAll(t => t.Name == "EqualizeGameWindow");
+        settings.screensToRegister.Add(FlowScreens.GameWindow());
+    }
+
+    private TestGameWindow Play() => OpenGame<TestGameWindow>(GameType.Equalize);
+
+    private GameObject Right => host.Ui.Find("RightAnswer");
+
+    private GameObject Wrong => host.Ui.Find("WrongAnswer");
+
+    [Fact]
+    public void A_game_of_right_answers_is_recorded_once_on_the_device_and_in_the_cloud()
+    {
+        var game = Play();
+        for (var i = 0; i < 3; i++)
+        {
+            Until("question open", () => game.IsQuestionOpen);
+            Press(Right);
+        }
+        var result = UntilRecorded();
+
+        Assert.Equal((100, 3, 3), (result.Score, result.CorrectSteps, result.TotalSteps));
+        Assert.Single(Results);
+        Assert.Equal("GameEndWindow", CurrentWindow);
+        Assert.Equal(new[] { 100 }, UserSaveData.GetLastScores(GameType.Equalize, 6));
+        Assert.Equal(100, UserSaveData.GetExperienceOfGameType(GameType.Equalize));
+        Assert.Equal(1, WeeklyScoreSaveData.GetDailyScore(TimeHelper.GetCurrentDayOfWeek()));
+        var row = Assert.Single(CloudScores());
+        Assert.Equal((100L, "1"), (Convert.ToInt64(row["Score"]), row["Level"]));
+        Assert.True(Recorder.Find(result)!.IsSavedOnDevice);
+        // The end window only shows what was recorded: opening it wrote nothing more.
+        host.RunFor(1f);
+        Assert.Equal(100, UserSaveData.GetExperienceOfGameType(GameType.Equalize));
+        Assert.Single(CloudScores());
+    }
+
+    [Fact]
+    public void After_a_verdict_the_board_takes_no_press_until_the_next_question()
+    {
+        var game = Play();
+        Until("question open", () => game.IsQuestionOpen);
+        Press(Wrong);
+        Assert.False(game.IsBoardOpen);
+        PressWhereItIs(Right);
+        PressWhereItIs(Wrong);
+
+        Until("second question open", () => game.IsQuestionOpen);
+        Assert.Equal(new[] { "LevelEndPopUpNeeded False" }, flow.Entries.Where(e => e.StartsWith("LevelEndPopUpNeeded", StringComparison.Ordinal)));
+        Assert.Equal(1, flow.Count("GameQuestionEnded False"));
+        Assert.True(game.IsBoardOpen);
+        Press(Right);
+        Assert.Equal(1, flow.Count("LevelEndPopUpNeeded True"));
+    }
+
+    [Fact]
+    public void A_time_out_ends_the_game_once_and_presses_after_it_change_nothing()
+    {
+        UserSaveData.TimeMultiplier = 0.25f;
+        var game = Play();
+        Until("time up", () => flow.Count("TimesUpPopupNeeded") > 0, 20 * 60);
+        PressWhereItIs(Right);
+        PressWhereItIs(Wrong);
+        game.EndNow();
+        var result = UntilRecorded();
+        host.RunFor(2f);
+
+        Assert.Equal((0, 15f), (result.CorrectSteps, result.TimeSpent));
+        Assert.Single(Results);
+        Assert.Equal(0, flow.Count("LevelEndPopUpNeeded"));
+        Assert.Single(CloudScores());
+        Assert.Equal(new[] { 0 }, UserSaveData.GetLastScores(GameType.Equalize, 6));
+    }
+
+    [Fact]
+    public void A_cloud_write_that_fails_keeps_the_result_on_the_device_and_says_so()
+    {
+        var game = Play();
+        documents.FailWrites = true;
+        for (var i = 0; i < 3; i++)
+        {
+            Until("question open", () => game.IsQuestionOpen);
+            Press(Right);
+        }
+        var result = UntilRecorded();
+        host.Step();
+
+        var record = Recorder.Find(result)!;
+        Assert.True(record.IsCloudPending);
+        Assert.True(record.IsSavedOnDevice);
+        Assert.True(documents.RefusedWrites > 0);
+        Assert.Equal(new[] { 100 }, UserSaveData.GetLastScores(GameType.Equalize, 6));
+        var end = Window<GameEndWindow>("GameEndWindow");
+        Assert.True(end.recordStatusText!.GameObject.ActiveSelf);
+        Assert.Equal(GameEndWindow.RecordPendingTerm, end.recordStatusText.Term);
+        Assert.Contains(log.Messages(LogLevel.Error), m => m.StartsWith("Transaction failed", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_game_without_a_window_is_refused_on_screen_and_no_gameplay_bar_shows()
+    {
+        Assert.Null(GameWindowTable.Find(GameType.Kites));
+        Ui.OpenGame(GameType.Kites, false, 0, null, 0);
+        host.RunFor(4f);
+
+        Assert.Equal("MainMenuWindow", CurrentWindow);
+        Assert.False(Ui.IsCountdownRunning);
+        Assert.False(Frame.IsPanelOpen(nameof(GameplayPanel)));
+        Assert.Contains(log.Messages(LogLevel.Error), m => m.Contains("KitesGameWindow", StringComparison.Ordinal));
+
+        Ui.OpenTutorial(GameType.Kites, global::UI.TutorialWindow.TutorialSource.GameInfo);
+        host.Step();
+        Assert.Equal("MainMenuWindow", CurrentWindow);
+        Assert.True(Frame.IsPanelOpen(nameof(NoticePopUp)));
+        Assert.Equal("Kites cannot be played yet.", Window<NoticePopUp>(nameof(NoticePopUp)).Message);
+        host.RunFor(NoticePopUp.ShowSeconds + 1f);
+        Assert.False(Frame.IsPanelOpen(nameof(NoticePopUp)));
+    }
+
+    public static TheoryData<string, FirestoreTournamentData, int, string> BadQuestions => new()
+    {
+        { "no game", Tournament(new FixedLevelQuestion { GameType = GameType.GameName, Level = 1 }), 0, "is no game" },
+        { "unknown game", Tournament(new FixedLevelQuestion { GameType = (GameType)31, Level = 1 }), 0, "is no game" },
+        { "level 0", Tournament(new FixedLevelQuestion { GameType = GameType.Equalize, Level = 0 }), 0, "outside 1 to 10" },
+        { "level past the table", Tournament(new FixedLevelQuestion { GameType = GameType.Equalize, Level = 11 }), 0, "outside 1 to 10" },
+        { "count past the list", Tournament(new FixedLevelQuestion { GameType = GameType.Equalize, Level = 1 }), 2, "has 1 questions" },
+        { "fixed data without a format", FixedData(GameType.Kites, new Dictionary<string, object?>()), 0, "plays no fixed questions" },
+        { "fixed data without data", FixedData(GameType.Kites, null), 0, "plays no fixed questions" },
+        { "unknown question type", new FirestoreTournamentData { TournamentId = "cup", QuestionType = (QuestionType)7, QuestionCount = 1 }, 0, "question type 7" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadQuestions))]
+    public void A_bad_tournament_question_is_refused_with_its_reason_and_nothing_counted(string name, FirestoreTournamentData tournament, int played, string reason)
+    {
+        TournamentsPanel.PlayedCounts["cup"] = played;
+        Assert.False(TournamentPlay.StartQuestion(tournament, played), name);
+        host.RunFor(4f);
+
+        Assert.Equal("MainMenuWindow", CurrentWindow);
+        Assert.False(Ui.IsCountdownRunning);
+        Assert.Contains(log.Messages(LogLevel.Warning), m => m.Contains("cup", StringComparison.Ordinal) && m.Contains(reason, StringComparison.Ordinal));
+        Assert.Equal("This tournament question cannot be played.", Window<NoticePopUp>(nameof(NoticePopUp)).Message);
+        Assert.Equal(played, TournamentsPanel.PlayedCounts.GetValueOrDefault("cup"));
+        Assert.Empty(Results);
+    }
+
+    [Fact]
+    public void A_tournament_question_counts_for_the_tournament_when_its_result_is_recorded()
+    {
+        TournamentsPanel.PlayedCounts["cup"] = 0;
+        var tournament = Tournament(new FixedLevelQuestion { GameType = GameType.Equalize, Level = 2 }, new FixedLevelQuestion { GameType = GameType.Equalize, Level = 3 });
+        Assert.True(TournamentPlay.StartQuestion(tournament, 0));
+        var game = Window<TestGameWindow>("EqualizeGameWindow");
+        Until("question open", () => CurrentWindow == "EqualizeGameWindow" && game.IsQuestionOpen, 5 * 60);
+        Assert.Equal(0, TournamentsPanel.PlayedCounts["cup"]);
+        Assert.Equal(2, game.Level);
+
+        game.EndNow();
+        var result = UntilRecorded();
+        Assert.Equal(("cup", 0), (result.TournamentId, result.TournamentPlayedCount));
+        Assert.Equal(1, TournamentsPanel.PlayedCounts["cup"]);
+        var row = Assert.Single(CloudScores());
+        Assert.Equal(("cup", 0L), (row["TournamentId"], Convert.ToInt64(row["TournamentPlayedCount"])));
+    }
+
+    private static FirestoreTournamentData Tournament(params FixedLevelQuestion[] questions) => new()
+    {
+        TournamentId = "cup",
+        TournamentName = "Cup",
+        QuestionCount = questions.Length,
+        QuestionType = QuestionType.FixedLevel,
+        FixedLevelQuestions = [.. questions],
+    };
+
+    private static FirestoreTournamentData FixedData(GameType gameType, Dictionary<string, object?>? data) => new()
+    {
+        TournamentId = "cup",
+        QuestionCount = 1,
+        QuestionType = QuestionType.FixedData,
+        FixedDataQuestions = [new FixedDataQuestion { GameType = gameType, QuestionData = data }],
+    };
+}
