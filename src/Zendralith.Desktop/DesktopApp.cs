@@ -1,3 +1,5 @@
+using Zendralith.Cloud;
+using Zendralith.Cloud.Embedded;
 using Zendralith.Engine;
 using Zendralith.Engine.Raylib;
 
@@ -28,9 +30,9 @@ public static class DesktopApp
             return 2;
         }
 
-        if (!RaylibHost.HasDisplay())
+        if (RaylibHost.DisplayProblem() is { } problem)
         {
-            Console.Error.WriteLine("Zendralith needs a display: DISPLAY is not set. Run it in a desktop session, or under xvfb-run for tests.");
+            Console.Error.WriteLine($"Zendralith needs a display: {problem}. Run it in a desktop session, or under xvfb-run for tests.");
             return 2;
         }
 
@@ -41,16 +43,24 @@ public static class DesktopApp
         Log.AddSink(file);
         try
         {
-            _ = GeneratedSounds.WarmUpAsync(); // while the window opens
             var engine = new Engine.Engine();
             engine.MakeCurrent();
+            ObservedTasks.Of(engine).Observe(GeneratedSounds.WarmUpAsync(), "[Desktop] Making the sounds while the window opens");
             // The sound device opens before the scene is built: services start music while they are created.
             using var sound = RaylibSoundBackend.Open();
             AudioSystem.Of(engine).UseBackend(sound);
             var preferences = PreferenceStore.Open(dataDir);
             engine.Services.Set(preferences);
-            using var cloud = global::Zendralith.Cloud.Embedded.EmbeddedCloudStore.Open(dataDir);
-            Compose(engine, options, dataDir, cloud);
+            var opened = EmbeddedCloudStore.OpenOrSetAside(dataDir);
+            using var store = opened.Store;
+            if (opened.SetAside is { } setAside)
+            {
+                // Shown on the first frame, above whatever screen opens.
+                Log.Warning($"[Desktop] The cloud store was damaged ({setAside.Reason}); it was moved to {setAside.SetAsidePath} and a new one was started.");
+                global::Common.DataNotices.Of(engine).Post(global::Common.DamagedStoreNotice.Of(setAside.SetAsidePath));
+            }
+            // The embedded store of the data folder stands behind the game's cloud contracts.
+            Compose(engine, options, dataDir, store.OpenPlayerCloud());
             Log.Info($"[Desktop] Data folder: {dataDir}");
             var host = new RaylibHost(engine, new WindowOptions
             {
@@ -61,7 +71,6 @@ public static class DesktopApp
                 Msaa = !options.NoMsaa,
             });
             host.Run();
-            global::Game.Zendralith.ZendralithFirebase.Authentication.CloudConnection.Disconnect();
             Log.Info("[Desktop] Closed cleanly.");
             return 0;
         }
@@ -78,7 +87,7 @@ public static class DesktopApp
     }
 
     /// <summary>Builds the scene in its fixed creation order: the game's services first, or the sample's scene.</summary>
-    public static void Compose(Engine.Engine engine, DesktopOptions options, string dataDir, global::Zendralith.Cloud.Embedded.EmbeddedCloudStore? cloud = null)
+    public static void Compose(Engine.Engine engine, DesktopOptions options, string dataDir, PlayerCloud? cloud = null)
     {
         engine.Time.TargetFrameRate = options.FrameRateCap;
         if (options.Sample == null)

@@ -9,7 +9,6 @@ public sealed class FrameRateOptionTests : IDisposable
 
     public void Dispose()
     {
-        global::Game.Zendralith.ZendralithFirebase.Authentication.CloudConnection.Disconnect();
         if (Directory.Exists(dataDir))
             Directory.Delete(dataDir, recursive: true);
     }

@@ -27,10 +27,18 @@ public static class QuestionTimes
     {
         var i = Array.IndexOf(args, "--questions");
         var count = i >= 0 ? int.Parse(args[i + 1], CultureInfo.InvariantCulture) : 400;
-        var asked = args.Skip(1).Where(a => Enum.TryParse<GameType>(a, out _)).Select(Enum.Parse<GameType>).ToList();
+        // Names only: a number (the question count) would parse as a game type too.
+        var asked = args.Skip(1).Where(a => !int.TryParse(a, out _) && Enum.TryParse<GameType>(a, out _)).Select(Enum.Parse<GameType>).ToList();
         var games = asked.Count > 0 ? asked : Games.ToList();
         var silent = Console.Out;
-        RotateQuestionGenerator.GetRotateSprites = () => ["tutorial", "a", "b", "c", "d"]; // its pictures are drawn by the scene
+        // The generators read the word language and the Rotate pictures from the engine's services (the scene draws
+        // the pictures; plain ones do here).
+        var resources = new ResourceStore();
+        foreach (var name in new[] { "tutorial", "a", "b", "c", "d" })
+            resources.Register(ResourceSystem.RotateSpritesPath + "/" + name, Texture2D.Solid(4, 4, Color.White));
+        var services = new Engine.Engine();
+        services.Services.Set(resources);
+        services.Services.Set(new Localizer(LocalizationTable.Empty("English", "Turkish")));
         Console.WriteLine("| game | level | median | P95 | P99 | max |");
         Console.WriteLine("|-|-|-|-|-|-|");
         foreach (var game in games)

@@ -1,3 +1,4 @@
+using Zendralith.Cloud.Embedded;
 using Zendralith.Desktop;
 using Zendralith.Engine;
 
@@ -32,7 +33,7 @@ public sealed class ScreenHost : IDisposable
         Host.Engine.Services.Set(PreferenceStore.Open(dataDir));
         cloud = Cloud.Embedded.EmbeddedCloudStore.Open(dataDir);
         var sample = name == SampleScreens.SignIn ? null : name;
-        DesktopApp.Compose(Host.Engine, new DesktopOptions { Sample = sample, DataDir = dataDir }, dataDir, cloud);
+        DesktopApp.Compose(Host.Engine, new DesktopOptions { Sample = sample, DataDir = dataDir }, dataDir, cloud.OpenPlayerCloud());
     }
 
     public HeadlessHost Host { get; }
@@ -57,7 +58,6 @@ public sealed class ScreenHost : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        global::Game.Zendralith.ZendralithFirebase.Authentication.CloudConnection.Disconnect();
         cloud.Dispose();
         try { Directory.Delete(dataDir, recursive: true); }
         catch (IOException) { }

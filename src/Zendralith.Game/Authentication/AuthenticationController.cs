@@ -1,7 +1,6 @@
 using Common;
 using Game.Zendralith.ZendralithFirebase.Firestore;
 using LocalizationHelpers;
-using UI.Settings.AccountSettings;
 using Zendralith.Engine;
 
 namespace Game.Zendralith.ZendralithFirebase.Authentication;
@@ -14,7 +13,7 @@ namespace Game.Zendralith.ZendralithFirebase.Authentication;
 public partial class AuthenticationController : Component
 {
     /// <summary>The controller, published first thing when it is created.</summary>
-    public static AuthenticationController? Instance { get; private set; }
+    public static AuthenticationController? Instance => Engine.Current?.Services.Get<AuthenticationController>();
 
     /// <summary>True when the current language's name is exactly "Turkish"; read anew for every text.</summary>
     public static bool IsTurkish => string.Equals(Localizer.Current.CurrentLanguage, "Turkish", StringComparison.Ordinal);
@@ -33,24 +32,25 @@ public partial class AuthenticationController : Component
 
     protected override void Awake()
     {
-        Instance = this;
-        _ = Run("loading the player's names", LoadNamesThenListen());
+        Engine.Services.Set(this);
+        Run("loading the player's names", LoadNamesThenListen());
     }
 
     /// <summary>Creates an account, its player document and loads its names; ends with a sign-up event.</summary>
     public void SignUpWithEmailAndPasswordAsync(string email, string password) =>
-        _ = Run("sign-up", SignUp(email, password));
+        Run("sign-up", SignUp(email, password), () => OnSignUpFailed?.Invoke(SignUpTexts.Pick(t => t.Unknown)));
 
     /// <summary>Signs in and loads the player's names; ends with a sign-in event.</summary>
     public void SignInWithUsernamePasswordAsync(string email, string password) =>
-        _ = Run("sign-in", SignIn(email, password));
+        Run("sign-in", SignIn(email, password), () => OnSignInFailed?.Invoke(SignInTexts.Pick(t => t.Unknown)));
 
     /// <summary>Sends the password-reset message; ends with a forgot-password event.</summary>
-    public void PasswordForgotAsync(string email) => _ = Run("password reset", PasswordForgot(email));
+    public void PasswordForgotAsync(string email) =>
+        Run("password reset", PasswordForgot(email), () => OnForgotPasswordFailed?.Invoke(ResetTexts.Pick(t => t.Unknown)));
 
     /// <summary>Starts <see cref="UpdatePasswordAsync"/> without handing back its task.</summary>
     public void UpdatePassword(string currentPassword, string newPassword) =>
-        _ = Run("password change", UpdatePasswordAsync(currentPassword, newPassword));
+        Run("password change", UpdatePasswordAsync(currentPassword, newPassword), () => OnPasswordChangeFailed?.Invoke(MapFirebaseError(-1)));
 
     /// <summary>Changes the password; completes after the password-change event (none when no record came back).</summary>
     public async Task UpdatePasswordAsync(string currentPassword, string newPassword)
@@ -68,7 +68,7 @@ public partial class AuthenticationController : Component
 
     /// <summary>Writes the two names into the player's document; ends with a change-name event.</summary>
     public void ChangePlayerNameAsync(string firstName, string lastName) =>
-        _ = Run("name change", ChangePlayerName(firstName, lastName));
+        Run("name change", ChangePlayerName(firstName, lastName));
 
     /// <summary>Loads the signed-in player's names into the account record, or sets the guest name.</summary>
     public Task HandlePlayerNameChange()
@@ -81,12 +81,12 @@ public partial class AuthenticationController : Component
     }
 
     /// <summary>Signs out at once, sets the guest name, then raises <see cref="OnSignOutSuccessful"/>.</summary>
-    public void SignOut() => _ = Run("sign-out", SignOutFlow());
+    public void SignOut() => Run("sign-out", SignOutFlow());
 
     private async Task LoadNamesThenListen()
     {
         await HandlePlayerNameChange();
-        Signals.Get<AppleSignInCompleted>().AddListener(() => _ = Run("loading the player's names", HandlePlayerNameChange()));
+        Signals.Get<AppleSignInCompleted>().AddListener(() => Run("loading the player's names", HandlePlayerNameChange()));
     }
 
     private async Task SignUp(string email, string password)
@@ -157,16 +157,7 @@ public partial class AuthenticationController : Component
         return false;
     }
 
-    // A flow that stops on an error raises no event; the error goes to the log.
-    private static async Task Run(string what, Task flow)
-    {
-        try
-        {
-            await flow;
-        }
-        catch (Exception e)
-        {
-            Log.Error($"[Authentication] The {what} stopped: {e.Message}");
-        }
-    }
+    // A flow that stops on an error is logged, and its popup hears of it through the flow's failure event.
+    private void Run(string what, Task flow, Action? failed = null) =>
+        ObservedTasks.Of(Engine).Observe(flow, $"[Authentication] The {what}", _ => failed?.Invoke());
 }

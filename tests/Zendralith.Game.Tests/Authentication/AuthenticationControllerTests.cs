@@ -49,7 +49,7 @@ public sealed class AuthenticationControllerTests : AccountFixture
 
         Assert.Equal("SignUp", NextEvent());
         Assert.Equal("grace.hopper ", nameSeen);
-        var uid = CloudConnection.Accounts!.CurrentUser!.UserId;
+        var uid = cloud.Player.Accounts.CurrentUser!.UserId;
         var document = cloud.Read(host, "users/" + uid)!;
         Assert.Equal("grace.hopper@example.com", document["Email"]);
         Assert.Equal("", document["LastName"]);
@@ -64,7 +64,7 @@ public sealed class AuthenticationControllerTests : AccountFixture
     public void A_second_sign_up_with_the_same_address_fails_in_the_players_language(string language, string expected)
     {
         cloud.SignUp(host);
-        CloudConnection.Accounts!.SignOut();
+        cloud.Player.Accounts.SignOut();
         localizer.CurrentLanguage = language;
 
         Controller.SignUpWithEmailAndPasswordAsync("ada@example.com", TestCloud.Password);
@@ -77,7 +77,7 @@ public sealed class AuthenticationControllerTests : AccountFixture
     {
         cloud.SignUp(host);
         host.Await(FirestoreUserHelper.CreateUserData());
-        CloudConnection.Accounts!.SignOut();
+        cloud.Player.Accounts.SignOut();
 
         Controller.SignInWithUsernamePasswordAsync("ada@example.com", "not-the-password");
         Assert.Equal("SignInFailed: Email and password do not match.", NextEvent());
@@ -90,17 +90,30 @@ public sealed class AuthenticationControllerTests : AccountFixture
         Assert.Contains("Sign-in check done.", log.Messages(LogLevel.Warning));
     }
 
+    [Fact]
+    public void A_sign_in_that_stops_on_an_error_is_logged_and_reaches_the_popup_as_a_failure()
+    {
+        // An account without its player document: loading the names after the sign-in fails.
+        cloud.SignUp(host);
+        cloud.Player.Accounts.SignOut();
+
+        Controller.SignInWithUsernamePasswordAsync("ada@example.com", TestCloud.Password);
+
+        Assert.Equal("SignInFailed: An unknown error occurred during SignIn.", NextEvent());
+        Assert.Contains(log.Messages(LogLevel.Error), m => m.StartsWith("[Authentication] The sign-in failed: ", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("fails")]
     [InlineData("no message")]
     public void A_failed_sign_in_check_fails_with_the_minus_one_text_and_sends_no_sign_in(string how)
     {
         cloud.SignUp(host);
-        CloudConnection.Accounts!.SignOut();
+        cloud.Player.Accounts.SignOut();
         var functions = new ScriptedFunctions(how == "fails"
             ? _ => throw new CloudFunctionException(FunctionErrorCode.Unavailable, "offline")
             : _ => new Dictionary<string, object?> { ["other"] = 1 });
-        CloudConnection.Use(CloudConnection.Accounts, CloudConnection.Documents, functions);
+        cloud.Connect(host, cloud.Player with { Functions = functions });
 
         Controller.SignInWithUsernamePasswordAsync("ada@example.com", TestCloud.Password);
 
@@ -117,8 +130,8 @@ public sealed class AuthenticationControllerTests : AccountFixture
     {
         cloud.SignUp(host);
         host.Await(FirestoreUserHelper.CreateUserData());
-        CloudConnection.Accounts!.SignOut();
-        CloudConnection.Use(CloudConnection.Accounts, CloudConnection.Documents, new ScriptedFunctions(_ => "fine"));
+        cloud.Player.Accounts.SignOut();
+        cloud.Connect(host, cloud.Player with { Functions = new ScriptedFunctions(_ => "fine") });
 
         Controller.SignInWithUsernamePasswordAsync("ada@example.com", TestCloud.Password);
 
@@ -136,7 +149,7 @@ public sealed class AuthenticationControllerTests : AccountFixture
         host.Await(Controller.UpdatePasswordAsync(TestCloud.Password, "new-password-2"));
         Assert.Equal("Password", NextEvent(2));
 
-        CloudConnection.Accounts!.SignOut();
+        cloud.Player.Accounts.SignOut();
         cloud.SignIn(host, password: "new-password-2");
         Assert.True(SignedIn);
         Assert.DoesNotContain(log.Entries, e => e.Message.Contains("new-password-2", StringComparison.Ordinal));
@@ -148,7 +161,8 @@ public sealed class AuthenticationControllerTests : AccountFixture
         var uid = cloud.SignUp(host);
         host.Await(FirestoreUserHelper.CreateUserData());
         _ = Controller;
-        host.WaitUntil(() => AuthenticationSaveData.FirstName == "ada", "names loaded");
+        UntilObservedWorkEnds();
+        Assert.Equal("ada", AuthenticationSaveData.FirstName);
         string?[]? seen = null;
         Controller.OnSignOutSuccessful += () => seen = new[] { AuthenticationSaveData.FirstName, AuthenticationSaveData.LastName };
         var before = AuthStateChanges;

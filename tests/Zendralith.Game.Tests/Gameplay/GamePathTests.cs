@@ -123,7 +123,14 @@ public sealed class GamePathTests : GamePlayFixture
         var end = Window<GameEndWindow>("GameEndWindow");
         Assert.True(end.recordStatusText!.GameObject.ActiveSelf);
         Assert.Equal(GameEndWindow.RecordPendingTerm, end.recordStatusText.Term);
-        Assert.Contains(log.Messages(LogLevel.Error), m => m.StartsWith("Transaction failed", StringComparison.Ordinal));
+        Assert.Empty(CloudScores());
+
+        // Back online: the kept record goes out once, and only once.
+        documents.FailWrites = false;
+        Assert.Equal(1, host.Await(global::Game.Zendralith.Score.FirestoreScoreHelper.RetryPendingAsync()));
+        Assert.Equal(0, host.Await(global::Game.Zendralith.Score.FirestoreScoreHelper.RetryPendingAsync()));
+        var row = Assert.Single(CloudScores());
+        Assert.Equal(100L, Convert.ToInt64(row["Score"]));
     }
 
     [Fact]

@@ -41,17 +41,16 @@ public abstract class GamePlayFixture : SaveTestBase
         GameScene.Compose(host.Engine, new GameSceneSettings
         {
             DataFolder = DataFolder,
-            Cloud = cloud.Store,
-            AccountOptions = cloud.Options,
+            Cloud = cloud.Player,
             AddScreens = AddScreens,
         });
         // Writes can be made to fail from here on, as a lost connection would.
-        documents = new SwitchableDocuments(CloudConnection.Documents!);
-        CloudConnection.Use(CloudConnection.Accounts, documents, CloudConnection.Functions);
+        documents = new SwitchableDocuments(cloud.Player.Documents);
+        cloud.Connect(host, cloud.Player with { Documents = documents });
         host.Await(FirestoreUserHelper.CreateUserData());
         host.StepFrames(2);
         var limit = DateTime.UtcNow + TimeSpan.FromSeconds(30);
-        while (global::UI.MainMenu.MainMenuWindow.PendingCloudOperations > 0 && DateTime.UtcNow < limit)
+        while (ObservedTasks.Of(host.Engine).Count > 0 && DateTime.UtcNow < limit)
         {
             host.Step();
             Thread.Sleep(1);

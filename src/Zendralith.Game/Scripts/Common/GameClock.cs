@@ -24,15 +24,15 @@ public class GameClock
 /// <summary>A clock that stands where it is set; moved by hand.</summary>
 public sealed class FixedGameClock : GameClock
 {
-    private DateTime utcNow;
+    private DateTime _utcNow;
 
     /// <param name="time">A UTC instant, or a local (or unspecified) time of this device.</param>
     public FixedGameClock(DateTime time) => Set(time);
 
-    public override DateTime UtcNow => utcNow;
+    public override DateTime UtcNow => _utcNow;
 
     /// <summary>Moves the clock to <paramref name="time"/> (UTC, or local when not marked UTC).</summary>
-    public void Set(DateTime time) => utcNow = time.Kind == DateTimeKind.Utc ? time : DateTime.SpecifyKind(time, DateTimeKind.Local).ToUniversalTime();
+    public void Set(DateTime time) => _utcNow = time.Kind == DateTimeKind.Utc ? time : DateTime.SpecifyKind(time, DateTimeKind.Local).ToUniversalTime();
 
-    public void Advance(TimeSpan by) => utcNow += by;
+    public void Advance(TimeSpan by) => _utcNow += by;
 }

@@ -9,8 +9,8 @@ namespace Leaderboard;
 /// </summary>
 public class LeaderboardController : Component
 {
-    /// <summary>The controller; set when it is created, before any leaderboard panel subscribes.</summary>
-    public static LeaderboardController? Instance { get; private set; }
+    /// <summary>The controller; registered when it is created, before any leaderboard panel subscribes.</summary>
+    public static LeaderboardController? Instance => Engine.Current?.Services.Get<LeaderboardController>();
 
     public event Action? OnLeaderboardScoresUpdated;
     public event Action<string>? OnLeaderboardScoresUpdateFailed;
@@ -20,19 +20,29 @@ public class LeaderboardController : Component
     private FirestoreLeaderboardData[]? _leaderboardData;
     private FirestoreLeaderboardData? _playerEntry;
 
-    public LeaderboardController() => Instance = this;
+    protected override void Awake() => Engine.Services.Set(this);
+
+    protected override void OnDestroy()
+    {
+        if (Engine.Services.Get<LeaderboardController>() == this)
+            Engine.Services.Remove<LeaderboardController>();
+    }
 
     /// <summary>Records a finished game on the leaderboard; nothing is recorded without a source.</summary>
     public static void AddScore() { }
 
-    public void SetScores() => _ = SetScoresAsync();
+    /// <summary>Starts loading the leaderboard; a failure is logged and reported through <see cref="OnLeaderboardScoresUpdateFailed"/>.</summary>
+    public void SetScores() =>
+        ObservedTasks.Of(Engine).Observe(SetScoresAsync(), "[LeaderboardController] Loading the leaderboard", e => OnLeaderboardScoresUpdateFailed?.Invoke(e.Message));
 
     public Task SetScoresAsync() => Task.CompletedTask;
 
     /// <summary>The leaderboard in rank order, first entry rank 1; null until loaded.</summary>
     public FirestoreLeaderboardData[]? GetScores() => _leaderboardData;
 
-    public void SetPlayerEntry() => _ = SetPlayerEntryAsync();
+    /// <summary>Starts loading the player's entry; a failure is logged and reported through <see cref="OnPlayerEntryUpdateFailed"/>.</summary>
+    public void SetPlayerEntry() =>
+        ObservedTasks.Of(Engine).Observe(SetPlayerEntryAsync(), "[LeaderboardController] Loading the player's entry", e => OnPlayerEntryUpdateFailed?.Invoke(e.Message));
 
     public Task SetPlayerEntryAsync()
     {

@@ -31,7 +31,7 @@ public partial class UIManager : Component
     private AuthenticationController? _authenticationController;
 
     /// <summary>The manager, published when it is created; null before.</summary>
-    public static UIManager? Instance { get; private set; }
+    public static UIManager? Instance => Engine.Current?.Services.Get<UIManager>();
 
     /// <summary>The frame built at creation.</summary>
     public UIFrame UIFrame => _uiFrame;
@@ -41,7 +41,7 @@ public partial class UIManager : Component
 
     protected override void Awake()
     {
-        Instance = this;
+        Engine.Services.Set(this);
         _uiFrame = defaultUISettings.CreateUIInstance(Scene, true);
         AddListeners();
     }
@@ -51,8 +51,8 @@ public partial class UIManager : Component
     protected override void OnDestroy()
     {
         RemoveListeners();
-        if (Instance == this)
-            Instance = null;
+        if (Engine.Services.Get<UIManager>() == this)
+            Engine.Services.Remove<UIManager>();
     }
 
     /// <summary>The main menu for a signed-in player, else the login window; there is no guest play.</summary>

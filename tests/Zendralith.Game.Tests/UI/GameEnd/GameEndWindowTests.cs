@@ -173,9 +173,9 @@ public sealed class GameEndWindowTests : IDisposable
     public void A_tournament_with_questions_left_continues_with_the_next_question()
     {
         var started = new List<int>();
-        GameEndServices.FindTournament = id => id == "t1"
+        host.Engine.Services.Set<ITournamentLookup>(new Tournaments(id => id == "t1"
             ? new GameEndTournament("Winter <b>Cup</b>", 5, 2, n => { started.Add(n); return true; })
-            : null;
+            : null));
         Open(Result(50, tournament: "t1", level: -1));
 
         Assert.Equal("GameEndWindow/Continue", Window.playAgainLocalize.Term);
@@ -190,7 +190,7 @@ public sealed class GameEndWindowTests : IDisposable
     [Fact]
     public void A_finished_tournament_disables_play_again()
     {
-        GameEndServices.FindTournament = _ => new GameEndTournament(null, 5, 5, _ => throw new InvalidOperationException("nothing to start"));
+        host.Engine.Services.Set<ITournamentLookup>(new Tournaments(_ => new GameEndTournament(null, 5, 5, _ => throw new InvalidOperationException("nothing to start"))));
         Open(Result(50, tournament: "t1"));
         Assert.Equal("GameEndWindow/Completed", Window.playAgainLocalize.Term);
         Assert.Equal("", Window.playAgainTournamentText.Value);
@@ -211,6 +211,11 @@ public sealed class GameEndWindowTests : IDisposable
         Assert.Empty(Window.fireworksWidget.ActiveFireworks);
     }
 
+    private sealed class Tournaments(Func<string, GameEndTournament?> find) : ITournamentLookup
+    {
+        public GameEndTournament? Find(string tournamentId) => find(tournamentId);
+    }
+
     private static void ResetSaves()
     {
         UserSaveData.GameExperienceDictionary.Clear();
@@ -223,7 +228,6 @@ public sealed class GameEndWindowTests : IDisposable
     public void Dispose()
     {
         Signals.RemoveAll();
-        GameEndServices.Reset();
         ResetSaves();
         host.Dispose();
     }

@@ -2,7 +2,6 @@ using System.Numerics;
 using Common;
 using Game.Zendralith.ZendralithFirebase.Authentication;
 using UI.Common;
-using UI.GameplayWindow;
 using UI.Settings.AccountSettings;
 using UIFramework;
 using UIFramework.Window;
@@ -34,11 +33,11 @@ public class ForcedLoginWindow : AWindowController
         layout.ChildForceExpandWidth = false;
         layout.ChildForceExpandHeight = false;
         var size = new Vector2(620f, 130f);
-        var signIn = GameplayButtons.Create(column.GameObject, "SignInButton", size, "Sign in / Giriş");
-        var signUp = GameplayButtons.Create(column.GameObject, "SignUpButton", size, "Sign up / Kayıt ol");
+        var signIn = RoundedButtons.Create(column.GameObject, "SignInButton", size, "Sign in / Giriş");
+        var signUp = RoundedButtons.Create(column.GameObject, "SignUpButton", size, "Sign up / Kayıt ol");
         var apple = column.GameObject.CreateUiChild("Apple");
         apple.SizeDelta = size;
-        var appleButton = GameplayButtons.Create(apple.GameObject, "SignInAppleButton", size, "Sign in with Apple");
+        var appleButton = RoundedButtons.Create(apple.GameObject, "SignInAppleButton", size, "Sign in with Apple");
         root.AddComponent(new ForcedLoginWindow { signInButton = signIn, signUpButton = signUp, singInAppleButton = appleButton, apple = apple.GameObject });
     });
 

@@ -1,6 +1,8 @@
 using Common;
 using UI.Settings.AccountSettings;
 using Game.Zendralith.ZendralithFirebase.Authentication;
+using Game.Zendralith.ZendralithFirebase.Firestore;
+using UI.MainMenu.TournamentsPanel;
 using SaveSystem;
 using UIFramework.Window;
 using Zendralith.Engine;
@@ -88,13 +90,14 @@ public partial class MainMenuWindow : AWindowController
 
     public async Task SetTournamentData()
     {
-        await MainMenuCloudSeams.SetTournamentData();
+        await TournamentController.SetTournamentData();
         var tournamentsButton = Array.Find(mainMenuPanelButtons, b => b.mainMenuPanelType == MainMenuPanelType.Tournaments);
-        if (IsSignedIn && MainMenuCloudSeams.HasTournaments())
+        if (IsSignedIn && TournamentController.TournamentDatas.Count > 0)
         {
+            // A stand-in panel (a test's) has no cards; the tables that the rest of the game reads fill all the same.
             var panel = Array.Find(mainMenuPanels, p => p.panelType == MainMenuPanelType.Tournaments);
             if (panel != null)
-                Launch(MainMenuCloudSeams.SetTournamentWidgets(panel), "SetWidgets");
+                Launch(panel is TournamentsPanel.TournamentsPanel cards ? cards.SetWidgets() : TournamentsPanel.TournamentsPanel.RefreshTables(), "SetWidgets");
             tournamentsButton?.GameObject.SetActive(true);
         }
         else
@@ -110,7 +113,7 @@ public partial class MainMenuWindow : AWindowController
             ShowLocalizedGameName();
             return;
         }
-        var name = await MainMenuCloudSeams.GetUserSpecialGameName();
+        var name = await FirestoreUserHelper.GetUserSpecialGameName();
         if (string.IsNullOrWhiteSpace(name))
         {
             ShowLocalizedGameName();
@@ -122,7 +125,7 @@ public partial class MainMenuWindow : AWindowController
 
     public async Task SetTimeMultiplier()
     {
-        var multiplier = await MainMenuCloudSeams.GetUserSpecialTimeMultiplier();
+        var multiplier = await FirestoreUserHelper.GetUserSpecialTimeMultiplier();
         // A cloud value outside the sane range would make every game unplayable: such a value counts as none.
         UserSaveData.TimeMultiplier = UserSaveData.SanitizeTimeMultiplier(multiplier);
     }
@@ -137,25 +140,8 @@ public partial class MainMenuWindow : AWindowController
 
     private void OnAuthStateChangedGameName() => Launch(SetGameName(), nameof(SetGameName));
 
-    /// <summary>Cloud reads the menu has started and not yet finished (their results still change what it shows).</summary>
-    internal static int PendingCloudOperations { get; private set; }
-
-    private static async void Launch(Task operation, string name)
-    {
-        PendingCloudOperations++;
-        try
-        {
-            await operation;
-        }
-        catch (Exception e)
-        {
-            Log.Error(e, $"[MainMenuWindow] {name} failed");
-        }
-        finally
-        {
-            PendingCloudOperations--;
-        }
-    }
+    // Started, not awaited; a failure is logged and what it would have changed keeps its state.
+    private void Launch(Task operation, string name) => ObservedTasks.Of(Engine).Observe(operation, "[MainMenuWindow] " + name);
 
     private static bool IsSignedIn => AuthenticationManager.Instance?.IsSignedIn ?? false;
 }

@@ -35,7 +35,7 @@ public class NoticePopUp : APanelController<NoticeProperties>
 
     public LocalizedText message = null!;
 
-    private Routine? hide;
+    private Routine? _hide;
 
     /// <summary>The text shown last, in the current language.</summary>
     public string Message => message.GetComponent<Text>()!.Value;
@@ -70,15 +70,15 @@ public class NoticePopUp : APanelController<NoticeProperties>
     protected override void On_UIOpen()
     {
         base.On_UIOpen();
-        if (hide != null)
-            StopRoutine(hide);
-        hide = StartRoutine(HideLater());
+        if (_hide != null)
+            StopRoutine(_hide);
+        _hide = StartRoutine(HideLater());
     }
 
     private IEnumerator HideLater()
     {
         yield return Wait.RealSeconds(ShowSeconds);
-        hide = null;
+        _hide = null;
         // A panel is not closed by a request of its own, as a window is: it hides itself.
         Hide(true);
     }

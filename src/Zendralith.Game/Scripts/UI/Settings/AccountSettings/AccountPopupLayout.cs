@@ -1,6 +1,5 @@
 using System.Numerics;
 using UI.Common;
-using UI.GameplayWindow;
 using UIFramework.Popup;
 using Zendralith.Engine;
 
@@ -25,7 +24,7 @@ public static class AccountPopupLayout
         body.Type = ImageType.Sliced;
         body.Color = CardColor;
 
-        var close = GameplayButtons.Create(card.GameObject, "CloseButton", new Vector2(110f, 110f), "X");
+        var close = RoundedButtons.Create(card.GameObject, "CloseButton", new Vector2(110f, 110f), "X");
         var closeRect = close.GameObject.GetComponent<RectTransform>()!;
         closeRect.AnchorMin = closeRect.AnchorMax = new Vector2(1f, 1f);
         closeRect.AnchoredPosition = new Vector2(-80f, -80f);
@@ -52,7 +51,7 @@ public static class AccountPopupLayout
     }
 
     public static CustomButton Button(GameObject column, string name, string label) =>
-        GameplayButtons.Create(column, name, ButtonSize, label);
+        RoundedButtons.Create(column, name, ButtonSize, label);
 
     /// <summary>The popup's one message line (failures and confirmations).</summary>
     public static Text ErrorText(GameObject column) => Label(column, "ErrorText", "", 38f, ErrorColor);

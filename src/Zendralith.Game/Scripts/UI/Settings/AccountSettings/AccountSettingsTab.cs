@@ -2,7 +2,6 @@ using System.Numerics;
 using Common;
 using Game.Zendralith.ZendralithFirebase.Authentication;
 using UI.Common;
-using UI.GameplayWindow;
 using Zendralith.Engine;
 
 namespace UI.Settings.AccountSettings;
@@ -36,7 +35,7 @@ public class AccountSettingsTab : SettingsTab
         name.Color = Color.White;
         name.RaycastTarget = false;
         var size = new Vector2(620f, 120f);
-        CustomButton Button(string id, string label) => GameplayButtons.Create(root.GameObject, id, size, label);
+        CustomButton Button(string id, string label) => RoundedButtons.Create(root.GameObject, id, size, label);
         return root.GameObject.AddComponent(new AccountSettingsTab
         {
             usernameText = name,

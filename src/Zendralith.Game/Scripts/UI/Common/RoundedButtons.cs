@@ -1,12 +1,11 @@
 using System.Numerics;
 using Audio;
-using UI.Common;
 using Zendralith.Engine;
 
-namespace UI.GameplayWindow;
+namespace UI.Common;
 
-/// <summary>The buttons of the gameplay panels: a white rounded body with a dark label and the click sound.</summary>
-public static class GameplayButtons
+/// <summary>The plain buttons of the panels, popups and login window: a white rounded body with a dark label and the click sound.</summary>
+public static class RoundedButtons
 {
     public static readonly Color Body = Color.White;
     public static readonly Color Ink = Color.FromHex("#323232");

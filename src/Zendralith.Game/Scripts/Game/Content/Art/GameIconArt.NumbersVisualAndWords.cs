@@ -4,6 +4,7 @@ using static Game.Palette;
 
 namespace Game;
 
+// The symbols of the numbers, visual and words games; the attention, logic and memory games' are in the main file.
 internal static partial class GameIconArt
 {
     static GameIconArt()
