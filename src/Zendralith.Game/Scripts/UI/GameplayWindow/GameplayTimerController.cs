@@ -59,6 +59,9 @@ public class GameplayTimerController : Component
 
     public void SetGameTimer(float totalTime)
     {
+        // Every value the game can show is made now, so a running game makes none.
+        for (var second = 0; second <= Math.Min(totalTime, Texts.Length - 1) + 1; second++)
+            FormatTime(second);
         _time = totalTime;
         _isTimerActive = false;
         SetTimerText();
