@@ -29,6 +29,12 @@ public static class DesktopApp
             return 2;
         }
 
+        if (options.MaxFps < 0 || options.FrameTimes <= 0 || options.WarmupSeconds < 0)
+        {
+            Console.Error.WriteLine("--max-fps must be 0 (uncapped) or more, --frame-times more than 0 and --warmup 0 or more.");
+            return 2;
+        }
+
         if (RaylibHost.DisplayProblem() is { } problem)
         {
             Console.Error.WriteLine($"Zendralith needs a display: {problem}. Run it in a desktop session, or under xvfb-run for tests.");
@@ -88,7 +94,7 @@ public static class DesktopApp
     /// <summary>Builds the scene in its fixed creation order: the game's services first, or the sample's scene.</summary>
     public static void Compose(Engine.Engine engine, DesktopOptions options, string dataDir, PlayerCloud? cloud = null)
     {
-        engine.Time.TargetFrameRate = 120;
+        engine.Time.TargetFrameRate = options.FrameRateCap;
         if (options.Sample == null)
             global::Game.GameScene.Compose(engine, new global::Game.GameSceneSettings { DataFolder = dataDir, Cloud = cloud });
         else
@@ -101,5 +107,13 @@ public static class DesktopApp
         }
         if (options.TraceInput)
             engine.Scene.CreateObject("Desktop").AddComponent<InputTrace>();
+        if (options.FrameTimes is { } timed)
+        {
+            var timer = engine.Scene.CreateObject("FrameTimer").AddComponent<FrameTimer>();
+            timer.Frames = timed;
+            timer.WarmupSeconds = options.WarmupSeconds;
+        }
+        // The game fixes its own rate while it is built; the option has the last word.
+        engine.Time.TargetFrameRate = options.FrameRateCap;
     }
 }

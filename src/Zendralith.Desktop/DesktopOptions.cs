@@ -19,6 +19,21 @@ public sealed record DesktopOptions
 
     /// <summary>Turns 4x multisampling off (it halves the frame rate on a software renderer such as Xvfb's).</summary>
     public bool NoMsaa { get; init; }
+
+    /// <summary>Frame rate cap in frames a second, 0 for none; null keeps the default (<see cref="DefaultMaxFps"/>, none for the ui-bench sample).</summary>
+    public int? MaxFps { get; init; }
+
+    /// <summary>Time this many frames after <see cref="WarmupSeconds"/>, log their statistics and quit (the window benchmark).</summary>
+    public int? FrameTimes { get; init; }
+
+    /// <summary>Real seconds to run before <see cref="FrameTimes"/> starts timing.</summary>
+    public double WarmupSeconds { get; init; } = 1;
+
+    /// <summary>The game's own frame rate cap.</summary>
+    public const int DefaultMaxFps = 120;
+
+    /// <summary>The cap the program runs at: <see cref="MaxFps"/>, else the default of the screen shown.</summary>
+    public int FrameRateCap => MaxFps ?? (Sample == "ui-bench" ? 0 : DefaultMaxFps);
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
 }

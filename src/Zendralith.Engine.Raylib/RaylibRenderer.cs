@@ -29,6 +29,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
         var window = new WindowMapping(new CanvasSpace(list.CanvasSize, display.Width, display.Height), display.Height);
         clips.Clear();
+        // The view enumerates without allocating.
         foreach (var command in list.Commands)
         {
             switch (command.Kind)

@@ -78,7 +78,7 @@ public sealed class InputState
     public string TypedText { get; private set; } = "";
 
     /// <summary>Keys pressed during the frame, in order.</summary>
-    public IReadOnlyList<KeyPress> KeysPressed => keys;
+    public ReadOnlyListView<KeyPress> KeysPressed => new(keys);
 
     /// <summary>True when the pointer is known to be over the surface (a mouse can leave the window).</summary>
     public bool IsPointerPresent { get; private set; } = true;

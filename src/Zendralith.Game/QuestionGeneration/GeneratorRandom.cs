@@ -37,6 +37,9 @@ public sealed class GeneratorRandom
     public int Next(int minInclusive, int maxExclusive)
         => maxExclusive - minInclusive <= 1 ? minInclusive : minInclusive + (int)Below((uint)(maxExclusive - minInclusive));
 
+    /// <summary>A uniform number in [0, 1) with 53 random bits.</summary>
+    public double NextDouble() => (((ulong)NextUInt() << 21) ^ (NextUInt() >> 11)) * (1.0 / (1UL << 53));
+
     // Multiply-shift with rejection of the short tail, so every value is equally likely.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private uint Below(uint range)

@@ -80,10 +80,10 @@ public sealed partial class EventSystem
             var old = selected;
             selected = null;
             baseData.Reset();
-            ExecuteEvents.Execute<IDeselectHandler>(old, h => h.OnDeselect(baseData));
+            ExecuteEvents.Execute<IDeselectHandler, BaseEventData>(old, baseData, static (h, e) => h.OnDeselect(e));
             selected = obj;
             baseData.Reset();
-            ExecuteEvents.Execute<ISelectHandler>(obj, h => h.OnSelect(baseData));
+            ExecuteEvents.Execute<ISelectHandler, BaseEventData>(obj, baseData, static (h, e) => h.OnSelect(e));
         }
         finally
         {
@@ -190,6 +190,6 @@ public sealed partial class EventSystem
             return;
         }
         baseData.Reset();
-        ExecuteEvents.Execute<IUpdateSelectedHandler>(selected, h => h.OnUpdateSelected(baseData));
+        ExecuteEvents.Execute<IUpdateSelectedHandler, BaseEventData>(selected, baseData, static (h, e) => h.OnUpdateSelected(e));
     }
 }
