@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Common;
 using UI.Settings.AccountSettings;
 using Game.Zendralith.ZendralithFirebase.Authentication;
@@ -137,12 +138,19 @@ public partial class MainMenuWindow : AWindowController
 
     private void OnAuthStateChangedGameName() => Launch(SetGameName(), nameof(SetGameName));
 
-    /// <summary>Cloud reads the menu has started and not yet finished (their results still change what it shows).</summary>
-    internal static int PendingCloudOperations { get; private set; }
+    /// <summary>Cloud reads the menu of this thread's scene has started and not yet finished (their results still change what it shows).</summary>
+    internal static int PendingCloudOperations
+        => Zendralith.Engine.Engine.Current is { } engine && pendingCloudOperations.TryGetValue(engine, out var count) ? Volatile.Read(ref count.Value) : 0;
+
+    // Counted per scene: scenes of a process run side by side (tests), and a read left unfinished by a scene that
+    // was torn down must not keep another scene's count above zero.
+    private static readonly ConditionalWeakTable<Zendralith.Engine.Engine, StrongBox<int>> pendingCloudOperations = new();
 
     private static async void Launch(Task operation, string name)
     {
-        PendingCloudOperations++;
+        var count = Zendralith.Engine.Engine.Current is { } engine ? pendingCloudOperations.GetValue(engine, _ => new StrongBox<int>()) : null;
+        if (count != null)
+            Interlocked.Increment(ref count.Value);
         try
         {
             await operation;
@@ -153,7 +161,8 @@ public partial class MainMenuWindow : AWindowController
         }
         finally
         {
-            PendingCloudOperations--;
+            if (count != null)
+                Interlocked.Decrement(ref count.Value);
         }
     }
 
