@@ -130,20 +130,21 @@ public sealed class ColorsGameTests : GamePlayFixture
     }
 
     [Fact]
-    public void A_press_and_release_while_no_question_is_open_judges_nothing()
+    public void A_press_and_release_while_no_question_is_open_judges_nothing_nor_does_a_release_without_a_drag()
     {
         Open();
         Answer(right: true);
-        // During the shrink and the verdict second: a drag from the resting place, and a bare release.
+        // During the shrink and the verdict second: a drag from the resting place.
         DragAlong(Rest, LeftCard);
         DragAlong(Rest, RightCard);
+        UntilQuestionOpen();
+        // A release that no accepted press began, with the word away from its disc, answers nothing.
         game.colorButton.SetPosition(new Vector3(RightCard, 0f));
         game.OnButtonReleased();
-        UntilQuestionOpen();
 
         Assert.Equal(1, flow.Count("LevelEndPopUpNeeded"));
         Assert.Equal(1, flow.Count("GameQuestionEnded"));
-        Assert.Equal(Vector2.Zero, game.colorButton.Position);
+        Assert.True(game.IsBoardOpen);
     }
 
     [Fact]
