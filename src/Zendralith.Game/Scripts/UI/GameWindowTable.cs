@@ -1,5 +1,9 @@
 using Game;
 using Game.Zendralith.GameCore;
+using Game.Zendralith.Games.AttentionGames.Arrows;
+using Game.Zendralith.Games.AttentionGames.Butterflies;
+using Game.Zendralith.Games.AttentionGames.Colors;
+using Game.Zendralith.Games.AttentionGames.UFOs;
 using Game.Zendralith.Games.NumbersGames.Equalize;
 using UIFramework;
 
@@ -21,6 +25,10 @@ public static class GameWindowTable
     /// <summary>Every playable game, in game-type order.</summary>
     public static IReadOnlyList<GameScreens> Games { get; } = new List<GameScreens>
     {
+        new(GameType.Arrows, ArrowsGameWindow.Template, ArrowsTutorialWindow.Template),
+        new(GameType.Butterflies, ButterfliesGameWindow.Template, ButterfliesTutorialWindow.Template),
+        new(GameType.Colors, ColorsGameWindow.Template, ColorsTutorialWindow.Template),
+        new(GameType.UFOs, UFOsGameWindow.Template, UFOsTutorialWindow.Template),
         new(GameType.Equalize, EqualizeGameWindow.Template, EqualizeTutorialWindow.Template, EqualizeFormat.FixedQuestion),
     };
 
