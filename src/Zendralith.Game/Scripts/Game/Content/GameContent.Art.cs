@@ -23,8 +23,15 @@ public static partial class GameContent
             picture.Register(store);
     }
 
-    /// <summary>Draws every picture on worker threads, so the first loads (the icons at start-up) do not wait.</summary>
-    public static Task WarmUpAsync() => Task.WhenAll(_pictures.Value.Select(p => Task.Run(() => Drawn(p.Path, p.Draw))));
+    /// <summary>
+    /// Draws every picture not drawn yet, one after the other on one worker thread (the frames keep the other
+    /// cores), so that the screens that show them later do not wait.
+    /// </summary>
+    public static Task WarmUpAsync() => Task.Run(() =>
+    {
+        foreach (var picture in _pictures.Value)
+            Drawn(picture.Path, picture.Draw);
+    });
 
     private static object Drawn(string path, Func<object> draw)
         => _drawn.GetOrAdd(path, _ => new Lazy<object>(draw, LazyThreadSafetyMode.ExecutionAndPublication)).Value;
