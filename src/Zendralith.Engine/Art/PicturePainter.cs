@@ -57,6 +57,39 @@ public sealed class PicturePainter
     public Texture2D ToTexture(string name = "")
     {
         var texture = new Texture2D(Width, Height) { Name = name };
+        texture.SetPixels(ToColors());
+        texture.Apply();
+        return texture;
+    }
+
+    /// <summary>The picture as a sprite covering it, pivot in the centre, with an optional slicing border (left, bottom, right, top).</summary>
+    public Sprite ToSprite(string name, Vector4 border = default) => SpriteOf(ToTexture(name), border);
+
+    /// <summary>
+    /// The sprite <see cref="ToSprite"/> gives for a picture of the given size that <paramref name="paint"/> paints,
+    /// made at once; the painting waits until the pixels are first used (see <see cref="Texture2D.PaintedWhenUsed"/>).
+    /// </summary>
+    public static Sprite PaintedWhenUsed(int width, int height, string name, Action<PicturePainter> paint, Vector4 border = default)
+    {
+        ArgumentNullException.ThrowIfNull(paint);
+        if (width <= 0 || height <= 0)
+            throw new ArgumentOutOfRangeException(nameof(width), $"A picture needs a positive size, not {width} x {height}.");
+        var texture = Texture2D.PaintedWhenUsed(width, height, () =>
+        {
+            var painter = new PicturePainter(width, height);
+            paint(painter);
+            return painter.ToColors();
+        });
+        texture.Name = name;
+        texture.Apply();
+        return SpriteOf(texture, border);
+    }
+
+    private static Sprite SpriteOf(Texture2D texture, Vector4 border)
+        => new(texture, new RectF(0, 0, texture.Width, texture.Height), new Vector2(0.5f, 0.5f), 100f, border) { Name = texture.Name };
+
+    private Color32[] ToColors()
+    {
         var colors = new Color32[pixels.Length];
         for (var i = 0; i < pixels.Length; i++)
         {
@@ -64,14 +97,8 @@ public sealed class PicturePainter
             colors[i] = new Color32(ToByte(p.X), ToByte(p.Y), ToByte(p.Z), ToByte(p.W));
         }
         BleedIntoClear(colors, Width, Height);
-        texture.SetPixels(colors);
-        texture.Apply();
-        return texture;
+        return colors;
     }
-
-    /// <summary>The picture as a sprite covering it, pivot in the centre, with an optional slicing border (left, bottom, right, top).</summary>
-    public Sprite ToSprite(string name, Vector4 border = default)
-        => new(ToTexture(name), new RectF(0, 0, Width, Height), new Vector2(0.5f, 0.5f), 100f, border) { Name = name };
 
     private static void Blend(ref Vector4 dst, Vector4 src)
     {
