@@ -175,7 +175,13 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         else
         {
             loaded = Raylib_cs.Raylib.LoadFontEx(font.Path, AtlasSize, Codepoints, Codepoints.Length);
-            Raylib_cs.Raylib.GenTextureMipmaps(ref loaded.Texture);
+            // The smaller levels are made on the CPU: the first glGenerateMipmap of a run costs a software renderer
+            // (llvmpipe) about 100 ms, the same levels made from the atlas image a few.
+            var atlas = Raylib_cs.Raylib.LoadImageFromTexture(loaded.Texture);
+            Raylib_cs.Raylib.ImageMipmaps(ref atlas);
+            Raylib_cs.Raylib.UnloadTexture(loaded.Texture);
+            loaded.Texture = Raylib_cs.Raylib.LoadTextureFromImage(atlas);
+            Raylib_cs.Raylib.UnloadImage(atlas);
             Raylib_cs.Raylib.SetTextureFilter(loaded.Texture, Raylib_cs.TextureFilter.Trilinear);
         }
         fonts[font] = loaded;
