@@ -46,27 +46,20 @@ public static class DesktopApp
         using var file = new FileLogSink(Path.Combine(dataDir, LogFileName));
         Log.AddSink(console);
         Log.AddSink(file);
+        Task<RaylibSoundBackend>? soundOpening = null;
+        Task<(EmbeddedCloudStore Store, SetAsideStore? SetAside)>? storeOpening = null;
+        var composed = false;
         try
         {
             var engine = new Engine.Engine();
             engine.MakeCurrent();
             ObservedTasks.Of(engine).Observe(GeneratedSounds.WarmUpAsync(), "[Desktop] Making the sounds while the window opens");
-            // The sound device opens before the scene is built: services start music while they are created.
-            using var sound = RaylibSoundBackend.Open();
-            AudioSystem.Of(engine).UseBackend(sound);
+            // The sound device and the data folder's store open on worker threads while the window opens; the scene
+            // is built once the window is up and both are there.
+            soundOpening = Task.Run(RaylibSoundBackend.Open);
+            storeOpening = Task.Run(() => EmbeddedCloudStore.OpenOrSetAside(dataDir));
             var preferences = PreferenceStore.Open(dataDir);
             engine.Services.Set(preferences);
-            var opened = EmbeddedCloudStore.OpenOrSetAside(dataDir);
-            using var store = opened.Store;
-            if (opened.SetAside is { } setAside)
-            {
-                // Shown on the first frame, above whatever screen opens.
-                Log.Warning($"[Desktop] The cloud store was damaged ({setAside.Reason}); it was moved to {setAside.SetAsidePath} and a new one was started.");
-                global::Common.DataNotices.Of(engine).Post(global::Common.DamagedStoreNotice.Of(setAside.SetAsidePath));
-            }
-            // The embedded store of the data folder stands behind the game's cloud contracts.
-            Compose(engine, options, dataDir, store.OpenPlayerCloud());
-            Log.Info($"[Desktop] Data folder: {dataDir}");
             var host = new RaylibHost(engine, new WindowOptions
             {
                 Width = options.Width,
@@ -75,7 +68,22 @@ public static class DesktopApp
                 ScreenshotPath = options.ScreenshotPath,
                 Msaa = !options.NoMsaa,
             });
-            host.Run();
+            host.Run(afterWindowOpened: () =>
+            {
+                composed = true;
+                // The sound device is there before the scene is built: services start music while they are created.
+                AudioSystem.Of(engine).UseBackend(soundOpening.GetAwaiter().GetResult());
+                var opened = storeOpening.GetAwaiter().GetResult();
+                if (opened.SetAside is { } setAside)
+                {
+                    // Shown on the first frame, above whatever screen opens.
+                    Log.Warning($"[Desktop] The cloud store was damaged ({setAside.Reason}); it was moved to {setAside.SetAsidePath} and a new one was started.");
+                    global::Common.DataNotices.Of(engine).Post(global::Common.DamagedStoreNotice.Of(setAside.SetAsidePath));
+                }
+                // The embedded store of the data folder stands behind the game's cloud contracts.
+                Compose(engine, options, dataDir, opened.Store.OpenPlayerCloud());
+                Log.Info($"[Desktop] Data folder: {dataDir}");
+            });
             Log.Info("[Desktop] Closed cleanly.");
             return 0;
         }
@@ -86,8 +94,26 @@ public static class DesktopApp
         }
         finally
         {
+            // Whatever opened closes, the store before the sound device; a failure nobody waited for is logged.
+            Close(storeOpening, opened => opened.Store, reported: composed);
+            Close(soundOpening, device => device, reported: composed);
             Log.RemoveSink(file);
             Log.RemoveSink(console);
+        }
+    }
+
+    private static void Close<T>(Task<T>? opening, Func<T, IDisposable> part, bool reported)
+    {
+        if (opening == null)
+            return;
+        try
+        {
+            part(opening.GetAwaiter().GetResult()).Dispose();
+        }
+        catch (Exception e) when (!opening.IsCompletedSuccessfully)
+        {
+            if (!reported)
+                Log.Error(e, "[Desktop] Opening failed");
         }
     }
 
