@@ -11,12 +11,15 @@ namespace Zendralith.WindowBenchmark;
 /// (<see cref="RaylibHost.FirstFrameMessage"/>), with the CPU time and peak memory the child reports there. The game
 /// runs twice a round: with no player signed in (the login window) and with a remembered player (the main menu),
 /// each over a data folder that an untimed first run has set up, as a player's second start finds it.
+/// <c>--game NAME=PATH</c> (repeatable) times other builds of the program beside or instead of the one next to this
+/// benchmark (a ReadyToRun publish, an older commit); <c>--env NAME=VALUE</c> (repeatable) sets runtime settings for
+/// every game side.
 /// </summary>
 internal static partial class StartupRunner
 {
     public const string Command = "startup";
 
-    private sealed record Side(string Name, List<string> Arguments);
+    private sealed record Side(string Name, List<string> Arguments, bool IsGame);
 
     private sealed record Figures(double WallMs, double CpuMs, double PeakMiB);
 
@@ -30,29 +33,34 @@ internal static partial class StartupRunner
         }
 
         var self = typeof(StartupRunner).Assembly.Location;
-        var game = Path.Combine(AppContext.BaseDirectory, "Zendralith.dll");
+        var games = Texts(args, "--game").Select(g => g.Split('=', 2)).Select(g => (Name: g[0], Path: Path.GetFullPath(g[^1]))).ToList();
+        if (games.Count == 0)
+            games.Add(("game", Path.Combine(AppContext.BaseDirectory, "Zendralith.dll")));
+        var environment = Texts(args, "--env").Select(e => e.Split('=', 2)).ToDictionary(e => e[0], e => e.Length > 1 ? e[1] : "");
         var root = Path.Combine(Path.GetTempPath(), "zendralith-startup-bench-" + Guid.NewGuid().ToString("N"));
         var loginDir = Path.Combine(root, "login");
         var menuDir = Path.Combine(root, "menu");
-        var sides = new List<Side>
+        var sides = new List<Side> { new("raw Raylib-cs window", [self, RawCommand], IsGame: false) };
+        foreach (var (name, game) in games)
         {
-            new("raw Raylib-cs window", [self, RawCommand]),
-            new("game, login window", [game, "--frames", "1", "--data-dir", loginDir]),
-            new("game, main menu", [game, "--frames", "1", "--data-dir", menuDir]),
-        };
+            sides.Add(new($"{name}, login window", [game, "--frames", "1", "--data-dir", loginDir], IsGame: true));
+            sides.Add(new($"{name}, main menu", [game, "--frames", "1", "--data-dir", menuDir], IsGame: true));
+        }
         try
         {
             // Untimed: the data folders' first runs (a store made, a player signed up and remembered), and warm file caches.
-            Measure([game, "--frames", "1", "--data-dir", loginDir]);
-            Measure([game, "--sample", "mainmenu", "--frames", "1", "--data-dir", menuDir]);
-            Measure(sides[0].Arguments);
+            Measure([games[0].Path, "--frames", "1", "--data-dir", loginDir], environment);
+            Measure([games[0].Path, "--sample", "mainmenu", "--frames", "1", "--data-dir", menuDir], environment);
+            foreach (var side in sides)
+                Measure(side.Arguments, side.IsGame ? environment : null);
 
             var figures = sides.Select(_ => new List<Figures>()).ToArray();
             for (var round = 0; round < rounds; round++)
                 for (var s = 0; s < sides.Count; s++)
-                    figures[s].Add(Measure(sides[s].Arguments));
+                    figures[s].Add(Measure(sides[s].Arguments, sides[s].IsGame ? environment : null));
 
-            Console.WriteLine($"Start to first frame, 540 x 960 with 4x multisampling, median of {rounds} rounds");
+            Console.WriteLine($"Start to first frame, 540 x 960 with 4x multisampling, median of {rounds} rounds"
+                + (environment.Count > 0 ? ", the game with " + string.Join(" ", environment.Select(e => e.Key + "=" + e.Value)) : ""));
             Console.WriteLine();
             Console.WriteLine("| program | first frame | CPU time | peak memory | against the raw window |");
             Console.WriteLine("|-|-|-|-|-|");
@@ -82,11 +90,13 @@ internal static partial class StartupRunner
 
     // One start: the wall time from starting the process to its first-frame line, and the CPU time and peak memory
     // it reports there. The child then closes by itself.
-    private static Figures Measure(List<string> arguments)
+    private static Figures Measure(List<string> arguments, Dictionary<string, string>? environment)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in arguments)
             start.ArgumentList.Add(a);
+        foreach (var (name, value) in environment ?? [])
+            start.Environment[name] = value;
         var clock = Stopwatch.StartNew();
         using var process = Process.Start(start)!;
         var errors = process.StandardError.ReadToEndAsync();
@@ -115,6 +125,13 @@ internal static partial class StartupRunner
 
     [GeneratedRegex(@"\[Window\] First frame: \d+ ms after the process started, (?<cpu>\d+) ms of CPU, peak memory (?<peak>\d+) MiB")]
     private static partial Regex FirstFrameLine();
+
+    private static IEnumerable<string> Texts(string[] args, string name)
+    {
+        for (var i = 0; i + 1 < args.Length; i++)
+            if (args[i] == name)
+                yield return args[i + 1];
+    }
 
     private static double Median(IEnumerable<double> values)
     {
