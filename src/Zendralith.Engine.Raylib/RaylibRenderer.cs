@@ -21,9 +21,11 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     private int framesSinceSweep;
     private readonly Dictionary<Font, RlFont> fonts = new();
     private readonly Stack<RectF> clips = new();
+    private readonly List<UiTexture> waitingToBePainted = new();
 
     public void Draw(DrawList list, Display display)
     {
+        PaintWaitingPictures(list);
         Raylib_cs.Raylib.ClearBackground(ToRaylib(list.ClearColor));
         // Mirrored (negatively scaled) quads turn their winding round; nothing in 2D is back-facing.
         Rlgl.DisableBackfaceCulling();
@@ -62,6 +64,20 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         Rlgl.SetTexture(0);
         if (++framesSinceSweep >= 300)
             SweepTextures();
+    }
+
+    // Pictures painted when first used (Texture2D.PaintedWhenUsed) are painted before any is uploaded, all of the
+    // frame's together on every core: the first frame of a screen can show dozens.
+    private void PaintWaitingPictures(DrawList list)
+    {
+        foreach (var command in list.Commands)
+        {
+            if (command.Kind == DrawCommandKind.Quads && command.Texture is { IsPainted: false } texture && !waitingToBePainted.Contains(texture))
+                waitingToBePainted.Add(texture);
+        }
+        if (waitingToBePainted.Count > 1)
+            Parallel.ForEach(waitingToBePainted, static texture => texture.Paint());
+        waitingToBePainted.Clear();
     }
 
     /// <summary>Frees the GPU copies of pictures the game no longer holds (tiles of a finished puzzle, old screens).</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Zendralith.Engine;
 
@@ -24,6 +25,8 @@ public sealed class PicturePainter
     public int Height { get; }
 
     /// <summary>Fills a path with a paint; <paramref name="opacity"/> scales its alpha.</summary>
+    // Pixel loops are compiled optimised at once: run by the first frames, their first-tier code is several times slower.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public PicturePainter Fill(VectorPath path, Paint paint, FillRule rule = FillRule.NonZero, float opacity = 1f)
     {
         var coverage = PathRasterizer.Coverage(path, Width, Height, rule);
@@ -88,6 +91,7 @@ public sealed class PicturePainter
     private static Sprite SpriteOf(Texture2D texture, Vector4 border)
         => new(texture, new RectF(0, 0, texture.Width, texture.Height), new Vector2(0.5f, 0.5f), 100f, border) { Name = texture.Name };
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private Color32[] ToColors()
     {
         var colors = new Color32[pixels.Length];
@@ -109,6 +113,7 @@ public sealed class PicturePainter
         dst = new Vector4(rgb, a);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void BleedIntoClear(Color32[] colors, int width, int height)
     {
         var source = (Color32[])colors.Clone();

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Zendralith.Engine;
 
 public enum TextureFilter
@@ -121,6 +123,7 @@ public sealed class Texture2D
     public void Apply() => Version++;
 
     /// <summary>The pixels as RGBA bytes, top row first (the order image files and GPUs expect).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public byte[] ToRgbaTopDown()
     {
         var pixels = Pixels;
