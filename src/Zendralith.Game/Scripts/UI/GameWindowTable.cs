@@ -1,6 +1,7 @@
 using Game;
 using Game.Zendralith.GameCore;
 using Game.Zendralith.Games.NumbersGames.Equalize;
+using Game.Zendralith.Games.VisualGames.Cube;
 using Game.Zendralith.Games.VisualGames.Mirror;
 using UIFramework;
 
@@ -23,6 +24,7 @@ public static class GameWindowTable
     public static IReadOnlyList<GameScreens> Games { get; } = new List<GameScreens>
     {
         new(GameType.Equalize, EqualizeGameWindow.Template, EqualizeTutorialWindow.Template, EqualizeFormat.FixedQuestion),
+        new(GameType.Cube, CubeGameWindow.Template, CubeTutorialWindow.Template, CubeFormat.FixedQuestion),
         new(GameType.Mirror, MirrorGameWindow.Template, MirrorTutorialWindow.Template),
     };
 
