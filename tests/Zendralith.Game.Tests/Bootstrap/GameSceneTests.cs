@@ -36,7 +36,7 @@ public sealed class GameSceneTests : IDisposable
         Assert.NotNull(ResourceManager.Instance!.GetGameIcon(GameType.Maze));
         Assert.Same(host.Scene.FindAll<Component>()[0], root.Children[0].GetComponent<SaveManager>());
         Assert.Equal(120, host.Time.TargetFrameRate);
-        Assert.Equal(3, RotateQuestionGenerator.GetRotateSprites().Count);
+        Assert.Equal(5, RotateQuestionGenerator.GetRotateSprites().Count);
 
         localizer.CurrentLanguageCode = "tr";
         Assert.Equal("tr", WordsLanguage.CurrentCode);

@@ -3,6 +3,7 @@ using Game.Zendralith.GameCore;
 using Game.Zendralith.Games.NumbersGames.Equalize;
 using Game.Zendralith.Games.VisualGames.Cube;
 using Game.Zendralith.Games.VisualGames.Mirror;
+using Game.Zendralith.Games.VisualGames.Rotate;
 using UIFramework;
 
 namespace UI;
@@ -26,6 +27,7 @@ public static class GameWindowTable
         new(GameType.Equalize, EqualizeGameWindow.Template, EqualizeTutorialWindow.Template, EqualizeFormat.FixedQuestion),
         new(GameType.Cube, CubeGameWindow.Template, CubeTutorialWindow.Template, CubeFormat.FixedQuestion),
         new(GameType.Mirror, MirrorGameWindow.Template, MirrorTutorialWindow.Template),
+        new(GameType.Rotate, RotateGameWindow.Template, RotateTutorialWindow.Template),
     };
 
     /// <summary>The screens of the game, or null when it cannot be played yet.</summary>
