@@ -3,6 +3,7 @@ using Game.Zendralith.GameCore;
 using Game.Zendralith.Games.NumbersGames.Equalize;
 using Game.Zendralith.Games.VisualGames.Cube;
 using Game.Zendralith.Games.VisualGames.Mirror;
+using Game.Zendralith.Games.VisualGames.Pieces;
 using Game.Zendralith.Games.VisualGames.Rotate;
 using UIFramework;
 
@@ -27,6 +28,7 @@ public static class GameWindowTable
         new(GameType.Equalize, EqualizeGameWindow.Template, EqualizeTutorialWindow.Template, EqualizeFormat.FixedQuestion),
         new(GameType.Cube, CubeGameWindow.Template, CubeTutorialWindow.Template, CubeFormat.FixedQuestion),
         new(GameType.Mirror, MirrorGameWindow.Template, MirrorTutorialWindow.Template),
+        new(GameType.Pieces, PiecesGameWindow.Template, PiecesTutorialWindow.Template, PiecesFormat.FixedQuestion),
         new(GameType.Rotate, RotateGameWindow.Template, RotateTutorialWindow.Template),
     };
 
