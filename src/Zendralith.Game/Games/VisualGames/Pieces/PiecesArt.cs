@@ -16,7 +16,7 @@ public static partial class PiecesArt
     /// <summary>Where the board stands: the grid's top and largest size, the tray's bounds, in the board's units.</summary>
     public sealed record Layout(float GridTop, float MaxGridWidth, float MaxGridHeight, float TrayGap, float TrayBottom, float TrayWidth, bool IsInset);
 
-    public static readonly Layout Game = new(GridTop: 720f, MaxGridWidth: 700f, MaxGridHeight: 700f, TrayGap: 40f, TrayBottom: -900f, TrayWidth: 1000f, IsInset: false);
+    public static readonly Layout Game = new(GridTop: 720f, MaxGridWidth: 580f, MaxGridHeight: 580f, TrayGap: 40f, TrayBottom: -900f, TrayWidth: 1000f, IsInset: false);
 
     /// <summary>The tutorial's stage: a 3 x 3 grid above three fixed spots.</summary>
     public static readonly Layout Tutorial = new(GridTop: 560f, MaxGridWidth: 450f, MaxGridHeight: 450f, TrayGap: 40f, TrayBottom: -570f, TrayWidth: 1000f, IsInset: true);

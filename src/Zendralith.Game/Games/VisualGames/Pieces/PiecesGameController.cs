@@ -97,40 +97,62 @@ public partial class PiecesGameController : GameController
         DestroyCurrentPuzzlePieces();
         Colors.Shuffle();
         for (var i = 0; i < puzzlePieces.Count; i++)
+            CreatePuzzlePiece(puzzlePieces[i], pieceSprites[Colors[i]]);
+        // The bulkiest pieces are laid out first, while the tray has the most room for them.
+        _laidOut.Clear();
+        foreach (var piece in PuzzlePieces.OrderByDescending(p => p.SizeDelta.X * p.SizeDelta.Y).ThenByDescending(p => p.Cells.Count))
         {
-            var piece = CreatePuzzlePiece(puzzlePieces[i], pieceSprites[Colors[i]]);
-            piece.SetPosition(LeastCoveredSpot(piece, i));
+            piece.SetPosition(LeastCoveredSpot(piece));
+            _laidOut.Add(piece);
         }
     }
 
+    private readonly List<PuzzlePieceParent> _laidOut = new();
+
     // Every candidate is a uniform spot in the spawn area; of those, the one where the piece's cells overlap the cells of
-    // the pieces laid out so far the least, so that pieces lie apart wherever the tray has the room.
-    private Vector2 LeastCoveredSpot(PuzzlePieceParent piece, int laidOut)
+    // the pieces laid out so far the least, so that pieces lie apart wherever the tray has the room. When no random spot
+    // is free, the tray is searched in half-cell steps from a random corner, so a free place is found wherever one is.
+    private Vector2 LeastCoveredSpot(PuzzlePieceParent piece)
     {
         var best = Vector2.Zero;
         var bestOverlap = float.MaxValue;
-        var reach = _pieceSize + SpotMargin;
         for (var k = 0; k < SpotCandidates && bestOverlap > 0f; k++)
+            Consider(piece, GetRandomPositionInRect(piece.SizeDelta), ref best, ref bestOverlap);
+        if (bestOverlap <= 0f)
+            return best;
+        var size = spawnRect.Size;
+        var half = piece.SizeDelta / 2f;
+        var step = MathF.Max(_pieceSize / 2f, 1f);
+        var columns = Math.Max(1, (int)((size.X - piece.SizeDelta.X) / step) + 1);
+        var rows = Math.Max(1, (int)((size.Y - piece.SizeDelta.Y) / step) + 1);
+        var start = GameRandom.Range(0, columns * rows);
+        for (var n = 0; n < columns * rows && bestOverlap > 0f; n++)
         {
-            var spot = GetRandomPositionInRect(piece.SizeDelta);
-            var overlap = 0f;
-            for (var j = 0; j < laidOut; j++)
-            {
-                var other = PuzzlePieces[j];
-                foreach (var a in piece.Cells)
-                {
-                    var at = spot + a.AnchoredPosition - piece.SizeDelta / 2f;
-                    foreach (var b in other.Cells)
-                    {
-                        var d = Vector2.Abs(other.RectTransform.AnchoredPosition + b.AnchoredPosition - other.SizeDelta / 2f - at);
-                        overlap += MathF.Max(0f, reach - d.X) * MathF.Max(0f, reach - d.Y);
-                    }
-                }
-            }
-            if (overlap < bestOverlap)
-                (best, bestOverlap) = (spot, overlap);
+            var i = (start + n) % (columns * rows);
+            var spot = SpawnOrigin() + half + new Vector2(i % columns * step, i / columns * step);
+            Consider(piece, spot, ref best, ref bestOverlap);
         }
         return best;
+    }
+
+    private void Consider(PuzzlePieceParent piece, Vector2 spot, ref Vector2 best, ref float bestOverlap)
+    {
+        var reach = _pieceSize + SpotMargin;
+        var overlap = 0f;
+        foreach (var other in _laidOut)
+        {
+            foreach (var a in piece.Cells)
+            {
+                var at = spot + a.AnchoredPosition - piece.SizeDelta / 2f;
+                foreach (var b in other.Cells)
+                {
+                    var d = Vector2.Abs(other.RectTransform.AnchoredPosition + b.AnchoredPosition - other.SizeDelta / 2f - at);
+                    overlap += MathF.Max(0f, reach - d.X) * MathF.Max(0f, reach - d.Y);
+                }
+            }
+        }
+        if (overlap < bestOverlap)
+            (best, bestOverlap) = (spot, overlap);
     }
 
     /// <summary>A piece of the cells, made inside the parent and hooked to the controller.</summary>
