@@ -1,5 +1,6 @@
 using Game;
 using Game.Zendralith.GameCore;
+using Game.Zendralith.Games.MemoryGames.ColoredSquares;
 using Game.Zendralith.Games.MemoryGames.OrderedSquares;
 using Game.Zendralith.Games.NumbersGames.Equalize;
 using UIFramework;
@@ -22,6 +23,7 @@ public static class GameWindowTable
     /// <summary>Every playable game, in game-type order.</summary>
     public static IReadOnlyList<GameScreens> Games { get; } = new List<GameScreens>
     {
+        new(GameType.ColoredSquares, ColoredSquaresGameWindow.Template, ColoredSquaresTutorialWindow.Template),
         new(GameType.OrderedSquares, OrderedSquaresGameWindow.Template, OrderedSquaresTutorialWindow.Template),
         new(GameType.Equalize, EqualizeGameWindow.Template, EqualizeTutorialWindow.Template, EqualizeFormat.FixedQuestion),
     };

@@ -19,9 +19,6 @@ public class OrderedSquare : FlippingSquare
     /// <summary>Order number in the current question; 0 means not one to remember.</summary>
     public int number;
 
-    /// <summary>Set by the window once the tile was tapped or shown after a failure.</summary>
-    public bool isRevealed;
-
     private Color _defaultColor;
     private Color _revealColor;
 
@@ -44,7 +41,7 @@ public class OrderedSquare : FlippingSquare
     }
 
     /// <summary>Back to a blank hidden tile that takes no taps; a flip still running is stopped first.</summary>
-    public void Reset()
+    public override void Reset()
     {
         StopFlip();
         SetColor(_defaultColor);
@@ -69,7 +66,7 @@ public class OrderedSquare : FlippingSquare
 
     public void TurnAroundToRevealWrong() => TurnAroundAndChangeColor(_revealColor, false);
 
-    public void TurnAroundToDefaultColor() => TurnAroundAndChangeColor(_defaultColor, false);
+    public override void TurnAroundToDefaultColor() => TurnAroundAndChangeColor(_defaultColor, false);
 
     protected override void ShowFace(Color color, bool revealText)
     {

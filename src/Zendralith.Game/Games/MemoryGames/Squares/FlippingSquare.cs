@@ -26,6 +26,9 @@ public abstract class FlippingSquare : Component
     /// <summary>The face whose colour changes.</summary>
     public Image image = null!;
 
+    /// <summary>Set by the window once the tile was tapped or shown after a failure.</summary>
+    public bool isRevealed;
+
     private Sequence? _flipSequence;
     private Tween? _rotationTween;
     private Color _pendingColor;
@@ -45,6 +48,12 @@ public abstract class FlippingSquare : Component
 
     /// <summary>Raises the tile's own click event.</summary>
     protected abstract void OnButtonClicked();
+
+    /// <summary>Back to a hidden tile of the default colour that takes no taps.</summary>
+    public abstract void Reset();
+
+    /// <summary>The flip to the default colour, hiding whatever the face showed.</summary>
+    public abstract void TurnAroundToDefaultColor();
 
     /// <summary>Shows the face the flip reached: its colour, and its text where the tile has one.</summary>
     protected virtual void ShowFace(Color color, bool revealText) => image.Color = color;
