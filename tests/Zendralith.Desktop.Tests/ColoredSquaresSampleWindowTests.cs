@@ -9,7 +9,7 @@ namespace Zendralith.Desktop.Tests;
 public sealed class ColoredSquaresSampleWindowTests
 {
     [WindowFact]
-    public void The_game_in_play_shows_a_four_by_four_grid_on_its_tray_with_at_most_five_colours_out()
+    public void The_game_in_play_shows_a_four_by_four_grid_on_its_tray_with_at_most_five_tiles_coloured()
     {
         // Level 4: a 4 x 4 grid with five tiles to colour; 150 frames is past the one-second slide at up to 120 fps.
         using var shot = SampleShot.Take("coloredsquares", 150, "--level", "4");
@@ -28,8 +28,8 @@ public sealed class ColoredSquaresSampleWindowTests
             else if (ColoredSquaresArt.RevealColors.Take(5).Any(c => shot.Share(area, c, 20) > 0.6))
                 coloured++;
         }
-        Assert.True(hidden + coloured >= 15 && coloured <= 5, $"{hidden} hidden and {coloured} coloured of 16 cells");
-        Assert.True(hidden >= 10, $"{hidden} hidden cells");
+        // The five coloured tiles flip together, so at the shot they may show their colours, the hidden face or be edge-on.
+        Assert.True(hidden >= 11 && coloured <= 5, $"{hidden} hidden and {coloured} coloured of 16 cells");
 
         var half = SquaresGrid.GridSide / 2f;
         var margin = new RectF(centre.X + half + 8, centre.Y - 100, SquaresArt.TrayPadding - 16, 200);
