@@ -1,6 +1,7 @@
 using Game;
 using Game.Zendralith.GameCore;
 using Game.Zendralith.Games.MemoryGames.ColoredSquares;
+using Game.Zendralith.Games.MemoryGames.Kites;
 using Game.Zendralith.Games.MemoryGames.OrderedSquares;
 using Game.Zendralith.Games.NumbersGames.Equalize;
 using UIFramework;
@@ -24,6 +25,7 @@ public static class GameWindowTable
     public static IReadOnlyList<GameScreens> Games { get; } = new List<GameScreens>
     {
         new(GameType.ColoredSquares, ColoredSquaresGameWindow.Template, ColoredSquaresTutorialWindow.Template),
+        new(GameType.Kites, KitesGameWindow.Template, KitesTutorialWindow.Template),
         new(GameType.OrderedSquares, OrderedSquaresGameWindow.Template, OrderedSquaresTutorialWindow.Template),
         new(GameType.Equalize, EqualizeGameWindow.Template, EqualizeTutorialWindow.Template, EqualizeFormat.FixedQuestion),
     };

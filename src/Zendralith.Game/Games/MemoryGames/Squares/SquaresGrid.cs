@@ -21,9 +21,6 @@ public sealed class SquaresGrid : Component
     public RectTransform rectTransform = null!;
     public GridLayoutGroup gridLayout = null!;
 
-    /// <summary>Canvas width used when no UI frame is up (a bare scene).</summary>
-    public float fallbackCanvasWidth = 1080f;
-
     private Tween? _slide;
 
     /// <summary>True while a slide in or out runs.</summary>
@@ -92,7 +89,7 @@ public sealed class SquaresGrid : Component
         get
         {
             var width = UIFrameHelper.Instance?.MainCanvasSize.X ?? 0f;
-            return width > 0f ? width : fallbackCanvasWidth;
+            return width > 0f ? width : GetComponentInParent<Canvas>()?.Size.X ?? 0f;
         }
     }
 

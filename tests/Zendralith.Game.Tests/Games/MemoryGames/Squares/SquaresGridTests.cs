@@ -10,7 +10,8 @@ namespace Zendralith.Game.Tests.Games.MemoryGames.Squares;
 /// <summary>The square games' grid and tile flip, on a bare canvas.</summary>
 public sealed class SquaresGridTests : IDisposable
 {
-    private readonly HeadlessHost host = new();
+    // Half the canvas's size in pixels: slides are in canvas units whatever the window.
+    private readonly HeadlessHost host = new(540, 960);
     private readonly SquaresGrid grid;
     private readonly List<OrderedSquare> squares = new();
 
