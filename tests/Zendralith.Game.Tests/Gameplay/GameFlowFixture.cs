@@ -52,6 +52,8 @@ public abstract class GameFlowFixture : SaveTestBase
         // The interface language is process-wide: every flow starts in English whatever an earlier test chose.
         Localizer.Current.CurrentLanguage = "English";
         cloud.SignUp(host);
+        // Reads an earlier test left unfinished never finish (their scene is gone); they are not this scene's to wait for.
+        var unfinishedBefore = global::UI.MainMenu.MainMenuWindow.PendingCloudOperations;
         host.Await(FirestoreUserHelper.CreateUserData());
         host.Engine.Services.Set<IGameResultRecorder>(new GameResultRecorder());
         var services = host.Scene.CreateObject("Services");
@@ -86,7 +88,7 @@ public abstract class GameFlowFixture : SaveTestBase
         // The menu's cloud reads (tournaments, multiplier) change its bar when they finish: let them land first, so a
         // click is not aimed at a button that moves under it.
         var limit = DateTime.UtcNow + TimeSpan.FromSeconds(30);
-        while (global::UI.MainMenu.MainMenuWindow.PendingCloudOperations > 0 && DateTime.UtcNow < limit)
+        while (global::UI.MainMenu.MainMenuWindow.PendingCloudOperations > unfinishedBefore && DateTime.UtcNow < limit)
         {
             host.Step();
             Thread.Sleep(1);

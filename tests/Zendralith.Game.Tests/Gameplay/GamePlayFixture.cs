@@ -38,6 +38,8 @@ public abstract class GamePlayFixture : SaveTestBase
         GlobalSaveData.Language = Language.English;
         host.Engine.Services.Set(PreferenceStore.Open(DataFolder));
         userId = cloud.SignUp(host);
+        // Reads an earlier test left unfinished never finish (their scene is gone); they are not this scene's to wait for.
+        var unfinishedBefore = global::UI.MainMenu.MainMenuWindow.PendingCloudOperations;
         GameScene.Compose(host.Engine, new GameSceneSettings
         {
             DataFolder = DataFolder,
@@ -51,7 +53,7 @@ public abstract class GamePlayFixture : SaveTestBase
         host.Await(FirestoreUserHelper.CreateUserData());
         host.StepFrames(2);
         var limit = DateTime.UtcNow + TimeSpan.FromSeconds(30);
-        while (global::UI.MainMenu.MainMenuWindow.PendingCloudOperations > 0 && DateTime.UtcNow < limit)
+        while (global::UI.MainMenu.MainMenuWindow.PendingCloudOperations > unfinishedBefore && DateTime.UtcNow < limit)
         {
             host.Step();
             Thread.Sleep(1);
