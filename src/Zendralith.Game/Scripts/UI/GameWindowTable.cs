@@ -2,6 +2,7 @@ using Game;
 using Game.Zendralith.GameCore;
 using Game.Zendralith.Games.MemoryGames.ColoredSquares;
 using Game.Zendralith.Games.MemoryGames.Kites;
+using Game.Zendralith.Games.MemoryGames.Maze;
 using Game.Zendralith.Games.MemoryGames.OrderedSquares;
 using Game.Zendralith.Games.NumbersGames.Equalize;
 using UIFramework;
@@ -26,6 +27,7 @@ public static class GameWindowTable
     {
         new(GameType.ColoredSquares, ColoredSquaresGameWindow.Template, ColoredSquaresTutorialWindow.Template),
         new(GameType.Kites, KitesGameWindow.Template, KitesTutorialWindow.Template),
+        new(GameType.Maze, MazeGameWindow.Template, MazeTutorialWindow.Template),
         new(GameType.OrderedSquares, OrderedSquaresGameWindow.Template, OrderedSquaresTutorialWindow.Template),
         new(GameType.Equalize, EqualizeGameWindow.Template, EqualizeTutorialWindow.Template, EqualizeFormat.FixedQuestion),
     };
