@@ -1,4 +1,6 @@
 using System.Numerics;
+using LocalizationHelpers;
+using UI.Common;
 using Zendralith.Engine;
 
 namespace UI.SkillWidgets;
@@ -36,9 +38,12 @@ public static class SkillWidgetFactory
             text.FontSize = 40f;
             text.Color = Ink;
             text.Alignment = TextAnchor.MiddleLeft;
+            // One line beside the bar: a long name shrinks rather than wraps.
+            text.HorizontalOverflow = HorizontalWrapMode.Overflow;
             text.ResizeTextForBestFit = true;
             text.MinSize = 24;
             text.MaxSize = 40;
+            text.Localize("").PossibleTerms = LocalizationHelperGame.EverySubSkill();
             var frame = row.CreateUiChild("BarFrame");
             frame.AnchorMin = new Vector2(0.47f, 0.5f);
             frame.AnchorMax = new Vector2(1f, 0.5f);
@@ -95,6 +100,8 @@ public static class SkillWidgetFactory
             nameText.FontStyle = FontStyle.Bold;
             nameText.Color = Ink;
             nameText.Alignment = TextAnchor.MiddleLeft;
+            OneLine(nameText, 28);
+            nameText.Localize("").PossibleTerms = LocalizationHelperGame.EverySkillCategory();
 
             var listRect = block.CreateUiChild("SubSkills");
             var listElement = listRect.Add<LayoutElement>();
@@ -111,6 +118,8 @@ public static class SkillWidgetFactory
                 text.FontSize = 38f;
                 text.Color = Ink with { A = 0.75f };
                 text.Alignment = TextAnchor.MiddleLeft;
+                OneLine(text, 26);
+                text.Localize("").PossibleTerms = LocalizationHelperGame.EverySubSkill();
                 texts[j] = text;
             }
             var widget = block.GameObject.AddComponent(new GameInfoSkillWidget
@@ -124,6 +133,14 @@ public static class SkillWidgetFactory
             widgets[i] = widget;
         }
         return column.GameObject.AddComponent(new GameInfoSkillsController { skillWidgets = widgets });
+    }
+
+    private static void OneLine(Text text, int minSize)
+    {
+        text.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        text.ResizeTextForBestFit = true;
+        text.MinSize = minSize;
+        text.MaxSize = (int)text.FontSize;
     }
 
     private static RectTransform Column(RectTransform parent, string name, float spacing)
