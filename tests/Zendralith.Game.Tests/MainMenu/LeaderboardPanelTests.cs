@@ -50,7 +50,7 @@ public sealed class LeaderboardPanelTests : GameFlowFixture
         Assert.Equal("No scores yet", EmptyText);
         Assert.False(panel.retryButton.GameObject.ActiveSelf);
         Localizer.Current.CurrentLanguage = "Turkish";
-        Assert.Equal("Henüz skor yok", EmptyText);
+        Assert.Equal("Henüz puan yok", EmptyText);
 
         // A finished game changes nothing on the panel.
         global::Leaderboard.LeaderboardController.AddScore();

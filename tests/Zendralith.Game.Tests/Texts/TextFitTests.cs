@@ -102,11 +102,12 @@ public sealed class TextFitTests : ScreenTextsFixture
         Assert.True(unshown.Count == 0, "No screen shows these terms:\n" + string.Join("\n", unshown));
     }
 
-    // Terms the game uses but shows on no text of its own: a name that stands in for the player's, a level's word
-    // that the level bar joins to its number, the game's own notes that no screen shows yet.
+    // Terms the game uses but shows on no text of its own: a name that stands in for the player's, and the line that
+    // follows the account layer's own reset confirmation in the same message.
     private static readonly HashSet<string> NotOnAScreen = new(StringComparer.Ordinal)
     {
         "Settings/GuestUser",
+        global::UI.Settings.AccountSettings.SignInPopup.OutboxTerm,
     };
 
     // The shared terms, and the name, description and tutorial steps of each registered game; the games' own terms

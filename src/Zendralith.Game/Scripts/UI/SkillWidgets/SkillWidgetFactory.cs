@@ -9,6 +9,12 @@ namespace UI.SkillWidgets;
 public static class SkillWidgetFactory
 {
     public const float RowHeight = 80f;
+
+    /// <summary>The part of a result row's width that holds the sub-skill's name; the bar takes the rest.</summary>
+    public const float NameShare = 0.52f;
+
+    /// <summary>Where a result row's bar starts, as a part of the row's width.</summary>
+    public const float BarStart = NameShare + 0.03f;
     public static readonly Color Ink = Color.FromHex("#2D3047");
     public static readonly Color BarFrame = Color.FromHex("#ECE8F5");
     public static readonly Color BarFill = Color.FromHex("#3DC97B");
@@ -30,7 +36,7 @@ public static class SkillWidgetFactory
             iconImage.PreserveAspect = true;
             var name = row.CreateUiChild("Name");
             name.AnchorMin = new Vector2(0f, 0.5f);
-            name.AnchorMax = new Vector2(0.45f, 0.5f);
+            name.AnchorMax = new Vector2(NameShare, 0.5f);
             name.Pivot = new Vector2(0f, 0.5f);
             name.AnchoredPosition = new Vector2(RowHeight + 24f, 0f);
             name.SizeDelta = new Vector2(-RowHeight - 24f, RowHeight);
@@ -45,7 +51,7 @@ public static class SkillWidgetFactory
             text.MaxSize = 40;
             text.Localize("").PossibleTerms = LocalizationHelperGame.EverySubSkill();
             var frame = row.CreateUiChild("BarFrame");
-            frame.AnchorMin = new Vector2(0.47f, 0.5f);
+            frame.AnchorMin = new Vector2(BarStart, 0.5f);
             frame.AnchorMax = new Vector2(1f, 0.5f);
             frame.SizeDelta = new Vector2(0f, GameEndSkillWidget.MinFillWidth);
             var frameImage = frame.Add<Image>();
