@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Common;
 using UI.Settings.AccountSettings;
 using Game.Zendralith.ZendralithFirebase.Authentication;
