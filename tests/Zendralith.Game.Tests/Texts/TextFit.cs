@@ -6,7 +6,7 @@ namespace Zendralith.Game.Tests.Texts;
 /// <summary>
 /// Whether a text component's value fits its box as the game lays it out (its font, size, best-fit range and wrap
 /// setting, with the metrics of the font file the window draws): no line wider or taller than the box, no word
-/// broken inside, no glyph the font lacks, and no wrap in a box made for one line. A box is made for more lines
+/// broken inside, no character the font or the window's glyph atlas lacks, and no wrap in a box made for one line. A box is made for more lines
 /// when it wraps and holds two lines at its largest size.
 /// </summary>
 public static class TextFit
@@ -26,7 +26,7 @@ public static class TextFit
         var shape = $"at {layout.FontSize:0} in {box.X:0} x {box.Y:0}";
         var missing = Missing(text, value);
         if (missing != null)
-            return $"has a character the font lacks ({missing})";
+            return $"has a character the window cannot draw ({missing})";
         if (layout.Width > box.X + Tolerance)
             return $"is {layout.Width:0} wide {shape}";
         if (layout.Height > box.Y + Tolerance)
@@ -56,7 +56,7 @@ public static class TextFit
             if (rune.Value <= ' ' || rune.Value == 0xA0)
                 continue;
             var face = text.FontStyle == FontStyle.Bold ? text.Font.Bold ?? text.Font : text.Font;
-            if (!face.Metrics.HasGlyph(rune.Value))
+            if (!face.Metrics.HasGlyph(rune.Value) || !Font.AtlasCodepoints.Contains(rune.Value))
                 return "U+" + rune.Value.ToString("X4", CultureInfo.InvariantCulture);
         }
         return null;

@@ -50,12 +50,21 @@ public sealed class TextFitRuleTests : WidgetScene
             Assert.Contains(fault, problem);
     }
 
-    [Fact]
-    public void A_character_the_font_lacks_is_a_fault()
+    [Theory]
+    [InlineData("Akışkan zekâ", null)]
+    // Not in the font at all, and in the font but not in the glyphs the window loads.
+    [InlineData("Şifre \u4E2D", "U+4E2D")]
+    [InlineData("Ştiinţă", "U+0163")]
+    public void A_character_the_window_cannot_draw_is_a_fault(string value, string? character)
     {
         var text = Rect("Label", new Vector2(900, 100)).GameObject.AddComponent<Text>();
-        text.Value = "Şifre \u4E2D";
+        text.Value = value;
 
-        Assert.Contains("U+4E2D", TextFit.Problem(text));
+        var problem = TextFit.Problem(text);
+
+        if (character == null)
+            Assert.Null(problem);
+        else
+            Assert.Contains(character, problem);
     }
 }
