@@ -178,7 +178,7 @@ public sealed class GamePathTests : GamePlayFixture
         Assert.Equal("MainMenuWindow", CurrentWindow);
         Assert.False(Ui.IsCountdownRunning);
         Assert.Contains(log.Messages(LogLevel.Warning), m => m.Contains("cup", StringComparison.Ordinal) && m.Contains(reason, StringComparison.Ordinal));
-        Assert.Equal("This tournament question cannot be played.", Window<NoticePopUp>(nameof(NoticePopUp)).Message);
+        Assert.Equal("This tournament game cannot be played.", Window<NoticePopUp>(nameof(NoticePopUp)).Message);
         Assert.Equal(played, TournamentsPanel.PlayedCounts.GetValueOrDefault("cup"));
         Assert.Empty(Results);
     }
