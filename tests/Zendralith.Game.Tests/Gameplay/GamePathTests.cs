@@ -150,7 +150,8 @@ public sealed class GamePathTests : GamePlayFixture
         host.Step();
         Assert.Equal("MainMenuWindow", CurrentWindow);
         Assert.True(Frame.IsPanelOpen(nameof(NoticePopUp)));
-        Assert.Equal($"{unbuilt} cannot be played yet.", Window<NoticePopUp>(nameof(NoticePopUp)).Message);
+        var name = global::LocalizationHelpers.LocalizationHelperGame.GetGameName(unbuilt);
+        Assert.Equal(name + " cannot be played yet.", Window<NoticePopUp>(nameof(NoticePopUp)).Message);
         host.RunFor(NoticePopUp.ShowSeconds + 1f);
         Assert.False(Frame.IsPanelOpen(nameof(NoticePopUp)));
     }
