@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using Microsoft.Data.Sqlite;
 using Zendralith.Cloud.Documents;
 
@@ -37,22 +36,17 @@ internal static class DocumentRows
         return (long)command.ExecuteScalar()!;
     }
 
-    /// <summary>Stores <paramref name="data"/> at <paramref name="path"/>, or deletes the row when it is null.</summary>
-    public static void Write(SqliteConnection connection, DocumentPath path, Dictionary<string, object?>? data, long version, int maxBytes)
+    /// <summary>Stores the document's JSON at <paramref name="path"/>, or deletes the row when it is null.</summary>
+    public static void Write(SqliteConnection connection, DocumentPath path, string? json, long version)
     {
         using var command = connection.CreateCommand();
         command.Parameters.AddWithValue("$path", path.Text);
-        if (data == null)
+        if (json == null)
         {
             command.CommandText = "DELETE FROM documents WHERE path = $path";
             command.ExecuteNonQuery();
             return;
         }
-        var json = ValueJson.Encode(data);
-        var size = Encoding.UTF8.GetByteCount(json);
-        if (size > maxBytes)
-            throw new DocumentDatabaseException(DocumentErrorCode.ResourceExhausted,
-                $"Document '{path}' would take {size} bytes; the limit is {maxBytes}.");
         command.CommandText = """
             INSERT INTO documents (path, collection, id, data, version, updated_at)
             VALUES ($path, $collection, $id, $data, $version, $updated)
@@ -64,5 +58,27 @@ internal static class DocumentRows
         command.Parameters.AddWithValue("$version", version);
         command.Parameters.AddWithValue("$updated", DateTime.UtcNow.ToString("O", CultureInfo.InvariantCulture));
         command.ExecuteNonQuery();
+    }
+
+    /// <summary>
+    /// Records that the request <paramref name="key"/> was applied; false when it was already. Keys older than a day are
+    /// dropped now and then: a client retries within seconds.
+    /// </summary>
+    public static bool ClaimRequest(SqliteConnection connection, string key, long now)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "INSERT INTO applied_requests (request_key, applied_at) VALUES ($key, $now) ON CONFLICT (request_key) DO NOTHING";
+        command.Parameters.AddWithValue("$key", key);
+        command.Parameters.AddWithValue("$now", now);
+        if (command.ExecuteNonQuery() == 0)
+            return false;
+        if (Random.Shared.Next(256) == 0)
+        {
+            using var prune = connection.CreateCommand();
+            prune.CommandText = "DELETE FROM applied_requests WHERE applied_at < $before";
+            prune.Parameters.AddWithValue("$before", now - (long)TimeSpan.FromDays(1).TotalMilliseconds);
+            prune.ExecuteNonQuery();
+        }
+        return true;
     }
 }

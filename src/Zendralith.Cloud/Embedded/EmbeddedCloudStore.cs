@@ -21,6 +21,7 @@ public sealed partial class EmbeddedCloudStore : IDisposable
         Options = options;
         pool = new ConnectionPool(file, options.BusyTimeoutSeconds);
         Mapper = new RecordMapper(options.Warning);
+        DocumentStore = new SqliteDocumentStore(this);
     }
 
     public string DatabaseFile { get; }
@@ -28,6 +29,8 @@ public sealed partial class EmbeddedCloudStore : IDisposable
     public EmbeddedCloudOptions Options { get; }
 
     public RecordMapper Mapper { get; }
+
+    internal SqliteDocumentStore DocumentStore { get; }
 
     /// <summary>Held while one write transaction of this process commits.</summary>
     internal Lock WriteGate { get; } = new();
@@ -87,13 +90,13 @@ public sealed partial class EmbeddedCloudStore : IDisposable
     public IDocumentDatabase OpenDocuments(ICallerIdentity identity)
     {
         ArgumentNullException.ThrowIfNull(identity);
-        return new SqliteDocumentDatabase(this, () => identity.CurrentUserId is { Length: > 0 } uid
+        return new StoreDocumentDatabase(DocumentStore, () => identity.CurrentUserId is { Length: > 0 } uid
             ? CloudCaller.Player(uid)
             : CloudCaller.Anonymous);
     }
 
     /// <summary>The document database with administrator rights, for the developer tools only.</summary>
-    public IDocumentDatabase OpenAdministratorDocuments() => new SqliteDocumentDatabase(this, () => CloudCaller.Administrator);
+    public IDocumentDatabase OpenAdministratorDocuments() => new StoreDocumentDatabase(DocumentStore, () => CloudCaller.Administrator);
 
     public void Dispose() => pool.Dispose();
 

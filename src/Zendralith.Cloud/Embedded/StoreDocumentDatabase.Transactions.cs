@@ -2,7 +2,7 @@ using Zendralith.Cloud.Documents;
 
 namespace Zendralith.Cloud.Embedded;
 
-internal sealed partial class SqliteDocumentDatabase
+internal sealed partial class StoreDocumentDatabase
 {
     public Task<T> RunTransactionAsync<T>(Func<ITransaction, Task<T>> body, TransactionOptions? options = null,
         CancellationToken cancellationToken = default)
@@ -25,11 +25,11 @@ internal sealed partial class SqliteDocumentDatabase
             bool committed;
             try
             {
-                committed = Commit(caller, reads, writes);
+                committed = store.Commit(caller, reads, writes);
             }
-            catch (Microsoft.Data.Sqlite.SqliteException e)
+            catch (Exception e) when (store.IsStoreFailure(e))
             {
-                throw new DocumentDatabaseException(DocumentErrorCode.Internal, "The cloud store failed: " + e.Message, e);
+                throw StoreFailed(e);
             }
             if (committed)
                 return result;
@@ -43,7 +43,7 @@ internal sealed partial class SqliteDocumentDatabase
     }
 
     /// <summary>One attempt: reads remember the version they saw; writes wait for the commit.</summary>
-    private sealed class EmbeddedTransaction(SqliteDocumentDatabase database, CloudCaller caller) : ITransaction
+    private sealed class EmbeddedTransaction(StoreDocumentDatabase database, CloudCaller caller) : ITransaction
     {
         private readonly Lock gate = new();
         private readonly Dictionary<DocumentPath, long> reads = [];
@@ -69,8 +69,14 @@ internal sealed partial class SqliteDocumentDatabase
             return Task.Run(() =>
             {
                 StoredDocument? stored;
-                using (var lease = database.store.Rent())
-                    stored = DocumentRows.Read(lease.Connection, document.Path);
+                try
+                {
+                    stored = database.store.Read(document.Path);
+                }
+                catch (Exception e) when (database.store.IsStoreFailure(e))
+                {
+                    throw StoreFailed(e);
+                }
                 DocumentAccessRules.CheckRead(caller, document.Path, stored?.Data);
                 lock (gate)
                     reads.TryAdd(document.Path, stored?.Version ?? 0);

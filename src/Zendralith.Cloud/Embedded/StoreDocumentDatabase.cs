@@ -1,19 +1,18 @@
-using Microsoft.Data.Sqlite;
 using Zendralith.Cloud.Documents;
 
 namespace Zendralith.Cloud.Embedded;
 
 /// <summary>
-/// The document database over the embedded store, for one caller source. Arguments are checked and
-/// records turned into values on the calling thread; the SQLite work runs on the thread pool and the
+/// The document database over a document store, for one caller source. Arguments are checked and
+/// records turned into values on the calling thread; the store's work runs on the thread pool and the
 /// returned Task completes there, so the caller's own await brings it back to its context.
 /// </summary>
-internal sealed partial class SqliteDocumentDatabase : IDocumentDatabase
+internal sealed partial class StoreDocumentDatabase : IDocumentDatabase
 {
-    private readonly EmbeddedCloudStore store;
+    private readonly IDocumentStore store;
     private readonly Func<CloudCaller> callerSource;
 
-    public SqliteDocumentDatabase(EmbeddedCloudStore store, Func<CloudCaller> callerSource)
+    public StoreDocumentDatabase(IDocumentStore store, Func<CloudCaller> callerSource)
     {
         this.store = store;
         this.callerSource = callerSource;
@@ -28,8 +27,7 @@ internal sealed partial class SqliteDocumentDatabase : IDocumentDatabase
             var caller = callerSource();
             return () =>
             {
-                using var lease = store.Rent();
-                var stored = DocumentRows.Read(lease.Connection, path);
+                var stored = store.Read(path);
                 DocumentAccessRules.CheckRead(caller, path, stored?.Data);
                 return new DocumentSnapshot(reference, stored?.Data);
             };
@@ -74,11 +72,11 @@ internal sealed partial class SqliteDocumentDatabase : IDocumentDatabase
         {
             var write = prepare();
             var caller = callerSource();
-            return () => Commit(caller, new Dictionary<DocumentPath, long>(), [write]);
+            return () => store.Commit(caller, new Dictionary<DocumentPath, long>(), [write]);
         }, cancellationToken);
 
     /// <summary>Runs <paramref name="prepare"/> here (argument errors fault the Task) and its work on the thread pool.</summary>
-    private static Task<T> Start<T>(Func<Func<T>> prepare, CancellationToken cancellationToken)
+    private Task<T> Start<T>(Func<Func<T>> prepare, CancellationToken cancellationToken)
     {
         Func<T> work;
         try
@@ -95,57 +93,13 @@ internal sealed partial class SqliteDocumentDatabase : IDocumentDatabase
             {
                 return work();
             }
-            catch (SqliteException e)
+            catch (Exception e) when (store.IsStoreFailure(e))
             {
-                throw new DocumentDatabaseException(DocumentErrorCode.Internal, "The cloud store failed: " + e.Message, e);
+                throw StoreFailed(e);
             }
         }, cancellationToken);
     }
 
-    /// <summary>
-    /// Applies <paramref name="writes"/> in one SQLite write transaction if every document in
-    /// <paramref name="reads"/> still has the version that was read (0: missing). False when one changed.
-    /// </summary>
-    internal bool Commit(CloudCaller caller, IReadOnlyDictionary<DocumentPath, long> reads, IReadOnlyList<PendingWrite> writes)
-    {
-        // Writers of this process queue here instead of in SQLite's sleeping busy handler; other processes still meet the file lock.
-        lock (store.WriteGate)
-            return CommitLocked(caller, reads, writes);
-    }
-
-    private bool CommitLocked(CloudCaller caller, IReadOnlyDictionary<DocumentPath, long> reads, IReadOnlyList<PendingWrite> writes)
-    {
-        using var lease = store.Rent();
-        var connection = lease.Connection;
-        using var transaction = connection.BeginTransaction(deferred: false);
-        foreach (var (path, version) in reads)
-            if (DocumentRows.ReadVersion(connection, path) != version)
-                return false;
-
-        var states = new Dictionary<DocumentPath, (Dictionary<string, object?>? Before, Dictionary<string, object?>? After)>();
-        foreach (var write in writes)
-        {
-            if (!states.TryGetValue(write.Path, out var state))
-            {
-                var stored = DocumentRows.Read(connection, write.Path)?.Data;
-                state = (stored, stored);
-            }
-            // Apply works on copies, so Before stays the stored state for the access check.
-            states[write.Path] = (state.Before, DocumentWrites.Apply(write, state.After));
-        }
-        if (states.Count > 0)
-        {
-            var version = DocumentRows.NextVersion(connection);
-            // Rules that look at another document see it as this commit leaves it.
-            IReadOnlyDictionary<string, object?>? Stored(DocumentPath other) =>
-                states.TryGetValue(other, out var pending) ? pending.After : DocumentRows.Read(connection, other)?.Data;
-            foreach (var (path, (before, after)) in states)
-            {
-                DocumentAccessRules.CheckWrite(caller, path, before, after, Stored);
-                DocumentRows.Write(connection, path, after, version, store.Options.MaxDocumentBytes);
-            }
-        }
-        transaction.Commit();
-        return true;
-    }
+    internal static DocumentDatabaseException StoreFailed(Exception e) =>
+        new(DocumentErrorCode.Internal, "The cloud store failed: " + e.Message, e);
 }

@@ -1,0 +1,67 @@
+using System.Text;
+using Zendralith.Cloud.Documents;
+
+namespace Zendralith.Cloud.Embedded;
+
+/// <summary>How a commit came: <see cref="RequestKey"/> makes it apply once; reads named from outside are checked like reads.</summary>
+internal readonly record struct CommitOptions(string? RequestKey = null, bool ReadsFromOutside = false);
+
+/// <summary>What every store does inside a commit: check the versions read, apply the writes, check the access rules.</summary>
+internal static class DocumentCommit
+{
+    /// <summary>Runs one commit in <paramref name="scope"/>; false when a document read has changed (nothing is written).</summary>
+    public static bool Run(IWriteScope scope, CloudCaller caller, IReadOnlyDictionary<DocumentPath, long> reads,
+        IReadOnlyList<PendingWrite> writes, int maxDocumentBytes, CommitOptions options)
+    {
+        if (options.RequestKey is { } key && !scope.ClaimRequest(key, DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()))
+            return true;
+        foreach (var (path, version) in reads)
+        {
+            if (options.ReadsFromOutside && caller.Kind != CallerKind.Administrator)
+            {
+                // A version given from outside says "I read this": it must be a document the caller may read.
+                var stored = scope.Read(path);
+                DocumentAccessRules.CheckRead(caller, path, stored?.Data);
+                if ((stored?.Version ?? 0) != version)
+                    return false;
+            }
+            else if (scope.ReadVersion(path) != version)
+            {
+                return false;
+            }
+        }
+
+        var states = new Dictionary<DocumentPath, (Dictionary<string, object?>? Before, Dictionary<string, object?>? After)>();
+        foreach (var write in writes)
+        {
+            if (!states.TryGetValue(write.Path, out var state))
+            {
+                var stored = scope.Read(write.Path)?.Data;
+                state = (stored, stored);
+            }
+            // Apply works on copies, so Before stays the stored state for the access check.
+            states[write.Path] = (state.Before, DocumentWrites.Apply(write, state.After));
+        }
+        if (states.Count == 0)
+            return true;
+        var next = scope.NextVersion();
+        // Rules that look at another document see it as this commit leaves it.
+        IReadOnlyDictionary<string, object?>? Stored(DocumentPath other) =>
+            states.TryGetValue(other, out var pending) ? pending.After : scope.Read(other)?.Data;
+        foreach (var (path, (before, after)) in states)
+        {
+            DocumentAccessRules.CheckWrite(caller, path, before, after, Stored);
+            string? json = null;
+            if (after != null)
+            {
+                json = ValueJson.Encode(after);
+                var size = Encoding.UTF8.GetByteCount(json);
+                if (size > maxDocumentBytes)
+                    throw new DocumentDatabaseException(DocumentErrorCode.ResourceExhausted,
+                        $"Document '{path}' would take {size} bytes; the limit is {maxDocumentBytes}.");
+            }
+            scope.Write(path, after, json, next);
+        }
+        return true;
+    }
+}
