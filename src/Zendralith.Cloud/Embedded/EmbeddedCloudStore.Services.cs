@@ -13,18 +13,18 @@ public sealed partial class EmbeddedCloudStore
     public EmbeddedAccountService OpenAccounts(EmbeddedAccountOptions? options = null)
     {
         options ??= new EmbeddedAccountOptions();
-        return new EmbeddedAccountService(new AccountDirectory(this, options), options.SessionFile ?? Path.Combine(Folder, "session.token"));
+        return new EmbeddedAccountService(new AccountDirectory(AccountStore, options), options.SessionFile ?? Path.Combine(Folder, "session.token"));
     }
 
     /// <summary>Account administration for the developer tools.</summary>
     public AccountAdministration OpenAccountAdministration(EmbeddedAccountOptions? options = null) =>
-        new(new AccountDirectory(this, options ?? new EmbeddedAccountOptions()), OpenAdministratorDocuments());
+        new(new AccountDirectory(AccountStore, options ?? new EmbeddedAccountOptions()), OpenAdministratorDocuments());
 
     /// <summary>A registry holding the project's functions, ready for more to be added.</summary>
     public CloudFunctionRegistry CreateFunctionRegistry(EmbeddedAccountOptions? options = null)
     {
         var registry = new CloudFunctionRegistry();
-        BuiltInFunctions.Register(registry, new AccountDirectory(this, options ?? new EmbeddedAccountOptions()), OpenAdministratorDocuments());
+        BuiltInFunctions.Register(registry, new AccountDirectory(AccountStore, options ?? new EmbeddedAccountOptions()), OpenAdministratorDocuments());
         return registry;
     }
 

@@ -22,6 +22,7 @@ public sealed partial class EmbeddedCloudStore : IDisposable
         pool = new ConnectionPool(file, options.BusyTimeoutSeconds);
         Mapper = new RecordMapper(options.Warning);
         DocumentStore = new SqliteDocumentStore(this);
+        AccountStore = new SqliteAccountStore(this);
     }
 
     public string DatabaseFile { get; }
@@ -31,6 +32,8 @@ public sealed partial class EmbeddedCloudStore : IDisposable
     public RecordMapper Mapper { get; }
 
     internal SqliteDocumentStore DocumentStore { get; }
+
+    internal SqliteAccountStore AccountStore { get; }
 
     /// <summary>Held while one write transaction of this process commits.</summary>
     internal Lock WriteGate { get; } = new();
