@@ -45,21 +45,37 @@ internal sealed partial class StoreDocumentDatabase : IDocumentDatabase
     internal PendingWrite PrepareSet(DocumentPath path, object data, SetOptions? options)
     {
         DocumentAt(path);
-        var fields = Mapper.ToDocumentData(data, allowOperations: true);
-        return new PendingWrite(path, options?.Merge == true ? WriteKind.Merge : WriteKind.Set, fields);
+        return PendingWrite.Set(Mapper, path, data, options);
     }
 
     internal PendingWrite PrepareUpdate(DocumentPath path, IReadOnlyDictionary<string, object?> fields)
     {
         DocumentAt(path);
-        ArgumentNullException.ThrowIfNull(fields);
-        if (fields.Count == 0)
-            throw new DocumentDatabaseException(DocumentErrorCode.InvalidArgument, $"An update of '{path}' names no field.");
-        foreach (var field in fields.Keys)
-            FieldName.Validate(field);
-        var data = Mapper.ToDocumentData(new Dictionary<string, object?>(fields), allowOperations: true);
-        return new PendingWrite(path, WriteKind.Update, data);
+        return PendingWrite.Update(Mapper, path, fields);
     }
+
+    /// <summary>Reads a document with the version of its last write (0: missing), checked like any read.</summary>
+    internal Task<(DocumentSnapshot Snapshot, long Version)> GetVersionedAsync(DocumentPath path, CancellationToken cancellationToken = default) =>
+        Start<(DocumentSnapshot, long)>(() =>
+        {
+            var reference = DocumentAt(path);
+            var caller = callerSource();
+            return () =>
+            {
+                var stored = store.Read(path);
+                DocumentAccessRules.CheckRead(caller, path, stored?.Data);
+                return (new DocumentSnapshot(reference, stored?.Data), stored?.Version ?? 0);
+            };
+        }, cancellationToken);
+
+    /// <summary>Commits writes whose reads were made elsewhere (a remote client's transaction); false when a read changed.</summary>
+    internal Task<bool> CommitAsync(IReadOnlyDictionary<DocumentPath, long> reads, IReadOnlyList<PendingWrite> writes, CommitOptions options,
+        CancellationToken cancellationToken = default) =>
+        Start<bool>(() =>
+        {
+            var caller = callerSource();
+            return () => store.Commit(caller, reads, writes, options);
+        }, cancellationToken);
 
     internal DocumentReference DocumentAt(DocumentPath path)
     {

@@ -1,0 +1,1 @@
+return await Zendralith.Cloud.Server.CloudServer.RunAsync(args);
