@@ -17,7 +17,7 @@ internal static class AccountEndpoints
             await Task.Run(() => server.Sessions.RequestReset(body.Email));
             return Results.NoContent();
         });
-        accounts.MapGet("/session", (HttpContext context) =>
+        accounts.MapPost("/session", (HttpContext context) =>
         {
             var token = server.SessionToken(context);
             var account = server.Sessions.Resolve(token) ?? throw new SessionRefusedException("The session has ended; sign in again.");

@@ -2,12 +2,14 @@ using Zendralith.Cloud.Documents;
 
 namespace Zendralith.Cloud.Tests.Documents;
 
-public sealed class AccessRuleTests : IDisposable
+/// <summary>The contract on every store: each backend runs these through its own fixture.</summary>
+public abstract class AccessRuleTests : IDisposable
 {
-    private readonly StoreFixture fixture = new();
+    private readonly DocumentFixture fixture;
 
-    public AccessRuleTests()
+    protected AccessRuleTests(DocumentFixture fixture)
     {
+        this.fixture = fixture;
         // u1 and u2 exist with the creation defaults; u3 has an administrator-set title and timer; "fresh" has nothing yet.
         Seed("users/u1", new TestUserData { Email = "u1@x.y", SpecialTimeMultiplier = 1 });
         Seed("users/u2", new TestUserData { Email = "u2@x.y", SpecialTimeMultiplier = 1 });
@@ -224,3 +226,5 @@ public sealed class AccessRuleTests : IDisposable
             transaction.Set(scores, new TestUserScores { Scores = [TestData.Score(99, 9)] });
     });
 }
+
+public sealed class SqliteAccessRuleTests() : AccessRuleTests(new StoreFixture());

@@ -2,9 +2,12 @@ using Zendralith.Cloud.Documents;
 
 namespace Zendralith.Cloud.Tests.Documents;
 
-public sealed class TransactionTests : IDisposable
+/// <summary>The contract on every store: each backend runs these through its own fixture.</summary>
+public abstract class TransactionTests : IDisposable
 {
-    private readonly StoreFixture fixture = new();
+    private readonly DocumentFixture fixture;
+
+    protected TransactionTests(DocumentFixture fixture) => this.fixture = fixture;
 
     public void Dispose() => fixture.Dispose();
 
@@ -136,3 +139,5 @@ public sealed class TransactionTests : IDisposable
         Assert.True((await list.GetSnapshotAsync()).Exists);
     }
 }
+
+public sealed class SqliteTransactionTests() : TransactionTests(new StoreFixture());
