@@ -9,7 +9,13 @@ internal static class ServerStore
     {
         try
         {
+            if (settings.PostgresConnection is { } connection)
+                return Postgres.PostgresCloudStore.Open(connection, Path.Combine(settings.DataDir, "outbox"));
             return EmbeddedCloudStore.Open(settings.DataDir);
+        }
+        catch (ArgumentException e)
+        {
+            throw new ServerStartException("The PostgreSQL connection string is not valid: " + e.Message, e);
         }
         catch (Exception e) when (e is DamagedCloudStoreException or IOException or UnauthorizedAccessException or InvalidOperationException
                                       or System.Data.Common.DbException)

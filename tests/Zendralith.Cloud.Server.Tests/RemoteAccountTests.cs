@@ -4,11 +4,15 @@ using Zendralith.Cloud.Remote;
 
 namespace Zendralith.Cloud.Server.Tests;
 
-public sealed class RemoteAccountTests : IDisposable
+/// <summary>The account calls through a server, over each store.</summary>
+public abstract class RemoteAccountTests : IDisposable
 {
     private const string Password = "secret-password-1";
-    private readonly ServerFixture server = new();
+    private readonly ServerFixture server;
     private readonly string folder = Directory.CreateTempSubdirectory("zendralith-device-").FullName;
+
+    protected RemoteAccountTests(bool postgres) =>
+        server = new ServerFixture(s => s with { PostgresConnection = postgres ? Cloud.Tests.PostgresCluster.NewSchema() : null });
 
     public void Dispose()
     {
@@ -18,7 +22,7 @@ public sealed class RemoteAccountTests : IDisposable
 
     private string SessionFile => Path.Combine(folder, "remote-session.json");
 
-    [Fact]
+    [SkippableFact]
     public async Task A_session_is_remembered_by_the_device_and_its_calls_act_for_that_player()
     {
         var first = server.OpenPlayer(SessionFile);
@@ -35,7 +39,7 @@ public sealed class RemoteAccountTests : IDisposable
             Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(SessionFile));
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task Account_errors_keep_the_codes_the_game_maps_to_its_texts()
     {
         var device = server.OpenPlayer();
@@ -50,7 +54,7 @@ public sealed class RemoteAccountTests : IDisposable
         Assert.Equal(AccountErrorCode.MissingEmail, await Code(() => device.Accounts.SignInWithEmailAndPasswordAsync("", Password)));
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task A_password_change_needs_a_recent_proof_and_ends_the_other_devices_sessions()
     {
         var phone = server.OpenPlayer();
@@ -70,7 +74,7 @@ public sealed class RemoteAccountTests : IDisposable
         await tablet.Accounts.SignInWithEmailAndPasswordAsync("ada@example.com", "new-password-2");
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task With_the_server_down_calls_fail_with_the_network_codes_within_the_time_limit()
     {
         var device = RemoteCloud.OpenPlayerCloud(new Uri("http://127.0.0.1:9"), new RemoteCloudOptions { Timeout = TimeSpan.FromSeconds(2) });
@@ -85,7 +89,7 @@ public sealed class RemoteAccountTests : IDisposable
         Assert.Equal(Functions.FunctionErrorCode.Unavailable, call.Code);
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task A_server_that_never_answers_fails_the_call_at_the_time_limit_instead_of_hanging()
     {
         using var silent = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
@@ -99,3 +103,7 @@ public sealed class RemoteAccountTests : IDisposable
         Assert.Contains("did not answer", error.Message);
     }
 }
+
+public sealed class SqliteRemoteAccountTests() : RemoteAccountTests(postgres: false);
+
+public sealed class PostgresRemoteAccountTests() : RemoteAccountTests(postgres: true);

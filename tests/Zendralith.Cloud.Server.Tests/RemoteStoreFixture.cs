@@ -13,13 +13,19 @@ namespace Zendralith.Cloud.Server.Tests;
 /// </summary>
 public sealed class RemoteStoreFixture : DocumentFixture
 {
-    private readonly ServerFixture server = new();
+    private readonly ServerFixture server;
     private readonly Dictionary<string, string> tokens = [];
-    private readonly EmbeddedCloudStore store;
+    private readonly CloudStore store;
+    private readonly string? postgres;
 
-    public RemoteStoreFixture()
+    /// <param name="postgres">Serve a PostgreSQL store (a new schema of the test cluster) in place of the SQLite one.</param>
+    public RemoteStoreFixture(bool postgres = false)
     {
-        store = EmbeddedCloudStore.Open(server.DataDir);
+        this.postgres = postgres ? PostgresCluster.NewSchema() : null;
+        server = new ServerFixture(s => s with { PostgresConnection = this.postgres });
+        store = this.postgres == null
+            ? EmbeddedCloudStore.Open(server.DataDir)
+            : Postgres.PostgresCloudStore.Open(this.postgres, Path.Combine(server.DataDir, "outbox"));
         var connection = new RemoteConnection(server.Url, new RemoteCloudOptions { Warning = Warn });
         Admin = RemoteCloud.OpenAdministrator(server.Url, server.AdminKey).Documents;
         Player = new RemoteDocumentDatabase(connection, new RemoteCaller(() => Identity.CurrentUserId is { } uid ? TokenOf(uid) : null, null),
@@ -30,7 +36,9 @@ public sealed class RemoteStoreFixture : DocumentFixture
 
     public override IDocumentDatabase Player { get; }
 
-    public override List<(string Path, string Data)> Rows() => StoreFixture.ReadRows(store.DatabaseFile);
+    public override List<(string Path, string Data)> Rows() => postgres == null
+        ? StoreFixture.ReadRows(((EmbeddedCloudStore)store).DatabaseFile)
+        : PostgresStoreFixture.ReadRows(postgres);
 
     /// <summary>A session of the account <paramref name="uid"/>, which is made with that id when missing.</summary>
     private string TokenOf(string uid)
@@ -39,12 +47,17 @@ public sealed class RemoteStoreFixture : DocumentFixture
         {
             if (tokens.TryGetValue(uid, out var token))
                 return token;
-            using (var lease = store.Rent())
+            using (var lease = store.Accounts.Rent())
             using (var command = lease.Connection.CreateCommand())
             {
-                command.CommandText = "INSERT INTO accounts (uid, email, email_key, password_hash, created_at) VALUES ($uid, $email, $email, 'none', 0)";
-                command.Parameters.AddWithValue("$uid", uid);
-                command.Parameters.AddWithValue("$email", uid + "@accounts.test");
+                command.CommandText = "INSERT INTO accounts (uid, email, email_key, password_hash, created_at) VALUES (@uid, @email, @email, 'none', 0)";
+                foreach (var (name, value) in new[] { ("@uid", uid), ("@email", uid + "@accounts.test") })
+                {
+                    var parameter = command.CreateParameter();
+                    parameter.ParameterName = name;
+                    parameter.Value = value;
+                    command.Parameters.Add(parameter);
+                }
                 command.ExecuteNonQuery();
             }
             token = new AccountDirectory(store.Accounts, new EmbeddedAccountOptions { PasswordIterations = 1000 }).CreateSession(uid);
@@ -63,3 +76,7 @@ public sealed class RemoteStoreFixture : DocumentFixture
 public sealed class RemoteAccessRuleTests() : AccessRuleTests(new RemoteStoreFixture());
 
 public sealed class RemoteTransactionTests() : TransactionTests(new RemoteStoreFixture());
+
+public sealed class RemotePostgresAccessRuleTests() : AccessRuleTests(new RemoteStoreFixture(postgres: true));
+
+public sealed class RemotePostgresTransactionTests() : TransactionTests(new RemoteStoreFixture(postgres: true));

@@ -29,6 +29,9 @@ internal interface IDocumentStore
 
     /// <summary>True for a failure of the store itself (not of the call's arguments).</summary>
     bool IsStoreFailure(Exception e) => e is DbException;
+
+    /// <summary>How a store failure is reported: Unavailable when the store could not be reached and a later call may succeed.</summary>
+    DocumentErrorCode FailureCode(Exception e) => DocumentErrorCode.Internal;
 }
 
 /// <summary>The rows one commit works on, inside the store's transaction.</summary>

@@ -29,7 +29,7 @@ internal sealed partial class StoreDocumentDatabase
             }
             catch (Exception e) when (store.IsStoreFailure(e))
             {
-                throw StoreFailed(e);
+                throw StoreFailed(store, e);
             }
             if (committed)
                 return result;
@@ -75,7 +75,7 @@ internal sealed partial class StoreDocumentDatabase
                 }
                 catch (Exception e) when (database.store.IsStoreFailure(e))
                 {
-                    throw StoreFailed(e);
+                    throw StoreFailed(database.store, e);
                 }
                 DocumentAccessRules.CheckRead(caller, document.Path, stored?.Data);
                 lock (gate)

@@ -111,11 +111,11 @@ internal sealed partial class StoreDocumentDatabase : IDocumentDatabase
             }
             catch (Exception e) when (store.IsStoreFailure(e))
             {
-                throw StoreFailed(e);
+                throw StoreFailed(store, e);
             }
         }, cancellationToken);
     }
 
-    internal static DocumentDatabaseException StoreFailed(Exception e) =>
-        new(DocumentErrorCode.Internal, "The cloud store failed: " + e.Message, e);
+    internal static DocumentDatabaseException StoreFailed(IDocumentStore store, Exception e) =>
+        new(store.FailureCode(e), "The cloud store failed: " + e.Message, e);
 }

@@ -68,10 +68,7 @@ internal static class ValueJson
                 writer.WriteNumberValue(l);
                 break;
             case double d when double.IsFinite(d):
-                var text = d.ToString("R", CultureInfo.InvariantCulture);
-                if (text.AsSpan().IndexOfAny(".Ee") < 0)
-                    text += ".0";
-                writer.WriteRawValue(text, skipInputValidation: true);
+                writer.WriteRawValue(PlainNumber(d), skipInputValidation: true);
                 break;
             case double d:
                 writer.WriteStartObject();
@@ -173,6 +170,35 @@ internal static class ValueJson
             return true;
         }
         return false;
+    }
+
+    /// <summary>
+    /// A number's shortest round-trip digits written without an exponent and with a ".", so every store keeps it a
+    /// number: a JSON store that normalises numbers (PostgreSQL's jsonb turns 1E+15 into 1000000000000000) would
+    /// otherwise hand back an integer.
+    /// </summary>
+    internal static string PlainNumber(double value)
+    {
+        var text = value.ToString("R", CultureInfo.InvariantCulture);
+        var e = text.IndexOfAny(['E', 'e']);
+        if (e < 0)
+            return text.Contains('.', StringComparison.Ordinal) ? text : text + ".0";
+        var exponent = int.Parse(text.AsSpan(e + 1), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
+        var mantissa = text[..e];
+        var negative = mantissa.StartsWith('-');
+        if (negative)
+            mantissa = mantissa[1..];
+        var point = mantissa.IndexOf('.', StringComparison.Ordinal);
+        var digits = point < 0 ? mantissa : mantissa.Remove(point, 1);
+        var whole = (point < 0 ? mantissa.Length : point) + exponent;
+        string plain;
+        if (whole <= 0)
+            plain = "0." + new string('0', -whole) + digits;
+        else if (whole >= digits.Length)
+            plain = digits + new string('0', whole - digits.Length) + ".0";
+        else
+            plain = digits[..whole] + "." + digits[whole..];
+        return negative ? "-" + plain : plain;
     }
 
     /// <summary>The JSON text of one value, for comparing a timestamp against json_extract's output.</summary>

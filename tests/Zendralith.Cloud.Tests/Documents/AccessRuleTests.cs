@@ -90,7 +90,7 @@ public abstract class AccessRuleTests : IDisposable
         { "delete own organisation link", "u1", true },
     };
 
-    [Theory, MemberData(nameof(Cases))]
+    [SkippableTheory, MemberData(nameof(Cases))]
     public async Task A_player_touches_only_what_is_theirs(string action, string? uid, bool allowed)
     {
         fixture.Identity.CurrentUserId = uid;
@@ -109,7 +109,7 @@ public abstract class AccessRuleTests : IDisposable
         Assert.Equal(before, fixture.Rows());
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task The_administrator_context_may_do_what_players_may_not()
     {
         await fixture.Admin.Document("users/u1").UpdateAsync("SpecialTimeMultiplier", 2.0);
@@ -121,7 +121,7 @@ public abstract class AccessRuleTests : IDisposable
         Assert.Equal(2f, (await fixture.Admin.Document("users/u1").GetSnapshotAsync()).GetValue<float>("SpecialTimeMultiplier"));
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task The_caller_is_read_when_a_call_starts_so_signing_out_later_does_not_change_it()
     {
         fixture.Identity.CurrentUserId = "u1";
@@ -132,7 +132,7 @@ public abstract class AccessRuleTests : IDisposable
         await Assert.ThrowsAsync<DocumentDatabaseException>(() => fixture.Player.Document("users/u1").GetSnapshotAsync());
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task A_tournament_that_does_not_exist_answers_like_one_that_leaves_the_player_out()
     {
         fixture.Identity.CurrentUserId = "u1";
@@ -228,3 +228,5 @@ public abstract class AccessRuleTests : IDisposable
 }
 
 public sealed class SqliteAccessRuleTests() : AccessRuleTests(new StoreFixture());
+
+public sealed class PostgresAccessRuleTests() : AccessRuleTests(new PostgresStoreFixture());

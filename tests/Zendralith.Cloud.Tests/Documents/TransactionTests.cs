@@ -24,7 +24,7 @@ public abstract class TransactionTests : IDisposable
                 transaction.Set(scores, new TestUserScores { Scores = [row] });
         }, new TransactionOptions { MaxAttempts = 20 });
 
-    [Fact]
+    [SkippableFact]
     public async Task Two_transactions_that_read_the_same_missing_document_both_keep_their_scores()
     {
         var scores = fixture.Admin.Document("users/u1/details/scores");
@@ -48,7 +48,7 @@ public abstract class TransactionTests : IDisposable
         Assert.True(reads >= 3, "one body must have run again after the other committed");
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task Several_concurrent_appends_are_all_kept()
     {
         var scores = fixture.Admin.Document("users/u1/details/scores");
@@ -61,7 +61,7 @@ public abstract class TransactionTests : IDisposable
         Assert.Equal(Enumerable.Range(0, 7), rows.Select(r => r.Score).Order());
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task A_transaction_whose_read_keeps_changing_gives_up_and_writes_nothing()
     {
         var progress = fixture.Admin.Document("tournaments/t1/scores/u1");
@@ -81,7 +81,7 @@ public abstract class TransactionTests : IDisposable
         Assert.Equal(3, (await progress.GetSnapshotAsync()).GetValue<int>("QuestionsFinishedCount"));
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task A_failing_body_commits_nothing_and_its_error_reaches_the_caller()
     {
         var a = fixture.Admin.Document("users/u1");
@@ -96,7 +96,7 @@ public abstract class TransactionTests : IDisposable
         Assert.Empty(fixture.Rows());
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task Reads_after_the_first_write_and_an_update_of_a_missing_document_fail_the_transaction()
     {
         var a = fixture.Admin.Document("users/u1");
@@ -119,7 +119,7 @@ public abstract class TransactionTests : IDisposable
         Assert.Empty(fixture.Rows());
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task A_transaction_returns_its_body_result_and_writes_several_documents_at_once()
     {
         var list = fixture.Admin.Document("users/u1/details/tournaments");
@@ -141,3 +141,5 @@ public abstract class TransactionTests : IDisposable
 }
 
 public sealed class SqliteTransactionTests() : TransactionTests(new StoreFixture());
+
+public sealed class PostgresTransactionTests() : TransactionTests(new PostgresStoreFixture());
