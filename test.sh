@@ -18,7 +18,7 @@ if ! dotnet build Zendralith.slnx -nologo -v quiet > "$log" 2>&1; then
   exit 1
 fi
 
-for project in Engine Cloud Cloud.Server Game Tools; do
+for project in Engine Cloud Cloud.Server Game Tools EndToEnd; do
   env -u DISPLAY -u WAYLAND_DISPLAY dotnet test "tests/Zendralith.$project.Tests" --no-build -nologo 2>&1 | tee -a "$log" || status=1
 done
 
