@@ -1,1 +1,6 @@
-return await Zendralith.Cloud.Server.CloudServer.RunAsync(args);
+namespace Zendralith.Cloud.Server;
+
+internal static class ServerProgram
+{
+    private static Task<int> Main(string[] args) => CloudServer.RunAsync(args);
+}

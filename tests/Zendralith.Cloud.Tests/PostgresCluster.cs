@@ -22,7 +22,7 @@ public static class PostgresCluster
     /// <summary>A connection string to a new, empty schema of the cluster; skips the test when there is no cluster.</summary>
     public static string NewSchema()
     {
-        Skip.If(Problem != null, Problem);
+        SkipWhenAbsent();
         var schema = $"t{Interlocked.Increment(ref schemas)}_{Guid.NewGuid():N}";
         using (var connection = new NpgsqlConnection(Started.Value.ConnectionString))
         {
@@ -31,6 +31,17 @@ public static class PostgresCluster
             command.ExecuteNonQuery();
         }
         return new NpgsqlConnectionStringBuilder(Started.Value.ConnectionString) { SearchPath = schema }.ConnectionString;
+    }
+
+    /// <summary>Skips the test (in a test run) or fails (elsewhere) when there is no cluster, saying why.</summary>
+    private static void SkipWhenAbsent()
+    {
+#if SKIPPABLE_TESTS
+        Skip.If(Problem != null, Problem);
+#else
+        if (Problem != null)
+            throw new InvalidOperationException(Problem);
+#endif
     }
 
     private static (string?, string?) Start()
@@ -71,7 +82,7 @@ public static class PostgresCluster
             {
             }
         };
-        return ($"Host={folder};Username=postgres;Database=postgres;Pooling=true;Maximum Pool Size=20", null);
+        return ($"Host={folder};Username=postgres;Database=postgres;Pooling=true;Maximum Pool Size=100", null);
     }
 
     private static string? FindBin()
