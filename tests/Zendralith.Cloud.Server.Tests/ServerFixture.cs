@@ -11,14 +11,18 @@ namespace Zendralith.Cloud.Server.Tests;
 public sealed class ServerFixture : IDisposable
 {
     private readonly WebApplication app;
+    private readonly bool ownsDataDir;
 
+    /// <param name="dataDir">The server's folder, kept when the fixture ends; null: a new one, deleted at the end.</param>
     public ServerFixture(Func<ServerSettings, ServerSettings>? adjust = null, string? dataDir = null)
     {
+        ownsDataDir = dataDir == null;
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "zendralith-server-" + Guid.NewGuid().ToString("N"));
         var settings = new ServerSettings { DataDir = DataDir, Urls = "http://127.0.0.1:0", PasswordIterations = 1000 };
         Settings = adjust?.Invoke(settings) ?? settings;
         app = CloudServer.Build(Settings, logging => logging.AddProvider(Log));
-        app.StartAsync().GetAwaiter().GetResult();
+        // Off the calling thread: a game test's thread has a main-thread context that nothing pumps while it waits here.
+        Task.Run(() => app.StartAsync()).GetAwaiter().GetResult();
         var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
         Url = new Uri(address);
         AdminKey = File.ReadAllText(Settings.AdminKeyPath).Trim();
@@ -50,8 +54,10 @@ public sealed class ServerFixture : IDisposable
 
     public void Dispose()
     {
-        app.StopAsync().GetAwaiter().GetResult();
+        Task.Run(() => app.StopAsync()).GetAwaiter().GetResult();
         ((IDisposable)app).Dispose();
+        if (!ownsDataDir)
+            return;
         try { Directory.Delete(DataDir, recursive: true); }
         catch (IOException) { }
     }
