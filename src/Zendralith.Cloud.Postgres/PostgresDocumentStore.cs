@@ -29,7 +29,7 @@ internal sealed class PostgresDocumentStore(NpgsqlDataSource source, RecordMappe
         return Read(connection, path);
     }
 
-    public List<(string Id, Dictionary<string, object?> Data)> Select(Query query)
+    public List<(string Id, StoredDocument Document)> Select(Query query)
     {
         using var connection = source.OpenConnection();
         using var command = new NpgsqlCommand { Connection = connection };
@@ -51,10 +51,10 @@ internal sealed class PostgresDocumentStore(NpgsqlDataSource source, RecordMappe
         // Byte order of the UTF-8 ids, as in the embedded store, whatever the database's collation.
         sql.Append(" ORDER BY id COLLATE \"C\"");
         command.CommandText = sql.ToString();
-        var rows = new List<(string, Dictionary<string, object?>)>();
+        var rows = new List<(string, StoredDocument)>();
         using var reader = command.ExecuteReader();
         while (reader.Read())
-            rows.Add((reader.GetString(0), ValueJson.Decode(reader.GetString(1))));
+            rows.Add((reader.GetString(0), new StoredDocument(reader.GetString(1), 0)));
         return rows;
     }
 
@@ -88,7 +88,7 @@ internal sealed class PostgresDocumentStore(NpgsqlDataSource source, RecordMappe
         using var command = new NpgsqlCommand("SELECT data::text, version FROM documents WHERE path = @path", connection);
         command.Parameters.AddWithValue("path", path.Text);
         using var reader = command.ExecuteReader();
-        return reader.Read() ? new StoredDocument(ValueJson.Decode(reader.GetString(0)), reader.GetInt64(1)) : null;
+        return reader.Read() ? new StoredDocument(reader.GetString(0), reader.GetInt64(1)) : null;
     }
 
     private sealed class Scope(NpgsqlConnection connection) : IWriteScope

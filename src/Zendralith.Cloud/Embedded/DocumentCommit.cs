@@ -3,8 +3,12 @@ using Zendralith.Cloud.Documents;
 
 namespace Zendralith.Cloud.Embedded;
 
-/// <summary>How a commit came: <see cref="RequestKey"/> makes it apply once; reads named from outside are checked like reads.</summary>
-internal readonly record struct CommitOptions(string? RequestKey = null, bool ReadsFromOutside = false);
+/// <summary>
+/// How a commit came: <see cref="RequestKey"/> makes it apply once; reads named from outside are checked like reads;
+/// <see cref="Known"/> holds the rows the transaction read, which stand for the stored state once their versions check.
+/// </summary>
+internal readonly record struct CommitOptions(string? RequestKey = null, bool ReadsFromOutside = false,
+    IReadOnlyDictionary<DocumentPath, StoredDocument>? Known = null);
 
 /// <summary>What every store does inside a commit: check the versions read, apply the writes, check the access rules.</summary>
 internal static class DocumentCommit
@@ -21,7 +25,7 @@ internal static class DocumentCommit
             {
                 // A version given from outside says "I read this": it must be a document the caller may read.
                 var stored = scope.Read(path);
-                DocumentAccessRules.CheckRead(caller, path, stored?.Data);
+                DocumentAccessRules.CheckRead(caller, path, stored);
                 if ((stored?.Version ?? 0) != version)
                     return false;
             }
@@ -36,7 +40,7 @@ internal static class DocumentCommit
         {
             if (!states.TryGetValue(write.Path, out var state))
             {
-                var stored = scope.Read(write.Path)?.Data;
+                var stored = Current(scope, write.Path, reads, options.Known);
                 state = (stored, stored);
             }
             // Apply works on copies, so Before stays the stored state for the access check.
@@ -63,5 +67,19 @@ internal static class DocumentCommit
             scope.Write(path, after, json, next);
         }
         return true;
+    }
+
+    // A document read by the transaction whose version has just checked is stored as it was read: no second read.
+    private static Dictionary<string, object?>? Current(IWriteScope scope, DocumentPath path, IReadOnlyDictionary<DocumentPath, long> reads,
+        IReadOnlyDictionary<DocumentPath, StoredDocument>? known)
+    {
+        if (reads.TryGetValue(path, out var version))
+        {
+            if (version == 0)
+                return null;
+            if (known != null && known.TryGetValue(path, out var row) && row.Version == version)
+                return row.Data;
+        }
+        return scope.Read(path)?.Data;
     }
 }

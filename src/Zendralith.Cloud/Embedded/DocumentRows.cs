@@ -4,8 +4,33 @@ using Zendralith.Cloud.Documents;
 
 namespace Zendralith.Cloud.Embedded;
 
-/// <summary>A stored document: its fields and the store-wide version of its last write.</summary>
-internal sealed record StoredDocument(Dictionary<string, object?> Data, long Version);
+/// <summary>
+/// A stored document: its JSON and the version of its last write. The fields are decoded on first use only, so a read
+/// that only hands the document on (or a rule that needs no field) never builds them.
+/// </summary>
+internal sealed class StoredDocument(string json, long version)
+{
+    private Dictionary<string, object?>? data;
+
+    public string Json { get; } = json;
+
+    public long Version { get; } = version;
+
+    /// <summary>The fields, decoded once (any thread; a second decode in a race is only wasted work).</summary>
+    public Dictionary<string, object?> Data => data ??= Decode(Json);
+
+    private static Dictionary<string, object?> Decode(string json)
+    {
+        try
+        {
+            return ValueJson.Decode(json);
+        }
+        catch (System.Text.Json.JsonException e)
+        {
+            throw new DocumentDatabaseException(DocumentErrorCode.Internal, "A stored document is not readable: " + e.Message, e);
+        }
+    }
+}
 
 /// <summary>Row-level reads and writes of the documents table; every value and path is a bound parameter.</summary>
 internal static class DocumentRows
@@ -16,7 +41,7 @@ internal static class DocumentRows
         command.CommandText = "SELECT data, version FROM documents WHERE path = $path";
         command.Parameters.AddWithValue("$path", path.Text);
         using var reader = command.ExecuteReader();
-        return reader.Read() ? new StoredDocument(ValueJson.Decode(reader.GetString(0)), reader.GetInt64(1)) : null;
+        return reader.Read() ? new StoredDocument(reader.GetString(0), reader.GetInt64(1)) : null;
     }
 
     /// <summary>The version of a document, 0 when it does not exist.</summary>
@@ -28,13 +53,12 @@ internal static class DocumentRows
         return command.ExecuteScalar() is long version ? version : 0;
     }
 
-    /// <summary>Takes the next store-wide version; versions never repeat, so a deleted and re-created document still counts as changed.</summary>
-    public static long NextVersion(SqliteConnection connection)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = "UPDATE document_versions SET last = last + 1 RETURNING last";
-        return (long)command.ExecuteScalar()!;
-    }
+    /// <summary>
+    /// A version for a write: random, 63 bits, never 0. Versions only have to differ from the one a transaction read,
+    /// so a deleted and re-created document still counts as changed; a random one does that without a store-wide
+    /// counter that every commit would have to update (the odds of a repeat are one in 2^63 per write).
+    /// </summary>
+    public static long NextVersion() => Random.Shared.NextInt64(1, long.MaxValue);
 
     /// <summary>Stores the document's JSON at <paramref name="path"/>, or deletes the row when it is null.</summary>
     public static void Write(SqliteConnection connection, DocumentPath path, string? json, long version)

@@ -17,7 +17,7 @@ internal interface IDocumentStore
     StoredDocument? Read(DocumentPath path);
 
     /// <summary>The documents of the query's collection that match its filters, ordered by id (UTF-8 bytes).</summary>
-    List<(string Id, Dictionary<string, object?> Data)> Select(Query query);
+    List<(string Id, StoredDocument Document)> Select(Query query);
 
     /// <summary>
     /// Applies <paramref name="writes"/> in one store transaction if every document in <paramref name="reads"/>

@@ -38,7 +38,7 @@ internal sealed partial class SqliteDocumentStore(EmbeddedCloudStore store) : ID
 
         public StoredDocument? Read(DocumentPath path) => DocumentRows.Read(connection, path);
 
-        public long NextVersion() => DocumentRows.NextVersion(connection);
+        public long NextVersion() => DocumentRows.NextVersion();
 
         public void Write(DocumentPath path, Dictionary<string, object?>? data, string? json, long version) =>
             DocumentRows.Write(connection, path, json, version);

@@ -12,20 +12,24 @@ internal sealed partial class StoreDocumentDatabase
                 throw new DocumentDatabaseException(DocumentErrorCode.InvalidArgument, "The query belongs to another database context.");
             var caller = callerSource();
             DocumentAccessRules.CheckQuery(caller, query);
-            return () => RunQuery(caller, query);
+            var onWorker = SynchronizationContext.Current != null;
+            return () => RunQuery(caller, query, onWorker);
         }, cancellationToken);
 
-    private QuerySnapshot RunQuery(CloudCaller caller, Query query)
+    private QuerySnapshot RunQuery(CloudCaller caller, Query query, bool decode)
     {
         var found = store.Select(query);
+        if (decode)
+            foreach (var (_, stored) in found)
+                _ = stored.Data;
         var documents = new List<DocumentSnapshot>(found.Count);
-        foreach (var (id, data) in found)
+        foreach (var (id, stored) in found)
         {
             var path = query.Path.Child(id);
             // A document the caller may not read is left out exactly as a missing one is, so an id query cannot
             // tell "does not exist" from "not yours".
-            if (DocumentAccessRules.MayRead(caller, path, data))
-                documents.Add(new DocumentSnapshot(new DocumentReference(this, path), data));
+            if (DocumentAccessRules.MayRead(caller, path, () => stored.Data))
+                documents.Add(new DocumentSnapshot(new DocumentReference(this, path), stored));
         }
         return new QuerySnapshot(documents);
     }

@@ -25,11 +25,15 @@ internal sealed partial class StoreDocumentDatabase : IDocumentDatabase
         {
             var reference = DocumentAt(path);
             var caller = callerSource();
+            var onWorker = SynchronizationContext.Current != null;
             return () =>
             {
                 var stored = store.Read(path);
-                DocumentAccessRules.CheckRead(caller, path, stored?.Data);
-                return new DocumentSnapshot(reference, stored?.Data);
+                DocumentAccessRules.CheckRead(caller, path, stored);
+                // Off the main thread anyway: decode here, so the main thread only maps the fields.
+                if (onWorker)
+                    _ = stored?.Data;
+                return new DocumentSnapshot(reference, stored);
             };
         }, cancellationToken);
 
@@ -63,8 +67,8 @@ internal sealed partial class StoreDocumentDatabase : IDocumentDatabase
             return () =>
             {
                 var stored = store.Read(path);
-                DocumentAccessRules.CheckRead(caller, path, stored?.Data);
-                return (new DocumentSnapshot(reference, stored?.Data), stored?.Version ?? 0);
+                DocumentAccessRules.CheckRead(caller, path, stored);
+                return (new DocumentSnapshot(reference, stored), stored?.Version ?? 0);
             };
         }, cancellationToken);
 
@@ -91,7 +95,11 @@ internal sealed partial class StoreDocumentDatabase : IDocumentDatabase
             return () => store.Commit(caller, new Dictionary<DocumentPath, long>(), [write]);
         }, cancellationToken);
 
-    /// <summary>Runs <paramref name="prepare"/> here (argument errors fault the Task) and its work on the thread pool.</summary>
+    /// <summary>
+    /// Runs <paramref name="prepare"/> here (argument errors fault the Task) and its work on the thread pool when the
+    /// caller has a synchronisation context (the game's main thread, which must not wait on the store); a caller
+    /// without one (a server's request, the tools) has no thread to keep free, so the work runs at once on its thread.
+    /// </summary>
     private Task<T> Start<T>(Func<Func<T>> prepare, CancellationToken cancellationToken)
     {
         Func<T> work;
@@ -103,17 +111,30 @@ internal sealed partial class StoreDocumentDatabase : IDocumentDatabase
         {
             return Task.FromException<T>(e);
         }
-        return Task.Run(() =>
+        if (SynchronizationContext.Current != null)
+            return Task.Run(() => Guarded(work), cancellationToken);
+        if (cancellationToken.IsCancellationRequested)
+            return Task.FromCanceled<T>(cancellationToken);
+        try
         {
-            try
-            {
-                return work();
-            }
-            catch (Exception e) when (store.IsStoreFailure(e))
-            {
-                throw StoreFailed(store, e);
-            }
-        }, cancellationToken);
+            return Task.FromResult(Guarded(work));
+        }
+        catch (Exception e)
+        {
+            return Task.FromException<T>(e);
+        }
+    }
+
+    private T Guarded<T>(Func<T> work)
+    {
+        try
+        {
+            return work();
+        }
+        catch (Exception e) when (store.IsStoreFailure(e))
+        {
+            throw StoreFailed(store, e);
+        }
     }
 
     internal static DocumentDatabaseException StoreFailed(IDocumentStore store, Exception e) =>

@@ -82,6 +82,29 @@ public abstract class TransactionTests : IDisposable
     }
 
     [SkippableFact]
+    public async Task A_document_deleted_and_made_again_after_the_read_counts_as_changed()
+    {
+        var progress = fixture.Admin.Document("tournaments/t1/scores/u1");
+        await progress.SetAsync(new Dictionary<string, object?> { ["QuestionsFinishedCount"] = 1 });
+        var runs = 0;
+
+        await fixture.Admin.RunTransactionAsync(async transaction =>
+        {
+            var read = await transaction.GetSnapshotAsync(progress);
+            if (++runs == 1)
+            {
+                // The same content again, under a new write: a version that came back would let this commit through.
+                await progress.DeleteAsync();
+                await progress.SetAsync(new Dictionary<string, object?> { ["QuestionsFinishedCount"] = 1 });
+            }
+            transaction.Set(progress, new Dictionary<string, object?> { ["QuestionsFinishedCount"] = read.GetValue<int>("QuestionsFinishedCount") + 1 });
+        }, new TransactionOptions { MaxAttempts = 3 });
+
+        Assert.Equal(2, runs);
+        Assert.Equal(2, (await progress.GetSnapshotAsync()).GetValue<int>("QuestionsFinishedCount"));
+    }
+
+    [SkippableFact]
     public async Task A_failing_body_commits_nothing_and_its_error_reaches_the_caller()
     {
         var a = fixture.Admin.Document("users/u1");
