@@ -54,7 +54,8 @@ public static class PostgresCluster
         if (bin == null)
             return (null, "PostgreSQL is not installed (no initdb and pg_ctl in /usr/lib/postgresql/*/bin or on the PATH); " +
                           $"install it (apt-get install postgresql) or name a server in {ServerVariable}.");
-        var folder = Path.Combine(Path.GetTempPath(), "zendralith-pg-" + Guid.NewGuid().ToString("N")[..12]);
+        SweepStoppedClusters();
+        var folder = Path.Combine(Path.GetTempPath(), FolderPrefix + Guid.NewGuid().ToString("N")[..12]);
         Directory.CreateDirectory(folder);
         var asRoot = Environment.UserName == "root";
         try
@@ -75,14 +76,45 @@ public static class PostgresCluster
         {
             try
             {
-                Run(Path.Combine(bin, "pg_ctl"), $"-D \"{Path.Combine(folder, "data")}\" -m immediate stop", asRoot ? "nobody" : null);
-                Directory.Delete(folder, recursive: true);
+                Run(Path.Combine(bin, "pg_ctl"), $"-D \"{Path.Combine(folder, "data")}\" -m immediate -w stop", asRoot ? "nobody" : null);
             }
-            catch (Exception e) when (e is InvalidOperationException or IOException or UnauthorizedAccessException)
+            catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception)
             {
+            }
+            // The server's last files may still be going away while the folder is deleted: try a few times.
+            for (var attempt = 0; attempt < 5 && Directory.Exists(folder); attempt++)
+            {
+                try
+                {
+                    Directory.Delete(folder, recursive: true);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    Thread.Sleep(100);
+                }
             }
         };
         return ($"Host={folder};Username=postgres;Database=postgres;Pooling=true;Maximum Pool Size=100", null);
+    }
+
+    private const string FolderPrefix = "zendralith-pg-";
+
+    // A test host can be ended before its exit handler has deleted the cluster's folder; a folder whose server has
+    // stopped (no postmaster.pid) is left over, and goes now.
+    private static void SweepStoppedClusters()
+    {
+        foreach (var old in Directory.GetDirectories(Path.GetTempPath(), FolderPrefix + "*"))
+        {
+            if (File.Exists(Path.Combine(old, "data", "postmaster.pid")) || Directory.GetLastWriteTimeUtc(old) > DateTime.UtcNow.AddMinutes(-1))
+                continue;
+            try
+            {
+                Directory.Delete(old, recursive: true);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+            }
+        }
     }
 
     private static string? FindBin()
