@@ -80,3 +80,7 @@ public sealed class RemoteTransactionTests() : TransactionTests(new RemoteStoreF
 public sealed class RemotePostgresAccessRuleTests() : AccessRuleTests(new RemoteStoreFixture(postgres: true));
 
 public sealed class RemotePostgresTransactionTests() : TransactionTests(new RemoteStoreFixture(postgres: true));
+
+public sealed class RemoteQueryTests() : QueryTests(new RemoteStoreFixture());
+
+public sealed class RemotePostgresQueryTests() : QueryTests(new RemoteStoreFixture(postgres: true));
