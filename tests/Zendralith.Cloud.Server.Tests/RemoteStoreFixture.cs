@@ -84,3 +84,7 @@ public sealed class RemotePostgresTransactionTests() : TransactionTests(new Remo
 public sealed class RemoteQueryTests() : QueryTests(new RemoteStoreFixture());
 
 public sealed class RemotePostgresQueryTests() : QueryTests(new RemoteStoreFixture(postgres: true));
+
+public sealed class RemoteDocumentOperationTests() : DocumentOperationTests(new RemoteStoreFixture());
+
+public sealed class RemotePostgresDocumentOperationTests() : DocumentOperationTests(new RemoteStoreFixture(postgres: true));
