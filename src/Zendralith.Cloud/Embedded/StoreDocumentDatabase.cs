@@ -4,8 +4,9 @@ namespace Zendralith.Cloud.Embedded;
 
 /// <summary>
 /// The document database over a document store, for one caller source. Arguments are checked and
-/// records turned into values on the calling thread; the store's work runs on the thread pool and the
-/// returned Task completes there, so the caller's own await brings it back to its context.
+/// records turned into values on the calling thread; the store's work runs on the thread pool when the caller has a
+/// synchronisation context (the returned Task completes there, so the caller's own await brings it back to its
+/// context), else at once on the caller's thread.
 /// </summary>
 internal sealed partial class StoreDocumentDatabase : IDocumentDatabase
 {
