@@ -82,7 +82,9 @@ public sealed record ServerSettings
                 case "--certificate-key": key = value; break;
                 case "--certificate-password-file": certificatePassword = value; break;
                 case "--admin-key-file": adminKey = value; break;
-                case "--known-proxy": proxies.Add(value); break;
+                case "--known-proxy" when System.Net.IPAddress.TryParse(value, out _): proxies.Add(value); break;
+                case "--known-proxy":
+                    return (null, $"--known-proxy takes an IP address (\"{value}\" is not one).");
                 case "--max-request-bytes" when long.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 1024:
                     maxRequest = n; break;
                 case "--requests-per-minute" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0:

@@ -21,10 +21,6 @@ public static class RemoteCloud
             new RemoteCloudFunctions(connection, caller));
     }
 
-    /// <summary>File storage as the signed-in player of <paramref name="cloud"/> (reading only).</summary>
-    public static IFileStorage OpenPlayerStorage(Uri server, RemoteAccountService accounts, RemoteCloudOptions? options = null) =>
-        new RemoteFileStorage(new RemoteConnection(server, options ?? new RemoteCloudOptions()), RemoteCaller.Player(accounts));
-
     /// <summary>The server's services with administrator rights, for the developer tools; <paramref name="administratorKey"/> is the server's key.</summary>
     public static RemoteAdministrator OpenAdministrator(Uri server, string administratorKey, RemoteCloudOptions? options = null)
     {
