@@ -88,3 +88,5 @@ public sealed class RemotePostgresQueryTests() : QueryTests(new RemoteStoreFixtu
 public sealed class RemoteDocumentOperationTests() : DocumentOperationTests(new RemoteStoreFixture());
 
 public sealed class RemotePostgresDocumentOperationTests() : DocumentOperationTests(new RemoteStoreFixture(postgres: true));
+
+public sealed class RemoteSynchronizationContextTests() : SynchronizationContextTests(new RemoteStoreFixture());
