@@ -116,20 +116,27 @@ public sealed class ServerBehaviourTests
     }
 
     [Fact]
-    public async Task Stopping_lets_calls_in_flight_finish_and_then_refuses_new_ones()
+    public async Task Stopping_lets_a_call_in_flight_finish_and_then_refuses_new_ones()
     {
-        var server = new ServerFixture();
-        var device = server.OpenPlayer(timeout: TimeSpan.FromSeconds(3));
-        var user = await device.Accounts.CreateUserWithEmailAndPasswordAsync("ada@example.com", Password);
-        var scores = device.Documents.Collection("users").Document(user.UserId).Collection("details").Document("scores");
+        // A work factor that keeps the sign-up's password hash busy on the server for a while.
+        var server = new ServerFixture(s => s with { PasswordIterations = 3_000_000 });
+        var device = server.OpenPlayer(timeout: TimeSpan.FromSeconds(30));
 
-        var inFlight = scores.SetAsync(new Dictionary<string, object?> { ["Scores"] = new List<object?> { 1L } });
-        await Task.WhenAll(inFlight, server.StopAsync());
-        var after = await Assert.ThrowsAsync<DocumentDatabaseException>(() => scores.GetSnapshotAsync());
+        var inFlight = device.Accounts.CreateUserWithEmailAndPasswordAsync("ada@example.com", Password);
+        var limit = DateTime.UtcNow.AddSeconds(30);
+        while (!server.Log.Lines.Any(l => l.Contains("Request starting", StringComparison.Ordinal) && l.Contains("/v1/accounts/sign-up", StringComparison.Ordinal)))
+        {
+            Assert.True(DateTime.UtcNow < limit, "the sign-up never reached the server");
+            await Task.Delay(5);
+        }
+        var stopping = server.StopAsync();
+        var user = await inFlight;
+        await stopping;
+        var after = await Assert.ThrowsAsync<DocumentDatabaseException>(() => device.Documents.Collection("users").Document(user.UserId).GetSnapshotAsync());
         server.Dispose();
 
         Assert.Equal(DocumentErrorCode.Unavailable, after.Code);
-        Assert.Contains(server.Log.Lines, l => l.Contains("Application is shutting down", StringComparison.Ordinal));
+        Assert.Contains(server.Log.Lines, l => l.Contains("POST /v1/accounts/sign-up -> 200", StringComparison.Ordinal));
     }
 
     /// <summary>Passes every request on, but loses the answer of the first commit, as a dropped connection would.</summary>

@@ -20,7 +20,8 @@ public sealed class ServerFixture : IDisposable
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "zendralith-server-" + Guid.NewGuid().ToString("N"));
         var settings = new ServerSettings { DataDir = DataDir, Urls = "http://127.0.0.1:0", PasswordIterations = 1000 };
         Settings = adjust?.Invoke(settings) ?? settings;
-        app = CloudServer.Build(Settings, logging => logging.AddProvider(Log));
+        // The host's own "Request starting" lines too: a test can see a request reach the server before it ends.
+        app = CloudServer.Build(Settings, logging => logging.AddProvider(Log).AddFilter("Microsoft.AspNetCore.Hosting.Diagnostics", LogLevel.Information));
         // Off the calling thread: a game test's thread has a main-thread context that nothing pumps while it waits here.
         Task.Run(() => app.StartAsync()).GetAwaiter().GetResult();
         var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
