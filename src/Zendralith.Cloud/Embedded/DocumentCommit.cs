@@ -19,6 +19,8 @@ internal static class DocumentCommit
     {
         if (options.RequestKey is { } key && !scope.ClaimRequest(key, DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()))
             return true;
+        // Rows whose versions a commit from outside has just checked, so the writes need not read them again.
+        Dictionary<DocumentPath, StoredDocument>? checkedRows = null;
         foreach (var (path, version) in reads)
         {
             if (options.ReadsFromOutside && caller.Kind != CallerKind.Administrator)
@@ -28,6 +30,8 @@ internal static class DocumentCommit
                 DocumentAccessRules.CheckRead(caller, path, stored);
                 if ((stored?.Version ?? 0) != version)
                     return false;
+                if (stored != null)
+                    (checkedRows ??= [])[path] = stored;
             }
             else if (scope.ReadVersion(path) != version)
             {
@@ -35,12 +39,13 @@ internal static class DocumentCommit
             }
         }
 
+        var known = checkedRows ?? options.Known;
         var states = new Dictionary<DocumentPath, (Dictionary<string, object?>? Before, Dictionary<string, object?>? After)>();
         foreach (var write in writes)
         {
             if (!states.TryGetValue(write.Path, out var state))
             {
-                var stored = Current(scope, write.Path, reads, options.Known);
+                var stored = Current(scope, write.Path, reads, known);
                 state = (stored, stored);
             }
             // Apply works on copies, so Before stays the stored state for the access check.
