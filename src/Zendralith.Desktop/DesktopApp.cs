@@ -24,6 +24,11 @@ public static class DesktopApp
             Console.Error.WriteLine($"The level must be 1 or more, not {options.Level}.");
             return 2;
         }
+        if (options.Language is not (null or "English" or "Turkish"))
+        {
+            Console.Error.WriteLine($"Unknown language '{options.Language}'. Known languages: English, Turkish.");
+            return 2;
+        }
 
         if (options.MaxFps < 0 || options.FrameTimes <= 0 || options.WarmupSeconds < 0)
         {
@@ -132,6 +137,12 @@ public static class DesktopApp
             global::Game.GameScene.Compose(engine, new global::Game.GameSceneSettings { DataFolder = dataDir, Cloud = cloud });
         else
             Samples.SampleCatalog.Find(options.Sample)!.Compose(new Samples.SampleContext(engine, options, dataDir, cloud));
+        // As the settings' switch does: stored with the other settings, and the texts follow at once.
+        if (options.Language is "English" or "Turkish")
+        {
+            global::SaveSystem.GlobalSaveData.Language = Enum.Parse<global::Game.Language>(options.Language);
+            global::SaveSystem.GlobalSaveData.ApplyLanguage();
+        }
         if (options.TraceInput)
             engine.Scene.CreateObject("Desktop").AddComponent<InputTrace>();
         if (options.FrameTimes is { } timed)

@@ -14,6 +14,9 @@ public sealed record DesktopOptions
     /// <summary>Shows a sample screen in place of the game: one of the names of <c>SampleCatalog</c>.</summary>
     public string? Sample { get; init; }
 
+    /// <summary>The interface language for this run and after ("English" or "Turkish"), as if chosen in the settings; none keeps the stored one.</summary>
+    public string? Language { get; init; }
+
     /// <summary>The level a game sample is played at.</summary>
     public int Level { get; init; } = 1;
 

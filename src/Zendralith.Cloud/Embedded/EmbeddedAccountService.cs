@@ -21,6 +21,9 @@ public sealed partial class EmbeddedAccountService : IAccountService
         Restore();
     }
 
+    /// <summary>The outbox folder of the store: this machine's stand-in for the mail server.</summary>
+    public string? PasswordResetOutboxFolder => directory.OutboxFolder;
+
     /// <summary>The file that remembers the session.</summary>
     public string SessionFile => sessionFile.Path;
 

@@ -47,6 +47,12 @@ public static class SampleCatalog
                 GameScene.Compose(c.Engine, Scene(c));
                 c.Engine.Scene.CreateObject("Sample").AddComponent<MainMenuSample>();
             }),
+            new("account", "the settings' account tab for a throwaway player", c =>
+            {
+                AccountTabSample.SignIn(c.Cloud);
+                GameScene.Compose(c.Engine, Scene(c));
+                c.Engine.Scene.CreateObject("Sample").AddComponent<AccountTabSample>();
+            }),
         };
         foreach (var game in GameWindowTable.Games)
         {

@@ -1,6 +1,7 @@
 using Common;
 using Game.Zendralith.ZendralithFirebase.Firestore;
 using LocalizationHelpers;
+using Zendralith.Cloud.Documents;
 using Zendralith.Engine;
 
 namespace Game.Zendralith.ZendralithFirebase.Authentication;
@@ -34,23 +35,30 @@ public partial class AuthenticationController : Component
     {
         Engine.Services.Set(this);
         Run("loading the player's names", LoadNamesThenListen());
+        Signals.Get<AuthStateChanged>().AddListener(OnAuthStateChanged);
     }
 
-    /// <summary>Creates an account, its player document and loads its names; ends with a sign-up event.</summary>
-    public void SignUpWithEmailAndPasswordAsync(string email, string password) =>
-        Run("sign-up", SignUp(email, password), () => OnSignUpFailed?.Invoke(SignUpTexts.Pick(t => t.Unknown)));
+    protected override void OnDestroy() => Signals.Get<AuthStateChanged>().RemoveListener(OnAuthStateChanged);
 
-    /// <summary>Signs in and loads the player's names; ends with a sign-in event.</summary>
+    /// <summary>
+    /// Creates an account, its player document and loads its names; ends with a sign-up event. A document that
+    /// cannot be created ends the flow with the failure event and its text (the account itself exists by then).
+    /// </summary>
+    public void SignUpWithEmailAndPasswordAsync(string email, string password) =>
+        Run("sign-up", SignUp(email, password), e => FailSignedIn(() => OnSignUpFailed?.Invoke(FailureText(e, SignUpTexts))));
+
+    /// <summary>Signs in and loads the player's names (creating a missing player document); ends with a sign-in event.</summary>
     public void SignInWithUsernamePasswordAsync(string email, string password) =>
-        Run("sign-in", SignIn(email, password), () => OnSignInFailed?.Invoke(SignInTexts.Pick(t => t.Unknown)));
+        Run("sign-in", SignIn(email, password), e => FailSignedIn(() => OnSignInFailed?.Invoke(FailureText(e, SignInTexts))));
 
     /// <summary>Sends the password-reset message; ends with a forgot-password event.</summary>
     public void PasswordForgotAsync(string email) =>
-        Run("password reset", PasswordForgot(email), () => OnForgotPasswordFailed?.Invoke(ResetTexts.Pick(t => t.Unknown)));
+        Run("password reset", PasswordForgot(email), e => OnForgotPasswordFailed?.Invoke(FailureText(e, ResetTexts)));
 
     /// <summary>Starts <see cref="UpdatePasswordAsync"/> without handing back its task.</summary>
     public void UpdatePassword(string currentPassword, string newPassword) =>
-        Run("password change", UpdatePasswordAsync(currentPassword, newPassword), () => OnPasswordChangeFailed?.Invoke(MapFirebaseError(-1)));
+        Run("password change", UpdatePasswordAsync(currentPassword, newPassword), e => OnPasswordChangeFailed?.Invoke(
+            IsUnreachable(e) ? MapFirebaseError(NetworkErrorCode) : MapFirebaseError(-1)));
 
     /// <summary>Changes the password; completes after the password-change event (none when no record came back).</summary>
     public async Task UpdatePasswordAsync(string currentPassword, string newPassword)
@@ -70,13 +78,16 @@ public partial class AuthenticationController : Component
     public void ChangePlayerNameAsync(string firstName, string lastName) =>
         Run("name change", ChangePlayerName(firstName, lastName));
 
-    /// <summary>Loads the signed-in player's names into the account record, or sets the guest name.</summary>
+    /// <summary>
+    /// Loads the signed-in player's names into the account record, or sets the guest name. A signed-in account
+    /// without a player document (a sign-up whose document write failed, a document removed by hand) gets its
+    /// document first, so the player can go on.
+    /// </summary>
     public Task HandlePlayerNameChange()
     {
         if (AuthenticationManager.Instance?.IsSignedIn == true)
-            return FirestoreUserHelper.GetUserNameAndLastName();
-        AuthenticationSaveData.FirstName = LocalizationHelperGeneral.GetGuestUser();
-        AuthenticationSaveData.LastName = null;
+            return LoadSignedInNames();
+        SetGuestName();
         return Task.CompletedTask;
     }
 
@@ -87,6 +98,33 @@ public partial class AuthenticationController : Component
     {
         await HandlePlayerNameChange();
         Signals.Get<AppleSignInCompleted>().AddListener(() => Run("loading the player's names", HandlePlayerNameChange()));
+    }
+
+    private static async Task LoadSignedInNames()
+    {
+        try
+        {
+            await FirestoreUserHelper.GetUserNameAndLastName();
+        }
+        catch (DocumentDatabaseException e) when (e.Code == DocumentErrorCode.NotFound)
+        {
+            Log.Warning("[Authentication] The player's document was missing; it is created now.");
+            await FirestoreUserHelper.CreateUserData();
+            await FirestoreUserHelper.GetUserNameAndLastName();
+        }
+    }
+
+    private static void SetGuestName()
+    {
+        AuthenticationSaveData.FirstName = LocalizationHelperGeneral.GetGuestUser();
+        AuthenticationSaveData.LastName = null;
+    }
+
+    // A session ended elsewhere (a password reset, a deleted account) leaves nobody signed in without a sign-out here.
+    private void OnAuthStateChanged()
+    {
+        if (AuthenticationManager.Instance?.IsSignedIn != true)
+            SetGuestName();
     }
 
     private async Task SignUp(string email, string password)
@@ -158,6 +196,24 @@ public partial class AuthenticationController : Component
     }
 
     // A flow that stops on an error is logged, and its popup hears of it through the flow's failure event.
-    private void Run(string what, Task flow, Action? failed = null) =>
-        ObservedTasks.Of(Engine).Observe(flow, $"[Authentication] The {what}", _ => failed?.Invoke());
+    private void Run(string what, Task flow, Action<Exception>? failed = null) =>
+        ObservedTasks.Of(Engine).Observe(flow, $"[Authentication] The {what}", e => failed?.Invoke(e));
+
+    private const int NetworkErrorCode = 19;
+
+    // A sign-in or sign-up that could not finish leaves nobody signed in, so the popup's failure is what the player
+    // has: they sign in again once the cloud answers (a missing player document is then made at sign-in).
+    private void FailSignedIn(Action raiseFailure)
+    {
+        if (AuthenticationManager.Auth?.CurrentUser != null)
+            AuthenticationManager.Auth.SignOut();
+        SetGuestName();
+        raiseFailure();
+    }
+
+    // The text of a flow that stopped on an error after its outcome test: a cloud out of reach says so.
+    private static string FailureText(Exception error, FlowTexts texts) =>
+        IsUnreachable(error) ? MapFirebaseError(NetworkErrorCode) : texts.Pick(t => t.Unknown);
+
+    private static bool IsUnreachable(Exception error) => error is DocumentDatabaseException { Code: DocumentErrorCode.Unavailable };
 }

@@ -89,8 +89,20 @@ public class AuthenticationManager : Singleton<AuthenticationManager>
         var database = FirestoreManager.DB;
         if (uid == null || database == null)
             return;
-        var stamp = database.Collection(FirestoreUserHelper.UsersCollectionName).Document(uid)
-            .UpdateAsync("LastLoginDate", GameClock.Current.Now);
-        ObservedTasks.Of(Engine).Observe(stamp, "[AuthenticationManager] Stamping the last sign-in");
+        var document = database.Collection(FirestoreUserHelper.UsersCollectionName).Document(uid);
+        ObservedTasks.Of(Engine).Observe(Stamp(document, GameClock.Current.Now), "[AuthenticationManager] Stamping the last sign-in");
+    }
+
+    // An account whose document is still to come (its sign-up is creating it now) has nothing to stamp: that is no fault.
+    private static async Task Stamp(DocumentReference document, DateTime now)
+    {
+        try
+        {
+            await document.UpdateAsync("LastLoginDate", now);
+        }
+        catch (DocumentDatabaseException e) when (e.Code == DocumentErrorCode.NotFound)
+        {
+            Log.Info("[AuthenticationManager] No player document to stamp the sign-in on yet.");
+        }
     }
 }

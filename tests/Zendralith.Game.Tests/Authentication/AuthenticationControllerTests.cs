@@ -1,6 +1,7 @@
 using Game.Zendralith.ZendralithFirebase.Authentication;
 using Game.Zendralith.ZendralithFirebase.Firestore;
 using LocalizationHelpers;
+using Zendralith.Cloud.Documents;
 using Zendralith.Cloud.Functions;
 using Zendralith.Engine;
 
@@ -8,25 +9,33 @@ namespace Zendralith.Game.Tests.Authentication;
 
 public sealed class AuthenticationControllerTests : AccountFixture
 {
+    // The player's own input (a wrong, missing, taken or weak address or password) is logged as information, not as an error.
     [Theory]
-    [InlineData(-1, "English", "An unknown error occurred.")]
-    [InlineData(-1, "Turkish", "Hatalı bir işlem yaptınız.")]
-    [InlineData(1, "English", "Email and password do not match.")]
-    [InlineData(8, "Turkish", "Bu e-posta adresi zaten kullanımda.")]
-    [InlineData(14, "English", "User not found.")]
-    [InlineData(19, "English", "Network error, please check your connection.")]
-    [InlineData(38, "Turkish", "Şifre eksik.")]
-    [InlineData(-2, "English", "An error has occurred. Please try again.")]
-    [InlineData(0, "English", "An error has occurred. Please try again.")]
-    [InlineData(15, "Turkish", "Bir hata oluştu. Lütfen tekrar deneyin.")]
-    [InlineData(39, "English", "An error has occurred. Please try again.")]
-    [InlineData(100, "English", "An error has occurred. Please try again.")]
-    public void Error_codes_map_to_the_table_text_and_are_logged(int code, string language, string text)
+    [InlineData(-1, "English", "An unknown error occurred.", LogLevel.Error)]
+    [InlineData(-1, "Turkish", "Hatalı bir işlem yaptınız.", LogLevel.Error)]
+    [InlineData(1, "English", "Email and password do not match.", LogLevel.Information)]
+    [InlineData(8, "Turkish", "Bu e-posta adresi zaten kullanımda.", LogLevel.Information)]
+    [InlineData(11, "English", "Invalid email address.", LogLevel.Information)]
+    [InlineData(12, "English", "Invalid password.", LogLevel.Information)]
+    [InlineData(13, "English", "Too many attempts, please try again later.", LogLevel.Error)]
+    [InlineData(14, "English", "User not found.", LogLevel.Information)]
+    [InlineData(19, "English", "Network error, please check your connection.", LogLevel.Error)]
+    [InlineData(23, "English", "Password is too weak. Please choose a stronger password.", LogLevel.Information)]
+    [InlineData(37, "English", "Email is missing.", LogLevel.Information)]
+    [InlineData(38, "Turkish", "Şifre eksik.", LogLevel.Information)]
+    [InlineData(-2, "English", "An error has occurred. Please try again.", LogLevel.Error)]
+    [InlineData(0, "English", "An error has occurred. Please try again.", LogLevel.Error)]
+    [InlineData(15, "Turkish", "Bir hata oluştu. Lütfen tekrar deneyin.", LogLevel.Error)]
+    [InlineData(39, "English", "An error has occurred. Please try again.", LogLevel.Error)]
+    [InlineData(100, "English", "An error has occurred. Please try again.", LogLevel.Error)]
+    public void Error_codes_map_to_the_table_text_and_are_logged(int code, string language, string text, LogLevel level)
     {
         localizer.CurrentLanguage = language;
 
         Assert.Equal(text, AuthenticationController.MapFirebaseError(code));
-        Assert.Contains("Firebase error code: " + code, log.Messages(LogLevel.Error));
+        Assert.Equal(["Firebase error code: " + code], log.Entries.Where(e => e.Message.StartsWith("Firebase error code", StringComparison.Ordinal))
+            .Select(e => e.Message));
+        Assert.Contains("Firebase error code: " + code, log.Messages(level));
     }
 
     [Fact]
@@ -91,16 +100,44 @@ public sealed class AuthenticationControllerTests : AccountFixture
     }
 
     [Fact]
-    public void A_sign_in_that_stops_on_an_error_is_logged_and_reaches_the_popup_as_a_failure()
+    public void A_sign_in_to_an_account_without_its_document_creates_the_document_and_goes_on()
     {
-        // An account without its player document: loading the names after the sign-in fails.
-        cloud.SignUp(host);
+        var uid = cloud.SignUp(host);
         cloud.Player.Accounts.SignOut();
+        Assert.Null(cloud.Read(host, "users/" + uid));
 
         Controller.SignInWithUsernamePasswordAsync("ada@example.com", TestCloud.Password);
 
-        Assert.Equal("SignInFailed: An unknown error occurred during SignIn.", NextEvent());
-        Assert.Contains(log.Messages(LogLevel.Error), m => m.StartsWith("[Authentication] The sign-in failed: ", StringComparison.Ordinal));
+        Assert.Equal("SignIn", NextEvent());
+        Assert.Equal("ada", AuthenticationSaveData.FirstName);
+        Assert.Equal("ada@example.com", cloud.Read(host, "users/" + uid)!["Email"]);
+        Assert.True(log.Contains(LogLevel.Warning, "The player's document was missing"));
+        Assert.Empty(log.Messages(LogLevel.Error));
+    }
+
+    [Theory]
+    [InlineData("sign-in")]
+    [InlineData("sign-up")]
+    public void A_flow_that_stops_on_a_cloud_out_of_reach_reaches_the_popup_with_the_network_text(string flow)
+    {
+        if (flow == "sign-in")
+        {
+            cloud.SignUp(host);
+            cloud.Player.Accounts.SignOut();
+        }
+        _ = Controller;
+        UntilObservedWorkEnds();
+        // The account service answers; the documents (the names, the new player document) cannot be reached.
+        cloud.Connect(host, cloud.Player with { Documents = new Gameplay.SwitchableDocuments(cloud.Player.Documents) { FailReads = true, FailWrites = true } });
+
+        if (flow == "sign-in")
+            Controller.SignInWithUsernamePasswordAsync("ada@example.com", TestCloud.Password);
+        else
+            Controller.SignUpWithEmailAndPasswordAsync("new@example.com", TestCloud.Password);
+
+        var failed = flow == "sign-in" ? "SignInFailed: " : "SignUpFailed: ";
+        Assert.Equal(failed + "Network error, please check your connection.", NextEvent());
+        Assert.Contains(log.Messages(LogLevel.Error), m => m.StartsWith($"[Authentication] The {flow} failed: ", StringComparison.Ordinal));
     }
 
     [Theory]
@@ -193,6 +230,10 @@ public sealed class AuthenticationControllerTests : AccountFixture
     public void Name_change_updates_the_document_and_fails_without_one()
     {
         var uid = cloud.SignUp(host);
+        _ = Controller;
+        UntilObservedWorkEnds();
+        // The controller's start gave the account its document; it is removed by hand.
+        host.Await(cloud.Admin.Document("users/" + uid).DeleteAsync());
 
         Controller.ChangePlayerNameAsync("Ada", "Lovelace");
         Assert.StartsWith("NameFailed: ", NextEvent());

@@ -163,7 +163,7 @@ public sealed class GamePathTests : GamePlayFixture
         { "count past the list", Tournament(new FixedLevelQuestion { GameType = GameType.Equalize, Level = 1 }), 2, "has 1 questions" },
         { "fixed data without a format", FixedData(GameType.Kites, new Dictionary<string, object?>()), 0, "plays no fixed questions" },
         { "fixed data without data", FixedData(GameType.Kites, null), 0, "plays no fixed questions" },
-        { "unknown question type", new FirestoreTournamentData { TournamentId = "cup", QuestionType = (QuestionType)7, QuestionCount = 1 }, 0, "question type 7" },
+        { "unknown question type", new FirestoreTournamentData { TournamentId = "cup", StartDate = Opened, EndDate = Closes, QuestionType = (QuestionType)7, QuestionCount = 1 }, 0, "question type 7" },
     };
 
     [Theory]
@@ -201,10 +201,15 @@ public sealed class GamePathTests : GamePlayFixture
         Assert.Equal(("cup", 0L), (row["TournamentId"], Convert.ToInt64(row["TournamentPlayedCount"])));
     }
 
+    // A window that is open whenever the test runs: a question outside it is refused before anything else.
+    private static readonly DateTime Opened = new(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc), Closes = new(2100, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+
     private static FirestoreTournamentData Tournament(params FixedLevelQuestion[] questions) => new()
     {
         TournamentId = "cup",
         TournamentName = "Cup",
+        StartDate = Opened,
+        EndDate = Closes,
         QuestionCount = questions.Length,
         QuestionType = QuestionType.FixedLevel,
         FixedLevelQuestions = [.. questions],
@@ -213,6 +218,8 @@ public sealed class GamePathTests : GamePlayFixture
     private static FirestoreTournamentData FixedData(GameType gameType, Dictionary<string, object?>? data) => new()
     {
         TournamentId = "cup",
+        StartDate = Opened,
+        EndDate = Closes,
         QuestionCount = 1,
         QuestionType = QuestionType.FixedData,
         FixedDataQuestions = [new FixedDataQuestion { GameType = gameType, QuestionData = data }],

@@ -183,6 +183,8 @@ public sealed class TournamentHelperTests : AccountFixture
     [Fact]
     public void The_tables_feed_the_game_end_window()
     {
+        // While the tournament runs: its window is the thirty days before its end.
+        host.Engine.Services.Set<GameClock>(new FixedGameClock(new DateTime(2025, 2, 20, 12, 0, 0, DateTimeKind.Utc)));
         WriteTournament("t1", "First", new DateTime(2025, 3, 1, 0, 0, 0, DateTimeKind.Utc));
         AssignTournaments("t1");
         host.Await(TournamentHelper.IncrementPlayedCount("t1"));

@@ -1,6 +1,14 @@
 using Game;
 using Game.Zendralith.GameCore;
+using Game.Zendralith.Games.AttentionGames.Arrows;
+using Game.Zendralith.Games.AttentionGames.Butterflies;
+using Game.Zendralith.Games.AttentionGames.Colors;
+using Game.Zendralith.Games.AttentionGames.UFOs;
 using Game.Zendralith.Games.NumbersGames.Equalize;
+using Game.Zendralith.Games.VisualGames.Cube;
+using Game.Zendralith.Games.VisualGames.Mirror;
+using Game.Zendralith.Games.VisualGames.Pieces;
+using Game.Zendralith.Games.VisualGames.Rotate;
 using UIFramework;
 
 namespace UI;
@@ -21,7 +29,15 @@ public static class GameWindowTable
     /// <summary>Every playable game, in game-type order.</summary>
     public static IReadOnlyList<GameScreens> Games { get; } = new List<GameScreens>
     {
+        new(GameType.Arrows, ArrowsGameWindow.Template, ArrowsTutorialWindow.Template),
+        new(GameType.Butterflies, ButterfliesGameWindow.Template, ButterfliesTutorialWindow.Template),
+        new(GameType.Colors, ColorsGameWindow.Template, ColorsTutorialWindow.Template),
+        new(GameType.UFOs, UFOsGameWindow.Template, UFOsTutorialWindow.Template),
         new(GameType.Equalize, EqualizeGameWindow.Template, EqualizeTutorialWindow.Template, EqualizeFormat.FixedQuestion),
+        new(GameType.Cube, CubeGameWindow.Template, CubeTutorialWindow.Template, CubeFormat.FixedQuestion),
+        new(GameType.Mirror, MirrorGameWindow.Template, MirrorTutorialWindow.Template),
+        new(GameType.Pieces, PiecesGameWindow.Template, PiecesTutorialWindow.Template, PiecesFormat.FixedQuestion),
+        new(GameType.Rotate, RotateGameWindow.Template, RotateTutorialWindow.Template),
     };
 
     /// <summary>The screens of the game, or null when it cannot be played yet.</summary>

@@ -29,6 +29,7 @@ public partial class UIManager : Component
     private UIFrame _uiFrame = null!;
     private GameType _currentGameType = GameType.GameName;
     private AuthenticationController? _authenticationController;
+    private bool _hasStarted;
 
     /// <summary>The manager, published when it is created; null before.</summary>
     public static UIManager? Instance => Engine.Current?.Services.Get<UIManager>();
@@ -46,7 +47,11 @@ public partial class UIManager : Component
         AddListeners();
     }
 
-    protected override void Start() => OpenNeededWindow();
+    protected override void Start()
+    {
+        _hasStarted = true;
+        OpenNeededWindow();
+    }
 
     protected override void OnDestroy()
     {

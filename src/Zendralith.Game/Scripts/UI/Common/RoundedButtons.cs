@@ -10,6 +10,12 @@ public static class RoundedButtons
     public static readonly Color Body = Color.White;
     public static readonly Color Ink = Color.FromHex("#323232");
 
+    /// <summary>Canvas units kept clear on each side of the label.</summary>
+    public const float LabelMargin = 24f;
+
+    /// <summary>The smallest size a long label shrinks to.</summary>
+    public const int MinLabelSize = 24;
+
     /// <summary>A button under the parent; a <paramref name="term"/> makes its label follow the interface language.</summary>
     public static CustomButton Create(GameObject parent, string name, Vector2 size, string label, string? term = null, float fontSize = 48f)
     {
@@ -22,9 +28,14 @@ public static class RoundedButtons
 
         var labelRect = rect.GameObject.CreateUiChild("Label");
         labelRect.Stretch();
+        // A margin on each side, and a label too long for the button in some language shrinks to fit.
+        labelRect.SizeDelta = new Vector2(-LabelMargin * 2, 0);
         var text = labelRect.GameObject.AddComponent<Text>();
         text.Value = label;
         text.FontSize = fontSize;
+        text.ResizeTextForBestFit = true;
+        text.MinSize = MinLabelSize;
+        text.MaxSize = (int)fontSize;
         text.Alignment = TextAnchor.MiddleCenter;
         text.Color = Ink;
         text.RaycastTarget = false;

@@ -12,6 +12,7 @@ namespace UI.GameInfoWindow;
 public partial class GameInfoWindow
 {
     public const int LevelButtonCount = 10;
+    public const float PickerDimAlpha = 0.55f;
     public static readonly Vector2 LevelButtonSize = new(300f, 110f);
     public const float LevelButtonSpacing = 24f;
 
@@ -88,6 +89,14 @@ public partial class GameInfoWindow
         panel.Pivot = new Vector2(0.5f, 0f);
         panel.AnchoredPosition = new Vector2(0f, 370f);
         panel.SizeDelta = new Vector2(720f, 700f);
+        // Behind the grid, over the rest of the window: dims what the picker covers, and a tap on it closes the picker.
+        var dim = panel.CreateUiChild("LevelPickerDim");
+        dim.AnchorMin = Vector2.Zero;
+        dim.AnchorMax = Vector2.One;
+        dim.SizeDelta = new Vector2(4000f, 4000f);
+        var shade = dim.Add<Image>();
+        shade.Color = new Color(0f, 0f, 0f, PickerDimAlpha);
+        dim.Add<Button>().OnClick.AddListener(window.SelectLevelButtonClicked);
         var grid = panel.CreateUiChild("Grid");
         grid.AnchorMin = grid.AnchorMax = grid.Pivot = new Vector2(0.5f, 0f);
         var back = grid.Add<Image>();

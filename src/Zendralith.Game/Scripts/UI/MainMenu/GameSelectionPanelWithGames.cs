@@ -32,11 +32,17 @@ public class GameSelectionPanelWithGames : Component
         InitializeGameButtons(category);
     }
 
+    /// <summary>Fills one button per game of the category; the buttons past its games are hidden, not left on the last category's games.</summary>
     public void InitializeGameButtons(GameCategory category)
     {
         var asset = gameCategoryDictionary[category];
         for (var i = 0; i < asset.gameTypes.Length; i++)
+        {
+            gameButtons[i].GameObject.SetActive(true);
             gameButtons[i].InitializeGameButton(asset.gameTypes[i]);
+        }
+        for (var i = asset.gameTypes.Length; i < gameButtons.Length; i++)
+            gameButtons[i].GameObject.SetActive(false);
         localize.Term = LocalizationHelperGame.GetGameCategoryTerm(asset.category);
     }
 

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Common;
 using UI.Settings.AccountSettings;
 using Game.Zendralith.ZendralithFirebase.Authentication;
@@ -12,7 +13,7 @@ namespace UI.MainMenu;
 /// <summary>
 /// The main menu: a bar of panel buttons over the main-menu panels, one panel shown at a time. It also shows the
 /// Tournaments button only to players with tournaments, puts the player's special title in place of the game's
-/// name, and loads the player's timer multiplier once per run.
+/// name, and loads the player's timer multiplier when it starts and at every sign-in (1 while nobody is signed in).
 /// </summary>
 public partial class MainMenuWindow : AWindowController
 {
@@ -44,6 +45,7 @@ public partial class MainMenuWindow : AWindowController
             button.OnMainMenuPanelButtonClicked -= OnMainMenuPanelButtonClicked;
         Signals.Get<AuthStateChanged>().RemoveListener(OnAuthStateChangedTournaments);
         Signals.Get<AuthStateChanged>().RemoveListener(OnAuthStateChangedGameName);
+        Signals.Get<AuthStateChanged>().RemoveListener(OnAuthStateChangedTimeMultiplier);
         base.RemoveListeners();
     }
 
@@ -56,9 +58,12 @@ public partial class MainMenuWindow : AWindowController
         OpenPanel();
         SelectButton(isForced: true);
         Launch(SetTournamentData(), nameof(SetTournamentData));
-        // Tournaments first, then the title: the order in which the two listeners run on every signal.
+        // The player's title from the first showing on, not only after a later change of account.
+        Launch(SetGameName(), nameof(SetGameName));
+        // Tournaments first, then the title, then the timer factor: the order in which the listeners run on every signal.
         Signals.Get<AuthStateChanged>().AddListener(OnAuthStateChangedTournaments);
         Signals.Get<AuthStateChanged>().AddListener(OnAuthStateChangedGameName);
+        Signals.Get<AuthStateChanged>().AddListener(OnAuthStateChangedTimeMultiplier);
         Launch(SetTimeMultiplier(), nameof(SetTimeMultiplier));
     }
 
@@ -139,6 +144,15 @@ public partial class MainMenuWindow : AWindowController
     private void OnAuthStateChangedTournaments() => Launch(SetTournamentData(), nameof(SetTournamentData));
 
     private void OnAuthStateChangedGameName() => Launch(SetGameName(), nameof(SetGameName));
+
+    // Each player's own factor: fetched at every sign-in, back to 1 for nobody.
+    private void OnAuthStateChangedTimeMultiplier()
+    {
+        if (IsSignedIn)
+            Launch(SetTimeMultiplier(), nameof(SetTimeMultiplier));
+        else
+            UserSaveData.TimeMultiplier = 1f;
+    }
 
     // Started, not awaited; a failure is logged and what it would have changed keeps its state.
     private void Launch(Task operation, string name) => ObservedTasks.Of(Engine).Observe(operation, "[MainMenuWindow] " + name);

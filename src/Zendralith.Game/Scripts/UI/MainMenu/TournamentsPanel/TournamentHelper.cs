@@ -43,8 +43,19 @@ public static class TournamentHelper
         }
 
         foreach (var document in await ReadTournaments(ids))
-            if (document.Exists)
+        {
+            if (!document.Exists)
+                continue;
+            // One document that does not fit the record must not hide the player's other tournaments.
+            try
+            {
                 result.Add(document.ConvertTo<FirestoreTournamentData>());
+            }
+            catch (DocumentConversionException e)
+            {
+                Log.Warning($"Tournament {document.Id} cannot be read and is left out: {e.Message}");
+            }
+        }
 
         var ordered = result.OrderBy(t => t.EndDate).ToList();
         foreach (var tournament in ordered)
