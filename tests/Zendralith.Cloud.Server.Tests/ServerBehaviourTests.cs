@@ -48,6 +48,25 @@ public sealed class ServerBehaviourTests
     }
 
     [Fact]
+    public async Task A_commit_that_names_a_read_of_another_players_document_is_refused()
+    {
+        using var server = new ServerFixture();
+        var ada = server.OpenPlayer();
+        var adaId = (await ada.Accounts.CreateUserWithEmailAndPasswordAsync("ada@example.com", Password)).UserId;
+        var bob = server.OpenPlayer();
+        await bob.Accounts.CreateUserWithEmailAndPasswordAsync("bob@example.com", Password);
+        await ada.Documents.Document($"users/{adaId}/details/scores").SetAsync(new Dictionary<string, object?> { ["Scores"] = new List<object?>() });
+        using var connection = new RemoteConnection(server.Url, new RemoteCloudOptions());
+        // A version for a document Bob may not read would tell him whether it changed: such a commit is a read, and refused.
+        var probe = new CommitRequest([new WireRead($"users/{adaId}/details/scores", 1)], [], "probe");
+
+        var refused = await Assert.ThrowsAsync<ServerRefusedException>(() =>
+            connection.PostAsync<CommitResponse>("documents/commit", probe, ((RemoteAccountService)bob.Accounts).CurrentToken, CancellationToken.None));
+
+        Assert.Equal((403, "document", "PermissionDenied"), (refused.Status, refused.Error.Kind, refused.Error.Code));
+    }
+
+    [Fact]
     public async Task Administrator_calls_need_the_key()
     {
         using var server = new ServerFixture();

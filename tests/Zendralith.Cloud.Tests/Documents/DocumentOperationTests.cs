@@ -48,6 +48,19 @@ public abstract class DocumentOperationTests : IDisposable
     }
 
     [SkippableFact]
+    public async Task Numbers_of_any_size_read_back_as_numbers_and_integers_as_integers()
+    {
+        var values = new Dictionary<string, object?> { ["Big"] = 1e15, ["Huge"] = 1e22, ["Tiny"] = 1.5e-7, ["Whole"] = 1_000_000_000_000_000L, ["One"] = 1.0 };
+        await User("u1").SetAsync(values);
+
+        var read = (await User("u1").GetSnapshotAsync()).ToDictionary()!;
+
+        Assert.Equal(values.OrderBy(v => v.Key), read.OrderBy(v => v.Key));
+        Assert.All(["Big", "Huge", "Tiny", "One"], field => Assert.IsType<double>(read[field]));
+        Assert.IsType<long>(read["Whole"]);
+    }
+
+    [SkippableFact]
     public async Task Deleting_a_document_keeps_its_subcollections()
     {
         await User("u1").SetAsync(new TestUserData { Email = "a@b.c" });
