@@ -1,5 +1,6 @@
 using Zendralith.Cloud;
 using Zendralith.Cloud.Embedded;
+using Zendralith.Cloud.Remote;
 using Zendralith.Engine;
 using Zendralith.Engine.Raylib;
 
@@ -35,6 +36,17 @@ public static class DesktopApp
             return 2;
         }
 
+        Uri? server;
+        try
+        {
+            server = RemoteCloud.ServerAddress(options.Cloud);
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 2;
+        }
+
         if (RaylibHost.DisplayProblem() is { } problem)
         {
             Console.Error.WriteLine($"Zendralith needs a display: {problem}. Run it in a desktop session, or under xvfb-run for tests.");
@@ -47,17 +59,17 @@ public static class DesktopApp
         Log.AddSink(console);
         Log.AddSink(file);
         Task<RaylibSoundBackend>? soundOpening = null;
-        Task<(EmbeddedCloudStore Store, SetAsideStore? SetAside)>? storeOpening = null;
+        Task<OpenedCloud>? cloudOpening = null;
         var composed = false;
         try
         {
             var engine = new Engine.Engine();
             engine.MakeCurrent();
             ObservedTasks.Of(engine).Observe(GeneratedSounds.WarmUpAsync(), "[Desktop] Making the sounds while the window opens");
-            // The sound device and the data folder's store open on worker threads while the window opens; the scene
-            // is built once the window is up and both are there.
+            // The sound device and the cloud (the data folder's store, or the server's client) open on worker threads
+            // while the window opens; the scene is built once the window is up and both are there.
             soundOpening = Task.Run(RaylibSoundBackend.Open);
-            storeOpening = Task.Run(() => EmbeddedCloudStore.OpenOrSetAside(dataDir));
+            cloudOpening = Task.Run(() => OpenCloud(server, dataDir));
             var preferences = PreferenceStore.Open(dataDir);
             engine.Services.Set(preferences);
             var host = new RaylibHost(engine, new WindowOptions
@@ -73,15 +85,14 @@ public static class DesktopApp
                 composed = true;
                 // The sound device is there before the scene is built: services start music while they are created.
                 AudioSystem.Of(engine).UseBackend(soundOpening.GetAwaiter().GetResult());
-                var opened = storeOpening.GetAwaiter().GetResult();
-                if (opened.SetAside is { } setAside)
+                var cloud = cloudOpening.GetAwaiter().GetResult();
+                if (cloud.SetAside is { } setAside)
                 {
                     // Shown on the first frame, above whatever screen opens.
                     Log.Warning($"[Desktop] The cloud store was damaged ({setAside.Reason}); it was moved to {setAside.SetAsidePath} and a new one was started.");
                     global::Common.DataNotices.Of(engine).Post(global::Common.DamagedStoreNotice.Of(setAside.SetAsidePath));
                 }
-                // The embedded store of the data folder stands behind the game's cloud contracts.
-                Compose(engine, options, dataDir, opened.Store.OpenPlayerCloud());
+                Compose(engine, options, dataDir, cloud.Player);
                 Log.Info($"[Desktop] Data folder: {dataDir}");
             });
             Log.Info("[Desktop] Closed cleanly.");
@@ -94,8 +105,8 @@ public static class DesktopApp
         }
         finally
         {
-            // Whatever opened closes, the store before the sound device; a failure nobody waited for is logged.
-            Close(storeOpening, opened => opened.Store, reported: composed);
+            // Whatever opened closes, the cloud before the sound device; a failure nobody waited for is logged.
+            Close(cloudOpening, cloud => cloud, reported: composed);
             Close(soundOpening, device => device, reported: composed);
             Log.RemoveSink(file);
             Log.RemoveSink(console);
@@ -115,6 +126,34 @@ public static class DesktopApp
             if (!reported)
                 Log.Error(e, "[Desktop] Opening failed");
         }
+    }
+
+    /// <summary>
+    /// The cloud behind the game's contracts: the cloud server when one is named, else the embedded store of the data
+    /// folder (a damaged store file is moved aside, and the first frame says so). Runs on a worker thread.
+    /// </summary>
+    private static OpenedCloud OpenCloud(Uri? server, string dataDir)
+    {
+        if (server != null)
+        {
+            Log.Info($"[Desktop] Cloud: the server at {server}");
+            var remote = RemoteCloud.OpenPlayerCloud(server, new RemoteCloudOptions
+            {
+                SessionFile = Path.Combine(dataDir, RemoteSessionFileName),
+                Warning = warning => Log.Warning("[Cloud] " + warning),
+            });
+            return new OpenedCloud(remote, remote.Accounts as IDisposable, SetAside: null);
+        }
+        var opened = EmbeddedCloudStore.OpenOrSetAside(dataDir);
+        return new OpenedCloud(opened.Store.OpenPlayerCloud(), opened.Store, opened.SetAside);
+    }
+
+    /// <summary>Name of the file in the data folder that remembers the session with a cloud server.</summary>
+    public const string RemoteSessionFileName = "remote-session.json";
+
+    private sealed record OpenedCloud(PlayerCloud Player, IDisposable? Owner, SetAsideStore? SetAside) : IDisposable
+    {
+        public void Dispose() => Owner?.Dispose();
     }
 
     /// <summary>Builds the scene in its fixed creation order: the game's services first, or the sample's scene.</summary>

@@ -140,6 +140,27 @@ public class TextTests
     }
 
     [Fact]
+    public void Best_fit_in_a_wrapping_box_shrinks_a_long_word_rather_than_breaking_it()
+    {
+        using var ui = new UiTestScene();
+        // Two lines of 20 fit at size 10, but "aaaaaa" is 30 wide there: it would break as "aaaa" / "aa".
+        var text = NewText(ui, "aaaaaa", new RectF(0, 0, 20, 20));
+        text.ResizeTextForBestFit = true;
+        text.MinSize = 4;
+        text.MaxSize = 10;
+
+        var layout = text.CurrentLayout();
+
+        Assert.Equal(6, layout.FontSize);
+        Assert.Equal(["aaaaaa"], layout.Lines.Select(l => l.Text));
+        Assert.False(layout.BrokeWord);
+        // Words that wrap at their spaces still fit at the larger size.
+        text.Value = "aa aa";
+        Assert.Equal(10, text.ActualFontSize);
+        Assert.False(text.CurrentLayout().BrokeWord);
+    }
+
+    [Fact]
     public void Vertical_truncation_drops_lines_that_do_not_fit()
     {
         using var ui = new UiTestScene();

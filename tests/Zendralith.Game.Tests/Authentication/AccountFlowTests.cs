@@ -153,7 +153,7 @@ public sealed class AccountFlowTests : GamePlayFixture
         host.Ui.Click(popup.forgotPasswordButton.GameObject);
         WaitFor("the confirmation", () => popup.errorText.Value.Length > 0);
         var outbox = cloud.Player.Accounts.PasswordResetOutboxFolder!;
-        Assert.Equal("Password reset email sent. Please check your email. On this computer the message is in the folder " + outbox, popup.errorText.Value);
+        Assert.Equal("Password reset email sent. Please check your email. On this device the message is in the folder " + outbox, popup.errorText.Value);
         Assert.Equal(AccountPopupLayout.SuccessColor, popup.errorText.Color);
         Assert.Single(Directory.GetFiles(outbox));
         Assert.False(SignedIn);

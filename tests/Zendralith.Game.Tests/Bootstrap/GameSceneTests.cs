@@ -37,7 +37,7 @@ public sealed class GameSceneTests : IDisposable
         Assert.NotNull(ResourceManager.Instance!.GetGameIcon(GameType.Maze));
         Assert.Same(host.Scene.FindAll<Component>()[0], root.Children[0].GetComponent<SaveManager>());
         Assert.Equal(120, host.Time.TargetFrameRate);
-        Assert.Equal(3, ResourceSystem.GetRotateSprites().Length);
+        Assert.Equal(5, ResourceSystem.GetRotateSprites().Length);
 
         localizer.CurrentLanguageCode = "tr";
         Assert.Equal("tr", WordsLanguage.CurrentCode);

@@ -136,20 +136,22 @@ public sealed class GamePathTests : GamePlayFixture
     [Fact]
     public void A_game_without_a_window_is_refused_on_screen_and_no_gameplay_bar_shows()
     {
-        Assert.Null(GameWindowTable.Find(GameType.Kites));
-        Ui.OpenGame(GameType.Kites, false, 0, null, 0);
+        // Any game not built yet; the table grows as games are added.
+        var unbuilt = Enum.GetValues<GameType>().First(g => g != GameType.GameName && GameWindowTable.Find(g) == null);
+        Ui.OpenGame(unbuilt, false, 0, null, 0);
         host.RunFor(4f);
 
         Assert.Equal("MainMenuWindow", CurrentWindow);
         Assert.False(Ui.IsCountdownRunning);
         Assert.False(Frame.IsPanelOpen(nameof(GameplayPanel)));
-        Assert.Contains(log.Messages(LogLevel.Error), m => m.Contains("KitesGameWindow", StringComparison.Ordinal));
+        Assert.Contains(log.Messages(LogLevel.Error), m => m.Contains(unbuilt + "GameWindow", StringComparison.Ordinal));
 
-        Ui.OpenTutorial(GameType.Kites, global::UI.TutorialWindow.TutorialSource.GameInfo);
+        Ui.OpenTutorial(unbuilt, global::UI.TutorialWindow.TutorialSource.GameInfo);
         host.Step();
         Assert.Equal("MainMenuWindow", CurrentWindow);
         Assert.True(Frame.IsPanelOpen(nameof(NoticePopUp)));
-        Assert.Equal("Kites cannot be played yet.", Window<NoticePopUp>(nameof(NoticePopUp)).Message);
+        var name = global::LocalizationHelpers.LocalizationHelperGame.GetGameName(unbuilt);
+        Assert.Equal(name + " cannot be played yet.", Window<NoticePopUp>(nameof(NoticePopUp)).Message);
         host.RunFor(NoticePopUp.ShowSeconds + 1f);
         Assert.False(Frame.IsPanelOpen(nameof(NoticePopUp)));
     }
@@ -177,7 +179,7 @@ public sealed class GamePathTests : GamePlayFixture
         Assert.Equal("MainMenuWindow", CurrentWindow);
         Assert.False(Ui.IsCountdownRunning);
         Assert.Contains(log.Messages(LogLevel.Warning), m => m.Contains("cup", StringComparison.Ordinal) && m.Contains(reason, StringComparison.Ordinal));
-        Assert.Equal("This tournament question cannot be played.", Window<NoticePopUp>(nameof(NoticePopUp)).Message);
+        Assert.Equal("This tournament game cannot be played.", Window<NoticePopUp>(nameof(NoticePopUp)).Message);
         Assert.Equal(played, TournamentsPanel.PlayedCounts.GetValueOrDefault("cup"));
         Assert.Empty(Results);
     }

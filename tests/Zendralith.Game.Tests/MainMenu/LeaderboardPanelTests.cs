@@ -50,7 +50,7 @@ public sealed class LeaderboardPanelTests : GameFlowFixture
         Assert.Equal("No scores yet", EmptyText);
         Assert.False(panel.retryButton.GameObject.ActiveSelf);
         Localizer.Current.CurrentLanguage = "Turkish";
-        Assert.Equal("Henüz skor yok", EmptyText);
+        Assert.Equal("Henüz puan yok", EmptyText);
 
         // A finished game changes nothing on the panel.
         global::Leaderboard.LeaderboardController.AddScore();
@@ -67,14 +67,17 @@ public sealed class LeaderboardPanelTests : GameFlowFixture
     }
 
     [Fact]
-    public void A_failed_read_from_the_source_shows_its_message_and_a_retry_that_loads_again()
+    public void A_failed_read_from_the_source_says_so_in_the_players_language_and_a_retry_loads_again()
     {
         var source = new ScriptedSource();
         host.Engine.Services.Set<ILeaderboardSource>(source);
         source.Fail = true;
+        using var log = Log.Capture();
         Open();
         var panel = Panel;
-        Assert.Equal("The cloud cannot be reached.", panel.errorText.Value);
+        // The cloud's own message is for the log, not for the player.
+        Assert.Equal("The leaderboard could not be loaded.", panel.errorText.Value);
+        Assert.True(log.Contains(LogLevel.Warning, "The cloud cannot be reached."));
         Assert.True(host.Ui.IsInteractable("RetryButton"));
         Assert.False(panel.emptyState.ActiveSelf);
         Assert.False(panel.radialProgressWidget.GameObject.ActiveSelf);
@@ -131,14 +134,17 @@ public sealed class LeaderboardPanelTests : GameFlowFixture
     }
 
     [Fact]
-    public void A_failed_load_hides_the_rows_shows_the_message_and_the_next_open_clears_it()
+    public void A_failed_load_hides_the_rows_says_so_and_the_next_open_clears_it()
     {
         Open();
         Controller.ReceiveScores([Entry("Grace", "Hopper", 10)]);
         Controller.ReceiveScoresFailure("Leaderboard unavailable");
         var panel = Panel;
         Assert.All(panel.LeaderboardEntries, r => Assert.False(r.GameObject.ActiveSelf));
-        Assert.Equal("Leaderboard unavailable", panel.errorText.Value);
+        Assert.Equal("The leaderboard could not be loaded.", panel.errorText.Value);
+        Localizer.Current.CurrentLanguage = "Turkish";
+        Assert.Equal(Localizer.Current.Translate(LeaderboardPanel.LoadFailedTerm), panel.errorText.Value);
+        Localizer.Current.CurrentLanguage = "English";
         Assert.False(panel.radialProgressWidget.GameObject.ActiveSelf);
 
         host.Ui.Click("CalenderPanelButton");

@@ -5,7 +5,7 @@ namespace Zendralith.Engine;
 /// <summary>
 /// A text in a rectangle: font, em size, colour, alignment, wrapping, line spacing and overflow, with the rich
 /// text tags <c>&lt;b&gt;</c> and <c>&lt;color=#RRGGBB&gt;</c>. With best fit on, the size shrinks (whole units,
-/// between the minimum and maximum) until the text fits.
+/// between the minimum and maximum) until the text fits with its words whole.
 /// </summary>
 public sealed class Text : Graphic, ILayoutElement
 {
@@ -192,7 +192,8 @@ public sealed class Text : Graphic, ILayoutElement
         {
             var mid = (lo + hi) / 2;
             var layout = Layout(WrapWidth(box.X), mid);
-            if (layout.Height <= box.Y + 0.01f && layout.Width <= box.X + 0.01f)
+            // A word broken between two letters ("Preference" / "s") is no fit while a smaller size keeps it whole.
+            if (layout.Height <= box.Y + 0.01f && layout.Width <= box.X + 0.01f && !layout.BrokeWord)
             {
                 best = layout;
                 lo = mid + 1;

@@ -24,6 +24,9 @@ public sealed class TextLayoutResult
     public float Height { get; set; }
 
     public float FontSize { get; set; }
+
+    /// <summary>True when a word longer than the width had to be broken between two of its characters.</summary>
+    public bool BrokeWord { get; set; }
 }
 
 /// <summary>Breaks styled characters into lines (word wrap, then by character for over-long words) and measures them.</summary>
@@ -43,6 +46,7 @@ public static class TextLayout
         result.Width = 0;
         result.Height = 0;
         result.FontSize = size;
+        result.BrokeWord = false;
         // A plain text (no tags, no surrogate pairs) has one character per unit of its source.
         var plain = source != null && source.Length == chars.Count ? source : null;
         var advances = System.Buffers.ArrayPool<float>.Shared.Rent(Math.Max(1, chars.Count));
@@ -56,7 +60,7 @@ public static class TextLayout
                 _ => Face(font, chars[i].Bold).Advance(cp, size),
             };
         }
-        BreakLines(chars, advances, wrapWidth, result.Lines, plain);
+        result.BrokeWord = BreakLines(chars, advances, wrapWidth, result.Lines, plain);
         var lineHeight = font.LineHeight(size);
         var step = lineHeight * lineSpacing;
         var ascent = font.Ascent(size);
@@ -82,8 +86,10 @@ public static class TextLayout
 
     private static Font Face(Font font, bool bold) => bold ? font.Bold ?? font : font;
 
-    private static void BreakLines(IReadOnlyList<StyledChar> chars, float[] advances, float wrapWidth, List<TextLine> lines, string? plain)
+    // Returns whether a word had to be broken inside.
+    private static bool BreakLines(IReadOnlyList<StyledChar> chars, float[] advances, float wrapWidth, List<TextLine> lines, string? plain)
     {
+        var brokeWord = false;
         var start = 0;
         var width = 0f;
         var lastBreak = -1;
@@ -102,6 +108,7 @@ public static class TextLayout
             if (!isSpace && width + advances[i] > wrapWidth && i > start)
             {
                 var breakAt = lastBreak > start ? lastBreak : i;
+                brokeWord |= lastBreak <= start;
                 AddLine(chars, advances, start, breakAt, lines, plain);
                 start = breakAt;
                 while (start < i && chars[start].Codepoint == ' ')
@@ -117,6 +124,7 @@ public static class TextLayout
         }
         if (chars.Count > 0)
             AddLine(chars, advances, start, chars.Count, lines, plain);
+        return brokeWord;
     }
 
     private static void AddLine(IReadOnlyList<StyledChar> chars, float[] advances, int start, int end, List<TextLine> lines, string? plain)

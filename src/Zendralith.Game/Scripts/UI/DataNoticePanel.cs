@@ -51,7 +51,6 @@ public sealed class DataNoticePanel : Component
 
     private void Build(DataNotice notice)
     {
-        var localizer = Localizer.Current;
         var coverRect = GameObject.CreateUiChild("NoticeCover");
         coverRect.Stretch();
         cover = coverRect.GameObject;
@@ -71,26 +70,28 @@ public sealed class DataNoticePanel : Component
         layout.ChildAlignment = TextAnchor.UpperCenter;
         layout.ChildForceExpandWidth = false;
         layout.ChildForceExpandHeight = false;
-        Label(column.GameObject, "Title", localizer.Translate(notice.TitleTerm), 56f, 150f, Color.White);
-        Label(column.GameObject, "Message", localizer.Translate(notice.MessageTerm, notice.Parameters), 38f, 620f, Color.FromHex("#E6E9F2"));
+        Label(column.GameObject, "Title", notice.TitleTerm, 56f, 150f, Color.White);
+        var message = Label(column.GameObject, "Message", notice.MessageTerm, 38f, 620f, Color.FromHex("#E6E9F2"));
+        foreach (var (name, value) in notice.Parameters)
+            message.SetParameter(name, value);
         foreach (var choice in notice.Choices)
         {
             var button = RoundedButtons.Create(column.GameObject, "Choice_" + choice.LabelTerm.Replace('/', '_'), AccountPopupLayout.ButtonSize,
-                localizer.Translate(choice.LabelTerm));
+                "", choice.LabelTerm);
             button.OnClick.AddListener(() => notices.Choose(notice, choice));
         }
     }
 
-    private static void Label(GameObject column, string name, string value, float size, float height, Color color)
+    private static LocalizedText Label(GameObject column, string name, string term, float size, float height, Color color)
     {
         var rect = column.CreateUiChild(name);
         rect.SizeDelta = new Vector2(CardSize.X - 140f, height);
         var text = rect.GameObject.AddComponent<Text>();
-        text.Value = value;
         text.FontSize = size;
         text.Color = color;
         text.Alignment = TextAnchor.MiddleCenter;
         text.HorizontalOverflow = HorizontalWrapMode.Wrap;
         text.RaycastTarget = false;
+        return rect.GameObject.AddComponent(new LocalizedText { TargetText = text, Term = term });
     }
 }

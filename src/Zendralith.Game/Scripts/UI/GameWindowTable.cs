@@ -4,7 +4,15 @@ using Game.Zendralith.Games.AttentionGames.Arrows;
 using Game.Zendralith.Games.AttentionGames.Butterflies;
 using Game.Zendralith.Games.AttentionGames.Colors;
 using Game.Zendralith.Games.AttentionGames.UFOs;
+using Game.Zendralith.Games.MemoryGames.ColoredSquares;
+using Game.Zendralith.Games.MemoryGames.Kites;
+using Game.Zendralith.Games.MemoryGames.Maze;
+using Game.Zendralith.Games.MemoryGames.OrderedSquares;
 using Game.Zendralith.Games.NumbersGames.Equalize;
+using Game.Zendralith.Games.VisualGames.Cube;
+using Game.Zendralith.Games.VisualGames.Mirror;
+using Game.Zendralith.Games.VisualGames.Pieces;
+using Game.Zendralith.Games.VisualGames.Rotate;
 using UIFramework;
 
 namespace UI;
@@ -29,7 +37,15 @@ public static class GameWindowTable
         new(GameType.Butterflies, ButterfliesGameWindow.Template, ButterfliesTutorialWindow.Template),
         new(GameType.Colors, ColorsGameWindow.Template, ColorsTutorialWindow.Template),
         new(GameType.UFOs, UFOsGameWindow.Template, UFOsTutorialWindow.Template),
+        new(GameType.ColoredSquares, ColoredSquaresGameWindow.Template, ColoredSquaresTutorialWindow.Template),
+        new(GameType.Kites, KitesGameWindow.Template, KitesTutorialWindow.Template),
+        new(GameType.Maze, MazeGameWindow.Template, MazeTutorialWindow.Template),
+        new(GameType.OrderedSquares, OrderedSquaresGameWindow.Template, OrderedSquaresTutorialWindow.Template),
         new(GameType.Equalize, EqualizeGameWindow.Template, EqualizeTutorialWindow.Template, EqualizeFormat.FixedQuestion),
+        new(GameType.Cube, CubeGameWindow.Template, CubeTutorialWindow.Template, CubeFormat.FixedQuestion),
+        new(GameType.Mirror, MirrorGameWindow.Template, MirrorTutorialWindow.Template),
+        new(GameType.Pieces, PiecesGameWindow.Template, PiecesTutorialWindow.Template, PiecesFormat.FixedQuestion),
+        new(GameType.Rotate, RotateGameWindow.Template, RotateTutorialWindow.Template),
     };
 
     /// <summary>The screens of the game, or null when it cannot be played yet.</summary>

@@ -22,6 +22,7 @@ public sealed class GameEndWindowTests : IDisposable
 
     public GameEndWindowTests()
     {
+        host.Engine.Services.Set(new Localizer(LocalizationTable.Load(LocalizationTable.DefaultPath), "English"));
         Signals.RemoveAll();
         ResetSaves();
         GameRandom.Seed(5);
@@ -74,6 +75,36 @@ public sealed class GameEndWindowTests : IDisposable
         Assert.Equal(new[] { jingle }, host.Sound.Played.Select(v => v.Clip).Where(c => c == GeneratedSounds.GameSuccessJingle || c == GeneratedSounds.GameFailJingle));
         Assert.Equal(fireworks, Window.fireworksWidget.IsActive);
         Assert.Equal(fireworks, Window.fireworksWidget.ActiveFireworks.Count > 0);
+    }
+
+    [Theory]
+    [InlineData(0, "Keep practicing!")]
+    [InlineData(15, "Keep practicing!")]
+    [InlineData(16, "Well played!")]
+    [InlineData(100, "Well played!")]
+    public void Only_a_score_that_earns_the_success_sound_is_praised(int score, string title)
+    {
+        Open(Result(score));
+
+        Assert.Equal(title, Window.titleLocalize!.TargetText!.Value);
+    }
+
+    [Fact]
+    public void The_titles_the_game_and_its_skills_follow_a_language_switch_at_once()
+    {
+        Open(Result(80));
+        host.RunFor(2.5f);
+        var skill = Window.gameEndSkillsController.skillWidgets[0].skillName;
+        Assert.Equal(("Well played!", "Equalize", "Level 1"),
+            (Window.titleLocalize!.TargetText!.Value, Window.gameNameText!.Value, Window.gameEndExperienceController.levelText.Value));
+        var english = skill.Value;
+
+        Localizer.Current.CurrentLanguage = "Turkish";
+
+        Assert.Equal(("Güzel oyun!", "Eşitle", "Seviye 1"),
+            (Window.titleLocalize.TargetText.Value, Window.gameNameText.Value, Window.gameEndExperienceController.levelText.Value));
+        Assert.NotEqual(english, skill.Value);
+        Assert.Equal("Tekrar oyna", Window.playAgainButton.GameObject.GetComponentInChildren<Text>()!.Value);
     }
 
     [Fact]

@@ -16,6 +16,7 @@ public partial class ColorsGameWindow
         var layout = ColorsArt.Game;
         ColorsArt.BuildBoard(root, layout);
         window.taskText = ColorsArt.BuildTask(root, layout).Localize(ColorsRules.ColorTerm);
+        window.taskText.PossibleTerms = [ColorsRules.TextTerm];
         window.colorsController = ColorsArt.BuildAreas(root, layout);
         var board = root.CreateUiChild("Board");
         board.Stretch();

@@ -48,6 +48,7 @@ public class ColorsTutorialWindow : TutorialWindowBase
         var layout = ColorsArt.Tutorial;
         ColorsArt.BuildBoard(stage, layout);
         window.taskText = ColorsArt.BuildTask(stage, layout).Localize(ColorsRules.ColorTerm);
+        window.taskText.PossibleTerms = [ColorsRules.TextTerm];
         window.colorsController = ColorsArt.BuildAreas(stage, layout);
         (window.colorButtonBackgroundRectTransform, window.colorButton) = ColorsArt.BuildWord(stage, layout);
         window.swipeTutorialWidget = GestureHints.Swipe(stage, layout.PlayCentre + new Vector2(0f, -30f), 240f);

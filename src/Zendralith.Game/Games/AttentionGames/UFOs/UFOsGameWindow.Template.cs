@@ -20,6 +20,7 @@ public partial class UFOsGameWindow
         window.ufoParent = UFOsArt.BuildUFOLayer(root);
         window.ufoTemplate = UFOsArt.UFOTemplate(layout);
         window.taskText = UFOsArt.BuildDeck(root).Localize(RememberTerm);
+        window.taskText.PossibleTerms = [QuestionTerm];
         window.startButton = UFOsArt.BuildStartButton(root.GameObject, layout);
         var board = root.CreateUiChild("Board");
         board.Stretch();

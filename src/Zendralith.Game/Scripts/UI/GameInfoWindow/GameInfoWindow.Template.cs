@@ -1,4 +1,5 @@
 using System.Numerics;
+using LocalizationHelpers;
 using UI.Common;
 using UI.GameEnd;
 using UI.SkillWidgets;
@@ -33,6 +34,8 @@ public partial class GameInfoWindow
         window.gameIconImage = icon.Add<Image>();
         window.gameIconImage.PreserveAspect = true;
         window.gameNameText = Label(Child(root, "GameName", new Vector2(0.5f, 1f), new Vector2(0f, -370f), new Vector2(900f, 90f)), 72f, Color.White, true);
+        OneLine(window.gameNameText, 40);
+        window.gameNameText.Localize("").PossibleTerms = LocalizationHelperGame.EveryGame(LocalizationHelperGame.GetGameTerm);
 
         window.backButton = ScreenButton.Create(root.GameObject, "BackButton", "<", new Vector2(110f, 110f), new Color(1f, 1f, 1f, 0.2f), Color.White, 60f);
         Place(window.backButton.GameObject.RectTransform(), new Vector2(0f, 1f), new Vector2(95f, -95f));
@@ -61,8 +64,16 @@ public partial class GameInfoWindow
         window.gameDescriptionText = Label(description, 44f, Ink, false);
         window.gameDescriptionText.Alignment = TextAnchor.UpperLeft;
         window.gameDescriptionText.HorizontalOverflow = HorizontalWrapMode.Wrap;
+        window.gameDescriptionText.Localize("").PossibleTerms = LocalizationHelperGame.EveryGame(LocalizationHelperGame.GetGameDescriptionTerm);
         // As tall as its wrapped text, so the skills follow right under it.
         description.Add<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+
+        var caption = content.CreateUiChild("SkillsCaption");
+        caption.SizeDelta = new Vector2(0f, 70f);
+        var captionText = Label(caption, 40f, Accent, true);
+        captionText.Alignment = TextAnchor.MiddleLeft;
+        OneLine(captionText, 28);
+        captionText.Localize("GameInfoWindow/Skills");
 
         var skills = SkillWidgetFactory.CreateGameInfoSkills(content, 3, 3);
         window.skillsController = skills;
@@ -154,4 +165,13 @@ public partial class GameInfoWindow
     }
 
     private static Text Label(RectTransform rect, float size, Color color, bool bold) => ScreenLayout.Label(rect, size, color, bold);
+
+    // A name on one line that shrinks when a language's is too wide.
+    private static void OneLine(Text text, int minSize)
+    {
+        text.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        text.ResizeTextForBestFit = true;
+        text.MinSize = minSize;
+        text.MaxSize = (int)text.FontSize;
+    }
 }

@@ -33,7 +33,7 @@ public class GameplayPanel : APanelController
         strip.Pivot = new Vector2(0.5f, 1f);
         strip.SizeDelta = new Vector2(0f, TopBarHeight);
 
-        var pause = RoundedButtons.Create(strip.GameObject, "PauseButton", new Vector2(140f, 140f), "II", fontSize: 64f);
+        var pause = RoundedButtons.CreateIcon(strip.GameObject, "PauseButton", new Vector2(140f, 140f), "pause", 64f);
         var pauseRect = pause.GameObject.RectTransform();
         Place(pauseRect, new Vector2(0f, 0.5f), new Vector2(110f, 0f));
 

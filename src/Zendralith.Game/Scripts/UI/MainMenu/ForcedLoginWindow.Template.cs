@@ -52,7 +52,7 @@ public partial class ForcedLoginWindow
         var signIn = Button(root, "SignInButton", "Account/SignIn", SignInY, RoundedButtons.Body, RoundedButtons.Ink);
         var signUp = Button(root, "SignUpButton", "Account/SignUp", SignUpY, MainMenuArt.Category(GameCategory.Logic).Colour, Color.White);
         var apple = root.CreateUiChild("Apple").Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, SignUpY - 170), ButtonSize);
-        var appleButton = RoundedButtons.Create(apple.GameObject, "SignInAppleButton", ButtonSize, "Sign in with Apple");
+        var appleButton = RoundedButtons.Create(apple.GameObject, "SignInAppleButton", ButtonSize, "", "Account/SignInWithApple");
         root.AddComponent(new ForcedLoginWindow { signInButton = signIn, signUpButton = signUp, singInAppleButton = appleButton, apple = apple.GameObject });
     });
 

@@ -71,6 +71,7 @@ public class GameSelectionPanelWithGames : Component
         var heading = view.GameObject.CreateUiChild("Heading")
             .Place(new Vector2(0, 1), new Vector2(1, 1), new Vector2(40, -80), new Vector2(-400, 130));
         var (_, localize) = MainMenuArt.Label(heading, "", 72, Color.White, FontStyle.Bold, term: "");
+        localize!.PossibleTerms = GameCategories.Shown.Select(LocalizationHelpers.LocalizationHelperGame.GetGameCategoryTerm).ToArray();
 
         var column = view.GameObject.CreateUiChild("Games")
             .Place(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -180), new Vector2(900, 1100), new Vector2(0.5f, 1));

@@ -33,6 +33,10 @@ public class NoticePopUp : APanelController<NoticeProperties>
 
     public static readonly Color CardColor = new(0.12f, 0.13f, 0.2f, 0.94f);
 
+    /// <summary>The notices the game sends: a game that cannot open, a tournament game that cannot be played or is not on.</summary>
+    public static readonly string[] ShownTerms =
+        [UIManager.GameUnavailableTerm, UI.MainMenu.TournamentsPanel.TournamentPlay.RefusedTerm, UI.MainMenu.TournamentsPanel.TournamentPlay.NotRunningTerm];
+
     public LocalizedText message = null!;
 
     private Routine? _hide;
@@ -53,7 +57,10 @@ public class NoticePopUp : APanelController<NoticeProperties>
         label.SizeDelta = new Vector2(-80f, -40f);
         var text = ScreenLayout.Label(label, 40f, Color.White, bold: false);
         text.RaycastTarget = false;
-        root.AddComponent(new NoticePopUp { message = text.Localize("") });
+        text.HorizontalOverflow = HorizontalWrapMode.Wrap;
+        var message = text.Localize("");
+        message.PossibleTerms = ShownTerms;
+        root.AddComponent(new NoticePopUp { message = message });
     });
 
     protected override void OnPropertiesSet()

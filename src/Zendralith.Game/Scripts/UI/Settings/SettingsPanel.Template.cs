@@ -11,7 +11,7 @@ public partial class SettingsPanel
     [
         (SettingsTabType.AccountSettings, "user", "Settings/Account"),
         (SettingsTabType.Preferences, "cog", "Settings/Preferences"),
-        (SettingsTabType.Documents, "list", "Settings/Documents"),
+        (SettingsTabType.Documents, "lock", "Settings/Documents"),
     ];
 
     /// <summary>The panel: three tab buttons over the open tab's card.</summary>

@@ -11,6 +11,8 @@ public sealed class ButterfliesFromTheMenuTests : GamePlayFixture
     [Fact]
     public void A_new_player_picks_butterflies_learns_it_plays_it_and_comes_back_to_the_menu()
     {
+        // The butterflies fly where the shared random source sends them: the same flight on every run.
+        Zendralith.Engine.GameRandom.Seed(5);
         host.Ui.Click("AttentionCategoryButton");
         host.StepFrames(3);
         host.Ui.Click("GameButton1");

@@ -34,7 +34,8 @@ public partial class LeaderboardPanel
         var player = Row(playerRect, MainMenuArt.Bar);
 
         var error = root.CreateUiChild("Error").Place(new Vector2(0, 0.5f), new Vector2(1, 0.5f), new Vector2(0, 80), new Vector2(-80, 200));
-        var (errorText, _) = MainMenuArt.Label(error, "", 44, MainMenuArt.Soft);
+        var (errorText, errorLocalize) = MainMenuArt.Label(error, "", 44, MainMenuArt.Soft, term: "");
+        errorLocalize!.PossibleTerms = [LeaderboardPanel.LoadFailedTerm];
         errorText.HorizontalOverflow = HorizontalWrapMode.Wrap;
         var retry = RoundedButtons.Create(root, "RetryButton", new Vector2(520, 130), "", RetryTerm);
         retry.GameObject.RectTransform().AnchoredPosition = new Vector2(0, -110);

@@ -55,7 +55,7 @@ public partial class LeaderboardPanel : MainMenuPanel
     protected override void On_UIOpen()
     {
         base.On_UIOpen();
-        errorText.Value = "";
+        errorText.Localize("");
         DisableAllEntries();
         SetPlayerEntryFailed("");
         Load();
@@ -64,7 +64,7 @@ public partial class LeaderboardPanel : MainMenuPanel
     /// <summary>Loads the leaderboard again after a failed load.</summary>
     public void Retry()
     {
-        errorText.Value = "";
+        errorText.Localize("");
         Load();
     }
 
@@ -125,13 +125,21 @@ public partial class LeaderboardPanel : MainMenuPanel
         leaderboardVerticalLayoutGroup.AdjustLayout();
     }
 
-    /// <summary>Hides the rows and shows the failure's message with the button that tries again.</summary>
+    /// <summary>Line shown when the leaderboard could not be loaded.</summary>
+    public const string LoadFailedTerm = "Leaderboard/LoadFailed";
+
+    /// <summary>
+    /// Hides the rows and says, in the player's language, that the leaderboard could not be loaded, with the button
+    /// that tries again. The failure's own message is for the log: it is written by the cloud in no language of the
+    /// player's.
+    /// </summary>
     public void SetLeaderboardFailed(string errorMessage)
     {
         StopLoadingAnimation();
         DisableAllEntries();
         emptyState.SetActive(false);
-        errorText.Value = RichText.Escape(errorMessage);
+        Log.Warning("[LeaderboardPanel] The leaderboard could not be loaded: " + errorMessage);
+        errorText.Localize(LoadFailedTerm);
         retryButton.GameObject.SetActive(true);
         leaderboardVerticalLayoutGroup.AdjustLayout();
     }

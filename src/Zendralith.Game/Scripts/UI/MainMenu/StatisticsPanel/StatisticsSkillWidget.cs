@@ -53,7 +53,7 @@ public partial class StatisticsSkillWidget : Component
         skillName.Value = LocalizationHelperGame.GetSubSkill(subSkill);
         // The name follows a language switch at once, like the panel's other texts.
         var localize = skillName.GameObject.GetComponent<LocalizedText>()
-            ?? skillName.GameObject.AddComponent(new LocalizedText { Target = v => skillName.Value = v });
+            ?? skillName.GameObject.AddComponent(new LocalizedText { TargetText = skillName });
         localize.Term = LocalizationHelperGame.GetSubSkillTerm(subSkill);
         SetSkillExperienceBar(UserSaveData.GetSkillExperiencePercentageOfGameType(subSkill));
     }

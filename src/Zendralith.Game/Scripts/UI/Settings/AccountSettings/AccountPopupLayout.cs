@@ -26,7 +26,7 @@ public static class AccountPopupLayout
         body.Type = ImageType.Sliced;
         body.Color = CardColor;
 
-        var close = RoundedButtons.Create(card.GameObject, "CloseButton", new Vector2(110f, 110f), "X");
+        var close = RoundedButtons.CreateIcon(card.GameObject, "CloseButton", new Vector2(110f, 110f), "times", 56f);
         var closeRect = close.GameObject.GetComponent<RectTransform>()!;
         closeRect.AnchorMin = closeRect.AnchorMax = new Vector2(1f, 1f);
         closeRect.AnchoredPosition = new Vector2(-80f, -80f);
@@ -72,7 +72,7 @@ public static class AccountPopupLayout
 
     /// <summary>Makes <paramref name="text"/> show <paramref name="term"/> in the interface language.</summary>
     public static void Localize(Text text, string term) =>
-        text.GameObject.AddComponent(new LocalizedText { Term = term, Target = v => text.Value = v });
+        text.GameObject.AddComponent(new LocalizedText { TargetText = text, Term = term });
 
     private static Text Label(GameObject column, string name, float size, Color color, float height)
     {

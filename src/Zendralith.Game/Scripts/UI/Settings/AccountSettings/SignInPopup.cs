@@ -29,6 +29,9 @@ public class SignInPopup : AccountPopup<CloseSignInPopup>
         forgotPasswordButton = AccountPopupLayout.Button(column, "ForgotPasswordButton", "Account/ForgotPassword"),
     });
 
+    /// <summary>The line after the reset confirmation that names the folder holding the message; "{[FOLDER]}" is the folder.</summary>
+    public const string OutboxTerm = "Account/ResetOutbox";
+
     /// <summary>The reset confirmation, naming the folder where this machine puts the message when it mails nothing.</summary>
     public static string ResetConfirmation(string? outboxFolder)
     {
@@ -37,7 +40,8 @@ public class SignInPopup : AccountPopup<CloseSignInPopup>
             : "Password reset email sent. Please check your email.";
         if (string.IsNullOrEmpty(outboxFolder))
             return sent;
-        return sent + " " + (IsTurkish ? "Bu bilgisayarda ileti şu klasördedir: " : "On this computer the message is in the folder ") + outboxFolder;
+        var folder = new Dictionary<string, string?> { ["FOLDER"] = outboxFolder };
+        return sent + " " + Localizer.Current.Translate(OutboxTerm, folder);
     }
 
     protected override void AddListeners()
