@@ -81,6 +81,18 @@ public sealed class GameSceneTests : IDisposable
         Assert.Equal(atStart, late);
     }
 
+    public static TheoryData<string> PlayableGames => new(global::UI.GameWindowTable.Games.Select(g => g.SampleName));
+
+    // A game plugged in with a plain template would be built, with its art, at every start.
+    [Theory, MemberData(nameof(PlayableGames))]
+    public void Every_playable_game_s_two_windows_wait_to_be_built_until_first_needed(string game)
+    {
+        var screens = global::UI.GameWindowTable.Games.Single(g => g.SampleName == game);
+
+        Assert.True(screens.GameWindow().IsBuiltWhenFirstNeeded, game + " game window");
+        Assert.True(screens.TutorialWindow().IsBuiltWhenFirstNeeded, game + " tutorial window");
+    }
+
     // The game's layers, each with its children in order, after every registered screen was looked up. The login
     // window is left out: it is shown, and a window moves to the top of its layer when it shows.
     private string[] Layers(bool builtWithFrame, Action<List<string>> lookUp)
