@@ -68,7 +68,7 @@ public sealed class RaylibHost
         if (DisplayProblem() is { } problem)
             throw new InvalidOperationException($"No display is available ({problem}): cannot open the game window. Run under a desktop session or xvfb-run.");
 
-        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibTraceLevel.Warnings();
         var flags = ConfigFlags.ResizableWindow;
         if (options.Msaa)
             flags |= ConfigFlags.Msaa4xHint;
