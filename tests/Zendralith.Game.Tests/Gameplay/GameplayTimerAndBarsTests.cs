@@ -118,4 +118,23 @@ public sealed class GameplayTimerAndBarsTests : SignalTestBase
         Assert.All(bars.QuestionBars, b => Assert.Equal(0.25f, b.questionBar.Color.A));
         Assert.Equal(1, bars.CurrentLevel);
     }
+
+    [Theory]
+    [InlineData(3, 120f, 16f)]
+    [InlineData(10, 41.6f, 16f)]
+    [InlineData(40, 9.9f, 4.2f)]
+    public void Many_bars_narrow_and_close_up_to_fit_the_row(int count, float width, float spacing)
+    {
+        var rect = Canvas.Create(host.Scene).CreateUiChild("Bars");
+        rect.SizeDelta = new System.Numerics.Vector2(560f, 40f);
+        var row = rect.GameObject.AddComponent<HorizontalLayoutGroup>();
+        row.Spacing = 16f;
+        var bars = rect.GameObject.AddComponent<GameplayLevelBarController>();
+
+        bars.SetQuestionCount(count);
+        Assert.All(bars.QuestionBars, b => Assert.Equal(width, b.GameObject.RectTransform().SizeDelta.X, 0.1f));
+        Assert.Equal(spacing, row.Spacing, 0.1f);
+        bars.SetQuestionCount(3);
+        Assert.Equal((120f, 16f), (bars.QuestionBars[0].GameObject.RectTransform().SizeDelta.X, row.Spacing));
+    }
 }

@@ -1,5 +1,6 @@
 using Game;
 using Game.Zendralith.GameCore;
+using Game.Zendralith.Games.NumbersGames.Balloons;
 using Game.Zendralith.Games.NumbersGames.DigitExchange;
 using Game.Zendralith.Games.NumbersGames.DigitPuzzle;
 using Game.Zendralith.Games.NumbersGames.Equalize;
@@ -23,6 +24,7 @@ public static class GameWindowTable
     /// <summary>Every playable game, in game-type order.</summary>
     public static IReadOnlyList<GameScreens> Games { get; } = new List<GameScreens>
     {
+        new(GameType.Balloons, BalloonsGameWindow.Template, BalloonsTutorialWindow.Template),
         new(GameType.DigitExchange, DigitExchangeGameWindow.Template, DigitExchangeTutorialWindow.Template),
         new(GameType.DigitPuzzle, DigitPuzzleGameWindow.Template, DigitPuzzleTutorialWindow.Template, DigitPuzzleFormat.FixedQuestion),
         new(GameType.Equalize, EqualizeGameWindow.Template, EqualizeTutorialWindow.Template, EqualizeFormat.FixedQuestion),

@@ -100,13 +100,13 @@ public partial class DigitPuzzleGameController
         }
         initialAreas.Shuffle();
         var m = 2 * columnCount - 1;
-        int k2 = 0, t = 0, s = 0;
+        int op = 0, t = 0, s = 0;
         for (var i = 0; i < m; i++)
         {
             for (var j = 0; j < m; j++)
             {
                 if ((i + j) % 2 == 1)
-                    operationPieces[k2++].OperationType = GetOperationTypeFromInt(question.Question[i, j]);
+                    operationPieces[op++].OperationType = GetOperationTypeFromInt(question.Question[i, j]);
                 else if (i % 2 == 0)
                     PlaceTile(draggablePieces[t++], question.Question[i, j], question.Hints[i, j], ref s);
             }

@@ -20,6 +20,7 @@ public class GameplayLevelBarController : Component
 
     private int _currentLevel;
     private readonly List<QuestionBarWidget> _questionBars = new();
+    private float? _spacing;
 
     /// <summary>Number (from 1) of the bar that lights up next.</summary>
     public int CurrentLevel => _currentLevel;
@@ -50,6 +51,26 @@ public class GameplayLevelBarController : Component
     {
         for (var i = 0; i < questionCount; i++)
             _questionBars.Add(questionBarPrefab(GameObject));
+        FitBars();
+    }
+
+    // Games of many questions (Balloons has up to 40) share the same row: the bars narrow, then the gaps, to fit it.
+    private void FitBars()
+    {
+        var count = _questionBars.Count;
+        var width = GameObject.RectTransform().Size.X;
+        if (count == 0 || width <= 0f)
+            return;
+        var spacing = 0f;
+        if (GameObject.GetComponent<HorizontalLayoutGroup>() is { } row)
+        {
+            _spacing ??= row.Spacing;
+            spacing = MathF.Min(_spacing.Value, width / count * 0.3f);
+            row.Spacing = spacing;
+        }
+        var barWidth = MathF.Min(QuestionBarWidget.BarSize.X, (width - (count - 1) * spacing) / count);
+        foreach (var bar in _questionBars)
+            bar.GameObject.RectTransform().SizeDelta = QuestionBarWidget.BarSize with { X = barWidth };
     }
 
     /// <summary>A game started: every bar dimmed, the first one next.</summary>

@@ -38,7 +38,8 @@ public class GameplayPanel : APanelController
         Place(pauseRect, new Vector2(0f, 0.5f), new Vector2(110f, 0f));
 
         var barsRect = strip.GameObject.CreateUiChild("LevelBars");
-        barsRect.SizeDelta = new Vector2(560f, 40f);
+        // As wide as the room between the pause button and the time, so a long row of bars never runs into either.
+        barsRect.SizeDelta = new Vector2(480f, 40f);
         Place(barsRect, new Vector2(0.5f, 0.5f), Vector2.Zero);
         var row = barsRect.GameObject.AddComponent<HorizontalLayoutGroup>();
         row.Spacing = 16f;
