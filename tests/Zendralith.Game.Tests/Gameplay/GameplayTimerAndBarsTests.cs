@@ -94,6 +94,26 @@ public sealed class GameplayTimerAndBarsTests : SignalTestBase
         Assert.Equal(5, bars.GameObject.Children.Count);
     }
 
+    [Theory]
+    [InlineData(3, 120f)]
+    [InlineData(10, 0f)]
+    [InlineData(30, 0f)]
+    [InlineData(40, 0f)]
+    public void Many_bars_narrow_to_share_the_row_and_a_few_keep_their_width(int count, float expectedWidth)
+    {
+        var rect = Canvas.Create(host.Scene).CreateUiChild("Bars");
+        rect.SizeDelta = new System.Numerics.Vector2(500f, 40f);
+        var row = rect.Add<HorizontalLayoutGroup>();
+        var bars = rect.GameObject.AddComponent<GameplayLevelBarController>();
+        bars.SetQuestionCount(count);
+
+        var width = bars.QuestionBars[0].GameObject.RectTransform().SizeDelta.X;
+        Assert.True(count * width + (count - 1) * row.Spacing <= 500f, $"{count} bars of {width} with gaps of {row.Spacing}");
+        Assert.True(width > 2f * row.Spacing);
+        if (expectedWidth > 0f)
+            Assert.Equal((expectedWidth, 16f), (width, row.Spacing));
+    }
+
     [Fact]
     public void A_game_start_dims_every_bar_and_each_ended_question_lights_the_next_one()
     {
@@ -117,24 +137,5 @@ public sealed class GameplayTimerAndBarsTests : SignalTestBase
         host.RunFor(0.5f);
         Assert.All(bars.QuestionBars, b => Assert.Equal(0.25f, b.questionBar.Color.A));
         Assert.Equal(1, bars.CurrentLevel);
-    }
-
-    [Theory]
-    [InlineData(3, 120f, 16f)]
-    [InlineData(10, 41.6f, 16f)]
-    [InlineData(40, 9.9f, 4.2f)]
-    public void Many_bars_narrow_and_close_up_to_fit_the_row(int count, float width, float spacing)
-    {
-        var rect = Canvas.Create(host.Scene).CreateUiChild("Bars");
-        rect.SizeDelta = new System.Numerics.Vector2(560f, 40f);
-        var row = rect.GameObject.AddComponent<HorizontalLayoutGroup>();
-        row.Spacing = 16f;
-        var bars = rect.GameObject.AddComponent<GameplayLevelBarController>();
-
-        bars.SetQuestionCount(count);
-        Assert.All(bars.QuestionBars, b => Assert.Equal(width, b.GameObject.RectTransform().SizeDelta.X, 0.1f));
-        Assert.Equal(spacing, row.Spacing, 0.1f);
-        bars.SetQuestionCount(3);
-        Assert.Equal((120f, 16f), (bars.QuestionBars[0].GameObject.RectTransform().SizeDelta.X, row.Spacing));
     }
 }

@@ -15,12 +15,14 @@ public class GameplayLevelBarController : Component
     /// <summary>Alpha of a bar whose question has not ended.</summary>
     public float alphaValue = 0.3f;
 
+    /// <summary>Widest gap between two bars, canvas units; many bars get narrower gaps.</summary>
+    public float maxSpacing = 16f;
+
     /// <summary>Builds one bar under the given parent.</summary>
     public Func<GameObject, QuestionBarWidget> questionBarPrefab = QuestionBarWidget.Create;
 
     private int _currentLevel;
     private readonly List<QuestionBarWidget> _questionBars = new();
-    private float? _spacing;
 
     /// <summary>Number (from 1) of the bar that lights up next.</summary>
     public int CurrentLevel => _currentLevel;
@@ -54,23 +56,21 @@ public class GameplayLevelBarController : Component
         FitBars();
     }
 
-    // Games of many questions (Balloons has up to 40) share the same row: the bars narrow, then the gaps, to fit it.
+    // Up to thirty questions share the row's width: the bars and their gaps narrow so the row stays between the
+    // pause button and the timer.
     private void FitBars()
     {
-        var count = _questionBars.Count;
-        var width = GameObject.RectTransform().Size.X;
-        if (count == 0 || width <= 0f)
+        var n = _questionBars.Count;
+        var room = GameObject.RectTransform().Size.X;
+        if (n == 0 || room <= 0f)
             return;
-        var spacing = 0f;
-        if (GameObject.GetComponent<HorizontalLayoutGroup>() is { } row)
-        {
-            _spacing ??= row.Spacing;
-            spacing = MathF.Min(_spacing.Value, width / count * 0.3f);
+        var step = room / n;
+        var spacing = MathF.Min(maxSpacing, step * 0.25f);
+        var width = MathF.Min(QuestionBarWidget.BarSize.X, step - spacing);
+        if (GetComponent<HorizontalLayoutGroup>() is { } row)
             row.Spacing = spacing;
-        }
-        var barWidth = MathF.Min(QuestionBarWidget.BarSize.X, (width - (count - 1) * spacing) / count);
         foreach (var bar in _questionBars)
-            bar.GameObject.RectTransform().SizeDelta = QuestionBarWidget.BarSize with { X = barWidth };
+            bar.GameObject.RectTransform().SizeDelta = QuestionBarWidget.BarSize with { X = width };
     }
 
     /// <summary>A game started: every bar dimmed, the first one next.</summary>
