@@ -191,6 +191,6 @@ public sealed class DigitExchangeGameTests : GamePlayFixture
         Open(level);
         Assert.Equal(operations, game.OperationTypePool);
         Assert.Contains(game.Question!.Operation, operations);
-        Assert.Equal(exchanges == 1 ? "Make 1 exchange" : $"Make {exchanges} exchanges", game.taskText!.Text);
+        Assert.Equal(exchanges == 1 ? "Make 1 swap" : $"Make {exchanges} swaps", game.taskText!.Text);
     }
 }

@@ -210,6 +210,9 @@ public sealed class DigitPuzzleGameTests : GamePlayFixture
         var tournament = new FirestoreTournamentData
         {
             TournamentId = "cup",
+            // Open now: only a running tournament starts its questions.
+            StartDate = new DateTime(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc),
+            EndDate = new DateTime(2100, 1, 1, 0, 0, 0, DateTimeKind.Utc),
             QuestionCount = 1,
             QuestionType = QuestionType.FixedData,
             FixedDataQuestions = [new FixedDataQuestion { GameType = GameType.DigitPuzzle, QuestionData = Stored(puzzle) }],
