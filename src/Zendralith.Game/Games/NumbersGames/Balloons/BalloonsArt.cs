@@ -10,8 +10,12 @@ namespace Game.Zendralith.Games.NumbersGames.Balloons;
 /// </summary>
 public static class BalloonsArt
 {
-    /// <summary>A balloon's size in its layer's units, and the point it rises by (near its top, so it starts and ends hidden).</summary>
-    public static readonly Vector2 BalloonSize = new(230f, 288f);
+    /// <summary>
+    /// A balloon's size in its layer's units, and the point it rises by (near its top, so it starts and ends hidden).
+    /// Its body is a little shorter than the rise between two volleys (2.5 s at the slowest levels' speed), so two
+    /// balloons in one lane never touch.
+    /// </summary>
+    public static readonly Vector2 BalloonSize = new(208f, 260f);
 
     public static readonly Vector2 BalloonPivot = new(0.5f, 0.8f);
 
@@ -36,6 +40,11 @@ public static class BalloonsArt
     public static readonly Color SkyBottom = Color.FromHex("#A9D8FF");
     public static readonly Color InsetSky = Color.FromHex("#7DBAF0");
     public static readonly Color CloudColor = new(1f, 1f, 1f, 0.55f);
+
+    /// <summary>The far, slightly blue puffs of the cloud bank at the sky's top edge.</summary>
+    public static readonly Color BankShade = Color.FromHex("#DCEBFA");
+
+    private const int BankPuffs = 9;
     public static readonly Color GoalCard = ArtPalette.Sun;
     public static readonly Color GoalInk = ArtPalette.Night;
     public static readonly Color Disc = ArtPalette.Paper;
@@ -54,9 +63,9 @@ public static class BalloonsArt
         image.RaycastTarget = false;
         if (!layout.IsInset)
         {
-            Cloud(background, new Vector2(-300f, 420f), 1f);
-            Cloud(background, new Vector2(330f, 60f), 0.8f);
-            Cloud(background, new Vector2(-260f, -420f), 0.9f);
+            Cloud(background, new Vector2(-290f, 240f), 1f);
+            Cloud(background, new Vector2(320f, -100f), 0.8f);
+            Cloud(background, new Vector2(-250f, -520f), 0.9f);
         }
     }
 
@@ -75,7 +84,35 @@ public static class BalloonsArt
         layer.Pivot = new Vector2(0.5f, 0f);
         layer.SizeDelta = Vector2.Zero;
         layer.LocalScale = new Vector3(layout.SkyScale, layout.SkyScale, 1f);
+        if (!layout.IsInset)
+            CloudBank(root, layout.SkyTop);
         return layer;
+    }
+
+    // A row of opaque clouds across the screen over the sky's top edge: balloons drift into it instead of being cut.
+    private static void CloudBank(RectTransform root, float y)
+    {
+        var bank = root.CreateUiChild("CloudBank");
+        bank.AnchorMin = bank.AnchorMax = new Vector2(0.5f, 0f);
+        bank.SizeDelta = Vector2.Zero;
+        for (var i = 0; i < BankPuffs; i++)
+        {
+            var x = -620f + 1240f * i / (BankPuffs - 1);
+            var lift = i % 2 == 0 ? 18f : -6f;
+            Puff(bank, new Vector2(x, y + lift + 14f), new Vector2(210f, 120f), BankShade);
+            Puff(bank, new Vector2(x + 40f, y + lift), new Vector2(200f, 110f), Color.White);
+        }
+    }
+
+    private static void Puff(RectTransform parent, Vector2 at, Vector2 size, Color colour)
+    {
+        var puff = parent.CreateUiChild("Puff");
+        puff.AnchoredPosition = at;
+        puff.SizeDelta = size;
+        var image = puff.Add<Image>();
+        image.Sprite = ArtKit.Circle(128, Color.White);
+        image.Color = colour;
+        image.RaycastTarget = false;
     }
 
     /// <summary>The balloon pool on the sky's layer.</summary>
@@ -142,7 +179,7 @@ public static class BalloonsArt
         // The body's centre in the picture: 76 of its 125 units up.
         var disc = rect.CreateUiChild("Disc");
         disc.AnchorMin = disc.AnchorMax = new Vector2(0.5f, 0.608f);
-        disc.SizeDelta = new Vector2(120f, 120f);
+        disc.SizeDelta = new Vector2(112f, 112f);
         var discImage = disc.Add<Image>();
         discImage.Sprite = ArtKit.Circle(128, Disc);
         discImage.RaycastTarget = false;
@@ -150,10 +187,10 @@ public static class BalloonsArt
         number.Stretch();
         number.SizeDelta = new Vector2(-14f, 0f);
         number.AnchoredPosition = new Vector2(0f, 3f);
-        var text = ScreenLayout.Label(number, 64f, NumberInk, bold: true);
+        var text = ScreenLayout.Label(number, 60f, NumberInk, bold: true);
         text.ResizeTextForBestFit = true;
-        text.MinSize = 34;
-        text.MaxSize = 64;
+        text.MinSize = 32;
+        text.MaxSize = 60;
         var button = rect.GameObject.AddComponent(new CustomButton { backgroundGraphic = hit });
         var balloon = rect.GameObject.AddComponent(new Balloon
         {

@@ -32,19 +32,7 @@ public partial class BalloonsGameWindow
 
     private void CreateBalloon(int i)
     {
-        var fromInterval = !0.7f.Probability() && _balloonWithoutQueueCount < MaxBalloonsWithoutQueue;
-        int number;
-        if (fromInterval || _numberQueue.Count == 0)
-        {
-            number = BalloonsGoal.RandomNumberFromInterval(_specificLevelData);
-            _balloonWithoutQueueCount++;
-        }
-        else
-        {
-            number = _numberQueue.Random();
-            _numberQueue.Remove(number);
-            _balloonWithoutQueueCount = 0;
-        }
+        var number = BalloonsGoal.NextBalloonNumber(_specificLevelData, _numberQueue, ref _balloonWithoutQueueCount);
         var balloon = balloonPool.balloonPool.Get();
         balloon.InitializeBalloon(number, ResourceSystem.GetRandomBalloonSpritesData(), _balloonSpawnX[i], _specificLevelData.TimeTillBurst, _maxY, isNoBurst: false);
         SubscribeToBalloonEvents(balloon);

@@ -17,9 +17,6 @@ public partial class BalloonsGameWindow : GameWindow
     /// <summary>Weights of volleys of one, two, three and four balloons.</summary>
     public static readonly float[] Weights = [10f, 4f, 1f, 0.5f];
 
-    /// <summary>Balloons launched in a row without a queued number, after which the next one takes one.</summary>
-    public const int MaxBalloonsWithoutQueue = 5;
-
     private static readonly AudioEnum[] PopSounds = [AudioEnum.BalloonPop1, AudioEnum.BalloonPop2, AudioEnum.BalloonPop3];
 
     public BalloonPool balloonPool = null!;

@@ -13,6 +13,28 @@ public static class BalloonsGoal
     /// <summary>Draws of a completion set before the goal is split evenly instead.</summary>
     public const int MaxCompletionTries = 100;
 
+    /// <summary>Balloons launched in a row without a queued number, after which the next one takes one.</summary>
+    public const int MaxBalloonsWithoutQueue = 5;
+
+    /// <summary>
+    /// The number of the next balloon: a queued one (taken off the queue) with odds 0.7, and always after
+    /// <see cref="MaxBalloonsWithoutQueue"/> balloons in a row without one, while the queue holds any; else one
+    /// from the interval. <paramref name="withoutQueueCount"/> counts the balloons in a row without a queued number.
+    /// </summary>
+    public static int NextBalloonNumber(BalloonsLevelData level, List<int> numberQueue, ref int withoutQueueCount)
+    {
+        var fromInterval = !0.7f.Probability() && withoutQueueCount < MaxBalloonsWithoutQueue;
+        if (fromInterval || numberQueue.Count == 0)
+        {
+            withoutQueueCount++;
+            return RandomNumberFromInterval(level);
+        }
+        var number = numberQueue.Random();
+        numberQueue.Remove(number);
+        withoutQueueCount = 0;
+        return number;
+    }
+
     /// <summary>A balloon's number: uniform in [Interval.X, Interval.Y - 1].</summary>
     public static int RandomNumberFromInterval(BalloonsLevelData level) => GameRandom.Range(level.Interval.X, level.Interval.Y);
 

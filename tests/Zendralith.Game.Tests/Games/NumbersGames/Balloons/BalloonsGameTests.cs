@@ -94,14 +94,16 @@ public sealed class BalloonsGameTests : GamePlayFixture
     }
 
     [Fact]
-    public void Burst_balloons_go_back_to_the_pool_and_their_numbers_off_the_screen()
+    public void Burst_balloons_pop_once_go_back_to_the_pool_and_take_their_numbers_off_the_screen()
     {
         Open();
         var set = UntilGoalCanBeMade();
         var numbers = game.CurrentNumbers.ToList();
+        host.Sound.Clear();
         foreach (var balloon in set)
             Press(balloon.GameObject);
         Assert.Equal(set.Count, game.PoppingBalloons.Count);
+        Assert.Single(host.Sound.Played, v => v.ClipName.StartsWith("Pop", StringComparison.Ordinal));
         var left = numbers.ToList();
         foreach (var balloon in set)
             left.Remove(balloon.Number);

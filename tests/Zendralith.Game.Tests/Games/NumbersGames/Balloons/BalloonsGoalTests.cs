@@ -92,4 +92,41 @@ public sealed class BalloonsGoalTests
         }
         Assert.Contains(100, seen);
     }
+
+    [Fact]
+    public void Five_balloons_in_a_row_without_a_queued_number_make_the_next_one_take_one()
+    {
+        // 50 is outside level 1's numbers, so a 50 is a queued number.
+        var data = BalloonsLevelDataController.GetLevelData(1);
+        GameRandom.Seed(11);
+        var queue = Enumerable.Repeat(50, 30000).ToList();
+        var withoutQueue = 0;
+        var runs = new List<int>();
+        var run = 0;
+        for (var i = 0; i < 20000; i++)
+        {
+            if (BalloonsGoal.NextBalloonNumber(data, queue, ref withoutQueue) == 50)
+            {
+                runs.Add(run);
+                run = 0;
+            }
+            else
+                run++;
+        }
+        Assert.Equal(30000 - runs.Count, queue.Count);
+        // Without the cap, runs of six or more would show about ten times in this many balloons.
+        Assert.Equal(5, runs.Max());
+        // A queued number with odds 0.7, and after five without: about one balloon in 1.43.
+        Assert.InRange(runs.Count, 13500, 14500);
+    }
+
+    [Fact]
+    public void With_an_empty_queue_every_balloon_takes_a_number_of_the_interval()
+    {
+        var data = BalloonsLevelDataController.GetLevelData(2);
+        var withoutQueue = 0;
+        for (var i = 0; i < 20; i++)
+            Assert.InRange(BalloonsGoal.NextBalloonNumber(data, [], ref withoutQueue), 10, 19);
+        Assert.Equal(20, withoutQueue);
+    }
 }
