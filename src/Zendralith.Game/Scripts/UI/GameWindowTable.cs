@@ -1,6 +1,7 @@
 using Game;
 using Game.Zendralith.GameCore;
 using Game.Zendralith.Games.NumbersGames.Equalize;
+using Game.Zendralith.Games.WordsGames.WordWheel;
 using UIFramework;
 
 namespace UI;
@@ -22,6 +23,7 @@ public static class GameWindowTable
     public static IReadOnlyList<GameScreens> Games { get; } = new List<GameScreens>
     {
         new(GameType.Equalize, EqualizeGameWindow.Template, EqualizeTutorialWindow.Template, EqualizeFormat.FixedQuestion),
+        new(GameType.WordWheel, WordWheelGameWindow.Template, WordWheelTutorialWindow.Template),
     };
 
     /// <summary>The screens of the game, or null when it cannot be played yet.</summary>
