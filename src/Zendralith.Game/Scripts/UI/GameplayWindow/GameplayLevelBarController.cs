@@ -12,6 +12,14 @@ public class GameplayLevelBarController : Component
     /// <summary>Seconds a bar takes to light up.</summary>
     public const float LightUpSeconds = 0.2f;
 
+    /// <summary>Below this bar width the gaps between bars shrink to <see cref="TightSpacing"/>.</summary>
+    public const float MinSpacedBarWidth = 32f;
+
+    public const float TightSpacing = 6f;
+
+    /// <summary>Widest the row of bars may be, canvas units: clear of the pause button and the time.</summary>
+    public float maxRowWidth = 460f;
+
     /// <summary>Alpha of a bar whose question has not ended.</summary>
     public float alphaValue = 0.3f;
 
@@ -19,6 +27,7 @@ public class GameplayLevelBarController : Component
     public Func<GameObject, QuestionBarWidget> questionBarPrefab = QuestionBarWidget.Create;
 
     private int _currentLevel;
+    private float? _designSpacing;
     private readonly List<QuestionBarWidget> _questionBars = new();
 
     /// <summary>Number (from 1) of the bar that lights up next.</summary>
@@ -50,6 +59,32 @@ public class GameplayLevelBarController : Component
     {
         for (var i = 0; i < questionCount; i++)
             _questionBars.Add(questionBarPrefab(GameObject));
+        FitBars();
+    }
+
+    // A game of many steps (a word search lists a dozen words) shares the row's width out instead of running past it
+    // into the timer: narrower bars, and closer ones when they get very narrow.
+    private void FitBars()
+    {
+        var n = _questionBars.Count;
+        var row = GetComponent<HorizontalLayoutGroup>();
+        var width = MathF.Min(GameObject.RectTransform().SizeDelta.X, maxRowWidth);
+        if (n == 0 || row == null || width <= 0f)
+            return;
+        _designSpacing ??= row.Spacing;
+        var spacing = _designSpacing.Value;
+        var fit = (width - spacing * (n - 1)) / n;
+        if (fit < MinSpacedBarWidth)
+        {
+            spacing = MathF.Min(spacing, TightSpacing);
+            fit = (width - spacing * (n - 1)) / n;
+        }
+        row.Spacing = spacing;
+        foreach (var bar in _questionBars)
+        {
+            var rect = bar.GameObject.RectTransform();
+            rect.SizeDelta = rect.SizeDelta with { X = MathF.Min(rect.SizeDelta.X, fit) };
+        }
     }
 
     /// <summary>A game started: every bar dimmed, the first one next.</summary>
