@@ -1,6 +1,7 @@
 using Game;
 using Game.Zendralith.GameCore;
 using Game.Zendralith.Games.NumbersGames.Equalize;
+using Game.Zendralith.Games.WordsGames.LetterCircle;
 using Game.Zendralith.Games.WordsGames.WordHunt;
 using Game.Zendralith.Games.WordsGames.WordWheel;
 using UIFramework;
@@ -24,6 +25,7 @@ public static class GameWindowTable
     public static IReadOnlyList<GameScreens> Games { get; } = new List<GameScreens>
     {
         new(GameType.Equalize, EqualizeGameWindow.Template, EqualizeTutorialWindow.Template, EqualizeFormat.FixedQuestion),
+        new(GameType.LetterCircle, LetterCircleGameWindow.Template, LetterCircleTutorialWindow.Template, LetterCircleFormat.FixedQuestion),
         new(GameType.WordHunt, WordHuntGameWindow.Template, WordHuntTutorialWindow.Template),
         new(GameType.WordWheel, WordWheelGameWindow.Template, WordWheelTutorialWindow.Template),
     };
