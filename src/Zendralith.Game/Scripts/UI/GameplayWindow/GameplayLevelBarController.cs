@@ -23,11 +23,13 @@ public class GameplayLevelBarController : Component
     /// <summary>Alpha of a bar whose question has not ended.</summary>
     public float alphaValue = 0.3f;
 
+    /// <summary>Widest gap between two bars, canvas units; many bars get narrower gaps.</summary>
+    public float maxSpacing = 16f;
+
     /// <summary>Builds one bar under the given parent.</summary>
     public Func<GameObject, QuestionBarWidget> questionBarPrefab = QuestionBarWidget.Create;
 
     private int _currentLevel;
-    private float? _designSpacing;
     private readonly List<QuestionBarWidget> _questionBars = new();
 
     /// <summary>Number (from 1) of the bar that lights up next.</summary>
@@ -62,29 +64,23 @@ public class GameplayLevelBarController : Component
         FitBars();
     }
 
-    // A game of many steps (a word search lists a dozen words) shares the row's width out instead of running past it
-    // into the timer: narrower bars, and closer ones when they get very narrow.
+    // A game of many steps (a word search lists a dozen words, some games thirty questions) shares the row's width
+    // out instead of running past it into the pause button or the timer: narrower bars, and closer ones when they get
+    // very narrow.
     private void FitBars()
     {
         var n = _questionBars.Count;
-        var row = GetComponent<HorizontalLayoutGroup>();
-        var width = MathF.Min(GameObject.RectTransform().SizeDelta.X, maxRowWidth);
-        if (n == 0 || row == null || width <= 0f)
+        var room = MathF.Min(GameObject.RectTransform().Size.X, maxRowWidth);
+        if (n == 0 || room <= 0f)
             return;
-        _designSpacing ??= row.Spacing;
-        var spacing = _designSpacing.Value;
-        var fit = (width - spacing * (n - 1)) / n;
-        if (fit < MinSpacedBarWidth)
-        {
-            spacing = MathF.Min(spacing, TightSpacing);
-            fit = (width - spacing * (n - 1)) / n;
-        }
-        row.Spacing = spacing;
+        var spacing = maxSpacing;
+        if ((room - spacing * (n - 1)) / n < MinSpacedBarWidth)
+            spacing = MathF.Min(TightSpacing, room / n * 0.25f);
+        var width = MathF.Min(QuestionBarWidget.BarSize.X, (room - spacing * (n - 1)) / n);
+        if (GetComponent<HorizontalLayoutGroup>() is { } row)
+            row.Spacing = spacing;
         foreach (var bar in _questionBars)
-        {
-            var rect = bar.GameObject.RectTransform();
-            rect.SizeDelta = rect.SizeDelta with { X = MathF.Min(rect.SizeDelta.X, fit) };
-        }
+            bar.GameObject.RectTransform().SizeDelta = QuestionBarWidget.BarSize with { X = width };
     }
 
     /// <summary>A game started: every bar dimmed, the first one next.</summary>
