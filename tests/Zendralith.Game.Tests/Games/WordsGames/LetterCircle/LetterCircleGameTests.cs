@@ -151,6 +151,8 @@ public sealed class LetterCircleGameTests : LetterCircleFixture
         var tournament = new global::UI.MainMenu.TournamentsPanel.FirestoreTournamentData
         {
             TournamentId = "cup",
+            StartDate = global::Common.GameClock.Current.UtcNow.AddDays(-1),
+            EndDate = global::Common.GameClock.Current.UtcNow.AddDays(1),
             QuestionCount = 1,
             QuestionType = global::UI.MainMenu.TournamentsPanel.QuestionType.FixedData,
             FixedDataQuestions =
