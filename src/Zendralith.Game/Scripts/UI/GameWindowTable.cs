@@ -16,6 +16,10 @@ using Game.Zendralith.Games.VisualGames.Cube;
 using Game.Zendralith.Games.VisualGames.Mirror;
 using Game.Zendralith.Games.VisualGames.Pieces;
 using Game.Zendralith.Games.VisualGames.Rotate;
+using Game.Zendralith.Games.WordsGames.LetterBubbles;
+using Game.Zendralith.Games.WordsGames.LetterCircle;
+using Game.Zendralith.Games.WordsGames.WordHunt;
+using Game.Zendralith.Games.WordsGames.WordWheel;
 using UIFramework;
 
 namespace UI;
@@ -52,6 +56,10 @@ public static class GameWindowTable
         new(GameType.Mirror, MirrorGameWindow.Template, MirrorTutorialWindow.Template),
         new(GameType.Pieces, PiecesGameWindow.Template, PiecesTutorialWindow.Template, PiecesFormat.FixedQuestion),
         new(GameType.Rotate, RotateGameWindow.Template, RotateTutorialWindow.Template),
+        new(GameType.LetterBubbles, LetterBubblesGameWindow.Template, LetterBubblesTutorialWindow.Template),
+        new(GameType.LetterCircle, LetterCircleGameWindow.Template, LetterCircleTutorialWindow.Template, LetterCircleFormat.FixedQuestion),
+        new(GameType.WordHunt, WordHuntGameWindow.Template, WordHuntTutorialWindow.Template),
+        new(GameType.WordWheel, WordWheelGameWindow.Template, WordWheelTutorialWindow.Template),
     };
 
     /// <summary>The screens of the game, or null when it cannot be played yet.</summary>
