@@ -48,6 +48,8 @@ public static class GameBoardButtons
         labelRect.SizeDelta = new Vector2(Size.X - 150f, Size.Y);
         var label = ScreenLayout.Label(labelRect, 52f, Color.White, bold: true);
         label.ResizeTextForBestFit = true;
+        // One line: best fit would rather wrap "Kontrol et" over two lines than shrink it.
+        label.HorizontalOverflow = HorizontalWrapMode.Overflow;
         label.MinSize = 30;
         label.MaxSize = 52;
         label.Localize(term);
