@@ -1,5 +1,6 @@
 using Game;
 using Game.Zendralith.GameCore;
+using Game.Zendralith.Games.LogicGames.Choices;
 using Game.Zendralith.Games.LogicGames.Groups;
 using Game.Zendralith.Games.LogicGames.TruthOrLie;
 using Game.Zendralith.Games.NumbersGames.Equalize;
@@ -23,6 +24,7 @@ public static class GameWindowTable
     /// <summary>Every playable game, in game-type order.</summary>
     public static IReadOnlyList<GameScreens> Games { get; } = new List<GameScreens>
     {
+        new(GameType.Choices, ChoicesGameWindow.Template, ChoicesTutorialWindow.Template, ChoicesFormat.FixedQuestion),
         new(GameType.Groups, GroupsGameWindow.Template, GroupsTutorialWindow.Template),
         new(GameType.TruthOrLie, TruthOrLieGameWindow.Template, TruthOrLieTutorialWindow.Template),
         new(GameType.Equalize, EqualizeGameWindow.Template, EqualizeTutorialWindow.Template, EqualizeFormat.FixedQuestion),
