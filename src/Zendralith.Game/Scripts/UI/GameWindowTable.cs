@@ -1,5 +1,6 @@
 using Game;
 using Game.Zendralith.GameCore;
+using Game.Zendralith.Games.LogicGames.Boxes;
 using Game.Zendralith.Games.LogicGames.Choices;
 using Game.Zendralith.Games.LogicGames.Groups;
 using Game.Zendralith.Games.LogicGames.TruthOrLie;
@@ -24,6 +25,7 @@ public static class GameWindowTable
     /// <summary>Every playable game, in game-type order.</summary>
     public static IReadOnlyList<GameScreens> Games { get; } = new List<GameScreens>
     {
+        new(GameType.Boxes, BoxesGameWindow.Template, BoxesTutorialWindow.Template),
         new(GameType.Choices, ChoicesGameWindow.Template, ChoicesTutorialWindow.Template, ChoicesFormat.FixedQuestion),
         new(GameType.Groups, GroupsGameWindow.Template, GroupsTutorialWindow.Template),
         new(GameType.TruthOrLie, TruthOrLieGameWindow.Template, TruthOrLieTutorialWindow.Template),
