@@ -2,6 +2,7 @@ using System.Numerics;
 using Game;
 using Game.Zendralith.Games.LogicGames.Boxes;
 using SaveSystem;
+using UI.TutorialWindow;
 using Zendralith.Engine;
 using Zendralith.Game.Tests.Gameplay;
 
@@ -141,5 +142,22 @@ public sealed class BoxesGameTests : GamePlayFixture
         Wait(1.1f);
         Assert.True(Chests[empty].IsOpen);
         Assert.False(Chests[empty].ball.Active);
+    }
+
+    [Fact]
+    public void A_tutorial_opened_from_the_running_game_leaves_the_game_s_open_chest_open()
+    {
+        Open(level: 3);
+        var ball = BallChests.First();
+        Tap(ball);
+        Wait(1.1f);
+
+        Ui.OpenTutorial(GameType.Boxes, TutorialSource.Gameplay);
+        host.Step();
+        Wait(0.5f);
+
+        Assert.Equal("BoxesTutorialWindow", CurrentWindow);
+        Assert.True(Chests[ball].IsOpen);
+        Assert.True(Chests[ball].ball.Active);
     }
 }
