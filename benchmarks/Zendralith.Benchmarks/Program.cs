@@ -1,4 +1,18 @@
 using BenchmarkDotNet.Running;
+using Zendralith.Benchmarks;
+using Zendralith.Benchmarks.Reliability;
 
 // dotnet run -c Release --project benchmarks/Zendralith.Benchmarks -- --filter '*'
+// dotnet run -c Release --project benchmarks/Zendralith.Benchmarks -- reliability
+// dotnet run -c Release --project benchmarks/Zendralith.Benchmarks -- frame-allocations [SCREEN ...] [--types]
+// dotnet run -c Release --project benchmarks/Zendralith.Benchmarks -- question-times [GAME ...] [--questions N]
+if (args.Length > 0 && args[0] == ReliabilityRun.Command)
+    return await ReliabilityRun.RunAsync(args[1..]);
+if (args.Length > 0 && args[0] == KillSurvival.ChildCommand)
+    return await KillSurvival.Child(args[1]);
+if (args.Length > 0 && args[0] == FrameAllocations.Command)
+    return FrameAllocations.Run(args);
+if (args.Length > 0 && args[0] == QuestionTimes.Command)
+    return QuestionTimes.Run(args);
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+return 0;

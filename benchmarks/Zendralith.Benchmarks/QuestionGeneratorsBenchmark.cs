@@ -33,6 +33,7 @@ public class QuestionGeneratorsBenchmark
     private LevelData level = null!;
     private GameType gameType;
     private int mazeTurns;
+    private Engine.Engine services = null!;
 
     [Params("WordHunt 10 en", "WordHunt 10 tr", "WordHunt 1 en", "LetterBubbles 8 en", "LetterBubbles 8 tr", "LetterCircle 10 en",
         "LetterCircle 10 tr", "WordWheel 8 en", "WordWheel 8 tr", "Mirror 10", "Pieces 7", "Rotate 10", "Maze 10")]
@@ -44,8 +45,13 @@ public class QuestionGeneratorsBenchmark
         var parts = Case.Split(' ');
         var levelNumber = int.Parse(parts[1]);
         var code = parts.Length > 2 ? parts[2] : "en";
-        WordsLanguage.CodeSource = () => code;
-        RotateQuestionGenerator.GetRotateSprites = () => ["tutorial", "a", "b", "c", "d"];
+        // The generators read the word language and the Rotate pictures from the engine's services.
+        var resources = new ResourceStore();
+        foreach (var name in new[] { "tutorial", "a", "b", "c", "d" })
+            resources.Register(ResourceSystem.RotateSpritesPath + "/" + name, Texture2D.Solid(4, 4, Color.White));
+        services = new Engine.Engine();
+        services.Services.Set(resources);
+        services.Services.Set(new Localizer(LocalizationTable.Empty("English", "Turkish")) { CurrentLanguageCode = code });
         GameRandom.Seed(1);
         gameType = Enum.Parse<GameType>(parts[0]);
         level = gameType switch

@@ -10,6 +10,7 @@ public class WordQueriesBenchmark
 {
     private string lastWord = "";
     private string missingWord = "";
+    private Engine.Engine services = null!;
 
     [Params("en", "tr")]
     public string Language { get; set; } = "en";
@@ -17,7 +18,9 @@ public class WordQueriesBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        WordsLanguage.CodeSource = () => Language;
+        // The word services read their language from the engine's localiser.
+        services = new Engine.Engine();
+        services.Services.Set(new Localizer(LocalizationTable.Empty("English", "Turkish")) { CurrentLanguageCode = Language });
         GameRandom.Seed(1);
         var list = DictionaryHelper.GetWordList();
         lastWord = new string(list[^1]);   // a copy, so equality is decided letter by letter

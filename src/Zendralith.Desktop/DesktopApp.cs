@@ -1,3 +1,5 @@
+using Zendralith.Cloud;
+using Zendralith.Cloud.Embedded;
 using Zendralith.Engine;
 using Zendralith.Engine.Raylib;
 
@@ -21,10 +23,21 @@ public static class DesktopApp
             Console.Error.WriteLine($"The level must be 1 or more, not {options.Level}.");
             return 2;
         }
-
-        if (!RaylibHost.HasDisplay())
+        if (options.Language is not (null or "English" or "Turkish"))
         {
-            Console.Error.WriteLine("Zendralith needs a display: DISPLAY is not set. Run it in a desktop session, or under xvfb-run for tests.");
+            Console.Error.WriteLine($"Unknown language '{options.Language}'. Known languages: English, Turkish.");
+            return 2;
+        }
+
+        if (options.MaxFps < 0 || options.FrameTimes <= 0 || options.WarmupSeconds < 0)
+        {
+            Console.Error.WriteLine("--max-fps must be 0 (uncapped) or more, --frame-times more than 0 and --warmup 0 or more.");
+            return 2;
+        }
+
+        if (RaylibHost.DisplayProblem() is { } problem)
+        {
+            Console.Error.WriteLine($"Zendralith needs a display: {problem}. Run it in a desktop session, or under xvfb-run for tests.");
             return 2;
         }
 
@@ -35,16 +48,24 @@ public static class DesktopApp
         Log.AddSink(file);
         try
         {
-            _ = GeneratedSounds.WarmUpAsync(); // while the window opens
             var engine = new Engine.Engine();
             engine.MakeCurrent();
+            ObservedTasks.Of(engine).Observe(GeneratedSounds.WarmUpAsync(), "[Desktop] Making the sounds while the window opens");
             // The sound device opens before the scene is built: services start music while they are created.
             using var sound = RaylibSoundBackend.Open();
             AudioSystem.Of(engine).UseBackend(sound);
             var preferences = PreferenceStore.Open(dataDir);
             engine.Services.Set(preferences);
-            using var cloud = global::Zendralith.Cloud.Embedded.EmbeddedCloudStore.Open(dataDir);
-            Compose(engine, options, dataDir, cloud);
+            var opened = EmbeddedCloudStore.OpenOrSetAside(dataDir);
+            using var store = opened.Store;
+            if (opened.SetAside is { } setAside)
+            {
+                // Shown on the first frame, above whatever screen opens.
+                Log.Warning($"[Desktop] The cloud store was damaged ({setAside.Reason}); it was moved to {setAside.SetAsidePath} and a new one was started.");
+                global::Common.DataNotices.Of(engine).Post(global::Common.DamagedStoreNotice.Of(setAside.SetAsidePath));
+            }
+            // The embedded store of the data folder stands behind the game's cloud contracts.
+            Compose(engine, options, dataDir, store.OpenPlayerCloud());
             Log.Info($"[Desktop] Data folder: {dataDir}");
             var host = new RaylibHost(engine, new WindowOptions
             {
@@ -55,7 +76,6 @@ public static class DesktopApp
                 Msaa = !options.NoMsaa,
             });
             host.Run();
-            global::Game.Zendralith.ZendralithFirebase.Authentication.CloudConnection.Disconnect();
             Log.Info("[Desktop] Closed cleanly.");
             return 0;
         }
@@ -72,14 +92,28 @@ public static class DesktopApp
     }
 
     /// <summary>Builds the scene in its fixed creation order: the game's services first, or the sample's scene.</summary>
-    public static void Compose(Engine.Engine engine, DesktopOptions options, string dataDir, global::Zendralith.Cloud.Embedded.EmbeddedCloudStore? cloud = null)
+    public static void Compose(Engine.Engine engine, DesktopOptions options, string dataDir, PlayerCloud? cloud = null)
     {
-        engine.Time.TargetFrameRate = 120;
+        engine.Time.TargetFrameRate = options.FrameRateCap;
         if (options.Sample == null)
             global::Game.GameScene.Compose(engine, new global::Game.GameSceneSettings { DataFolder = dataDir, Cloud = cloud });
         else
             Samples.SampleCatalog.Find(options.Sample)!.Compose(new Samples.SampleContext(engine, options, dataDir, cloud));
+        // As the settings' switch does: stored with the other settings, and the texts follow at once.
+        if (options.Language is "English" or "Turkish")
+        {
+            global::SaveSystem.GlobalSaveData.Language = Enum.Parse<global::Game.Language>(options.Language);
+            global::SaveSystem.GlobalSaveData.ApplyLanguage();
+        }
         if (options.TraceInput)
             engine.Scene.CreateObject("Desktop").AddComponent<InputTrace>();
+        if (options.FrameTimes is { } timed)
+        {
+            var timer = engine.Scene.CreateObject("FrameTimer").AddComponent<FrameTimer>();
+            timer.Frames = timed;
+            timer.WarmupSeconds = options.WarmupSeconds;
+        }
+        // The game fixes its own rate while it is built; the option has the last word.
+        engine.Time.TargetFrameRate = options.FrameRateCap;
     }
 }

@@ -11,11 +11,29 @@ public sealed record DesktopOptions
     /// <summary>Shows a sample screen in place of the game: one of the names of <c>SampleCatalog</c>.</summary>
     public string? Sample { get; init; }
 
+    /// <summary>The interface language for this run and after ("English" or "Turkish"), as if chosen in the settings; none keeps the stored one.</summary>
+    public string? Language { get; init; }
+
     /// <summary>The level a game sample is played at.</summary>
     public int Level { get; init; } = 1;
 
     /// <summary>Turns 4x multisampling off (it halves the frame rate on a software renderer such as Xvfb's).</summary>
     public bool NoMsaa { get; init; }
+
+    /// <summary>Frame rate cap in frames a second, 0 for none; null keeps the default (<see cref="DefaultMaxFps"/>, none for the ui-bench sample).</summary>
+    public int? MaxFps { get; init; }
+
+    /// <summary>Time this many frames after <see cref="WarmupSeconds"/>, log their statistics and quit (the window benchmark).</summary>
+    public int? FrameTimes { get; init; }
+
+    /// <summary>Real seconds to run before <see cref="FrameTimes"/> starts timing.</summary>
+    public double WarmupSeconds { get; init; } = 1;
+
+    /// <summary>The game's own frame rate cap.</summary>
+    public const int DefaultMaxFps = 120;
+
+    /// <summary>The cap the program runs at: <see cref="MaxFps"/>, else the default of the screen shown.</summary>
+    public int FrameRateCap => MaxFps ?? (Sample == "ui-bench" ? 0 : DefaultMaxFps);
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
 }

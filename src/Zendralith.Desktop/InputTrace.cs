@@ -2,7 +2,10 @@ using Zendralith.Engine;
 
 namespace Zendralith.Desktop;
 
-/// <summary>Logs pointer presses and releases with their canvas points, and typed text (used by the window tests).</summary>
+/// <summary>
+/// Logs pointer presses and releases with their canvas points, and typed text (used by the window tests). What is
+/// typed into a password field is never written: only that something was typed there.
+/// </summary>
 public sealed class InputTrace : Component
 {
     protected override void Update()
@@ -14,10 +17,13 @@ public sealed class InputTrace : Component
         if (input.PointerReleasedThisFrame)
             Log.Info(Describe("release", space.ScreenToCanvas(input.ReleasePosition)));
         if (input.TypedText.Length > 0)
-            Log.Info($"[InputTrace] text \"{input.TypedText}\"");
+            Log.Info(IsPasswordFocused() ? "[InputTrace] text into a password field (not shown)" : $"[InputTrace] text \"{input.TypedText}\"");
         foreach (var key in input.KeysPressed)
             Log.Info($"[InputTrace] key {key.Key}");
     }
+
+    private bool IsPasswordFocused() =>
+        EventSystem.Of(Engine).CurrentSelected?.GetComponent<InputField>() is { ContentType: InputContentType.Password };
 
     private static string Describe(string what, System.Numerics.Vector2 canvas)
         => FormattableString.Invariant($"[InputTrace] {what} at canvas ({canvas.X:0.#}, {canvas.Y:0.#})");

@@ -11,11 +11,15 @@ var sample = new Option<string?>("--sample")
     Description = "Show a sample screen instead of the game: " + string.Join("; ", SampleCatalog.All.Select(s => $"{s.Name} ({s.Description})")) + ".",
 };
 var level = new Option<int>("--level") { Description = "The level a game sample is played at (with --sample GAME).", DefaultValueFactory = _ => 1 };
+var language = new Option<string?>("--language") { Description = "The interface language, English or Turkish, as if chosen in the settings (default: the stored one)." };
 var noMsaa = new Option<bool>("--no-msaa") { Description = "Draw without 4x multisampling (faster on software renderers)." };
+var maxFps = new Option<int?>("--max-fps") { Description = $"Cap the frame rate at N frames a second; 0 draws as fast as the machine can (default {DesktopOptions.DefaultMaxFps}; the ui-bench sample runs uncapped)." };
+var frameTimes = new Option<int?>("--frame-times") { Description = "Time N frames after the warm-up, log their mean, median and percentiles, then quit." };
+var warmup = new Option<double>("--warmup") { Description = "Seconds to run before --frame-times starts timing.", DefaultValueFactory = _ => 1 };
 var width = new Option<int>("--width") { Description = "Window width in pixels.", DefaultValueFactory = _ => 540 };
 var height = new Option<int>("--height") { Description = "Window height in pixels.", DefaultValueFactory = _ => 960 };
 
-var root = new RootCommand("Zendralith: a brain-training game.") { dataDir, frames, screenshot, traceInput, sample, level, noMsaa, width, height };
+var root = new RootCommand("Zendralith: a brain-training game.") { dataDir, frames, screenshot, traceInput, sample, level, language, noMsaa, maxFps, frameTimes, warmup, width, height };
 root.SetAction(result =>
 {
     var options = new DesktopOptions
@@ -26,7 +30,11 @@ root.SetAction(result =>
         TraceInput = result.GetValue(traceInput),
         Sample = result.GetValue(sample),
         Level = result.GetValue(level),
+        Language = result.GetValue(language),
         NoMsaa = result.GetValue(noMsaa),
+        MaxFps = result.GetValue(maxFps),
+        FrameTimes = result.GetValue(frameTimes),
+        WarmupSeconds = result.GetValue(warmup),
         Width = result.GetValue(width),
         Height = result.GetValue(height),
     };

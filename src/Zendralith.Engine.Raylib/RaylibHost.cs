@@ -42,19 +42,25 @@ public sealed class RaylibHost
     }
 
     /// <summary>True when a display server is reachable; opening a window without one crashes the process.</summary>
-    public static bool HasDisplay()
+    public static bool HasDisplay() => DisplayProblem() == null;
+
+    /// <summary>
+    /// Null when the window can open; otherwise why not ("DISPLAY is not set", or the display it names cannot be
+    /// opened). The window backend speaks X11, so on Linux DISPLAY must name a display that answers.
+    /// </summary>
+    public static string? DisplayProblem()
     {
         if (!OperatingSystem.IsLinux())
-            return true;
-        return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+            return null;
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        return string.IsNullOrEmpty(display) ? "DISPLAY is not set" : X11Display.Problem(display);
     }
 
     /// <summary>Opens the window and runs the loop until it closes, the engine asks to quit or the frame budget ends.</summary>
     public void Run(Action? afterWindowOpened = null)
     {
-        if (!HasDisplay())
-            throw new InvalidOperationException("No display is available (DISPLAY is not set): cannot open the game window. Run under a desktop session or xvfb-run.");
+        if (DisplayProblem() is { } problem)
+            throw new InvalidOperationException($"No display is available ({problem}): cannot open the game window. Run under a desktop session or xvfb-run.");
 
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;

@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace Zendralith.Engine.Raylib;
 
-/// <summary>Reads the mouse and keyboard once per frame and feeds the engine's input state (y flipped to point up).</summary>
+/// <summary>Reads the mouse, its wheel and the keyboard once per frame and feeds the engine's input state (y flipped to point up).</summary>
 internal sealed class RaylibInput
 {
     private static readonly (KeyboardKey From, Key To)[] KeyMap =
@@ -31,6 +31,10 @@ internal sealed class RaylibInput
             input.FeedPointerButton(true, screen);
         if (Raylib_cs.Raylib.IsMouseButtonReleased(MouseButton.Left))
             input.FeedPointerButton(false, screen);
+        // Raylib's wheel is positive away from the player, as the engine's is.
+        var wheel = Raylib_cs.Raylib.GetMouseWheelMoveV();
+        if (wheel.X != 0 || wheel.Y != 0)
+            input.FeedScroll(new Vector2(wheel.X, wheel.Y));
 
         for (var c = Raylib_cs.Raylib.GetCharPressed(); c != 0; c = Raylib_cs.Raylib.GetCharPressed())
             input.FeedText(char.ConvertFromUtf32(c));

@@ -16,7 +16,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     /// <summary>Atlas glyph height; texts are drawn scaled from it with mipmapped filtering.</summary>
     private const int AtlasSize = 72;
 
-    private static readonly int[] Codepoints = BuildCodepoints();
+    private static readonly int[] Codepoints = [.. Font.AtlasCodepoints];
     private readonly Dictionary<int, (RlTexture Texture, int Version, WeakReference<UiTexture> Owner)> textures = new();
     private int framesSinceSweep;
     private readonly Dictionary<Font, RlFont> fonts = new();
@@ -29,6 +29,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
         var window = new WindowMapping(new CanvasSpace(list.CanvasSize, display.Width, display.Height), display.Height);
         clips.Clear();
+        // The view enumerates without allocating.
         foreach (var command in list.Commands)
         {
             switch (command.Kind)
@@ -189,17 +190,6 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         var x1 = (int)MathF.Ceiling(r.X + r.Width);
         var y1 = (int)MathF.Ceiling(r.Y + r.Height);
         Raylib_cs.Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
-    }
-
-    private static int[] BuildCodepoints()
-    {
-        var list = new List<int>();
-        for (var c = 32; c <= 126; c++)
-            list.Add(c);
-        for (var c = 0xA0; c <= 0xFF; c++)
-            list.Add(c);
-        list.AddRange("ĞğİıŞş‘’“”–—…•€₺×÷✓".Select(ch => (int)ch));
-        return list.Distinct().ToArray();
     }
 
     internal static RlColor ToRaylib(global::Zendralith.Engine.Color c) => new(c.R8, c.G8, c.B8, c.A8);

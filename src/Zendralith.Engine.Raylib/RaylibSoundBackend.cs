@@ -35,9 +35,11 @@ public sealed unsafe class RaylibSoundBackend : ISoundBackend, IDisposable
     /// <summary>Opens the default sound device; logs a warning and stays silent when there is none.</summary>
     public static RaylibSoundBackend Open()
     {
-        // The window sets the same level later; the device opens first and would flood the console otherwise.
-        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // A missing device is reported once, by the line below: neither ALSA's lines nor raylib's own warning.
+        AlsaErrors.Silence();
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib_cs.Raylib.InitAudioDevice();
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var ready = Raylib_cs.Raylib.IsAudioDeviceReady();
         if (!ready)
             Log.Warning("[Sound] No sound device is available; the game runs silently.");

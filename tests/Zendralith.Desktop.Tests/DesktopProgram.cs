@@ -6,9 +6,19 @@ namespace Zendralith.Desktop.Tests;
 internal static class DesktopProgram
 {
     /// <summary>Runs the program with arguments; fails the test when it does not end within the time limit.</summary>
-    public static (int ExitCode, string Output) Run(TimeSpan limit, params string[] args)
+    public static (int ExitCode, string Output) Run(TimeSpan limit, params string[] args) => Run(limit, new Dictionary<string, string?>(), args);
+
+    /// <summary>Runs the program with environment variables set (a null value removes the variable) and arguments.</summary>
+    public static (int ExitCode, string Output) Run(TimeSpan limit, IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var (name, value) in environment)
+        {
+            if (value == null)
+                start.Environment.Remove(name);
+            else
+                start.Environment[name] = value;
+        }
         start.ArgumentList.Add(ProgramPath());
         foreach (var a in args)
             start.ArgumentList.Add(a);

@@ -20,6 +20,10 @@ public class WindowTests
         Assert.Equal((540, 960), (png.Width, png.Height));
         Assert.True(png.DistinctColours() > 3, "the frame is blank");
         Assert.Contains("Closed cleanly", run.Output);
+        // A machine without a sound card gets one line about it, not the sound libraries' own chatter.
+        Assert.DoesNotContain("ALSA lib", run.Output);
+        Assert.DoesNotContain("WARNING: AUDIO", run.Output);
+        Assert.DoesNotContain("DontDestroyOnLoad", run.Output);
     }
 
     [WindowFact]

@@ -79,6 +79,20 @@ public sealed class ReportsAndUtilitiesTests : ToolFixture
     }
 
     [Fact]
+    public async Task A_score_history_rolled_over_to_pages_is_counted_whole()
+    {
+        var first = Scores([50, 70]);
+        first["ScorePages"] = 2L;
+        await Seed(("users/a", Login(Now)), ("users/a/details/scores", first),
+            ("users/a/details/scores/pages/000001", Scores([10])), ("users/a/details/scores/pages/000002", Scores([30, 40])));
+
+        Assert.Equal(0, UsersReportCommand.Run(DataDir, Now, Log));
+
+        Assert.True(Log.Contains("info", "Total games played: 5"));
+        Assert.True(Log.Contains("info", "Average score: 40.00"));
+    }
+
+    [Fact]
     public async Task Random_dates_stay_in_their_spans_and_leave_the_other_fields()
     {
         var now = new DateTime(2026, 12, 26, 9, 0, 0, DateTimeKind.Utc);

@@ -78,14 +78,14 @@ public sealed class TestDocumentsCommandTests : ToolFixture
     public async Task Pictures_larger_than_512_shrink_to_fit_and_land_under_the_organisation_id(int width, int height, int storedWidth, int storedHeight)
     {
         using var store = EmbeddedCloudStore.Open(DataDir);
-        StorageManager.Storage = store.OpenAdministratorStorage();
+        var storage = store.OpenAdministratorStorage();
         var source = Texture2D.Solid(width, height, Color.White);
         source.SetPixel(0, 0, new Color32(255, 0, 0));
 
-        var url = await ImageUploader.UploadOrganizationImage(source, "org1");
+        var url = await ImageUploader.UploadOrganizationImage(storage, source, "org1");
 
         Assert.NotNull(url);
-        var stored = Texture2D.DecodePng(await StorageManager.Storage.Root.Child("OrganizationPictures/org1.png").GetBytesAsync(1 << 24));
+        var stored = Texture2D.DecodePng(await storage.Root.Child("OrganizationPictures/org1.png").GetBytesAsync(1 << 24));
         Assert.Equal((storedWidth, storedHeight), (stored.Width, stored.Height));
         Assert.Equal(new Color32(255, 0, 0), stored.GetPixel(0, 0));
         Assert.Equal((width, height), (source.Width, source.Height));
@@ -95,12 +95,12 @@ public sealed class TestDocumentsCommandTests : ToolFixture
     public async Task A_picture_that_would_shrink_to_nothing_fails_before_anything_is_stored()
     {
         using var store = EmbeddedCloudStore.Open(DataDir);
-        StorageManager.Storage = store.OpenAdministratorStorage();
+        var storage = store.OpenAdministratorStorage();
 
-        await Assert.ThrowsAsync<ArgumentException>(() => ImageUploader.UploadOrganizationImage(Texture2D.Solid(513, 1, Color.White), "org1"));
-        await Assert.ThrowsAsync<ArgumentNullException>(() => ImageUploader.UploadOrganizationImage(null, "org1"));
+        await Assert.ThrowsAsync<ArgumentException>(() => ImageUploader.UploadOrganizationImage(storage, Texture2D.Solid(513, 1, Color.White), "org1"));
+        await Assert.ThrowsAsync<ArgumentNullException>(() => ImageUploader.UploadOrganizationImage(storage, null, "org1"));
 
-        await Assert.ThrowsAsync<StorageException>(() => StorageManager.Storage.Root.Child("OrganizationPictures/org1.png").GetBytesAsync(1 << 24));
+        await Assert.ThrowsAsync<StorageException>(() => storage.Root.Child("OrganizationPictures/org1.png").GetBytesAsync(1 << 24));
     }
 
     [Fact]

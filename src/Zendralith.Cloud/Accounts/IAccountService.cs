@@ -28,6 +28,12 @@ public interface IAccountService : ICallerIdentity
     /// <summary>Sends the password-reset message for the address. Succeeds alike whether or not the address has an account.</summary>
     Task SendPasswordResetEmailAsync(string? email, CancellationToken cancellationToken = default);
 
+    /// <summary>
+    /// The folder on this machine where password-reset messages are written instead of being mailed, to tell the
+    /// player where to look; null where the messages go out as e-mail.
+    /// </summary>
+    string? PasswordResetOutboxFolder => null;
+
     /// <summary>Ends the session at once: when it returns, <see cref="CurrentUser"/> is null.</summary>
     void SignOut();
 

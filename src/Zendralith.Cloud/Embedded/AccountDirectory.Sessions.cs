@@ -106,7 +106,7 @@ internal sealed partial class AccountDirectory
             }
             Execute(connection, "UPDATE accounts SET password_hash = $hash WHERE uid = $uid", ("$hash", hash), ("$uid", uid));
             Execute(connection, "DELETE FROM account_sessions WHERE uid = $uid", ("$uid", uid));
-            Execute(connection, "DELETE FROM sign_in_attempts WHERE email_key = $key", ("$key", account.Email.ToLowerInvariant()));
+            Execute(connection, "DELETE FROM sign_in_attempts WHERE email_key = $key", ("$key", AccountRules.KeyOf(account.Email)));
             transaction.Commit();
             return account with { PasswordHash = hash };
         });

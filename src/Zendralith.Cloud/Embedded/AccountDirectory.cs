@@ -23,14 +23,24 @@ internal sealed partial class AccountDirectory
     {
         this.store = store;
         Options = options;
-        hasher = new PasswordHasher(options.PasswordIterations);
+        hasher = new PasswordHasher(options.PasswordIterations, HighestStoredIterations);
         outbox = new PasswordResetOutbox(options.OutboxFolder ?? Path.Combine(store.Folder, "outbox"));
         Run(_ =>
         {
             store.Migrate(AccountSchema.Component, AccountSchema.Version, AccountSchema.Upgrade);
             return true;
         });
+        try
+        {
+            StoreFiles.NarrowFolder(outbox.Folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            options.Warning?.Invoke("The outbox folder's rights could not be narrowed: " + e.Message);
+        }
     }
+
+    internal PasswordHasher Hasher => hasher;
 
     public EmbeddedAccountOptions Options { get; }
 
@@ -95,7 +105,7 @@ internal sealed partial class AccountDirectory
         var account = FindById(uid) ?? throw UserNotFound();
         var (_, key) = AccountRules.Email(email);
         var given = AccountRules.Password(password, Options);
-        if (key != account.Email.ToLowerInvariant())
+        if (key != AccountRules.KeyOf(account.Email))
             throw new AccountException(AccountErrorCode.WrongCredentials, "The credential is not for the signed-in account.");
         ReserveAttempt(key);
         if (!hasher.Verify(given, account.PasswordHash))
@@ -180,6 +190,17 @@ internal sealed partial class AccountDirectory
 
     private void ClearAttempts(string key) =>
         Run(connection => Execute(connection, "DELETE FROM sign_in_attempts WHERE email_key = $key", ("$key", key)));
+
+    // The work of every check follows the strongest hash in the store, so no stored account answers faster than the decoy.
+    private int HighestStoredIterations() => Run(connection =>
+    {
+        using var command = Command(connection, "SELECT password_hash FROM accounts");
+        using var reader = command.ExecuteReader();
+        var highest = 0;
+        while (reader.Read())
+            highest = Math.Max(highest, PasswordHasher.IterationsOf(reader.GetString(0)));
+        return highest;
+    });
 
     private string StoreHash(string uid, string hash)
     {

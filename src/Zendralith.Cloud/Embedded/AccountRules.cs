@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text;
 using System.Text.RegularExpressions;
 using Zendralith.Cloud.Accounts;
 
@@ -9,16 +11,33 @@ internal static partial class AccountRules
     private const int MaxEmailLength = 254;
     private const int MaxDisplayNameLength = 256;
 
-    /// <summary>The trimmed address and its lookup key (lower case); 37 when missing, 11 when malformed.</summary>
+    /// <summary>
+    /// The address as stored (Unicode NFC, trimmed) and the key that names its account (the same, case-folded);
+    /// 37 when missing, 11 when malformed or holding control or invisible format characters (bidirectional
+    /// overrides among them), which could make two addresses look alike.
+    /// </summary>
     public static (string Email, string Key) Email(string? email)
     {
         if (string.IsNullOrWhiteSpace(email))
             throw new AccountException(AccountErrorCode.MissingEmail, "The e-mail address is missing.");
-        var trimmed = email.Trim();
-        if (trimmed.Length > MaxEmailLength || !EmailPattern().IsMatch(trimmed))
+        var normal = Normalize(email);
+        if (normal.Any(IsHidden))
+            throw new AccountException(AccountErrorCode.InvalidEmail, "The e-mail address holds control or text-direction characters.");
+        if (normal.Length > MaxEmailLength || !EmailPattern().IsMatch(normal))
             throw new AccountException(AccountErrorCode.InvalidEmail, "The e-mail address is not valid.");
-        return (trimmed, trimmed.ToLowerInvariant());
+        return (normal, KeyOf(normal));
     }
+
+    /// <summary>The account key of an address already stored (no checks): case-folded NFC.</summary>
+    public static string KeyOf(string storedEmail) =>
+        // Upper then lower case folds more than lower case alone (the long s, final sigma, the Kelvin sign);
+        // case mapping can leave a string unnormalised, so normalise again.
+        storedEmail.ToUpperInvariant().ToLowerInvariant().Normalize(NormalizationForm.FormC);
+
+    private static string Normalize(string email) => email.Normalize(NormalizationForm.FormC).Trim();
+
+    private static bool IsHidden(char c) =>
+        char.IsControl(c) || char.GetUnicodeCategory(c) == UnicodeCategory.Format;
 
     /// <summary>38 when missing; 12 when too long or holding control characters; 23 when shorter than the minimum.</summary>
     public static string NewPassword(string? password, EmbeddedAccountOptions options)

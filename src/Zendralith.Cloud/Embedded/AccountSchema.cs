@@ -9,7 +9,7 @@ namespace Zendralith.Cloud.Embedded;
 internal static class AccountSchema
 {
     public const string Component = "accounts";
-    public const int Version = 1;
+    public const int Version = 2;
 
     public static void Upgrade(SqliteConnection connection, int from)
     {
@@ -50,6 +50,35 @@ internal static class AccountSchema
                 );
                 """;
             command.ExecuteNonQuery();
+        }
+        if (from < 2)
+            RekeyAddresses(connection);
+    }
+
+    // Keys made before addresses were normalised (NFC, case-folded) are made again; an address whose new key another
+    // account already holds keeps its old one rather than break the uniqueness of keys.
+    private static void RekeyAddresses(SqliteConnection connection)
+    {
+        var rows = new List<(string Uid, string Email, string Key)>();
+        using (var read = connection.CreateCommand())
+        {
+            read.CommandText = "SELECT uid, email, email_key FROM accounts";
+            using var reader = read.ExecuteReader();
+            while (reader.Read())
+                rows.Add((reader.GetString(0), reader.GetString(1), reader.GetString(2)));
+        }
+        var taken = rows.Select(r => r.Key).ToHashSet(StringComparer.Ordinal);
+        foreach (var (uid, email, key) in rows)
+        {
+            var next = AccountRules.KeyOf(email.Normalize(System.Text.NormalizationForm.FormC));
+            if (next == key || !taken.Add(next))
+                continue;
+            taken.Remove(key);
+            using var write = connection.CreateCommand();
+            write.CommandText = "UPDATE accounts SET email_key = $key WHERE uid = $uid";
+            write.Parameters.AddWithValue("$key", next);
+            write.Parameters.AddWithValue("$uid", uid);
+            write.ExecuteNonQuery();
         }
     }
 }

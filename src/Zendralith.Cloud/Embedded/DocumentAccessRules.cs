@@ -5,10 +5,10 @@ namespace Zendralith.Cloud.Embedded;
 /// <summary>
 /// What a signed-in player may touch; the administrator context may touch everything and nobody signed in
 /// may touch nothing. A player reads and writes only below "users/&lt;own uid&gt;", cannot change the fields an
-/// administrator grants, cannot assign tournaments to themself, reads a tournament only as a participant
-/// and writes only their own tournament score.
+/// administrator grants (organisation roles among them), cannot assign tournaments to themself, reads a
+/// tournament only as a participant and writes only their own progress in a tournament that names them.
 /// </summary>
-public static class DocumentAccessRules
+public static partial class DocumentAccessRules
 {
     /// <summary>Fields of the player document only an administrator may give other values than these defaults.</summary>
     public static IReadOnlyList<string> ProtectedUserFields { get; } = ["SpecialGameName", "SpecialTimeMultiplier", "IsPasswordToBeSet"];
@@ -17,15 +17,23 @@ public static class DocumentAccessRules
     {
         if (caller.Kind == CallerKind.Administrator)
             return;
-        var uid = RequirePlayer(caller, "read", path);
-        if (IsOwnUserData(path, uid) || IsOwnTournamentScore(path, uid))
-            return;
-        if (IsTournament(path) && stored != null && IsParticipant(stored, uid))
-            return;
-        throw Denied(caller, "read", path);
+        RequirePlayer(caller, "read", path);
+        if (!MayRead(caller, path, stored))
+            throw Denied(caller, "read", path);
     }
 
-    /// <summary>Checks a query's shape before it runs; the documents it returns are checked with <see cref="CheckRead"/>.</summary>
+    /// <summary>Whether <see cref="CheckRead"/> lets the caller read the document (a missing tournament: no).</summary>
+    public static bool MayRead(CloudCaller caller, DocumentPath path, IReadOnlyDictionary<string, object?>? stored)
+    {
+        if (caller.Kind == CallerKind.Administrator)
+            return true;
+        if (caller is not { Kind: CallerKind.Player, UserId: { } uid })
+            return false;
+        return IsOwnUserData(path, uid) || IsOwnTournamentScore(path, uid)
+               || (IsTournament(path) && stored != null && IsParticipant(stored, uid));
+    }
+
+    /// <summary>Checks a query's shape before it runs; of the documents found it returns those <see cref="MayRead"/> allows.</summary>
     public static void CheckQuery(CloudCaller caller, Query query)
     {
         if (caller.Kind == CallerKind.Administrator)
@@ -40,16 +48,26 @@ public static class DocumentAccessRules
     }
 
     /// <summary>Checks one write from its stored state to its new state (null: missing / deleted).</summary>
+    /// <param name="stored">Reads another stored document of the same moment (the tournament a progress write names).</param>
     public static void CheckWrite(CloudCaller caller, DocumentPath path, IReadOnlyDictionary<string, object?>? before,
-        IReadOnlyDictionary<string, object?>? after)
+        IReadOnlyDictionary<string, object?>? after, Func<DocumentPath, IReadOnlyDictionary<string, object?>?> stored)
     {
+        ArgumentNullException.ThrowIfNull(stored);
         if (caller.Kind == CallerKind.Administrator)
             return;
         var uid = RequirePlayer(caller, "write", path);
         if (IsOwnTournamentScore(path, uid))
+        {
+            CheckTournamentProgress(caller, uid, path, before, after, stored(path.Parent!.Parent!));
             return;
+        }
         if (!IsOwnUserData(path, uid))
             throw Denied(caller, "write", path);
+        if (IsOwnOrganizationLink(path, uid))
+        {
+            CheckOrganizationLink(caller, path, before, after);
+            return;
+        }
 
         if (path.Segments.Count == 2)
         {
@@ -96,6 +114,9 @@ public static class DocumentAccessRules
 
     private static bool IsOwnTournamentScore(DocumentPath path, string uid) =>
         path.Segments.Count == 4 && path.Segments[0] == "tournaments" && path.Segments[2] == "scores" && path.Segments[3] == uid;
+
+    private static bool IsOwnOrganizationLink(DocumentPath path, string uid) =>
+        path.Segments.Count == 4 && path.Segments[2] == "organizations" && IsOwnUserData(path, uid);
 
     private static bool IsTournament(DocumentPath path) => path.Segments.Count == 2 && path.Segments[0] == "tournaments";
 

@@ -27,9 +27,39 @@ internal static class DocumentSchema
         }
     }
 
-    /// <summary>An index serving equality queries on one top-level field; the name must be a checked identifier.</summary>
-    public static void EnsureFieldIndex(SqliteConnection connection, string checkedField) =>
-        Execute(connection, $"CREATE INDEX IF NOT EXISTS documents_field_{checkedField} ON documents (collection, {FieldExpression(checkedField)})");
+    /// <summary>
+    /// The top-level fields that have an equality index: the fields the game and the tools query by value, and
+    /// nothing else. A query on another field scans its collection; no query ever adds an index.
+    /// </summary>
+    public static IReadOnlyList<string> IndexedFields { get; } = ["Email"];
+
+    private const string FieldIndexPrefix = "documents_field_";
+
+    public static bool IsIndexed(string field) => IndexedFields.Contains(field, StringComparer.Ordinal);
+
+    /// <summary>
+    /// Makes the declared field indexes and drops any other field index (older versions made one for every field a
+    /// query named, so a file may hold many).
+    /// </summary>
+    public static void SyncFieldIndexes(SqliteConnection connection)
+    {
+        var existing = new List<string>();
+        using (var list = connection.CreateCommand())
+        {
+            list.CommandText = "SELECT name FROM sqlite_master WHERE type = 'index' AND tbl_name = 'documents' AND name LIKE 'documents\\_field\\_%' ESCAPE '\\'";
+            using var reader = list.ExecuteReader();
+            while (reader.Read())
+                existing.Add(reader.GetString(0));
+        }
+        foreach (var name in existing)
+            if (!IsIndexed(name[FieldIndexPrefix.Length..]))
+                Execute(connection, $"DROP INDEX IF EXISTS \"{name.Replace("\"", "\"\"", StringComparison.Ordinal)}\"");
+        foreach (var field in IndexedFields)
+        {
+            var checkedField = Documents.FieldName.Validate(field);
+            Execute(connection, $"CREATE INDEX IF NOT EXISTS {FieldIndexPrefix}{checkedField} ON documents (collection, {FieldExpression(checkedField)})");
+        }
+    }
 
     /// <summary>The SQL expression of a top-level field; indexes and queries must use exactly this text.</summary>
     public static string FieldExpression(string checkedField) => $"json_extract(data, '$.{checkedField}')";

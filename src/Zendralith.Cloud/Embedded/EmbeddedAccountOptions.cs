@@ -35,6 +35,12 @@ public sealed class EmbeddedAccountOptions
     /// <summary>A remembered session ends this long after its sign-in. Default 30 days.</summary>
     public TimeSpan SessionLifetime { get; init; } = TimeSpan.FromDays(30);
 
+    /// <summary>
+    /// How long a session's check against the store holds before the next call checks again; zero (the default)
+    /// checks on every call, so a password reset or a deleted account ends a running session at its next call.
+    /// </summary>
+    public TimeSpan SessionCheckInterval { get; init; } = TimeSpan.Zero;
+
     /// <summary>The file that remembers the session between runs; null: "session.token" beside the store's file.</summary>
     public string? SessionFile { get; init; }
 

@@ -21,14 +21,24 @@ public sealed partial class EmbeddedAccountService : IAccountService
         Restore();
     }
 
+    /// <summary>The outbox folder of the store: this machine's stand-in for the mail server.</summary>
+    public string? PasswordResetOutboxFolder => directory.OutboxFolder;
+
     /// <summary>The file that remembers the session.</summary>
     public string SessionFile => sessionFile.Path;
 
     public AccountUser? CurrentUser => Volatile.Read(ref session)?.User;
 
-    public string? CurrentUserId => Volatile.Read(ref session) is { User.IsValid: true } live ? live.User.UserId : null;
+    /// <summary>
+    /// The signed-in player for the other cloud services, checked against the store (see
+    /// <see cref="EmbeddedAccountOptions.SessionCheckInterval"/>): a session the store no longer holds (a password
+    /// reset, a deleted account, a sign-out elsewhere) ends here, and the call runs for nobody.
+    /// </summary>
+    public string? CurrentUserId => Volatile.Read(ref session) is { User.IsValid: true } live && IsStillLive(live) ? live.User.UserId : null;
 
     private EmbeddedAccountOptions Options => directory.Options;
+
+    internal AccountDirectory Directory => directory;
 
     public Task<AccountUser> CreateUserWithEmailAndPasswordAsync(string? email, string? password, CancellationToken cancellationToken = default) =>
         Start(() => BeginSession(directory.Create(email, password, displayName: null)), cancellationToken);
@@ -47,6 +57,7 @@ public sealed partial class EmbeddedAccountService : IAccountService
     public Task SendPasswordResetEmailAsync(string? email, CancellationToken cancellationToken = default) =>
         Start(() => directory.RequestReset(email), cancellationToken);
 
+    /// <summary>Ends the session on this device and in the store before it returns: a copied token no longer works.</summary>
     public void SignOut()
     {
         Session? ended;
@@ -59,8 +70,7 @@ public sealed partial class EmbeddedAccountService : IAccountService
         if (ended == null)
             return;
         ended.User.Invalidate();
-        // The token is gone from this device already; dropping its row need not hold up the caller's thread.
-        _ = Task.Run(() => Try(() => directory.EndSession(ended.Token), "The session could not be removed from the store"));
+        Try(() => directory.EndSession(ended.Token), "The session could not be removed from the store");
         RaiseStateChanged();
     }
 
@@ -104,11 +114,21 @@ public sealed partial class EmbeddedAccountService : IAccountService
         session = new Session(new EmbeddedAccountUser(this, account), token, DateTimeOffset.MinValue);
     }
 
-    /// <summary>The live session of <paramref name="user"/>; 101 when it is not the signed-in user any more.</summary>
-    private Session LiveSession(EmbeddedAccountUser user) =>
-        Volatile.Read(ref session) is { } live && ReferenceEquals(live.User, user) && user.IsValid
-            ? live
-            : throw new AccountException(AccountErrorCode.NoSignedInUser, "This user is not signed in.");
+    /// <summary>
+    /// The live session of <paramref name="user"/>, checked against the store; 14 when its account is gone, 101 when
+    /// it is not the signed-in user any more.
+    /// </summary>
+    private Session LiveSession(EmbeddedAccountUser user)
+    {
+        if (Volatile.Read(ref session) is { } live && ReferenceEquals(live.User, user) && user.IsValid)
+        {
+            if (IsStillLive(live, force: true))
+                return live;
+            if (directory.FindById(user.UserId) == null)
+                throw AccountDirectory.UserNotFound();
+        }
+        throw new AccountException(AccountErrorCode.NoSignedInUser, "This user is not signed in.");
+    }
 
     internal Task Reauthenticate(EmbeddedAccountUser user, AccountCredential credential, CancellationToken cancellationToken)
     {
@@ -169,6 +189,7 @@ public sealed partial class EmbeddedAccountService : IAccountService
     private sealed class Session(EmbeddedAccountUser user, string token, DateTimeOffset authenticatedAt)
     {
         private long authenticatedAtTicks = authenticatedAt.UtcTicks;
+        private long checkedAtTicks = DateTimeOffset.MinValue.UtcTicks;
 
         public EmbeddedAccountUser User { get; } = user;
 
@@ -179,6 +200,13 @@ public sealed partial class EmbeddedAccountService : IAccountService
         {
             get => new(Interlocked.Read(ref authenticatedAtTicks), TimeSpan.Zero);
             set => Interlocked.Exchange(ref authenticatedAtTicks, value.UtcTicks);
+        }
+
+        /// <summary>When the store last confirmed the session.</summary>
+        public DateTimeOffset CheckedAt
+        {
+            get => new(Interlocked.Read(ref checkedAtTicks), TimeSpan.Zero);
+            set => Interlocked.Exchange(ref checkedAtTicks, value.UtcTicks);
         }
     }
 }

@@ -9,9 +9,6 @@ public sealed class EmbeddedCloudOptions
     /// <summary>Largest stored document, in bytes of its JSON form. Default 1 MiB.</summary>
     public int MaxDocumentBytes { get; init; } = 1024 * 1024;
 
-    /// <summary>Top-level fields indexed when the store opens; other queried fields get an index on their first query.</summary>
-    public IReadOnlyList<string> IndexedFields { get; init; } = ["Email"];
-
     /// <summary>Ids per statement in a document id filter; longer lists are split. Default 500.</summary>
     public int IdChunkSize { get; init; } = 500;
 

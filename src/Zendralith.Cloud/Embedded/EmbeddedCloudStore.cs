@@ -29,27 +29,33 @@ public sealed partial class EmbeddedCloudStore : IDisposable
 
     public RecordMapper Mapper { get; }
 
-    /// <summary>Fields known to have an equality index in this file (checked once per open store).</summary>
-    internal ConcurrentDictionary<string, bool> IndexedFields { get; } = new(StringComparer.Ordinal);
-
     /// <summary>Held while one write transaction of this process commits.</summary>
     internal Lock WriteGate { get; } = new();
 
-    /// <summary>Opens (creating when missing) the store in <paramref name="folder"/>.</summary>
+    /// <summary>
+    /// Opens (creating when missing) the store in <paramref name="folder"/>. The folder and the store's files are
+    /// made the owner's only. A store file that is empty or not a readable database is never opened over: it raises
+    /// <see cref="DamagedCloudStoreException"/> and stays as it is (see <see cref="OpenOrSetAside"/>).
+    /// </summary>
     public static EmbeddedCloudStore Open(string folder, EmbeddedCloudOptions? options = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(folder);
-        Directory.CreateDirectory(folder);
-        var store = new EmbeddedCloudStore(Path.Combine(folder, FileName), options ?? new EmbeddedCloudOptions());
+        var file = Path.Combine(folder, FileName);
+        StoreFiles.PrepareFolder(folder);
+        StoreFiles.CheckReadable(file);
+        StoreFiles.CreatePrivate(file);
+        StoreFiles.Narrow(file);
+        var store = new EmbeddedCloudStore(file, options ?? new EmbeddedCloudOptions());
         try
         {
             store.Migrate("documents", DocumentSchema.Version, DocumentSchema.Upgrade);
             using var lease = store.pool.Rent();
-            foreach (var field in store.Options.IndexedFields)
-            {
-                DocumentSchema.EnsureFieldIndex(lease.Connection, FieldName.Validate(field));
-                store.IndexedFields[field] = true;
-            }
+            DocumentSchema.SyncFieldIndexes(lease.Connection);
+        }
+        catch (SqliteException e) when (StoreFiles.IsDamage(e))
+        {
+            store.Dispose();
+            throw new DamagedCloudStoreException(file, "it is not a readable database (" + e.Message + ")", e);
         }
         catch
         {
@@ -57,6 +63,24 @@ public sealed partial class EmbeddedCloudStore : IDisposable
             throw;
         }
         return store;
+    }
+
+    /// <summary>
+    /// Opens the store like <see cref="Open"/>; a damaged store file (and its journal) is first moved aside, under a
+    /// new name beside it, and a fresh store is opened in its place. The second value tells what was set aside, or is
+    /// null when the store opened as it was.
+    /// </summary>
+    public static (EmbeddedCloudStore Store, SetAsideStore? SetAside) OpenOrSetAside(string folder, EmbeddedCloudOptions? options = null)
+    {
+        try
+        {
+            return (Open(folder, options), null);
+        }
+        catch (DamagedCloudStoreException damaged)
+        {
+            var setAside = StoreFiles.SetAside(damaged.FilePath, damaged.Reason);
+            return (Open(folder, options), setAside);
+        }
     }
 
     /// <summary>The document database as the signed-in player named by <paramref name="identity"/> (nobody: everything refused).</summary>

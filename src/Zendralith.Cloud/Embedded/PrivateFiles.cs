@@ -12,12 +12,15 @@ internal static class PrivateFiles
     private const UnixFileMode FileMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
     private const UnixFileMode FolderMode = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
 
+    /// <summary>Creates the folder private, or takes group and other rights off one that exists already.</summary>
     public static void EnsureFolder(string folder)
     {
         if (OperatingSystem.IsWindows())
             Directory.CreateDirectory(folder);
         else if (!Directory.Exists(folder))
             Directory.CreateDirectory(folder, FolderMode);
+        else
+            StoreFiles.NarrowFolder(folder);
     }
 
     /// <summary>Writes the whole file at once: a private temporary file beside it, then renamed over it.</summary>

@@ -21,8 +21,6 @@ internal sealed partial class SqliteDocumentDatabase
     {
         using var lease = store.Rent();
         var connection = lease.Connection;
-        foreach (var equality in query.Equalities)
-            EnsureIndex(connection, equality.Field);
 
         var found = new List<(string Id, Dictionary<string, object?> Data)>();
         if (query.DocumentIds is { } ids)
@@ -45,8 +43,10 @@ internal sealed partial class SqliteDocumentDatabase
         foreach (var (id, data) in found)
         {
             var path = query.Path.Child(id);
-            DocumentAccessRules.CheckRead(caller, path, data);
-            documents.Add(new DocumentSnapshot(new DocumentReference(this, path), data));
+            // A document the caller may not read is left out exactly as a missing one is, so an id query cannot
+            // tell "does not exist" from "not yours".
+            if (DocumentAccessRules.MayRead(caller, path, data))
+                documents.Add(new DocumentSnapshot(new DocumentReference(this, path), data));
         }
         return new QuerySnapshot(documents);
     }
@@ -57,7 +57,8 @@ internal sealed partial class SqliteDocumentDatabase
         var sql = new StringBuilder("SELECT id, data FROM documents");
         // Without statistics SQLite prefers the collection index (it saves the sort) and scans the whole
         // collection; a value equality is far more selective, so name its index.
-        if (query.Equalities.FirstOrDefault(e => e.Value is string or long or double or DateTime) is { } selective)
+        // Only declared indexes exist: a query never changes the schema.
+        if (query.Equalities.FirstOrDefault(e => e.Value is string or long or double or DateTime && DocumentSchema.IsIndexed(e.Field)) is { } selective)
             sql.Append(" INDEXED BY documents_field_").Append(FieldName.Validate(selective.Field));
         sql.Append(" WHERE collection = $collection");
         command.Parameters.AddWithValue("$collection", query.Path.Text);
@@ -113,14 +114,6 @@ internal sealed partial class SqliteDocumentDatabase
                 throw new DocumentDatabaseException(DocumentErrorCode.InvalidArgument,
                     $"An equality filter on '{field}' cannot take {DocumentValues.KindOf(equality.Value)}.");
         }
-    }
-
-    private void EnsureIndex(SqliteConnection connection, string field)
-    {
-        if (store.IndexedFields.ContainsKey(field))
-            return;
-        DocumentSchema.EnsureFieldIndex(connection, FieldName.Validate(field));
-        store.IndexedFields[field] = true;
     }
 
     /// <summary>SQLite's order of ids (UTF-8 bytes), so merged chunks sort like one statement.</summary>

@@ -136,9 +136,12 @@ internal sealed partial class SqliteDocumentDatabase : IDocumentDatabase
         if (states.Count > 0)
         {
             var version = DocumentRows.NextVersion(connection);
+            // Rules that look at another document see it as this commit leaves it.
+            IReadOnlyDictionary<string, object?>? Stored(DocumentPath other) =>
+                states.TryGetValue(other, out var pending) ? pending.After : DocumentRows.Read(connection, other)?.Data;
             foreach (var (path, (before, after)) in states)
             {
-                DocumentAccessRules.CheckWrite(caller, path, before, after);
+                DocumentAccessRules.CheckWrite(caller, path, before, after, Stored);
                 DocumentRows.Write(connection, path, after, version, store.Options.MaxDocumentBytes);
             }
         }

@@ -1,6 +1,6 @@
 using Game.Zendralith.ZendralithFirebase.Authentication;
 using UI.MainMenu;
-using Zendralith.Cloud.Embedded;
+using Zendralith.Cloud;
 using Zendralith.Engine;
 
 namespace Zendralith.Desktop.Samples;
@@ -12,11 +12,11 @@ namespace Zendralith.Desktop.Samples;
 public sealed class MainMenuSample : Component
 {
     /// <summary>Signs a sample player up before the scene is built, so the UI manager opens the main menu.</summary>
-    public static void SignIn(EmbeddedCloudStore? cloud)
+    public static void SignIn(PlayerCloud? cloud)
     {
         if (cloud == null)
             return;
-        var accounts = cloud.OpenAccounts();
+        var accounts = cloud.Accounts;
         if (accounts.CurrentUser is { IsValid: true })
             return;
         // Off the main thread: the store's continuations must not wait for the frame loop, which has not started.

@@ -1,12 +1,12 @@
 using Game;
 using UI;
-using Zendralith.Cloud.Embedded;
+using Zendralith.Cloud;
 using Zendralith.Engine;
 
 namespace Zendralith.Desktop.Samples;
 
 /// <summary>What a sample needs to build its scene.</summary>
-public sealed record SampleContext(Engine.Engine Engine, DesktopOptions Options, string DataDir, EmbeddedCloudStore? Cloud);
+public sealed record SampleContext(Engine.Engine Engine, DesktopOptions Options, string DataDir, PlayerCloud? Cloud);
 
 /// <summary>One sample screen of the desktop program: its name on the command line, what it shows, how it is built.</summary>
 public sealed record SampleEntry(string Name, string Description, Action<SampleContext> Compose);
@@ -46,6 +46,12 @@ public static class SampleCatalog
                 MainMenuSample.SignIn(c.Cloud);
                 GameScene.Compose(c.Engine, Scene(c));
                 c.Engine.Scene.CreateObject("Sample").AddComponent<MainMenuSample>();
+            }),
+            new("account", "the settings' account tab for a throwaway player", c =>
+            {
+                AccountTabSample.SignIn(c.Cloud);
+                GameScene.Compose(c.Engine, Scene(c));
+                c.Engine.Scene.CreateObject("Sample").AddComponent<AccountTabSample>();
             }),
         };
         foreach (var game in GameWindowTable.Games)

@@ -6,14 +6,14 @@ namespace Zendralith.Desktop.Samples;
 
 /// <summary>
 /// A busy screen for measuring drawing: 300 images (plain, sliced and radial, some turning every frame) and 50
-/// texts. Frame rate unlimited; on quit it logs the frame times it measured with a stopwatch.
+/// texts. The program runs it uncapped unless told otherwise; on quit it logs the frame times it measured with a stopwatch.
 /// </summary>
 public sealed class UiBenchSample : Component
 {
     public const int ImageCount = 300;
     public const int TextCount = 50;
 
-    private readonly List<double> frameMs = new();
+    private readonly List<double> frameMs = new(1 << 16); // room for minutes of frames: the list must not grow while it times
     private readonly Stopwatch clock = new();
     private List<RectTransform> spinning = new();
 
@@ -64,7 +64,6 @@ public sealed class UiBenchSample : Component
 
     protected override void Start()
     {
-        Engine.Time.TargetFrameRate = 0;
         spinning = Build(Canvas.Create(Scene, "BenchCanvas"));
         clock.Start();
     }

@@ -43,7 +43,7 @@ public sealed class UiSample : Component
         h.Padding = new RectOffset(20, 20, 20, 20);
         h.Spacing = 20;
         h.ChildControlWidth = h.ChildControlHeight = true;
-        string[] names = { "Sayılar", "Hafıza", "Mantık" };
+        string[] names = { "Sayılar", "Bellek", "Mantık" };
         Color[] colors = { Color.FromHex("#F2994A"), Color.FromHex("#56CCF2"), Color.FromHex("#BB6BD9") };
         for (var i = 0; i < 3; i++)
         {

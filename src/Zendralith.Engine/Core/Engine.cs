@@ -124,7 +124,7 @@ public sealed class Engine
         if (paused == isPaused)
             return;
         paused = isPaused;
-        Scene.ForEachLive(c => Guard(c, () => c.RunApplicationPause(isPaused)));
+        TellPause(isPaused);
     }
 
     /// <summary>The application gained or lost focus; every live component hears it.</summary>
@@ -133,8 +133,14 @@ public sealed class Engine
         if (focused == hasFocus)
             return;
         focused = hasFocus;
-        Scene.ForEachLive(c => Guard(c, () => c.RunApplicationFocus(hasFocus)));
+        TellFocus(hasFocus);
     }
+
+    // Apart from the checks above: a lambda's captured parameter is allocated on entry, and the window host asks
+    // both every frame.
+    private void TellPause(bool isPaused) => Scene.ForEachLive(c => Guard(c, () => c.RunApplicationPause(isPaused)));
+
+    private void TellFocus(bool hasFocus) => Scene.ForEachLive(c => Guard(c, () => c.RunApplicationFocus(hasFocus)));
 
     /// <summary>Asks the host to end its loop after this frame.</summary>
     public void RequestQuit() => IsQuitRequested = true;

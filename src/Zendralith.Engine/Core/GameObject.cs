@@ -27,9 +27,9 @@ public sealed class GameObject
     public GameObject? Parent => parent;
 
     /// <summary>Children in sibling order (index 0 is drawn first, so it lies at the back).</summary>
-    public IReadOnlyList<GameObject> Children => children;
+    public ReadOnlyListView<GameObject> Children => new(children);
 
-    public IReadOnlyList<Component> Components => components;
+    public ReadOnlyListView<Component> Components => new(components);
 
     /// <summary>The object's own active flag.</summary>
     public bool ActiveSelf => activeSelf;
@@ -228,21 +228,46 @@ public sealed class GameObject
         if (shouldBeActive == activeInHierarchy)
             return;
         activeInHierarchy = shouldBeActive;
+        // Copies, since the calls may add or remove components and children; rented, because objects turn on and
+        // off every frame in animations and a copy each time would be garbage.
         if (shouldBeActive)
         {
             // Parents wake before children, as a reader of the tree expects.
-            foreach (var c in components.ToArray())
-                c.RunAwakeAndEnable();
-            foreach (var child in children.ToArray())
-                child.RefreshHierarchyActive();
+            var (ownComponents, componentCount) = Rent(components);
+            for (var i = 0; i < componentCount; i++)
+                ownComponents[i].RunAwakeAndEnable();
+            Return(ownComponents, componentCount);
+            var (ownChildren, childCount) = Rent(children);
+            for (var i = 0; i < childCount; i++)
+                ownChildren[i].RefreshHierarchyActive();
+            Return(ownChildren, childCount);
         }
         else
         {
-            foreach (var child in children.ToArray())
-                child.RefreshHierarchyActive();
-            foreach (var c in components.ToArray())
-                c.RunDisable();
+            var (ownChildren, childCount) = Rent(children);
+            for (var i = 0; i < childCount; i++)
+                ownChildren[i].RefreshHierarchyActive();
+            Return(ownChildren, childCount);
+            var (ownComponents, componentCount) = Rent(components);
+            for (var i = 0; i < componentCount; i++)
+                ownComponents[i].RunDisable();
+            Return(ownComponents, componentCount);
         }
+    }
+
+    private static (T[] Items, int Count) Rent<T>(List<T> list)
+    {
+        if (list.Count == 0)
+            return (Array.Empty<T>(), 0);
+        var items = System.Buffers.ArrayPool<T>.Shared.Rent(list.Count);
+        list.CopyTo(items);
+        return (items, list.Count);
+    }
+
+    private static void Return<T>(T[] items, int count)
+    {
+        if (count > 0)
+            System.Buffers.ArrayPool<T>.Shared.Return(items, clearArray: true);
     }
 
     internal void MarkDestroyedRecursive()

@@ -16,7 +16,7 @@ public sealed class Scene
     internal List<GameObject> RootList { get; } = new();
 
     /// <summary>Root objects in sibling order.</summary>
-    public IReadOnlyList<GameObject> Roots => RootList;
+    public ReadOnlyListView<GameObject> Roots => new(RootList);
 
     /// <summary>Raised when an object changes parent or sibling position (draw order caches listen).</summary>
     public event Action<GameObject>? HierarchyChanged;

@@ -109,16 +109,26 @@ public sealed class ConsoleLogSink : ILogSink
     }
 }
 
-/// <summary>Appends lines to a log file, flushed per line so a crash keeps what came before it.</summary>
+/// <summary>
+/// Appends lines to a log file, flushed per line so a crash keeps what came before it. The file is its owner's only
+/// (read and write for the owner, nothing for others), also when an older run left it wider open.
+/// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
+    private const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+
     private readonly object gate = new();
     private readonly StreamWriter writer;
 
     public FileLogSink(string path)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+        var options = new FileStreamOptions { Mode = FileMode.Append, Access = FileAccess.Write, Share = FileShare.Read };
+        if (!OperatingSystem.IsWindows())
+            options.UnixCreateMode = OwnerOnly;
+        writer = new StreamWriter(new FileStream(path, options)) { AutoFlush = true };
+        if (!OperatingSystem.IsWindows() && (File.GetUnixFileMode(path) & ~OwnerOnly) != 0)
+            File.SetUnixFileMode(path, OwnerOnly);
     }
 
     public void Write(in LogEntry entry)

@@ -63,7 +63,7 @@ public sealed class DrawList
     /// <summary>Colour the frame is cleared to before drawing.</summary>
     public Color ClearColor { get; set; } = Color.Black;
 
-    public IReadOnlyList<DrawCommand> Commands => commands;
+    public ReadOnlyListView<DrawCommand> Commands => new(commands);
 
     /// <summary>Vertices of every quad command; a command's quads are <c>Vertices[First .. First + 4 * Count]</c>.</summary>
     public ReadOnlySpan<UiVertex> Vertices => vertices.AsSpan(0, vertexCount);

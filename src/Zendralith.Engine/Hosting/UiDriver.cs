@@ -112,6 +112,15 @@ public sealed class UiDriver
         Drag(start, start + offset, frames, canvas);
     }
 
+    /// <summary>Moves the pointer over the object's centre and turns the wheel by <paramref name="steps"/> (positive up), one frame.</summary>
+    public void Scroll(GameObject over, float steps)
+    {
+        var (point, canvas) = Centre(over);
+        Input.FeedPointerPosition(ToScreen(point, canvas));
+        Input.FeedScroll(new Vector2(0, steps));
+        host.Step();
+    }
+
     // ---- Keyboard ----
 
     /// <summary>Types the text, one character a frame (as a player types).</summary>

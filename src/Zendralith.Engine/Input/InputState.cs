@@ -37,7 +37,7 @@ public readonly record struct KeyPress(Key Key, KeyModifiers Modifiers);
 
 /// <summary>
 /// Raw input of one frame, fed by the host: the first pointer (the left mouse button on the desktop) in screen
-/// pixels with the origin at the bottom-left and y up, typed text and key presses.
+/// pixels with the origin at the bottom-left and y up, the mouse wheel, typed text and key presses.
 /// </summary>
 public sealed class InputState
 {
@@ -47,6 +47,7 @@ public sealed class InputState
     private readonly System.Text.StringBuilder pendingText = new();
     private readonly List<KeyPress> keys = new();
     private Vector2 pendingPosition;
+    private Vector2 pendingScroll;
     private Vector2 lastPosition;
 
     /// <summary>Pointer position in screen pixels (bottom-left origin).</summary>
@@ -70,11 +71,14 @@ public sealed class InputState
     /// <summary>Where the pointer was released this frame (meaningful when <see cref="PointerReleasedThisFrame"/>).</summary>
     public Vector2 ReleasePosition { get; private set; }
 
+    /// <summary>Mouse wheel movement during the frame, in wheel steps; y is positive when the wheel turns away from the player (up).</summary>
+    public Vector2 ScrollDelta { get; private set; }
+
     /// <summary>Text typed during the frame (UTF-16, any script).</summary>
     public string TypedText { get; private set; } = "";
 
     /// <summary>Keys pressed during the frame, in order.</summary>
-    public IReadOnlyList<KeyPress> KeysPressed => keys;
+    public ReadOnlyListView<KeyPress> KeysPressed => new(keys);
 
     /// <summary>True when the pointer is known to be over the surface (a mouse can leave the window).</summary>
     public bool IsPointerPresent { get; private set; } = true;
@@ -97,6 +101,13 @@ public sealed class InputState
             pendingPosition = screenPosition;
             pointerEvents.Add((down, screenPosition));
         }
+    }
+
+    /// <summary>Turns the mouse wheel by the given steps (host side); y positive is up.</summary>
+    public void FeedScroll(Vector2 steps)
+    {
+        lock (gate)
+            pendingScroll += steps;
     }
 
     public void FeedText(string text)
@@ -135,6 +146,8 @@ public sealed class InputState
             PointerPosition = pendingPosition;
             PointerDelta = PointerPosition - lastPosition;
             lastPosition = PointerPosition;
+            ScrollDelta = pendingScroll;
+            pendingScroll = Vector2.Zero;
             TypedText = pendingText.Length == 0 ? "" : pendingText.ToString();
             pendingText.Clear();
             keys.Clear();

@@ -11,6 +11,7 @@ public sealed class UiSystem
     private readonly Engine engine;
     private readonly List<Canvas> canvases = new();
     private readonly List<Canvas> ordered = new();
+    private readonly List<Canvas> laidOut = new();
     private readonly Action layout;
     private readonly Action render;
 
@@ -44,8 +45,9 @@ public sealed class UiSystem
         {
             ordered.Clear();
             // Insertion keeps equal orders in registration order (List.Sort is not stable).
-            foreach (var canvas in canvases)
+            for (var c = 0; c < canvases.Count; c++)
             {
+                var canvas = canvases[c];
                 var i = ordered.Count;
                 while (i > 0 && ordered[i - 1].SortingOrder > canvas.SortingOrder)
                     i--;
@@ -64,8 +66,12 @@ public sealed class UiSystem
     /// <summary>Sizes the canvases and lays out every tree now.</summary>
     public void RunLayout()
     {
-        foreach (var canvas in canvases.ToArray())
+        // A copy: layout may enable or disable canvases. The list is kept so that a frame allocates nothing.
+        laidOut.Clear();
+        laidOut.AddRange(canvases);
+        for (var i = 0; i < laidOut.Count; i++)
         {
+            var canvas = laidOut[i];
             canvas.Refresh();
             if (!canvas.IsRootCanvas)
                 continue;
@@ -80,8 +86,10 @@ public sealed class UiSystem
         list.Clear();
         list.ClearColor = ClearColor;
         var first = true;
-        foreach (var canvas in Canvases)
+        var drawing = Canvases;
+        for (var i = 0; i < drawing.Count; i++)
         {
+            var canvas = drawing[i];
             canvas.Refresh();
             // Nested canvases draw with their parent's tree, in sibling order.
             if (!canvas.IsRootCanvas)

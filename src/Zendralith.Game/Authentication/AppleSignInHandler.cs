@@ -1,6 +1,5 @@
 using Common;
 using Game.Zendralith.ZendralithFirebase.Firestore;
-using UI.Settings.AccountSettings;
 using Zendralith.Cloud.Accounts;
 using Zendralith.Cloud.Functions;
 using Zendralith.Engine;
@@ -29,8 +28,8 @@ public class AppleSignInHandler
     {
     }
 
-    /// <summary>Signs in with Apple's identity token; sends <see cref="AppleSignInCompleted"/> once, whatever happens.</summary>
-    public static void SignInWithFirebase(string? identityToken, string? rawNonce) => _ = SignInWithFirebaseAsync(identityToken, rawNonce);
+    /// <summary>Signs in with Apple's identity token; sends <see cref="AppleSignInCompleted"/> once, whatever happens (never fails).</summary>
+    public static Task SignInWithFirebase(string? identityToken, string? rawNonce) => SignInWithFirebaseAsync(identityToken, rawNonce);
 
     internal static async Task SignInWithFirebaseAsync(string? identityToken, string? rawNonce)
     {

@@ -42,10 +42,20 @@ public partial class AuthenticationController
         "Çok fazla deneme, lütfen daha sonra tekrar deneyin.", "Kullanıcı bulunamadı.",
     };
 
-    /// <summary>The player-facing text for an account error number, in the current language; logs the number.</summary>
+    // What the player typed caused these: a wrong or missing address or password, a taken address, a weak password.
+    private static readonly HashSet<int> PlayerCausedCodes = [1, 8, 11, 12, 14, 23, 37, 38];
+
+    /// <summary>
+    /// The player-facing text for an account error number, in the current language; logs the number, as an error
+    /// unless the player's own input caused it (then as information: nothing is wrong with the game).
+    /// </summary>
     public static string MapFirebaseError(int errorCode)
     {
-        Log.Error("Firebase error code: " + errorCode.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var line = "Firebase error code: " + errorCode.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (IsPlayerCaused(errorCode))
+            Log.Info(line);
+        else
+            Log.Error(line);
         var turkish = IsTurkish;
         if (errorCode is >= -1 and <= 14)
             return (turkish ? TurkishByCode : EnglishByCode)[errorCode + 1] ?? (turkish ? GenericTurkish : GenericEnglish);
@@ -58,4 +68,7 @@ public partial class AuthenticationController
             _ => turkish ? GenericTurkish : GenericEnglish,
         };
     }
+
+    /// <summary>True for the error numbers that the player's own input causes.</summary>
+    public static bool IsPlayerCaused(int errorCode) => PlayerCausedCodes.Contains(errorCode);
 }

@@ -1,7 +1,7 @@
 using Common;
 using Game.Zendralith.ZendralithFirebase.Firestore;
 using LocalizationHelpers;
-using UI.Settings.AccountSettings;
+using Zendralith.Cloud.Documents;
 using Zendralith.Engine;
 
 namespace Game.Zendralith.ZendralithFirebase.Authentication;
@@ -14,7 +14,7 @@ namespace Game.Zendralith.ZendralithFirebase.Authentication;
 public partial class AuthenticationController : Component
 {
     /// <summary>The controller, published first thing when it is created.</summary>
-    public static AuthenticationController? Instance { get; private set; }
+    public static AuthenticationController? Instance => Engine.Current?.Services.Get<AuthenticationController>();
 
     /// <summary>True when the current language's name is exactly "Turkish"; read anew for every text.</summary>
     public static bool IsTurkish => string.Equals(Localizer.Current.CurrentLanguage, "Turkish", StringComparison.Ordinal);
@@ -33,24 +33,32 @@ public partial class AuthenticationController : Component
 
     protected override void Awake()
     {
-        Instance = this;
-        _ = Run("loading the player's names", LoadNamesThenListen());
+        Engine.Services.Set(this);
+        Run("loading the player's names", LoadNamesThenListen());
+        Signals.Get<AuthStateChanged>().AddListener(OnAuthStateChanged);
     }
 
-    /// <summary>Creates an account, its player document and loads its names; ends with a sign-up event.</summary>
-    public void SignUpWithEmailAndPasswordAsync(string email, string password) =>
-        _ = Run("sign-up", SignUp(email, password));
+    protected override void OnDestroy() => Signals.Get<AuthStateChanged>().RemoveListener(OnAuthStateChanged);
 
-    /// <summary>Signs in and loads the player's names; ends with a sign-in event.</summary>
+    /// <summary>
+    /// Creates an account, its player document and loads its names; ends with a sign-up event. A document that
+    /// cannot be created ends the flow with the failure event and its text (the account itself exists by then).
+    /// </summary>
+    public void SignUpWithEmailAndPasswordAsync(string email, string password) =>
+        Run("sign-up", SignUp(email, password), e => FailSignedIn(() => OnSignUpFailed?.Invoke(FailureText(e, SignUpTexts))));
+
+    /// <summary>Signs in and loads the player's names (creating a missing player document); ends with a sign-in event.</summary>
     public void SignInWithUsernamePasswordAsync(string email, string password) =>
-        _ = Run("sign-in", SignIn(email, password));
+        Run("sign-in", SignIn(email, password), e => FailSignedIn(() => OnSignInFailed?.Invoke(FailureText(e, SignInTexts))));
 
     /// <summary>Sends the password-reset message; ends with a forgot-password event.</summary>
-    public void PasswordForgotAsync(string email) => _ = Run("password reset", PasswordForgot(email));
+    public void PasswordForgotAsync(string email) =>
+        Run("password reset", PasswordForgot(email), e => OnForgotPasswordFailed?.Invoke(FailureText(e, ResetTexts)));
 
     /// <summary>Starts <see cref="UpdatePasswordAsync"/> without handing back its task.</summary>
     public void UpdatePassword(string currentPassword, string newPassword) =>
-        _ = Run("password change", UpdatePasswordAsync(currentPassword, newPassword));
+        Run("password change", UpdatePasswordAsync(currentPassword, newPassword), e => OnPasswordChangeFailed?.Invoke(
+            IsUnreachable(e) ? MapFirebaseError(NetworkErrorCode) : MapFirebaseError(-1)));
 
     /// <summary>Changes the password; completes after the password-change event (none when no record came back).</summary>
     public async Task UpdatePasswordAsync(string currentPassword, string newPassword)
@@ -68,25 +76,55 @@ public partial class AuthenticationController : Component
 
     /// <summary>Writes the two names into the player's document; ends with a change-name event.</summary>
     public void ChangePlayerNameAsync(string firstName, string lastName) =>
-        _ = Run("name change", ChangePlayerName(firstName, lastName));
+        Run("name change", ChangePlayerName(firstName, lastName));
 
-    /// <summary>Loads the signed-in player's names into the account record, or sets the guest name.</summary>
+    /// <summary>
+    /// Loads the signed-in player's names into the account record, or sets the guest name. A signed-in account
+    /// without a player document (a sign-up whose document write failed, a document removed by hand) gets its
+    /// document first, so the player can go on.
+    /// </summary>
     public Task HandlePlayerNameChange()
     {
         if (AuthenticationManager.Instance?.IsSignedIn == true)
-            return FirestoreUserHelper.GetUserNameAndLastName();
-        AuthenticationSaveData.FirstName = LocalizationHelperGeneral.GetGuestUser();
-        AuthenticationSaveData.LastName = null;
+            return LoadSignedInNames();
+        SetGuestName();
         return Task.CompletedTask;
     }
 
     /// <summary>Signs out at once, sets the guest name, then raises <see cref="OnSignOutSuccessful"/>.</summary>
-    public void SignOut() => _ = Run("sign-out", SignOutFlow());
+    public void SignOut() => Run("sign-out", SignOutFlow());
 
     private async Task LoadNamesThenListen()
     {
         await HandlePlayerNameChange();
-        Signals.Get<AppleSignInCompleted>().AddListener(() => _ = Run("loading the player's names", HandlePlayerNameChange()));
+        Signals.Get<AppleSignInCompleted>().AddListener(() => Run("loading the player's names", HandlePlayerNameChange()));
+    }
+
+    private static async Task LoadSignedInNames()
+    {
+        try
+        {
+            await FirestoreUserHelper.GetUserNameAndLastName();
+        }
+        catch (DocumentDatabaseException e) when (e.Code == DocumentErrorCode.NotFound)
+        {
+            Log.Warning("[Authentication] The player's document was missing; it is created now.");
+            await FirestoreUserHelper.CreateUserData();
+            await FirestoreUserHelper.GetUserNameAndLastName();
+        }
+    }
+
+    private static void SetGuestName()
+    {
+        AuthenticationSaveData.FirstName = LocalizationHelperGeneral.GetGuestUser();
+        AuthenticationSaveData.LastName = null;
+    }
+
+    // A session ended elsewhere (a password reset, a deleted account) leaves nobody signed in without a sign-out here.
+    private void OnAuthStateChanged()
+    {
+        if (AuthenticationManager.Instance?.IsSignedIn != true)
+            SetGuestName();
     }
 
     private async Task SignUp(string email, string password)
@@ -157,16 +195,25 @@ public partial class AuthenticationController : Component
         return false;
     }
 
-    // A flow that stops on an error raises no event; the error goes to the log.
-    private static async Task Run(string what, Task flow)
+    // A flow that stops on an error is logged, and its popup hears of it through the flow's failure event.
+    private void Run(string what, Task flow, Action<Exception>? failed = null) =>
+        ObservedTasks.Of(Engine).Observe(flow, $"[Authentication] The {what}", e => failed?.Invoke(e));
+
+    private const int NetworkErrorCode = 19;
+
+    // A sign-in or sign-up that could not finish leaves nobody signed in, so the popup's failure is what the player
+    // has: they sign in again once the cloud answers (a missing player document is then made at sign-in).
+    private void FailSignedIn(Action raiseFailure)
     {
-        try
-        {
-            await flow;
-        }
-        catch (Exception e)
-        {
-            Log.Error($"[Authentication] The {what} stopped: {e.Message}");
-        }
+        if (AuthenticationManager.Auth?.CurrentUser != null)
+            AuthenticationManager.Auth.SignOut();
+        SetGuestName();
+        raiseFailure();
     }
+
+    // The text of a flow that stopped on an error after its outcome test: a cloud out of reach says so.
+    private static string FailureText(Exception error, FlowTexts texts) =>
+        IsUnreachable(error) ? MapFirebaseError(NetworkErrorCode) : texts.Pick(t => t.Unknown);
+
+    private static bool IsUnreachable(Exception error) => error is DocumentDatabaseException { Code: DocumentErrorCode.Unavailable };
 }

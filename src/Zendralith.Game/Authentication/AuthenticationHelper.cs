@@ -60,7 +60,12 @@ public static class AuthenticationHelper
         }
         catch (AccountException e)
         {
-            Log.Error("FirebaseException encountered: " + e.Message);
+            // A wrong current password or a weak new one is the player's to mend, not a fault of the game.
+            var line = "FirebaseException encountered: " + e.Message;
+            if (AuthenticationController.IsPlayerCaused(e.ErrorCode))
+                Log.Info(line);
+            else
+                Log.Error(line);
             record.IsFaulted = true;
             record.ErrorCode = e.ErrorCode;
         }

@@ -1,6 +1,5 @@
 using Common;
 using Game.Zendralith.ZendralithFirebase.Firestore;
-using UI.Settings.AccountSettings;
 using Zendralith.Cloud.Accounts;
 using Zendralith.Cloud.Documents;
 using Zendralith.Engine;
@@ -9,16 +8,15 @@ namespace Game.Zendralith.ZendralithFirebase.Authentication;
 
 /// <summary>
 /// Follows who is signed in: answers <see cref="IsSignedIn"/> and <see cref="UserId"/>, stores the signed-in user in
-/// the account record, announces each change with the signal <see cref="UI.Settings.AccountSettings.AuthStateChanged"/>
+/// the account record, announces each change with the signal <see cref="Authentication.AuthStateChanged"/>
 /// and stamps the player's last sign-in in the cloud.
 /// </summary>
 public class AuthenticationManager : Singleton<AuthenticationManager>
 {
-    private static IAccountService? _auth;
-    private IAccountService? subscribed;
+    private IAccountService? _subscribed;
 
-    /// <summary>The account service, fetched from the cloud connection on first read; null while none is connected.</summary>
-    public static IAccountService? Auth => _auth ??= CloudConnection.Accounts;
+    /// <summary>The account service of the cloud registered with the engine; null while none is.</summary>
+    public static IAccountService? Auth => CloudConnection.Accounts;
 
     /// <summary>True when the service has a current user that reports itself valid.</summary>
     public bool IsSignedIn => Auth?.CurrentUser is { IsValid: true };
@@ -31,18 +29,18 @@ public class AuthenticationManager : Singleton<AuthenticationManager>
 
     protected override void Awake()
     {
-        subscribed = Auth;
-        if (subscribed != null)
-            subscribed.StateChanged += AuthStateChanged;
+        _subscribed = Auth;
+        if (_subscribed != null)
+            _subscribed.StateChanged += AuthStateChanged;
         // The state the service already has (a session remembered from the last run, or nobody) counts as a change.
         AuthStateChanged(this, EventArgs.Empty);
     }
 
     protected override void OnDestroy()
     {
-        if (subscribed != null)
-            subscribed.StateChanged -= AuthStateChanged;
-        subscribed = null;
+        if (_subscribed != null)
+            _subscribed.StateChanged -= AuthStateChanged;
+        _subscribed = null;
     }
 
     /// <summary>Handles a change of the service's signed-in user; both arguments are ignored.</summary>
@@ -66,19 +64,45 @@ public class AuthenticationManager : Singleton<AuthenticationManager>
         Log.Info("Signed in " + current.UserId);
         Signals.Get<AuthStateChanged>().Dispatch();
         UpdateLastLoginDate();
+        _ = SendKeptScoresAsync();
     }
 
-    // Sent without waiting; the outcome does not matter here.
-    private static void UpdateLastLoginDate()
+    // Score records kept while the cloud could not be reached go out once the player is signed in again.
+    private static async Task SendKeptScoresAsync()
+    {
+        try
+        {
+            var sent = await global::Game.Zendralith.Score.FirestoreScoreHelper.RetryPendingAsync();
+            if (sent > 0)
+                Log.Info($"[Authentication] {sent} kept score records were sent.");
+        }
+        catch (Exception e)
+        {
+            Log.Warning("[Authentication] The kept score records could not be sent yet: " + e.Message);
+        }
+    }
+
+    // Sent without waiting; a failure changes nothing here and is only logged.
+    private void UpdateLastLoginDate()
     {
         var uid = AuthenticationSaveData.User?.UserId;
         var database = FirestoreManager.DB;
         if (uid == null || database == null)
             return;
-        _ = database.Collection(FirestoreUserHelper.UsersCollectionName).Document(uid)
-            .UpdateAsync("LastLoginDate", GameClock.Current.Now)
-            .ContinueWith(static t => _ = t.Exception, TaskScheduler.Default);
+        var document = database.Collection(FirestoreUserHelper.UsersCollectionName).Document(uid);
+        ObservedTasks.Of(Engine).Observe(Stamp(document, GameClock.Current.Now), "[AuthenticationManager] Stamping the last sign-in");
     }
 
-    internal static void ForgetService() => _auth = null;
+    // An account whose document is still to come (its sign-up is creating it now) has nothing to stamp: that is no fault.
+    private static async Task Stamp(DocumentReference document, DateTime now)
+    {
+        try
+        {
+            await document.UpdateAsync("LastLoginDate", now);
+        }
+        catch (DocumentDatabaseException e) when (e.Code == DocumentErrorCode.NotFound)
+        {
+            Log.Info("[AuthenticationManager] No player document to stamp the sign-in on yet.");
+        }
+    }
 }

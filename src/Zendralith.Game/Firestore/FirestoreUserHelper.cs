@@ -64,14 +64,14 @@ public static class FirestoreUserHelper
         return value == 0f ? 1f : value;
     }
 
-    /// <summary>Writes <paramref name="userData"/> as the whole document "users/&lt;docId&gt;"; reports in the log only.</summary>
-    public static void CheckAndSetDocument(string docId, FirestoreUserData userData) =>
-        _ = Report(() => Database().Collection(UsersCollectionName).Document(docId).SetAsync(userData, SetOptions.Overwrite),
+    /// <summary>Writes <paramref name="userData"/> as the whole document "users/&lt;docId&gt;"; reports in the log only (never fails).</summary>
+    public static Task CheckAndSetDocument(string docId, FirestoreUserData userData) =>
+        Report(() => Database().Collection(UsersCollectionName).Document(docId).SetAsync(userData, SetOptions.Overwrite),
             "User data successfully written to Firestore.", "Error writing user data to Firestore: ");
 
-    /// <summary>Deletes "users/&lt;docId&gt;" (not its sub-collections); reports in the log only.</summary>
-    public static void DeleteUserDocument(string docId) =>
-        _ = Report(() => Database().Collection(UsersCollectionName).Document(docId).DeleteAsync(),
+    /// <summary>Deletes "users/&lt;docId&gt;" (not its sub-collections); reports in the log only (never fails).</summary>
+    public static Task DeleteUserDocument(string docId) =>
+        Report(() => Database().Collection(UsersCollectionName).Document(docId).DeleteAsync(),
             "User data successfully deleted from Firestore.", "Error deleting user data from Firestore: ");
 
     /// <summary>The first name a new document gets from the address.</summary>

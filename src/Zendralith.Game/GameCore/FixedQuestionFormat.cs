@@ -6,12 +6,12 @@ namespace Game.Zendralith.GameCore;
 /// </summary>
 public sealed class FixedQuestionFormat
 {
-    private readonly Func<QuestionData, string?> check;
+    private readonly Func<QuestionData, string?> _check;
 
     private FixedQuestionFormat(Type questionType, Func<QuestionData, string?> check)
     {
         QuestionType = questionType;
-        this.check = check;
+        _check = check;
     }
 
     public Type QuestionType { get; }
@@ -31,7 +31,7 @@ public sealed class FixedQuestionFormat
         try
         {
             var question = (QuestionData)QuestionDocumentReader.Read(QuestionType, stored);
-            reason = check(question);
+            reason = _check(question);
             return reason == null ? question : null;
         }
         catch (FormatException e)

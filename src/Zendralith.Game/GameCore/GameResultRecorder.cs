@@ -42,20 +42,20 @@ public interface IGameResultRecorder
 /// </summary>
 public sealed class GameResultRecorder : IGameResultRecorder
 {
-    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<GameEndData, GameResultRecord> records = new();
+    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<GameEndData, GameResultRecord> _records = new();
 
-    public GameResultRecord? Find(GameEndData result) => records.TryGetValue(result, out var record) ? record : null;
+    public GameResultRecord? Find(GameEndData result) => _records.TryGetValue(result, out var record) ? record : null;
 
     public GameResultRecord Record(GameEndData result)
     {
         ArgumentNullException.ThrowIfNull(result);
-        if (records.TryGetValue(result, out var earlier))
+        if (_records.TryGetValue(result, out var earlier))
         {
             Log.Warning($"[GameResultRecorder] The {result.GameType} result was recorded already; it is not counted twice.");
             return earlier;
         }
         var record = new GameResultRecord(result);
-        records.Add(result, record);
+        _records.Add(result, record);
 
         UserSaveData.AddToLastScore(result.GameType, result.Score);
         UserSaveData.AddSkillExperienceToAllSubSkillsOfGameType(result.GameType, 1);
@@ -81,7 +81,7 @@ public sealed class GameResultRecorder : IGameResultRecorder
     {
         try
         {
-            if (!await FirestoreScoreHelper.Append(FirestoreScoreHelper.CreateRecord(record.Data)))
+            if (await FirestoreScoreHelper.AppendScoreAsync(FirestoreScoreHelper.CreateRecord(record.Data)) == ScoreAppendOutcome.KeptForRetry)
                 record.IsCloudPending = true;
         }
         catch (Exception e)

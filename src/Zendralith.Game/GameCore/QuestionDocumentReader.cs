@@ -14,7 +14,7 @@ namespace Game.Zendralith.GameCore;
 /// </summary>
 public static class QuestionDocumentReader
 {
-    private static readonly NullabilityInfoContext nullability = new();
+    private static readonly NullabilityInfoContext _nullability = new();
 
     /// <summary>The record of type <typeparamref name="T"/> that the map holds.</summary>
     public static T Read<T>(IReadOnlyDictionary<string, object?> map) where T : class => (T)Read(typeof(T), map);
@@ -35,16 +35,16 @@ public static class QuestionDocumentReader
             var record = empty != null ? empty.Invoke(null) : Activator.CreateInstance(type)!;
             foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Instance))
                 if (!field.IsInitOnly)
-                    field.SetValue(record, ReadMember(field.FieldType, nullability.Create(field), map, field.Name, path));
+                    field.SetValue(record, ReadMember(field.FieldType, _nullability.Create(field), map, field.Name, path));
             foreach (var property in type.GetProperties(BindingFlags.Public | BindingFlags.Instance))
                 if (property.SetMethod is { IsPublic: true } && property.GetIndexParameters().Length == 0)
-                    property.SetValue(record, ReadMember(property.PropertyType, nullability.Create(property), map, property.Name, path));
+                    property.SetValue(record, ReadMember(property.PropertyType, _nullability.Create(property), map, property.Name, path));
             return record;
         }
         var constructor = type.GetConstructors().OrderByDescending(c => c.GetParameters().Length).FirstOrDefault()
             ?? throw new FormatException($"{Describe(path)}: {type.Name} cannot be read from a stored map.");
         var arguments = constructor.GetParameters()
-            .Select(p => ReadMember(p.ParameterType, nullability.Create(p), map, PropertyName(type, p.Name!), path))
+            .Select(p => ReadMember(p.ParameterType, _nullability.Create(p), map, PropertyName(type, p.Name!), path))
             .ToArray();
         return constructor.Invoke(arguments);
     }

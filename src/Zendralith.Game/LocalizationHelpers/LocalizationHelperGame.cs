@@ -14,7 +14,9 @@ public static class LocalizationHelperGame
 
     public static string GetSubSkill(SubSkill subSkill) => Translate(GetSubSkillTerm(subSkill));
 
-    public static string GetSkillCategory(SkillCategory skillCategory) => Translate("SkillCategory/" + skillCategory);
+    public static string GetSkillCategoryTerm(SkillCategory skillCategory) => "SkillCategory/" + skillCategory;
+
+    public static string GetSkillCategory(SkillCategory skillCategory) => Translate(GetSkillCategoryTerm(skillCategory));
 
     public static string GetGameCategoryTerm(GameCategory gameCategory) => "Category/" + gameCategory;
 
@@ -32,15 +34,25 @@ public static class LocalizationHelperGame
     public static string GetGameExtra(GameType gameType) => Translate(gameType + "/Extra");
 
     /// <summary>The translations of the game's tutorial pages 0 to <paramref name="count"/> - 1, in page order.</summary>
-    public static string[] GetGameTutorial(GameType gameType, int count)
+    public static string[] GetGameTutorial(GameType gameType, int count) => GetGameTutorialTerms(gameType, count).Select(Translate).ToArray();
+
+    /// <summary>The terms of the tutorial pages 0 to <paramref name="count"/> - 1, in page order.</summary>
+    public static string[] GetGameTutorialTerms(GameType gameType, int count)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(count);
         var prefix = gameType + "/Tutorial_";
-        var texts = new string[count];
-        for (var i = 0; i < count; i++)
-            texts[i] = Translate(prefix + i.ToString(CultureInfo.InvariantCulture));
-        return texts;
+        return Enumerable.Range(0, count).Select(i => prefix + i.ToString(CultureInfo.InvariantCulture)).ToArray();
     }
+
+    /// <summary>One term of each of the 24 games, such as their names: what a label that shows any game can show.</summary>
+    public static string[] EveryGame(Func<GameType, string> term)
+        => Enum.GetValues<GameType>().Where(g => g != GameType.GameName).Select(term).ToArray();
+
+    /// <summary>The terms of every sub-skill.</summary>
+    public static string[] EverySubSkill() => Enum.GetValues<SubSkill>().Select(GetSubSkillTerm).ToArray();
+
+    /// <summary>The terms of every skill category.</summary>
+    public static string[] EverySkillCategory() => Enum.GetValues<SkillCategory>().Select(GetSkillCategoryTerm).ToArray();
 
     internal static string Translate(string term) => Localizer.Current.Translate(term);
 }

@@ -5,10 +5,21 @@ using Zendralith.Engine;
 namespace Game.Zendralith.QuestionGeneration;
 
 /// <summary>
-/// Choices questions: numbered statements about the statements' own answers, each with lettered choices. An answer
-/// key, kinds and choices are drawn until, for that key, every marked choice is true and every other one false.
+/// Choices questions: numbered statements about the statements' own answers, each with lettered choices. The
+/// kinds, the answer key and the parameters are drawn until, for that key, every statement can have exactly one
+/// true choice; the choices are then built around it. The questions come out as often as if everything were drawn
+/// at random and kept only when consistent, which takes tens of thousands of attempts at the largest levels.
 /// </summary>
-public class ChoicesQuestionGenerator : QuestionGenerator
+/// <remarks>
+/// Why that holds: a statement's choices are drawn independently of the rest, so an attempt of kinds, key and
+/// parameters may be kept with a chance proportional to the chance w that random choices would make every statement
+/// consistent, and the choices then drawn among the consistent ones alone. w is a product over the statements: 1/C
+/// for a kind whose choices are all C values in random order when exactly one value is true (0 otherwise); for kind
+/// 5, C distinct pairs out of N with t true ones, t (N - t) ... (N - t - C + 2) / (N ... (N - C + 1)); for kind 8 a
+/// chance that depends on the correct position only, worked out once. Each statement is kept with its w over the
+/// highest w of any statement at the size, and the attempt when every statement is.
+/// </remarks>
+public partial class ChoicesQuestionGenerator : QuestionGenerator
 {
     private const int KindCount = 9;
     private const string Letters = "ABCDE";
@@ -16,8 +27,7 @@ public class ChoicesQuestionGenerator : QuestionGenerator
 
     private readonly GeneratorRandom _rnd;
 
-    // Membership of a statement's choice values by stamp: a value is taken when its entry holds the current stamp.
-    // Tens of thousands of attempts a question make list searches the main cost otherwise.
+    // Membership of a kind 8 statement's relations by stamp: a value is taken when its entry holds the current stamp.
     private readonly int[] _taken = new int[500];
     private int _stamp;
 
@@ -26,7 +36,7 @@ public class ChoicesQuestionGenerator : QuestionGenerator
         _rnd = new GeneratorRandom();
     }
 
-    /// <summary>Draws until the question is consistent; consistent draws are rare, so this may take many tries.</summary>
+    /// <summary>Draws until the question is consistent.</summary>
     /// <exception cref="ArgumentOutOfRangeException">The level asks for more statements than kinds it can use, or a choice count outside 2 to 5.</exception>
     public override QuestionData GenerateQuestion(LevelData levelData)
     {
@@ -41,12 +51,14 @@ public class ChoicesQuestionGenerator : QuestionGenerator
         if (n < 1 || usable.Count(u => u) < n)
             throw new ArgumentOutOfRangeException(nameof(levelData), n, "Too many statements for the kinds this level can use.");
 
-        // Flat working state: one attempt is tens of draws and consistent attempts are rare, so the attempt loop
-        // keeps to plain arrays. Row i of `param`: kind, correct position, parameter value; its choices are
-        // values[i * c] to values[i * c + c - 1].
+        // Row i of `param`: kind, correct position, parameter value; its choices are values[i * c] to
+        // values[i * c + c - 1]. `truth[i]`: the one true value of a statement whose choices are all values, or the
+        // number of true pairs of a kind 5 statement.
         var kinds = new int[n];
         var param = new int[n * 3];
         var values = new int[n * c];
+        var truth = new int[n];
+        var odds = Odds.For(n, c, usable);
         do
         {
             var used = 0;
@@ -58,11 +70,20 @@ public class ChoicesQuestionGenerator : QuestionGenerator
                 used |= 1 << k;
                 kinds[i] = k;
             }
-
             for (var i = 0; i < n; i++)
-                DrawStatement(i, kinds[i], n, c, param, values);
+                DrawKeyAndParameter(i, kinds[i], n, c, param);
         }
-        while (!IsConsistent(param, values, n, c));
+        while (!Keep(param, truth, n, c, odds));
+
+        for (var i = 0; i < n; i++)
+        {
+            if (kinds[i] == 5)
+                odds.Pairs.Draw(_rnd, param, i, truth[i], values.AsSpan(i * c, c));
+            else if (kinds[i] == 8)
+                DrawRelationsAround(i, n, c, param, values);
+            else
+                DrawAround(truth[i], param[3 * i + 1], values.AsSpan(i * c, c));
+        }
 
         var statements = new ChoicesStatement[n];
         for (var i = 0; i < n; i++)
@@ -85,168 +106,103 @@ public class ChoicesQuestionGenerator : QuestionGenerator
         _ => true,
     };
 
-    /// <summary>
-    /// Whether every statement's correct choice is true and every other choice false for the answer key that the
-    /// correct positions give. <paramref name="param"/> row i: kind, correct position, parameter value. Choice values:
-    /// a letter or statement index or count; for kind 5 a pair as 10 a + b; for kind 8 a relation as 100 x + 10 s + y.
-    /// </summary>
-    public static bool CheckChoices(List<int> SiraList, List<List<int>> CevapList, int[,] param, int item_count, int choice_count)
+    // The statement's answer (its correct position), then its parameter.
+    private void DrawKeyAndParameter(int i, int kind, int n, int c, int[] param)
     {
-        var flat = new int[item_count * 3];
-        var values = new int[item_count * choice_count];
-        for (var i = 0; i < item_count; i++)
-        {
-            (flat[3 * i], flat[3 * i + 1], flat[3 * i + 2]) = (SiraList[i], param[i, 1], param[i, 2]);
-            for (var position = 0; position < choice_count; position++)
-                values[i * choice_count + position] = CevapList[i][position];
-        }
-        return IsConsistent(flat, values, item_count, choice_count);
-    }
-
-    private static bool IsConsistent(int[] param, int[] values, int n, int c)
-    {
-        Span<int> count = stackalloc int[Letters.Length];
-        for (var i = 0; i < n; i++)
-            count[param[3 * i + 1]]++;
-
-        var good = 0;
-        for (var i = 0; i < n; i++)
-        {
-            var kind = param[3 * i];
-            var correct = param[3 * i + 1];
-            var p = param[3 * i + 2];
-            if (kind == 1 && count[p] == 0)
-                return false;
-            for (var position = 0; position < c; position++)
-            {
-                if (!IsTrue(kind, p, values[i * c + position], param, n, c, count))
-                    continue;
-                if (position != correct)
-                    return false;
-                good++;
-            }
-        }
-        return good == n;
-    }
-
-    // `param` rows as in IsConsistent; the answer of statement j is its correct position, param[3 j + 1].
-    private static bool IsTrue(int kind, int p, int v, int[] param, int n, int c, ReadOnlySpan<int> count)
-    {
-        switch (kind)
-        {
-            case 0:
-                return param[3 * p + 1] == v;
-            case 1:
-                return count[p] == 1 && v < n && param[3 * v + 1] == p;
-            case 2:
-                return count[v] == 0;
-            case 3:
-            {
-                var best = 0;
-                for (var letter = 1; letter < c; letter++)
-                {
-                    if (count[letter] > count[best])
-                        best = letter;
-                }
-                return v == best && count[best] >= (n > 3 ? 3 : 2);
-            }
-            case 4:
-                return count[p] == v;
-            case 5:
-                return param[3 * (v / 10 - 1) + 1] == param[3 * (v % 10 - 1) + 1];
-            case 6:
-            case 7:
-            {
-                var found = -1;
-                for (var i = 0; i < n; i++)
-                {
-                    if (param[3 * i + 1] != p)
-                        continue;
-                    found = i;
-                    if (kind == 6)
-                        break;
-                }
-                return found == v;
-            }
-            default:
-            {
-                var (x, sign, y) = (v / 100, v / 10 % 10, v % 10);
-                var cmp = count[x].CompareTo(count[y]);
-                return sign switch { 0 => cmp < 0, 1 => cmp == 0, _ => cmp > 0 };
-            }
-        }
-    }
-
-    // Correct position, parameter, then the choices in position order.
-    private void DrawStatement(int i, int kind, int n, int c, int[] param, int[] values)
-    {
-        var rnd = _rnd;
         param[3 * i] = kind;
-        param[3 * i + 1] = rnd.Next(c);
+        param[3 * i + 1] = _rnd.Next(c);
         var p = 0;
         if (kind == 0)
         {
-            p = rnd.Next(n);
+            p = _rnd.Next(n);
             if (p == i)
                 p = Math.Abs(p - 1);
         }
         else if (kind is 1 or 4 or 6 or 7)
         {
-            p = rnd.Next(c);
+            p = _rnd.Next(c);
         }
         param[3 * i + 2] = p;
+    }
 
-        var taken = _taken;
-        var stamp = NextStamp();
-        for (var position = 0; position < c; position++)
+    // Whether the attempt is kept: each statement with its chance of consistent random choices over the bound.
+    // The certain tests first, then the drawn ones (their order does not matter).
+    private bool Keep(int[] param, int[] truth, int n, int c, in Odds odds)
+    {
+        Span<int> count = stackalloc int[Letters.Length];
+        for (var i = 0; i < n; i++)
+            count[param[3 * i + 1]]++;
+        for (var i = 0; i < n; i++)
         {
-            int v;
+            var kind = param[3 * i];
+            if (kind is 5 or 8)
+                continue;
+            var p = param[3 * i + 2];
+            var found = -1;
+            for (var v = 0; v < c; v++)
+            {
+                if (!IsTrue(kind, p, v, param, n, c, count))
+                    continue;
+                if (found >= 0)
+                    return false;
+                found = v;
+            }
+            if (found < 0)
+                return false;
+            truth[i] = found;
+        }
+        for (var i = 0; i < n; i++)
+        {
+            var kind = param[3 * i];
             if (kind == 5)
+                truth[i] = odds.Pairs.CountTrue(param);
+            var chance = kind switch
             {
-                do
-                {
-                    var a = rnd.Next(n) + 1;
-                    var b = rnd.Next(n) + 1;
-                    while (b == a)
-                        b = rnd.Next(n) + 1;
-                    v = a < b ? a * 10 + b : b * 10 + a;
-                }
-                while (taken[v] == stamp);
-            }
-            else if (kind == 8)
-            {
-                do
-                {
-                    var x = rnd.Next(c);
-                    var sign = rnd.Next(3);
-                    var y = rnd.Next(c);
-                    if (x == y)
-                        x = Math.Abs(x - 1);
-                    if (y < x)
-                        (x, y) = (y, x);
-                    v = x * 100 + sign * 10 + y;
-                }
-                while (taken[v] == stamp);
-            }
-            else
-            {
-                v = rnd.Next(c);
-                while (taken[v] == stamp)
-                    v = rnd.Next(c);
-            }
-            taken[v] = stamp;
-            values[i * c + position] = v;
+                5 => odds.Pairs.Odds(truth[i]),
+                8 => RelationOdds[c][param[3 * i + 1]],
+                _ => 1.0 / c,
+            };
+            if (chance < odds.Bound && _rnd.NextDouble() * odds.Bound >= chance)
+                return false;
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// The chances of consistent random choices at one size: all C values in random order (1 / C when exactly
+    /// one value is true), pairs, relations; <see cref="Bound"/> is the highest of them.
+    /// </summary>
+    private readonly record struct Odds(Pairs Pairs, double Bound)
+    {
+        public static Odds For(int n, int c, bool[] usable)
+        {
+            var pairs = new Pairs(n, c);
+            var bound = 1.0 / c;
+            if (usable[5])
+                bound = Math.Max(bound, pairs.MaxOdds());
+            if (usable[8])
+                bound = Math.Max(bound, RelationOdds[c].Max());
+            return new Odds(pairs, bound);
         }
     }
 
-    private int NextStamp()
+    // All C values in random order with the true one at the correct position: the rest shuffled (Fisher-Yates).
+    private void DrawAround(int trueValue, int correct, Span<int> choices)
     {
-        if (++_stamp == int.MaxValue)
+        var c = choices.Length;
+        Span<int> rest = stackalloc int[c - 1];
+        for (int v = 0, j = 0; v < c; v++)
         {
-            Array.Clear(_taken);
-            _stamp = 1;
+            if (v != trueValue)
+                rest[j++] = v;
         }
-        return _stamp;
+        for (var j = rest.Length - 1; j > 0; j--)
+        {
+            var k = _rnd.Next(j + 1);
+            (rest[j], rest[k]) = (rest[k], rest[j]);
+        }
+        for (int position = 0, j = 0; position < c; position++)
+            choices[position] = position == correct ? trueValue : rest[j++];
     }
 
     private static ChoicesStatement Build(int kind, int correct, int p, ReadOnlySpan<int> choices)

@@ -10,7 +10,7 @@ namespace Game.Zendralith.QuestionGeneration;
 /// </summary>
 public sealed class GeneratorRandom
 {
-    private uint s0, s1, s2, s3;
+    private uint _s0, _s1, _s2, _s3;
 
     /// <summary>Seeded with one draw from the shared source, so a seeded game repeats its questions.</summary>
     public GeneratorRandom()
@@ -22,12 +22,12 @@ public sealed class GeneratorRandom
     {
         // SplitMix64 spreads the seed over the whole state, which must not be all zero.
         var z = (ulong)(uint)seed;
-        s0 = (uint)Mix(ref z);
-        s1 = (uint)Mix(ref z);
-        s2 = (uint)Mix(ref z);
-        s3 = (uint)Mix(ref z);
-        if ((s0 | s1 | s2 | s3) == 0)
-            s0 = 1;
+        _s0 = (uint)Mix(ref z);
+        _s1 = (uint)Mix(ref z);
+        _s2 = (uint)Mix(ref z);
+        _s3 = (uint)Mix(ref z);
+        if ((_s0 | _s1 | _s2 | _s3) == 0)
+            _s0 = 1;
     }
 
     /// <summary>A uniform integer in [0, <paramref name="maxExclusive"/>); 0 when the range is empty.</summary>
@@ -36,6 +36,9 @@ public sealed class GeneratorRandom
     /// <summary>A uniform integer in [<paramref name="minInclusive"/>, <paramref name="maxExclusive"/>); the lower bound when empty.</summary>
     public int Next(int minInclusive, int maxExclusive)
         => maxExclusive - minInclusive <= 1 ? minInclusive : minInclusive + (int)Below((uint)(maxExclusive - minInclusive));
+
+    /// <summary>A uniform number in [0, 1) with 53 random bits.</summary>
+    public double NextDouble() => (((ulong)NextUInt() << 21) ^ (NextUInt() >> 11)) * (1.0 / (1UL << 53));
 
     // Multiply-shift with rejection of the short tail, so every value is equally likely.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -54,14 +57,14 @@ public sealed class GeneratorRandom
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private uint NextUInt()
     {
-        var result = BitRotate(s1 * 5, 7) * 9;
-        var t = s1 << 9;
-        s2 ^= s0;
-        s3 ^= s1;
-        s1 ^= s2;
-        s0 ^= s3;
-        s2 ^= t;
-        s3 = BitRotate(s3, 11);
+        var result = BitRotate(_s1 * 5, 7) * 9;
+        var t = _s1 << 9;
+        _s2 ^= _s0;
+        _s3 ^= _s1;
+        _s1 ^= _s2;
+        _s0 ^= _s3;
+        _s2 ^= t;
+        _s3 = BitRotate(_s3, 11);
         return result;
     }
 

@@ -35,6 +35,7 @@ public class GroupsQuestionGenerator : QuestionGenerator
 
         correctGroups = new Vector2Int[n];
         var cards = new GroupsParams[n * n];
+        Action recordGroup = () => SetCorrectGroups(n);
         while (true)
         {
             for (var k = 0; k < cards.Length; k++)
@@ -47,7 +48,7 @@ public class GroupsQuestionGenerator : QuestionGenerator
             }
 
             isay = new int[n];
-            if (CountGroups(cards, n, stopAt: 2, onGroup: () => SetCorrectGroups(n)) == 1)
+            if (CountGroups(cards, n, stopAt: 2, onGroup: recordGroup) == 1)
             {
                 return new GroupsQuestionData
                 {
@@ -70,51 +71,94 @@ public class GroupsQuestionGenerator : QuestionGenerator
     /// <summary>
     /// The groups of <paramref name="size"/> cards, in ascending lexicographic order of card indexes, counted up to
     /// <paramref name="stopAt"/>; <paramref name="onGroup"/> runs for each with <see cref="isay"/> holding it.
-    /// Two cards fix for every attribute whether the set must agree or differ on it, so later cards are tried only
-    /// while they keep that rule: a 6 x 6 grid needs thousands of steps, not C(36, 6).
+    /// Two cards fix for every attribute whether the set must agree or differ on it; the cards that may still join
+    /// are kept as a bit set per step, so a 6 x 6 grid needs a few thousand set operations, not C(36, 6) tests.
     /// </summary>
     internal int CountGroups(GroupsParams[] cards, int size, int stopAt, Action? onGroup = null)
     {
         if (isay.Length != size)
             isay = new int[size];
-
-        // Each card as one bit per attribute value, one byte per attribute: letter, letter colour, background, rotation.
-        var masks = new int[cards.Length];
-        for (var k = 0; k < cards.Length; k++)
-            masks[k] = 1 << cards[k].Letter | 1 << (8 + cards[k].LetterColor) | 1 << (16 + cards[k].BgColor) | 1 << (24 + cards[k].Rotation);
-
-        var search = new Search(this, masks, size, stopAt, onGroup);
-        for (var a = 0; a + size <= cards.Length && search.Count < stopAt; a++)
+        _search.Reset(cards, size, stopAt, onGroup, isay);
+        for (var a = 0; a + size <= cards.Length && _search.Count < stopAt; a++)
         {
             isay[0] = a;
-            for (var b = a + 1; b + size - 1 <= cards.Length && search.Count < stopAt; b++)
+            for (var partners = _search.Partners(a); partners != 0 && _search.Count < stopAt; partners &= partners - 1)
             {
-                var same = 0;
-                for (var t = 0; t < AttributeCount; t++)
-                {
-                    var field = 0xFF << (8 * t);
-                    if ((masks[a] & field) == (masks[b] & field))
-                        same |= field;
-                }
-                // Only four rotations exist, so more than four cards cannot all differ in rotation.
-                if (size > 4 && (same & RotationField) == 0)
-                    continue;
+                var b = System.Numerics.BitOperations.TrailingZeroCount(partners);
+                if (b + size - 1 > cards.Length)
+                    break;
                 isay[1] = b;
-                search.Extend(2, b + 1, masks[a], same, masks[a] | masks[b]);
+                _search.FromPair(a, b);
             }
         }
-        return search.Count;
+        return _search.Count;
     }
 
-    private const int RotationField = 0xFF << 24;
+    private readonly Search _search = new();
 
-    private sealed class Search(GroupsQuestionGenerator owner, int[] masks, int size, int stopAt, Action? onGroup)
+    /// <summary>The depth-first search over sets of cards, its working state kept between deals.</summary>
+    private sealed class Search
     {
+        // byValue[t * 8 + v]: the cards whose attribute t (letter, letter colour, background, rotation) is v.
+        private readonly ulong[] byValue = new ulong[AttributeCount * 8];
+        private readonly int[] values = new int[AttributeCount * 36];
+        private int size;
+        private int stopAt;
+        private Action? onGroup;
+        private int[] isay = [];
+        private ulong allCards;
+
         public int Count;
 
-        // Adds cards from `from` on to a set of `depth` cards: on the `same` attributes a card must match the first
-        // card, on the others it must use a value no card of the set has (`used`).
-        public void Extend(int depth, int from, int first, int same, int used)
+        public void Reset(GroupsParams[] cards, int setSize, int stop, Action? found, int[] set)
+        {
+            Array.Clear(byValue);
+            for (var k = 0; k < cards.Length; k++)
+            {
+                var bit = 1UL << k;
+                Span<int> v = [cards[k].Letter, cards[k].LetterColor, cards[k].BgColor, cards[k].Rotation];
+                for (var t = 0; t < AttributeCount; t++)
+                {
+                    values[t * 36 + k] = v[t];
+                    byValue[t * 8 + v[t]] |= bit;
+                }
+            }
+            (size, stopAt, onGroup, isay, Count) = (setSize, stop, found, set, 0);
+            allCards = cards.Length == 64 ? ~0UL : (1UL << cards.Length) - 1;
+        }
+
+        /// <summary>The cards after <paramref name="a"/> that may be second in a set with it.</summary>
+        public ulong Partners(int a)
+        {
+            var after = allCards & ~0UL << (a + 1);
+            // Only four rotations exist, so more than four cards cannot all differ in rotation: they share a's.
+            return size > 4 ? after & byValue[3 * 8 + values[3 * 36 + a]] : after;
+        }
+
+        // A set begun with cards a < b: on attributes where they agree the rest must agree with them, elsewhere
+        // every card must bring a value of its own.
+        public void FromPair(int a, int b)
+        {
+            var same = 0;
+            var candidates = allCards & ~0UL << (b + 1);
+            for (var t = 0; t < AttributeCount; t++)
+            {
+                var va = values[t * 36 + a];
+                var vb = values[t * 36 + b];
+                if (va == vb)
+                {
+                    same |= 1 << t;
+                    candidates &= byValue[t * 8 + va];
+                }
+                else
+                {
+                    candidates &= ~(byValue[t * 8 + va] | byValue[t * 8 + vb]);
+                }
+            }
+            Extend(2, candidates, same);
+        }
+
+        private void Extend(int depth, ulong candidates, int same)
         {
             if (depth == size)
             {
@@ -122,14 +166,18 @@ public class GroupsQuestionGenerator : QuestionGenerator
                 onGroup?.Invoke();
                 return;
             }
-            var different = ~same;
-            for (var k = from; k + size - depth <= masks.Length && Count < stopAt; k++)
+            while (candidates != 0 && Count < stopAt && System.Numerics.BitOperations.PopCount(candidates) >= size - depth)
             {
-                var m = masks[k];
-                if (((m ^ first) & same) != 0 || (m & used & different) != 0)
-                    continue;
-                owner.isay[depth] = k;
-                Extend(depth + 1, k + 1, first, same, used | m);
+                var k = System.Numerics.BitOperations.TrailingZeroCount(candidates);
+                candidates &= candidates - 1;
+                var next = candidates;
+                for (var t = 0; t < AttributeCount; t++)
+                {
+                    if ((same >> t & 1) == 0)
+                        next &= ~byValue[t * 8 + values[t * 36 + k]];
+                }
+                isay[depth] = k;
+                Extend(depth + 1, next, same);
             }
         }
     }

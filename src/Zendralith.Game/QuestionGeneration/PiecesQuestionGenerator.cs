@@ -149,14 +149,14 @@ public class PiecesQuestionGenerator : QuestionGenerator
     /// <summary>The cells not yet in a piece, kept as a grid; enumerated row by row (y outer, x inner).</summary>
     internal sealed class FreeCells
     {
-        private readonly bool[,] free;
+        private readonly bool[,] _free;
 
         public FreeCells(int rowCount, int columnCount)
         {
-            free = new bool[columnCount, rowCount];
+            _free = new bool[columnCount, rowCount];
             for (var x = 0; x < columnCount; x++)
                 for (var y = 0; y < rowCount; y++)
-                    free[x, y] = true;
+                    _free[x, y] = true;
             Count = rowCount * columnCount;
         }
 
@@ -164,14 +164,14 @@ public class PiecesQuestionGenerator : QuestionGenerator
 
         /// <summary>False for a taken cell and for any cell off the grid.</summary>
         public bool Contains(Vector2Int cell)
-            => cell.X >= 0 && cell.X < free.GetLength(0) && cell.Y >= 0 && cell.Y < free.GetLength(1) && free[cell.X, cell.Y];
+            => cell.X >= 0 && cell.X < _free.GetLength(0) && cell.Y >= 0 && cell.Y < _free.GetLength(1) && _free[cell.X, cell.Y];
 
         /// <summary>Takes the cell; a cell already taken stays taken.</summary>
         public void Remove(Vector2Int cell)
         {
             if (!Contains(cell))
                 return;
-            free[cell.X, cell.Y] = false;
+            _free[cell.X, cell.Y] = false;
             Count--;
         }
     }

@@ -1,20 +1,16 @@
+using Zendralith.Engine;
+
 namespace Game.Zendralith.QuestionGeneration;
 
 /// <summary>
-/// Where the generators get their own pseudo-random generator objects (as opposed to the engine's shared source).
-/// Each new object has a seed of its own; tests swap the factory for seeded objects to make runs repeatable.
+/// Where the generators get their own pseudo-random generator objects (as opposed to the engine's shared source):
+/// a new system-seeded <see cref="Random"/> each, unless the current engine's services hold a
+/// <see cref="QuestionRandom"/> (a test's seeded chain or script), which then makes them.
 /// </summary>
-public static class QuestionRandom
+public sealed class QuestionRandom(Func<Random> make)
 {
-    private static Func<Random> factory = () => new Random();
+    /// <summary>A new pseudo-random generator object.</summary>
+    public static Random Create() => Engine.Current?.Services.Get<QuestionRandom>()?.Make() ?? new Random();
 
-    /// <summary>Makes each new generator object; by default a system-seeded <see cref="Random"/>.</summary>
-    public static Func<Random> Factory
-    {
-        get => factory;
-        set => factory = value ?? throw new ArgumentNullException(nameof(value));
-    }
-
-    /// <summary>A new pseudo-random generator object from the current factory.</summary>
-    public static Random Create() => factory();
+    private Random Make() => make();
 }

@@ -11,13 +11,7 @@ namespace Game.Zendralith.QuestionGeneration;
 /// </summary>
 public class RotateQuestionGenerator : QuestionGenerator
 {
-    /// <summary>
-    /// The Rotate pictures in the resource loader's order, picture 0 the tutorial's. Set by the resource layer at
-    /// start-up; until then there are none and a question fails with a clear message.
-    /// </summary>
-    public static Func<IReadOnlyList<object?>> GetRotateSprites { get; set; } = () => [];
-
-    private readonly Func<IReadOnlyList<object?>>? pictureSource;
+    private readonly Func<IReadOnlyList<object?>>? _pictureSource;
 
     /// <summary>The picture of the previous question, -1 before the first; kept for the whole run.</summary>
     private int _lastSpriteIndex;
@@ -26,10 +20,10 @@ public class RotateQuestionGenerator : QuestionGenerator
     {
     }
 
-    /// <summary>A generator reading its pictures from <paramref name="pictureSource"/> rather than the shared seam.</summary>
+    /// <summary>A generator reading its pictures from <paramref name="pictureSource"/> rather than the resource store.</summary>
     public RotateQuestionGenerator(Func<IReadOnlyList<object?>>? pictureSource)
     {
-        this.pictureSource = pictureSource;
+        _pictureSource = pictureSource;
         _lastSpriteIndex = -1;
     }
 
@@ -37,7 +31,8 @@ public class RotateQuestionGenerator : QuestionGenerator
     public override QuestionData GenerateQuestion(LevelData levelData)
     {
         var level = (RotateLevelData)levelData;
-        var pictures = (pictureSource ?? GetRotateSprites)();
+        // The Rotate pictures in the resource loader's order, picture 0 the tutorial's.
+        var pictures = _pictureSource?.Invoke() ?? ResourceSystem.GetRotateSprites();
         var index = DrawPictureIndex(pictures.Count);
 
         var hidden = GenerateMissingPieces(level.RowCount, level.ColumnCount, level.HiddenPiecesCount);

@@ -34,25 +34,57 @@ public class TruthOrLieQuestionGenerator : QuestionGenerator
         var g = level.RandomAvailable ? 3 : 2;
 
         var param = new int[TotalStatementAmount, 4];
-        var usedKinds = new List<int>(TotalStatementAmount);
-        var usertf = new int[TotalPeopleAmount];
-        var gr = new int[3];
-
-        var assignments = 1;
-        for (var i = 0; i < n; i++)
-            assignments *= g;
+        var fits = FitsFor(n, g);
 
         while (true)
         {
-            usedKinds.Clear();
+            var usedKinds = 0;
             for (var j = 0; j < n; j++)
-                DrawStatement(j, n, g, usedKinds, param);
+                DrawStatement(j, n, g, ref usedKinds, param);
 
-            // Only "exactly one" matters, so the search stops at a second fit. It runs from the assignment with
-            // the most random answerers down, because those fit most often and end a doomed draw soonest.
-            var solutions = 0;
-            var solution = -1;
-            for (var code = assignments - 1; code >= 0 && solutions < 2; code--)
+            // The assignments that every statement lets pass; exactly one must be left.
+            var left = UInt128.MaxValue;
+            for (var j = 0; j < n && left != 0; j++)
+                left &= fits.Of(j, param[j, 0], param[j, 1], param[j, 2], param[j, 3]);
+            if (left != 0 && (left & (left - 1)) == 0)
+                return Build(param, n, g, (int)UInt128.TrailingZeroCount(left), level.RandomAvailable);
+        }
+    }
+
+    private Fitting? _fitting;
+
+    private Fitting FitsFor(int n, int g)
+    {
+        if (_fitting is not { } f || f.PeopleCount != n || f.GroupCount != g)
+            _fitting = new Fitting(n, g);
+        return _fitting;
+    }
+
+    /// <summary>
+    /// For one size: which of the g^n assignments each possible statement of each person lets pass, as a bit per
+    /// assignment (bit = the assignment read as a number in base g, the first person's group first), worked out
+    /// the first time the statement is drawn. A question takes thousands of draws; this makes each a few lookups.
+    /// </summary>
+    private sealed class Fitting(int n, int g)
+    {
+        private readonly UInt128[] masks = new UInt128[TotalPeopleAmount * 4096];
+        private readonly bool[] known = new bool[TotalPeopleAmount * 4096];
+
+        public int PeopleCount => n;
+        public int GroupCount => g;
+
+        public UInt128 Of(int j, int kind, int a, int b, int c)
+        {
+            var key = (((j * 8 + kind) * 8 + a) * 8 + b) * 8 + c;
+            if (known[key])
+                return masks[key];
+            var usertf = new int[TotalPeopleAmount];
+            var gr = new int[3];
+            var assignments = 1;
+            for (var i = 0; i < n; i++)
+                assignments *= g;
+            UInt128 mask = 0;
+            for (var code = 0; code < assignments; code++)
             {
                 var rest = code;
                 for (var p = n - 1; p >= 0; p--)
@@ -63,16 +95,12 @@ public class TruthOrLieQuestionGenerator : QuestionGenerator
                 gr[0] = gr[1] = gr[2] = 0;
                 for (var p = 0; p < n; p++)
                     gr[usertf[p]]++;
-
-                if (CheckSolution(usertf, n, gr, param))
-                {
-                    solutions++;
-                    solution = code;
-                }
+                if (Fits(j, kind, a, b, c, usertf, gr))
+                    mask |= UInt128.One << code;
             }
-
-            if (solutions == 1)
-                return Build(param, n, g, solution, level.RandomAvailable);
+            masks[key] = mask;
+            known[key] = true;
+            return mask;
         }
     }
 
@@ -115,43 +143,45 @@ public class TruthOrLieQuestionGenerator : QuestionGenerator
     {
         for (var i = 0; i < peopleCount; i++)
         {
-            var kind = param[i, 0];
-            var a = param[i, 1];
-            var b = param[i, 2];
-            var c = param[i, 3];
-            bool truth;
-            switch (kind)
-            {
-                case 0: truth = usertf[a] == b; break;
-                case 1: truth = c == (int)TruthOrLieComparison.Less ? gr[a] < gr[b] : gr[a] > gr[b]; break;
-                case 2: truth = (c == 0) == (gr[a] == gr[b]); break;
-                case 3: truth = b == (int)TruthOrLieComparison.Less ? gr[a] < c : gr[a] > c; break;
-                case 4:
-                    // An empty group is neither odd nor even here, whoever speaks.
-                    if (gr[a] == 0)
-                        return false;
-                    truth = (b == 1) == (gr[a] % 2 == 1);
-                    break;
-                case 5: truth = gr[a] == b; break;
-                default: truth = (c == 0) == (usertf[a] == usertf[b]); break;
-            }
-
-            var group = (TruthOrLieStatementGroup)usertf[i];
-            if (group == TruthOrLieStatementGroup.TruthTeller && !truth)
-                return false;
-            if (group == TruthOrLieStatementGroup.Liar && truth)
+            if (!Fits(i, param[i, 0], param[i, 1], param[i, 2], param[i, 3], usertf, gr))
                 return false;
         }
         return true;
     }
 
+    // Whether person i's statement (kind and three parameters) lets the assignment pass.
+    private static bool Fits(int i, int kind, int a, int b, int c, int[] usertf, int[] gr)
+    {
+        bool truth;
+        switch (kind)
+        {
+            case 0: truth = usertf[a] == b; break;
+            case 1: truth = c == (int)TruthOrLieComparison.Less ? gr[a] < gr[b] : gr[a] > gr[b]; break;
+            case 2: truth = (c == 0) == (gr[a] == gr[b]); break;
+            case 3: truth = b == (int)TruthOrLieComparison.Less ? gr[a] < c : gr[a] > c; break;
+            case 4:
+                // An empty group is neither odd nor even here, whoever speaks.
+                if (gr[a] == 0)
+                    return false;
+                truth = (b == 1) == (gr[a] % 2 == 1);
+                break;
+            case 5: truth = gr[a] == b; break;
+            default: truth = (c == 0) == (usertf[a] == usertf[b]); break;
+        }
+
+        var group = (TruthOrLieStatementGroup)usertf[i];
+        if (group == TruthOrLieStatementGroup.TruthTeller && !truth)
+            return false;
+        return group != TruthOrLieStatementGroup.Liar || !truth;
+    }
+
     // Draws person j's statement into row j of the table: kind, then its parameters in their order.
-    private void DrawStatement(int j, int n, int g, List<int> usedKinds, int[,] param)
+    private void DrawStatement(int j, int n, int g, ref int usedKinds, int[,] param)
     {
         var kind = _rnd.Next(TotalStatementAmount);
-        while (usedKinds.Contains(kind))
+        while ((usedKinds >> kind & 1) == 1)
             kind = _rnd.Next(TotalStatementAmount);
-        usedKinds.Add(kind);
+        usedKinds |= 1 << kind;
 
         int p1, p2, p3 = 0;
         switch (kind)

@@ -9,10 +9,10 @@ public partial class WordHuntQuestionGenerator
     // The scan asks about a thousand times per grid whether a run of letters is a word. A set over the current list
     // gives the same answer as DictionaryHelper.IsWordValid (ordinal, exact) without walking the list each time;
     // the lists never change once built, so one set per list serves the whole run.
-    private static readonly ConditionalWeakTable<List<string>, HashSet<string>> wordSets = new();
+    private static readonly ConditionalWeakTable<List<string>, HashSet<string>> _wordSets = new();
 
     private static HashSet<string> CurrentWordSet()
-        => wordSets.GetValue(DictionaryHelper.GetWordList(), list => new HashSet<string>(list, StringComparer.Ordinal));
+        => _wordSets.GetValue(DictionaryHelper.GetWordList(), list => new HashSet<string>(list, StringComparer.Ordinal));
 
     private sealed class ScanState(int n)
     {

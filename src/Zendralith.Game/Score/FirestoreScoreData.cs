@@ -30,10 +30,17 @@ public class FirestoreScoreTournamentData : FirestoreScoreData
     public int TournamentPlayedCount { get; set; }
 }
 
-/// <summary>The score document "users/&lt;uid&gt;/details/scores".</summary>
+/// <summary>
+/// The score document "users/&lt;uid&gt;/details/scores": the first records of the history. Once it holds
+/// <see cref="FirestoreScoreHelper.RecordsPerPage"/> records, later ones go to the pages
+/// "users/&lt;uid&gt;/details/scores/pages/000001", "000002", ..., each a document of this form too.
+/// </summary>
 [DocumentRecord]
 public class FirestoreUserScores
 {
     /// <summary>The records in the order they were appended.</summary>
     public List<FirestoreScoreData>? Scores { get; set; }
+
+    /// <summary>How many pages follow this document (kept on the first document only; 0 or absent: none).</summary>
+    public int ScorePages { get; set; }
 }

@@ -8,8 +8,11 @@ using Zendralith.Engine;
 
 namespace Game.Zendralith.Score;
 
-/// <summary>Appends one record per finished game to the player's score document.</summary>
-public static class FirestoreScoreHelper
+/// <summary>
+/// Appends one record per finished game to the player's cloud history. A record the cloud cannot take is kept in the
+/// data folder and sent again, oldest first, before the next one and by <see cref="RetryPendingAsync"/>.
+/// </summary>
+public static partial class FirestoreScoreHelper
 {
     /// <summary>The level text of a tournament game that ran a fixed question.</summary>
     public const string PreDefinedLevel = "pre-defined level";
@@ -33,32 +36,9 @@ public static class FirestoreScoreHelper
         };
     }
 
-    /// <summary>Starts the append and returns at once; the outcome is only logged.</summary>
-    public static void AppendScore(FirestoreScoreData latestScore) => _ = Append(latestScore);
+    /// <summary>The append; its outcome is logged and it never fails (a failed record is kept for a retry).</summary>
+    public static Task<ScoreAppendOutcome> AppendScore(FirestoreScoreData latestScore) => AppendScoreAsync(latestScore);
 
-    /// <summary>The append itself; completes with whether it was written, once its outcome is logged (never fails).</summary>
-    public static async Task<bool> Append(FirestoreScoreData latestScore)
-    {
-        try
-        {
-            var uid = AuthenticationManager.Instance?.UserId() ?? throw new InvalidOperationException("Nobody is signed in.");
-            var database = FirestoreManager.DB ?? throw new InvalidOperationException("No document database is connected.");
-            var document = database.Collection(FirestoreUserHelper.UsersCollectionName).Document(uid).Collection("details").Document("scores");
-            await database.RunTransactionAsync(async transaction =>
-            {
-                var snapshot = await transaction.GetSnapshotAsync(document).ConfigureAwait(false);
-                if (snapshot.Exists)
-                    transaction.Update(document, "Scores", FieldValue.ArrayUnion(latestScore));
-                else
-                    transaction.Set(document, new FirestoreUserScores { Scores = new List<FirestoreScoreData> { latestScore } });
-            });
-            Log.Info("Transaction successfully committed.");
-            return true;
-        }
-        catch (Exception e)
-        {
-            Log.Error("Transaction failed: " + e);
-            return false;
-        }
-    }
+    /// <summary>The append itself; completes once its outcome is logged (never fails).</summary>
+    internal static Task Append(FirestoreScoreData latestScore) => AppendScoreAsync(latestScore);
 }

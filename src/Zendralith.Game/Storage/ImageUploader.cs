@@ -9,20 +9,21 @@ public static class ImageUploader
     public const string FolderName = "OrganizationPictures";
     public const int MaxSize = 512;
 
-    private static StorageReference? _storageRef;
-
     /// <summary>
     /// The download URL of the uploaded picture, or null when the upload or the URL request failed (logged). A missing
     /// picture, one that would shrink to nothing, or an id that is not a plain file name fails the task before any upload.
     /// </summary>
-    public static async Task<string?> UploadOrganizationImage(Texture2D? texture, string id)
+    public static Task<string?> UploadOrganizationImage(Texture2D? texture, string id) => UploadOrganizationImage(StorageManager.Storage, texture, id);
+
+    /// <summary>The same upload into the given storage (the tools pass the one they opened).</summary>
+    public static async Task<string?> UploadOrganizationImage(IFileStorage storage, Texture2D? texture, string id)
     {
+        ArgumentNullException.ThrowIfNull(storage);
         ArgumentNullException.ThrowIfNull(texture);
         ArgumentException.ThrowIfNullOrEmpty(id);
-        var storage = StorageManager.Storage;
-        _storageRef = storage.GetReferenceFromUrl(storage.BucketUrl.ToString()).Child(FolderName);
+        var storageRef = storage.GetReferenceFromUrl(storage.BucketUrl.ToString()).Child(FolderName);
         var bytes = ProcessTexture(texture).EncodeToPng();
-        var child = _storageRef.Child(id + ".png");
+        var child = storageRef.Child(id + ".png");
         return await UploadByteArrayToStorage(child, bytes);
     }
 

@@ -1,16 +1,13 @@
 using Zendralith.Cloud.Storage;
+using Zendralith.Engine;
 
 namespace Game.Zendralith.ZendralithFirebase.Storage;
 
-/// <summary>The cloud file storage of the project's default bucket, set once by whoever composes the cloud.</summary>
+/// <summary>The cloud file storage of the project's default bucket: the one registered with the engine's services.</summary>
 public static class StorageManager
 {
-    private static IFileStorage? _storage;
-
-    /// <summary>The storage instance; the tools set it to the administrator storage before an upload.</summary>
-    public static IFileStorage Storage
-    {
-        get => _storage ?? throw new InvalidOperationException("No cloud file storage is set: assign StorageManager.Storage first.");
-        set => _storage = value ?? throw new ArgumentNullException(nameof(value));
-    }
+    /// <summary>The registered storage; fails when none is (the game registers none; the tools pass theirs to the uploader).</summary>
+    public static IFileStorage Storage =>
+        Engine.Current?.Services.Get<IFileStorage>()
+        ?? throw new InvalidOperationException("No cloud file storage is registered with the engine's services.");
 }

@@ -9,18 +9,18 @@ namespace UIFramework;
 /// </summary>
 public sealed class CanvasInputGate : Component, IScreenInputGate
 {
-    private bool isInputEnabled = true;
+    private bool _isInputEnabled = true;
 
     public bool IsInputEnabled
     {
-        get => isInputEnabled;
+        get => _isInputEnabled;
         set
         {
             if (value)
                 EnableCount++;
             else
                 DisableCount++;
-            isInputEnabled = value;
+            _isInputEnabled = value;
             EventSystem.Of(Engine).IsInputEnabled = value;
         }
     }

@@ -9,9 +9,9 @@ namespace UIFramework;
 /// </summary>
 public sealed class UICamera : Component
 {
-    private Canvas? canvas;
+    private Canvas? _canvas;
 
-    private Vector2 CanvasSize => (canvas ??= GetComponent<Canvas>())?.Size ?? Vector2.One;
+    private Vector2 CanvasSize => (_canvas ??= GetComponent<Canvas>())?.Size ?? Vector2.One;
 
     public Vector3 ViewportToWorldPoint(Vector3 viewport)
     {

@@ -138,6 +138,13 @@ public class UIFrame : Component
 
     public void CloseAllWindows(bool animate = true) => windowLayer?.HideAll(animate);
 
+    /// <summary>Closes every window, popup and panel now shown and clears the window history; hidden screens are not touched.</summary>
+    public void CloseEverythingShown(bool animate = true)
+    {
+        panelLayer?.HideShown(animate);
+        windowLayer?.HideShown(animate);
+    }
+
     public void HideAllPanels(bool animate = true) => panelLayer?.HideAll(animate);
 
     public void HideAll(bool animate = true)

@@ -10,19 +10,19 @@ public sealed class UIFrameHelper : Component
     private Canvas? _mainCanvas;
     private RectTransform? _mainCanvasRT;
     private UICamera? _uiCamera;
-    private bool uiFrameCached;
-    private bool mainCanvasCached;
-    private bool mainCanvasRTCached;
-    private bool uiCameraCached;
+    private bool _uiFrameCached;
+    private bool _mainCanvasCached;
+    private bool _mainCanvasRTCached;
+    private bool _uiCameraCached;
 
     /// <summary>The one helper, on the UI frame's root; null before the frame is built and after it is destroyed.</summary>
-    public static UIFrameHelper? Instance { get; private set; }
+    public static UIFrameHelper? Instance => Engine.Current?.Services.Get<UIFrameHelper>();
 
-    public UIFrame? UIFrame => Cached(ref _uiFrame, ref uiFrameCached, () => GetComponent<UIFrame>());
+    public UIFrame? UIFrame => Cached(ref _uiFrame, ref _uiFrameCached, () => GetComponent<UIFrame>());
 
-    public Canvas? MainCanvas => Cached(ref _mainCanvas, ref mainCanvasCached, () => GetComponent<Canvas>());
+    public Canvas? MainCanvas => Cached(ref _mainCanvas, ref _mainCanvasCached, () => GetComponent<Canvas>());
 
-    public UICamera? UICamera => Cached(ref _uiCamera, ref uiCameraCached, () => MainCanvas?.GetComponent<UICamera>());
+    public UICamera? UICamera => Cached(ref _uiCamera, ref _uiCameraCached, () => MainCanvas?.GetComponent<UICamera>());
 
     /// <summary>The main canvas rectangle's current size, in canvas units.</summary>
     public Vector2 MainCanvasSize => MainCanvasRT?.Size ?? Vector2.Zero;
@@ -30,7 +30,7 @@ public sealed class UIFrameHelper : Component
     /// <summary>Screen pixels per canvas unit, read fresh every time.</summary>
     public float ScaleFactor => MainCanvas?.ScaleFactor ?? 1f;
 
-    private RectTransform? MainCanvasRT => Cached(ref _mainCanvasRT, ref mainCanvasRTCached, () => MainCanvas?.RectTransform);
+    private RectTransform? MainCanvasRT => Cached(ref _mainCanvasRT, ref _mainCanvasRTCached, () => MainCanvas?.RectTransform);
 
     public float GetUIFrameCanvasWidth() => MainCanvasSize.X;
 
@@ -55,12 +55,12 @@ public sealed class UIFrameHelper : Component
         return new Vector2(viewportPos.X * size.X, viewportPos.Y * size.Y);
     }
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => Engine.Services.Set(this);
 
     protected override void OnDestroy()
     {
-        if (Instance == this)
-            Instance = null;
+        if (Engine.Services.Get<UIFrameHelper>() == this)
+            Engine.Services.Remove<UIFrameHelper>();
     }
 
     // Looked up once; none of the caches is refreshed.

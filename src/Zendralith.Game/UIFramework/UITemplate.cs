@@ -8,12 +8,12 @@ namespace UIFramework;
 /// </summary>
 public sealed class UITemplate
 {
-    private readonly Action<GameObject> build;
+    private readonly Action<GameObject> _build;
 
     public UITemplate(string name, Action<GameObject> build)
     {
         Name = name;
-        this.build = build;
+        _build = build;
     }
 
     /// <summary>The name of the built object; a screen's id.</summary>
@@ -33,7 +33,7 @@ public sealed class UITemplate
         var obj = scene.CreateObject(Name, parent);
         obj.SetActive(false);
         obj.RectTransform();
-        build(obj);
+        _build(obj);
         obj.SetActive(true);
         return obj;
     }

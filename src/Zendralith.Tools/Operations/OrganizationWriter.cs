@@ -72,7 +72,7 @@ public static class OrganizationWriter
     /// <summary>Uploads the picture as OrganizationPictures/&lt;id&gt;.png; its URL, or null (with a warning) when the upload failed.</summary>
     public static async Task<string?> UploadPictureAsync(ToolContext context, Texture2D picture, string organizationId)
     {
-        var url = await ImageUploader.UploadOrganizationImage(picture, organizationId);
+        var url = await ImageUploader.UploadOrganizationImage(context.Storage, picture, organizationId);
         if (url == null)
             context.Log.Warning("The picture was not uploaded; the organisation is written without ImageUrl.");
         return url;

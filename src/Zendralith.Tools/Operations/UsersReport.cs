@@ -1,4 +1,5 @@
 using System.Globalization;
+using Game.Zendralith.Score;
 using Zendralith.Cloud.Documents;
 using Zendralith.Tools.Support;
 
@@ -71,23 +72,21 @@ public sealed class UsersReport(ToolContext context)
         return new Figures(recentLoginCount, totalGamesPlayed, average, skipped);
     }
 
-    /// <summary>The user's scores (none without a score document); null, after a warning, when the document cannot be read.</summary>
+    /// <summary>
+    /// The user's scores over the score document and its pages (none without a score document); null, after a
+    /// warning, when one of them cannot be read.
+    /// </summary>
     private async Task<List<long>?> ReadScoresAsync(DocumentSnapshot user)
     {
         var path = user.Reference.Collection("details").Document("scores");
         try
         {
-            var scores = await path.GetSnapshotAsync();
-            if (!scores.TryGetValue("Scores", out var list) || list == null)
-                return [];
-            if (list is not List<object?> records)
-                throw new FormatException("\"Scores\" is not a list");
-            var result = new List<long>(records.Count);
-            foreach (var record in records)
-                // A record's score is a 32-bit number; the sum over all of them is kept in 64 bits.
-                result.Add(record is Dictionary<string, object?> map && map.GetValueOrDefault("Score") is long score and >= int.MinValue and <= int.MaxValue
-                    ? score
-                    : throw new FormatException("a score record has no 32-bit whole-number \"Score\""));
+            var first = await path.GetSnapshotAsync();
+            var result = new List<long>();
+            AddScores(first, result);
+            var pages = first.TryGetValue(nameof(FirestoreUserScores.ScorePages), out var count) && count is long n and > 0 and <= int.MaxValue ? (int)n : 0;
+            for (var page = 1; page <= pages; page++)
+                AddScores(await FirestoreScoreHelper.ScoresPage(path, page).GetSnapshotAsync(), result);
             return result;
         }
         catch (Exception e) when (e is DocumentDatabaseException or FormatException)
@@ -95,5 +94,18 @@ public sealed class UsersReport(ToolContext context)
             context.Log.Warning($"Skipped {path.Path}: {e.Message}.");
             return null;
         }
+    }
+
+    private static void AddScores(DocumentSnapshot scores, List<long> result)
+    {
+        if (!scores.TryGetValue("Scores", out var list) || list == null)
+            return;
+        if (list is not List<object?> records)
+            throw new FormatException("\"Scores\" is not a list");
+        foreach (var record in records)
+            // A record's score is a 32-bit number; the sum over all of them is kept in 64 bits.
+            result.Add(record is Dictionary<string, object?> map && map.GetValueOrDefault("Score") is long score and >= int.MinValue and <= int.MaxValue
+                ? score
+                : throw new FormatException("a score record has no 32-bit whole-number \"Score\""));
     }
 }

@@ -1,4 +1,3 @@
-using Game.Zendralith.ZendralithFirebase.Storage;
 using Zendralith.Cloud.Documents;
 using Zendralith.Cloud.Embedded;
 using Zendralith.Cloud.Functions;
@@ -21,7 +20,6 @@ public sealed class ToolContext : IDisposable
         Functions = store.OpenAdministratorFunctions(store.CreateFunctionRegistry(AccountOptions));
         Storage = store.OpenAdministratorStorage();
         Accounts = store.OpenAccountAdministration(AccountOptions);
-        StorageManager.Storage = Storage;
     }
 
     public StoreLocation Location { get; }

@@ -67,15 +67,25 @@ public sealed class AccessRuleTests : IDisposable
         { "write a tournament", "u1", false },
         { "write own tournament score", "u1", true },
         { "increment own tournament score", "u1", true },
+        { "add one game's score to own tournament score", "u1", true },
+        { "add more than one game's score to own tournament score", "u1", false },
+        { "lower own tournament score", "u1", false },
+        { "write own tournament score naming another player", "u1", false },
+        { "write own score under a tournament without the player", "u1", false },
+        { "write own score under a tournament that does not exist", "u1", false },
+        { "delete own tournament progress", "u1", false },
         { "write another player's tournament score", "u1", false },
         { "read another player's tournament score", "u1", false },
         { "list own tournaments by id as a participant", "u1", true },
-        { "list tournaments including one without the player", "u1", false },
+        { "list tournaments including one without the player", "u1", true },
         { "list every tournament", "u1", false },
         { "find players by e-mail", "u1", false },
         { "list own details", "u1", true },
         { "read an organisation", "u1", false },
         { "write own organisation link", "u1", true },
+        { "write own organisation link as its administrator", "u1", false },
+        { "write own organisation link with a field beside the role", "u1", false },
+        { "delete own organisation link", "u1", true },
     };
 
     [Theory, MemberData(nameof(Cases))]
@@ -120,6 +130,28 @@ public sealed class AccessRuleTests : IDisposable
         await Assert.ThrowsAsync<DocumentDatabaseException>(() => fixture.Player.Document("users/u1").GetSnapshotAsync());
     }
 
+    [Fact]
+    public async Task A_tournament_that_does_not_exist_answers_like_one_that_leaves_the_player_out()
+    {
+        fixture.Identity.CurrentUserId = "u1";
+        var tournaments = fixture.Player.Collection("tournaments");
+
+        async Task<string> Outcome(Func<Task> call) =>
+            (await Record.ExceptionAsync(call))?.Message.Replace("t2", "tX").Replace("t9", "tX") ?? "allowed";
+
+        foreach (var (refused, missing) in new (Func<Task>, Func<Task>)[]
+        {
+            (() => tournaments.Document("t2").GetSnapshotAsync(), () => tournaments.Document("t9").GetSnapshotAsync()),
+            (() => tournaments.Document("t2").Collection("scores").Document("u1").SetAsync(Fields(("UserId", "u1"))),
+             () => tournaments.Document("t9").Collection("scores").Document("u1").SetAsync(Fields(("UserId", "u1")))),
+        })
+            Assert.Equal(await Outcome(refused), await Outcome(missing));
+        var byRefusedId = await tournaments.WhereIdIn(["t1", "t2"]).GetSnapshotAsync();
+        var byMissingId = await tournaments.WhereIdIn(["t1", "t9"]).GetSnapshotAsync();
+        Assert.Equal(["t1"], byRefusedId.Documents.Select(d => d.Id));
+        Assert.Equal(["t1"], byMissingId.Documents.Select(d => d.Id));
+    }
+
     private static Task Act(string action, IDocumentDatabase db) => action switch
     {
         "read own player document" or "read own document signed out" => db.Document("users/u1").GetSnapshotAsync(),
@@ -157,6 +189,15 @@ public sealed class AccessRuleTests : IDisposable
             await t.GetSnapshotAsync(progress);
             t.Set(progress, Fields(("UserId", "u1"), ("QuestionsFinishedCount", FieldValue.Increment(1))), SetOptions.MergeAll);
         }),
+        "add one game's score to own tournament score" => db.Document("tournaments/t1/scores/u1").SetAsync(
+            Fields(("UserId", "u1"), ("Score", FieldValue.Increment(100))), SetOptions.MergeAll),
+        "add more than one game's score to own tournament score" => db.Document("tournaments/t1/scores/u1").SetAsync(
+            Fields(("UserId", "u1"), ("Score", FieldValue.Increment(101))), SetOptions.MergeAll),
+        "lower own tournament score" => db.Document("tournaments/t1/scores/u1").SetAsync(Fields(("UserId", "u1"), ("Score", -5))),
+        "write own tournament score naming another player" => db.Document("tournaments/t1/scores/u1").SetAsync(Fields(("UserId", "u2"), ("Score", 0))),
+        "write own score under a tournament without the player" => db.Document("tournaments/t2/scores/u1").SetAsync(Fields(("UserId", "u1"))),
+        "write own score under a tournament that does not exist" => db.Document("tournaments/t9/scores/u1").SetAsync(Fields(("UserId", "u1"))),
+        "delete own tournament progress" => db.Document("tournaments/t1/scores/u1").DeleteAsync(),
         "write another player's tournament score" => db.Document("tournaments/t1/scores/u2").UpdateAsync("QuestionsFinishedCount", 9),
         "read another player's tournament score" => db.Document("tournaments/t1/scores/u2").GetSnapshotAsync(),
         "list own tournaments by id as a participant" => db.Collection("tournaments").WhereIdIn(["t1", "missing"]).GetSnapshotAsync(),
@@ -166,6 +207,10 @@ public sealed class AccessRuleTests : IDisposable
         "list own details" => db.Collection("users/u1/details").GetSnapshotAsync(),
         "read an organisation" => db.Document("organizations/o1").GetSnapshotAsync(),
         "write own organisation link" => db.Document("users/u1/organizations/o1").SetAsync(Fields(("Role", "user"))),
+        "write own organisation link as its administrator" => db.Document("users/u1/organizations/o1").SetAsync(Fields(("Role", "admin"))),
+        "write own organisation link with a field beside the role" => db.Document("users/u1/organizations/o1").SetAsync(
+            Fields(("Role", "user"), ("Admin", true))),
+        "delete own organisation link" => db.Document("users/u1/organizations/o1").DeleteAsync(),
         _ => throw new ArgumentOutOfRangeException(nameof(action), action, null),
     };
 

@@ -4,7 +4,7 @@ using Zendralith.Engine;
 namespace Zendralith.Desktop.Tests.Support;
 
 /// <summary>
-/// One sample run to a screenshot at 540 x 960, read in canvas units (1080 x 1920, origin bottom-left): a pixel, or the
+/// One sample (or game) run to a screenshot at 540 x 960, read in canvas units (1080 x 1920, origin bottom-left): a pixel, or the
 /// share of a grid of samples in an area that are close to a colour.
 /// </summary>
 public sealed class SampleShot : IDisposable
@@ -16,11 +16,13 @@ public sealed class SampleShot : IDisposable
     private readonly string folder = Path.Combine(Path.GetTempPath(), "zendralith-shot-" + Guid.NewGuid().ToString("N"));
     private readonly PngImage png;
 
-    private SampleShot(string sample, int frames, string[] more)
+    private SampleShot(string? sample, int frames, string[] more)
     {
-        var shot = Path.Combine(folder, sample + ".png");
-        var args = new[] { "--sample", sample, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            "--screenshot", shot, "--data-dir", Path.Combine(folder, "data") }.Concat(more).ToArray();
+        var shot = Path.Combine(folder, (sample ?? "game") + ".png");
+        var args = (sample == null ? Array.Empty<string>() : new[] { "--sample", sample })
+            .Concat(new[] { "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "--screenshot", shot, "--data-dir", Path.Combine(folder, "data") }).Concat(more).ToArray();
+        ShotPath = shot;
         var (exit, output) = DesktopProgram.Run(TimeSpan.FromSeconds(90), args);
         Output = output;
         Assert.True(exit == 0, $"exit code {exit}: {output}");
@@ -31,8 +33,14 @@ public sealed class SampleShot : IDisposable
     /// <summary>What the program wrote to its console.</summary>
     public string Output { get; }
 
+    /// <summary>Where the screenshot is (until disposed).</summary>
+    public string ShotPath { get; }
+
     /// <summary>Runs the sample for the given frames (then the screenshot) with any further options.</summary>
     public static SampleShot Take(string sample, int frames, params string[] more) => new(sample, frames, more);
+
+    /// <summary>Runs the game itself, as a player starts it, on a fresh data folder.</summary>
+    public static SampleShot TakeGame(int frames, params string[] more) => new(null, frames, more);
 
     public Color32 Pixel(Vector2 canvas)
     {

@@ -64,6 +64,44 @@ public class TextTests
     }
 
     [Fact]
+    public void A_changing_text_draws_what_it_says_now_and_a_layout_handed_out_stays_as_it_was()
+    {
+        using var ui = new UiTestScene();
+        var text = NewText(ui, "00:59", new RectF(0, 0, 30, 60));
+        text.HorizontalOverflow = HorizontalWrapMode.Wrap;
+        string Drawn()
+        {
+            ui.Host.Step();
+            return Assert.Single(ui.Commands(DrawCommandKind.Text)).Text!;
+        }
+
+        Assert.Equal("00:59", Drawn());
+        var kept = text.CurrentLayout();
+        // Each value is laid out again (into the previous layout where nobody holds it) and drawn as it is now.
+        foreach (var (value, shown) in new[] { ("00:58", "00:58"), ("ab cdef", "ab\ncdef"), ("gh ijkl", "gh\nijkl"), ("<b>x</b> y", "x y"), ("00:57", "00:57") })
+        {
+            text.Value = value;
+            Assert.Equal(shown, Drawn());
+            Assert.Equal(shown.Replace("\n", "").Replace(" ", "").Length, ui.DrawList.TextGlyphs(ui.Commands(DrawCommandKind.Text).Single()).Length);
+        }
+        Assert.Equal("00:59", Assert.Single(kept.Lines).Text);
+        // The measured sizes follow too: five characters of 5.
+        Assert.Equal(25, text.PreferredWidth, 3);
+    }
+
+    [Fact]
+    public void An_unpaired_surrogate_is_laid_out_as_a_character_of_its_own()
+    {
+        using var ui = new UiTestScene();
+        var text = NewText(ui, "a\uD800b", new RectF(0, 0, 100, 20));
+
+        ui.Host.Step();
+
+        Assert.Equal("a\uD800b", Assert.Single(ui.Commands(DrawCommandKind.Text)).Text);
+        Assert.Equal("a\uD800b", RichText.Strip("a\uD800b"));
+    }
+
+    [Fact]
     public void Rich_text_tags_set_bold_and_colour_and_unknown_tags_stay_text()
     {
         var chars = RichText.Parse("a<b>b<color=#FF0000>c</color></b>d<i>e", true, false);
@@ -99,6 +137,27 @@ public class TextTests
         Assert.Equal(10, text.ActualFontSize);
         text.MinSize = 12;
         Assert.Equal(12, text.ActualFontSize);
+    }
+
+    [Fact]
+    public void Best_fit_in_a_wrapping_box_shrinks_a_long_word_rather_than_breaking_it()
+    {
+        using var ui = new UiTestScene();
+        // Two lines of 20 fit at size 10, but "aaaaaa" is 30 wide there: it would break as "aaaa" / "aa".
+        var text = NewText(ui, "aaaaaa", new RectF(0, 0, 20, 20));
+        text.ResizeTextForBestFit = true;
+        text.MinSize = 4;
+        text.MaxSize = 10;
+
+        var layout = text.CurrentLayout();
+
+        Assert.Equal(6, layout.FontSize);
+        Assert.Equal(["aaaaaa"], layout.Lines.Select(l => l.Text));
+        Assert.False(layout.BrokeWord);
+        // Words that wrap at their spaces still fit at the larger size.
+        text.Value = "aa aa";
+        Assert.Equal(10, text.ActualFontSize);
+        Assert.False(text.CurrentLayout().BrokeWord);
     }
 
     [Fact]

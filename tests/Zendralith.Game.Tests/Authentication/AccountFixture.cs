@@ -21,6 +21,7 @@ public abstract class AccountFixture : SaveTestBase
     protected AccountFixture()
     {
         host.Engine.Services.Set(localizer);
+        cloud.Connect(host);
         Signals.Get<AuthStateChanged>().AddListener(() => authStateChanges++);
     }
 
@@ -58,24 +59,37 @@ public abstract class AccountFixture : SaveTestBase
         return created;
     }
 
-    /// <summary>Steps frames until the flow has raised its event.</summary>
+    /// <summary>Steps frames until the flow has raised its event; the cloud works on its own threads, in real time.</summary>
     protected string NextEvent(int count = 1)
     {
-        // The cloud works on its own threads: wait for the event the way the host awaits a task.
-        var done = new TaskCompletionSource();
-        _ = Task.Run(async () =>
+        var limit = DateTime.UtcNow + TimeSpan.FromSeconds(30);
+        while (Volatile.Read(ref eventCount) < count)
         {
-            while (Volatile.Read(ref eventCount) < count)
-                await Task.Delay(1);
-            done.SetResult();
-        });
-        host.Await(done.Task);
+            if (DateTime.UtcNow > limit)
+                throw new TimeoutException($"Event {count} did not come within 30 s.");
+            host.Step();
+            Thread.Sleep(1);
+        }
+        host.Step(); // let what the event started on the main thread run
         return events[count - 1];
     }
 
     private void Count() => Interlocked.Increment(ref eventCount);
 
-    protected bool SignedIn => CloudConnection.Accounts!.CurrentUser is { IsValid: true };
+    /// <summary>Steps until the work the account layer started without waiting (a names load) has ended; the cloud answers in real time.</summary>
+    protected void UntilObservedWorkEnds()
+    {
+        var limit = DateTime.UtcNow + TimeSpan.FromSeconds(30);
+        while (ObservedTasks.Of(host.Engine).Count > 0)
+        {
+            if (DateTime.UtcNow > limit)
+                throw new TimeoutException("The account layer's cloud work did not end within 30 s.");
+            host.Step();
+            Thread.Sleep(1);
+        }
+    }
+
+    protected bool SignedIn => cloud.Player.Accounts.CurrentUser is { IsValid: true };
 
     public override void Dispose()
     {

@@ -91,7 +91,7 @@ public sealed class AccountPopupTests : GameFlowFixture
         WaitFor(() => closed == 1);
 
         Assert.False(popup.IsVisible);
-        var uid = CloudConnection.Accounts!.CurrentUser!.UserId;
+        var uid = cloud.Player.Accounts.CurrentUser!.UserId;
         Assert.Equal("Lovelace", cloud.Read(host, "users/" + uid)!["LastName"]);
     }
 

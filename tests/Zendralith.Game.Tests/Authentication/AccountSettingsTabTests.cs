@@ -1,5 +1,6 @@
 using Game.Zendralith.ZendralithFirebase.Authentication;
 using UI.MainMenu;
+using UI.Settings;
 using UI.Settings.AccountSettings;
 using Zendralith.Engine;
 using Zendralith.Game.Tests.Gameplay;
@@ -8,17 +9,23 @@ namespace Zendralith.Game.Tests.Authentication;
 
 public sealed class AccountSettingsTabTests : GameFlowFixture
 {
+    private AccountSettingsTab Tab => host.Scene.FindFirst<SettingsPanel>(includeInactive: true)!.accountSettingsTab;
+
     [Fact]
-    public void The_tab_follows_the_sign_in_state_and_the_name()
+    public void The_settings_panel_holds_the_account_tab_which_follows_the_sign_in_state_and_the_name()
     {
         WaitFor(() => AuthenticationSaveData.FirstName == "ada");
-        var menu = Screen<MainMenuWindow>(nameof(MainMenuWindow));
-        var tab = AccountSettingsTab.Create(menu.GameObject);
-        host.Step();
+        host.Ui.Click("SettingsPanelButton");
+        host.StepFrames(2);
+        host.Ui.Click("AccountSettingsTabButton");
+        host.StepFrames(2);
+        var tab = Tab;
+        Assert.Same(tab, host.Scene.FindFirst<SettingsPanel>()!.CurrentTab);
 
-        tab.Open();
         Assert.Equal("ada ", tab.usernameText.Value);
         Assert.Equal(new[] { true, true, true, false, false }, Shown(tab));
+        // The column closes up over the hidden buttons: three buttons, two gaps.
+        Assert.Equal(3 * AccountSettingsTab.ButtonHeight + 2 * AccountSettingsTab.ButtonSpacing, tab.layoutGroup.RectSize.Y, 0.5f);
 
         auth.ChangePlayerNameAsync("Ada", "Lovelace");
         AuthenticationSaveData.FirstName = "Ada";
@@ -28,6 +35,7 @@ public sealed class AccountSettingsTabTests : GameFlowFixture
         host.Ui.Click(tab.signOutButton.GameObject);
         Assert.Equal(new[] { false, false, false, true, true }, Shown(tab));
         WaitFor(() => CurrentWindow == nameof(ForcedLoginWindow));
+        Assert.Equal(2 * AccountSettingsTab.ButtonHeight + AccountSettingsTab.ButtonSpacing, tab.layoutGroup.RectSize.Y, 0.5f);
     }
 
     private static bool[] Shown(AccountSettingsTab tab) => new[]

@@ -38,8 +38,7 @@ public sealed class AppleSignInHandlerTests : AccountFixture
     [Fact]
     public void A_failing_relay_report_completes_normally()
     {
-        CloudConnection.Use(CloudConnection.Accounts, CloudConnection.Documents,
-            new ScriptedFunctions(_ => throw new Zendralith.Cloud.Functions.CloudFunctionException(Zendralith.Cloud.Functions.FunctionErrorCode.Unavailable, "offline")));
+        cloud.Connect(host, cloud.Player with { Functions = new ScriptedFunctions(_ => throw new Zendralith.Cloud.Functions.CloudFunctionException(Zendralith.Cloud.Functions.FunctionErrorCode.Unavailable, "offline")) });
 
         host.Await(AppleSignInHandler.CallHandleAppleRelayEmailFunction("x@privaterelay.appleid.com", "u1"));
 

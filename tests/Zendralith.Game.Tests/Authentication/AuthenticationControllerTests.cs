@@ -1,6 +1,7 @@
 using Game.Zendralith.ZendralithFirebase.Authentication;
 using Game.Zendralith.ZendralithFirebase.Firestore;
 using LocalizationHelpers;
+using Zendralith.Cloud.Documents;
 using Zendralith.Cloud.Functions;
 using Zendralith.Engine;
 
@@ -8,25 +9,33 @@ namespace Zendralith.Game.Tests.Authentication;
 
 public sealed class AuthenticationControllerTests : AccountFixture
 {
+    // The player's own input (a wrong, missing, taken or weak address or password) is logged as information, not as an error.
     [Theory]
-    [InlineData(-1, "English", "An unknown error occurred.")]
-    [InlineData(-1, "Turkish", "Hatalı bir işlem yaptınız.")]
-    [InlineData(1, "English", "Email and password do not match.")]
-    [InlineData(8, "Turkish", "Bu e-posta adresi zaten kullanımda.")]
-    [InlineData(14, "English", "User not found.")]
-    [InlineData(19, "English", "Network error, please check your connection.")]
-    [InlineData(38, "Turkish", "Şifre eksik.")]
-    [InlineData(-2, "English", "An error has occurred. Please try again.")]
-    [InlineData(0, "English", "An error has occurred. Please try again.")]
-    [InlineData(15, "Turkish", "Bir hata oluştu. Lütfen tekrar deneyin.")]
-    [InlineData(39, "English", "An error has occurred. Please try again.")]
-    [InlineData(100, "English", "An error has occurred. Please try again.")]
-    public void Error_codes_map_to_the_table_text_and_are_logged(int code, string language, string text)
+    [InlineData(-1, "English", "An unknown error occurred.", LogLevel.Error)]
+    [InlineData(-1, "Turkish", "Hatalı bir işlem yaptınız.", LogLevel.Error)]
+    [InlineData(1, "English", "Email and password do not match.", LogLevel.Information)]
+    [InlineData(8, "Turkish", "Bu e-posta adresi zaten kullanımda.", LogLevel.Information)]
+    [InlineData(11, "English", "Invalid email address.", LogLevel.Information)]
+    [InlineData(12, "English", "Invalid password.", LogLevel.Information)]
+    [InlineData(13, "English", "Too many attempts, please try again later.", LogLevel.Error)]
+    [InlineData(14, "English", "User not found.", LogLevel.Information)]
+    [InlineData(19, "English", "Network error, please check your connection.", LogLevel.Error)]
+    [InlineData(23, "English", "Password is too weak. Please choose a stronger password.", LogLevel.Information)]
+    [InlineData(37, "English", "Email is missing.", LogLevel.Information)]
+    [InlineData(38, "Turkish", "Şifre eksik.", LogLevel.Information)]
+    [InlineData(-2, "English", "An error has occurred. Please try again.", LogLevel.Error)]
+    [InlineData(0, "English", "An error has occurred. Please try again.", LogLevel.Error)]
+    [InlineData(15, "Turkish", "Bir hata oluştu. Lütfen tekrar deneyin.", LogLevel.Error)]
+    [InlineData(39, "English", "An error has occurred. Please try again.", LogLevel.Error)]
+    [InlineData(100, "English", "An error has occurred. Please try again.", LogLevel.Error)]
+    public void Error_codes_map_to_the_table_text_and_are_logged(int code, string language, string text, LogLevel level)
     {
         localizer.CurrentLanguage = language;
 
         Assert.Equal(text, AuthenticationController.MapFirebaseError(code));
-        Assert.Contains("Firebase error code: " + code, log.Messages(LogLevel.Error));
+        Assert.Equal(["Firebase error code: " + code], log.Entries.Where(e => e.Message.StartsWith("Firebase error code", StringComparison.Ordinal))
+            .Select(e => e.Message));
+        Assert.Contains("Firebase error code: " + code, log.Messages(level));
     }
 
     [Fact]
@@ -49,7 +58,7 @@ public sealed class AuthenticationControllerTests : AccountFixture
 
         Assert.Equal("SignUp", NextEvent());
         Assert.Equal("grace.hopper ", nameSeen);
-        var uid = CloudConnection.Accounts!.CurrentUser!.UserId;
+        var uid = cloud.Player.Accounts.CurrentUser!.UserId;
         var document = cloud.Read(host, "users/" + uid)!;
         Assert.Equal("grace.hopper@example.com", document["Email"]);
         Assert.Equal("", document["LastName"]);
@@ -64,7 +73,7 @@ public sealed class AuthenticationControllerTests : AccountFixture
     public void A_second_sign_up_with_the_same_address_fails_in_the_players_language(string language, string expected)
     {
         cloud.SignUp(host);
-        CloudConnection.Accounts!.SignOut();
+        cloud.Player.Accounts.SignOut();
         localizer.CurrentLanguage = language;
 
         Controller.SignUpWithEmailAndPasswordAsync("ada@example.com", TestCloud.Password);
@@ -77,7 +86,7 @@ public sealed class AuthenticationControllerTests : AccountFixture
     {
         cloud.SignUp(host);
         host.Await(FirestoreUserHelper.CreateUserData());
-        CloudConnection.Accounts!.SignOut();
+        cloud.Player.Accounts.SignOut();
 
         Controller.SignInWithUsernamePasswordAsync("ada@example.com", "not-the-password");
         Assert.Equal("SignInFailed: Email and password do not match.", NextEvent());
@@ -90,17 +99,58 @@ public sealed class AuthenticationControllerTests : AccountFixture
         Assert.Contains("Sign-in check done.", log.Messages(LogLevel.Warning));
     }
 
+    [Fact]
+    public void A_sign_in_to_an_account_without_its_document_creates_the_document_and_goes_on()
+    {
+        var uid = cloud.SignUp(host);
+        cloud.Player.Accounts.SignOut();
+        Assert.Null(cloud.Read(host, "users/" + uid));
+
+        Controller.SignInWithUsernamePasswordAsync("ada@example.com", TestCloud.Password);
+
+        Assert.Equal("SignIn", NextEvent());
+        Assert.Equal("ada", AuthenticationSaveData.FirstName);
+        Assert.Equal("ada@example.com", cloud.Read(host, "users/" + uid)!["Email"]);
+        Assert.True(log.Contains(LogLevel.Warning, "The player's document was missing"));
+        Assert.Empty(log.Messages(LogLevel.Error));
+    }
+
+    [Theory]
+    [InlineData("sign-in")]
+    [InlineData("sign-up")]
+    public void A_flow_that_stops_on_a_cloud_out_of_reach_reaches_the_popup_with_the_network_text(string flow)
+    {
+        if (flow == "sign-in")
+        {
+            cloud.SignUp(host);
+            cloud.Player.Accounts.SignOut();
+        }
+        _ = Controller;
+        UntilObservedWorkEnds();
+        // The account service answers; the documents (the names, the new player document) cannot be reached.
+        cloud.Connect(host, cloud.Player with { Documents = new Gameplay.SwitchableDocuments(cloud.Player.Documents) { FailReads = true, FailWrites = true } });
+
+        if (flow == "sign-in")
+            Controller.SignInWithUsernamePasswordAsync("ada@example.com", TestCloud.Password);
+        else
+            Controller.SignUpWithEmailAndPasswordAsync("new@example.com", TestCloud.Password);
+
+        var failed = flow == "sign-in" ? "SignInFailed: " : "SignUpFailed: ";
+        Assert.Equal(failed + "Network error, please check your connection.", NextEvent());
+        Assert.Contains(log.Messages(LogLevel.Error), m => m.StartsWith($"[Authentication] The {flow} failed: ", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("fails")]
     [InlineData("no message")]
     public void A_failed_sign_in_check_fails_with_the_minus_one_text_and_sends_no_sign_in(string how)
     {
         cloud.SignUp(host);
-        CloudConnection.Accounts!.SignOut();
+        cloud.Player.Accounts.SignOut();
         var functions = new ScriptedFunctions(how == "fails"
             ? _ => throw new CloudFunctionException(FunctionErrorCode.Unavailable, "offline")
             : _ => new Dictionary<string, object?> { ["other"] = 1 });
-        CloudConnection.Use(CloudConnection.Accounts, CloudConnection.Documents, functions);
+        cloud.Connect(host, cloud.Player with { Functions = functions });
 
         Controller.SignInWithUsernamePasswordAsync("ada@example.com", TestCloud.Password);
 
@@ -117,8 +167,8 @@ public sealed class AuthenticationControllerTests : AccountFixture
     {
         cloud.SignUp(host);
         host.Await(FirestoreUserHelper.CreateUserData());
-        CloudConnection.Accounts!.SignOut();
-        CloudConnection.Use(CloudConnection.Accounts, CloudConnection.Documents, new ScriptedFunctions(_ => "fine"));
+        cloud.Player.Accounts.SignOut();
+        cloud.Connect(host, cloud.Player with { Functions = new ScriptedFunctions(_ => "fine") });
 
         Controller.SignInWithUsernamePasswordAsync("ada@example.com", TestCloud.Password);
 
@@ -136,7 +186,7 @@ public sealed class AuthenticationControllerTests : AccountFixture
         host.Await(Controller.UpdatePasswordAsync(TestCloud.Password, "new-password-2"));
         Assert.Equal("Password", NextEvent(2));
 
-        CloudConnection.Accounts!.SignOut();
+        cloud.Player.Accounts.SignOut();
         cloud.SignIn(host, password: "new-password-2");
         Assert.True(SignedIn);
         Assert.DoesNotContain(log.Entries, e => e.Message.Contains("new-password-2", StringComparison.Ordinal));
@@ -148,7 +198,8 @@ public sealed class AuthenticationControllerTests : AccountFixture
         var uid = cloud.SignUp(host);
         host.Await(FirestoreUserHelper.CreateUserData());
         _ = Controller;
-        host.WaitUntil(() => AuthenticationSaveData.FirstName == "ada", "names loaded");
+        UntilObservedWorkEnds();
+        Assert.Equal("ada", AuthenticationSaveData.FirstName);
         string?[]? seen = null;
         Controller.OnSignOutSuccessful += () => seen = new[] { AuthenticationSaveData.FirstName, AuthenticationSaveData.LastName };
         var before = AuthStateChanges;
@@ -179,6 +230,10 @@ public sealed class AuthenticationControllerTests : AccountFixture
     public void Name_change_updates_the_document_and_fails_without_one()
     {
         var uid = cloud.SignUp(host);
+        _ = Controller;
+        UntilObservedWorkEnds();
+        // The controller's start gave the account its document; it is removed by hand.
+        host.Await(cloud.Admin.Document("users/" + uid).DeleteAsync());
 
         Controller.ChangePlayerNameAsync("Ada", "Lovelace");
         Assert.StartsWith("NameFailed: ", NextEvent());

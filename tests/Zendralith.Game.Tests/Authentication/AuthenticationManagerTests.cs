@@ -46,7 +46,7 @@ public sealed class AuthenticationManagerTests : AccountFixture
         host.StepFrames(3);
         Assert.Equal(uid, AuthenticationSaveData.User?.UserId);
 
-        CloudConnection.Accounts!.SignOut();
+        cloud.Player.Accounts.SignOut();
         host.StepFrames(3);
 
         Assert.Equal(2, AuthStateChanges);

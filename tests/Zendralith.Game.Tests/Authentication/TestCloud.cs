@@ -1,13 +1,11 @@
-using Common;
-using Game.Zendralith.ZendralithFirebase.Authentication;
-using Game.Zendralith.ZendralithFirebase.Firestore;
+using Zendralith.Cloud;
 using Zendralith.Cloud.Documents;
 using Zendralith.Cloud.Embedded;
 using Zendralith.Engine;
 
 namespace Zendralith.Game.Tests.Authentication;
 
-/// <summary>An embedded cloud store in a temporary folder, connected as the game's cloud for one test.</summary>
+/// <summary>An embedded cloud store in a temporary folder; its player-side services are the game's cloud for one test.</summary>
 public sealed class TestCloud : IDisposable
 {
     public const string Password = "test-password-1";
@@ -18,8 +16,7 @@ public sealed class TestCloud : IDisposable
         Directory.CreateDirectory(Folder);
         Store = EmbeddedCloudStore.Open(Folder);
         Options = new EmbeddedAccountOptions { PasswordIterations = 1000 };
-        CloudConnection.Connect(Store, Options);
-        Singleton<AuthenticationManager>.ResetForNewScene();
+        Player = Store.OpenPlayerCloud(Options);
         Admin = Store.OpenAdministratorDocuments();
     }
 
@@ -29,15 +26,21 @@ public sealed class TestCloud : IDisposable
 
     public EmbeddedAccountOptions Options { get; }
 
+    /// <summary>The accounts, documents and functions of this device's player.</summary>
+    public PlayerCloud Player { get; }
+
     /// <summary>The documents as the tools see them, to check what the game wrote.</summary>
     public IDocumentDatabase Admin { get; }
 
+    /// <summary>Registers the player-side services (or the given stand-in for them) with the host, as the program does.</summary>
+    public void Connect(HeadlessHost host, PlayerCloud? cloud = null) => host.Engine.Services.Set(cloud ?? Player);
+
     /// <summary>Creates an account (signed in afterwards) and returns its id.</summary>
     public string SignUp(HeadlessHost host, string email = "ada@example.com", string password = Password) =>
-        host.Await(CloudConnection.Accounts!.CreateUserWithEmailAndPasswordAsync(email, password)).UserId;
+        host.Await(Player.Accounts.CreateUserWithEmailAndPasswordAsync(email, password)).UserId;
 
     public void SignIn(HeadlessHost host, string email = "ada@example.com", string password = Password) =>
-        host.Await(CloudConnection.Accounts!.SignInWithEmailAndPasswordAsync(email, password));
+        host.Await(Player.Accounts.SignInWithEmailAndPasswordAsync(email, password));
 
     /// <summary>The stored fields of a document, or null when it does not exist.</summary>
     public Dictionary<string, object?>? Read(HeadlessHost host, string path) =>
@@ -45,7 +48,6 @@ public sealed class TestCloud : IDisposable
 
     public void Dispose()
     {
-        CloudConnection.Disconnect();
         Store.Dispose();
         try { Directory.Delete(Folder, recursive: true); }
         catch (IOException) { }

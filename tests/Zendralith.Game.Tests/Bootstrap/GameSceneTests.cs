@@ -7,6 +7,7 @@ using Game.Zendralith.ZendralithFirebase.Authentication;
 using SaveSystem;
 using UI;
 using UI.MainMenu;
+using Zendralith.Cloud.Embedded;
 using Zendralith.Engine;
 
 namespace Zendralith.Game.Tests.Bootstrap;
@@ -27,7 +28,7 @@ public sealed class GameSceneTests : IDisposable
         host.Step();
 
         Assert.Equal(new[] { nameof(SaveManager), nameof(AppManager), nameof(AudioManager), nameof(InputHandler), nameof(ResourceManager), nameof(GameplayController), nameof(global::Leaderboard.LeaderboardController),
-                nameof(AuthenticationController), nameof(UIManager) },
+                nameof(AuthenticationController), nameof(UIManager), nameof(DataNoticePanel) },
             root.Children.Select(c => c.Name));
         // Nobody is signed in: the login window is the first screen.
         Assert.Equal(nameof(ForcedLoginWindow), UIManager.Instance!.UIFrame.WindowLayer!.CurrentWindow!.ScreenId);
@@ -36,7 +37,7 @@ public sealed class GameSceneTests : IDisposable
         Assert.NotNull(ResourceManager.Instance!.GetGameIcon(GameType.Maze));
         Assert.Same(host.Scene.FindAll<Component>()[0], root.Children[0].GetComponent<SaveManager>());
         Assert.Equal(120, host.Time.TargetFrameRate);
-        Assert.Equal(3, RotateQuestionGenerator.GetRotateSprites().Count);
+        Assert.Equal(5, ResourceSystem.GetRotateSprites().Length);
 
         localizer.CurrentLanguageCode = "tr";
         Assert.Equal("tr", WordsLanguage.CurrentCode);
@@ -55,25 +56,15 @@ public sealed class GameSceneTests : IDisposable
         using var store = Zendralith.Cloud.Embedded.EmbeddedCloudStore.Open(dataDir);
         host.Engine.Services.Set(new Localizer(LocalizationTable.Empty("English", "Turkish")));
         host.Engine.Services.Set(PreferenceStore.Open(dataDir));
-        Singleton<AuthenticationManager>.ResetForNewScene();
-        try
-        {
-            GameScene.Compose(host.Engine, new GameSceneSettings { DataFolder = dataDir, Cloud = store, AccountOptions = options });
-            host.Step();
+        GameScene.Compose(host.Engine, new GameSceneSettings { DataFolder = dataDir, Cloud = store.OpenPlayerCloud(options) });
+        host.Step();
 
-            Assert.Equal(uid, AuthenticationManager.Instance!.UserId());
-            Assert.Equal(uid, global::SaveSystem.UserSaveDataController.CurrentUserId());
-            Assert.Equal(nameof(MainMenuWindow), UIManager.Instance!.UIFrame.WindowLayer!.CurrentWindow!.ScreenId);
-        }
-        finally
-        {
-            CloudConnection.Disconnect();
-        }
+        Assert.Equal(uid, AuthenticationManager.Instance!.UserId());
+        Assert.Equal(nameof(MainMenuWindow), UIManager.Instance!.UIFrame.WindowLayer!.CurrentWindow!.ScreenId);
     }
 
     public void Dispose()
     {
-        WordsLanguage.CodeSource = () => WordsLanguage.DefaultCode;
         try { Directory.Delete(dataDir, recursive: true); }
         catch (IOException) { }
     }

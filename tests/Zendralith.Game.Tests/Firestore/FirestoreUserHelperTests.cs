@@ -77,9 +77,7 @@ public sealed class FirestoreUserHelperTests : AccountFixture
         host.Await(FirestoreUserHelper.CreateUserData());
 
         // The tools write as administrator; a player may write only their own document.
-        FirestoreUserHelper.CheckAndSetDocument(uid, new FirestoreUserData { Email = "new@example.com" });
-        host.Await(Task.Run(() => SpinWait.SpinUntil(() => log.Entries.Count > 0, 10_000)));
-        host.StepFrames(2);
+        host.Await(FirestoreUserHelper.CheckAndSetDocument(uid, new FirestoreUserData { Email = "new@example.com" }));
 
         var document = cloud.Read(host, "users/" + uid)!;
         Assert.Equal("new@example.com", document["Email"]);

@@ -7,13 +7,7 @@ public sealed class SingletonTests : IDisposable
 {
     private readonly HeadlessHost host = new();
 
-    public SingletonTests() => Singleton<Probe>.ResetForNewScene();
-
-    public void Dispose()
-    {
-        host.Dispose();
-        Singleton<Probe>.ResetForNewScene();
-    }
+    public void Dispose() => host.Dispose();
 
     [Fact]
     public void With_none_in_the_scene_the_first_read_creates_one_named_after_the_type()
@@ -28,7 +22,7 @@ public sealed class SingletonTests : IDisposable
         Assert.Same(first, second);
         Assert.Equal(typeof(Probe).FullName + " (Singleton)", first.GameObject.Name);
         Assert.Equal(
-            new[] { $"[Singleton] An instance of {typeof(Probe).FullName} is needed in the scene, so '{typeof(Probe).FullName} (Singleton)' was created with DontDestroyOnLoad." },
+            new[] { $"[Singleton] An instance of {typeof(Probe).FullName} is needed in the scene, so '{typeof(Probe).FullName} (Singleton)' was created for the whole run." },
             firstLog);
         Assert.Empty(cap.Entries);
     }
@@ -66,6 +60,21 @@ public sealed class SingletonTests : IDisposable
         var warning = $"[Singleton] Instance '{typeof(Probe).FullName}' already destroyed. Returning null.";
         Assert.Equal(new[] { warning, warning }, cap.Messages(LogLevel.Warning));
         Assert.Empty(host.Scene.FindAll<Probe>(includeInactive: true));
+    }
+
+    [Fact]
+    public void A_new_engine_starts_without_the_object_or_the_destroyed_mark_of_the_last_one()
+    {
+        var first = Probe.Instance!;
+        first.GameObject.DestroyImmediate();
+        Assert.Null(Probe.Instance);
+
+        using var next = new HeadlessHost();
+        var second = Probe.Instance;
+
+        Assert.NotNull(second);
+        Assert.NotSame(first, second);
+        Assert.Same(next.Scene, second.Scene);
     }
 
     internal sealed class Probe : Singleton<Probe>

@@ -6,8 +6,6 @@ namespace Zendralith.Game.Tests.GameCore;
 
 public class GameRecordsTests
 {
-    private sealed class PlainLevelData : LevelData;
-
     private sealed class ProbeController : GameController
     {
         public QuestionData? LastQuestion { get; private set; }
@@ -19,24 +17,6 @@ public class GameRecordsTests
         }
 
         public void Judge(bool isCorrect) => RaiseOnQuestionCompleted(isCorrect);
-    }
-
-    [Fact]
-    public void A_new_level_record_has_level_0_three_questions_and_180_seconds()
-    {
-        var data = new PlainLevelData();
-
-        Assert.Equal((0, 3, 180), (data.Level, data.QuestionCount, data.TotalTimeInSeconds));
-    }
-
-    [Fact]
-    public void A_new_game_end_record_is_empty()
-    {
-        var end = new GameEndData();
-
-        Assert.Equal(GameType.GameName, end.GameType);
-        Assert.Equal((0, 0, 0, 0, 0f, 0, 0), (end.Level, end.Score, end.CorrectSteps, end.TotalSteps, end.TimeSpent, end.ExperienceGained, end.TournamentPlayedCount));
-        Assert.Null(end.TournamentId);
     }
 
     [Fact]

@@ -20,6 +20,8 @@ namespace Zendralith.Game.Tests.Gameplay;
 /// </summary>
 public abstract class GameFlowFixture : SaveTestBase
 {
+    private static readonly Lazy<LocalizationTable> Terms = new(() => LocalizationTable.Load(LocalizationTable.DefaultPath));
+
     protected readonly HeadlessHost host = new();
     protected readonly FlowSignalLog flow;
     protected readonly UIManager ui;
@@ -29,7 +31,7 @@ public abstract class GameFlowFixture : SaveTestBase
     // Signing in and out goes through the real account service.
     protected bool signedIn
     {
-        get => CloudConnection.Accounts!.CurrentUser is { IsValid: true };
+        get => cloud.Player.Accounts.CurrentUser is { IsValid: true };
         set
         {
             if (value == signedIn)
@@ -37,7 +39,7 @@ public abstract class GameFlowFixture : SaveTestBase
             if (value)
                 cloud.SignIn(host);
             else
-                CloudConnection.Accounts!.SignOut();
+                cloud.Player.Accounts.SignOut();
         }
     }
 
@@ -49,8 +51,9 @@ public abstract class GameFlowFixture : SaveTestBase
     protected GameFlowFixture(bool realInfoAndResultWindows)
     {
         flow = new FlowSignalLog();
-        // The interface language is process-wide: every flow starts in English whatever an earlier test chose.
-        Localizer.Current.CurrentLanguage = "English";
+        // Every flow starts in English, in the terms the game ships.
+        host.Engine.Services.Set(new Localizer(Terms.Value, "English"));
+        cloud.Connect(host);
         cloud.SignUp(host);
         host.Await(FirestoreUserHelper.CreateUserData());
         host.Engine.Services.Set<IGameResultRecorder>(new GameResultRecorder());
@@ -85,17 +88,27 @@ public abstract class GameFlowFixture : SaveTestBase
         host.StepFrames(2);
         // The menu's cloud reads (tournaments, multiplier) change its bar when they finish: let them land first, so a
         // click is not aimed at a button that moves under it.
+        UntilObservedWorkEnds();
+        host.StepFrames(2);
+    }
+
+    /// <summary>Steps until the work that screens started without waiting (cloud reads above all) has ended.</summary>
+    protected void UntilObservedWorkEnds()
+    {
         var limit = DateTime.UtcNow + TimeSpan.FromSeconds(30);
-        while (global::UI.MainMenu.MainMenuWindow.PendingCloudOperations > 0 && DateTime.UtcNow < limit)
+        while (ObservedTasks.Of(host.Engine).Count > 0)
         {
+            if (DateTime.UtcNow > limit)
+                throw new TimeoutException("The screens' cloud work did not end within 30 s.");
             host.Step();
             Thread.Sleep(1);
         }
-        host.StepFrames(2);
     }
 
     public override void Dispose()
     {
+        // A cloud read still in flight would finish on no main thread.
+        UntilObservedWorkEnds();
         host.Dispose();
         cloud.Dispose();
         base.Dispose();

@@ -6,6 +6,7 @@ using UI.GameplayWindow;
 using UI.MainMenu.TournamentsPanel;
 using UI.PopUp;
 using UI.TutorialWindow;
+using Zendralith.Cloud.Documents;
 using Zendralith.Engine;
 
 namespace Zendralith.Game.Tests.Gameplay;
@@ -147,41 +148,34 @@ public sealed class GameFlowTests : GameFlowFixture
     [Fact]
     public void A_level_button_and_a_tournament_skip_the_tutorial_and_carry_their_level()
     {
-        var counted = new List<string?>();
-        TournamentHelper.IncrementPlayedCountHandler = id =>
-        {
-            counted.Add(id);
-            return Task.CompletedTask;
-        };
-        try
-        {
-            Signals.Get<GamePlayButtonWithSelectedLevelClicked>().Dispatch(GameType.Equalize, 3);
-            UntilFirstQuestion();
-            Assert.Equal(3, Game.Level);
-            Signals.Get<ButtonClicked>().Dispatch(CustomButtonType.MainMenuButton);
+        var uid = cloud.Player.Accounts.CurrentUser!.UserId;
+        var progress = "tournaments/spring/scores/" + uid;
+        // A tournament the player takes part in: the store refuses progress under any other.
+        host.Await(cloud.Admin.Document("tournaments/spring").SetAsync(new Dictionary<string, object?> { ["TournamentId"] = "spring", ["Participants"] = new List<object?> { uid } }));
+        host.Await(cloud.Admin.Document(progress).SetAsync(new Dictionary<string, object?> { ["UserId"] = uid, ["QuestionsFinishedCount"] = 2 }));
+        Signals.Get<GamePlayButtonWithSelectedLevelClicked>().Dispatch(GameType.Equalize, 3);
+        UntilFirstQuestion();
+        Assert.Equal(3, Game.Level);
+        Signals.Get<ButtonClicked>().Dispatch(CustomButtonType.MainMenuButton);
 
-            Signals.Get<GamePlayButtonTournamentFixedLevelClicked>().Dispatch(new TournamentFixedLevelData
-            {
-                GameType = GameType.Equalize, Level = 7, TournamentId = "spring", PlayedCount = 2,
-            });
-            UntilFirstQuestion();
-            Assert.Equal(7, Game.Level);
-            // A question counts for the tournament once its result is in, not when it starts.
-            Assert.Empty(counted);
-            while (flow.Ended.Count == 0)
-            {
-                host.Ui.Click("RightAnswer");
-                Until("question ended", () => Game.IsQuestionOpen || flow.Ended.Count > 0, 60);
-            }
-
-            Assert.Equal(("spring", 2, 7), (flow.Ended[0].TournamentId, flow.Ended[0].TournamentPlayedCount, flow.Ended[0].Level));
-            Assert.Equal(new[] { "spring" }, counted);
-            Assert.Equal(3, TournamentsPanel.PlayedCounts["spring"]);
-            Assert.False(UserSaveData.IsTutorialCompleted(GameType.Equalize));
-        }
-        finally
+        Signals.Get<GamePlayButtonTournamentFixedLevelClicked>().Dispatch(new TournamentFixedLevelData
         {
-            TournamentHelper.IncrementPlayedCountHandler = static _ => Task.CompletedTask;
+            GameType = GameType.Equalize, Level = 7, TournamentId = "spring", PlayedCount = 2,
+        });
+        UntilFirstQuestion();
+        Assert.Equal(7, Game.Level);
+        // A question counts for the tournament once its result is in, not when it starts.
+        Assert.Equal(2L, cloud.Read(host, progress)!["QuestionsFinishedCount"]);
+        while (flow.Ended.Count == 0)
+        {
+            host.Ui.Click("RightAnswer");
+            Until("question ended", () => Game.IsQuestionOpen || flow.Ended.Count > 0, 60);
         }
+        host.Await(host.Engine.Services.Require<IGameResultRecorder>().Find(flow.Ended[0])!.CloudWrites);
+
+        Assert.Equal(("spring", 2, 7), (flow.Ended[0].TournamentId, flow.Ended[0].TournamentPlayedCount, flow.Ended[0].Level));
+        Assert.Equal(3L, cloud.Read(host, progress)!["QuestionsFinishedCount"]);
+        Assert.Equal(3, TournamentsPanel.PlayedCounts["spring"]);
+        Assert.False(UserSaveData.IsTutorialCompleted(GameType.Equalize));
     }
 }

@@ -123,26 +123,35 @@ public sealed class GamePathTests : GamePlayFixture
         var end = Window<GameEndWindow>("GameEndWindow");
         Assert.True(end.recordStatusText!.GameObject.ActiveSelf);
         Assert.Equal(GameEndWindow.RecordPendingTerm, end.recordStatusText.Term);
-        Assert.Contains(log.Messages(LogLevel.Error), m => m.StartsWith("Transaction failed", StringComparison.Ordinal));
+        Assert.Empty(CloudScores());
+
+        // Back online: the kept record goes out once, and only once.
+        documents.FailWrites = false;
+        Assert.Equal(1, host.Await(global::Game.Zendralith.Score.FirestoreScoreHelper.RetryPendingAsync()));
+        Assert.Equal(0, host.Await(global::Game.Zendralith.Score.FirestoreScoreHelper.RetryPendingAsync()));
+        var row = Assert.Single(CloudScores());
+        Assert.Equal(100L, Convert.ToInt64(row["Score"]));
     }
 
     [Fact]
     public void A_game_without_a_window_is_refused_on_screen_and_no_gameplay_bar_shows()
     {
-        Assert.Null(GameWindowTable.Find(GameType.Kites));
-        Ui.OpenGame(GameType.Kites, false, 0, null, 0);
+        // Any game not built yet; the table grows as games are added.
+        var unbuilt = Enum.GetValues<GameType>().First(g => g != GameType.GameName && GameWindowTable.Find(g) == null);
+        Ui.OpenGame(unbuilt, false, 0, null, 0);
         host.RunFor(4f);
 
         Assert.Equal("MainMenuWindow", CurrentWindow);
         Assert.False(Ui.IsCountdownRunning);
         Assert.False(Frame.IsPanelOpen(nameof(GameplayPanel)));
-        Assert.Contains(log.Messages(LogLevel.Error), m => m.Contains("KitesGameWindow", StringComparison.Ordinal));
+        Assert.Contains(log.Messages(LogLevel.Error), m => m.Contains(unbuilt + "GameWindow", StringComparison.Ordinal));
 
-        Ui.OpenTutorial(GameType.Kites, global::UI.TutorialWindow.TutorialSource.GameInfo);
+        Ui.OpenTutorial(unbuilt, global::UI.TutorialWindow.TutorialSource.GameInfo);
         host.Step();
         Assert.Equal("MainMenuWindow", CurrentWindow);
         Assert.True(Frame.IsPanelOpen(nameof(NoticePopUp)));
-        Assert.Equal("Kites cannot be played yet.", Window<NoticePopUp>(nameof(NoticePopUp)).Message);
+        var name = global::LocalizationHelpers.LocalizationHelperGame.GetGameName(unbuilt);
+        Assert.Equal(name + " cannot be played yet.", Window<NoticePopUp>(nameof(NoticePopUp)).Message);
         host.RunFor(NoticePopUp.ShowSeconds + 1f);
         Assert.False(Frame.IsPanelOpen(nameof(NoticePopUp)));
     }
@@ -156,7 +165,7 @@ public sealed class GamePathTests : GamePlayFixture
         { "count past the list", Tournament(new FixedLevelQuestion { GameType = GameType.Equalize, Level = 1 }), 2, "has 1 questions" },
         { "fixed data without a format", FixedData(GameType.Kites, new Dictionary<string, object?>()), 0, "plays no fixed questions" },
         { "fixed data without data", FixedData(GameType.Kites, null), 0, "plays no fixed questions" },
-        { "unknown question type", new FirestoreTournamentData { TournamentId = "cup", QuestionType = (QuestionType)7, QuestionCount = 1 }, 0, "question type 7" },
+        { "unknown question type", new FirestoreTournamentData { TournamentId = "cup", StartDate = Opened, EndDate = Closes, QuestionType = (QuestionType)7, QuestionCount = 1 }, 0, "question type 7" },
     };
 
     [Theory]
@@ -170,7 +179,7 @@ public sealed class GamePathTests : GamePlayFixture
         Assert.Equal("MainMenuWindow", CurrentWindow);
         Assert.False(Ui.IsCountdownRunning);
         Assert.Contains(log.Messages(LogLevel.Warning), m => m.Contains("cup", StringComparison.Ordinal) && m.Contains(reason, StringComparison.Ordinal));
-        Assert.Equal("This tournament question cannot be played.", Window<NoticePopUp>(nameof(NoticePopUp)).Message);
+        Assert.Equal("This tournament game cannot be played.", Window<NoticePopUp>(nameof(NoticePopUp)).Message);
         Assert.Equal(played, TournamentsPanel.PlayedCounts.GetValueOrDefault("cup"));
         Assert.Empty(Results);
     }
@@ -194,10 +203,15 @@ public sealed class GamePathTests : GamePlayFixture
         Assert.Equal(("cup", 0L), (row["TournamentId"], Convert.ToInt64(row["TournamentPlayedCount"])));
     }
 
+    // A window that is open whenever the test runs: a question outside it is refused before anything else.
+    private static readonly DateTime Opened = new(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc), Closes = new(2100, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+
     private static FirestoreTournamentData Tournament(params FixedLevelQuestion[] questions) => new()
     {
         TournamentId = "cup",
         TournamentName = "Cup",
+        StartDate = Opened,
+        EndDate = Closes,
         QuestionCount = questions.Length,
         QuestionType = QuestionType.FixedLevel,
         FixedLevelQuestions = [.. questions],
@@ -206,6 +220,8 @@ public sealed class GamePathTests : GamePlayFixture
     private static FirestoreTournamentData FixedData(GameType gameType, Dictionary<string, object?>? data) => new()
     {
         TournamentId = "cup",
+        StartDate = Opened,
+        EndDate = Closes,
         QuestionCount = 1,
         QuestionType = QuestionType.FixedData,
         FixedDataQuestions = [new FixedDataQuestion { GameType = gameType, QuestionData = data }],

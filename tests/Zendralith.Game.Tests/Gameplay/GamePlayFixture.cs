@@ -30,33 +30,51 @@ public abstract class GamePlayFixture : SaveTestBase
     protected readonly string userId;
     protected readonly SwitchableDocuments documents;
 
-    protected GamePlayFixture()
+    protected GamePlayFixture() : this(signedIn: true)
+    {
+    }
+
+    /// <param name="signedIn">False starts the game as a first run does: nobody signed in, the login window shown.</param>
+    protected GamePlayFixture(bool signedIn)
     {
         flow = new FlowSignalLog();
         // The game starts in the stored language; a new player's is Turkish. Tests start in English.
         host.Engine.Services.Set(new Localizer(terms.Value, "English"));
         GlobalSaveData.Language = Language.English;
         host.Engine.Services.Set(PreferenceStore.Open(DataFolder));
-        userId = cloud.SignUp(host);
+        userId = signedIn ? cloud.SignUp(host) : "";
+        BeforeCompose();
         GameScene.Compose(host.Engine, new GameSceneSettings
         {
             DataFolder = DataFolder,
-            Cloud = cloud.Store,
-            AccountOptions = cloud.Options,
+            Cloud = cloud.Player,
             AddScreens = AddScreens,
         });
         // Writes can be made to fail from here on, as a lost connection would.
-        documents = new SwitchableDocuments(CloudConnection.Documents!);
-        CloudConnection.Use(CloudConnection.Accounts, documents, CloudConnection.Functions);
-        host.Await(FirestoreUserHelper.CreateUserData());
+        documents = new SwitchableDocuments(cloud.Player.Documents);
+        cloud.Connect(host, cloud.Player with { Documents = documents });
+        if (signedIn)
+            host.Await(FirestoreUserHelper.CreateUserData());
         host.StepFrames(2);
+        UntilObservedWorkEnds();
+        host.StepFrames(2);
+    }
+
+    /// <summary>Steps until the work that screens started without waiting has ended; the cloud answers in real time.</summary>
+    protected void UntilObservedWorkEnds() => WaitFor("the screens' cloud work to end", () => ObservedTasks.Of(host.Engine).Count == 0);
+
+    /// <summary>Steps frames until <paramref name="condition"/> holds; the cloud works on its own threads, in real time (30 s at most).</summary>
+    protected void WaitFor(string what, Func<bool> condition)
+    {
         var limit = DateTime.UtcNow + TimeSpan.FromSeconds(30);
-        while (global::UI.MainMenu.MainMenuWindow.PendingCloudOperations > 0 && DateTime.UtcNow < limit)
+        while (!condition())
         {
+            if (DateTime.UtcNow > limit)
+                throw new TimeoutException($"Waited 30 s for {what}.");
             host.Step();
             Thread.Sleep(1);
         }
-        host.StepFrames(2);
+        host.Step();
     }
 
     public override void Dispose()
@@ -64,6 +82,11 @@ public abstract class GamePlayFixture : SaveTestBase
         host.Dispose();
         cloud.Dispose();
         base.Dispose();
+    }
+
+    /// <summary>Runs after the player's account is made and before the scene is composed (what a returning player's cloud holds).</summary>
+    protected virtual void BeforeCompose()
+    {
     }
 
     /// <summary>Screens a test adds to (or replaces in) the game's own before the UI is built.</summary>

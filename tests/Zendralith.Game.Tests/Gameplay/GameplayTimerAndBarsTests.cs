@@ -94,6 +94,25 @@ public sealed class GameplayTimerAndBarsTests : SignalTestBase
         Assert.Equal(5, bars.GameObject.Children.Count);
     }
 
+    [Theory]
+    [InlineData(3, 120f)]
+    [InlineData(10, 0f)]
+    [InlineData(30, 0f)]
+    public void Many_bars_narrow_to_share_the_row_and_a_few_keep_their_width(int count, float expectedWidth)
+    {
+        var rect = Canvas.Create(host.Scene).CreateUiChild("Bars");
+        rect.SizeDelta = new System.Numerics.Vector2(500f, 40f);
+        var row = rect.Add<HorizontalLayoutGroup>();
+        var bars = rect.GameObject.AddComponent<GameplayLevelBarController>();
+        bars.SetQuestionCount(count);
+
+        var width = bars.QuestionBars[0].GameObject.RectTransform().SizeDelta.X;
+        Assert.True(count * width + (count - 1) * row.Spacing <= 500f, $"{count} bars of {width} with gaps of {row.Spacing}");
+        Assert.True(width > 2f * row.Spacing);
+        if (expectedWidth > 0f)
+            Assert.Equal((expectedWidth, 16f), (width, row.Spacing));
+    }
+
     [Fact]
     public void A_game_start_dims_every_bar_and_each_ended_question_lights_the_next_one()
     {

@@ -2,22 +2,28 @@ using Zendralith.Cloud.Documents;
 
 namespace Zendralith.Game.Tests.Gameplay;
 
-/// <summary>The player's document database with a switch that makes every write fail, as a lost connection does.</summary>
+/// <summary>The player's document database with switches that make every write (or read) fail, as a lost connection does.</summary>
 public sealed class SwitchableDocuments(IDocumentDatabase inner) : IDocumentDatabase
 {
     /// <summary>While true, sets, updates, deletes and transactions fail with Unavailable; reads go on.</summary>
     public bool FailWrites { get; set; }
+
+    /// <summary>While true, gets and queries fail with Unavailable.</summary>
+    public bool FailReads { get; set; }
 
     /// <summary>Writes refused while the switch was on.</summary>
     public int RefusedWrites { get; private set; }
 
     public RecordMapper Mapper => inner.Mapper;
 
-    public Task<DocumentSnapshot> GetAsync(DocumentPath path, CancellationToken cancellationToken = default) => inner.GetAsync(path, cancellationToken);
+    public Task<DocumentSnapshot> GetAsync(DocumentPath path, CancellationToken cancellationToken = default) =>
+        FailReads ? Task.FromException<DocumentSnapshot>(Unavailable()) : inner.GetAsync(path, cancellationToken);
 
     // A query or a transaction's documents name the database they were made on: they are made again on the inner one.
     public Task<QuerySnapshot> QueryAsync(Query query, CancellationToken cancellationToken = default)
     {
+        if (FailReads)
+            return Task.FromException<QuerySnapshot>(Unavailable());
         Query own = new CollectionReference(inner, query.Path);
         foreach (var equality in query.Equalities)
             own = own.WhereEqualTo(equality.Field, equality.Value);

@@ -1,3 +1,4 @@
+using Game.Zendralith.ZendralithFirebase.Authentication;
 using Common;
 using Game;
 using UI;

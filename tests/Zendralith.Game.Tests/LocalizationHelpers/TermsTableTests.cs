@@ -1,9 +1,13 @@
+using System.Text.RegularExpressions;
 using Game;
 using Zendralith.Engine;
 
 namespace Zendralith.Game.Tests.LocalizationHelpers;
 
-/// <summary>The shipped terms table holds an English and a Turkish text for every term the helpers build.</summary>
+/// <summary>
+/// The shipped terms table holds an English and a Turkish text for every term the helpers build, and every row keeps
+/// to docs/glossary.md: its words, its placeholders in both languages, sentence case for labels.
+/// </summary>
 public sealed class TermsTableTests
 {
     private static readonly LocalizationTable table = LocalizationTable.Load(LocalizationTable.DefaultPath);
@@ -50,4 +54,81 @@ public sealed class TermsTableTests
     }
 
     private static int IndexOf(string language) => table.Languages.ToList().IndexOf(language);
+
+    // Names that keep their capitals inside a label.
+    private static readonly HashSet<string> ProperNames = new(StringComparer.Ordinal) { "Zendralith", "Apple" };
+
+    private static readonly Regex Placeholder = new(@"\{\[[A-Z0-9_]+\]\}|\{\d+\}");
+
+    public static TheoryData<string> Languages() => new("English", "Turkish");
+
+    // The shared rows and each game's name, description and extra note; a game's own rows (its statements, task
+    // lines and tutorial steps) are its author's, held to the glossary when the game is merged.
+    private static IEnumerable<string> SharedTerms() => table.Terms.Where(term =>
+    {
+        var owner = term.Split('/')[0];
+        return !Enum.TryParse<GameType>(owner, out var game) || game == GameType.GameName
+               || term == owner + "/Name" || term == owner + "/Description" || term == owner + "/Extra";
+    });
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void No_row_uses_a_word_the_glossary_rules_out(string language)
+    {
+        var rules = GlossaryRule.Load().Where(r => r.Language == language).ToList();
+        Assert.NotEmpty(rules);
+        var column = IndexOf(language);
+        var found = new List<string>();
+        foreach (var term in SharedTerms())
+        {
+            var text = GlossaryRule.Lower(table.Get(term)![column], language);
+            foreach (var rule in rules.Where(r => r.Applies(term)))
+            {
+                if (rule.Pattern.Match(text) is { Success: true } match)
+                    found.Add($"{term}: \"{match.Value}\" (the glossary rules out {rule.Word})");
+            }
+        }
+
+        Assert.True(found.Count == 0, $"{found.Count} {language} rows break the glossary:\n" + string.Join("\n", found));
+    }
+
+    [Fact]
+    public void Both_languages_of_a_row_hold_the_same_placeholders()
+    {
+        var uneven = table.Terms
+            .Select(term => (term, english: Placeholders(table.Get(term)![IndexOf("English")]), turkish: Placeholders(table.Get(term)![IndexOf("Turkish")])))
+            .Where(r => !r.english.SetEquals(r.turkish))
+            .Select(r => $"{r.term}: {string.Join(" ", r.english)} against {string.Join(" ", r.turkish)}")
+            .ToList();
+
+        Assert.True(uneven.Count == 0, string.Join("\n", uneven));
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Labels_are_in_sentence_case_and_texts_have_no_stray_spaces(string language)
+    {
+        var column = IndexOf(language);
+        var games = Enum.GetNames<GameType>().Select(g => g + "/Name").ToHashSet();
+        var found = new List<string>();
+        foreach (var term in SharedTerms())
+        {
+            var text = table.Get(term)![column];
+            if (text != text.Trim() || text.Contains("  ", StringComparison.Ordinal))
+                found.Add($"{term}: \"{text}\" has stray spaces");
+            // A label: a few words without a sentence's stop; game names are names and keep their capitals.
+            var words = Placeholder.Replace(text, "").Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            if (games.Contains(term) || words.Length > 6 || text.EndsWith('.') || text.EndsWith('?'))
+                continue;
+            foreach (var word in words.Skip(1))
+            {
+                if (char.IsUpper(word[0]) && !ProperNames.Contains(word.TrimEnd('!', ':', ',')) && !word.All(c => !char.IsLetter(c) || char.IsUpper(c)))
+                    found.Add($"{term}: \"{text}\" is not in sentence case ({word})");
+            }
+        }
+
+        Assert.True(found.Count == 0, string.Join("\n", found));
+    }
+
+    private static HashSet<string> Placeholders(string text) => Placeholder.Matches(text).Select(m => m.Value).ToHashSet();
 }

@@ -34,7 +34,7 @@ public sealed class LeaderboardPanelTests : GameFlowFixture
     private static FirestoreLeaderboardData Entry(string first, string last, int point) => new() { FirstName = first, LastName = last, Point = point };
 
     [Fact]
-    public void Opening_without_a_source_shows_no_ranks_the_empty_player_row_and_a_circle_that_keeps_turning()
+    public void Opening_without_a_source_shows_no_ranks_the_empty_player_row_and_says_there_are_no_scores_yet()
     {
         Open();
         var panel = Panel;
@@ -44,27 +44,73 @@ public sealed class LeaderboardPanelTests : GameFlowFixture
         Assert.Equal(["-", "Ada Lovelace", "-"], Row(panel.playerEntryWidget));
         Assert.Equal("", panel.errorText.Value);
         Assert.Null(Controller.GetPlayerEntry());
-
-        var circle = panel.radialProgressWidget;
-        var first = circle.LoadingAnimationSequence!;
-        host.RunFor(3f);
-        Assert.True(circle.GameObject.ActiveSelf);
-        Assert.True(first.IsActive);
+        // Nothing came: the circle stops and the panel says so, in the player's language, with nothing to retry.
+        Assert.False(panel.radialProgressWidget.GameObject.ActiveSelf);
+        Assert.True(host.Ui.IsVisible("EmptyState"));
+        Assert.Equal("No scores yet", EmptyText);
+        Assert.False(panel.retryButton.GameObject.ActiveSelf);
+        Localizer.Current.CurrentLanguage = "Turkish";
+        Assert.Equal("Henüz puan yok", EmptyText);
 
         // A finished game changes nothing on the panel.
         global::Leaderboard.LeaderboardController.AddScore();
         host.StepFrames(2);
         Assert.Equal(["-", "Ada Lovelace", "-"], Row(panel.playerEntryWidget));
 
-        // Opening again restarts the circle rather than adding a second one, and shows the same state.
+        // Opening again shows the same state.
         host.Ui.Click("CalenderPanelButton");
         host.StepFrames(2);
         Open();
-        Assert.False(first.IsActive);
-        Assert.True(circle.LoadingAnimationSequence!.IsActive);
-        Assert.Equal(RemoteConfigs.LeaderboardCount, panel.LeaderboardEntries.Count);
         Assert.All(panel.LeaderboardEntries, r => Assert.False(r.GameObject.ActiveSelf));
-        Assert.Equal(["-", "Ada Lovelace", "-"], Row(panel.playerEntryWidget));
+        Assert.True(panel.emptyState.ActiveSelf);
+        Assert.False(panel.radialProgressWidget.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_failed_read_from_the_source_says_so_in_the_players_language_and_a_retry_loads_again()
+    {
+        var source = new ScriptedSource();
+        host.Engine.Services.Set<ILeaderboardSource>(source);
+        source.Fail = true;
+        using var log = Log.Capture();
+        Open();
+        var panel = Panel;
+        // The cloud's own message is for the log, not for the player.
+        Assert.Equal("The leaderboard could not be loaded.", panel.errorText.Value);
+        Assert.True(log.Contains(LogLevel.Warning, "The cloud cannot be reached."));
+        Assert.True(host.Ui.IsInteractable("RetryButton"));
+        Assert.False(panel.emptyState.ActiveSelf);
+        Assert.False(panel.radialProgressWidget.GameObject.ActiveSelf);
+
+        source.Fail = false;
+        host.Ui.Click("RetryButton");
+        host.StepFrames(2);
+        Assert.Equal(2, source.Reads);
+        Assert.Equal("", panel.errorText.Value);
+        Assert.False(panel.retryButton.GameObject.ActiveSelf);
+        Assert.Equal(["1.", "Grace Hopper", "1234"], Row(panel.LeaderboardEntries[0]));
+        Assert.Equal(["-", "Ada L.", "77"], Row(panel.playerEntryWidget));
+    }
+
+    private string EmptyText => Panel.emptyState.GetComponentInChildren<Text>(includeInactive: true)!.Value;
+
+    private sealed class ScriptedSource : ILeaderboardSource
+    {
+        public bool Fail { get; set; }
+
+        public int Reads { get; private set; }
+
+        public Task<FirestoreLeaderboardData[]> LoadScoresAsync()
+        {
+            Reads++;
+            return Fail
+                ? Task.FromException<FirestoreLeaderboardData[]>(new InvalidOperationException("The cloud cannot be reached."))
+                : Task.FromResult<FirestoreLeaderboardData[]>([Entry("Grace", "Hopper", 1234)]);
+        }
+
+        public Task<FirestoreLeaderboardData?> LoadPlayerEntryAsync() =>
+            Fail ? Task.FromException<FirestoreLeaderboardData?>(new InvalidOperationException("The cloud cannot be reached."))
+                : Task.FromResult<FirestoreLeaderboardData?>(Entry("Ada", "L.", 77));
     }
 
     [Fact]
@@ -88,21 +134,24 @@ public sealed class LeaderboardPanelTests : GameFlowFixture
     }
 
     [Fact]
-    public void A_failed_load_hides_the_rows_shows_the_message_and_the_next_open_clears_it()
+    public void A_failed_load_hides_the_rows_says_so_and_the_next_open_clears_it()
     {
         Open();
         Controller.ReceiveScores([Entry("Grace", "Hopper", 10)]);
         Controller.ReceiveScoresFailure("Leaderboard unavailable");
         var panel = Panel;
         Assert.All(panel.LeaderboardEntries, r => Assert.False(r.GameObject.ActiveSelf));
-        Assert.Equal("Leaderboard unavailable", panel.errorText.Value);
+        Assert.Equal("The leaderboard could not be loaded.", panel.errorText.Value);
+        Localizer.Current.CurrentLanguage = "Turkish";
+        Assert.Equal(Localizer.Current.Translate(LeaderboardPanel.LoadFailedTerm), panel.errorText.Value);
+        Localizer.Current.CurrentLanguage = "English";
         Assert.False(panel.radialProgressWidget.GameObject.ActiveSelf);
 
         host.Ui.Click("CalenderPanelButton");
         host.StepFrames(2);
         Open();
         Assert.Equal("", panel.errorText.Value);
-        Assert.True(panel.radialProgressWidget.GameObject.ActiveSelf);
+        Assert.False(panel.retryButton.GameObject.ActiveSelf);
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using Common;
 using Game;
 using UI.MainMenu;
 using UI.MainMenu.WeeklyScore;
+using Zendralith.Cloud.Documents;
 using Zendralith.Engine;
 using Zendralith.Game.Tests.Gameplay;
 
@@ -13,18 +14,23 @@ public sealed class MainMenuFlowTests : GameFlowFixture
 
     public MainMenuFlowTests()
     {
-        MainMenuCloudSeams.Reset();
         Signals.Get<GameSelectButtonClicked>().AddListener(selected.Add);
         host.StepFrames(2);
     }
 
-    public override void Dispose()
-    {
-        MainMenuCloudSeams.Reset();
-        base.Dispose();
-    }
-
     private MainMenuWindow Menu => Screen<MainMenuWindow>(nameof(MainMenuWindow));
+
+    private string PlayerDocument => "users/" + cloud.Player.Accounts.CurrentUser!.UserId;
+
+    private void SetPlayerField(string field, object? value) =>
+        host.Await(cloud.Admin.Document(PlayerDocument).UpdateAsync(field, value));
+
+    private void AuthStateChanges()
+    {
+        Signals.Get<global::Game.Zendralith.ZendralithFirebase.Authentication.AuthStateChanged>().Dispatch();
+        UntilObservedWorkEnds();
+        host.StepFrames(2);
+    }
 
     [Fact]
     public void A_fresh_menu_shows_the_categories_and_a_game_button_asks_for_its_game()
@@ -91,13 +97,12 @@ public sealed class MainMenuFlowTests : GameFlowFixture
     [InlineData("Grand Master", false)]
     public void The_title_follows_the_special_name_only_after_an_auth_change(string special, bool localized)
     {
-        MainMenuCloudSeams.GetUserSpecialGameName = () => Task.FromResult<string?>(special);
+        SetPlayerField("SpecialGameName", special);
         Menu.gameNameText.Value = "scene";
         host.StepFrames(2);
         Assert.Equal("scene", Menu.gameNameText.Value);
 
-        Signals.Get<global::UI.Settings.AccountSettings.AuthStateChanged>().Dispatch();
-        host.StepFrames(2);
+        AuthStateChanges();
         Assert.Equal(localized, Menu.gameNameLocalize.Enabled);
         Assert.Equal(localized ? "Zendralith" : "Grand Master", Menu.gameNameText.Value);
     }
@@ -107,30 +112,38 @@ public sealed class MainMenuFlowTests : GameFlowFixture
     {
         using var log = Log.Capture();
         global::SaveSystem.UserSaveData.TimeMultiplier = 2f;
-        MainMenuCloudSeams.GetUserSpecialGameName = () => Task.FromException<string?>(new InvalidOperationException("no player document"));
-        MainMenuCloudSeams.GetUserSpecialTimeMultiplier = () => Task.FromException<float>(new InvalidOperationException("offline"));
+        SetPlayerField("SpecialGameName", "Grand Master");
+        // The connection is lost: every cloud read fails.
+        cloud.Connect(host, cloud.Player with { Documents = new SwitchableDocuments(cloud.Player.Documents) { FailReads = true } });
         Menu.gameNameText.Value = "scene";
-        Signals.Get<global::UI.Settings.AccountSettings.AuthStateChanged>().Dispatch();
+        AuthStateChanges();
         var multiplier = Menu.SetTimeMultiplier();
-        host.StepFrames(2);
+        UntilObservedWorkEnds();
+        Assert.Throws<DocumentDatabaseException>(() => host.Await(multiplier));
 
-        Assert.True(log.Contains(LogLevel.Error, "SetGameName failed"));
+        Assert.True(log.Contains(LogLevel.Error, "[MainMenuWindow] SetGameName failed"));
         Assert.Equal("scene", Menu.gameNameText.Value);
-        Assert.True(multiplier.IsFaulted);
         Assert.Equal(2f, global::SaveSystem.UserSaveData.TimeMultiplier);
     }
 
     [Fact]
     public void Tournaments_button_shows_only_for_a_signed_in_player_with_tournaments()
     {
-        MainMenuCloudSeams.HasTournaments = () => true;
-        Signals.Get<global::UI.Settings.AccountSettings.AuthStateChanged>().Dispatch();
-        host.StepFrames(2);
+        var uid = cloud.Player.Accounts.CurrentUser!.UserId;
+        host.Await(cloud.Admin.Document("tournaments/spring").SetAsync(new Dictionary<string, object?>
+        {
+            ["TournamentId"] = "spring", ["TournamentName"] = "Spring", ["Participants"] = new List<object?> { uid },
+            ["EndDate"] = new DateTime(2030, 1, 1, 0, 0, 0, DateTimeKind.Utc), ["QuestionCount"] = 2,
+        }));
+        host.Await(cloud.Admin.Document(PlayerDocument + "/details/tournaments").SetAsync(new Dictionary<string, object?>
+        {
+            ["TournamentIds"] = new List<object?> { "spring" },
+        }));
+        AuthStateChanges();
         Assert.True(host.Ui.Find("TournamentsPanelButton").ActiveSelf);
 
         signedIn = false;
-        Signals.Get<global::UI.Settings.AccountSettings.AuthStateChanged>().Dispatch();
-        host.StepFrames(2);
+        AuthStateChanges();
         Assert.False(host.Ui.Find("TournamentsPanelButton").ActiveSelf);
     }
 
@@ -186,11 +199,11 @@ public sealed class MainMenuFlowTests : GameFlowFixture
     [Fact]
     public void A_cloud_time_multiplier_out_of_range_is_not_stored()
     {
-        MainMenuCloudSeams.GetUserSpecialTimeMultiplier = () => Task.FromResult(float.NaN);
-        _ = Menu.SetTimeMultiplier();
+        SetPlayerField("SpecialTimeMultiplier", -2.0);
+        host.Await(Menu.SetTimeMultiplier());
         Assert.Equal(1f, global::SaveSystem.UserSaveData.TimeMultiplier);
-        MainMenuCloudSeams.GetUserSpecialTimeMultiplier = () => Task.FromResult(1.5f);
-        _ = Menu.SetTimeMultiplier();
+        SetPlayerField("SpecialTimeMultiplier", 1.5);
+        host.Await(Menu.SetTimeMultiplier());
         Assert.Equal(1.5f, global::SaveSystem.UserSaveData.TimeMultiplier);
     }
 }

@@ -86,6 +86,35 @@ public class ChoicesQuestionGeneratorTests
         Seeds.All(questions, q => AssertWellFormed(q, data));
     }
 
+    // The generator builds the choices around a key that can be consistent instead of drawing everything until it
+    // is; questions must come out as often as with the plain way. Small levels compare whole questions, larger ones
+    // features of them (kinds and answers by position, parameters, correct choices, the key's letter counts).
+    [Theory]
+    [InlineData(1, 40000, true)] // 3 statements x 2 choices
+    [InlineData(2, 20000, false)] // 3 x 3
+    [InlineData(5, 6000, false)] // 4 x 3
+    public void Questions_come_out_as_often_as_when_everything_is_drawn_until_consistent(int level, int count, bool wholeQuestions)
+    {
+        var data = ChoicesLevelDataController.GetLevelData(level);
+        const int chunks = 8;
+        var generated = new string[chunks][];
+        var reference = new string[chunks][];
+        Parallel.For(0, chunks, chunk =>
+        {
+            GameRandom.Seed(100 + chunk);
+            var generator = new ChoicesQuestionGenerator();
+            generated[chunk] = Enumerable.Range(0, count / chunks)
+                .Select(_ => ChoicesDistribution.Describe((ChoicesQuestionData)generator.GenerateQuestion(data))).ToArray();
+            var sampler = new ChoicesRejectionSampler(200 + chunk);
+            reference[chunk] = Enumerable.Range(0, count / chunks).Select(_ => sampler.Next(data.ItemCount, data.ChoiceCount)).ToArray();
+        });
+
+        Func<string, IEnumerable<string>> categories = wholeQuestions ? q => [q] : ChoicesDistribution.Features;
+        var differences = ChoicesDistribution.Differences(generated.SelectMany(q => q).ToList(), reference.SelectMany(q => q).ToList(), categories);
+
+        Assert.True(differences.Count == 0, string.Join("\n", differences));
+    }
+
     [Theory]
     // kind, statements, choices, can be well formed
     [InlineData(5, 3, 3, true)]

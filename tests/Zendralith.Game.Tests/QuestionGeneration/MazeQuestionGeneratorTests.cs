@@ -45,14 +45,9 @@ public class MazeQuestionGeneratorTests
     [Fact]
     public void A_count_that_can_never_be_met_falls_back_to_eight_moves_forward_after_every_attempt_fails()
     {
-        var attempts = 0;
-        using (QuestionRandomScope.Seeded(3))
-        {
-            var inner = QuestionRandom.Factory;
-            QuestionRandom.Factory = () => { attempts++; return inner(); };
-            Assert.Equal(EightForward, MazeQuestionGenerator.GenerateMazeDirections(-1));
-        }
-        Assert.Equal(MazeQuestionGenerator.MaxAttempts, attempts);
+        using var random = QuestionRandomScope.Seeded(3);
+        Assert.Equal(EightForward, MazeQuestionGenerator.GenerateMazeDirections(-1));
+        Assert.Equal(MazeQuestionGenerator.MaxAttempts, random.Created);
     }
 
     public static TheoryData<int> Levels => new(Enumerable.Range(1, MazeLevelDataController.GetMaxLevel()));

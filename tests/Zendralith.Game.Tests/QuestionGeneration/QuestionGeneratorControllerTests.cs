@@ -18,6 +18,7 @@ using Game.Zendralith.Games.WordsGames.WordHunt;
 using Game.Zendralith.Games.WordsGames.WordWheel;
 using Game.Zendralith.QuestionGeneration;
 using Zendralith.Engine;
+using Zendralith.Game.Tests.Support;
 using Zendralith.Game.Tests.WordsGames;
 
 namespace Zendralith.Game.Tests.QuestionGeneration;
@@ -61,21 +62,19 @@ public class QuestionGeneratorControllerTests
     [MemberData(nameof(GamesWithGenerator))]
     public void Each_game_gets_a_new_record_of_its_own_from_the_same_generator(GameType gameType, Func<LevelData> level, Type recordType)
     {
-        var previousPictures = RotateQuestionGenerator.GetRotateSprites;
-        RotateQuestionGenerator.GetRotateSprites = () => ["tutorial", "a", "b"];
-        try
-        {
-            GameRandom.Seed(5);
-            var first = QuestionGeneratorController.GenerateQuestion(gameType, level());
-            var second = QuestionGeneratorController.GenerateQuestion(gameType, level());
-            Assert.IsType(recordType, first);
-            Assert.IsType(recordType, second);
-            Assert.NotSame(first, second);
-        }
-        finally
-        {
-            RotateQuestionGenerator.GetRotateSprites = previousPictures;
-        }
+        // Rotate draws its pictures from the resource store.
+        var store = new ResourceStore();
+        foreach (var name in new[] { "tutorial", "a", "b" })
+            store.Register(ResourceSystem.RotateSpritesPath + "/" + name, Texture2D.Solid(4, 4, Color.White));
+        using var resources = new ServiceScope<ResourceStore>(store);
+        GameRandom.Seed(5);
+
+        var first = QuestionGeneratorController.GenerateQuestion(gameType, level());
+        var second = QuestionGeneratorController.GenerateQuestion(gameType, level());
+
+        Assert.IsType(recordType, first);
+        Assert.IsType(recordType, second);
+        Assert.NotSame(first, second);
     }
 
     [Fact]

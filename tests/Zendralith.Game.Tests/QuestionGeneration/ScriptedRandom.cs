@@ -1,4 +1,5 @@
 using Game.Zendralith.QuestionGeneration;
+using Zendralith.Game.Tests.Support;
 
 namespace Zendralith.Game.Tests.QuestionGeneration;
 
@@ -27,13 +28,21 @@ internal sealed class ScriptedRandom(Queue<int> values) : Random
 
 /// <summary>
 /// Makes every new generator object of the question generators come from one seeded chain (or a script) for one
-/// test, and puts the previous factory back.
+/// test, through a <see cref="QuestionRandom"/> registered with the engine's services.
 /// </summary>
 internal sealed class QuestionRandomScope : IDisposable
 {
-    private readonly Func<Random> previous = QuestionRandom.Factory;
+    private readonly ServiceScope<QuestionRandom> scope;
 
-    private QuestionRandomScope(Func<Random> factory) => QuestionRandom.Factory = factory;
+    private QuestionRandomScope(Func<Random> factory) =>
+        scope = new ServiceScope<QuestionRandom>(new QuestionRandom(() =>
+        {
+            Created++;
+            return factory();
+        }));
+
+    /// <summary>How many generator objects were made so far.</summary>
+    public int Created { get; private set; }
 
     public static QuestionRandomScope Seeded(int seed)
     {
@@ -48,5 +57,5 @@ internal sealed class QuestionRandomScope : IDisposable
         return new QuestionRandomScope(() => new ScriptedRandom(shared));
     }
 
-    public void Dispose() => QuestionRandom.Factory = previous;
+    public void Dispose() => scope.Dispose();
 }

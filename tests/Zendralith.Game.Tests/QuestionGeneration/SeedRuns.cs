@@ -1,3 +1,5 @@
+using Game.Zendralith.Games.WordsGames;
+using Zendralith.Game.Tests.WordsGames;
 using System.Runtime.ExceptionServices;
 
 namespace Zendralith.Game.Tests.QuestionGeneration;
@@ -12,7 +14,13 @@ internal static class SeedRuns
     {
         try
         {
-            Parallel.For(0, count, body);
+            // A worker thread has no engine: each run gets one speaking the caller's word language.
+            var code = WordsLanguage.CurrentCode;
+            Parallel.For(0, count, seed =>
+            {
+                using var language = new LanguageScope(code);
+                body(seed);
+            });
         }
         catch (AggregateException e)
         {

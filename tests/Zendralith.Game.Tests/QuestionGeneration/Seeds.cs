@@ -1,3 +1,5 @@
+using Game.Zendralith.Games.WordsGames;
+using Zendralith.Game.Tests.WordsGames;
 using System.Collections.Concurrent;
 using Zendralith.Engine;
 
@@ -10,8 +12,11 @@ internal static class Seeds
     public static List<(int Seed, T Question)> Generate<T>(int count, Func<T> generate)
     {
         var results = new ConcurrentBag<(int, T)>();
+        // A worker thread has no engine: each run gets one speaking the caller's word language.
+        var code = WordsLanguage.CurrentCode;
         Parallel.For(0, count, seed =>
         {
+            using var language = new LanguageScope(code);
             GameRandom.Seed(seed);
             results.Add((seed, generate()));
         });

@@ -12,7 +12,9 @@ public class ProtectedFileTests : SaveTestBase
     {
         SaveManager.SaveSaveFile("Probe.Empty", "{}");
         var bytes = File.ReadAllBytes(FileOf("Probe.Empty"));
-        Assert.Equal(13, bytes.Length);
+        // The older form whole, then the integrity tag: a marker and a 32-byte HMAC.
+        Assert.Equal(13 + 4 + 32, bytes.Length);
+        Assert.Equal("ZIT1", Encoding.ASCII.GetString(bytes, 13, 4));
         Assert.Equal(0x0C, bytes[0]);
         Assert.Equal(SaveManager.Encrypt("{}"), Encoding.ASCII.GetString(bytes, 1, 12));
         Assert.Equal("{}", SaveManager.ReadSaveFile("Probe.Empty"));
@@ -28,7 +30,7 @@ public class ProtectedFileTests : SaveTestBase
         var bytes = File.ReadAllBytes(path);
         var length = (bytes[0] & 0x7F) | (bytes[1] << 7);
         Assert.True(bytes[0] >= 0x80);
-        Assert.Equal(bytes.Length - 2, length);
+        Assert.Equal(bytes.Length - 2 - 36, length);
         Assert.Equal(json, SaveManager.ReadSaveFile("Probe.Long"));
 
         File.WriteAllBytes(path, bytes[..(bytes.Length / 2)]);

@@ -2,6 +2,7 @@ using Game;
 using Game.Zendralith.ZendralithFirebase.Authentication;
 using SaveSystem;
 using Zendralith.Engine;
+using Zendralith.Game.Tests.Support;
 using static SaveSystem.SaveManager;
 
 namespace Zendralith.Game.Tests.SaveSystem;
@@ -45,12 +46,12 @@ public class SaveManagerFaultTests : SaveTestBase
         // The next start is configured for files and dies while writing the third class.
         LoadAll(SaveMethodType.File);
         var written = 0;
-        AfterTempFileWritten = _ =>
+        using (new ServiceScope<TempFileWrittenProbe>(new(_ =>
         {
             if (++written == 3)
                 throw new Crash();
-        };
-        Assert.Throws<Crash>(() => SaveAllClasses(true));
+        })))
+            Assert.Throws<Crash>(() => SaveAllClasses(true));
         Assert.Equal((int)SaveMethodType.PlayerPrefs, Prefs.Flushed[LastSaveMethodTypeKey]);
         Restart(Prefs.AfterRestart());
 
@@ -72,12 +73,12 @@ public class SaveManagerFaultTests : SaveTestBase
         var before = File.ReadAllBytes(FileOf(UserKey));
 
         UserSaveData.AddExperienceOfGameType(GameType.Groups, 5000);
-        AfterTempFileWritten = path =>
+        using (new ServiceScope<TempFileWrittenProbe>(new(path =>
         {
             if (path.Contains(UserKey, StringComparison.Ordinal))
                 throw new Crash();
-        };
-        Assert.Throws<Crash>(() => SaveAllClasses(true));
+        })))
+            Assert.Throws<Crash>(() => SaveAllClasses(true));
         Assert.Equal(before, File.ReadAllBytes(FileOf(UserKey)));
         Assert.False(File.Exists(FileOf(UserKey) + ".tmp"));
         Restart(Prefs.AfterRestart());
@@ -128,8 +129,13 @@ public class SaveManagerFaultTests : SaveTestBase
         Assert.Equal(stored, Prefs.Flushed[UserKey]);
         Assert.True(log.Contains(LogLevel.Warning, "SaveSystem.UserSaveData class was not saved"));
 
-        // New progress is stored; the unreadable entry stays in its copy.
+        // Progress made meanwhile does not replace the entry either: what is in memory is not the player's data.
         UserSaveData.AddToLastScore(GameType.Boxes, 40);
+        SaveAllClasses(true);
+        Assert.Equal(stored, Prefs.Flushed[UserKey]);
+
+        // Once the player has chosen to start afresh, new progress is stored; the unreadable entry stays in its copy.
+        ReleaseRefusedEntry(typeof(UserSaveData));
         SaveAllClasses(true);
         Restart(Prefs.AfterRestart());
         LoadAll(SaveMethodType.PlayerPrefs);

@@ -75,16 +75,10 @@ public class SaveRecordsTests : SaveTestBase
     }
 
     [Fact]
-    public void Sub_skill_points_go_to_each_trained_sub_skill_and_a_game_without_a_list_adds_nothing()
+    public void Before_the_resource_manager_is_created_no_game_has_sub_skills_to_add_points_to()
     {
         UserSaveData.AddSkillExperienceToAllSubSkillsOfGameType(GameType.Equalize, 1);
         Assert.Empty(UserSaveData.SkillExperienceDictionary);
-
-        UserSaveData.SubSkillsOfGameType = g => g == GameType.Equalize ? new[] { SubSkill.NumberFacility, SubSkill.MathematicalKnowledge } : null;
-        UserSaveData.AddSkillExperienceToAllSubSkillsOfGameType(GameType.Equalize, 1);
-        UserSaveData.AddSkillExperienceToAllSubSkillsOfGameType(GameType.Equalize, 1);
-        Assert.Equal(2, UserSaveData.GetSkillExperienceOfGameType(SubSkill.NumberFacility));
-        Assert.Equal(2, UserSaveData.GetSkillExperienceOfGameType(SubSkill.MathematicalKnowledge));
     }
 
     [Theory]

@@ -32,11 +32,9 @@ public abstract class SaveTestBase : IDisposable
         SaveManager.ResetStaticState();
         GlobalSaveData.ResetToInitialValues();
         UserSaveData.ResetToInitialValues();
-        UserSaveData.SubSkillsOfGameType = static _ => null;
         WeeklyScoreSaveData.ResetToInitialValues();
         AuthenticationSaveData.ResetToInitialValues();
         OldDatabaseUserData.ResetToInitialValues();
-        SaveManager.AfterTempFileWritten = null;
     }
 
     /// <summary>Starts a new run on the given store: initial values, same data folder.</summary>

@@ -47,15 +47,16 @@ public sealed class FirestoreScoreHelperTests : AccountFixture
     }
 
     [Fact]
-    public void A_failed_append_logs_the_error_and_never_the_success()
+    public void A_failed_append_logs_a_warning_keeps_the_record_and_never_logs_the_success()
     {
         cloud.SignUp(host);
-        CloudConnection.Accounts!.SignOut();
+        cloud.Player.Accounts.SignOut();
 
         host.Await(FirestoreScoreHelper.Append(new FirestoreScoreData { Level = "1" }));
 
-        Assert.Contains(log.Messages(LogLevel.Error), m => m.StartsWith("Transaction failed: ", StringComparison.Ordinal));
+        Assert.Contains(log.Messages(LogLevel.Warning), m => m.StartsWith("Transaction failed: ", StringComparison.Ordinal));
         Assert.DoesNotContain("Transaction successfully committed.", log.Messages(LogLevel.Information));
+        Assert.Equal(1, FirestoreScoreHelper.PendingCount);
     }
 
     private List<Dictionary<string, object?>> Rows(string uid) =>

@@ -122,11 +122,12 @@ public sealed class TournamentHelperTests : AccountFixture
     [Fact]
     public void Starting_a_question_raises_the_count_in_the_cloud_and_the_table()
     {
+        WriteTournament("t1", "First", new DateTime(2025, 3, 1, 0, 0, 0, DateTimeKind.Utc));
         var before = DateTime.UtcNow.AddSeconds(-1);
 
-        host.Await(TournamentHelper.IncrementPlayedCountInCloud("t1"));
+        host.Await(TournamentHelper.IncrementPlayedCount("t1"));
         Assert.Equal(1, TournamentsPanel.PlayedCounts["t1"]);
-        host.Await(TournamentHelper.IncrementPlayedCountInCloud("t1"));
+        host.Await(TournamentHelper.IncrementPlayedCount("t1"));
 
         Assert.Equal(2, TournamentsPanel.PlayedCounts["t1"]);
         var stored = cloud.Read(host, $"tournaments/t1/scores/{uid}")!;
@@ -139,6 +140,7 @@ public sealed class TournamentHelperTests : AccountFixture
     [Fact]
     public void Adding_a_score_keeps_the_count()
     {
+        WriteTournament("t1", "First", new DateTime(2025, 3, 1, 0, 0, 0, DateTimeKind.Utc));
         host.Await(cloud.Admin.Document($"tournaments/t1/scores/{uid}").SetAsync(new Dictionary<string, object?>
         {
             ["UserId"] = uid, ["Score"] = 40L, ["QuestionsFinishedCount"] = 2L, ["LastPlayedDate"] = DateTime.MinValue,
@@ -159,7 +161,7 @@ public sealed class TournamentHelperTests : AccountFixture
     [InlineData("t1/scores/other")]
     public void A_bad_tournament_id_fails_and_writes_nothing(string? tournamentId)
     {
-        Assert.ThrowsAny<Exception>(() => host.Await(TournamentHelper.IncrementPlayedCountInCloud(tournamentId)));
+        Assert.ThrowsAny<Exception>(() => host.Await(TournamentHelper.IncrementPlayedCount(tournamentId)));
 
         Assert.Empty(TournamentsPanel.PlayedCounts);
         Assert.Null(cloud.Read(host, "tournaments/t1/scores/other"));
@@ -170,8 +172,9 @@ public sealed class TournamentHelperTests : AccountFixture
     {
         var other = cloud.SignUp(host, "bob@example.com");
         cloud.SignIn(host);
+        WriteTournament("t1", "First", new DateTime(2025, 3, 1, 0, 0, 0, DateTimeKind.Utc), participants: [uid, other]);
 
-        host.Await(TournamentHelper.IncrementPlayedCountInCloud("t1"));
+        host.Await(TournamentHelper.IncrementPlayedCount("t1"));
 
         Assert.NotNull(cloud.Read(host, $"tournaments/t1/scores/{uid}"));
         Assert.Null(cloud.Read(host, $"tournaments/t1/scores/{other}"));
@@ -180,9 +183,11 @@ public sealed class TournamentHelperTests : AccountFixture
     [Fact]
     public void The_tables_feed_the_game_end_window()
     {
+        // While the tournament runs: its window is the thirty days before its end.
+        host.Engine.Services.Set<GameClock>(new FixedGameClock(new DateTime(2025, 2, 20, 12, 0, 0, DateTimeKind.Utc)));
         WriteTournament("t1", "First", new DateTime(2025, 3, 1, 0, 0, 0, DateTimeKind.Utc));
         AssignTournaments("t1");
-        host.Await(TournamentHelper.IncrementPlayedCountInCloud("t1"));
+        host.Await(TournamentHelper.IncrementPlayedCount("t1"));
         host.Await(TournamentController.SetTournamentData());
 
         host.Await(TournamentsPanel.RefreshTables());
@@ -220,13 +225,52 @@ public sealed class TournamentHelperTests : AccountFixture
         Assert.Equal(0, TournamentsPanel.PlayedCounts["t2"]);
     }
 
+    [Fact]
+    public void Increments_and_score_additions_made_at_once_are_all_kept()
+    {
+        WriteTournament("t1", "First", new DateTime(2025, 3, 1, 0, 0, 0, DateTimeKind.Utc));
+        const int callers = 8, increments = 25, additions = 10;
+
+        async Task Increment()
+        {
+            for (var i = 0; i < increments; i++)
+                await TournamentHelper.IncrementPlayedCount("t1");
+        }
+
+        async Task AddScores()
+        {
+            for (var i = 0; i < additions; i++)
+                await TournamentHelper.AddScore(7, "t1");
+        }
+
+        host.Await(Task.WhenAll([.. Enumerable.Range(0, callers).Select(_ => Increment()), AddScores(), AddScores()]));
+
+        var stored = cloud.Read(host, $"tournaments/t1/scores/{uid}")!;
+        Assert.Equal((long)callers * increments, stored["QuestionsFinishedCount"]);
+        Assert.Equal(2L * additions * 7, stored["Score"]);
+        Assert.Equal(uid, stored["UserId"]);
+        Assert.Equal(callers * increments, TournamentsPanel.PlayedCounts["t1"]);
+    }
+
+    [Fact]
+    public void A_tournament_that_does_not_name_the_player_takes_no_count()
+    {
+        WriteTournament("t1", "First", new DateTime(2025, 3, 1, 0, 0, 0, DateTimeKind.Utc), participants: ["someone-else"]);
+
+        Assert.ThrowsAny<Exception>(() => host.Await(TournamentHelper.IncrementPlayedCount("t1")));
+        Assert.ThrowsAny<Exception>(() => host.Await(TournamentHelper.IncrementPlayedCount("no-such-tournament")));
+
+        Assert.Null(cloud.Read(host, $"tournaments/t1/scores/{uid}"));
+        Assert.Null(cloud.Read(host, $"tournaments/no-such-tournament/scores/{uid}"));
+    }
+
     // The same field map the developer tools write.
-    private void WriteTournament(string id, string name, DateTime end, List<object?>? fixedData = null) =>
+    private void WriteTournament(string id, string name, DateTime end, List<object?>? fixedData = null, string[]? participants = null) =>
         host.Await(cloud.Admin.Collection("tournaments").Document(id).SetAsync(new Dictionary<string, object?>
         {
             ["TournamentId"] = id,
             ["TournamentName"] = name,
-            ["Participants"] = new List<object?> { uid },
+            ["Participants"] = (participants ?? [uid]).Select(p => (object?)p).ToList(),
             ["StartDate"] = end.AddDays(-30),
             ["EndDate"] = end,
             ["QuestionCount"] = 2,

@@ -27,24 +27,56 @@ public sealed class TournamentWidgetTests : IDisposable
         host.Dispose();
     }
 
+    // The window is a pair of instants: "now" is compared as an instant too, whatever the time zone it is written in.
     [Theory]
-    [InlineData(2025, 3, 1, 8, 59, TournamentTime.Future)]
-    [InlineData(2025, 3, 1, 9, 0, TournamentTime.Ongoing)]
-    [InlineData(2025, 3, 10, 18, 0, TournamentTime.Ongoing)]
-    [InlineData(2025, 3, 10, 18, 1, TournamentTime.Past)]
-    public void The_window_is_compared_as_plain_date_times_with_both_ends_in(int y, int mo, int d, int h, int mi, TournamentTime expected) =>
-        Assert.Equal(expected, TournamentWidget.TimeOf(Tournament(3), new DateTime(y, mo, d, h, mi, 0, DateTimeKind.Local)));
+    [InlineData("2025-03-01T08:59:00Z", TournamentTime.Future)]
+    [InlineData("2025-03-01T09:00:00Z", TournamentTime.Ongoing)]
+    [InlineData("2025-03-01T11:59:00+03:00", TournamentTime.Future)]
+    [InlineData("2025-03-01T12:00:00+03:00", TournamentTime.Ongoing)]
+    [InlineData("2025-03-10T18:00:00Z", TournamentTime.Ongoing)]
+    [InlineData("2025-03-10T18:01:00Z", TournamentTime.Past)]
+    [InlineData("2025-03-10T20:30:00+03:00", TournamentTime.Ongoing)]
+    [InlineData("2025-03-10T13:01:00-05:00", TournamentTime.Past)]
+    public void The_window_is_compared_as_instants_with_both_ends_in(string now, TournamentTime expected) =>
+        Assert.Equal(expected, TournamentWidget.TimeOf(Tournament(3), DateTimeOffset.Parse(now, System.Globalization.CultureInfo.InvariantCulture).UtcDateTime));
+
+    [Fact]
+    public void A_card_on_a_calendar_ahead_of_utc_opens_at_the_stored_instant_and_shows_its_own_dates()
+    {
+        var istanbul = TimeZoneInfo.CreateCustomTimeZone("UTC+3", TimeSpan.FromHours(3), "UTC+3", "UTC+3");
+        // 11:30 on the player's calendar is 08:30 UTC: half an hour before the window opens.
+        var clock = new FixedGameClock(new DateTime(2025, 3, 1, 8, 30, 0, DateTimeKind.Utc)) { Zone = istanbul };
+        host.Engine.Services.Set<GameClock>(clock);
+        var late = Tournament(3);
+        late.EndDate = new DateTime(2025, 3, 10, 22, 30, 0, DateTimeKind.Utc);
+
+        var card = Card(late);
+        Assert.Equal(TournamentWidget.NotStartedText, card.infoText.Value);
+        Assert.False(card.playButton.GameObject.ActiveSelf);
+        // The end, 22:30 UTC on the 10th, falls on the 11th for this player.
+        var separator = System.Globalization.CultureInfo.CurrentCulture.DateTimeFormat.DateSeparator;
+        Assert.Equal(string.Join(separator, "01", "03", "2025") + " - " + string.Join(separator, "11", "03", "2025"), card.dateText.Value);
+
+        clock.Advance(TimeSpan.FromMinutes(30));
+        card.GameObject.SetActive(false);
+        card.GameObject.SetActive(true);
+        Assert.Equal("0/3 oynandı", card.infoText.Value);
+    }
 
     [Theory]
-    [InlineData(TournamentTime.Future, 3, 1, "Henüz başlamadı", false)]
-    [InlineData(TournamentTime.Past, 3, 1, "Turnuva sona erdi", false)]
-    [InlineData(TournamentTime.Ongoing, 3, 3, "Tamamlandı", false)]
-    [InlineData(TournamentTime.Ongoing, 3, 2, "2/3 oynandı", true)]
-    [InlineData(TournamentTime.Ongoing, 0, 0, "Tamamlandı", false)]
-    public void The_info_text_follows_time_and_progress(TournamentTime time, int questionCount, int played, string text, bool playable)
+    [InlineData(TournamentTime.Future, 3, 3, 1, "Henüz başlamadı", false)]
+    [InlineData(TournamentTime.Past, 3, 3, 1, "Turnuva sona erdi", false)]
+    [InlineData(TournamentTime.Ongoing, 3, 3, 3, "Tamamlandı", false)]
+    [InlineData(TournamentTime.Ongoing, 3, 3, 2, "2/3 oynandı", true)]
+    [InlineData(TournamentTime.Ongoing, 0, 0, 0, "Tamamlandı", false)]
+    // A document that lists fewer questions than it counts: the last listed one ends it, no dead play button.
+    [InlineData(TournamentTime.Ongoing, 5, 2, 1, "1/2 oynandı", true)]
+    [InlineData(TournamentTime.Ongoing, 5, 2, 2, "Tamamlandı", false)]
+    [InlineData(TournamentTime.Ongoing, 5, 2, 4, "Tamamlandı", false)]
+    public void The_info_text_follows_time_and_progress(TournamentTime time, int questionCount, int listed, int played, string text, bool playable)
     {
         TournamentsPanel.PlayedCounts["t1"] = played;
-        Assert.Equal((text, playable), TournamentWidget.InfoFor(Tournament(questionCount), time));
+        Assert.Equal((text, playable), TournamentWidget.InfoFor(Tournament(questionCount, listed), time));
     }
 
     [Fact]
@@ -67,19 +99,36 @@ public sealed class TournamentWidgetTests : IDisposable
     }
 
     [Fact]
-    public void A_count_past_the_question_list_or_a_fixed_data_card_starts_nothing()
+    public void A_count_past_the_question_list_shows_a_finished_card_and_a_fixed_data_card_without_its_questions_starts_nothing()
     {
         TournamentsPanel.PlayedCounts["t1"] = 2;
-        var broken = Card(Tournament(5));
+        var broken = Card(Tournament(5, listed: 2));
+        Assert.Equal("Tamamlandı", broken.infoText.Value);
+        Assert.False(broken.playButton.GameObject.ActiveSelf);
         broken.playButton.OnClick.Invoke();
 
         var data = Tournament(3);
         data.QuestionType = QuestionType.FixedData;
+        data.FixedDataQuestions = [new(), new(), new()];
         var fixedData = Card(data);
         Assert.Equal("2/3 oynandı", fixedData.infoText.Value);
         fixedData.playButton.OnClick.Invoke();
 
         Assert.Empty(signals);
+    }
+
+    [Fact]
+    public void A_question_of_a_tournament_that_ended_meanwhile_is_refused_with_a_notice()
+    {
+        var notices = new List<string>();
+        Signals.Get<NoticeRequested>().AddListener(notices.Add);
+        TournamentsPanel.PlayedCounts["t1"] = 1;
+        host.Engine.Services.Set<GameClock>(new FixedGameClock(End.AddSeconds(1)));
+
+        Assert.False(TournamentPlay.StartQuestion(Tournament(3), 1));
+
+        Assert.Empty(signals);
+        Assert.Equal([TournamentPlay.NotRunningTerm], notices);
     }
 
     private TournamentWidget Card(FirestoreTournamentData tournament)
@@ -98,7 +147,8 @@ public sealed class TournamentWidgetTests : IDisposable
         return card;
     }
 
-    private static FirestoreTournamentData Tournament(int questionCount) => new()
+    // The second question is LetterCircle at level 5; the list holds as many as the tournament counts unless told otherwise.
+    private static FirestoreTournamentData Tournament(int questionCount, int? listed = null) => new()
     {
         TournamentId = "t1",
         TournamentName = "Cup",
@@ -106,6 +156,7 @@ public sealed class TournamentWidgetTests : IDisposable
         EndDate = End,
         QuestionCount = questionCount,
         QuestionType = QuestionType.FixedLevel,
-        FixedLevelQuestions = [new() { GameType = GameType.Choices, Level = 3 }, new() { GameType = GameType.LetterCircle, Level = 5 }],
+        FixedLevelQuestions = Enumerable.Range(0, listed ?? questionCount)
+            .Select(i => new FixedLevelQuestion { GameType = i == 1 ? GameType.LetterCircle : GameType.Choices, Level = i == 1 ? 5 : 3 }).ToList(),
     };
 }

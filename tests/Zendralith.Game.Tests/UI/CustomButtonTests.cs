@@ -12,19 +12,34 @@ namespace Zendralith.Game.Tests.Widgets;
 public sealed class CustomButtonTests : WidgetScene
 {
     private readonly List<string> log = new();
-    private readonly Action<AudioEnum> realSound = CustomButton.PlayClickSound;
+    private int soundsLogged;
 
     public CustomButtonTests()
     {
-        CustomButton.PlayClickSound = key => log.Add("sound " + key);
-        Signals.Get<ButtonClicked>().AddListener(t => log.Add("ButtonClicked " + t));
-        Signals.Get<GameSelectButtonClicked>().AddListener(g => log.Add("GameSelectButtonClicked " + g));
+        // The buttons play through the scene's audio manager, as in the game.
+        Host.Scene.CreateObject("App").AddComponent<AppManager>();
+        AudioSetup.Create(Host.Scene);
+        Host.Sound.Clear();
+        Signals.Get<ButtonClicked>().AddListener(t => Add("ButtonClicked " + t));
+        Signals.Get<GameSelectButtonClicked>().AddListener(g => Add("GameSelectButtonClicked " + g));
     }
 
-    public override void Dispose()
+    /// <summary>What happened, in order, with each sound effect at the point where it started.</summary>
+    private List<string> Logged
     {
-        CustomButton.PlayClickSound = realSound;
-        base.Dispose();
+        get
+        {
+            Add(null);
+            return log;
+        }
+    }
+
+    private void Add(string? entry)
+    {
+        for (; soundsLogged < Host.Sound.Played.Count; soundsLogged++)
+            log.Add("sound " + Host.Sound.Played[soundsLogged].ClipName);
+        if (entry != null)
+            log.Add(entry);
     }
 
     private UiDriver Ui => Host.Ui;
@@ -37,11 +52,11 @@ public sealed class CustomButtonTests : WidgetScene
         CustomButtonType type, GameType game, string[] expected)
     {
         var button = Button(b => (b.customButtonType, b.gameType) = (type, game));
-        button.OnClick.AddListener(() => log.Add("listener " + button.ButtonTransition!.CurrentState));
+        button.OnClick.AddListener(() => Add("listener " + button.ButtonTransition!.CurrentState));
 
         Ui.Click(button.GameObject);
 
-        Assert.Equal(expected, log);
+        Assert.Equal(expected, Logged);
     }
 
     [Theory]
@@ -52,7 +67,7 @@ public sealed class CustomButtonTests : WidgetScene
         var button = Button(b => b.interactable = interactable);
         // A group that still takes hits but refuses interaction, as a closed game board does.
         button.GameObject.AddComponent(new CanvasGroup { Interactable = groupAllows });
-        button.OnClick.AddListener(() => log.Add("listener"));
+        button.OnClick.AddListener(() => Add("listener"));
         var centre = Ui.Centre(button.GameObject).Point;
 
         Ui.Press(centre);
@@ -60,7 +75,7 @@ public sealed class CustomButtonTests : WidgetScene
         Ui.Release(centre + new Vector2(3, 0));
         Host.StepFrames(10);
 
-        Assert.Empty(log);
+        Assert.Empty(Logged);
         Assert.Equal(Vector3.One, button.GameObject.RectTransform().LocalScale);
         Assert.Equal(State.None, button.ButtonTransition!.CurrentState);
     }
@@ -74,7 +89,7 @@ public sealed class CustomButtonTests : WidgetScene
         Ui.Click(button.GameObject);
 
         Assert.True(button.IsGameSelectButton);
-        Assert.Equal(new[] { "ButtonClicked GameSelectButton", "GameSelectButtonClicked Colors", "sound Click" }, log);
+        Assert.Equal(new[] { "ButtonClicked GameSelectButton", "GameSelectButtonClicked Colors", "sound Click" }, Logged);
     }
 
     [Fact]
@@ -95,7 +110,7 @@ public sealed class CustomButtonTests : WidgetScene
         Ui.Release(centre + new Vector2(4, 2));
         Host.StepFrames(10);
 
-        Assert.Single(log, "ButtonClicked None");
+        Assert.Single(Logged, "ButtonClicked None");
         Assert.Equal(1f, rect.LocalScale.X, 4);
     }
 
@@ -207,19 +222,6 @@ public sealed class CustomButtonTests : WidgetScene
 
         Assert.Equal(State.None, button.ButtonTransition.CurrentState);
         Assert.Equal(Vector3.One, rect.LocalScale);
-    }
-
-    [Fact]
-    public void Without_a_replacement_the_click_plays_on_the_audio_manager_s_sound_player()
-    {
-        CustomButton.PlayClickSound = realSound;
-        Host.Scene.CreateObject("App").AddComponent<AppManager>();
-        AudioSetup.Create(Host.Scene);
-        var button = Button();
-
-        Ui.Click(button.GameObject);
-
-        Assert.Single(Host.Sound.PlayedClip("Click"));
     }
 
     private CustomButton Button(Action<CustomButton>? setup = null, Sprite? sprite = null, bool idle = false)

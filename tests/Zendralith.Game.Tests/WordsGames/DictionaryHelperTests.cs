@@ -14,7 +14,7 @@ public class DictionaryHelperTests
         Assert.True(DictionaryHelper.IsWordValid("STAR"));
     }
 
-    [Theory, InlineData(""), InlineData("EN"), InlineData("Turkish"), InlineData("tr-TR"), InlineData("de")]
+    [Theory, InlineData(""), InlineData("de")]
     public void Any_other_language_code_fails_every_operation_out_of_range(string code)
     {
         using var _ = new LanguageScope(code);

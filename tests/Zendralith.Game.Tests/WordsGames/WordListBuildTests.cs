@@ -20,7 +20,8 @@ public class WordListBuildTests
             var builds = game.GetType(Namespace + "WordListBuilds")!.GetField("Count", BindingFlags.Static | BindingFlags.NonPublic)!;
             var dictionary = game.GetType(Namespace + "DictionaryHelper")!;
             var isWordValid = dictionary.GetMethod("IsWordValid")!;
-            game.GetType(Namespace + "WordsLanguage")!.GetProperty("CodeSource")!.SetValue(null, (Func<string>)(() => "tr"));
+            // The fresh copy shares the engine assembly, so it reads its language from this engine's localiser.
+            using var language = new LanguageScope("tr");
 
             game.GetType(Namespace + "AlphabetHelper")!.GetMethod("GetAlphabet")!.Invoke(null, null);
             Assert.Equal(0, builds.GetValue(null));

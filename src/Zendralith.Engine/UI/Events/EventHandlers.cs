@@ -39,6 +39,12 @@ public interface IPointerMoveHandler : IEventSystemHandler
     void OnPointerMove(PointerEventData eventData);
 }
 
+/// <summary>The mouse wheel turned while the pointer was over the object; <see cref="PointerEventData.ScrollDelta"/> holds the steps.</summary>
+public interface IScrollHandler : IEventSystemHandler
+{
+    void OnScroll(PointerEventData eventData);
+}
+
 /// <summary>A press landed on the object's drag handler: a drag may follow.</summary>
 public interface IInitializePotentialDragHandler : IEventSystemHandler
 {

@@ -7,6 +7,7 @@ public sealed partial class EventSystem
     /// <summary>Seconds within which a second click on the same object counts as part of a row.</summary>
     private const double MultiClickSeconds = 0.5;
 
+    private readonly List<GameObject> hoveredCopy = new();
     private GameObject? lastClicked;
 
     private void MoveTo(Vector2 position, bool hover)
@@ -27,8 +28,11 @@ public sealed partial class EventSystem
         HandleEnterAndExit(hover ? p.PointerCurrentRaycast.GameObject : null);
         if (p.IsPointerMoving)
         {
-            foreach (var obj in p.Hovered.ToArray())
-                ExecuteEvents.Execute<IPointerMoveHandler>(obj, h => h.OnPointerMove(p));
+            // A copy, since handlers may change what is hovered; kept so a held, moving pointer allocates nothing.
+            hoveredCopy.Clear();
+            hoveredCopy.AddRange(p.Hovered);
+            foreach (var obj in hoveredCopy)
+                ExecuteEvents.Execute<IPointerMoveHandler, PointerEventData>(obj, p, static (h, e) => h.OnPointerMove(e));
         }
     }
 
@@ -39,7 +43,7 @@ public sealed partial class EventSystem
         if ((target == null || p.PointerEnter == null) && p.Hovered.Count > 0)
         {
             foreach (var obj in p.Hovered.ToArray())
-                ExecuteEvents.Execute<IPointerExitHandler>(obj, h => h.OnPointerExit(p));
+                ExecuteEvents.Execute<IPointerExitHandler, PointerEventData>(obj, p, static (h, e) => h.OnPointerExit(e));
             p.Hovered.Clear();
         }
         if (target == null)
@@ -52,13 +56,13 @@ public sealed partial class EventSystem
         var common = CommonRoot(p.PointerEnter, target);
         for (var t = p.PointerEnter; t != null && t != common; t = t.Parent)
         {
-            ExecuteEvents.Execute<IPointerExitHandler>(t, h => h.OnPointerExit(p));
+            ExecuteEvents.Execute<IPointerExitHandler, PointerEventData>(t, p, static (h, e) => h.OnPointerExit(e));
             p.Hovered.Remove(t);
         }
         p.PointerEnter = target;
         for (var t = target; t != null && t != common; t = t.Parent)
         {
-            ExecuteEvents.Execute<IPointerEnterHandler>(t, h => h.OnPointerEnter(p));
+            ExecuteEvents.Execute<IPointerEnterHandler, PointerEventData>(t, p, static (h, e) => h.OnPointerEnter(e));
             if (!p.Hovered.Contains(t))
                 p.Hovered.Add(t);
         }
@@ -93,13 +97,13 @@ public sealed partial class EventSystem
         if (ExecuteEvents.GetEventHandler<ISelectHandler>(over) != selected)
             SetSelected(null);
 
-        var pressed = ExecuteEvents.ExecuteHierarchy<IPointerDownHandler>(over, h => h.OnPointerDown(p))
+        var pressed = ExecuteEvents.ExecuteHierarchy<IPointerDownHandler, PointerEventData>(over, p, static (h, e) => h.OnPointerDown(e))
             ?? ExecuteEvents.GetEventHandler<IPointerClickHandler>(over);
         p.PointerPress = pressed;
         p.RawPointerPress = over;
         p.PointerDrag = ExecuteEvents.GetEventHandler<IDragHandler>(over);
         if (p.PointerDrag != null)
-            ExecuteEvents.Execute<IInitializePotentialDragHandler>(p.PointerDrag, h => h.OnInitializePotentialDrag(p));
+            ExecuteEvents.Execute<IInitializePotentialDragHandler, PointerEventData>(p.PointerDrag, p, static (h, e) => h.OnInitializePotentialDrag(e));
     }
 
     private void Drag()
@@ -109,7 +113,7 @@ public sealed partial class EventSystem
             return;
         if (!p.IsDragging && ShouldStartDrag(p))
         {
-            ExecuteEvents.Execute<IBeginDragHandler>(p.PointerDrag, h => h.OnBeginDrag(p));
+            ExecuteEvents.Execute<IBeginDragHandler, PointerEventData>(p.PointerDrag, p, static (h, e) => h.OnBeginDrag(e));
             p.IsDragging = true;
         }
         if (!p.IsDragging || !p.IsPointerMoving)
@@ -117,12 +121,12 @@ public sealed partial class EventSystem
         // A drag is not a click: the pressed object hears its release now.
         if (p.PointerPress != null && p.PointerPress != p.PointerDrag)
         {
-            ExecuteEvents.Execute<IPointerUpHandler>(p.PointerPress, h => h.OnPointerUp(p));
+            ExecuteEvents.Execute<IPointerUpHandler, PointerEventData>(p.PointerPress, p, static (h, e) => h.OnPointerUp(e));
             p.PointerPress = null;
             p.RawPointerPress = null;
         }
         p.EligibleForClick = false;
-        ExecuteEvents.Execute<IDragHandler>(p.PointerDrag, h => h.OnDrag(p));
+        ExecuteEvents.Execute<IDragHandler, PointerEventData>(p.PointerDrag, p, static (h, e) => h.OnDrag(e));
     }
 
     private bool ShouldStartDrag(PointerEventData p)
@@ -134,7 +138,7 @@ public sealed partial class EventSystem
         p.Position = position;
         p.IsPressed = false;
         var over = p.PointerCurrentRaycast.GameObject;
-        ExecuteEvents.Execute<IPointerUpHandler>(p.PointerPress, h => h.OnPointerUp(p));
+        ExecuteEvents.Execute<IPointerUpHandler, PointerEventData>(p.PointerPress, p, static (h, e) => h.OnPointerUp(e));
         var clickHandler = ExecuteEvents.GetEventHandler<IPointerClickHandler>(over);
         if (p.PointerPress != null && p.PointerPress == clickHandler && p.EligibleForClick)
         {
@@ -142,15 +146,15 @@ public sealed partial class EventSystem
             p.ClickCount = p.PointerPress == lastClicked && now - p.ClickTime < MultiClickSeconds ? p.ClickCount + 1 : 1;
             p.ClickTime = now;
             lastClicked = p.PointerPress;
-            ExecuteEvents.Execute<IPointerClickHandler>(p.PointerPress, h => h.OnPointerClick(p));
+            ExecuteEvents.Execute<IPointerClickHandler, PointerEventData>(p.PointerPress, p, static (h, e) => h.OnPointerClick(e));
         }
         if (p.PointerDrag != null && p.IsDragging)
-            ExecuteEvents.ExecuteHierarchy<IDropHandler>(over, h => h.OnDrop(p));
+            ExecuteEvents.ExecuteHierarchy<IDropHandler, PointerEventData>(over, p, static (h, e) => h.OnDrop(e));
         p.EligibleForClick = false;
         p.PointerPress = null;
         p.RawPointerPress = null;
         if (p.PointerDrag != null && p.IsDragging)
-            ExecuteEvents.Execute<IEndDragHandler>(p.PointerDrag, h => h.OnEndDrag(p));
+            ExecuteEvents.Execute<IEndDragHandler, PointerEventData>(p.PointerDrag, p, static (h, e) => h.OnEndDrag(e));
         p.IsDragging = false;
         p.PointerDrag = null;
         if (!HoverWithoutPress)
@@ -166,9 +170,9 @@ public sealed partial class EventSystem
         {
             p.IsPressed = false;
             if (p.IsDragging && p.PointerDrag != null)
-                ExecuteEvents.Execute<IEndDragHandler>(p.PointerDrag, h => h.OnEndDrag(p));
+                ExecuteEvents.Execute<IEndDragHandler, PointerEventData>(p.PointerDrag, p, static (h, e) => h.OnEndDrag(e));
             if (p.PointerPress != null)
-                ExecuteEvents.Execute<IPointerUpHandler>(p.PointerPress, h => h.OnPointerUp(p));
+                ExecuteEvents.Execute<IPointerUpHandler, PointerEventData>(p.PointerPress, p, static (h, e) => h.OnPointerUp(e));
             p.IsDragging = false;
             p.EligibleForClick = false;
             p.PointerDrag = null;

@@ -4,8 +4,8 @@ namespace Zendralith.Engine;
 
 /// <summary>
 /// Turns the engine's raw input into UI events, once a frame in the early-update stage (before any component's
-/// update): it samples the first touch, hit-tests the canvases front to back and sends pointer, drag and selection
-/// events to the nearest handler up the tree. A global gate (<see cref="IsInputEnabled"/>) stops every UI event,
+/// update): it samples the first touch, hit-tests the canvases front to back and sends pointer, drag, wheel and
+/// selection events to the nearest handler up the tree. A global gate (<see cref="IsInputEnabled"/>) stops every UI event,
 /// for example while screens change.
 /// </summary>
 public sealed partial class EventSystem
@@ -80,10 +80,10 @@ public sealed partial class EventSystem
             var old = selected;
             selected = null;
             baseData.Reset();
-            ExecuteEvents.Execute<IDeselectHandler>(old, h => h.OnDeselect(baseData));
+            ExecuteEvents.Execute<IDeselectHandler, BaseEventData>(old, baseData, static (h, e) => h.OnDeselect(e));
             selected = obj;
             baseData.Reset();
-            ExecuteEvents.Execute<ISelectHandler>(obj, h => h.OnSelect(baseData));
+            ExecuteEvents.Execute<ISelectHandler, BaseEventData>(obj, baseData, static (h, e) => h.OnSelect(e));
         }
         finally
         {
@@ -136,6 +136,8 @@ public sealed partial class EventSystem
         var hover = HoverWithoutPress ? input.IsPointerPresent || pointer.IsPressed : pointer.IsPressed;
         MoveTo(input.PointerPosition, hover);
         Drag();
+        if (input.ScrollDelta != Vector2.Zero && input.IsPointerPresent)
+            Scroll(input.PointerPosition, input.ScrollDelta);
         if (released && !releaseFirst && pointer.IsPressed && Gate())
         {
             MoveTo(input.ReleasePosition, hover: true);
@@ -153,6 +155,17 @@ public sealed partial class EventSystem
             return true;
         Cancel();
         return false;
+    }
+
+    // The wheel goes to what lies under the pointer, held or not, as a mouse wheel does on the desktop.
+    private void Scroll(Vector2 position, Vector2 steps)
+    {
+        RaycastAll(position, hits);
+        if (hits.Count == 0)
+            return;
+        pointer.ScrollDelta = steps;
+        ExecuteEvents.ExecuteHierarchy<IScrollHandler>(hits[0].GameObject, h => h.OnScroll(pointer));
+        pointer.ScrollDelta = Vector2.Zero;
     }
 
     private void UpdateSelected()
@@ -177,6 +190,6 @@ public sealed partial class EventSystem
             return;
         }
         baseData.Reset();
-        ExecuteEvents.Execute<IUpdateSelectedHandler>(selected, h => h.OnUpdateSelected(baseData));
+        ExecuteEvents.Execute<IUpdateSelectedHandler, BaseEventData>(selected, baseData, static (h, e) => h.OnUpdateSelected(e));
     }
 }

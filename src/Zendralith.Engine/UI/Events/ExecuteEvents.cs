@@ -23,6 +23,33 @@ public static class ExecuteEvents
         return found;
     }
 
+    /// <summary>
+    /// <see cref="Execute{T}(GameObject?, Action{T})"/> with the event's data passed along, so that a static lambda
+    /// serves and nothing is allocated per call (the event system sends every frame).
+    /// </summary>
+    public static bool Execute<T, TData>(GameObject? target, TData data, Action<T, TData> action) where T : class, IEventSystemHandler
+    {
+        if (target == null || target.IsDestroyed)
+            return false;
+        var found = false;
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not T handler || !components[i].IsActiveAndEnabled)
+                continue;
+            found = true;
+            try
+            {
+                action(handler, data);
+            }
+            catch (Exception e)
+            {
+                components[i].Engine.ReportException(components[i], e);
+            }
+        }
+        return found;
+    }
+
     /// <summary>True when the object itself has an enabled handler of kind <typeparamref name="T"/>.</summary>
     public static bool CanHandle<T>(GameObject obj) where T : class, IEventSystemHandler
     {
@@ -52,6 +79,15 @@ public static class ExecuteEvents
         var handler = GetEventHandler<T>(start);
         if (handler != null)
             Execute(handler, action);
+        return handler;
+    }
+
+    /// <inheritdoc cref="ExecuteHierarchy{T}(GameObject?, Action{T})"/>
+    public static GameObject? ExecuteHierarchy<T, TData>(GameObject? start, TData data, Action<T, TData> action) where T : class, IEventSystemHandler
+    {
+        var handler = GetEventHandler<T>(start);
+        if (handler != null)
+            Execute(handler, data, action);
         return handler;
     }
 

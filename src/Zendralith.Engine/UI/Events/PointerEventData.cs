@@ -16,6 +16,9 @@ public sealed class PointerEventData : BaseEventData
     /// <summary>Movement since the previous event, in screen pixels.</summary>
     public Vector2 Delta { get; set; }
 
+    /// <summary>Mouse wheel steps of this frame (y positive is up); zero outside a scroll event.</summary>
+    public Vector2 ScrollDelta { get; set; }
+
     /// <summary>Where the pointer went down, in screen pixels.</summary>
     public Vector2 PressPosition { get; set; }
 

@@ -83,7 +83,7 @@ public sealed class GridLayoutGroup : LayoutGroup
 
     private void SetCells(int axis)
     {
-        var children = new List<RectTransform>(RectChildren);
+        var children = RectChildrenToPlace();
         var count = children.Count;
         if (count == 0)
             return;

@@ -59,7 +59,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         var forceExpand = axis == 0 ? ChildForceExpandWidth : ChildForceExpandHeight;
         var alignment = AlignmentOnAxis(axis);
         var alongOtherAxis = IsVertical ^ (axis == 1);
-        var children = new List<RectTransform>(RectChildren);
+        var children = RectChildrenToPlace();
         if (alongOtherAxis)
         {
             var inner = size - (axis == 0 ? Padding.Horizontal : Padding.Vertical);

@@ -7,6 +7,7 @@ namespace Zendralith.Engine;
 public abstract class LayoutGroup : Component, ILayoutElement, ILayoutController
 {
     private readonly List<RectTransform> children = new();
+    private readonly List<RectTransform> placing = new();
 
     public RectOffset Padding { get; set; } = new();
 
@@ -35,8 +36,10 @@ public abstract class LayoutGroup : Component, ILayoutElement, ILayoutController
         get
         {
             children.Clear();
-            foreach (var child in GameObject.Children)
+            var all = GameObject.Children;
+            for (var i = 0; i < all.Count; i++)
             {
+                var child = all[i];
                 if (!child.ActiveInHierarchy)
                     continue;
                 var rt = child.GetComponent<RectTransform>();
@@ -45,6 +48,17 @@ public abstract class LayoutGroup : Component, ILayoutElement, ILayoutController
             }
             return children;
         }
+    }
+
+    /// <summary>
+    /// The same children in a second list that <see cref="RectChildren"/> does not refill, for placing them while
+    /// sizes are read again (reused by the next call).
+    /// </summary>
+    protected List<RectTransform> RectChildrenToPlace()
+    {
+        placing.Clear();
+        placing.AddRange(RectChildren);
+        return placing;
     }
 
     protected float AlignmentOnAxis(int axis) => axis == 0 ? (int)ChildAlignment % 3 * 0.5f : (int)ChildAlignment / 3 * 0.5f;

@@ -20,6 +20,23 @@ public sealed class Font
         Path = path;
     }
 
+    private static readonly Lazy<IReadOnlyList<int>> atlasCodepoints = new(() =>
+    {
+        var list = new List<int>();
+        for (var c = 32; c <= 126; c++)
+            list.Add(c);
+        for (var c = 0xA0; c <= 0xFF; c++)
+            list.Add(c);
+        list.AddRange("ĞğİıŞş‘’“”–—…•€₺×÷✓".Select(ch => (int)ch));
+        return list.Distinct().ToArray();
+    });
+
+    /// <summary>
+    /// The characters a window draws from a face's glyph atlas: ASCII, Latin-1, the Turkish letters and a few
+    /// marks. Any other character shows as the face's fallback glyph there.
+    /// </summary>
+    public static IReadOnlyList<int> AtlasCodepoints => atlasCodepoints.Value;
+
     /// <summary>DejaVu Sans from the program's assets/fonts folder.</summary>
     public static Font Default => DefaultFont.Value;
 

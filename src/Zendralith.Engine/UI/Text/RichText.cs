@@ -15,22 +15,26 @@ public static class RichText
     /// <summary>Text from outside (a player's name, a cloud record) made safe to put into rich text: shown as written.</summary>
     public static string Escape(string? text) => string.IsNullOrEmpty(text) ? "" : text.Replace("<", LessThanTag, StringComparison.Ordinal);
 
-    public static List<StyledChar> Parse(string text, bool richText, bool bold)
+    public static List<StyledChar> Parse(string text, bool richText, bool bold) => Parse(text, richText, bold, new List<StyledChar>(text.Length));
+
+    /// <summary>The same into a list the caller keeps (it is emptied first), so that a text changing often makes no garbage here.</summary>
+    public static List<StyledChar> Parse(string text, bool richText, bool bold, List<StyledChar> into)
     {
-        var result = new List<StyledChar>(text.Length);
+        var result = into;
+        result.Clear();
         var boldDepth = 0;
-        var colors = new Stack<Color32>();
+        Stack<Color32>? colors = null;
         for (var i = 0; i < text.Length; i++)
         {
             if (richText && text[i] == '<' && TryTag(text, i, out var end, out var tag))
             {
                 if (tag == "lt")
                 {
-                    result.Add(new StyledChar('<', bold || boldDepth > 0, colors.Count > 0 ? colors.Peek() : null));
+                    result.Add(new StyledChar('<', bold || boldDepth > 0, colors is { Count: > 0 } ? colors.Peek() : null));
                     i = end;
                     continue;
                 }
-                if (Apply(tag, ref boldDepth, colors))
+                if (Apply(tag, ref boldDepth, ref colors))
                 {
                     i = end;
                     continue;
@@ -42,7 +46,7 @@ public static class RichText
                 cp = char.ConvertToUtf32(text[i], text[i + 1]);
                 i++;
             }
-            result.Add(new StyledChar(cp, bold || boldDepth > 0, colors.Count > 0 ? colors.Peek() : null));
+            result.Add(new StyledChar(cp, bold || boldDepth > 0, colors is { Count: > 0 } ? colors.Peek() : null));
         }
         return result;
     }
@@ -52,7 +56,7 @@ public static class RichText
     {
         var sb = new System.Text.StringBuilder(text.Length);
         foreach (var c in Parse(text, true, false))
-            sb.Append(char.ConvertFromUtf32(c.Codepoint));
+            TextLayout.AppendCodepoint(sb, c.Codepoint);
         return sb.ToString();
     }
 
@@ -63,7 +67,7 @@ public static class RichText
         return end > start && end - start < 32;
     }
 
-    private static bool Apply(string tag, ref int boldDepth, Stack<Color32> colors)
+    private static bool Apply(string tag, ref int boldDepth, ref Stack<Color32>? colors)
     {
         switch (tag)
         {
@@ -74,7 +78,7 @@ public static class RichText
                 boldDepth = Math.Max(0, boldDepth - 1);
                 return true;
             case "/color":
-                if (colors.Count > 0)
+                if (colors is { Count: > 0 })
                     colors.Pop();
                 return true;
         }
@@ -83,7 +87,7 @@ public static class RichText
             var value = tag[6..].Trim('"');
             if (value.StartsWith('#') && Color.TryParseHex(value, out var c))
             {
-                colors.Push(c);
+                (colors ??= new Stack<Color32>()).Push(c);
                 return true;
             }
         }

@@ -5,7 +5,7 @@ namespace Zendralith.Engine;
 /// <summary>
 /// A text in a rectangle: font, em size, colour, alignment, wrapping, line spacing and overflow, with the rich
 /// text tags <c>&lt;b&gt;</c> and <c>&lt;color=#RRGGBB&gt;</c>. With best fit on, the size shrinks (whole units,
-/// between the minimum and maximum) until the text fits.
+/// between the minimum and maximum) until the text fits with its words whole.
 /// </summary>
 public sealed class Text : Graphic, ILayoutElement
 {
@@ -26,6 +26,10 @@ public sealed class Text : Graphic, ILayoutElement
     private readonly List<GlyphDraw> glyphScratch = new();
     private (int Version, float Width, TextLayoutResult Layout)? unwrappedCache;
     private (int Version, float Width, TextLayoutResult Layout)? wrappedCache;
+    private (TextLayoutResult Layout, int Lines, string Text)? shownCache;
+    private readonly List<StyledChar> parsed = new();
+    // True once the current layout was handed out by CurrentLayout: it is then never laid out again in place.
+    private bool layoutShared;
 
     public string Value { get => value; set => Set(ref this.value, value ?? ""); }
 
@@ -59,15 +63,33 @@ public sealed class Text : Graphic, ILayoutElement
     public string PlainText => richText ? RichText.Strip(value) : value;
 
     /// <summary>The size used at the current rectangle (differs from <see cref="FontSize"/> with best fit).</summary>
-    public float ActualFontSize => CurrentLayout().FontSize;
+    public float ActualFontSize => LayoutNow().FontSize;
 
-    /// <summary>The layout at the current rectangle.</summary>
+    /// <summary>The layout at the current rectangle; the caller may keep it, it is not changed afterwards.</summary>
     public TextLayoutResult CurrentLayout()
+    {
+        var layout = LayoutNow();
+        layoutShared = true;
+        return layout;
+    }
+
+    // A text that changes (a timer) lays out again into the layout it replaces, which nobody else holds.
+    private TextLayoutResult LayoutNow()
     {
         var size = RectTransform.Size;
         if (cached is { } c && c.Version == version && c.Size == size && c.Color == Color)
             return c.Layout;
-        var layout = LayoutForBox(size);
+        TextLayoutResult layout;
+        if (!bestFit && !layoutShared && cached is { } old)
+        {
+            layout = Layout(WrapWidth(size.X), fontSize, old.Layout);
+            shownCache = null;
+        }
+        else
+        {
+            layout = LayoutForBox(size);
+            layoutShared = false;
+        }
         cached = (version, size, Color, layout);
         return layout;
     }
@@ -98,7 +120,7 @@ public sealed class Text : Graphic, ILayoutElement
 
     internal override void Draw(DrawList list, in Matrix3x2 world, float alpha)
     {
-        var layout = CurrentLayout();
+        var layout = LayoutNow();
         if (layout.Glyphs.Count == 0)
             return;
         var rect = RectTransform.Rect;
@@ -110,7 +132,7 @@ public sealed class Text : Graphic, ILayoutElement
         var alignY = (int)alignment / 3 * 0.5f;
         var top = rect.YMax - (rect.Height - layout.Height) * alignY;
         var bounds = default(RectF);
-        var shown = new System.Text.StringBuilder();
+        var shownLines = 0;
         for (var l = 0; l < layout.Lines.Count; l++)
         {
             var line = layout.Lines[l];
@@ -128,14 +150,31 @@ public sealed class Text : Graphic, ILayoutElement
             }
             var lineRect = new RectF(offset.X, lineTop - lineHeight, line.Width, lineHeight);
             bounds = l == 0 ? lineRect : Union(bounds, lineRect);
-            if (shown.Length > 0)
-                shown.Append('\n');
-            shown.Append(line.Text);
+            shownLines++;
         }
         if (glyphScratch.Count == 0)
             return;
-        list.AddText(shown.ToString(), Font, layout.FontSize, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(glyphScratch),
+        list.AddText(ShownText(layout, shownLines), Font, layout.FontSize, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(glyphScratch),
             world, TransformBounds(bounds, world), Color.WithAlpha(Color.A * alpha), GameObject);
+    }
+
+    // The drawn lines joined; kept while the layout and the number of lines shown stay the same.
+    private string ShownText(TextLayoutResult layout, int lines)
+    {
+        if (shownCache is { } c && c.Layout == layout && c.Lines == lines)
+            return c.Text;
+        if (lines == 1)
+            return layout.Lines[0].Text;
+        var shown = new System.Text.StringBuilder();
+        for (var l = 0; l < lines; l++)
+        {
+            if (shown.Length > 0)
+                shown.Append('\n');
+            shown.Append(layout.Lines[l].Text);
+        }
+        var text = shown.ToString();
+        shownCache = (layout, lines, text);
+        return text;
     }
 
     protected override void OnPopulateMesh(MeshBuilder builder, RectF rect)
@@ -153,7 +192,8 @@ public sealed class Text : Graphic, ILayoutElement
         {
             var mid = (lo + hi) / 2;
             var layout = Layout(WrapWidth(box.X), mid);
-            if (layout.Height <= box.Y + 0.01f && layout.Width <= box.X + 0.01f)
+            // A word broken between two letters ("Preference" / "s") is no fit while a smaller size keeps it whole.
+            if (layout.Height <= box.Y + 0.01f && layout.Width <= box.X + 0.01f && !layout.BrokeWord)
             {
                 best = layout;
                 lo = mid + 1;
@@ -171,15 +211,16 @@ public sealed class Text : Graphic, ILayoutElement
     {
         if (cache is { } c && c.Version == version && c.Width.Equals(wrapWidth))
             return c.Layout;
-        var layout = Layout(wrapWidth, fontSize);
+        // The measured layouts are never handed out, so the old one is laid out again in place.
+        var layout = Layout(wrapWidth, fontSize, cache?.Layout);
         cache = (version, wrapWidth, layout);
         return layout;
     }
 
     private float WrapWidth(float width) => horizontalOverflow == HorizontalWrapMode.Wrap ? width : float.PositiveInfinity;
 
-    private TextLayoutResult Layout(float wrapWidth, float size)
-        => TextLayout.Layout(RichText.Parse(value, richText, fontStyle == FontStyle.Bold), Font, size, wrapWidth, lineSpacing, Color);
+    private TextLayoutResult Layout(float wrapWidth, float size, TextLayoutResult? into = null)
+        => TextLayout.Layout(RichText.Parse(value, richText, fontStyle == FontStyle.Bold, parsed), Font, size, wrapWidth, lineSpacing, Color, into, value);
 
     private static RectF Union(RectF a, RectF b) => RectF.FromMinMax(Vector2.Min(a.Min, b.Min), Vector2.Max(a.Max, b.Max));
 

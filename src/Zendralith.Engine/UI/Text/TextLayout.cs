@@ -24,15 +24,32 @@ public sealed class TextLayoutResult
     public float Height { get; set; }
 
     public float FontSize { get; set; }
+
+    /// <summary>True when a word longer than the width had to be broken between two of its characters.</summary>
+    public bool BrokeWord { get; set; }
 }
 
 /// <summary>Breaks styled characters into lines (word wrap, then by character for over-long words) and measures them.</summary>
 public static class TextLayout
 {
-    public static TextLayoutResult Layout(IReadOnlyList<StyledChar> chars, Font font, float size, float wrapWidth, float lineSpacing, Color32 color)
+    /// <summary>
+    /// Lays the characters out, into <paramref name="into"/> when given (emptied first) or a new result. With the
+    /// <paramref name="source"/> string the characters were read from, a line that is a plain stretch of it takes
+    /// its text from it instead of building a new one.
+    /// </summary>
+    public static TextLayoutResult Layout(IReadOnlyList<StyledChar> chars, Font font, float size, float wrapWidth, float lineSpacing, Color32 color,
+        TextLayoutResult? into = null, string? source = null)
     {
-        var result = new TextLayoutResult { FontSize = size };
-        var advances = new float[chars.Count];
+        var result = into ?? new TextLayoutResult();
+        result.Lines.Clear();
+        result.Glyphs.Clear();
+        result.Width = 0;
+        result.Height = 0;
+        result.FontSize = size;
+        result.BrokeWord = false;
+        // A plain text (no tags, no surrogate pairs) has one character per unit of its source.
+        var plain = source != null && source.Length == chars.Count ? source : null;
+        var advances = System.Buffers.ArrayPool<float>.Shared.Rent(Math.Max(1, chars.Count));
         for (var i = 0; i < chars.Count; i++)
         {
             var cp = chars[i].Codepoint;
@@ -43,7 +60,7 @@ public static class TextLayout
                 _ => Face(font, chars[i].Bold).Advance(cp, size),
             };
         }
-        BreakLines(chars, advances, wrapWidth, result.Lines);
+        result.BrokeWord = BreakLines(chars, advances, wrapWidth, result.Lines, plain);
         var lineHeight = font.LineHeight(size);
         var step = lineHeight * lineSpacing;
         var ascent = font.Ascent(size);
@@ -63,13 +80,16 @@ public static class TextLayout
             result.Lines[l] = line with { GlyphStart = firstGlyph, GlyphEnd = result.Glyphs.Count };
         }
         result.Height = result.Lines.Count == 0 ? 0 : lineHeight + (result.Lines.Count - 1) * step;
+        System.Buffers.ArrayPool<float>.Shared.Return(advances);
         return result;
     }
 
     private static Font Face(Font font, bool bold) => bold ? font.Bold ?? font : font;
 
-    private static void BreakLines(IReadOnlyList<StyledChar> chars, float[] advances, float wrapWidth, List<TextLine> lines)
+    // Returns whether a word had to be broken inside.
+    private static bool BreakLines(IReadOnlyList<StyledChar> chars, float[] advances, float wrapWidth, List<TextLine> lines, string? plain)
     {
+        var brokeWord = false;
         var start = 0;
         var width = 0f;
         var lastBreak = -1;
@@ -78,7 +98,7 @@ public static class TextLayout
             var cp = chars[i].Codepoint;
             if (cp == '\n')
             {
-                AddLine(chars, advances, start, i, lines);
+                AddLine(chars, advances, start, i, lines, plain);
                 start = i + 1;
                 width = 0;
                 lastBreak = -1;
@@ -88,7 +108,8 @@ public static class TextLayout
             if (!isSpace && width + advances[i] > wrapWidth && i > start)
             {
                 var breakAt = lastBreak > start ? lastBreak : i;
-                AddLine(chars, advances, start, breakAt, lines);
+                brokeWord |= lastBreak <= start;
+                AddLine(chars, advances, start, breakAt, lines, plain);
                 start = breakAt;
                 while (start < i && chars[start].Codepoint == ' ')
                     start++;
@@ -102,22 +123,46 @@ public static class TextLayout
                 lastBreak = i + 1;
         }
         if (chars.Count > 0)
-            AddLine(chars, advances, start, chars.Count, lines);
+            AddLine(chars, advances, start, chars.Count, lines, plain);
+        return brokeWord;
     }
 
-    private static void AddLine(IReadOnlyList<StyledChar> chars, float[] advances, int start, int end, List<TextLine> lines)
+    private static void AddLine(IReadOnlyList<StyledChar> chars, float[] advances, int start, int end, List<TextLine> lines, string? plain)
     {
         var visibleEnd = end;
         while (visibleEnd > start && chars[visibleEnd - 1].Codepoint == ' ')
             visibleEnd--;
         var width = 0f;
-        var sb = new System.Text.StringBuilder(end - start);
+        var controls = false;
         for (var i = start; i < visibleEnd; i++)
         {
             width += advances[i];
-            if (chars[i].Codepoint >= ' ')
-                sb.Append(char.ConvertFromUtf32(chars[i].Codepoint));
+            controls |= chars[i].Codepoint < ' ';
         }
-        lines.Add(new TextLine(start, end, width, sb.ToString()));
+        string text;
+        if (plain != null && !controls)
+        {
+            text = start == 0 && visibleEnd == plain.Length ? plain : plain.Substring(start, visibleEnd - start);
+        }
+        else
+        {
+            var sb = new System.Text.StringBuilder(visibleEnd - start);
+            for (var i = start; i < visibleEnd; i++)
+            {
+                if (chars[i].Codepoint >= ' ')
+                    AppendCodepoint(sb, chars[i].Codepoint);
+            }
+            text = sb.ToString();
+        }
+        lines.Add(new TextLine(start, end, width, text));
+    }
+
+    /// <summary>Appends a codepoint without a string of its own (one per character would be garbage at every change).</summary>
+    internal static void AppendCodepoint(System.Text.StringBuilder sb, int codepoint)
+    {
+        if (codepoint < 0x10000)
+            sb.Append((char)codepoint);
+        else
+            sb.Append(char.ConvertFromUtf32(codepoint));
     }
 }

@@ -18,10 +18,10 @@ public enum ScrollMovementType
 /// <summary>
 /// A scroll view: its content (a child of the viewport) follows drags along the allowed axes, coasts on after a
 /// release (inertia) and springs back inside the viewport when dragged past an edge (elasticity). The viewport
-/// clips when it carries a <see cref="RectMask"/>. The drag handlers are virtual so that a view can route gestures
+/// clips when it carries a <see cref="RectMask"/>. The mouse wheel moves the content too, never past its edges. The drag handlers are virtual so that a view can route gestures
 /// elsewhere and still call the base's behaviour.
 /// </summary>
-public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
+public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
     private RectTransform? viewport;
     private Vector2 pointerStartLocal;
@@ -55,6 +55,9 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
 
     /// <summary>Share of the coasting speed left after one second (0 stops at once, 1 never slows).</summary>
     public float DecelerationRate { get; set; } = 0.135f;
+
+    /// <summary>Canvas units the content moves per wheel step.</summary>
+    public float ScrollSensitivity { get; set; } = 80f;
 
     /// <summary>Content speed in canvas units per second.</summary>
     public Vector2 Velocity { get; set; }
@@ -100,6 +103,27 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
     }
 
     public virtual void OnEndDrag(PointerEventData eventData) => IsDragging = false;
+
+    /// <summary>
+    /// Moves the content by the wheel: turning it up brings the top of a list into view. A view that scrolls on one
+    /// axis takes either wheel axis; the content stops at its edges (no rubber band for a wheel).
+    /// </summary>
+    public virtual void OnScroll(PointerEventData eventData)
+    {
+        if (!IsActiveAndEnabled || Content == null || IsDragging)
+            return;
+        var steps = eventData.ScrollDelta;
+        if (Vertical && !Horizontal && MathF.Abs(steps.X) > MathF.Abs(steps.Y))
+            steps = new Vector2(0, steps.X);
+        else if (Horizontal && !Vertical && MathF.Abs(steps.Y) > MathF.Abs(steps.X))
+            steps = new Vector2(steps.Y, 0);
+        // Up on the wheel moves the content down (y points up on the canvas); right moves it left.
+        var position = Content.AnchoredPosition + new Vector2(-steps.X, -steps.Y) * ScrollSensitivity;
+        if (MovementType != ScrollMovementType.Unrestricted)
+            position += CalculateOffset(position - Content.AnchoredPosition);
+        Velocity = Vector2.Zero;
+        SetContentPosition(position);
+    }
 
     /// <summary>Scroll position from 0 (left, bottom) to 1 (right, top) on each axis; 0 where the content fits.</summary>
     public Vector2 NormalizedPosition

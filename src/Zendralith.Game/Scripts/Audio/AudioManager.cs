@@ -15,7 +15,7 @@ public class AudioManager : Component
     public AudioDictionary audioDict = new();
 
     /// <summary>The manager, published when it is created; null before.</summary>
-    public static AudioManager? Instance { get; private set; }
+    public static AudioManager? Instance => Engine.Current?.Services.Get<AudioManager>();
 
     public SoundController SoundController { get; private set; } = null!;
 
@@ -23,7 +23,6 @@ public class AudioManager : Component
 
     protected override void Awake()
     {
-        Instance = this;
         Engine.Services.Set(this);
         Signals.Get<ChangeMusicState>().AddListener(OnChangeMusicState);
         Signals.Get<ChangeSoundState>().AddListener(OnChangeSoundState);
@@ -45,8 +44,6 @@ public class AudioManager : Component
     {
         Signals.Get<ChangeMusicState>().RemoveListener(OnChangeMusicState);
         Signals.Get<ChangeSoundState>().RemoveListener(OnChangeSoundState);
-        if (Instance == this)
-            Instance = null;
         if (Engine.Services.Get<AudioManager>() == this)
             Engine.Services.Remove<AudioManager>();
     }

@@ -4,7 +4,7 @@ namespace Common;
 
 public static partial class Extensions
 {
-    private static readonly string[] invalidSequences =
+    private static readonly string[] _invalidSequences =
     {
         "+*", "+/", "-*", "-/", "**", "/*", "//", "++", "--", "*+", "/+", "*-", "/-",
     };
@@ -38,7 +38,7 @@ public static partial class Extensions
     {
         if (expression.Length == 0)
             return false;
-        foreach (var sequence in invalidSequences)
+        foreach (var sequence in _invalidSequences)
         {
             if (expression.Contains(sequence, StringComparison.Ordinal))
                 return true;

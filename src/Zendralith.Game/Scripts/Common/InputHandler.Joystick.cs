@@ -34,7 +34,7 @@ public partial class InputHandler
     /// <summary>The joystick as a vector of length at most 1; zero inside the dead zone or without a joystick.</summary>
     public static Vector2 GetJoystickInput()
     {
-        var handler = _instance;
+        var handler = Zendralith.Engine.Engine.Current?.Services.Get<InputHandler>();
         if (!IsActiveJoystick || handler == null)
             return Vector2.Zero;
         var d = JoystickPosition - JoystickCenter;

@@ -53,7 +53,6 @@ public partial class InputHandler : Component
 
     private float _currentMaxDistance;
 
-    private static InputHandler? _instance;
     private static Vector3 _lastMousePosition;
     private static Vector3 _firstMousePosition;
     private static Vector3 _lastRayWorldPosition;
@@ -96,12 +95,14 @@ public partial class InputHandler : Component
 
     protected override void Awake()
     {
-        if (_instance != null && !_instance.IsDestroyed)
+        if (Engine.Services.Get<InputHandler>() is { IsDestroyed: false })
         {
             Destroy();
             return;
         }
-        _instance = this;
+        Engine.Services.Set(this);
+        // The class-wide values belong to the engine's one handler: a new engine's starts from rest.
+        ClearClassState();
         ScreenDPI = GetScreenDPI();
         SetGameCamera(Engine.Services.Get<IInputCamera>());
         DisableJoystick();
@@ -109,7 +110,7 @@ public partial class InputHandler : Component
 
     protected override void Update()
     {
-        if (_instance != this)
+        if (Engine.Services.Get<InputHandler>() != this)
             return;
         if (GetMouseButtonDown())
         {
@@ -167,10 +168,8 @@ public partial class InputHandler : Component
             SwipeDirection = v.Y > 0 ? SwipeDirection.Up : SwipeDirection.Down;
     }
 
-    /// <summary>Forgets the registered handler and every class-wide value (a fresh scene in tests).</summary>
-    internal static void ResetClassState()
+    private static void ClearClassState()
     {
-        _instance = null;
         _lastMousePosition = _firstMousePosition = _lastRayWorldPosition = _firstRayWorldPosition = Vector3.Zero;
         _isActiveDeltaScreenPositionWithRay = false;
         _mouseDownTime = _dragTime = 0;

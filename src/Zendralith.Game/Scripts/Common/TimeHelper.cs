@@ -6,15 +6,15 @@ namespace Common;
 public static class TimeHelper
 {
     // Monday-first index of each calendar day, Sunday (0) first.
-    private static readonly int[] mondayFirstIndexOfDay = { 6, 0, 1, 2, 3, 4, 5 };
+    private static readonly int[] _mondayFirstIndexOfDay = { 6, 0, 1, 2, 3, 4, 5 };
 
     // Calendar day of the Monday-first indexes 1 to 6; index 0 is Monday.
-    private static readonly DayOfWeek[] dayOfMondayFirstIndex =
+    private static readonly DayOfWeek[] _dayOfMondayFirstIndex =
     {
         DayOfWeek.Tuesday, DayOfWeek.Wednesday, DayOfWeek.Thursday, DayOfWeek.Friday, DayOfWeek.Saturday, DayOfWeek.Sunday,
     };
 
-    private static readonly string[] abbreviations = { "Sun", "Mon", "Tue", "Wed", "Thu", "Fri", "Sat" };
+    private static readonly string[] _abbreviations = { "Sun", "Mon", "Tue", "Wed", "Thu", "Fri", "Sat" };
 
     // The game's clock, in local time: the week follows the device's calendar.
     private static DateTime Clock() => GameClock.Current.Now;
@@ -26,15 +26,15 @@ public static class TimeHelper
 
     /// <summary>The Monday-first index of a calendar day; a value outside Sunday to Saturday gives 0.</summary>
     public static int GetDayOfWeek(DayOfWeek dayOfWeek)
-        => (uint)dayOfWeek < 7 ? mondayFirstIndexOfDay[(int)dayOfWeek] : 0;
+        => (uint)dayOfWeek < 7 ? _mondayFirstIndexOfDay[(int)dayOfWeek] : 0;
 
     /// <summary>The calendar day of a Monday-first index; 1 to 6 are Tuesday to Sunday, anything else Monday.</summary>
     public static DayOfWeek GetDayOfWeek(int dayOfWeekInt)
-        => dayOfWeekInt is >= 1 and <= 6 ? dayOfMondayFirstIndex[dayOfWeekInt - 1] : DayOfWeek.Monday;
+        => dayOfWeekInt is >= 1 and <= 6 ? _dayOfMondayFirstIndex[dayOfWeekInt - 1] : DayOfWeek.Monday;
 
     /// <summary>"Sun" to "Sat" (English, not localised); a value outside the week gives "Mon".</summary>
     public static string GetDayOfWeekAbbreviation(DayOfWeek dayOfWeek)
-        => (uint)dayOfWeek < 7 ? abbreviations[(int)dayOfWeek] : "Mon";
+        => (uint)dayOfWeek < 7 ? _abbreviations[(int)dayOfWeek] : "Mon";
 
     /// <summary>The abbreviation of a Monday-first index: 0 "Mon" ... 6 "Sun", anything else "Mon".</summary>
     public static string GetDayOfWeekAbbreviation(int dayOfWeekInt) => GetDayOfWeekAbbreviation(GetDayOfWeek(dayOfWeekInt));

@@ -5,12 +5,13 @@ namespace Leaderboard;
 
 /// <summary>
 /// Holds the leaderboard and the player's own entry for the app's lifetime and tells the panel when they have
-/// loaded or failed to. There is no leaderboard source yet: the loaders finish without loading anything.
+/// loaded or failed to. The rows come from the <see cref="ILeaderboardSource"/> of the engine's services; without
+/// one the leaderboard loads as empty, so the panel can say that there are no scores yet.
 /// </summary>
 public class LeaderboardController : Component
 {
-    /// <summary>The controller; set when it is created, before any leaderboard panel subscribes.</summary>
-    public static LeaderboardController? Instance { get; private set; }
+    /// <summary>The controller; registered when it is created, before any leaderboard panel subscribes.</summary>
+    public static LeaderboardController? Instance => Engine.Current?.Services.Get<LeaderboardController>();
 
     public event Action? OnLeaderboardScoresUpdated;
     public event Action<string>? OnLeaderboardScoresUpdateFailed;
@@ -20,21 +21,70 @@ public class LeaderboardController : Component
     private FirestoreLeaderboardData[]? _leaderboardData;
     private FirestoreLeaderboardData? _playerEntry;
 
-    public LeaderboardController() => Instance = this;
+    protected override void Awake() => Engine.Services.Set(this);
+
+    protected override void OnDestroy()
+    {
+        if (Engine.Services.Get<LeaderboardController>() == this)
+            Engine.Services.Remove<LeaderboardController>();
+    }
 
     /// <summary>Records a finished game on the leaderboard; nothing is recorded without a source.</summary>
     public static void AddScore() { }
 
-    public void SetScores() => _ = SetScoresAsync();
+    /// <summary>Starts loading the leaderboard; a failure is logged and reported through <see cref="OnLeaderboardScoresUpdateFailed"/>.</summary>
+    public void SetScores() =>
+        ObservedTasks.Of(Engine).Observe(SetScoresAsync(), "[LeaderboardController] Loading the leaderboard", e => OnLeaderboardScoresUpdateFailed?.Invoke(e.Message));
 
-    public Task SetScoresAsync() => Task.CompletedTask;
+    /// <summary>Loads the rows from the source (none: no rows) and raises <see cref="OnLeaderboardScoresUpdated"/>, or the failure with its message.</summary>
+    public async Task SetScoresAsync()
+    {
+        if (Engine.Services.Get<ILeaderboardSource>() is not { } source)
+        {
+            ReceiveScores([]);
+            return;
+        }
+        FirestoreLeaderboardData[] scores;
+        try
+        {
+            scores = await source.LoadScoresAsync();
+        }
+        catch (Exception e)
+        {
+            Log.Warning("[LeaderboardController] The leaderboard could not be read: " + e.Message);
+            ReceiveScoresFailure(e.Message);
+            return;
+        }
+        ReceiveScores(scores);
+    }
 
     /// <summary>The leaderboard in rank order, first entry rank 1; null until loaded.</summary>
     public FirestoreLeaderboardData[]? GetScores() => _leaderboardData;
 
-    public void SetPlayerEntry() => _ = SetPlayerEntryAsync();
+    /// <summary>Starts loading the player's entry; a failure is logged and reported through <see cref="OnPlayerEntryUpdateFailed"/>.</summary>
+    public void SetPlayerEntry() =>
+        ObservedTasks.Of(Engine).Observe(SetPlayerEntryAsync(), "[LeaderboardController] Loading the player's entry", e => OnPlayerEntryUpdateFailed?.Invoke(e.Message));
 
-    public Task SetPlayerEntryAsync()
+    /// <summary>Loads the player's entry from the source, if there is one, then raises <see cref="OnPlayerEntryUpdated"/> (or its failure).</summary>
+    public async Task SetPlayerEntryAsync()
+    {
+        if (Engine.Services.Get<ILeaderboardSource>() is { } source)
+        {
+            try
+            {
+                _playerEntry = await source.LoadPlayerEntryAsync();
+            }
+            catch (Exception e)
+            {
+                _playerEntry = null;
+                OnPlayerEntryUpdateFailed?.Invoke(e.Message);
+                return;
+            }
+        }
+        RaisePlayerEntryUpdated();
+    }
+
+    private void RaisePlayerEntryUpdated()
     {
         try
         {
@@ -45,7 +95,6 @@ public class LeaderboardController : Component
             _playerEntry = null;
             OnPlayerEntryUpdateFailed?.Invoke(e.Message);
         }
-        return Task.CompletedTask;
     }
 
     /// <summary>The player's own entry; null until loaded.</summary>
@@ -62,9 +111,9 @@ public class LeaderboardController : Component
     internal void ReceiveScoresFailure(string message) => OnLeaderboardScoresUpdateFailed?.Invoke(message);
 
     /// <summary>What a source does once the player's entry has loaded.</summary>
-    internal Task ReceivePlayerEntry(FirestoreLeaderboardData entry)
+    internal void ReceivePlayerEntry(FirestoreLeaderboardData entry)
     {
         _playerEntry = entry;
-        return SetPlayerEntryAsync();
+        RaisePlayerEntryUpdated();
     }
 }

@@ -9,14 +9,15 @@ public sealed partial class SaveManager
     /// <summary>Preference entry holding the <see cref="SaveMethodType"/> of the last complete save.</summary>
     public const string LastSaveMethodTypeKey = "SaveManager_LastSaveMethodType";
 
-    private static List<Type>? saveClassList;
+    private static List<Type>? _saveClassList;
 
-    // Classes whose stored entry failed to load, with their text right after the failure: while they still hold
-    // exactly that (their initial values), saving them would overwrite the stored entry, so it is skipped.
-    private static readonly Dictionary<Type, string> failedToLoad = new();
+    // Classes whose stored entry failed to load, with where its copy was set aside. Their stored entry is written
+    // over only once the player's data are known again (ReleaseRefusedEntry): the values in memory are the initial
+    // values plus whatever this run added, and saving them would pass a reset off as the player's progress.
+    private static readonly Dictionary<Type, string?> _refused = new();
 
     // Stored text of each member's default, by class full name and member name (filled by CacheSaveClassDefaults).
-    private static readonly Dictionary<string, Dictionary<string, string?>> defaultCache = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, Dictionary<string, string?>> _defaultCache = new(StringComparer.Ordinal);
 
     public static event Action? OnBeforeSaveWhenPause;
     public static event Action? OnBeforeSaveWhenLosingFocus;
@@ -36,10 +37,30 @@ public sealed partial class SaveManager
     public static bool IsShowDebugLog { get; set; }
 
     /// <summary>The save classes in load and save order, found on first use.</summary>
-    public static List<Type> SaveClassList => saveClassList ??= SaveClassRegistry.Discover(SaveClassRegistry.Classes.Select(e => e.Type));
+    public static List<Type> SaveClassList => _saveClassList ??= SaveClassRegistry.Discover(SaveClassRegistry.Classes.Select(e => e.Type));
 
     /// <summary>True when the class failed to load this run and its stored entry is being kept.</summary>
-    public static bool IsEntryProtected(Type saveClassType) => failedToLoad.ContainsKey(saveClassType);
+    public static bool IsEntryProtected(Type saveClassType) => _refused.ContainsKey(saveClassType);
+
+    /// <summary>The classes whose stored entry failed to load and is kept unwritten, in load order.</summary>
+    public static IReadOnlyList<Type> RefusedClasses => [.. SaveClassList.Where(_refused.ContainsKey)];
+
+    /// <summary>Where the copy of a _refused entry was put (a file path, or a preference key), null when none could be made.</summary>
+    public static string? RefusedEntryCopy(Type saveClassType) => _refused.GetValueOrDefault(saveClassType);
+
+    /// <summary>Raised when a class's stored entry fails to load and is _refused (the entry is kept as it is).</summary>
+    public static event Action<Type>? OnSaveClassRefused;
+
+    /// <summary>
+    /// Lets a _refused class be saved again, once the player's data are known: reloaded from the cloud, or started
+    /// afresh by the player's explicit choice. The unreadable entry stays in its copy.
+    /// </summary>
+    public static void ReleaseRefusedEntry(Type saveClassType)
+    {
+        ArgumentNullException.ThrowIfNull(saveClassType);
+        if (_refused.Remove(saveClassType))
+            Log.Info(string.Format(CultureInfo.InvariantCulture, "{0} class may be saved again: its data are known.", saveClassType));
+    }
 
     private static SaveMethodType GetLastSaveMethodType
     {
@@ -77,6 +98,8 @@ public sealed partial class SaveManager
             try
             {
                 SaveClass(type, isAutoSave);
+                // A kept entry stays where the marker says it is.
+                allWritten &= !_refused.ContainsKey(type);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException
                                           or System.Security.Cryptography.CryptographicException)
@@ -91,6 +114,8 @@ public sealed partial class SaveManager
             GetLastSaveMethodType = SaveMethod;
             Preferences.Save();
         }
+        if (allWritten && SaveMethod == SaveMethodType.File)
+            MarkFilesTagged();
         OnAllSaveClassesSaved?.Invoke(isAutoSave);
         return allWritten;
     }
@@ -120,11 +145,11 @@ public sealed partial class SaveManager
             // Messages may quote the stored text, which the account classes must never show.
             var reason = SaveClassRegistry.Private.Contains(saveClassType) ? e.GetType().Name : e.Message;
             Log.Error(string.Format(CultureInfo.InvariantCulture, "{0} class could not be loaded and its stored entry is kept: {1}", saveClassType, reason));
-            SetAsideUnreadable(key);
-            failedToLoad[saveClassType] = SaveSystemSerializer.SerializeType(saveClassType);
+            _refused[saveClassType] = SetAsideUnreadable(key);
+            OnSaveClassRefused?.Invoke(saveClassType);
             return;
         }
-        failedToLoad.Remove(saveClassType);
+        _refused.Remove(saveClassType);
         if (IsShowDebugLog)
         {
             if (!SaveClassRegistry.Private.Contains(saveClassType))
@@ -150,15 +175,11 @@ public sealed partial class SaveManager
             Log.Warning(string.Format(CultureInfo.InvariantCulture, "{0} class is empty.", saveClassType));
             return;
         }
-        if (failedToLoad.TryGetValue(saveClassType, out var unchanged))
+        if (_refused.ContainsKey(saveClassType))
         {
-            if (string.Equals(text, unchanged, StringComparison.Ordinal))
-            {
-                Log.Warning(string.Format(CultureInfo.InvariantCulture, "{0} class was not saved: its stored entry could not be loaded and is kept.", saveClassType));
-                return;
-            }
-            // New data replace the entry; the unreadable one was set aside when the load failed.
-            failedToLoad.Remove(saveClassType);
+            Log.Warning(string.Format(CultureInfo.InvariantCulture,
+                "{0} class was not saved: its stored entry could not be loaded and is kept until the player's data are known.", saveClassType));
+            return;
         }
         Save(SaveClassRegistry.StorageKeyOf(saveClassType), text);
         if (IsShowDebugLog)
@@ -184,7 +205,7 @@ public sealed partial class SaveManager
                 Preferences.SetString(key, "");
                 break;
         }
-        failedToLoad.Remove(saveClassType);
+        _refused.Remove(saveClassType);
         foreach (var member in SaveMembers.Of(saveClassType))
         {
             if (member.Field.IsPublic && member.IsStatic)
@@ -211,7 +232,7 @@ public sealed partial class SaveManager
         ArgumentNullException.ThrowIfNull(fieldInfo);
         ArgumentNullException.ThrowIfNull(saveClassType);
         object? value = null;
-        if (defaultCache.TryGetValue(saveClassType.FullName ?? "", out var members)
+        if (_defaultCache.TryGetValue(saveClassType.FullName ?? "", out var members)
             && members.TryGetValue(fieldInfo.Name, out var stored) && stored != null
             && SaveSystemDeserializer.TryReadValue(SaveJsonReader.Parse(stored), fieldInfo.FieldType, null, out var copy))
             value = copy;
@@ -230,7 +251,7 @@ public sealed partial class SaveManager
     /// <summary>Records every save class's current member values as the defaults that <see cref="ResetField"/> restores.</summary>
     public static void CacheSaveClassDefaults()
     {
-        defaultCache.Clear();
+        _defaultCache.Clear();
         foreach (var type in SaveClassList)
         {
             var members = new Dictionary<string, string?>(StringComparer.Ordinal);
@@ -240,21 +261,21 @@ public sealed partial class SaveManager
                 var value = member.IsStatic ? member.GetValue(null) : null;
                 members[member.Field.Name] = value == null ? null : SaveSystemSerializer.SerializeValue(value);
             }
-            defaultCache[type.FullName ?? type.Name] = members;
+            _defaultCache[type.FullName ?? type.Name] = members;
         }
     }
 
     /// <summary>Forgets every static state of the save manager (tests start from a clean run with it).</summary>
     internal static void ResetStaticState()
     {
-        instance = null;
-        saveClassList = null;
-        failedToLoad.Clear();
-        defaultCache.Clear();
+        _instance = null;
+        _saveClassList = null;
+        _refused.Clear();
+        _defaultCache.Clear();
         SaveMethod = SaveMethodType.PlayerPrefs;
         IsShowDebugLog = false;
-        preferencesOverride = null;
-        dataFolderOverride = null;
+        _preferencesOverride = null;
+        _dataFolderOverride = null;
         Hash = DefaultHash;
         OnBeforeSaveWhenPause = null;
         OnBeforeSaveWhenLosingFocus = null;
@@ -266,5 +287,6 @@ public sealed partial class SaveManager
         OnAllSaveClassesLoaded = null;
         OnSaveClassDeleted = null;
         OnAllSaveClassesDeleted = null;
+        OnSaveClassRefused = null;
     }
 }

@@ -14,9 +14,9 @@ public sealed partial class SaveManager
     private const string CorruptSuffix = ".corrupt";
     private const string TempSuffix = ".tmp";
 
-    private static ISavePreferences? preferencesOverride;
-    private static string? dataFolderOverride;
-    private static string hash = DefaultHash;
+    private static ISavePreferences? _preferencesOverride;
+    private static string? _dataFolderOverride;
+    private static string _hash = DefaultHash;
 
     /// <summary>
     /// The pass phrase of the file method (a setting; files written under one can't be read under another).
@@ -24,8 +24,8 @@ public sealed partial class SaveManager
     /// </summary>
     public static string Hash
     {
-        get => hash;
-        set => hash = string.IsNullOrEmpty(value) ? throw new ArgumentException("The pass phrase must not be empty.", nameof(value)) : value;
+        get => _hash;
+        set => _hash = string.IsNullOrEmpty(value) ? throw new ArgumentException("The pass phrase must not be empty.", nameof(value)) : value;
     }
 
     /// <summary>The preference store: the one set here, else the engine's registered <see cref="PreferenceStore"/>.</summary>
@@ -33,13 +33,13 @@ public sealed partial class SaveManager
     {
         get
         {
-            if (preferencesOverride != null)
-                return preferencesOverride;
+            if (_preferencesOverride != null)
+                return _preferencesOverride;
             var store = Engine.Current?.Services.Get<PreferenceStore>()
                 ?? throw new InvalidOperationException("SaveManager has no preference store: set SaveManager.Preferences or register a PreferenceStore with the engine.");
             return new EnginePreferences(store);
         }
-        set => preferencesOverride = value;
+        set => _preferencesOverride = value;
     }
 
     /// <summary>The persistent data folder of the file method: the one set here, else the folder of the engine's preference file, else the user's data folder.</summary>
@@ -47,12 +47,12 @@ public sealed partial class SaveManager
     {
         get
         {
-            if (dataFolderOverride != null)
-                return dataFolderOverride;
+            if (_dataFolderOverride != null)
+                return _dataFolderOverride;
             var store = Engine.Current?.Services.Get<PreferenceStore>();
             return store != null ? Path.GetDirectoryName(store.FilePath)! : DataFolder.Resolve();
         }
-        set => dataFolderOverride = value;
+        set => _dataFolderOverride = value;
     }
 
     /// <summary>The file of a storage key: the key plus ".bin" in the data folder.</summary>
@@ -120,18 +120,21 @@ public sealed partial class SaveManager
         }
     }
 
-    /// <summary>Runs after a save file's temporary copy is written and before it is moved into place (tests stage a crash here).</summary>
-    internal static Action<string>? AfterTempFileWritten { get; set; }
 
+    /// <summary>The JSON text of a save file; a file that fails its integrity tag (or lacks one it should have) raises.</summary>
     internal static string ReadSaveFile(string saveClassName)
     {
         var path = SaveFilePath(saveClassName);
         if (!File.Exists(path))
             return "";
-        return Decrypt(ReadLengthPrefixed(File.ReadAllBytes(path)));
+        var bytes = File.ReadAllBytes(path);
+        var (text, end) = ReadLengthPrefixed(bytes);
+        CheckIntegrityTag(saveClassName, bytes, end);
+        return Decrypt(text);
     }
 
-    // Written beside the old file and moved over it, so a crash leaves the old file or the new one whole.
+    // Written beside the old file and moved over it, so a crash leaves the old file or the new one whole. The
+    // integrity tag follows the text, where readers of the older form never look.
     internal static void SaveSaveFile(string saveClassName, string jsonString)
     {
         var path = SaveFilePath(saveClassName);
@@ -142,11 +145,14 @@ public sealed partial class SaveManager
         {
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                WriteLength(stream, payload.Length);
-                stream.Write(payload);
+                var body = new MemoryStream(payload.Length + 5);
+                WriteLength(body, payload.Length);
+                body.Write(payload);
+                stream.Write(body.GetBuffer().AsSpan(0, (int)body.Length));
+                stream.Write(IntegrityTag(saveClassName, body.GetBuffer().AsSpan(0, (int)body.Length)));
                 stream.Flush(flushToDisk: true);
             }
-            AfterTempFileWritten?.Invoke(temp);
+            Engine.Current?.Services.Get<TempFileWrittenProbe>()?.Written(temp);
             File.Move(temp, path, overwrite: true);
         }
         catch
@@ -175,7 +181,8 @@ public sealed partial class SaveManager
         stream.WriteByte((byte)value);
     }
 
-    private static string ReadLengthPrefixed(byte[] bytes)
+    // The text and the offset just past it.
+    private static (string Text, int End) ReadLengthPrefixed(byte[] bytes)
     {
         var length = 0;
         var shift = 0;
@@ -192,12 +199,12 @@ public sealed partial class SaveManager
         }
         if (length < 0 || length > bytes.Length - i)
             throw new InvalidDataException("The save file is shorter than its length prefix says.");
-        return Encoding.ASCII.GetString(bytes, i, length);
+        return (Encoding.ASCII.GetString(bytes, i, length), i + length);
     }
 
     // Keeps a copy of an entry that failed to load under its key plus ".corrupt" (".corrupt.2" and on when an
-    // earlier copy with other content is there already).
-    private static void SetAsideUnreadable(string saveClassName)
+    // earlier copy with other content is there already); returns where the copy is, null when none could be made.
+    private static string? SetAsideUnreadable(string saveClassName)
     {
         try
         {
@@ -209,7 +216,7 @@ public sealed partial class SaveManager
             if (fromFile)
             {
                 if (!File.Exists(filePath))
-                    return;
+                    return null;
                 var content = File.ReadAllBytes(filePath);
                 for (var n = 1; ; n++)
                 {
@@ -217,11 +224,11 @@ public sealed partial class SaveManager
                     if (File.Exists(aside))
                     {
                         if (File.ReadAllBytes(aside).AsSpan().SequenceEqual(content))
-                            return;
+                            return aside;
                         continue;
                     }
                     File.Copy(filePath, aside);
-                    return;
+                    return aside;
                 }
             }
             var text = prefs.GetString(saveClassName);
@@ -231,17 +238,18 @@ public sealed partial class SaveManager
                 if (prefs.HasKey(aside))
                 {
                     if (string.Equals(prefs.GetString(aside), text, StringComparison.Ordinal))
-                        return;
+                        return aside;
                     continue;
                 }
                 prefs.SetString(aside, text);
                 prefs.Save();
-                return;
+                return aside;
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error(string.Format(CultureInfo.InvariantCulture, "{0} could not be set aside: {1}", saveClassName, e.Message));
+            return null;
         }
     }
 

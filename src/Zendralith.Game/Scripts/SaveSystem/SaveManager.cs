@@ -46,18 +46,18 @@ public sealed partial class SaveManager : Component
     /// <summary>The persistent data folder for the file method; null keeps <see cref="DataFolderPath"/> as it is.</summary>
     public string? dataFolderPath;
 
-    private static SaveManager? instance;
+    private static SaveManager? _instance;
 
     protected override void Awake()
     {
-        if (instance != null && instance != this && !instance.IsDestroyed)
+        if (_instance != null && _instance != this && !_instance.IsDestroyed)
         {
             Log.Error("There is already another instance of SaveManager. You should avoid having two instances of SaveManager at the same time. Destroying second instance that is attached to : " + GameObject.Name);
             Enabled = false;
             Destroy();
             return;
         }
-        instance = this;
+        _instance = this;
         // The scene settings of the live instance only: a second, refused component must not change them.
         ApplySettings();
         if (!isAutoLoadAtAwake)
@@ -66,17 +66,18 @@ public sealed partial class SaveManager : Component
         if (GetLastSaveMethodType != SaveMethod)
             SaveAllClasses(true);
         GlobalSaveData.ApplyLanguage();
+        TellOfRefusedEntries();
     }
 
     protected override void OnDestroy()
     {
-        if (instance == this)
-            instance = null;
+        if (_instance == this)
+            _instance = null;
     }
 
     protected override void OnApplicationPause(bool paused)
     {
-        if (!paused || instance != this || !autoSaveMode.HasFlag(AutoSaveMode.Pause))
+        if (!paused || _instance != this || !autoSaveMode.HasFlag(AutoSaveMode.Pause))
             return;
         OnBeforeSaveWhenPause?.Invoke();
         SaveAllClasses(true);
@@ -84,7 +85,7 @@ public sealed partial class SaveManager : Component
 
     protected override void OnApplicationFocus(bool focused)
     {
-        if (focused || instance != this || !autoSaveMode.HasFlag(AutoSaveMode.Focus))
+        if (focused || _instance != this || !autoSaveMode.HasFlag(AutoSaveMode.Focus))
             return;
         OnBeforeSaveWhenLosingFocus?.Invoke();
         SaveAllClasses(true);
@@ -92,7 +93,7 @@ public sealed partial class SaveManager : Component
 
     protected override void OnApplicationQuit()
     {
-        if (instance != this || !autoSaveMode.HasFlag(AutoSaveMode.Quit))
+        if (_instance != this || !autoSaveMode.HasFlag(AutoSaveMode.Quit))
             return;
         OnBeforeSaveWhenQuit?.Invoke();
         SaveAllClasses(true);

@@ -13,10 +13,10 @@ public static class SaveMembers
     private const BindingFlags AllDeclared =
         BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static | BindingFlags.Instance | BindingFlags.DeclaredOnly;
 
-    private static readonly ConcurrentDictionary<Type, SaveMember[]> cache = new();
+    private static readonly ConcurrentDictionary<Type, SaveMember[]> _cache = new();
 
     /// <summary>The stored members of the type, in order.</summary>
-    public static IReadOnlyList<SaveMember> Of(Type type) => cache.GetOrAdd(type, Build);
+    public static IReadOnlyList<SaveMember> Of(Type type) => _cache.GetOrAdd(type, Build);
 
     /// <summary>The member with the stored name (ordinal match), or null.</summary>
     public static SaveMember? Find(Type type, string storedName)

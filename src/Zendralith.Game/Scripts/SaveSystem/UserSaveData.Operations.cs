@@ -48,10 +48,13 @@ public partial class UserSaveData
         SkillExperienceDictionary[key] = SkillExperienceDictionary.TryGetValue(key, out var old) ? old + experience : experience;
     }
 
-    /// <summary>Adds the points to every sub-skill the game trains, in the order of its list; nothing for a game without one.</summary>
+    /// <summary>
+    /// Adds the points to every sub-skill the game trains, in the order of its list (the resource manager's); nothing
+    /// for a game without one, or before the resource manager is created.
+    /// </summary>
     public static void AddSkillExperienceToAllSubSkillsOfGameType(GameType gameType, int experience)
     {
-        var subSkills = SubSkillsOfGameType(gameType);
+        var subSkills = ResourceManager.Instance?.GetSubSkillsOfGameType(gameType);
         if (subSkills == null)
             return;
         foreach (var subSkill in subSkills)

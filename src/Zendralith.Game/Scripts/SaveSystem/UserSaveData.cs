@@ -22,12 +22,6 @@ public partial class UserSaveData : AAutoSaveData<UserSaveData>
     [SaveField] public static Dictionary<int, int> SkillExperienceDictionary = new();
     [SaveField] public static List<ScoreDataClass> ScoreData = new();
 
-    /// <summary>
-    /// The sub-skills a game trains, in order; null for a game without a list. Resource lookup sets it; until then
-    /// no game has one and <see cref="AddSkillExperienceToAllSubSkillsOfGameType"/> adds nothing.
-    /// </summary>
-    public static Func<GameType, IReadOnlyList<SubSkill>?> SubSkillsOfGameType { get; set; } = static _ => null;
-
     /// <summary>The scores of one game in the order they were recorded.</summary>
     public class ScoreDataClass
     {

@@ -1,4 +1,5 @@
 using Game;
+using Game.Zendralith.ZendralithFirebase.Authentication;
 using Game.Zendralith.ZendralithFirebase.Firestore;
 using Zendralith.Cloud.Documents;
 using Zendralith.Engine;
@@ -7,16 +8,10 @@ namespace SaveSystem;
 
 /// <summary>
 /// Reads and updates the progress fields of the signed-in player's cloud document ("users/&lt;uid&gt;"). Nothing in
-/// the game calls it; the account layer supplies the database and the signed-in user through the two seams.
+/// the game calls it; the database and the signed-in user are those of the cloud registered with the engine.
 /// </summary>
 public static class UserSaveDataController
 {
-    /// <summary>The player's cloud document database; null while no cloud is connected.</summary>
-    public static Func<IDocumentDatabase?> Documents { get; set; } = () => null;
-
-    /// <summary>The signed-in user's id; null when nobody is signed in.</summary>
-    public static Func<string?> CurrentUserId { get; set; } = () => null;
-
     /// <summary>Sets the game's entry of "GameLevels" in the player's document to <paramref name="newValue"/>, merging that field alone.</summary>
     public static async Task FetchAndUpdateGameLevel(GameType gameType, int newValue)
     {
@@ -41,8 +36,8 @@ public static class UserSaveDataController
 
     private static DocumentReference? PlayerDocument()
     {
-        var uid = CurrentUserId();
-        var database = Documents();
+        var uid = AuthenticationManager.Auth?.CurrentUser is { IsValid: true } user ? user.UserId : null;
+        var database = FirestoreManager.DB;
         return uid == null || database == null ? null : database.Collection("users").Document(uid);
     }
 

@@ -1,10 +1,22 @@
 using Game;
 using Game.Zendralith.GameCore;
+using Game.Zendralith.Games.AttentionGames.Arrows;
+using Game.Zendralith.Games.AttentionGames.Butterflies;
+using Game.Zendralith.Games.AttentionGames.Colors;
+using Game.Zendralith.Games.AttentionGames.UFOs;
 using Game.Zendralith.Games.LogicGames.Boxes;
 using Game.Zendralith.Games.LogicGames.Choices;
 using Game.Zendralith.Games.LogicGames.Groups;
 using Game.Zendralith.Games.LogicGames.TruthOrLie;
+using Game.Zendralith.Games.MemoryGames.ColoredSquares;
+using Game.Zendralith.Games.MemoryGames.Kites;
+using Game.Zendralith.Games.MemoryGames.Maze;
+using Game.Zendralith.Games.MemoryGames.OrderedSquares;
 using Game.Zendralith.Games.NumbersGames.Equalize;
+using Game.Zendralith.Games.VisualGames.Cube;
+using Game.Zendralith.Games.VisualGames.Mirror;
+using Game.Zendralith.Games.VisualGames.Pieces;
+using Game.Zendralith.Games.VisualGames.Rotate;
 using UIFramework;
 
 namespace UI;
@@ -25,11 +37,23 @@ public static class GameWindowTable
     /// <summary>Every playable game, in game-type order.</summary>
     public static IReadOnlyList<GameScreens> Games { get; } = new List<GameScreens>
     {
+        new(GameType.Arrows, ArrowsGameWindow.Template, ArrowsTutorialWindow.Template),
+        new(GameType.Butterflies, ButterfliesGameWindow.Template, ButterfliesTutorialWindow.Template),
+        new(GameType.Colors, ColorsGameWindow.Template, ColorsTutorialWindow.Template),
+        new(GameType.UFOs, UFOsGameWindow.Template, UFOsTutorialWindow.Template),
         new(GameType.Boxes, BoxesGameWindow.Template, BoxesTutorialWindow.Template),
         new(GameType.Choices, ChoicesGameWindow.Template, ChoicesTutorialWindow.Template, ChoicesFormat.FixedQuestion),
         new(GameType.Groups, GroupsGameWindow.Template, GroupsTutorialWindow.Template),
         new(GameType.TruthOrLie, TruthOrLieGameWindow.Template, TruthOrLieTutorialWindow.Template),
+        new(GameType.ColoredSquares, ColoredSquaresGameWindow.Template, ColoredSquaresTutorialWindow.Template),
+        new(GameType.Kites, KitesGameWindow.Template, KitesTutorialWindow.Template),
+        new(GameType.Maze, MazeGameWindow.Template, MazeTutorialWindow.Template),
+        new(GameType.OrderedSquares, OrderedSquaresGameWindow.Template, OrderedSquaresTutorialWindow.Template),
         new(GameType.Equalize, EqualizeGameWindow.Template, EqualizeTutorialWindow.Template, EqualizeFormat.FixedQuestion),
+        new(GameType.Cube, CubeGameWindow.Template, CubeTutorialWindow.Template, CubeFormat.FixedQuestion),
+        new(GameType.Mirror, MirrorGameWindow.Template, MirrorTutorialWindow.Template),
+        new(GameType.Pieces, PiecesGameWindow.Template, PiecesTutorialWindow.Template, PiecesFormat.FixedQuestion),
+        new(GameType.Rotate, RotateGameWindow.Template, RotateTutorialWindow.Template),
     };
 
     /// <summary>The screens of the game, or null when it cannot be played yet.</summary>

@@ -48,6 +48,7 @@ public partial class UIManager
         Signals.Get<AppleSignInCompleted>().AddListener(OnLoggedIn);
         Signals.Get<AppleSignInClicked>().AddListener(ShowBusyOverlay);
         Signals.Get<AppleSignInCompleted>().AddListener(HideBusyOverlay);
+        Signals.Get<AuthStateChanged>().AddListener(OnAuthStateChanged);
     }
 
     private void RemoveListeners()
@@ -77,6 +78,7 @@ public partial class UIManager
         Signals.Get<AppleSignInCompleted>().RemoveListener(OnLoggedIn);
         Signals.Get<AppleSignInClicked>().RemoveListener(ShowBusyOverlay);
         Signals.Get<AppleSignInCompleted>().RemoveListener(HideBusyOverlay);
+        Signals.Get<AuthStateChanged>().RemoveListener(OnAuthStateChanged);
     }
 
     private void OnGameSelectButtonClicked(GameType gameType)
@@ -165,7 +167,9 @@ public partial class UIManager
     {
         if (IsSignedIn)
         {
-            CloseWindow<ForcedLoginWindow>();
+            // The popup that closed took the login window's place: there is usually nothing left to close.
+            if (_uiFrame.WindowLayer?.CurrentWindow?.ScreenId == nameof(ForcedLoginWindow))
+                CloseWindow<ForcedLoginWindow>();
             OpenWindow<MainMenuWindow>();
         }
         else
@@ -174,12 +178,32 @@ public partial class UIManager
         }
     }
 
-    private void OnLoggedOut()
+    private void OnLoggedOut() => ReturnToLoginWindow();
+
+    // Nobody is signed in any more without a sign-out here: the session ended in the store (a password reset or a
+    // deleted account elsewhere). The player goes back to the login window as after a sign-out.
+    private void OnAuthStateChanged()
+    {
+        if (!_hasStarted || IsSignedIn || IsAtLogin)
+            return;
+        Log.Warning("[UIManager] The session ended; back to the login window.");
+        ReturnToLoginWindow();
+    }
+
+    /// <summary>
+    /// Shows the login window alone: every window, popup and panel of the signed-in player closes and the window
+    /// history is cleared, so nothing of theirs comes back when the login window or its popups close.
+    /// </summary>
+    public void ReturnToLoginWindow()
     {
         CancelCountdown();
-        CloseWindow<MainMenuWindow>();
-        OpenWindow<ForcedLoginWindow>();
+        _uiFrame.CloseEverythingShown(animate: false);
+        _uiFrame.OpenWindow(nameof(ForcedLoginWindow));
     }
+
+    // The login window or one of the popups that it opens in its place is showing.
+    private bool IsAtLogin => _uiFrame.WindowLayer?.CurrentWindow?.ScreenId is nameof(ForcedLoginWindow) or SignInPopupId or SignUpPopupId
+        || _uiFrame.WindowLayer?.CurrentWindow?.ScreenId == nameof(BusyOverlayPanel);
 
     private void ShowBusyOverlay() => OpenWindow<BusyOverlayPanel>();
 

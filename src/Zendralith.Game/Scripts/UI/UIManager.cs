@@ -29,9 +29,10 @@ public partial class UIManager : Component
     private UIFrame _uiFrame = null!;
     private GameType _currentGameType = GameType.GameName;
     private AuthenticationController? _authenticationController;
+    private bool _hasStarted;
 
     /// <summary>The manager, published when it is created; null before.</summary>
-    public static UIManager? Instance { get; private set; }
+    public static UIManager? Instance => Engine.Current?.Services.Get<UIManager>();
 
     /// <summary>The frame built at creation.</summary>
     public UIFrame UIFrame => _uiFrame;
@@ -41,18 +42,22 @@ public partial class UIManager : Component
 
     protected override void Awake()
     {
-        Instance = this;
+        Engine.Services.Set(this);
         _uiFrame = defaultUISettings.CreateUIInstance(Scene, true);
         AddListeners();
     }
 
-    protected override void Start() => OpenNeededWindow();
+    protected override void Start()
+    {
+        _hasStarted = true;
+        OpenNeededWindow();
+    }
 
     protected override void OnDestroy()
     {
         RemoveListeners();
-        if (Instance == this)
-            Instance = null;
+        if (Engine.Services.Get<UIManager>() == this)
+            Engine.Services.Remove<UIManager>();
     }
 
     /// <summary>The main menu for a signed-in player, else the login window; there is no guest play.</summary>

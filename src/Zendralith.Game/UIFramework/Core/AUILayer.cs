@@ -25,6 +25,14 @@ public abstract class AUILayer<TScreen> : Component where TScreen : class, IUISc
             screen.Hide(shouldAnimateWhenHiding);
     }
 
+    /// <summary>Hides the screens that are shown or coming up, leaving the hidden ones untouched (their close hooks do not run).</summary>
+    public virtual void HideShown(bool shouldAnimateWhenHiding)
+    {
+        foreach (var screen in registeredScreens.Values.ToArray())
+            if (screen.IsVisible || screen.IsTransitionRunning)
+                screen.Hide(shouldAnimateWhenHiding);
+    }
+
     public void RegisterScreen(string screenId, TScreen controller)
     {
         if (registeredScreens.ContainsKey(screenId))

@@ -17,10 +17,10 @@ public abstract class AUIScreenController<TProps> : Component, IUIScreenControll
     protected TProps? properties;
     protected bool _isFittedToScreen;
 
-    private RunningTransition running;
-    private ATransitionComponent? runningComponent;
+    private RunningTransition _running;
+    private ATransitionComponent? _runningComponent;
     // Bumped by every transition start and cancel, so a callback of a superseded transition does nothing.
-    private int transitionVersion;
+    private int _transitionVersion;
 
     /// <summary>Plays when the screen is shown while hidden; none shows it at once.</summary>
     public ATransitionComponent? AnimIn { get => animIn; set => animIn = value; }
@@ -32,7 +32,7 @@ public abstract class AUIScreenController<TProps> : Component, IUIScreenControll
 
     public bool IsVisible { get; private set; }
 
-    public bool IsTransitionRunning => running != RunningTransition.None;
+    public bool IsTransitionRunning => _running != RunningTransition.None;
 
     public virtual Action<IUIScreenController>? InTransitionFinished { get; set; }
 
@@ -78,7 +78,7 @@ public abstract class AUIScreenController<TProps> : Component, IUIScreenControll
 
         if (GameObject.ActiveSelf)
         {
-            switch (running)
+            switch (_running)
             {
                 case RunningTransition.In:
                     // The running in-transition reports its end when it gets there.
@@ -100,7 +100,7 @@ public abstract class AUIScreenController<TProps> : Component, IUIScreenControll
 
     public virtual void Hide(bool animate = true)
     {
-        if (running == RunningTransition.In)
+        if (_running == RunningTransition.In)
             CancelTransition();
         // An inactive screen runs no frames, so an animation on it would never end.
         var component = animate && GameObject.ActiveSelf ? animOut : null;
@@ -152,35 +152,35 @@ public abstract class AUIScreenController<TProps> : Component, IUIScreenControll
 
     private void RunTransition(ATransitionComponent? component, Action finished, bool visible)
     {
-        var version = ++transitionVersion;
+        var version = ++_transitionVersion;
         if (component == null)
         {
-            running = RunningTransition.None;
-            runningComponent = null;
+            _running = RunningTransition.None;
+            _runningComponent = null;
             GameObject.SetActive(visible);
             finished();
             return;
         }
         if (visible && !GameObject.ActiveSelf)
             GameObject.SetActive(true);
-        running = visible ? RunningTransition.In : RunningTransition.Out;
-        runningComponent = component;
+        _running = visible ? RunningTransition.In : RunningTransition.Out;
+        _runningComponent = component;
         component.Animate(GameObject, () =>
         {
-            if (version != transitionVersion)
+            if (version != _transitionVersion)
                 return;
-            running = RunningTransition.None;
-            runningComponent = null;
+            _running = RunningTransition.None;
+            _runningComponent = null;
             finished();
         });
     }
 
     private void CancelTransition()
     {
-        transitionVersion++;
-        runningComponent?.Cancel();
-        runningComponent = null;
-        running = RunningTransition.None;
+        _transitionVersion++;
+        _runningComponent?.Cancel();
+        _runningComponent = null;
+        _running = RunningTransition.None;
     }
 
     private void OnInTransitionFinished()

@@ -12,9 +12,9 @@ public abstract class PopupBase<T> : AWindowController<T> where T : class, IWind
     protected bool hasCloseButton;
     protected IPopupButton? closeButton;
     protected IPopupButton? closingBackPanel;
-    private readonly Action closeClicked;
+    private readonly Action _closeClicked;
 
-    protected PopupBase() => closeClicked = OnCloseClicked;
+    protected PopupBase() => _closeClicked = OnCloseClicked;
 
     public bool HasCloseButton { get => hasCloseButton; set => hasCloseButton = value; }
 
@@ -32,9 +32,9 @@ public abstract class PopupBase<T> : AWindowController<T> where T : class, IWind
             if (button == null)
                 continue;
             button.GameObject.SetActive(activity);
-            button.RemoveClickListener(closeClicked);
+            button.RemoveClickListener(_closeClicked);
             if (activity)
-                button.AddClickListener(closeClicked);
+                button.AddClickListener(_closeClicked);
         }
     }
 
@@ -52,7 +52,7 @@ public abstract class PopupBase<T> : AWindowController<T> where T : class, IWind
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        closeButton?.RemoveClickListener(closeClicked);
+        closeButton?.RemoveClickListener(_closeClicked);
     }
 }
 

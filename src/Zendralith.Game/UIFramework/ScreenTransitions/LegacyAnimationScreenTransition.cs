@@ -11,10 +11,10 @@ public sealed class LegacyAnimationScreenTransition : ATransitionComponent
     private ScreenAnimationClip? clip;
     private bool playReverse;
     private Action? previousCallbackWhenFinished;
-    private ScreenAnimationPlayer? player;
+    private ScreenAnimationPlayer? _player;
     // Counted in Update rather than in a routine: the callback may deactivate this object, which a routine
     // cannot survive in its own last step.
-    private float remaining;
+    private float _remaining;
 
     public ScreenAnimationClip? Clip { get => clip; set => clip = value; }
 
@@ -23,36 +23,36 @@ public sealed class LegacyAnimationScreenTransition : ATransitionComponent
     public override void Animate(GameObject target, Action callWhenFinished)
     {
         FinishPrevious();
-        player = target.GetComponent<ScreenAnimationPlayer>();
-        if (player == null || clip == null)
+        _player = target.GetComponent<ScreenAnimationPlayer>();
+        if (_player == null || clip == null)
         {
             Log.Error("[LegacyAnimationScreenTransition] No Animation component in " + target.Name);
             callWhenFinished();
             return;
         }
 
-        player.Clip = clip;
+        _player.Clip = clip;
         previousCallbackWhenFinished = callWhenFinished;
-        player.ClipTime = playReverse ? clip.Length : 0f;
-        player.Speed = playReverse ? -1f : 1f;
-        player.Play();
-        remaining = clip.Length;
+        _player.ClipTime = playReverse ? clip.Length : 0f;
+        _player.Speed = playReverse ? -1f : 1f;
+        _player.Play();
+        _remaining = clip.Length;
     }
 
     public override void Cancel()
     {
         previousCallbackWhenFinished = null;
-        player?.Stop();
+        _player?.Stop();
     }
 
     protected override void Update()
     {
         if (previousCallbackWhenFinished == null)
             return;
-        remaining -= Time.UnscaledDeltaTime;
-        if (remaining > 0)
+        _remaining -= Time.UnscaledDeltaTime;
+        if (_remaining > 0)
             return;
-        player?.Finish();
+        _player?.Finish();
         FinishPrevious();
     }
 

@@ -7,7 +7,7 @@ public sealed class ScreenAnimationPlayer : Component
 {
     private ScreenAnimationClip? clip;
     private float time;
-    private float speed = 1f;
+    private float _speed = 1f;
 
     public ScreenAnimationClip? Clip { get => clip; set => clip = value; }
 
@@ -15,7 +15,7 @@ public sealed class ScreenAnimationPlayer : Component
     public float ClipTime { get => time; set => time = value; }
 
     /// <summary>1 plays forwards, -1 backwards.</summary>
-    public float Speed { get => speed; set => speed = value; }
+    public float Speed { get => _speed; set => _speed = value; }
 
     public bool IsPlaying { get; private set; }
 
@@ -33,7 +33,7 @@ public sealed class ScreenAnimationPlayer : Component
     {
         if (clip != null)
         {
-            time = speed < 0 ? 0 : clip.Length;
+            time = _speed < 0 ? 0 : clip.Length;
             clip.Sample(GameObject, time);
         }
         IsPlaying = false;
@@ -43,7 +43,7 @@ public sealed class ScreenAnimationPlayer : Component
     {
         if (!IsPlaying || clip == null)
             return;
-        time += Time.UnscaledDeltaTime * speed;
+        time += Time.UnscaledDeltaTime * _speed;
         if (time <= 0 || time >= clip.Length)
         {
             time = Math.Clamp(time, 0, clip.Length);

@@ -12,7 +12,7 @@ public sealed class SimpleFadeTransition : ATransitionComponent
     private bool fadeOut;
     private CanvasGroup? canvasGroup;
     private float timer;
-    private Action? currentAction;
+    private Action? _currentAction;
     private float startValue;
     private float endValue;
     private bool shouldAnimate;
@@ -25,13 +25,13 @@ public sealed class SimpleFadeTransition : ATransitionComponent
 
     public override void Animate(GameObject target, Action callWhenFinished)
     {
-        if (currentAction != null)
+        if (_currentAction != null)
         {
             // A second fade completes the first before it starts.
             if (canvasGroup != null)
                 canvasGroup.Alpha = endValue;
-            var previous = currentAction;
-            currentAction = null;
+            var previous = _currentAction;
+            _currentAction = null;
             previous();
         }
 
@@ -40,13 +40,13 @@ public sealed class SimpleFadeTransition : ATransitionComponent
         endValue = fadeOut ? 0f : 1f;
         timer = fadeDuration;
         canvasGroup.Alpha = startValue;
-        currentAction = callWhenFinished;
+        _currentAction = callWhenFinished;
         shouldAnimate = true;
     }
 
     public override void Cancel()
     {
-        currentAction = null;
+        _currentAction = null;
         shouldAnimate = false;
     }
 
@@ -63,8 +63,8 @@ public sealed class SimpleFadeTransition : ATransitionComponent
         }
         canvasGroup.Alpha = 1f;
         shouldAnimate = false;
-        var action = currentAction;
-        currentAction = null;
+        var action = _currentAction;
+        _currentAction = null;
         action?.Invoke();
     }
 }

@@ -83,6 +83,19 @@ public sealed class WindowUILayer : AUILayer<IWindowController>
         windowHistory.Clear();
     }
 
+    /// <summary>Closes the current window and every popup shown over it, and forgets the history and the queue.</summary>
+    public override void HideShown(bool shouldAnimateWhenHiding)
+    {
+        var current = CurrentWindow;
+        base.HideShown(shouldAnimateWhenHiding);
+        if (current is { IsVisible: true })
+            current.Hide(shouldAnimateWhenHiding);
+        CurrentWindow = null;
+        windowHistory.Clear();
+        windowQueue.Clear();
+        priorityParaLayer?.RefreshDarken();
+    }
+
     public override void ReparentScreen(IUIScreenController controller, GameObject screenTransform)
     {
         if (controller is not IWindowController window)

@@ -51,6 +51,33 @@ public sealed class ScrollRectTests : IDisposable
     }
 
     [Fact]
+    public void The_wheel_scrolls_the_list_under_the_pointer_and_stops_at_both_ends()
+    {
+        var (scroll, clicks) = List();
+        var (other, _) = List(name: "Other");
+        other.GameObject.RectTransform().AnchoredPosition = new Vector2(0, -1400);
+        ui.Host.Step();
+        var content = scroll.Content!;
+
+        // Down three steps: the content moves up by three steps' worth; the other list stays where it was.
+        Driver.Scroll(Driver.Find("ListRow1"), -3);
+        Assert.Equal(3 * scroll.ScrollSensitivity, content.AnchoredPosition.Y, 0.01f);
+        Assert.Equal(0, other.Content!.AnchoredPosition.Y, 0.01f);
+
+        // Far down: it stops with the last row at the bottom (content 2000 in a view of 1000), not past it.
+        Driver.Scroll(Driver.Find("ListRow3"), -50);
+        Assert.Equal(1000, content.AnchoredPosition.Y, 0.01f);
+        Assert.True(Driver.IsVisible("ListRow9"));
+
+        // Far up: back at the top, no gap above the first row; the wheel clicked nothing.
+        Driver.Scroll(Driver.Find("ListRow8"), 50);
+        Assert.Equal(0, content.AnchoredPosition.Y, 0.01f);
+        ui.Host.StepFrames(30);
+        Assert.Equal(0, content.AnchoredPosition.Y, 0.01f);
+        Assert.Empty(clicks);
+    }
+
+    [Fact]
     public void Released_past_the_end_it_springs_back_and_a_flick_coasts_then_stops()
     {
         var (scroll, _) = List();

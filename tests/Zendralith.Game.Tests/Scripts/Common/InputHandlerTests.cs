@@ -14,16 +14,11 @@ public sealed class InputHandlerTests : IDisposable
 
     public InputHandlerTests()
     {
-        InputHandler.ResetClassState();
         host.Engine.Display.Dpi = 400f;
         handler = host.Scene.CreateObject("Input").AddComponent<InputHandler>();
     }
 
-    public void Dispose()
-    {
-        host.Dispose();
-        InputHandler.ResetClassState();
-    }
+    public void Dispose() => host.Dispose();
 
     [Theory]
     [InlineData(0f, 320f, 0.2f, SwipeDirection.Up)]

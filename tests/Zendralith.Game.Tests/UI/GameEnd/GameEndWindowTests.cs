@@ -22,6 +22,7 @@ public sealed class GameEndWindowTests : IDisposable
 
     public GameEndWindowTests()
     {
+        host.Engine.Services.Set(new Localizer(LocalizationTable.Load(LocalizationTable.DefaultPath), "English"));
         Signals.RemoveAll();
         ResetSaves();
         GameRandom.Seed(5);
@@ -74,6 +75,36 @@ public sealed class GameEndWindowTests : IDisposable
         Assert.Equal(new[] { jingle }, host.Sound.Played.Select(v => v.Clip).Where(c => c == GeneratedSounds.GameSuccessJingle || c == GeneratedSounds.GameFailJingle));
         Assert.Equal(fireworks, Window.fireworksWidget.IsActive);
         Assert.Equal(fireworks, Window.fireworksWidget.ActiveFireworks.Count > 0);
+    }
+
+    [Theory]
+    [InlineData(0, "Keep practicing!")]
+    [InlineData(15, "Keep practicing!")]
+    [InlineData(16, "Well played!")]
+    [InlineData(100, "Well played!")]
+    public void Only_a_score_that_earns_the_success_sound_is_praised(int score, string title)
+    {
+        Open(Result(score));
+
+        Assert.Equal(title, Window.titleLocalize!.TargetText!.Value);
+    }
+
+    [Fact]
+    public void The_titles_the_game_and_its_skills_follow_a_language_switch_at_once()
+    {
+        Open(Result(80));
+        host.RunFor(2.5f);
+        var skill = Window.gameEndSkillsController.skillWidgets[0].skillName;
+        Assert.Equal(("Well played!", "Equalize", "Level 1"),
+            (Window.titleLocalize!.TargetText!.Value, Window.gameNameText!.Value, Window.gameEndExperienceController.levelText.Value));
+        var english = skill.Value;
+
+        Localizer.Current.CurrentLanguage = "Turkish";
+
+        Assert.Equal(("Güzel oyun!", "Eşitle", "Seviye 1"),
+            (Window.titleLocalize.TargetText.Value, Window.gameNameText.Value, Window.gameEndExperienceController.levelText.Value));
+        Assert.NotEqual(english, skill.Value);
+        Assert.Equal("Tekrar oyna", Window.playAgainButton.GameObject.GetComponentInChildren<Text>()!.Value);
     }
 
     [Fact]
@@ -173,9 +204,9 @@ public sealed class GameEndWindowTests : IDisposable
     public void A_tournament_with_questions_left_continues_with_the_next_question()
     {
         var started = new List<int>();
-        GameEndServices.FindTournament = id => id == "t1"
+        host.Engine.Services.Set<ITournamentLookup>(new Tournaments(id => id == "t1"
             ? new GameEndTournament("Winter <b>Cup</b>", 5, 2, n => { started.Add(n); return true; })
-            : null;
+            : null));
         Open(Result(50, tournament: "t1", level: -1));
 
         Assert.Equal("GameEndWindow/Continue", Window.playAgainLocalize.Term);
@@ -190,7 +221,7 @@ public sealed class GameEndWindowTests : IDisposable
     [Fact]
     public void A_finished_tournament_disables_play_again()
     {
-        GameEndServices.FindTournament = _ => new GameEndTournament(null, 5, 5, _ => throw new InvalidOperationException("nothing to start"));
+        host.Engine.Services.Set<ITournamentLookup>(new Tournaments(_ => new GameEndTournament(null, 5, 5, _ => throw new InvalidOperationException("nothing to start"))));
         Open(Result(50, tournament: "t1"));
         Assert.Equal("GameEndWindow/Completed", Window.playAgainLocalize.Term);
         Assert.Equal("", Window.playAgainTournamentText.Value);
@@ -211,6 +242,11 @@ public sealed class GameEndWindowTests : IDisposable
         Assert.Empty(Window.fireworksWidget.ActiveFireworks);
     }
 
+    private sealed class Tournaments(Func<string, GameEndTournament?> find) : ITournamentLookup
+    {
+        public GameEndTournament? Find(string tournamentId) => find(tournamentId);
+    }
+
     private static void ResetSaves()
     {
         UserSaveData.GameExperienceDictionary.Clear();
@@ -223,7 +259,6 @@ public sealed class GameEndWindowTests : IDisposable
     public void Dispose()
     {
         Signals.RemoveAll();
-        GameEndServices.Reset();
         ResetSaves();
         host.Dispose();
     }

@@ -17,6 +17,7 @@ public sealed class GameInfoWindowTests : IDisposable
 
     public GameInfoWindowTests()
     {
+        host.Engine.Services.Set(new Localizer(LocalizationTable.Load(LocalizationTable.DefaultPath), "English"));
         Signals.RemoveAll();
         UserSaveData.GameExperienceDictionary.Clear();
         var store = new ResourceStore();
@@ -40,6 +41,27 @@ public sealed class GameInfoWindowTests : IDisposable
     {
         frame.OpenWindow("GameInfoWindow", new GameInfoWindowProperties(game));
         host.StepFrames(2);
+    }
+
+    [Fact]
+    public void The_name_description_level_and_skills_follow_a_language_switch_at_once()
+    {
+        Open(GameType.Maze);
+        var skills = Window.skillsController.skillWidgets[0];
+        string[] Shown() =>
+        [
+            Window.gameNameText.Value, Window.gameDescriptionText.Value, Window.gameExperienceController.levelText.Value,
+            skills.skillCategoryText.Value, skills.subSkillTexts[0].Value,
+        ];
+        var english = Shown();
+
+        Localizer.Current.CurrentLanguage = "Turkish";
+
+        var turkish = Shown();
+        Assert.Equal("Labirent", turkish[0]);
+        Assert.Equal("Seviye 1", turkish[2]);
+        Assert.All(Enumerable.Range(0, english.Length), i => Assert.NotEqual(english[i], turkish[i]));
+        Assert.Equal(LocalizationHelperGame.GetGameDescription(GameType.Maze), turkish[1]);
     }
 
     [Theory]

@@ -37,7 +37,7 @@ public sealed class SkillWidgetsTests : IDisposable
         UserSaveData.SetSkillExperienceOfGameType(SubSkill.NumberFacility, points);
         skills.InitializeGameEndSkills(GameType.Equalize);
         var row = skills.skillWidgets[0];
-        row.skillExperienceParent.SizeDelta = row.skillExperienceParent.SizeDelta with { X = 600f - row.skillExperienceParent.ParentRect!.Size.X * 0.53f };
+        row.skillExperienceParent.SizeDelta = row.skillExperienceParent.SizeDelta with { X = 600f - row.skillExperienceParent.ParentRect!.Size.X * (1f - SkillWidgetFactory.BarStart) };
         host.Step();
 
         Assert.Equal(600f, row.skillExperienceParent.Size.X, 2);

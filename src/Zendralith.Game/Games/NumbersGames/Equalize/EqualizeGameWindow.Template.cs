@@ -17,6 +17,7 @@ public partial class EqualizeGameWindow
         var layout = EqualizeArt.Game;
         EqualizeArt.BuildBoard(root, layout);
         window.taskText = EqualizeArt.BuildTaskLine(root, layout).Localize(TaskTerm(1));
+        window.taskText.PossibleTerms = [TaskTerm(2)];
         var board = root.CreateUiChild("Board");
         board.Stretch();
         window.leftEquationController = EqualizeArt.BuildSide(board, "LeftSide", isLeft: true, layout);

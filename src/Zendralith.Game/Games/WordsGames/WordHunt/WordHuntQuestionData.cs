@@ -18,13 +18,11 @@ public class WordHuntQuestionData : QuestionData
     public List<List<Vector2Int>> CorrectWordPositions = [];
 
     /// <summary>
-    /// The current language's name as the localisation reports it; the tutorial question is Turkish when it is
-    /// "Turkish". Defaults to English until the localisation service sets it.
+    /// The fixed tutorial question of the current language (that of the localiser registered with the engine;
+    /// English without one), new on every call.
     /// </summary>
-    public static Func<string> CurrentLanguageName { get; set; } = () => "English";
-
-    /// <summary>The fixed tutorial question of the current language, new on every call.</summary>
-    public static WordHuntQuestionData TutorialQuestion() => TutorialQuestion(CurrentLanguageName());
+    public static WordHuntQuestionData TutorialQuestion() =>
+        TutorialQuestion(Engine.Current?.Services.Get<Localizer>()?.CurrentLanguage ?? "English");
 
     /// <summary>The Turkish tutorial question when <paramref name="languageName"/> is "Turkish", else the English one.</summary>
     public static WordHuntQuestionData TutorialQuestion(string languageName)

@@ -8,7 +8,7 @@ using SaveSystem;
 using UI;
 using UI.MainMenu.TournamentsPanel;
 using Game.Zendralith.ZendralithFirebase.Firestore;
-using Zendralith.Cloud.Embedded;
+using Zendralith.Cloud;
 using Zendralith.Engine;
 
 namespace Game;
@@ -25,11 +25,8 @@ public sealed record GameSceneSettings
     /// <summary>Adds screen templates to the UI before it is built (screens of a sample or a test).</summary>
     public Action<UIFramework.UISettings>? AddScreens { get; init; }
 
-    /// <summary>The cloud store the account layer speaks to; none leaves the game without accounts.</summary>
-    public EmbeddedCloudStore? Cloud { get; init; }
-
-    /// <summary>Settings of the store's account service (tests lower the password work factor).</summary>
-    public EmbeddedAccountOptions? AccountOptions { get; init; }
+    /// <summary>The cloud the account layer speaks to (the program chooses the store); none leaves the game without accounts.</summary>
+    public PlayerCloud? Cloud { get; init; }
 }
 
 /// <summary>
@@ -38,19 +35,31 @@ public sealed record GameSceneSettings
 /// </summary>
 public static class GameScene
 {
-    /// <summary>Creates the services in order and returns the root object that holds them.</summary>
+    /// <summary>
+    /// Registers the services the game asks the engine's registry for (keeping those the program set before), then
+    /// creates the scene's components in order and returns the root object that holds them.
+    /// </summary>
     public static GameObject Compose(Engine engine, GameSceneSettings settings)
     {
-        // The word lists follow the interface language of the moment.
-        WordsLanguage.CodeSource = () => Localizer.Current.CurrentLanguageCode;
-
-        // The one wall clock and the one path from a game's end to the player's progress.
-        if (engine.Services.Get<GameClock>() == null)
-            engine.Services.Set(GameClock.System);
-        engine.Services.Set<IGameResultRecorder>(new GameResultRecorder());
+        var services = engine.Services;
+        // One localiser for the interface and the word lists (the program's, else the shipped table).
+        if (services.Get<Localizer>() == null)
+            services.Set(Localizer.Shared);
+        // The one wall clock that every date rule reads.
+        if (services.Get<GameClock>() == null)
+            services.Set(GameClock.System);
+        if (settings.Cloud != null)
+            services.Set(settings.Cloud);
+        // The one path from a game's end to the player's progress, and the tournaments the end window shows.
+        services.Set<IGameResultRecorder>(new GameResultRecorder());
+        services.Set<ITournamentLookup>(new TournamentLookup());
+        services.Set<IPointerOverUIQuery>(new EventSystemPointerQuery(EventSystem.Of(engine)));
+        // The pictures are drawn on worker threads meanwhile; the icons that the resource manager loads join them.
+        ObservedTasks.Of(engine).Observe(GameContent.WarmUpAsync(), "[GameScene] Drawing the pictures ahead");
+        GameContent.Register(Resources.Current);
 
         var root = engine.Scene.CreateObject("Services");
-        var store = engine.Services.Get<PreferenceStore>();
+        var store = services.Get<PreferenceStore>();
         root.CreateChild(nameof(SaveManager)).AddComponent(new SaveManager
         {
             saveMethod = settings.SaveMethod,
@@ -59,30 +68,18 @@ public static class GameScene
         });
         root.CreateChild(nameof(AppManager)).AddComponent<AppManager>();
         AudioSetup.Create(engine.Scene, parent: root);
-        engine.Services.Set<IPointerOverUIQuery>(new EventSystemPointerQuery(EventSystem.Of(engine)));
         root.CreateChild(nameof(InputHandler)).AddComponent<InputHandler>();
-        // The pictures are drawn on worker threads meanwhile; the icons that the resource manager loads join them.
-        _ = GameContent.WarmUpAsync();
-        GameContent.Register(Resources.Current);
         root.CreateChild(nameof(ResourceManager)).AddComponent<ResourceManager>();
-        RotateQuestionGenerator.GetRotateSprites = ResourceSystem.GetRotateSprites;
         root.CreateChild(nameof(GameplayController)).AddComponent<GameplayController>();
         // Before the UI: the leaderboard panel subscribes to the controller when it is created.
         root.CreateChild(nameof(Leaderboard.LeaderboardController)).AddComponent<Leaderboard.LeaderboardController>();
-        if (settings.Cloud != null)
-            CloudConnection.Connect(settings.Cloud, settings.AccountOptions);
-        UserSaveDataController.Documents = static () => FirestoreManager.DB;
-        UserSaveDataController.CurrentUserId = static () => Engine.Current == null ? null : AuthenticationManager.Instance?.UserId();
-        TournamentHelper.IncrementPlayedCountHandler = TournamentHelper.IncrementPlayedCountInCloud;
-        global::UI.MainMenu.MainMenuCloudSeams.SetTournamentData = TournamentController.SetTournamentData;
-        global::UI.MainMenu.MainMenuCloudSeams.HasTournaments = static () => TournamentController.TournamentDatas.Count > 0;
-        global::UI.MainMenu.MainMenuCloudSeams.SetTournamentWidgets = static panel => panel is TournamentsPanel cards ? cards.SetWidgets() : TournamentsPanel.RefreshTables();
-        global::UI.GameEnd.GameEndServices.FindTournament = TournamentsPanel.FindForGameEnd;
         // The UI manager subscribes to the account controller's sign-out when it is created.
         root.CreateChild(nameof(AuthenticationController)).AddComponent<AuthenticationController>();
         var ui = GameUISettings.Create();
         settings.AddScreens?.Invoke(ui);
         root.CreateChild(nameof(UIManager)).AddComponent(new UIManager { defaultUISettings = ui });
+        // Above every screen: what happened to the player's data (a damaged store, progress that could not be read).
+        root.CreateChild(nameof(DataNoticePanel)).AddComponent<DataNoticePanel>();
         return root;
     }
 }

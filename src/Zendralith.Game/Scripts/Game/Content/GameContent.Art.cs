@@ -8,26 +8,26 @@ public static partial class GameContent
 {
     // Pictures are drawn once per process and shared by every store, like the engine's shape sprites; callers only
     // read them.
-    private static readonly ConcurrentDictionary<string, Lazy<object>> drawn = new(StringComparer.Ordinal);
+    private static readonly ConcurrentDictionary<string, Lazy<object>> _drawn = new(StringComparer.Ordinal);
 
-    private static readonly Lazy<(string Path, Func<object> Draw, Action<ResourceStore> Register)[]> pictures = new(ListPictures);
+    private static readonly Lazy<(string Path, Func<object> Draw, Action<ResourceStore> Register)[]> _pictures = new(ListPictures);
 
     /// <summary>Resource paths of every picture drawn by code.</summary>
-    public static IEnumerable<string> PicturePaths => pictures.Value.Select(p => p.Path);
+    public static IEnumerable<string> PicturePaths => _pictures.Value.Select(p => p.Path);
 
     /// <summary>Registers the pictures drawn by code; each is drawn the first time it is loaded.</summary>
     public static void RegisterArt(ResourceStore store)
     {
         ArgumentNullException.ThrowIfNull(store);
-        foreach (var picture in pictures.Value)
+        foreach (var picture in _pictures.Value)
             picture.Register(store);
     }
 
     /// <summary>Draws every picture on worker threads, so the first loads (the icons at start-up) do not wait.</summary>
-    public static Task WarmUpAsync() => Task.WhenAll(pictures.Value.Select(p => Task.Run(() => Drawn(p.Path, p.Draw))));
+    public static Task WarmUpAsync() => Task.WhenAll(_pictures.Value.Select(p => Task.Run(() => Drawn(p.Path, p.Draw))));
 
     private static object Drawn(string path, Func<object> draw)
-        => drawn.GetOrAdd(path, _ => new Lazy<object>(draw, LazyThreadSafetyMode.ExecutionAndPublication)).Value;
+        => _drawn.GetOrAdd(path, _ => new Lazy<object>(draw, LazyThreadSafetyMode.ExecutionAndPublication)).Value;
 
     private static (string, Func<object>, Action<ResourceStore>)[] ListPictures()
     {

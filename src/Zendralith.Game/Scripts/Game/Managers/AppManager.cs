@@ -10,14 +10,14 @@ public class AppManager : Component
     public const int FrameRate = 120;
 
     /// <summary>The manager, published when it is created; null before.</summary>
-    public static AppManager? Instance { get; private set; }
+    public static AppManager? Instance => Engine.Current?.Services.Get<AppManager>();
 
     /// <summary>The current state; <see cref="AppState.None"/> until start-up sets it.</summary>
     public AppState CurrentAppState { get; private set; }
 
     protected override void Awake()
     {
-        Instance = this;
+        Engine.Services.Set(this);
         Engine.Time.TargetFrameRate = FrameRate;
         ChangeAppState(AppState.Menu);
     }
@@ -25,8 +25,8 @@ public class AppManager : Component
     protected override void OnDestroy()
     {
         // A destroyed manager must not be handed out to later readers (a new scene in tests).
-        if (Instance == this)
-            Instance = null;
+        if (Engine.Services.Get<AppManager>() == this)
+            Engine.Services.Remove<AppManager>();
     }
 
     /// <summary>Stores the state and dispatches <see cref="AppStateChanged"/>(old, new), also when it is unchanged.</summary>

@@ -11,34 +11,30 @@ public class ResourceManager : Component
 {
     private GameIconController _gameIconController = new();
     private GameSkillCategoryController _gameSkillCategoryController = new();
-    private Func<GameType, IReadOnlyList<SubSkill>?>? progressLookup;
-
-    /// <summary>The manager, published when it is created; null before.</summary>
-    public static ResourceManager? Instance { get; private set; }
+    /// <summary>The manager registered with the current engine's services when it was created; null before.</summary>
+    public static ResourceManager? Instance => Engine.Current?.Services.Get<ResourceManager>();
 
     /// <summary>The skill lookups; the progress record reads the game lists through it.</summary>
     public GameSkillCategoryController GameSkillCategoryController => _gameSkillCategoryController;
 
     protected override void Awake()
     {
-        Instance = this;
+        Engine.Services.Set(this);
         _gameIconController = new GameIconController();
         _gameSkillCategoryController = new GameSkillCategoryController();
         _gameIconController.Load();
         _gameSkillCategoryController.Load();
-        // Points of a finished game go to the sub-skills of its list; a game without one adds none.
-        var skills = _gameSkillCategoryController;
-        progressLookup = gameType => skills.HasGameSkills(gameType) ? skills.GetGameSkillByType(gameType) : null;
-        UserSaveData.SubSkillsOfGameType = progressLookup;
     }
 
     protected override void OnDestroy()
     {
-        if (Instance == this)
-            Instance = null;
-        if (UserSaveData.SubSkillsOfGameType == progressLookup)
-            UserSaveData.SubSkillsOfGameType = static _ => null;
+        if (Engine.Services.Get<ResourceManager>() == this)
+            Engine.Services.Remove<ResourceManager>();
     }
+
+    /// <summary>The sub-skills the game trains, in list order (where a finished game's points go); null for a game without a list.</summary>
+    public IReadOnlyList<SubSkill>? GetSubSkillsOfGameType(GameType gameType)
+        => _gameSkillCategoryController.HasGameSkills(gameType) ? _gameSkillCategoryController.GetGameSkillByType(gameType) : null;
 
     public Sprite? GetGameIcon(GameType gameType) => _gameIconController.GetGameIcon(gameType);
 

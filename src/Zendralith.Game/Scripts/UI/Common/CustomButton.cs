@@ -15,9 +15,6 @@ namespace UI.Common;
 /// </summary>
 public partial class CustomButton : Component, IPointerDownHandler, IPointerMoveHandler, IPointerClickHandler
 {
-    /// <summary>Plays a click sound; the sound-effect player of the audio manager unless a test replaces it.</summary>
-    public static Action<AudioEnum> PlayClickSound { get; set; } = DefaultPlayClickSound;
-
     /// <summary>Whether the button reacts to the pointer; set through <see cref="Interactable"/>.</summary>
     public bool interactable = true;
 
@@ -140,7 +137,7 @@ public partial class CustomButton : Component, IPointerDownHandler, IPointerMove
         Signals.Get<ButtonClicked>().Dispatch(customButtonType);
         if (customButtonType == CustomButtonType.GameSelectButton)
             Signals.Get<GameSelectButtonClicked>().Dispatch(gameType);
-        PlayClickSound(clickSound);
+        AudioManager.EffectsOf(Engine)?.PlaySound(clickSound);
     }
 
     /// <summary>Plays the release animation and ends the press.</summary>
@@ -149,6 +146,4 @@ public partial class CustomButton : Component, IPointerDownHandler, IPointerMove
         buttonTransition?.PlayPointerUp();
         _isPointerDown = false;
     }
-
-    private static void DefaultPlayClickSound(AudioEnum key) => AudioManager.Instance?.SoundController.PlaySound(key);
 }

@@ -9,7 +9,13 @@ public static class ScreenButton
 {
     public static readonly Color Ink = Color.FromHex("#2D3047");
 
-    /// <summary>A button of the given size with a centred label; the label is the first <see cref="Text"/> below it.</summary>
+    /// <summary>The smallest size a label too long for its button shrinks to.</summary>
+    public const int MinLabelSize = 24;
+
+    /// <summary>
+    /// A button of the given size with a centred label on one line, shrinking when a language's text is too wide; the
+    /// label is the first <see cref="Text"/> below it.
+    /// </summary>
     public static CustomButton Create(GameObject parent, string name, string label, Vector2 size, Color fill, Color? labelColor = null, float fontSize = 52f)
     {
         var rect = parent.CreateUiChild(name);
@@ -23,6 +29,10 @@ public static class ScreenButton
         var t = text.Add<Text>();
         t.Value = label;
         t.FontSize = fontSize;
+        t.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        t.ResizeTextForBestFit = true;
+        t.MinSize = Math.Min(MinLabelSize, (int)fontSize);
+        t.MaxSize = (int)fontSize;
         t.FontStyle = FontStyle.Bold;
         t.Alignment = TextAnchor.MiddleCenter;
         t.Color = labelColor ?? Color.White;
@@ -42,7 +52,7 @@ public static class ScreenButton
     public static LocalizedText Localize(this Text text, string term)
     {
         var localized = text.GameObject.GetComponent<LocalizedText>() ?? text.GameObject.AddComponent<LocalizedText>();
-        localized.Target = value => text.Value = value;
+        localized.TargetText = text;
         localized.Term = term;
         return localized;
     }

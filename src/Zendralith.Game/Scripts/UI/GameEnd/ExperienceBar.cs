@@ -26,7 +26,12 @@ public static class ExperienceBar
         fill.AnchoredPosition = new Vector2(Height / 2f, 0f);
         fill.SizeDelta = new Vector2(Height, Height);
         ScreenLayout.RoundedImage(fill, 32, fillColor);
-        return frame.GameObject.AddComponent(new GameEndExperienceController
+        // "Level 12" on one line: a language's longer word shrinks it rather than wrapping it.
+        levelText.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        levelText.ResizeTextForBestFit = true;
+        levelText.MinSize = 28;
+        levelText.MaxSize = (int)levelText.FontSize;
+        var controller = frame.GameObject.AddComponent(new GameEndExperienceController
         {
             rectTransform = frame,
             levelText = levelText,
@@ -34,5 +39,7 @@ public static class ExperienceBar
             fillParent = fillParent,
             height = Height,
         });
+        controller.ShowLevelWord();
+        return controller;
     }
 }

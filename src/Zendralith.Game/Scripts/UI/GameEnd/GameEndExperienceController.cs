@@ -26,6 +26,13 @@ public class GameEndExperienceController : Component
     /// <summary>The bar's height, which is also the smallest fill width.</summary>
     public float height = 48f;
 
+    /// <summary>Shown before any level is set.</summary>
+    public const int FirstLevel = 1;
+
+    public const string LevelTerm = "General/Level";
+
+    private LocalizedText? _levelLocalize;
+    private int _level = FirstLevel;
     private float _minFillWidth;
     private float _maxFillWidth;
     private Tween? _fillTween;
@@ -92,8 +99,26 @@ public class GameEndExperienceController : Component
         yield return Wait.Seconds(FillDuration);
     }
 
+    /// <summary>
+    /// Puts the translation of "General/Level" before the level number on the level text, again at every change of
+    /// language.
+    /// </summary>
+    public void ShowLevelWord()
+    {
+        if (_levelLocalize != null)
+            return;
+        _levelLocalize = levelText.GameObject.GetComponent<LocalizedText>() ?? levelText.GameObject.AddComponent<LocalizedText>();
+        _levelLocalize.TargetText = levelText;
+        _levelLocalize.Target = word => levelText.Value = string.Format(CultureInfo.InvariantCulture, "{0} {1}", word, _level);
+        _levelLocalize.Term = LevelTerm;
+    }
+
     private void SetLevelText(int level)
-        => levelText.Value = string.Format(CultureInfo.InvariantCulture, "{0} {1}", LocalizationHelpers.LocalizationHelperGame.Translate("General/Level"), level);
+    {
+        _level = level;
+        ShowLevelWord();
+        levelText.Value = string.Format(CultureInfo.InvariantCulture, "{0} {1}", LocalizationHelpers.LocalizationHelperGame.Translate(LevelTerm), level);
+    }
 
     private void SetFill(float fraction)
     {

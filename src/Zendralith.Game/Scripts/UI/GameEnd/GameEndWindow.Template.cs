@@ -27,8 +27,15 @@ public partial class GameEndWindow
         Color.FromHex("#4A90E2"), Color.FromHex("#FF6FA8"), Color.FromHex("#FF9F43"),
     ];
 
+    /// <summary>Title after a score above <see cref="SuccessScoreThreshold"/>.</summary>
+    public const string GoodTitleTerm = "GameEndWindow/Title";
+
+    /// <summary>Title after a lower score.</summary>
+    public const string PracticeTitleTerm = "GameEndWindow/TitlePractice";
+
     public Image? gameIconImage;
     public Text? gameNameText;
+    public LocalizedText? titleLocalize;
 
     /// <summary>Says when the result is only on the device (the cloud write waits for a retry) or not saved at all.</summary>
     public LocalizedText? recordStatusText;
@@ -46,10 +53,15 @@ public partial class GameEndWindow
         iconImage.PreserveAspect = true;
         window.gameIconImage = iconImage;
         var title = Label(root, "Title", new Vector2(0f, -295f), new Vector2(900f, 90f), 72f, Color.White, bold: true);
-        title.Localize("GameEndWindow/Title");
+        OneLine(title, 40);
+        window.titleLocalize = title.Localize(GoodTitleTerm);
+        window.titleLocalize.PossibleTerms = [PracticeTitleTerm];
         window.gameNameText = Label(root, "GameName", new Vector2(0f, -370f), new Vector2(900f, 60f), 46f, new Color(1f, 1f, 1f, 0.85f));
+        OneLine(window.gameNameText, 30);
+        window.gameNameText.Localize("").PossibleTerms = LocalizationHelperGame.EveryGame(LocalizationHelperGame.GetGameTerm);
         var status = Label(root, "RecordStatus", new Vector2(0f, -460f), new Vector2(960f, 50f), 32f, new Color(1f, 1f, 1f, 0.9f));
         window.recordStatusText = status.Localize(RecordPendingTerm);
+        window.recordStatusText.PossibleTerms = [RecordNotSavedTerm];
         status.GameObject.SetActive(false);
 
         var content = root.CreateUiChild("Content");
@@ -145,6 +157,7 @@ public partial class GameEndWindow
         Place(play.GameObject.RectTransform(), new Vector2(0.5f, 0f), new Vector2(160f, 150f), new Vector2(540f, 130f));
         window.playAgainButton = play;
         window.playAgainLocalize = play.Label().Localize("GameEndWindow/Play");
+        window.playAgainLocalize.PossibleTerms = ["GameEndWindow/Continue", "GameEndWindow/Completed"];
         var tournament = Label(root, "PlayAgainTournamentText", new Vector2(160f, 50f), new Vector2(700f, 50f), 34f, Muted, anchor: 0f);
         window.playAgainTournamentText = tournament;
         tournament.GameObject.SetActive(false);
@@ -175,7 +188,19 @@ public partial class GameEndWindow
         if (gameIconImage != null)
             gameIconImage.Sprite = ResourceSystem.GetGameIcon(_gameEndData.GameType);
         if (gameNameText != null)
-            gameNameText.Value = LocalizationHelperGame.GetGameName(_gameEndData.GameType);
+            gameNameText.Localize(LocalizationHelperGame.GetGameTerm(_gameEndData.GameType));
+        // Praise only for a score that earns the success sound.
+        if (titleLocalize != null)
+            titleLocalize.Term = _gameEndData.Score > SuccessScoreThreshold ? GoodTitleTerm : PracticeTitleTerm;
+    }
+
+    // A line that shrinks when a language's text is too wide for it.
+    private static void OneLine(Text text, int minSize)
+    {
+        text.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        text.ResizeTextForBestFit = true;
+        text.MinSize = minSize;
+        text.MaxSize = (int)text.FontSize;
     }
 
     private static RectTransform CardOf(RectTransform content, string name, float height)

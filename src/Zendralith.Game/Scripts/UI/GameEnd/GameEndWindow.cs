@@ -6,8 +6,6 @@ using Game.Zendralith.GameCore;
 using SaveSystem;
 using UI.Common;
 using UI.Fireworks;
-using UI.MainMenu.TournamentsPanel;
-using UI.MainMenu.WeeklyScore;
 using UI.SkillWidgets;
 using UIFramework.Window;
 using Zendralith.Engine;
@@ -57,7 +55,7 @@ public partial class GameEndWindow : AWindowController<GameEndWindowProperties>
     public void SetGameEndData(GameEndData gameEndData)
     {
         _gameEndData = gameEndData;
-        _tournamentData = IsTournament ? GameEndServices.FindTournament(gameEndData.TournamentId!) : null;
+        _tournamentData = IsTournament ? Engine.Services.Get<ITournamentLookup>()?.Find(gameEndData.TournamentId!) : null;
     }
 
     protected override void On_UIOpen()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using LocalizationHelpers;
 using UI.Common;
 using UI.GameEnd;
 using UI.SkillWidgets;
@@ -12,6 +13,7 @@ namespace UI.GameInfoWindow;
 public partial class GameInfoWindow
 {
     public const int LevelButtonCount = 10;
+    public const float PickerDimAlpha = 0.55f;
     public static readonly Vector2 LevelButtonSize = new(300f, 110f);
     public const float LevelButtonSpacing = 24f;
 
@@ -32,6 +34,8 @@ public partial class GameInfoWindow
         window.gameIconImage = icon.Add<Image>();
         window.gameIconImage.PreserveAspect = true;
         window.gameNameText = Label(Child(root, "GameName", new Vector2(0.5f, 1f), new Vector2(0f, -370f), new Vector2(900f, 90f)), 72f, Color.White, true);
+        OneLine(window.gameNameText, 40);
+        window.gameNameText.Localize("").PossibleTerms = LocalizationHelperGame.EveryGame(LocalizationHelperGame.GetGameTerm);
 
         window.backButton = ScreenButton.Create(root.GameObject, "BackButton", "<", new Vector2(110f, 110f), new Color(1f, 1f, 1f, 0.2f), Color.White, 60f);
         Place(window.backButton.GameObject.RectTransform(), new Vector2(0f, 1f), new Vector2(95f, -95f));
@@ -60,8 +64,16 @@ public partial class GameInfoWindow
         window.gameDescriptionText = Label(description, 44f, Ink, false);
         window.gameDescriptionText.Alignment = TextAnchor.UpperLeft;
         window.gameDescriptionText.HorizontalOverflow = HorizontalWrapMode.Wrap;
+        window.gameDescriptionText.Localize("").PossibleTerms = LocalizationHelperGame.EveryGame(LocalizationHelperGame.GetGameDescriptionTerm);
         // As tall as its wrapped text, so the skills follow right under it.
         description.Add<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+
+        var caption = content.CreateUiChild("SkillsCaption");
+        caption.SizeDelta = new Vector2(0f, 70f);
+        var captionText = Label(caption, 40f, Accent, true);
+        captionText.Alignment = TextAnchor.MiddleLeft;
+        OneLine(captionText, 28);
+        captionText.Localize("GameInfoWindow/Skills");
 
         var skills = SkillWidgetFactory.CreateGameInfoSkills(content, 3, 3);
         window.skillsController = skills;
@@ -88,6 +100,14 @@ public partial class GameInfoWindow
         panel.Pivot = new Vector2(0.5f, 0f);
         panel.AnchoredPosition = new Vector2(0f, 370f);
         panel.SizeDelta = new Vector2(720f, 700f);
+        // Behind the grid, over the rest of the window: dims what the picker covers, and a tap on it closes the picker.
+        var dim = panel.CreateUiChild("LevelPickerDim");
+        dim.AnchorMin = Vector2.Zero;
+        dim.AnchorMax = Vector2.One;
+        dim.SizeDelta = new Vector2(4000f, 4000f);
+        var shade = dim.Add<Image>();
+        shade.Color = new Color(0f, 0f, 0f, PickerDimAlpha);
+        dim.Add<Button>().OnClick.AddListener(window.SelectLevelButtonClicked);
         var grid = panel.CreateUiChild("Grid");
         grid.AnchorMin = grid.AnchorMax = grid.Pivot = new Vector2(0.5f, 0f);
         var back = grid.Add<Image>();
@@ -145,4 +165,13 @@ public partial class GameInfoWindow
     }
 
     private static Text Label(RectTransform rect, float size, Color color, bool bold) => ScreenLayout.Label(rect, size, color, bold);
+
+    // A name on one line that shrinks when a language's is too wide.
+    private static void OneLine(Text text, int minSize)
+    {
+        text.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        text.ResizeTextForBestFit = true;
+        text.MinSize = minSize;
+        text.MaxSize = (int)text.FontSize;
+    }
 }

@@ -85,8 +85,9 @@ public partial class GameInfoWindow : AWindowController<GameInfoWindowProperties
     public void Init()
     {
         selectLevelButtonsParent.SetActive(false);
-        gameNameText.Value = LocalizationHelperGame.GetGameName(_gameType);
-        gameDescriptionText.Value = LocalizationHelperGame.GetGameDescription(_gameType);
+        // Through their terms, so that both follow a change of language at once.
+        gameNameText.Localize(LocalizationHelperGame.GetGameTerm(_gameType));
+        gameDescriptionText.Localize(LocalizationHelperGame.GetGameDescriptionTerm(_gameType));
         gameIconImage.Sprite = ResourceSystem.GetGameIcon(_gameType);
         gameExperienceController.SetExperienceFill(_gameType);
         skillsController.InitializeGameInfoSkills(_gameType);

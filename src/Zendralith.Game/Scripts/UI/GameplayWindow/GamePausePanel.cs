@@ -50,7 +50,7 @@ public class GamePausePanel : APanelController<GamePausePanelProperties>
     });
 
     private static CustomButton Button(RectTransform column, string name, string term)
-        => GameplayButtons.Create(column.GameObject, name, new Vector2(480f, 120f), "", term);
+        => RoundedButtons.Create(column.GameObject, name, new Vector2(480f, 120f), "", term);
 
     protected override void AddListeners()
     {

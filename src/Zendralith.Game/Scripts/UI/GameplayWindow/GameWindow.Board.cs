@@ -14,8 +14,8 @@ public abstract partial class GameWindow
     /// <summary>The level a fixed tournament question reports in its result and its score record.</summary>
     public const int PreDefinedLevel = -1;
 
-    private GameObject? board;
-    private CanvasGroup? boardGroup;
+    private GameObject? _board;
+    private CanvasGroup? _boardGroup;
 
     /// <summary>True from the moment a question opens to its verdict, the time-out or the end of the game.</summary>
     public bool IsBoardOpen { get; private set; }
@@ -23,11 +23,11 @@ public abstract partial class GameWindow
     /// <summary>The subtree the gate closes; set once, when the window is built.</summary>
     protected GameObject? Board
     {
-        get => board;
+        get => _board;
         set
         {
-            board = value;
-            boardGroup = value == null ? null : value.GetComponent<CanvasGroup>() ?? value.AddComponent<CanvasGroup>();
+            _board = value;
+            _boardGroup = value == null ? null : value.GetComponent<CanvasGroup>() ?? value.AddComponent<CanvasGroup>();
             ApplyBoardGate();
         }
     }
@@ -66,9 +66,9 @@ public abstract partial class GameWindow
 
     private void ApplyBoardGate()
     {
-        if (boardGroup == null)
+        if (_boardGroup == null)
             return;
-        boardGroup.BlocksRaycasts = IsBoardOpen;
-        boardGroup.Interactable = IsBoardOpen;
+        _boardGroup.BlocksRaycasts = IsBoardOpen;
+        _boardGroup.Interactable = IsBoardOpen;
     }
 }

@@ -15,6 +15,9 @@ public class GameplayLevelBarController : Component
     /// <summary>Alpha of a bar whose question has not ended.</summary>
     public float alphaValue = 0.3f;
 
+    /// <summary>Widest gap between two bars, canvas units; many bars get narrower gaps.</summary>
+    public float maxSpacing = 16f;
+
     /// <summary>Builds one bar under the given parent.</summary>
     public Func<GameObject, QuestionBarWidget> questionBarPrefab = QuestionBarWidget.Create;
 
@@ -50,6 +53,24 @@ public class GameplayLevelBarController : Component
     {
         for (var i = 0; i < questionCount; i++)
             _questionBars.Add(questionBarPrefab(GameObject));
+        FitBars();
+    }
+
+    // Up to thirty questions share the row's width: the bars and their gaps narrow so the row stays between the
+    // pause button and the timer.
+    private void FitBars()
+    {
+        var n = _questionBars.Count;
+        var room = GameObject.RectTransform().Size.X;
+        if (n == 0 || room <= 0f)
+            return;
+        var step = room / n;
+        var spacing = MathF.Min(maxSpacing, step * 0.25f);
+        var width = MathF.Min(QuestionBarWidget.BarSize.X, step - spacing);
+        if (GetComponent<HorizontalLayoutGroup>() is { } row)
+            row.Spacing = spacing;
+        foreach (var bar in _questionBars)
+            bar.GameObject.RectTransform().SizeDelta = QuestionBarWidget.BarSize with { X = width };
     }
 
     /// <summary>A game started: every bar dimmed, the first one next.</summary>

@@ -33,12 +33,12 @@ public class GameplayPanel : APanelController
         strip.Pivot = new Vector2(0.5f, 1f);
         strip.SizeDelta = new Vector2(0f, TopBarHeight);
 
-        var pause = GameplayButtons.Create(strip.GameObject, "PauseButton", new Vector2(140f, 140f), "II", fontSize: 64f);
+        var pause = RoundedButtons.CreateIcon(strip.GameObject, "PauseButton", new Vector2(140f, 140f), "pause", 64f);
         var pauseRect = pause.GameObject.RectTransform();
         Place(pauseRect, new Vector2(0f, 0.5f), new Vector2(110f, 0f));
 
         var barsRect = strip.GameObject.CreateUiChild("LevelBars");
-        barsRect.SizeDelta = new Vector2(560f, 40f);
+        barsRect.SizeDelta = new Vector2(500f, 40f);
         Place(barsRect, new Vector2(0.5f, 0.5f), Vector2.Zero);
         var row = barsRect.GameObject.AddComponent<HorizontalLayoutGroup>();
         row.Spacing = 16f;

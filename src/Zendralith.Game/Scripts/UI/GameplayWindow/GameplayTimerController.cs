@@ -19,11 +19,15 @@ public class GameplayTimerController : Component
 
     public bool IsRunning => _isTimerActive;
 
+    // The timer's text changes once a second but is set every frame: one string per shown value, made once.
+    private static readonly string?[] Texts = new string?[60 * 60];
+
     /// <summary>The text for a number of seconds: minutes within the hour and whole seconds, two digits each.</summary>
     public static string FormatTime(float seconds)
     {
         var span = TimeSpan.FromTicks((long)(Math.Max(0.0, seconds) * TimeSpan.TicksPerSecond));
-        return string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0:00}:{1:00}", span.Minutes, span.Seconds);
+        var index = span.Minutes * 60 + span.Seconds;
+        return Texts[index] ??= string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0:00}:{1:00}", span.Minutes, span.Seconds);
     }
 
     protected override void Awake()
@@ -55,6 +59,9 @@ public class GameplayTimerController : Component
 
     public void SetGameTimer(float totalTime)
     {
+        // Every value the game can show is made now, so a running game makes none.
+        for (var second = 0; second <= Math.Min(totalTime, Texts.Length - 1) + 1; second++)
+            FormatTime(second);
         _time = totalTime;
         _isTimerActive = false;
         SetTimerText();

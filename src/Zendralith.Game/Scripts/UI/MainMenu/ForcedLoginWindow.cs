@@ -1,17 +1,14 @@
-using System.Numerics;
 using Common;
 using Game.Zendralith.ZendralithFirebase.Authentication;
 using UI.Common;
-using UI.GameplayWindow;
 using UI.Settings.AccountSettings;
-using UIFramework;
 using UIFramework.Window;
 using Zendralith.Engine;
 
 namespace UI.MainMenu;
 
 /// <summary>The only window a player without an account sees: sign in, sign up, and a hidden Apple sign-in group.</summary>
-public class ForcedLoginWindow : AWindowController
+public partial class ForcedLoginWindow : AWindowController
 {
     public CustomButton signInButton = null!;
     public CustomButton signUpButton = null!;
@@ -22,25 +19,6 @@ public class ForcedLoginWindow : AWindowController
 
     /// <summary>True from the Apple button's press until the Apple sign-in completes.</summary>
     public bool IsAppleSignInProcessing => _isAppleSignInProcessing;
-
-    public static UITemplate Template() => new(nameof(ForcedLoginWindow), root =>
-    {
-        root.AddComponent<Image>().Color = new Color(0.10f, 0.10f, 0.14f);
-        var column = root.CreateUiChild("Buttons");
-        column.SizeDelta = new Vector2(700f, 600f);
-        var layout = column.GameObject.AddComponent<VerticalLayoutGroup>();
-        layout.Spacing = 40f;
-        layout.ChildAlignment = TextAnchor.MiddleCenter;
-        layout.ChildForceExpandWidth = false;
-        layout.ChildForceExpandHeight = false;
-        var size = new Vector2(620f, 130f);
-        var signIn = GameplayButtons.Create(column.GameObject, "SignInButton", size, "Sign in / Giriş");
-        var signUp = GameplayButtons.Create(column.GameObject, "SignUpButton", size, "Sign up / Kayıt ol");
-        var apple = column.GameObject.CreateUiChild("Apple");
-        apple.SizeDelta = size;
-        var appleButton = GameplayButtons.Create(apple.GameObject, "SignInAppleButton", size, "Sign in with Apple");
-        root.AddComponent(new ForcedLoginWindow { signInButton = signIn, signUpButton = signUp, singInAppleButton = appleButton, apple = apple.GameObject });
-    });
 
     protected override void Awake()
     {

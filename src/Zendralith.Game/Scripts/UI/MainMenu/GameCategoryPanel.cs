@@ -20,6 +20,9 @@ public class GameCategoryPanel : Component
             return;
         for (var i = 0; i < gameCategoryScriptableObject.gameTypes.Length; i++)
             gameButtons[i].InitializeGameButton(gameCategoryScriptableObject.gameTypes[i]);
+        // Buttons past the category's games would show games of no category.
+        for (var i = gameCategoryScriptableObject.gameTypes.Length; i < gameButtons.Length; i++)
+            gameButtons[i].GameObject.SetActive(false);
         localize.Term = LocalizationHelperGame.GetGameCategoryTerm(gameCategoryScriptableObject.category);
     }
 }

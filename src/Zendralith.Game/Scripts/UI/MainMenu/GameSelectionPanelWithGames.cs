@@ -32,11 +32,17 @@ public class GameSelectionPanelWithGames : Component
         InitializeGameButtons(category);
     }
 
+    /// <summary>Fills one button per game of the category; the buttons past its games are hidden, not left on the last category's games.</summary>
     public void InitializeGameButtons(GameCategory category)
     {
         var asset = gameCategoryDictionary[category];
         for (var i = 0; i < asset.gameTypes.Length; i++)
+        {
+            gameButtons[i].GameObject.SetActive(true);
             gameButtons[i].InitializeGameButton(asset.gameTypes[i]);
+        }
+        for (var i = asset.gameTypes.Length; i < gameButtons.Length; i++)
+            gameButtons[i].GameObject.SetActive(false);
         localize.Term = LocalizationHelperGame.GetGameCategoryTerm(asset.category);
     }
 
@@ -65,6 +71,7 @@ public class GameSelectionPanelWithGames : Component
         var heading = view.GameObject.CreateUiChild("Heading")
             .Place(new Vector2(0, 1), new Vector2(1, 1), new Vector2(40, -80), new Vector2(-400, 130));
         var (_, localize) = MainMenuArt.Label(heading, "", 72, Color.White, FontStyle.Bold, term: "");
+        localize!.PossibleTerms = GameCategories.Shown.Select(LocalizationHelpers.LocalizationHelperGame.GetGameCategoryTerm).ToArray();
 
         var column = view.GameObject.CreateUiChild("Games")
             .Place(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -180), new Vector2(900, 1100), new Vector2(0.5f, 1));

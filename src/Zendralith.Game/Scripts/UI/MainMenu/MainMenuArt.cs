@@ -73,7 +73,7 @@ public static class MainMenuArt
         text.RaycastTarget = false;
         LocalizedText? localize = null;
         if (term != null)
-            localize = rect.GameObject.AddComponent(new LocalizedText { Term = term, Target = v => text.Value = v });
+            localize = rect.GameObject.AddComponent(new LocalizedText { TargetText = text, Term = term });
         return (text, localize);
     }
 

@@ -1,6 +1,9 @@
+using System.Runtime.CompilerServices;
 using Common;
 using UI.Settings.AccountSettings;
 using Game.Zendralith.ZendralithFirebase.Authentication;
+using Game.Zendralith.ZendralithFirebase.Firestore;
+using UI.MainMenu.TournamentsPanel;
 using SaveSystem;
 using UIFramework.Window;
 using Zendralith.Engine;
@@ -10,7 +13,7 @@ namespace UI.MainMenu;
 /// <summary>
 /// The main menu: a bar of panel buttons over the main-menu panels, one panel shown at a time. It also shows the
 /// Tournaments button only to players with tournaments, puts the player's special title in place of the game's
-/// name, and loads the player's timer multiplier once per run.
+/// name, and loads the player's timer multiplier when it starts and at every sign-in (1 while nobody is signed in).
 /// </summary>
 public partial class MainMenuWindow : AWindowController
 {
@@ -42,6 +45,7 @@ public partial class MainMenuWindow : AWindowController
             button.OnMainMenuPanelButtonClicked -= OnMainMenuPanelButtonClicked;
         Signals.Get<AuthStateChanged>().RemoveListener(OnAuthStateChangedTournaments);
         Signals.Get<AuthStateChanged>().RemoveListener(OnAuthStateChangedGameName);
+        Signals.Get<AuthStateChanged>().RemoveListener(OnAuthStateChangedTimeMultiplier);
         base.RemoveListeners();
     }
 
@@ -54,9 +58,12 @@ public partial class MainMenuWindow : AWindowController
         OpenPanel();
         SelectButton(isForced: true);
         Launch(SetTournamentData(), nameof(SetTournamentData));
-        // Tournaments first, then the title: the order in which the two listeners run on every signal.
+        // The player's title from the first showing on, not only after a later change of account.
+        Launch(SetGameName(), nameof(SetGameName));
+        // Tournaments first, then the title, then the timer factor: the order in which the listeners run on every signal.
         Signals.Get<AuthStateChanged>().AddListener(OnAuthStateChangedTournaments);
         Signals.Get<AuthStateChanged>().AddListener(OnAuthStateChangedGameName);
+        Signals.Get<AuthStateChanged>().AddListener(OnAuthStateChangedTimeMultiplier);
         Launch(SetTimeMultiplier(), nameof(SetTimeMultiplier));
     }
 
@@ -88,13 +95,14 @@ public partial class MainMenuWindow : AWindowController
 
     public async Task SetTournamentData()
     {
-        await MainMenuCloudSeams.SetTournamentData();
+        await TournamentController.SetTournamentData();
         var tournamentsButton = Array.Find(mainMenuPanelButtons, b => b.mainMenuPanelType == MainMenuPanelType.Tournaments);
-        if (IsSignedIn && MainMenuCloudSeams.HasTournaments())
+        if (IsSignedIn && TournamentController.TournamentDatas.Count > 0)
         {
+            // A stand-in panel (a test's) has no cards; the tables that the rest of the game reads fill all the same.
             var panel = Array.Find(mainMenuPanels, p => p.panelType == MainMenuPanelType.Tournaments);
             if (panel != null)
-                Launch(MainMenuCloudSeams.SetTournamentWidgets(panel), "SetWidgets");
+                Launch(panel is TournamentsPanel.TournamentsPanel cards ? cards.SetWidgets() : TournamentsPanel.TournamentsPanel.RefreshTables(), "SetWidgets");
             tournamentsButton?.GameObject.SetActive(true);
         }
         else
@@ -110,7 +118,7 @@ public partial class MainMenuWindow : AWindowController
             ShowLocalizedGameName();
             return;
         }
-        var name = await MainMenuCloudSeams.GetUserSpecialGameName();
+        var name = await FirestoreUserHelper.GetUserSpecialGameName();
         if (string.IsNullOrWhiteSpace(name))
         {
             ShowLocalizedGameName();
@@ -122,7 +130,7 @@ public partial class MainMenuWindow : AWindowController
 
     public async Task SetTimeMultiplier()
     {
-        var multiplier = await MainMenuCloudSeams.GetUserSpecialTimeMultiplier();
+        var multiplier = await FirestoreUserHelper.GetUserSpecialTimeMultiplier();
         // A cloud value outside the sane range would make every game unplayable: such a value counts as none.
         UserSaveData.TimeMultiplier = UserSaveData.SanitizeTimeMultiplier(multiplier);
     }
@@ -137,25 +145,17 @@ public partial class MainMenuWindow : AWindowController
 
     private void OnAuthStateChangedGameName() => Launch(SetGameName(), nameof(SetGameName));
 
-    /// <summary>Cloud reads the menu has started and not yet finished (their results still change what it shows).</summary>
-    internal static int PendingCloudOperations { get; private set; }
-
-    private static async void Launch(Task operation, string name)
+    // Each player's own factor: fetched at every sign-in, back to 1 for nobody.
+    private void OnAuthStateChangedTimeMultiplier()
     {
-        PendingCloudOperations++;
-        try
-        {
-            await operation;
-        }
-        catch (Exception e)
-        {
-            Log.Error(e, $"[MainMenuWindow] {name} failed");
-        }
-        finally
-        {
-            PendingCloudOperations--;
-        }
+        if (IsSignedIn)
+            Launch(SetTimeMultiplier(), nameof(SetTimeMultiplier));
+        else
+            UserSaveData.TimeMultiplier = 1f;
     }
+
+    // Started, not awaited; a failure is logged and what it would have changed keeps its state.
+    private void Launch(Task operation, string name) => ObservedTasks.Of(Engine).Observe(operation, "[MainMenuWindow] " + name);
 
     private static bool IsSignedIn => AuthenticationManager.Instance?.IsSignedIn ?? false;
 }

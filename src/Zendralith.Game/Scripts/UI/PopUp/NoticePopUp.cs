@@ -33,9 +33,13 @@ public class NoticePopUp : APanelController<NoticeProperties>
 
     public static readonly Color CardColor = new(0.12f, 0.13f, 0.2f, 0.94f);
 
+    /// <summary>The notices the game sends: a game that cannot open, a tournament game that cannot be played or is not on.</summary>
+    public static readonly string[] ShownTerms =
+        [UIManager.GameUnavailableTerm, UI.MainMenu.TournamentsPanel.TournamentPlay.RefusedTerm, UI.MainMenu.TournamentsPanel.TournamentPlay.NotRunningTerm];
+
     public LocalizedText message = null!;
 
-    private Routine? hide;
+    private Routine? _hide;
 
     /// <summary>The text shown last, in the current language.</summary>
     public string Message => message.GetComponent<Text>()!.Value;
@@ -53,7 +57,10 @@ public class NoticePopUp : APanelController<NoticeProperties>
         label.SizeDelta = new Vector2(-80f, -40f);
         var text = ScreenLayout.Label(label, 40f, Color.White, bold: false);
         text.RaycastTarget = false;
-        root.AddComponent(new NoticePopUp { message = text.Localize("") });
+        text.HorizontalOverflow = HorizontalWrapMode.Wrap;
+        var message = text.Localize("");
+        message.PossibleTerms = ShownTerms;
+        root.AddComponent(new NoticePopUp { message = message });
     });
 
     protected override void OnPropertiesSet()
@@ -70,15 +77,15 @@ public class NoticePopUp : APanelController<NoticeProperties>
     protected override void On_UIOpen()
     {
         base.On_UIOpen();
-        if (hide != null)
-            StopRoutine(hide);
-        hide = StartRoutine(HideLater());
+        if (_hide != null)
+            StopRoutine(_hide);
+        _hide = StartRoutine(HideLater());
     }
 
     private IEnumerator HideLater()
     {
         yield return Wait.RealSeconds(ShowSeconds);
-        hide = null;
+        _hide = null;
         // A panel is not closed by a request of its own, as a window is: it hides itself.
         Hide(true);
     }

@@ -12,20 +12,20 @@ public static class PopUpArt
     public static readonly Color Red = new(0.90f, 0.30f, 0.28f);
     public static readonly Color Orange = new(0.98f, 0.62f, 0.20f);
 
-    private static readonly Lazy<Sprite> success = new(() => Draw("Success", Green, p =>
+    private static readonly Lazy<Sprite> _success = new(() => Draw("Success", Green, p =>
         MathF.Min(Segment(p, new(-0.45f, 0.02f), new(-0.12f, -0.32f)), Segment(p, new(-0.12f, -0.32f), new(0.48f, 0.34f)))));
 
-    private static readonly Lazy<Sprite> fail = new(() => Draw("Fail", Red, p =>
+    private static readonly Lazy<Sprite> _fail = new(() => Draw("Fail", Red, p =>
         MathF.Min(Segment(p, new(-0.36f, -0.36f), new(0.36f, 0.36f)), Segment(p, new(-0.36f, 0.36f), new(0.36f, -0.36f)))));
 
-    private static readonly Lazy<Sprite> timesUp = new(() => Draw("TimesUp", Orange, p =>
+    private static readonly Lazy<Sprite> _timesUp = new(() => Draw("TimesUp", Orange, p =>
         MathF.Min(MathF.Abs(p.Length() - 0.55f), MathF.Min(Segment(p, Vector2.Zero, new(0f, 0.42f)), Segment(p, Vector2.Zero, new(0.3f, 0f))))));
 
-    public static Sprite Success => success.Value;
+    public static Sprite Success => _success.Value;
 
-    public static Sprite Fail => fail.Value;
+    public static Sprite Fail => _fail.Value;
 
-    public static Sprite TimesUp => timesUp.Value;
+    public static Sprite TimesUp => _timesUp.Value;
 
     // A disc of the colour with a white mark where the distance to the mark's lines is below the stroke.
     private static Sprite Draw(string name, Color disc, Func<Vector2, float> markDistance)

@@ -20,8 +20,8 @@ public partial class PreferencesTab
         var notifications = RowBase(tab.GameObject, 3, "bell", "Settings/Notifications");
         var languageRow = RowBase(tab.GameObject, 4, "language", "Settings/Language");
         var language = Switch<ToggleSwitchWithImageMorph>(languageRow, "LanguageToggle", Off, Off);
-        language.offImage = Badge(language, "TR", new Vector2(45, 0));
-        language.onImage = Badge(language, "EN", new Vector2(-45, 0));
+        language.offImage = Badge(language, "TR", "Settings/LanguageTurkishCode", new Vector2(45, 0));
+        language.onImage = Badge(language, "EN", "Settings/LanguageEnglishCode", new Vector2(-45, 0));
         return tab.GameObject.AddComponent(new PreferencesTab
         {
             soundToggle = Switch<ToggleSwitch>(sound, "SoundToggle", On, Off),
@@ -62,14 +62,14 @@ public partial class PreferencesTab
         });
     }
 
-    private static Image Badge(ToggleSwitch toggle, string label, Vector2 offset)
+    private static Image Badge(ToggleSwitch toggle, string name, string term, Vector2 offset)
     {
-        var rect = toggle.GameObject.CreateUiChild(label).Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), offset, new Vector2(70, 60));
+        var rect = toggle.GameObject.CreateUiChild(name).Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), offset, new Vector2(70, 60));
         // The switch fades this image; its picture is clear, and the label beside it follows its alpha.
         var image = rect.GameObject.AddComponent<Image>();
         image.Sprite = ArtKit.Circle(8, Color.Clear);
         image.RaycastTarget = false;
-        var (text, _) = MainMenuArt.Label(MainMenuArt.Fill(rect.GameObject, "Label"), label, 32, Color.White, FontStyle.Bold);
+        var (text, _) = MainMenuArt.Label(MainMenuArt.Fill(rect.GameObject, "Label"), "", 32, Color.White, FontStyle.Bold, term: term);
         rect.GameObject.AddComponent(new AlphaFollower { source = image, target = text });
         return image;
     }

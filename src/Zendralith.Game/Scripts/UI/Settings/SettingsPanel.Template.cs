@@ -11,7 +11,7 @@ public partial class SettingsPanel
     [
         (SettingsTabType.AccountSettings, "user", "Settings/Account"),
         (SettingsTabType.Preferences, "cog", "Settings/Preferences"),
-        (SettingsTabType.Documents, "list", "Settings/Documents"),
+        (SettingsTabType.Documents, "lock", "Settings/Documents"),
     ];
 
     /// <summary>The panel: three tab buttons over the open tab's card.</summary>
@@ -21,8 +21,7 @@ public partial class SettingsPanel
         var card = MainMenuArt.Fill(root, "TabCard", 0, 0, 0, 260);
         MainMenuArt.Block(card, MainMenuArt.Card, radius: 48);
 
-        var account = MainMenuArt.Fill(card.GameObject, "AccountSettingsTab", 50, 50, 50, 50);
-        MainMenuArt.Label(account, "", 48, Color.White, term: "Settings/AccountInfo");
+        var account = UI.Settings.AccountSettings.AccountSettingsTab.Create(card.GameObject);
         var documents = MainMenuArt.Fill(card.GameObject, "DocumentsTab", 60, 60, 60, 60);
         MainMenuArt.Label(documents, "", 44, Color.White, term: "Settings/DocumentsInfo", alignment: TextAnchor.UpperLeft);
         var preferences = PreferencesTab.Build(card.GameObject);
@@ -30,7 +29,7 @@ public partial class SettingsPanel
         root.AddComponent(new SettingsPanel
         {
             panelType = MainMenuPanelType.Settings,
-            accountSettingsTab = account.GameObject.AddComponent<SettingsTab>(),
+            accountSettingsTab = account,
             preferencesTab = preferences,
             documentsTab = documents.GameObject.AddComponent<DocumentsTab>(),
             accountSettingsButton = buttons[0], preferencesButton = buttons[1], documentsButton = buttons[2],
@@ -45,7 +44,11 @@ public partial class SettingsPanel
         var body = MainMenuArt.Block(rect, MainMenuArt.Card, radius: 40);
         var button = rect.GameObject.AddComponent(new Button { TargetGraphic = body });
         MainMenuArt.Icon(rect.GameObject.CreateUiChild("Icon").Place(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(80, 80)), icon, 96, Color.White);
-        MainMenuArt.Label(MainMenuArt.Fill(rect.GameObject, "Name", 10, 14, 10, 130), "", 40, Color.White, FontStyle.Bold, term: term);
+        var (name, _) = MainMenuArt.Label(MainMenuArt.Fill(rect.GameObject, "Name", 10, 14, 10, 130), "", 40, Color.White, FontStyle.Bold, term: term);
+        // "Preferences" and its Turkish name are wider than the button at the full size: they shrink to fit.
+        name.ResizeTextForBestFit = true;
+        name.MinSize = 24;
+        name.MaxSize = 40;
         return rect.GameObject.AddComponent(new SettingsTabButton { rectTransform = rect, button = button, canvasGroup = group, tabType = type });
     }
 }

@@ -5,8 +5,7 @@ namespace UI.Settings;
 /// <summary>The settings panel: the account, preferences and documents tabs, one open at a time.</summary>
 public partial class SettingsPanel : MainMenuPanel
 {
-    // The account tab derives from SettingsTab; until it is composed here an empty tab stands in its place.
-    public SettingsTab accountSettingsTab = null!;
+    public UI.Settings.AccountSettings.AccountSettingsTab accountSettingsTab = null!;
     public PreferencesTab preferencesTab = null!;
     public DocumentsTab documentsTab = null!;
     public SettingsTabButton accountSettingsButton = null!;

@@ -3,6 +3,7 @@ using System.Numerics;
 using Game;
 using LocalizationHelpers;
 using SaveSystem;
+using UI.Common;
 using Zendralith.Engine;
 
 namespace UI.SkillWidgets;
@@ -25,7 +26,7 @@ public class GameEndSkillWidget : Component
     {
         GameObject.SetActive(true);
         skillIcon.Sprite = ResourceSystem.GetSubSkillSprite(subSkill);
-        skillName.Value = LocalizationHelperGame.GetSubSkill(subSkill);
+        skillName.Localize(LocalizationHelperGame.GetSubSkillTerm(subSkill));
         SetSkillExperienceBar(UserSaveData.GetSkillExperiencePercentageOfGameType(subSkill));
     }
 

@@ -27,13 +27,13 @@ public class GameInfoSkillWidget : Component
     {
         GameObject.SetActive(true);
         skillCategoryImage.Sprite = ResourceSystem.GetSkillSprite(arrangedSkillSkillCategory);
-        skillCategoryText.Value = LocalizationHelperGame.GetSkillCategory(arrangedSkillSkillCategory);
+        skillCategoryText.Localize(LocalizationHelperGame.GetSkillCategoryTerm(arrangedSkillSkillCategory));
         for (var j = 0; j < subSkillTexts.Length; j++)
         {
             var shown = j < arrangedSkillSubSkills.Length;
             subSkillTexts[j].GameObject.SetActive(shown);
             if (shown)
-                subSkillTexts[j].Value = LocalizationHelperGame.GetSubSkill(arrangedSkillSubSkills[j]);
+                subSkillTexts[j].Localize(LocalizationHelperGame.GetSubSkillTerm(arrangedSkillSubSkills[j]));
         }
         var height = subSkillTextHeight * arrangedSkillSubSkills.Length;
         subSkillTextsParent.SizeDelta = new Vector2(subSkillTextsParent.SizeDelta.X, height);

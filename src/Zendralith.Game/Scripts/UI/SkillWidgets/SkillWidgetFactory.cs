@@ -1,4 +1,6 @@
 using System.Numerics;
+using LocalizationHelpers;
+using UI.Common;
 using Zendralith.Engine;
 
 namespace UI.SkillWidgets;
@@ -7,6 +9,12 @@ namespace UI.SkillWidgets;
 public static class SkillWidgetFactory
 {
     public const float RowHeight = 80f;
+
+    /// <summary>The part of a result row's width that holds the sub-skill's name; the bar takes the rest.</summary>
+    public const float NameShare = 0.52f;
+
+    /// <summary>Where a result row's bar starts, as a part of the row's width.</summary>
+    public const float BarStart = NameShare + 0.03f;
     public static readonly Color Ink = Color.FromHex("#2D3047");
     public static readonly Color BarFrame = Color.FromHex("#ECE8F5");
     public static readonly Color BarFill = Color.FromHex("#3DC97B");
@@ -28,7 +36,7 @@ public static class SkillWidgetFactory
             iconImage.PreserveAspect = true;
             var name = row.CreateUiChild("Name");
             name.AnchorMin = new Vector2(0f, 0.5f);
-            name.AnchorMax = new Vector2(0.45f, 0.5f);
+            name.AnchorMax = new Vector2(NameShare, 0.5f);
             name.Pivot = new Vector2(0f, 0.5f);
             name.AnchoredPosition = new Vector2(RowHeight + 24f, 0f);
             name.SizeDelta = new Vector2(-RowHeight - 24f, RowHeight);
@@ -36,11 +44,14 @@ public static class SkillWidgetFactory
             text.FontSize = 40f;
             text.Color = Ink;
             text.Alignment = TextAnchor.MiddleLeft;
+            // One line beside the bar: a long name shrinks rather than wraps.
+            text.HorizontalOverflow = HorizontalWrapMode.Overflow;
             text.ResizeTextForBestFit = true;
             text.MinSize = 24;
             text.MaxSize = 40;
+            text.Localize("").PossibleTerms = LocalizationHelperGame.EverySubSkill();
             var frame = row.CreateUiChild("BarFrame");
-            frame.AnchorMin = new Vector2(0.47f, 0.5f);
+            frame.AnchorMin = new Vector2(BarStart, 0.5f);
             frame.AnchorMax = new Vector2(1f, 0.5f);
             frame.SizeDelta = new Vector2(0f, GameEndSkillWidget.MinFillWidth);
             var frameImage = frame.Add<Image>();
@@ -95,6 +106,8 @@ public static class SkillWidgetFactory
             nameText.FontStyle = FontStyle.Bold;
             nameText.Color = Ink;
             nameText.Alignment = TextAnchor.MiddleLeft;
+            OneLine(nameText, 28);
+            nameText.Localize("").PossibleTerms = LocalizationHelperGame.EverySkillCategory();
 
             var listRect = block.CreateUiChild("SubSkills");
             var listElement = listRect.Add<LayoutElement>();
@@ -111,6 +124,8 @@ public static class SkillWidgetFactory
                 text.FontSize = 38f;
                 text.Color = Ink with { A = 0.75f };
                 text.Alignment = TextAnchor.MiddleLeft;
+                OneLine(text, 26);
+                text.Localize("").PossibleTerms = LocalizationHelperGame.EverySubSkill();
                 texts[j] = text;
             }
             var widget = block.GameObject.AddComponent(new GameInfoSkillWidget
@@ -124,6 +139,14 @@ public static class SkillWidgetFactory
             widgets[i] = widget;
         }
         return column.GameObject.AddComponent(new GameInfoSkillsController { skillWidgets = widgets });
+    }
+
+    private static void OneLine(Text text, int minSize)
+    {
+        text.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        text.ResizeTextForBestFit = true;
+        text.MinSize = minSize;
+        text.MaxSize = (int)text.FontSize;
     }
 
     private static RectTransform Column(RectTransform parent, string name, float spacing)

@@ -26,6 +26,9 @@ public static class TutorialStepHelper
         return index >= 0 && index < StepCounts.Length ? StepCounts[index] : DefaultStepCount;
     }
 
+    /// <summary>The game's terms "{game}/Tutorial_0" to "{game}/Tutorial_{count - 1}".</summary>
+    public static string[] GetStepTerms(GameType gameType) => LocalizationHelperGame.GetGameTutorialTerms(gameType, GetStepCount(gameType));
+
     /// <summary>The translations of the game's terms "{game}/Tutorial_0" to "{game}/Tutorial_{count - 1}".</summary>
     public static string[] GetSteps(GameType gameType) => LocalizationHelperGame.GetGameTutorial(gameType, GetStepCount(gameType));
 }

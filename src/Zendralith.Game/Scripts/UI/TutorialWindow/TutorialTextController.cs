@@ -1,4 +1,5 @@
 using Game;
+using LocalizationHelpers;
 using UI.Common;
 using UIFramework;
 using Zendralith.Engine;
@@ -24,7 +25,7 @@ public class TutorialTextController : Component
 
     private Text _currentText = null!;
     private Text _otherText = null!;
-    private string[] _stepsArray = [];
+    private string[] _stepTerms = [];
     private int _currentStep;
     private bool _isSlideAnimPlaying;
 
@@ -47,7 +48,8 @@ public class TutorialTextController : Component
 
     public Text CurrentText => _currentText;
 
-    public IReadOnlyList<string> StepTexts => _stepsArray;
+    /// <summary>The step texts in the current language, in step order.</summary>
+    public IReadOnlyList<string> StepTexts => _stepTerms.Select(LocalizationHelperGame.Translate).ToArray();
 
     protected override void Awake()
     {
@@ -62,15 +64,16 @@ public class TutorialTextController : Component
     {
         _currentText.RectTransform.AnchoredPosition = new(0f, 0f);
         _otherText.RectTransform.AnchoredPosition = new(Width, 0f);
-        _stepsArray = TutorialStepHelper.GetSteps(gameType);
+        _stepTerms = TutorialStepHelper.GetStepTerms(gameType);
         for (var i = 0; i < steps.Length; i++)
         {
-            steps[i].Enable(i < _stepsArray.Length);
+            steps[i].Enable(i < _stepTerms.Length);
             steps[i].SetDefault();
         }
         steps[0].SetCurrent();
-        _currentText.Value = _stepsArray[0];
-        _otherText.Value = _stepsArray.Length > 1 ? _stepsArray[1] : "";
+        // Through the terms, so that a step follows a change of language at once.
+        _currentText.Localize(_stepTerms[0]);
+        _otherText.Localize(_stepTerms.Length > 1 ? _stepTerms[1] : "");
         _currentStep = 0;
         OnStepChanged?.Invoke(0);
     }
@@ -80,7 +83,7 @@ public class TutorialTextController : Component
         if (!isForced && (_isSlideAnimPlaying || !isEnabled))
             return;
         // Past the last step there is no text or dot to show.
-        if (_currentStep + 1 >= _stepsArray.Length)
+        if (_currentStep + 1 >= _stepTerms.Length)
             return;
         _isSlideAnimPlaying = true;
         steps[_currentStep].SetCompleted();
@@ -122,6 +125,6 @@ public class TutorialTextController : Component
         incoming.AnchoredPosition = incoming.AnchoredPosition with { X = enterFrom };
         _otherText.RectTransform.TweenAnchorPosX(-enterFrom, SlideDuration);
         incoming.TweenAnchorPosX(0f, SlideDuration).SetEase(Ease.InOutBack).OnComplete(SlideAnimationCompleted);
-        _currentText.Value = _stepsArray[_currentStep];
+        _currentText.Localize(_stepTerms[_currentStep]);
     }
 }

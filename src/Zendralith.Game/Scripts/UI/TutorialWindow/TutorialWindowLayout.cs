@@ -46,8 +46,8 @@ public static class TutorialWindowLayout
         stripImage.Color = StripColor;
         strip.GameObject.AddComponent<RectMask>();
 
-        var text1 = CreateLabel(strip.GameObject, "Text1");
-        var text2 = CreateLabel(strip.GameObject, "Text2");
+        var text1 = CreateLabel(strip.GameObject, "Text1", window.gameType);
+        var text2 = CreateLabel(strip.GameObject, "Text2", window.gameType);
 
         var dots = strip.CreateUiChild("Dots");
         dots.AnchorMin = dots.AnchorMax = new Vector2(0.5f, 0f);
@@ -102,7 +102,8 @@ public static class TutorialWindowLayout
         return stage;
     }
 
-    private static Text CreateLabel(GameObject parent, string name)
+    // A step's paragraph; it shows the game's step texts, one at a time.
+    private static Text CreateLabel(GameObject parent, string name, Game.GameType gameType)
     {
         var rect = parent.CreateUiChild(name);
         rect.AnchorMin = new Vector2(0f, 0f);
@@ -113,7 +114,9 @@ public static class TutorialWindowLayout
         text.FontSize = 54f;
         text.Color = Ink;
         text.Alignment = TextAnchor.MiddleCenter;
+        text.HorizontalOverflow = HorizontalWrapMode.Wrap;
         text.RaycastTarget = false;
+        text.Localize("").PossibleTerms = TutorialStepHelper.GetStepTerms(gameType);
         return text;
     }
 

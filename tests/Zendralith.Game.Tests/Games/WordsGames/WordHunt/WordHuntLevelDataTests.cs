@@ -1,3 +1,4 @@
+using Zendralith.Game.Tests.WordsGames;
 using Game;
 using Game.Zendralith.Games.WordsGames.WordHunt;
 using Zendralith.Game.Tests.GameCore;
@@ -74,19 +75,13 @@ public class WordHuntLevelDataTests
     [Fact]
     public void The_parameterless_tutorial_question_reads_the_current_language_and_is_new_on_every_call()
     {
-        var previous = WordHuntQuestionData.CurrentLanguageName;
-        try
-        {
-            WordHuntQuestionData.CurrentLanguageName = () => "Turkish";
-            var question = WordHuntQuestionData.TutorialQuestion();
-            Assert.Equal("DEFTER", question.PossibleWords[0]);
+        Assert.Equal("FLOWER", WordHuntQuestionData.TutorialQuestion().PossibleWords[0]);
 
-            question.PossibleWords.Clear();
-            Assert.Equal(2, WordHuntQuestionData.TutorialQuestion().PossibleWords.Count);
-        }
-        finally
-        {
-            WordHuntQuestionData.CurrentLanguageName = previous;
-        }
+        using var language = new LanguageScope("tr");
+        var question = WordHuntQuestionData.TutorialQuestion();
+        Assert.Equal("DEFTER", question.PossibleWords[0]);
+
+        question.PossibleWords.Clear();
+        Assert.Equal(2, WordHuntQuestionData.TutorialQuestion().PossibleWords.Count);
     }
 }

@@ -57,12 +57,13 @@ public sealed class GameArtTests : IDisposable
     }
 
     [Fact]
-    public void Three_square_Rotate_pictures_come_with_the_tutorial_picture_first()
+    public void Five_Rotate_pictures_as_tall_as_twice_their_width_come_with_the_tutorial_picture_first()
     {
         var pictures = ResourceSystem.GetRotateSprites();
 
-        Assert.Equal(["Rotate_1", "Rotate_2", "Rotate_3"], pictures.Select(t => t.Name));
-        Assert.All(pictures, t => Assert.Equal((512, 512), (t.Width, t.Height)));
+        // Every Rotate board is twice as tall as wide: these pictures keep its tiles square.
+        Assert.Equal(["Rotate_1", "Rotate_2", "Rotate_3", "Rotate_4", "Rotate_5"], pictures.Select(t => t.Name));
+        Assert.All(pictures, t => Assert.Equal((512, 1024), (t.Width, t.Height)));
         Assert.Equal(pictures, ResourceSystem.GetRotateSprites()); // drawn once, then kept
     }
 
@@ -84,7 +85,7 @@ public sealed class GameArtTests : IDisposable
         var other = new ResourceStore();
         GameContent.RegisterArt(other);
 
-        Assert.Equal(4 + 9 + 19 + 30 + 2 + 3 + 24, GameContent.PicturePaths.Count());
+        Assert.Equal(4 + 9 + 19 + 30 + 2 + 5 + 24, GameContent.PicturePaths.Count());
         Assert.All(GameContent.PicturePaths, path => Assert.Same(store.Load<object>(path), other.Load<object>(path)));
     }
 

@@ -10,7 +10,7 @@ namespace Game;
 /// </summary>
 internal sealed class Painter
 {
-    private readonly Vector4[] pixels; // premultiplied
+    private readonly Vector4[] _pixels; // premultiplied
     private readonly float scale;
 
     public Painter(int width, int height, float units = 100f)
@@ -19,7 +19,7 @@ internal sealed class Painter
         Height = height;
         Units = units;
         scale = width / units;
-        pixels = new Vector4[width * height];
+        _pixels = new Vector4[width * height];
     }
 
     public int Width { get; }
@@ -47,7 +47,7 @@ internal sealed class Painter
                 var coverage = Math.Clamp(0.5f - distance(p) * scale, 0f, 1f);
                 if (coverage <= 0f)
                     continue;
-                ref var dst = ref pixels[y * Width + x];
+                ref var dst = ref _pixels[y * Width + x];
                 var s = src * coverage;
                 dst = s + dst * (1f - s.W);
             }
@@ -156,10 +156,10 @@ internal sealed class Painter
     public Texture2D ToTexture(string name)
     {
         var texture = new Texture2D(Width, Height) { Name = name };
-        var colors = new Color32[pixels.Length];
-        for (var i = 0; i < pixels.Length; i++)
+        var colors = new Color32[_pixels.Length];
+        for (var i = 0; i < _pixels.Length; i++)
         {
-            var p = pixels[i];
+            var p = _pixels[i];
             colors[i] = p.W <= 0f
                 ? Color32.Clear
                 : new Color32(ToByte(p.X / p.W), ToByte(p.Y / p.W), ToByte(p.Z / p.W), ToByte(p.W));

@@ -9,7 +9,7 @@ namespace UI.MainMenu.Leaderboard;
 public partial class LeaderboardPanel
 {
     public const float RowWidth = 960, RowHeight = 120, HeadingHeight = 110, PlayerRowHeight = 140, SpinnerSize = 160;
-    public const string TitleTerm = "Leaderboard/Title";
+    public const string TitleTerm = "Leaderboard/Title", EmptyTerm = "Leaderboard/Empty", RetryTerm = "Leaderboard/Retry";
 
     /// <summary>The panel: a heading, a scrolling column of rows, the player's row at the bottom, the circle and the error line.</summary>
     public static void Build(GameObject root)
@@ -33,8 +33,16 @@ public partial class LeaderboardPanel
             .Place(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, PlayerRowHeight / 2), new Vector2(RowWidth, PlayerRowHeight));
         var player = Row(playerRect, MainMenuArt.Bar);
 
-        var error = root.CreateUiChild("Error").Place(new Vector2(0, 0.5f), new Vector2(1, 0.5f), Vector2.Zero, new Vector2(-80, 200));
-        var (errorText, _) = MainMenuArt.Label(error, "", 44, MainMenuArt.Soft);
+        var error = root.CreateUiChild("Error").Place(new Vector2(0, 0.5f), new Vector2(1, 0.5f), new Vector2(0, 80), new Vector2(-80, 200));
+        var (errorText, errorLocalize) = MainMenuArt.Label(error, "", 44, MainMenuArt.Soft, term: "");
+        errorLocalize!.PossibleTerms = [LeaderboardPanel.LoadFailedTerm];
+        errorText.HorizontalOverflow = HorizontalWrapMode.Wrap;
+        var retry = RoundedButtons.Create(root, "RetryButton", new Vector2(520, 130), "", RetryTerm);
+        retry.GameObject.RectTransform().AnchoredPosition = new Vector2(0, -110);
+        var empty = root.CreateUiChild("EmptyState").Place(new Vector2(0, 0.5f), new Vector2(1, 0.5f), new Vector2(0, 40), new Vector2(-80, 320));
+        MainMenuArt.Icon(empty.GameObject.CreateUiChild("Icon").Place(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -80), new Vector2(140, 140)),
+            "trophy", 128, MainMenuArt.Soft);
+        MainMenuArt.Label(MainMenuArt.Fill(empty.GameObject, "Text", 0, 0, 0, 180), "", 52, MainMenuArt.Soft, FontStyle.Bold, term: EmptyTerm);
 
         root.AddComponent(new LeaderboardPanel
         {
@@ -45,6 +53,8 @@ public partial class LeaderboardPanel
             playerEntryWidget = player,
             radialProgressWidget = Spinner(root),
             errorText = errorText,
+            emptyState = empty.GameObject,
+            retryButton = retry,
         });
     }
 

@@ -8,7 +8,10 @@ using Zendralith.Engine;
 
 namespace UI.MainMenu.Leaderboard;
 
-/// <summary>The ranked rows of the leaderboard and the player's own row, with a loading circle while they load.</summary>
+/// <summary>
+/// The ranked rows of the leaderboard and the player's own row, with a loading circle while they load, a "no scores
+/// yet" note when none came, and a failed load's message with a button that tries again.
+/// </summary>
 public partial class LeaderboardPanel : MainMenuPanel
 {
     /// <summary>Seconds of the loading circle's turn.</summary>
@@ -21,6 +24,12 @@ public partial class LeaderboardPanel : MainMenuPanel
     public RadialProgressCircleWidget radialProgressWidget = null!;
     public Text errorText = null!;
 
+    /// <summary>Shown when the leaderboard loaded without a single row.</summary>
+    public GameObject emptyState = null!;
+
+    /// <summary>Shown with a failed load; loads again.</summary>
+    public CustomButton retryButton = null!;
+
     private readonly List<LeaderboardEntryWidget> _leaderboardEntries = new();
 
     /// <summary>The rows, made once with the panel.</summary>
@@ -30,6 +39,7 @@ public partial class LeaderboardPanel : MainMenuPanel
     {
         base.AddListeners();
         CreateLeaderboard();
+        retryButton.OnClick.AddListener(Retry);
         var controller = LeaderboardSource.Instance;
         if (controller == null)
         {
@@ -45,9 +55,23 @@ public partial class LeaderboardPanel : MainMenuPanel
     protected override void On_UIOpen()
     {
         base.On_UIOpen();
-        errorText.Value = "";
+        errorText.Localize("");
         DisableAllEntries();
         SetPlayerEntryFailed("");
+        Load();
+    }
+
+    /// <summary>Loads the leaderboard again after a failed load.</summary>
+    public void Retry()
+    {
+        errorText.Localize("");
+        Load();
+    }
+
+    private void Load()
+    {
+        emptyState.SetActive(false);
+        retryButton.GameObject.SetActive(false);
         StartLoadingAnimation();
         LeaderboardSource.Instance?.SetPlayerEntry();
         LeaderboardSource.Instance?.SetScores();
@@ -96,14 +120,27 @@ public partial class LeaderboardPanel : MainMenuPanel
         }
         for (var i = shown; i < _leaderboardEntries.Count; i++)
             _leaderboardEntries[i].SetActive(false);
+        emptyState.SetActive(shown == 0);
+        retryButton.GameObject.SetActive(false);
         leaderboardVerticalLayoutGroup.AdjustLayout();
     }
 
+    /// <summary>Line shown when the leaderboard could not be loaded.</summary>
+    public const string LoadFailedTerm = "Leaderboard/LoadFailed";
+
+    /// <summary>
+    /// Hides the rows and says, in the player's language, that the leaderboard could not be loaded, with the button
+    /// that tries again. The failure's own message is for the log: it is written by the cloud in no language of the
+    /// player's.
+    /// </summary>
     public void SetLeaderboardFailed(string errorMessage)
     {
         StopLoadingAnimation();
         DisableAllEntries();
-        errorText.Value = errorMessage;
+        emptyState.SetActive(false);
+        Log.Warning("[LeaderboardPanel] The leaderboard could not be loaded: " + errorMessage);
+        errorText.Localize(LoadFailedTerm);
+        retryButton.GameObject.SetActive(true);
         leaderboardVerticalLayoutGroup.AdjustLayout();
     }
 

@@ -8,7 +8,10 @@ namespace UI.MainMenu.StatisticsPanel;
 public class SkillCategoryGameWidget : Component
 {
     public RectTransform gameButtonsParent = null!;
-    public Func<GameObject, string, GameSelectButton> gameButtonPrefab = (parent, name) => GameSelectButton.Create(parent, name, new(200, 200));
+    /// <summary>A card's size: four of them and their spacing fill a row of the panel.</summary>
+    public static readonly System.Numerics.Vector2 CardSize = new(220, 200);
+
+    public Func<GameObject, string, GameSelectButton> gameButtonPrefab = (parent, name) => GameSelectButton.Create(parent, name, CardSize);
     public AdjustingHorizontalLayoutGroup adjustingHorizontalLayoutGroup = null!;
 
     public void InitializeGameButtons(GameType[] gameTypes)

@@ -51,6 +51,10 @@ public partial class StatisticsSkillWidget : Component
         skillCategoryGameWidget.InitializeGameButtons(games);
         skillIcon.Sprite = ResourceSystem.GetSubSkillSprite(subSkill);
         skillName.Value = LocalizationHelperGame.GetSubSkill(subSkill);
+        // The name follows a language switch at once, like the panel's other texts.
+        var localize = skillName.GameObject.GetComponent<LocalizedText>()
+            ?? skillName.GameObject.AddComponent(new LocalizedText { TargetText = skillName });
+        localize.Term = LocalizationHelperGame.GetSubSkillTerm(subSkill);
         SetSkillExperienceBar(UserSaveData.GetSkillExperiencePercentageOfGameType(subSkill));
     }
 

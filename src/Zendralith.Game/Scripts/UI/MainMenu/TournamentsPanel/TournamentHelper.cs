@@ -15,12 +15,6 @@ public static class TournamentHelper
     public const string TournamentsCollectionName = "tournaments";
     public const string ScoresCollectionName = "scores";
 
-    /// <summary>The cloud operation behind <see cref="IncrementPlayedCount"/>; the game scene points it at <see cref="IncrementPlayedCountInCloud"/>.</summary>
-    public static Func<string?, Task> IncrementPlayedCountHandler { get; set; } = static _ => Task.CompletedTask;
-
-    /// <summary>Counts one more played question of the tournament for the signed-in player.</summary>
-    public static Task IncrementPlayedCount(string? tournamentId) => IncrementPlayedCountHandler(tournamentId);
-
     /// <summary>The player's tournaments ordered by end date (stable); creates an empty list document when none exists.</summary>
     public static async Task<List<FirestoreTournamentData>> GetAllTournaments()
     {
@@ -49,8 +43,19 @@ public static class TournamentHelper
         }
 
         foreach (var document in await ReadTournaments(ids))
-            if (document.Exists)
+        {
+            if (!document.Exists)
+                continue;
+            // One document that does not fit the record must not hide the player's other tournaments.
+            try
+            {
                 result.Add(document.ConvertTo<FirestoreTournamentData>());
+            }
+            catch (DocumentConversionException e)
+            {
+                Log.Warning($"Tournament {document.Id} cannot be read and is left out: {e.Message}");
+            }
+        }
 
         var ordered = result.OrderBy(t => t.EndDate).ToList();
         foreach (var tournament in ordered)
@@ -91,38 +96,74 @@ public static class TournamentHelper
     public static async Task<int> GetPlayedCount(string tournamentId) =>
         (await ReadOrCreateScore(ScoreDocument(tournamentId))).QuestionsFinishedCount;
 
-    /// <summary>Raises the played count by one (started, not awaited, when a tournament question starts).</summary>
-    public static async Task IncrementPlayedCountInCloud(string? tournamentId)
+    /// <summary>
+    /// Raises the played count by one (started, not awaited, when a tournament question starts). The store adds the
+    /// one itself, so increments made at the same time, from this device or another, are all kept.
+    /// </summary>
+    public static async Task IncrementPlayedCount(string? tournamentId)
     {
         ArgumentException.ThrowIfNullOrEmpty(tournamentId);
         var document = ScoreDocument(tournamentId);
-        var data = await ReadOrCreateScore(document);
-        data.QuestionsFinishedCount++;
-        data.LastPlayedDate = GameClock.Current.Now;
-        TournamentsPanel.PlayedCounts[tournamentId] = data.QuestionsFinishedCount;
-        await document.SetAsync(data, SetOptions.Overwrite);
+        var before = await ReadScore(document);
+        // The table moves on at once, as the count will; the read below corrects it if others counted meanwhile.
+        TournamentsPanel.PlayedCounts[tournamentId] = (before?.QuestionsFinishedCount ?? 0) + 1;
+        await AddToScore(document, playedCount: 1, score: 0);
+        await RefreshPlayedCount(tournamentId, document);
     }
 
-    /// <summary>Adds to the player's tournament score; the played count is unchanged.</summary>
+    /// <summary>Adds to the player's tournament score atomically; the played count is unchanged.</summary>
     public static async Task AddScore(int score, string tournamentId)
     {
         ArgumentException.ThrowIfNullOrEmpty(tournamentId);
         var document = ScoreDocument(tournamentId);
-        var data = await ReadOrCreateScore(document);
-        data.Score += score;
-        data.LastPlayedDate = GameClock.Current.Now;
-        TournamentsPanel.PlayedCounts[tournamentId] = data.QuestionsFinishedCount;
-        await document.SetAsync(data, SetOptions.Overwrite);
+        await ReadScore(document);
+        await AddToScore(document, playedCount: 0, score: score);
+        await RefreshPlayedCount(tournamentId, document);
     }
 
-    private static async Task<FirestoreTournamentScoreData> ReadOrCreateScore(DocumentReference document)
+    // One merge of increments: it creates the document with its four fields when missing and never loses a
+    // concurrent change, where reading the record and writing it back whole would.
+    private static Task AddToScore(DocumentReference document, int playedCount, int score) =>
+        document.SetAsync(new Dictionary<string, object?>
+        {
+            [nameof(FirestoreTournamentScoreData.UserId)] = UserId(),
+            [nameof(FirestoreTournamentScoreData.Score)] = FieldValue.Increment(score),
+            [nameof(FirestoreTournamentScoreData.QuestionsFinishedCount)] = FieldValue.Increment(playedCount),
+            [nameof(FirestoreTournamentScoreData.LastPlayedDate)] = GameClock.Current.Now,
+        }, SetOptions.MergeAll);
+
+    private static async Task RefreshPlayedCount(string tournamentId, DocumentReference document)
+    {
+        if (await ReadScore(document, logMissing: false) is { } after)
+            TournamentsPanel.PlayedCounts[tournamentId] = after.QuestionsFinishedCount;
+    }
+
+    // Logs "Document does not exist!" for a progress document that is not there yet.
+    private static async Task<FirestoreTournamentScoreData?> ReadScore(DocumentReference document, bool logMissing = true)
     {
         var snapshot = await document.GetSnapshotAsync();
         if (snapshot.Exists)
             return snapshot.ConvertTo<FirestoreTournamentScoreData>();
-        Log.Error("Document does not exist!");
-        var data = new FirestoreTournamentScoreData { UserId = UserId() };
-        await document.SetAsync(data, SetOptions.Overwrite);
+        if (logMissing)
+            Log.Error("Document does not exist!");
+        return null;
+    }
+
+    // Created in a transaction, so a count raised meanwhile by another call is never written back to 0.
+    private static async Task<FirestoreTournamentScoreData> ReadOrCreateScore(DocumentReference document)
+    {
+        var uid = UserId();
+        var (data, created) = await document.Database.RunTransactionAsync(async transaction =>
+        {
+            var snapshot = await transaction.GetSnapshotAsync(document).ConfigureAwait(false);
+            if (snapshot.Exists)
+                return (snapshot.ConvertTo<FirestoreTournamentScoreData>(), false);
+            var fresh = new FirestoreTournamentScoreData { UserId = uid };
+            transaction.Set(document, fresh, SetOptions.Overwrite);
+            return (fresh, true);
+        });
+        if (created)
+            Log.Error("Document does not exist!");
         return data;
     }
 

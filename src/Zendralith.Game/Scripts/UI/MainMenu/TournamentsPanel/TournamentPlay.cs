@@ -7,20 +7,30 @@ namespace UI.MainMenu.TournamentsPanel;
 
 /// <summary>
 /// Starts question n of a tournament, from a card or the end window: a fixed-level question by its game and level,
-/// a fixed-data question by its stored record. The question is checked first; a tournament document that names no
-/// game, a level outside the game's table or a record the game cannot read is refused with a logged reason and a
-/// notice, and nothing is counted.
+/// a fixed-data question by its stored record, only while the tournament runs. The question is checked first; a
+/// tournament document that names no game, a level outside the game's table or a record the game cannot read is
+/// refused with a logged reason and a notice, and nothing is counted.
 /// </summary>
 public static class TournamentPlay
 {
     /// <summary>Notice term shown when a tournament question is refused.</summary>
     public const string RefusedTerm = "Tournament/QuestionRefused";
 
-    /// <summary>Starts question <paramref name="index"/>; false (logged) when it cannot be played.</summary>
+    /// <summary>Notice term shown when the tournament has not started or has ended.</summary>
+    public const string NotRunningTerm = "Tournament/NotRunning";
+
+    /// <summary>Starts question <paramref name="index"/>; false (logged) when it cannot be played or the tournament is not running now.</summary>
     public static bool StartQuestion(FirestoreTournamentData tournament, int index)
     {
         ArgumentNullException.ThrowIfNull(tournament);
         var id = tournament.TournamentId;
+        // The end window's play-again comes long after the card was shown: the window may have closed meanwhile.
+        if (TournamentWidget.TimeOf(tournament, GameClock.Current.UtcNow) != TournamentTime.Ongoing)
+        {
+            Log.Info($"[Tournament] Tournament {id} is not running now; question {index} is not started.");
+            Signals.Get<NoticeRequested>().Dispatch(NotRunningTerm);
+            return false;
+        }
         var reason = string.IsNullOrWhiteSpace(id) ? "it has no id" : tournament.QuestionType switch
         {
             QuestionType.FixedLevel => StartFixedLevel(tournament, id, index),

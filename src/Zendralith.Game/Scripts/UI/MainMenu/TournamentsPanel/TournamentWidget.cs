@@ -42,7 +42,7 @@ public class TournamentWidget : Component
         _tournamentData = tournament;
         // The name comes from the cloud: shown as written, never read as tags.
         tournamentNameText.Value = RichText.Escape(tournament.TournamentName);
-        dateText.Value = string.Format(CultureInfo.CurrentCulture, "{0:dd/MM/yyyy} - {1:dd/MM/yyyy}", tournament.StartDate, tournament.EndDate);
+        dateText.Value = DateText(tournament, GameClock.Current);
         if (tournament.QuestionType == QuestionType.FixedLevel)
             playButton.OnClick.AddListener(OnFixedLevelPlayButtonClicked);
         else if (tournament.QuestionType == QuestionType.FixedData)
@@ -59,6 +59,10 @@ public class TournamentWidget : Component
         playButton.GameObject.SetActive(playable);
     }
 
+    /// <summary>The window's first and last day ("dd/MM/yyyy - dd/MM/yyyy") on the player's calendar.</summary>
+    public static string DateText(FirestoreTournamentData tournament, GameClock clock) =>
+        string.Format(CultureInfo.CurrentCulture, "{0:dd/MM/yyyy} - {1:dd/MM/yyyy}", clock.ToLocal(tournament.StartDate), clock.ToLocal(tournament.EndDate));
+
     /// <summary>The card's info text and whether its play button shows.</summary>
     public static (string Text, bool Playable) InfoFor(FirestoreTournamentData tournament, TournamentTime time)
     {
@@ -70,20 +74,36 @@ public class TournamentWidget : Component
                 return (EndedText, false);
         }
         var played = TournamentsPanel.PlayedCounts.GetValueOrDefault(tournament.TournamentId ?? "");
-        if (played >= tournament.QuestionCount)
+        var playable = PlayableCount(tournament);
+        if (played >= playable)
             return (CompletedText, false);
-        return (string.Format(CultureInfo.CurrentCulture, ProgressFormat, played, tournament.QuestionCount), true);
+        return (string.Format(CultureInfo.CurrentCulture, ProgressFormat, played, playable), true);
     }
 
-    public TournamentTime GetTournamentTime() => _tournamentData == null ? TournamentTime.Future : TimeOf(_tournamentData, GameClock.Current.Now);
-
-    /// <summary>The stored UTC window compared as plain date-times with the local time, both ends inclusive.</summary>
-    public static TournamentTime TimeOf(FirestoreTournamentData tournament, DateTime localNow)
+    /// <summary>
+    /// Questions the player can play: "QuestionCount", or fewer when the document lists fewer questions, so that a
+    /// count past the list shows a finished card instead of a play button that could start nothing.
+    /// </summary>
+    public static int PlayableCount(FirestoreTournamentData tournament)
     {
-        var now = DateTime.SpecifyKind(localNow, DateTimeKind.Unspecified);
-        if (now < DateTime.SpecifyKind(tournament.StartDate, DateTimeKind.Unspecified))
+        var listed = tournament.QuestionType == QuestionType.FixedData
+            ? tournament.FixedDataQuestions?.Count ?? 0
+            : tournament.FixedLevelQuestions?.Count ?? 0;
+        return Math.Max(0, Math.Min(tournament.QuestionCount, listed));
+    }
+
+    public TournamentTime GetTournamentTime() => _tournamentData == null ? TournamentTime.Future : TimeOf(_tournamentData, GameClock.Current.UtcNow);
+
+    /// <summary>
+    /// The stored window compared as instants with <paramref name="now"/> (both ends inclusive), whatever the
+    /// device's time zone: the window opens at the same moment for every player.
+    /// </summary>
+    public static TournamentTime TimeOf(FirestoreTournamentData tournament, DateTime now)
+    {
+        var instant = GameClock.AsUtc(now);
+        if (instant < GameClock.AsUtc(tournament.StartDate))
             return TournamentTime.Future;
-        if (now > DateTime.SpecifyKind(tournament.EndDate, DateTimeKind.Unspecified))
+        if (instant > GameClock.AsUtc(tournament.EndDate))
             return TournamentTime.Past;
         return TournamentTime.Ongoing;
     }

@@ -1,3 +1,4 @@
+using Game.Zendralith.GameCore;
 using Zendralith.Engine;
 
 namespace UI.MainMenu.TournamentsPanel;
@@ -67,11 +68,11 @@ public partial class TournamentsPanel : MainMenuPanel
     }
 
     /// <summary>The tournament as the game-end window needs it, or null when it is not in the tables.</summary>
-    public static global::UI.GameEnd.GameEndTournament? FindForGameEnd(string tournamentId)
+    public static GameEndTournament? FindForGameEnd(string tournamentId)
     {
         if (!TournamentDatas.TryGetValue(tournamentId, out var tournament))
             return null;
-        return new global::UI.GameEnd.GameEndTournament(tournament.TournamentName, tournament.QuestionCount,
+        return new GameEndTournament(tournament.TournamentName, tournament.QuestionCount,
             PlayedCounts.GetValueOrDefault(tournamentId), index => TournamentPlay.StartQuestion(tournament, index));
     }
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Common;
 using Zendralith.Engine;
 
@@ -7,6 +6,7 @@ namespace UI.MainMenu.WeeklyScore;
 /// <summary>The weekly calendar: seven day bars, Monday first, and the week's total.</summary>
 public partial class WeeklyScoreController : Component
 {
+    /// <summary>The total's parameter: the number of games finished this week (its term has a row for one game).</summary>
     public const string ScoreParameter = "SCORE";
 
     public LocalizedText scoreParamManager = null!;
@@ -33,8 +33,7 @@ public partial class WeeklyScoreController : Component
     public void TotalScoreTween(int totalScore)
     {
         _textTween?.Kill();
-        scoreParamManager.SetParameter(ScoreParameter, "0");
-        _textTween = Engine.Tweens.Value(0, totalScore, WeeklyScore.TweenDuration,
-            v => scoreParamManager.SetParameter(ScoreParameter, v.ToString(CultureInfo.InvariantCulture)));
+        scoreParamManager.SetCount(ScoreParameter, 0);
+        _textTween = Engine.Tweens.Value(0, totalScore, WeeklyScore.TweenDuration, v => scoreParamManager.SetCount(ScoreParameter, v));
     }
 }

@@ -26,10 +26,17 @@ public class WeeklyScoreSaveData : AAutoSaveData<WeeklyScoreSaveData>
 
     public static bool IsNoData() => DailyScores.All(s => s == 0);
 
-    /// <summary>On or after the reset date: zeroes the counts and schedules the next Monday.</summary>
+    /// <summary>
+    /// Starts a new week when today is not in the week of the counts, the seven days before the reset date: on or
+    /// after the reset date, and also more than a week before it (a clock that was set back, a date from another
+    /// device). Then the counts go to zero and the next Monday becomes the reset date. Only dates are compared.
+    /// Checked when a finished game is counted and when the calendar opens, so a new week's games are kept.
+    /// </summary>
     public static void CheckResetDailyScores()
     {
-        if (NextDailyResetDate.Date > GameClock.Current.Now.Date)
+        var today = GameClock.Current.Now.Date;
+        var next = NextDailyResetDate.Date;
+        if (next > today && (next - today).TotalDays <= DaysInWeek)
             return;
         NextDailyResetDate = TimeHelper.GetStartOfNextMonday();
         Array.Clear(DailyScores);

@@ -8,18 +8,25 @@ using Zendralith.Engine;
 namespace UI.Settings.AccountSettings;
 
 /// <summary>
-/// What the account popups share: the card, the message line under the buttons, the close button, and the
-/// <typeparamref name="TClosed"/> signal sent whenever the popup closes.
+/// What the account popups share: the card, the message line under the buttons, the close button, the
+/// <typeparamref name="TClosed"/> signal sent whenever the popup closes, and the form's manners: Enter in a field
+/// sends the form, typing again clears the last message, and the action buttons stay disabled while a request runs.
 /// </summary>
 public abstract class AccountPopup<TClosed> : PopupBase where TClosed : ASignal, new()
 {
     public Text errorText = null!;
 
-    /// <summary>Builds the card titled <paramref name="title"/>; <paramref name="build"/> adds the popup's own fields and buttons to its column.</summary>
-    protected static UITemplate Template<TPopup>(string title, Func<GameObject, TPopup> build) where TPopup : AccountPopup<TClosed> =>
+    private readonly List<CustomButton> _requestButtons = new();
+    private bool _isBusy;
+
+    /// <summary>True from a request's start until the controller reports its outcome.</summary>
+    public bool IsBusy => _isBusy;
+
+    /// <summary>Builds the card titled by <paramref name="titleTerm"/>; <paramref name="build"/> adds the popup's own fields and buttons to its column.</summary>
+    protected static UITemplate Template<TPopup>(string titleTerm, Func<GameObject, TPopup> build) where TPopup : AccountPopup<TClosed> =>
         new(typeof(TPopup).Name, root =>
         {
-            var (column, close) = AccountPopupLayout.Card(root, title);
+            var (column, close) = AccountPopupLayout.Card(root, titleTerm);
             var popup = build(column);
             popup.errorText = AccountPopupLayout.ErrorText(column);
             popup.hasCloseButton = true;
@@ -32,6 +39,8 @@ public abstract class AccountPopup<TClosed> : PopupBase where TClosed : ASignal,
     {
         base.On_UIOpen();
         errorText.Value = "";
+        // A request whose answer came while the popup was closed must not leave its buttons dead.
+        EndRequest();
     }
 
     public override void ClosePopup()
@@ -40,19 +49,74 @@ public abstract class AccountPopup<TClosed> : PopupBase where TClosed : ASignal,
         Signals.Get<TClosed>().Dispatch();
     }
 
-    /// <summary>A controller's message reaches only a popup the player can see.</summary>
+    /// <summary>
+    /// Wires a form: typing in any field clears the message, Enter in any field runs <paramref name="submit"/>, and
+    /// <paramref name="buttons"/> are the ones disabled while a request runs.
+    /// </summary>
+    protected void BindForm(Action submit, InputField[] fields, params CustomButton[] buttons)
+    {
+        _requestButtons.AddRange(buttons);
+        foreach (var field in fields)
+        {
+            field.OnValueChanged.AddListener(_ => ClearMessage());
+            field.OnSubmit.AddListener(_ =>
+            {
+                if (!_isBusy)
+                    submit();
+            });
+        }
+    }
+
+    /// <summary>Marks a request as running: the form's buttons take no press until <see cref="EndRequest"/>.</summary>
+    protected void BeginRequest()
+    {
+        _isBusy = true;
+        foreach (var button in _requestButtons)
+            button.Interactable = false;
+    }
+
+    protected void EndRequest()
+    {
+        _isBusy = false;
+        foreach (var button in _requestButtons)
+            button.Interactable = true;
+    }
+
+    /// <summary>Shows a failure in the error colour.</summary>
+    protected void ShowError(string message)
+    {
+        errorText.Color = AccountPopupLayout.ErrorColor;
+        errorText.Value = message;
+    }
+
+    /// <summary>Shows a confirmation in the success colour.</summary>
+    protected void ShowConfirmation(string message)
+    {
+        errorText.Color = AccountPopupLayout.SuccessColor;
+        errorText.Value = message;
+    }
+
+    /// <summary>A controller's failure ends the request; its message reaches only a popup the player can see.</summary>
     protected void ShowIfVisible(string message)
     {
+        EndRequest();
         if (IsVisible)
-            errorText.Value = message;
+            ShowError(message);
     }
 
     /// <summary>Closes after a success; a hidden popup still tells its listeners it is done.</summary>
     protected void CloseAfterSuccess()
     {
+        EndRequest();
         if (IsVisible)
             ClosePopup();
         else
             Signals.Get<TClosed>().Dispatch();
+    }
+
+    private void ClearMessage()
+    {
+        if (errorText.Value.Length > 0)
+            errorText.Value = "";
     }
 }

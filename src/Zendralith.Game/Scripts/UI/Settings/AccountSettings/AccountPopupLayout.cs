@@ -1,22 +1,23 @@
 using System.Numerics;
 using UI.Common;
-using UI.GameplayWindow;
 using UIFramework.Popup;
 using Zendralith.Engine;
 
 namespace UI.Settings.AccountSettings;
 
-/// <summary>The shared look of the account popups: a card with a column of fields and buttons.</summary>
+/// <summary>The shared look of the account popups: a card with a column of fields and buttons, its texts following the interface language.</summary>
 public static class AccountPopupLayout
 {
     public static readonly Color CardColor = new(0.16f, 0.19f, 0.28f);
     public static readonly Color ErrorColor = Color.FromHex("#FFB4A8");
+    public static readonly Color SuccessColor = Color.FromHex("#9BE7B4");
     public static readonly Vector2 CardSize = new(900f, 1200f);
     public static readonly Vector2 FieldSize = new(780f, 120f);
     public static readonly Vector2 ButtonSize = new(620f, 120f);
+    public const float MessageHeight = 150f;
 
     /// <summary>The card's column (the window layer darkens what lies behind a popup); the close button sits at the card's top right.</summary>
-    public static (GameObject column, CustomButton close) Card(GameObject root, string title)
+    public static (GameObject column, CustomButton close) Card(GameObject root, string titleTerm)
     {
         var card = root.CreateUiChild("Card");
         card.SizeDelta = CardSize;
@@ -25,7 +26,7 @@ public static class AccountPopupLayout
         body.Type = ImageType.Sliced;
         body.Color = CardColor;
 
-        var close = GameplayButtons.Create(card.GameObject, "CloseButton", new Vector2(110f, 110f), "X");
+        var close = RoundedButtons.CreateIcon(card.GameObject, "CloseButton", new Vector2(110f, 110f), "times", 56f);
         var closeRect = close.GameObject.GetComponent<RectTransform>()!;
         closeRect.AnchorMin = closeRect.AnchorMax = new Vector2(1f, 1f);
         closeRect.AnchoredPosition = new Vector2(-80f, -80f);
@@ -38,31 +39,46 @@ public static class AccountPopupLayout
         layout.ChildAlignment = TextAnchor.UpperCenter;
         layout.ChildForceExpandWidth = false;
         layout.ChildForceExpandHeight = false;
-        Label(column.GameObject, "Title", title, 64f, Color.White);
+        var title = Label(column.GameObject, "Title", 64f, Color.White, 64f * 2.6f);
+        title.FontStyle = FontStyle.Bold;
+        Localize(title, titleTerm);
         return (column.GameObject, close);
     }
 
-    /// <summary>An input field of the column; passwords are masked.</summary>
-    public static InputField Field(GameObject column, string name, string placeholder, InputContentType type = InputContentType.Standard)
+    /// <summary>An input field of the column, its placeholder a term; passwords are masked.</summary>
+    public static InputField Field(GameObject column, string name, string placeholderTerm, InputContentType type = InputContentType.Standard)
     {
-        var field = UiFactory.CreateInputField(column, name, placeholder, fontSize: 44f);
+        var field = UiFactory.CreateInputField(column, name, "", fontSize: 44f);
         field.GameObject.GetComponent<RectTransform>()!.SizeDelta = FieldSize;
         field.ContentType = type;
+        if (field.Placeholder is Text hint)
+            Localize(hint, placeholderTerm);
         return field;
     }
 
-    public static CustomButton Button(GameObject column, string name, string label) =>
-        GameplayButtons.Create(column, name, ButtonSize, label);
+    public static CustomButton Button(GameObject column, string name, string term) =>
+        RoundedButtons.Create(column, name, ButtonSize, "", term);
 
-    /// <summary>The popup's one message line (failures and confirmations).</summary>
-    public static Text ErrorText(GameObject column) => Label(column, "ErrorText", "", 38f, ErrorColor);
+    /// <summary>The popup's one message line (failures and confirmations), wrapped to its width.</summary>
+    public static Text ErrorText(GameObject column)
+    {
+        var text = Label(column, "ErrorText", 38f, ErrorColor, MessageHeight);
+        text.HorizontalOverflow = HorizontalWrapMode.Wrap;
+        text.ResizeTextForBestFit = true;
+        text.MinSize = 24;
+        text.MaxSize = 38;
+        return text;
+    }
 
-    private static Text Label(GameObject column, string name, string value, float size, Color color)
+    /// <summary>Makes <paramref name="text"/> show <paramref name="term"/> in the interface language.</summary>
+    public static void Localize(Text text, string term) =>
+        text.GameObject.AddComponent(new LocalizedText { TargetText = text, Term = term });
+
+    private static Text Label(GameObject column, string name, float size, Color color, float height)
     {
         var rect = column.CreateUiChild(name);
-        rect.SizeDelta = new Vector2(FieldSize.X, size * 2.6f);
+        rect.SizeDelta = new Vector2(FieldSize.X, height);
         var text = rect.GameObject.AddComponent<Text>();
-        text.Value = value;
         text.FontSize = size;
         text.Color = color;
         text.Alignment = TextAnchor.MiddleCenter;

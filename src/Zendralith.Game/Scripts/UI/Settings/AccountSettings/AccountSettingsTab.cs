@@ -1,16 +1,15 @@
-using System.Numerics;
 using Common;
 using Game.Zendralith.ZendralithFirebase.Authentication;
 using UI.Common;
-using UI.GameplayWindow;
 using Zendralith.Engine;
 
 namespace UI.Settings.AccountSettings;
 
 /// <summary>The account tab of the settings: the player's name and the account actions that fit the sign-in state.</summary>
-public class AccountSettingsTab : SettingsTab
+public partial class AccountSettingsTab : SettingsTab
 {
     public Text usernameText = null!;
+    public Text emailText = null!;
     public CustomButton changeNameButton = null!;
     public CustomButton changePasswordButton = null!;
     public CustomButton signInButton = null!;
@@ -18,36 +17,7 @@ public class AccountSettingsTab : SettingsTab
     public CustomButton signOutButton = null!;
     public AdjustingVerticalLayoutGroup layoutGroup = null!;
 
-    /// <summary>Builds the tab under <paramref name="parent"/>: the name over a column of the six buttons.</summary>
-    public static AccountSettingsTab Create(GameObject parent)
-    {
-        var root = parent.CreateUiChild(nameof(AccountSettingsTab));
-        root.SizeDelta = new Vector2(900f, 1100f);
-        var column = root.GameObject.AddComponent<VerticalLayoutGroup>();
-        column.Spacing = 30f;
-        column.ChildAlignment = TextAnchor.UpperCenter;
-        column.ChildForceExpandWidth = false;
-        column.ChildForceExpandHeight = false;
-        var nameRect = root.GameObject.CreateUiChild("Username");
-        nameRect.SizeDelta = new Vector2(800f, 120f);
-        var name = nameRect.GameObject.AddComponent<Text>();
-        name.FontSize = 56f;
-        name.Alignment = TextAnchor.MiddleCenter;
-        name.Color = Color.White;
-        name.RaycastTarget = false;
-        var size = new Vector2(620f, 120f);
-        CustomButton Button(string id, string label) => GameplayButtons.Create(root.GameObject, id, size, label);
-        return root.GameObject.AddComponent(new AccountSettingsTab
-        {
-            usernameText = name,
-            changeNameButton = Button("ChangeNameButton", "Change name / İsmi değiştir"),
-            changePasswordButton = Button("ChangePasswordButton", "Change password / Şifreyi değiştir"),
-            signInButton = Button("SignInButton", "Sign in / Giriş"),
-            signUpButton = Button("SignUpButton", "Sign up / Kayıt ol"),
-            signOutButton = Button("SignOutButton", "Sign out / Çıkış"),
-            layoutGroup = root.GameObject.AddComponent(new AdjustingVerticalLayoutGroup { verticalLayoutGroup = column }),
-        });
-    }
+    private AuthenticationController? _controller;
 
     protected override void Awake()
     {
@@ -60,8 +30,19 @@ public class AccountSettingsTab : SettingsTab
         Signals.Get<CloseSignInPopup>().AddListener(RefreshUserPanel);
         Signals.Get<CloseSignUpPopup>().AddListener(RefreshUserPanel);
         Signals.Get<AppleSignInCompleted>().AddListener(RefreshUserPanel);
-        if (AuthenticationController.Instance != null)
-            AuthenticationController.Instance.OnPlayerChangeNameSuccessful += UpdateUsernameText;
+        _controller = AuthenticationController.Instance;
+        if (_controller != null)
+            _controller.OnPlayerChangeNameSuccessful += UpdateUsernameText;
+    }
+
+    protected override void OnDestroy()
+    {
+        Signals.Get<CloseChangeNamePopup>().RemoveListener(RefreshUserPanel);
+        Signals.Get<CloseSignInPopup>().RemoveListener(RefreshUserPanel);
+        Signals.Get<CloseSignUpPopup>().RemoveListener(RefreshUserPanel);
+        Signals.Get<AppleSignInCompleted>().RemoveListener(RefreshUserPanel);
+        if (_controller != null)
+            _controller.OnPlayerChangeNameSuccessful -= UpdateUsernameText;
     }
 
     public override void Open()
@@ -75,6 +56,7 @@ public class AccountSettingsTab : SettingsTab
     {
         UpdateUsernameText();
         var signedIn = AuthenticationManager.Instance?.IsSignedIn ?? false;
+        emailText.Value = signedIn ? AuthenticationManager.Auth?.CurrentUser?.Email ?? "" : "";
         changeNameButton.GameObject.SetActive(signedIn);
         changePasswordButton.GameObject.SetActive(signedIn);
         signOutButton.GameObject.SetActive(signedIn);
@@ -83,7 +65,8 @@ public class AccountSettingsTab : SettingsTab
         layoutGroup.AdjustLayout();
     }
 
-    public void UpdateUsernameText() => usernameText.Value = AuthenticationSaveData.DisplayName;
+    /// <summary>Shows the stored display name (first name, a blank, last name), as typed: never read as tags.</summary>
+    public void UpdateUsernameText() => usernameText.Value = RichText.Escape(AuthenticationSaveData.DisplayName);
 
     public void OpenChangeNamePopup() => Signals.Get<UI.Settings.AccountSettings.OpenChangeNamePopup>().Dispatch();
 

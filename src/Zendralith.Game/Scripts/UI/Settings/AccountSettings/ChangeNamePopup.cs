@@ -12,21 +12,22 @@ public class ChangeNamePopup : AccountPopup<CloseChangeNamePopup>
     public InputField lastNameInputField = null!;
     public CustomButton changeNameButton = null!;
 
-    public static UITemplate Template() => Template("Name / İsim", column => new ChangeNamePopup
+    public static UITemplate Template() => Template("Account/ChangeName", column => new ChangeNamePopup
     {
-        firstNameInputField = AccountPopupLayout.Field(column, "FirstNameField", "First name / Ad"),
-        lastNameInputField = AccountPopupLayout.Field(column, "LastNameField", "Last name / Soyad"),
-        changeNameButton = AccountPopupLayout.Button(column, "ChangeNameButton", "Save / Kaydet"),
+        firstNameInputField = AccountPopupLayout.Field(column, "FirstNameField", "Account/FirstName"),
+        lastNameInputField = AccountPopupLayout.Field(column, "LastNameField", "Account/LastName"),
+        changeNameButton = AccountPopupLayout.Button(column, "ChangeNameButton", "Account/Save"),
     });
 
     protected override void AddListeners()
     {
         base.AddListeners();
         changeNameButton.OnClick.AddListener(ChangeName);
+        BindForm(ChangeName, [firstNameInputField, lastNameInputField], changeNameButton);
         var controller = AuthenticationController.Instance;
         if (controller == null)
             return;
-        controller.OnPlayerChangeNameSuccessful += ClosePopup;
+        controller.OnPlayerChangeNameSuccessful += OnChangeNameSuccessful;
         controller.OnPlayerChangeNameFailed += ShowIfVisible;
     }
 
@@ -44,8 +45,12 @@ public class ChangeNamePopup : AccountPopup<CloseChangeNamePopup>
         var lastName = lastNameInputField.Text;
         AuthenticationSaveData.FirstName = firstName;
         AuthenticationSaveData.LastName = lastName;
+        BeginRequest();
         AuthenticationController.Instance?.ChangePlayerNameAsync(firstName, lastName);
     }
+
+    // Done whether shown or not: the name is stored either way.
+    private void OnChangeNameSuccessful() => CloseAfterSuccess();
 
     private static string Blank(string? name) => string.IsNullOrWhiteSpace(name) ? "" : name;
 }

@@ -13,18 +13,19 @@ public class ChangePasswordPopup : AccountPopup<CloseChangePasswordPopup>
     public InputField confirmPasswordInputField = null!;
     public CustomButton changePasswordButton = null!;
 
-    public static UITemplate Template() => Template("Password / Şifre", column => new ChangePasswordPopup
+    public static UITemplate Template() => Template("Account/ChangePassword", column => new ChangePasswordPopup
     {
-        currentPasswordInputField = AccountPopupLayout.Field(column, "CurrentPasswordField", "Current / Mevcut", InputContentType.Password),
-        newPasswordInputField = AccountPopupLayout.Field(column, "NewPasswordField", "New / Yeni", InputContentType.Password),
-        confirmPasswordInputField = AccountPopupLayout.Field(column, "ConfirmPasswordField", "New again / Yeni tekrar", InputContentType.Password),
-        changePasswordButton = AccountPopupLayout.Button(column, "ChangePasswordButton", "Save / Kaydet"),
+        currentPasswordInputField = AccountPopupLayout.Field(column, "CurrentPasswordField", "Account/CurrentPassword", InputContentType.Password),
+        newPasswordInputField = AccountPopupLayout.Field(column, "NewPasswordField", "Account/NewPassword", InputContentType.Password),
+        confirmPasswordInputField = AccountPopupLayout.Field(column, "ConfirmPasswordField", "Account/NewPasswordAgain", InputContentType.Password),
+        changePasswordButton = AccountPopupLayout.Button(column, "ChangePasswordButton", "Account/Save"),
     });
 
     protected override void AddListeners()
     {
         base.AddListeners();
         changePasswordButton.OnClick.AddListener(ChangePassword);
+        BindForm(ChangePassword, [currentPasswordInputField, newPasswordInputField, confirmPasswordInputField], changePasswordButton);
         var controller = AuthenticationController.Instance;
         if (controller == null)
             return;
@@ -38,7 +39,7 @@ public class ChangePasswordPopup : AccountPopup<CloseChangePasswordPopup>
         currentPasswordInputField.SetTextWithoutNotify("");
         newPasswordInputField.SetTextWithoutNotify("");
         confirmPasswordInputField.SetTextWithoutNotify("");
-        ClosePopup();
+        CloseAfterSuccess();
     }
 
     /// <summary>Checks that the new passwords match, then asks the controller, which proves the current one first.</summary>
@@ -46,9 +47,10 @@ public class ChangePasswordPopup : AccountPopup<CloseChangePasswordPopup>
     {
         if (!string.Equals(newPasswordInputField.Text, confirmPasswordInputField.Text, StringComparison.Ordinal))
         {
-            errorText.Value = SignUpPopup.PasswordsDoNotMatch;
+            ShowError(SignUpPopup.PasswordsDoNotMatch);
             return;
         }
+        BeginRequest();
         AuthenticationController.Instance?.UpdatePassword(currentPasswordInputField.Text, newPasswordInputField.Text);
     }
 }

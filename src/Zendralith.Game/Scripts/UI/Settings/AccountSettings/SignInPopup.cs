@@ -21,19 +21,35 @@ public class SignInPopup : AccountPopup<CloseSignInPopup>
     /// <summary>The e-mail text of the last sign-in or reset request.</summary>
     public string Username => _username;
 
-    public static UITemplate Template() => Template("Sign in / Giriş", column => new SignInPopup
+    public static UITemplate Template() => Template("Account/SignIn", column => new SignInPopup
     {
-        usernameInputField = AccountPopupLayout.Field(column, "EmailField", "E-mail", InputContentType.EmailAddress),
-        passwordInputField = AccountPopupLayout.Field(column, "PasswordField", "Password / Şifre", InputContentType.Password),
-        signInButton = AccountPopupLayout.Button(column, "SignInButton", "Sign in / Giriş"),
-        forgotPasswordButton = AccountPopupLayout.Button(column, "ForgotPasswordButton", "Forgot password / Şifremi unuttum"),
+        usernameInputField = AccountPopupLayout.Field(column, "EmailField", "Account/Email", InputContentType.EmailAddress),
+        passwordInputField = AccountPopupLayout.Field(column, "PasswordField", "Account/Password", InputContentType.Password),
+        signInButton = AccountPopupLayout.Button(column, "SignInButton", "Account/SignIn"),
+        forgotPasswordButton = AccountPopupLayout.Button(column, "ForgotPasswordButton", "Account/ForgotPassword"),
     });
+
+    /// <summary>The line after the reset confirmation that names the folder holding the message; "{[FOLDER]}" is the folder.</summary>
+    public const string OutboxTerm = "Account/ResetOutbox";
+
+    /// <summary>The reset confirmation, naming the folder where this machine puts the message when it mails nothing.</summary>
+    public static string ResetConfirmation(string? outboxFolder)
+    {
+        var sent = IsTurkish
+            ? "Şifre sıfırlama e-postası gönderildi. Lütfen e-postanızı kontrol edin."
+            : "Password reset email sent. Please check your email.";
+        if (string.IsNullOrEmpty(outboxFolder))
+            return sent;
+        var folder = new Dictionary<string, string?> { ["FOLDER"] = outboxFolder };
+        return sent + " " + Localizer.Current.Translate(OutboxTerm, folder);
+    }
 
     protected override void AddListeners()
     {
         base.AddListeners();
         signInButton.OnClick.AddListener(SignIn);
         forgotPasswordButton.OnClick.AddListener(ForgotPassword);
+        BindForm(SignIn, [usernameInputField, passwordInputField], signInButton, forgotPasswordButton);
         var controller = AuthenticationController.Instance;
         if (controller == null)
             return;
@@ -47,12 +63,14 @@ public class SignInPopup : AccountPopup<CloseSignInPopup>
     public void SignIn()
     {
         _username = usernameInputField.Text;
+        BeginRequest();
         AuthenticationController.Instance?.SignInWithUsernamePasswordAsync(_username, passwordInputField.Text);
     }
 
     public void ForgotPassword()
     {
         _username = usernameInputField.Text;
+        BeginRequest();
         AuthenticationController.Instance?.PasswordForgotAsync(_username);
     }
 
@@ -65,9 +83,8 @@ public class SignInPopup : AccountPopup<CloseSignInPopup>
 
     private void OnForgotPasswordSuccessful()
     {
+        EndRequest();
         if (IsVisible)
-            errorText.Value = IsTurkish
-                ? "Şifre sıfırlama e-postası gönderildi. Lütfen e-postanızı kontrol edin."
-                : "Password reset email sent. Please check your email.";
+            ShowConfirmation(ResetConfirmation(AuthenticationManager.Auth?.PasswordResetOutboxFolder));
     }
 }

@@ -18,12 +18,12 @@ public class SignUpPopup : AccountPopup<CloseSignUpPopup>
     /// <summary>The e-mail text of the last sign-up request.</summary>
     public string Username => _username;
 
-    public static UITemplate Template() => Template("Sign up / Kayıt ol", column => new SignUpPopup
+    public static UITemplate Template() => Template("Account/SignUp", column => new SignUpPopup
     {
-        usernameInputField = AccountPopupLayout.Field(column, "EmailField", "E-mail", InputContentType.EmailAddress),
-        passwordInputField = AccountPopupLayout.Field(column, "PasswordField", "Password / Şifre", InputContentType.Password),
-        confirmPasswordInputField = AccountPopupLayout.Field(column, "ConfirmPasswordField", "Password again / Şifre tekrar", InputContentType.Password),
-        signUpButton = AccountPopupLayout.Button(column, "SignUpButton", "Sign up / Kayıt ol"),
+        usernameInputField = AccountPopupLayout.Field(column, "EmailField", "Account/Email", InputContentType.EmailAddress),
+        passwordInputField = AccountPopupLayout.Field(column, "PasswordField", "Account/Password", InputContentType.Password),
+        confirmPasswordInputField = AccountPopupLayout.Field(column, "ConfirmPasswordField", "Account/PasswordAgain", InputContentType.Password),
+        signUpButton = AccountPopupLayout.Button(column, "SignUpButton", "Account/SignUp"),
     });
 
     /// <summary>The text shown when the two passwords differ.</summary>
@@ -33,6 +33,7 @@ public class SignUpPopup : AccountPopup<CloseSignUpPopup>
     {
         base.AddListeners();
         signUpButton.OnClick.AddListener(SignUp);
+        BindForm(SignUp, [usernameInputField, passwordInputField, confirmPasswordInputField], signUpButton);
         var controller = AuthenticationController.Instance;
         if (controller == null)
             return;
@@ -46,9 +47,10 @@ public class SignUpPopup : AccountPopup<CloseSignUpPopup>
         _username = usernameInputField.Text;
         if (!string.Equals(passwordInputField.Text, confirmPasswordInputField.Text, StringComparison.Ordinal))
         {
-            errorText.Value = PasswordsDoNotMatch;
+            ShowError(PasswordsDoNotMatch);
             return;
         }
+        BeginRequest();
         AuthenticationController.Instance?.SignUpWithEmailAndPasswordAsync(_username, passwordInputField.Text);
     }
 

@@ -1,0 +1,120 @@
+using System.Globalization;
+using Microsoft.Data.Sqlite;
+
+namespace Zendralith.Cloud.Embedded;
+
+/// <summary>
+/// The store's file, its journal files and their folder on disk: private to the owner (mode 600 in a folder of mode
+/// 700 on Unix), checked before SQLite opens them, and moved aside whole when damaged.
+/// </summary>
+internal static class StoreFiles
+{
+    private const UnixFileMode OwnerFile = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+    private const UnixFileMode OwnerFolder = OwnerFile | UnixFileMode.UserExecute;
+    private const UnixFileMode OthersBits = UnixFileMode.GroupRead | UnixFileMode.GroupWrite | UnixFileMode.GroupExecute
+                                            | UnixFileMode.OtherRead | UnixFileMode.OtherWrite | UnixFileMode.OtherExecute;
+
+    // SQLite copies the store file's mode to the journal files it creates; old ones may still be wider.
+    private static readonly string[] CompanionSuffixes = ["-wal", "-shm", "-journal"];
+
+    public static void PrepareFolder(string folder)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            Directory.CreateDirectory(folder);
+            return;
+        }
+        if (!Directory.Exists(folder))
+            Directory.CreateDirectory(folder, OwnerFolder);
+        NarrowFolder(folder);
+    }
+
+    /// <summary>Takes group and other rights off an existing folder (the user's own rights stay).</summary>
+    public static void NarrowFolder(string folder)
+    {
+        if (OperatingSystem.IsWindows() || !Directory.Exists(folder))
+            return;
+        var mode = File.GetUnixFileMode(folder);
+        if ((mode & OthersBits) != 0)
+            File.SetUnixFileMode(folder, mode & ~OthersBits);
+    }
+
+    /// <summary>Raises <see cref="DamagedCloudStoreException"/> for a store file that exists but is empty or cannot be opened.</summary>
+    public static void CheckReadable(string file)
+    {
+        if (!File.Exists(file))
+            return;
+        try
+        {
+            using var stream = new FileStream(file, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite);
+            if (stream.Length == 0)
+                throw new DamagedCloudStoreException(file, "it is empty");
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            throw new DamagedCloudStoreException(file, "it cannot be opened for reading and writing", e);
+        }
+    }
+
+    /// <summary>Creates a missing store file empty and private, so SQLite's files take its mode from the start.</summary>
+    public static void CreatePrivate(string file)
+    {
+        if (OperatingSystem.IsWindows() || File.Exists(file))
+            return;
+        try
+        {
+            using var _ = new FileStream(file, new FileStreamOptions
+            {
+                Mode = FileMode.CreateNew, Access = FileAccess.Write, UnixCreateMode = OwnerFile,
+            });
+        }
+        catch (IOException) when (File.Exists(file))
+        {
+            // Another process made it a moment ago.
+        }
+    }
+
+    /// <summary>Makes the store file and its journal files the owner's only.</summary>
+    public static void Narrow(string file)
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        foreach (var path in WithCompanions(file))
+        {
+            if (!File.Exists(path))
+                continue;
+            var mode = File.GetUnixFileMode(path);
+            if ((mode & OthersBits) != 0)
+                File.SetUnixFileMode(path, mode & ~OthersBits);
+        }
+    }
+
+    /// <summary>SQLite's codes for a file that is not a database or whose pages are damaged.</summary>
+    public static bool IsDamage(SqliteException e) => (e.SqliteErrorCode & 0xFF) is 11 or 26;
+
+    /// <summary>
+    /// Moves the store file and its journal files to "cloud.db.damaged-&lt;UTC time&gt;" (and "-wal", "-shm"
+    /// after it) in the same folder; nothing is overwritten or deleted.
+    /// </summary>
+    public static SetAsideStore SetAside(string file, string reason)
+    {
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var target = file + ".damaged-" + stamp;
+        for (var n = 2; WithCompanions(target).Any(File.Exists); n++)
+            target = file + ".damaged-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+        var moved = new List<string>();
+        foreach (var (from, to) in WithCompanions(file).Zip(WithCompanions(target)))
+        {
+            if (!File.Exists(from))
+                continue;
+            File.Move(from, to, overwrite: false);
+            moved.Add(to);
+            // What it holds is the player's as much as the live store is.
+            if (!OperatingSystem.IsWindows())
+                File.SetUnixFileMode(to, File.GetUnixFileMode(to) & ~OthersBits);
+        }
+        return new SetAsideStore(file, target, reason, moved);
+    }
+
+    private static IEnumerable<string> WithCompanions(string file) => [file, .. CompanionSuffixes.Select(s => file + s)];
+}

@@ -1,0 +1,168 @@
+using System.Collections;
+using System.Numerics;
+using Common;
+using Game.Zendralith.Games.MemoryGames.Squares;
+using UIFramework;
+using Zendralith.Engine;
+
+namespace Game.Zendralith.Games.MemoryGames.ColoredSquares;
+
+/// <summary>
+/// ColoredSquares: a square grid slides in, some tiles turn colours all at once and back, and the player taps every
+/// tile that was coloured, in any order. A tap on any other tile fails the question: it shows the wrong-tap colour and
+/// the coloured tiles not found appear together. The grid (the board) takes taps only in the answer phase.
+/// </summary>
+public class ColoredSquaresGameWindow : SquaresGameWindow<ColoredSquare>
+{
+    /// <summary>The i-th coloured tile of every question takes colour i; at least as many as the largest ItemCount.</summary>
+    public IReadOnlyList<Color> revealColors = ColoredSquaresArt.RevealColors;
+
+    public Color defaultColor = ColoredSquaresArt.DefaultColor;
+    public Color wrongRevealColor = ColoredSquaresArt.WrongRevealColor;
+
+    private ColoredSquaresLevelData _specificLevelData = null!;
+    // Only for the draw; the coloured tiles are the ones marked so.
+    private readonly List<ColoredSquare> _drawn = new();
+    private Action<ColoredSquare>? _onSquareClicked;
+
+    public static UITemplate Template() => UITemplate.Screen<ColoredSquaresGameWindow>(BuildWindow);
+
+    public ColoredSquaresGameWindow()
+    {
+        gameType = GameType.ColoredSquares;
+        squareTemplate = ColoredSquaresArt.CreateSquare;
+    }
+
+    /// <summary>Every tile, in creation order (which is the grid's reading order).</summary>
+    public IReadOnlyList<ColoredSquare> ColoredSquares => Squares;
+
+    protected override int Column => _specificLevelData.Column;
+
+    protected override int ItemCount => _specificLevelData.ItemCount;
+
+    protected override string WatchTerm => "ColoredSquares/Watch";
+
+    protected override string TapTerm => "ColoredSquares/Tap";
+
+    protected override void Awake()
+    {
+        _onSquareClicked = OnColoredSquareButtonClicked;
+        base.Awake();
+    }
+
+    protected override void SetLevelData()
+    {
+        base.SetLevelData();
+        _specificLevelData = (ColoredSquaresLevelData)LevelData;
+    }
+
+    protected override void InitializeSquare(ColoredSquare square)
+    {
+        square.Initialize(defaultColor, wrongRevealColor);
+        square.ButtonClicked += _onSquareClicked;
+    }
+
+    protected override void ReleaseSquare(ColoredSquare square) => square.ButtonClicked -= _onSquareClicked;
+
+    /// <summary>Draws the tiles to find; the i-th drawn takes the i-th reveal colour.</summary>
+    public override void SelectColoredSquares()
+    {
+        if (_totalSquaresToFind > revealColors.Count)
+            throw new InvalidOperationException($"{_totalSquaresToFind} tiles to colour but only {revealColors.Count} reveal colours.");
+        SquareSelection.TakeRandom(Squares, _totalSquaresToFind, _drawn);
+        for (var i = 0; i < _drawn.Count; i++)
+        {
+            _drawn[i].SetColored(true);
+            _drawn[i].SetRevealColor(revealColors[i]);
+        }
+        _drawn.Clear();
+    }
+
+    // All colours together, 2.3 s on view from the middle of the flip to the middle of the flip back.
+    protected override IEnumerator Memorise()
+    {
+        yield return Wait.Seconds(ColoredSquareGameParameters.WaitBeforeRevealDuration);
+        foreach (var square in Squares)
+        {
+            if (square.isColored)
+                square.TurnAroundToRevealColor();
+        }
+        yield return Wait.Seconds(ColoredSquareGameParameters.TurnAroundDuration);
+        yield return Wait.Seconds(ColoredSquareGameParameters.WaitAfterRevealDuration);
+        foreach (var square in Squares)
+        {
+            if (square.isColored)
+                square.TurnAroundToDefaultColor();
+        }
+        yield return Wait.Seconds(ColoredSquareGameParameters.TurnAroundDuration);
+        StartAnswer();
+    }
+
+    /// <summary>A tap in the answer phase: a coloured tile shows its colour again, any other fails the question.</summary>
+    public void OnColoredSquareButtonClicked(ColoredSquare coloredSquare)
+    {
+        if (!TakesTap)
+            return;
+        coloredSquare.isRevealed = true;
+        coloredSquare.SetButtonInteractable(false);
+        LevelEndPopUpPosition = coloredSquare.rectTransform.WorldPosition;
+        if (coloredSquare.isColored)
+        {
+            coloredSquare.TurnAroundToRevealColor();
+            CheckIfAllSquaresFound();
+            return;
+        }
+        EndAnswer();
+        coloredSquare.TurnAroundToWrongRevealColor();
+        StartRoutine(ShowRightSquares());
+    }
+
+    public void CheckIfAllSquaresFound()
+    {
+        _currentSquaresFound += 1;
+        CorrectSteps += 1;
+        if (_currentSquaresFound != _totalSquaresToFind)
+            return;
+        EndAnswer();
+        StartRoutine(TurnRevealedSquares());
+    }
+
+    /// <summary>The success sequence: the stamp at the centre, then the colours turn back.</summary>
+    public IEnumerator TurnRevealedSquares()
+    {
+        yield return Wait.Seconds(ColoredSquareGameParameters.TurnAroundDuration);
+        Signals.Get<LevelEndPopUpNeeded>().Dispatch(true, Vector2.Zero);
+        yield return Wait.Seconds(ColoredSquareGameParameters.LevelEndWaitDuration);
+        TurnRevealedToDefault();
+        yield return Wait.Seconds(ColoredSquareGameParameters.TurnAroundDuration);
+        EndLevelWithSuccess();
+    }
+
+    /// <summary>The failure sequence: the stamp on the wrong tile, then every coloured tile not found, together.</summary>
+    public IEnumerator ShowRightSquares()
+    {
+        yield return Wait.Seconds(ColoredSquareGameParameters.TurnAroundDuration);
+        Signals.Get<LevelEndPopUpNeeded>().Dispatch(false, LevelEndPopUpPosition);
+        foreach (var square in Squares)
+        {
+            if (!square.isColored || square.isRevealed)
+                continue;
+            square.TurnAroundToRevealColor();
+            square.isRevealed = true;
+        }
+        yield return Wait.Seconds(ColoredSquareGameParameters.TurnAroundDuration);
+        yield return Wait.Seconds(ColoredSquareGameParameters.LevelEndWaitDuration);
+        TurnRevealedToDefault();
+        yield return Wait.Seconds(ColoredSquareGameParameters.TurnAroundDuration);
+        EndLevelWithFailure();
+    }
+
+    private void TurnRevealedToDefault()
+    {
+        foreach (var square in Squares)
+        {
+            if (square.isRevealed)
+                square.TurnAroundToDefaultColor();
+        }
+    }
+}

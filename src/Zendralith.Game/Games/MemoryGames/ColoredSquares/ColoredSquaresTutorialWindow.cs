@@ -1,0 +1,151 @@
+using System.Collections;
+using System.Numerics;
+using Common;
+using Game.Zendralith.Games.MemoryGames.Squares;
+using UIFramework;
+using Zendralith.Engine;
+
+namespace Game.Zendralith.Games.MemoryGames.ColoredSquares;
+
+/// <summary>
+/// The ColoredSquares tutorial on a fixed 3 x 3 grid whose tiles 2, 3 and 6 are coloured: the colours show together,
+/// then the player taps the three in any order, with feedback on every tap. The third right tap moves to the last
+/// step, which completes the tutorial two seconds later.
+/// </summary>
+public class ColoredSquaresTutorialWindow : SquaresTutorialWindow<ColoredSquare>
+{
+    /// <summary>Entry i colours the i-th selected tile.</summary>
+    public IReadOnlyList<Color> revealColors = ColoredSquaresArt.RevealColors;
+
+    public Color defaultColor = ColoredSquaresArt.DefaultColor;
+    public Color wrongRevealColor = ColoredSquaresArt.WrongRevealColor;
+
+    private Action<ColoredSquare>? _onSquareClicked;
+
+    public ColoredSquaresTutorialWindow()
+    {
+        gameType = GameType.ColoredSquares;
+        squareTemplate = ColoredSquaresArt.CreateSquare;
+    }
+
+    /// <summary>Every tile, in creation order.</summary>
+    public IReadOnlyList<ColoredSquare> ColoredSquares => Squares;
+
+    protected override int Column => ColoredSquaresTutorialLevelData.Column;
+
+    protected override int ItemCount => ColoredSquaresTutorialLevelData.ItemCount;
+
+    protected override float TurnAroundDuration => ColoredSquareGameParameters.TurnAroundDuration;
+
+    public static UITemplate Template() => UITemplate.Screen<ColoredSquaresTutorialWindow>(BuildWindow);
+
+    protected override void Awake()
+    {
+        _onSquareClicked = OnColoredSquareButtonClicked;
+        base.Awake();
+    }
+
+    protected override void InitializeSquare(ColoredSquare square)
+    {
+        square.Initialize(defaultColor, wrongRevealColor);
+        square.ButtonClicked += _onSquareClicked;
+    }
+
+    protected override void ReleaseSquare(ColoredSquare square) => square.ButtonClicked -= _onSquareClicked;
+
+    protected override void MarkSelectedSquares()
+    {
+        var selected = ColoredSquaresTutorialLevelData.SelectedSquares;
+        if (revealColors.Count < selected.Length)
+            throw new InvalidOperationException($"The practice colours {selected.Length} tiles but has {revealColors.Count} reveal colours.");
+        for (var i = 0; i < selected.Length; i++)
+        {
+            var square = Squares[selected[i]];
+            square.SetColored(true);
+            square.SetRevealColor(revealColors[i]);
+        }
+    }
+
+    /// <summary>A tap in the practice: a coloured tile is right in any order, any other gets the failure feedback.</summary>
+    public void OnColoredSquareButtonClicked(ColoredSquare coloredSquare)
+    {
+        if (!IsLevelActive)
+            return;
+        coloredSquare.isRevealed = true;
+        coloredSquare.SetButtonInteractable(false);
+        if (coloredSquare.isColored)
+        {
+            Signals.Get<LevelEndPopUpNeeded>().Dispatch(true, Vector2.Zero);
+            coloredSquare.TurnAroundToRevealColor();
+            CheckIfAllSquaresFound();
+            return;
+        }
+        Signals.Get<LevelEndPopUpNeeded>().Dispatch(false, coloredSquare.rectTransform.WorldPosition);
+        StartTileFeedback(coloredSquare, Wrong(coloredSquare));
+    }
+
+    protected override IEnumerator Reveal()
+    {
+        IsLevelActive = false;
+        yield return Wait.Seconds(ColoredSquareGameParameters.WaitBeforeRevealDuration);
+        FlipColored(reveal: true, onlyRevealed: false);
+        yield return Wait.Seconds(ColoredSquareGameParameters.TurnAroundDuration);
+        yield return Wait.Seconds(ColoredSquareGameParameters.WaitAfterRevealDuration);
+        FlipColored(reveal: false, onlyRevealed: false);
+        yield return Wait.Seconds(ColoredSquareGameParameters.TurnAroundDuration);
+        UnlockAll();
+        // Step 2 begins inside this call; the practice opens right after it.
+        NextStep();
+        IsLevelActive = true;
+    }
+
+    protected override IEnumerator HideRevealed()
+    {
+        IsLevelActive = false;
+        FlipColored(reveal: false, onlyRevealed: true);
+        yield return Wait.Seconds(ColoredSquareGameParameters.TurnAroundDuration);
+        UnlockAll();
+        IsLevelActive = true;
+    }
+
+    // Back from the last step: every tile tapped turns back, and the practice starts over.
+    protected override IEnumerator TurnRevealed()
+    {
+        IsLevelActive = false;
+        yield return Wait.Seconds(ColoredSquareGameParameters.TurnAroundDuration);
+        yield return Wait.Seconds(ColoredSquareGameParameters.LevelEndWaitDuration);
+        foreach (var square in Squares)
+        {
+            if (square.isRevealed)
+                square.TurnAroundToDefaultColor();
+        }
+        yield return Wait.Seconds(ColoredSquareGameParameters.TurnAroundDuration);
+        RestartPractice();
+        IsLevelActive = true;
+    }
+
+    // A wrong tile shows the wrong-tap colour, turns back and takes taps again, on its own clock.
+    private IEnumerator Wrong(ColoredSquare square)
+    {
+        square.TurnAroundToWrongRevealColor();
+        yield return Wait.Seconds(ColoredSquareGameParameters.TurnAroundDuration);
+        yield return Wait.Seconds(ColoredSquareGameParameters.TurnAroundDuration);
+        square.TurnAroundToDefaultColor();
+        yield return Wait.Seconds(ColoredSquareGameParameters.TurnAroundDuration);
+        square.isRevealed = false;
+        square.SetButtonInteractable(true);
+    }
+
+    private void FlipColored(bool reveal, bool onlyRevealed)
+    {
+        foreach (var square in Squares)
+        {
+            if (!square.isColored || (onlyRevealed && !square.isRevealed))
+                continue;
+            if (reveal)
+                square.TurnAroundToRevealColor();
+            else
+                square.TurnAroundToDefaultColor();
+        }
+    }
+}

@@ -1,0 +1,154 @@
+using System.Collections;
+using Common;
+using UI.TutorialWindow;
+using UIFramework;
+using Zendralith.Engine;
+
+namespace Game.Zendralith.Games.MemoryGames.Kites;
+
+/// <summary>
+/// The Kites tutorial on one turn of five kites: four fly while the texts explain, the clouds sweep, the kites move
+/// and a fifth joins; the player taps the new one. A wrong tap shows the failure stamp over the new kite and the taps
+/// stay open; the right one moves to the last step, which completes the tutorial two seconds later.
+/// </summary>
+public class KitesTutorialWindow : TutorialWindowBase
+{
+    public CloudsAnimationController cloudsAnimationController = null!;
+    public IReadOnlyList<KiteSpritesData> kiteSpritesData = [];
+    public RectTransform[] randomPositions = [];
+    public RectTransform kitesParent = null!;
+    public Func<RectTransform, KiteController> kiteTemplate = KitesArt.CreateKite;
+
+    private KiteFlock? _flock;
+
+    public KitesTutorialWindow() => gameType = GameType.Kites;
+
+    /// <summary>The five kites; the last one is the new kite.</summary>
+    public IReadOnlyList<KiteController> Kites => Flock.Kites;
+
+    /// <summary>True while the kites take taps.</summary>
+    public bool AreKitesTappable => _flock is { AreButtonsEnabled: true };
+
+    private KiteFlock Flock => _flock ??= new KiteFlock(kitesParent, randomPositions, kiteSpritesData, kiteTemplate, OnKiteButtonClicked);
+
+    public static UITemplate Template() => UITemplate.Screen<KitesTutorialWindow>(Build);
+
+    private static void Build(KitesTutorialWindow window)
+    {
+        var stage = TutorialWindowLayout.Build(window);
+        var sky = KitesArt.BuildSky(stage, KitesArt.Tutorial);
+        window.cloudsAnimationController = sky.Clouds;
+        window.randomPositions = sky.RandomPositions;
+        window.kitesParent = sky.KitesParent;
+        window.kiteSpritesData = KitesArt.Looks;
+    }
+
+    protected override void On_UIOpen()
+    {
+        base.On_UIOpen();
+        Initialize();
+        InitializeForNewLevel();
+    }
+
+    /// <summary>The clouds back in their row and five kites, every one of them off (a closed tutorial may have left them on).</summary>
+    public void Initialize()
+    {
+        cloudsAnimationController.SetCloudsPositionInstantly();
+        Flock.Build(KitesTutorialLevelData.ItemCount);
+    }
+
+    public void InitializeForNewLevel() => Flock.InitializeForNewLevel();
+
+    public override void OnStepChanged(int step)
+    {
+        base.OnStepChanged(step);
+        var before = CurrentStep;
+        switch (step)
+        {
+            case 0:
+                if (before != 1)
+                    NextStepAfterSeconds(2, null);
+                EnableTutorialButtons(false, true);
+                break;
+            case 1:
+                if (before == 0)
+                    NextStepAfterSeconds(3, null);
+                EnableTutorialButtons(true, true);
+                break;
+            case 2:
+                if (before == 1)
+                    NextStepAfterSeconds(3, null);
+                if (before == 3)
+                    HideCloudsAndCorrectKite();
+                EnableTutorialButtons(true, true);
+                break;
+            case 3:
+                PlayCloudAnimation();
+                EnableTutorialButtons(true, false);
+                break;
+            case 4:
+                LastStepReached(null);
+                EnableTutorialButtons(true, false);
+                break;
+        }
+        CurrentStep = step;
+    }
+
+    public void PlayCloudAnimation() => Run(Turn());
+
+    public void HideCloudsAndCorrectKite() => Run(HideClouds());
+
+    public void ReShuffleKites() => Flock.ReShuffleKites();
+
+    public void EnableCorrectKite() => Flock.EnableCorrectKite();
+
+    public void DisableCorrectKite() => Flock.DisableCorrectKite();
+
+    public void EnableKiteButtons() => Flock.EnableKiteButtons();
+
+    public void DisableKiteButtons() => Flock.DisableKiteButtons();
+
+    public void DestroyCurrentKites() => Flock.DestroyCurrentKites();
+
+    public void CreateKites() => Flock.CreateKites(KitesTutorialLevelData.ItemCount);
+
+    /// <summary>A tap: the new kite moves on; any other shows the failure stamp over the new kite and the taps stay open.</summary>
+    public void OnKiteButtonClicked(KiteController kiteController)
+    {
+        if (!IsLevelActive)
+            return;
+        var position = Flock.NewKite.kiteImage.RectTransform.WorldPosition;
+        Signals.Get<LevelEndPopUpNeeded>().Dispatch(kiteController.isCorrectKite, position);
+        if (!kiteController.isCorrectKite)
+            return;
+        DisableKiteButtons();
+        NextStep();
+    }
+
+    private void Run(IEnumerator routine)
+    {
+        KillCurrentCoroutine();
+        CurrentCoroutine = StartRoutine(routine);
+    }
+
+    private IEnumerator Turn()
+    {
+        IsLevelActive = false;
+        cloudsAnimationController.CloudAnimation(null);
+        yield return Wait.Seconds(KitesGameParameters.CloudAnimationTotalDuration * 0.5f);
+        ReShuffleKites();
+        EnableCorrectKite();
+        yield return Wait.Seconds(KitesGameParameters.CloudAnimationTotalDuration * 0.5f);
+        EnableKiteButtons();
+        IsLevelActive = true;
+    }
+
+    private IEnumerator HideClouds()
+    {
+        IsLevelActive = false;
+        DisableKiteButtons();
+        DisableCorrectKite();
+        cloudsAnimationController.HideAnimation(null);
+        yield return Wait.Seconds(KitesGameParameters.LevelEndCloudDuration);
+    }
+}

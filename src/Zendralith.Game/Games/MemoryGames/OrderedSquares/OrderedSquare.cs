@@ -1,0 +1,86 @@
+using System.Globalization;
+using Game.Zendralith.Games.MemoryGames.Squares;
+using Zendralith.Engine;
+
+namespace Game.Zendralith.Games.MemoryGames.OrderedSquares;
+
+/// <summary>
+/// One OrderedSquares tile: its order number in the current question (0 when it is not one to remember), shown on
+/// its face while revealed. It draws and reports taps; what a tap means is the window's call.
+/// </summary>
+public class OrderedSquare : FlippingSquare
+{
+    // Numbers a grid can hold, made once so a question's set-up builds no strings.
+    private static readonly string[] Numbers = MakeNumbers(36);
+
+    /// <summary>The text that shows the number; its object is shown or hidden.</summary>
+    public Text numberText = null!;
+
+    /// <summary>Order number in the current question; 0 means not one to remember.</summary>
+    public int number;
+
+    private Color _defaultColor;
+    private Color _revealColor;
+
+    public event Action<OrderedSquare>? ButtonClicked;
+
+    public bool IsNumbered => number != 0;
+
+    public Color DefaultColor => _defaultColor;
+
+    public Color RevealColor => _revealColor;
+
+    /// <summary>True while the number is on the face.</summary>
+    public bool IsNumberShown => numberText.GameObject.ActiveSelf;
+
+    public void Initialize(Color defaultColor, Color revealColor)
+    {
+        _defaultColor = defaultColor;
+        _revealColor = revealColor;
+        SetColor(defaultColor);
+    }
+
+    /// <summary>Back to a blank hidden tile that takes no taps; a flip still running is stopped first.</summary>
+    public override void Reset()
+    {
+        StopFlip();
+        SetColor(_defaultColor);
+        SetNumber(0);
+        numberText.GameObject.SetActive(false);
+        isRevealed = false;
+        SetButtonInteractable(false);
+    }
+
+    public void SetNumber(int i)
+    {
+        number = i;
+        numberText.Value = i >= 0 && i < Numbers.Length ? Numbers[i] : i.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void SetRevealColor(Color color) => _revealColor = color;
+
+    /// <summary>The flip, ending on <paramref name="color"/> with the number shown or hidden.</summary>
+    public void TurnAroundAndChangeColor(Color color, bool revealText) => Flip(color, revealText);
+
+    public void TurnAroundToRevealNumber() => TurnAroundAndChangeColor(_revealColor, true);
+
+    public void TurnAroundToRevealWrong() => TurnAroundAndChangeColor(_revealColor, false);
+
+    public override void TurnAroundToDefaultColor() => TurnAroundAndChangeColor(_defaultColor, false);
+
+    protected override void ShowFace(Color color, bool revealText)
+    {
+        base.ShowFace(color, revealText);
+        numberText.GameObject.SetActive(revealText);
+    }
+
+    protected override void OnButtonClicked() => ButtonClicked?.Invoke(this);
+
+    private static string[] MakeNumbers(int count)
+    {
+        var numbers = new string[count + 1];
+        for (var i = 0; i <= count; i++)
+            numbers[i] = i.ToString(CultureInfo.InvariantCulture);
+        return numbers;
+    }
+}

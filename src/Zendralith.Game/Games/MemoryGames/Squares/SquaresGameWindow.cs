@@ -1,0 +1,189 @@
+using System.Collections;
+using UI.Common;
+using UI.GameplayWindow;
+using Zendralith.Engine;
+
+namespace Game.Zendralith.Games.MemoryGames.Squares;
+
+/// <summary>
+/// What the two square games do alike: the grid built only when the level's size changes, each question set up on
+/// fresh tiles and slid in from the right, the memorise sequence once it has arrived (the answer phase opens the board
+/// and the countdown), and after the verdict the slide out to the next question or the end of the game. Each game
+/// chooses its tiles and writes its memorise, tap, success and failure rules.
+/// </summary>
+public abstract class SquaresGameWindow<TSquare> : GameWindow where TSquare : FlippingSquare
+{
+    /// <summary>Makes a tile for a cell of the given side under the grid.</summary>
+    public Func<RectTransform, float, TSquare> squareTemplate = null!;
+
+    public SquaresGrid grid = null!;
+
+    /// <summary>Says what to do in the phase: watch, or tap.</summary>
+    public LocalizedText? hintText;
+
+    protected int _currentSquaresFound;
+    protected int _totalSquaresToFind;
+    protected int _columnAmount;
+
+    private readonly List<TSquare> _squares = new();
+    private Action? _revealColoredSquares;
+    private Action? _endGame;
+    private Action? _nextQuestion;
+
+    /// <summary>Tiles per row and per column at this level.</summary>
+    protected abstract int Column { get; }
+
+    /// <summary>Tiles to find in each question at this level.</summary>
+    protected abstract int ItemCount { get; }
+
+    /// <summary>The hint terms of the memorise and the answer phases.</summary>
+    protected abstract string WatchTerm { get; }
+
+    protected abstract string TapTerm { get; }
+
+    /// <summary>Every tile, in creation order (which is the grid's reading order).</summary>
+    protected List<TSquare> Squares => _squares;
+
+    /// <summary>Tiles found in the current question.</summary>
+    public int CurrentSquaresFound => _currentSquaresFound;
+
+    /// <summary>True from the end of the memorise sequence to the question's first wrong or last right tap.</summary>
+    public bool IsAnswering => IsLevelActive;
+
+    /// <summary>
+    /// The window's tree: the night board, the sliding grid (the board the gate closes) and the hint line under it.
+    /// </summary>
+    protected static void BuildWindow(SquaresGameWindow<TSquare> window)
+    {
+        var root = window.GameObject.RectTransform();
+        var layout = SquaresArt.Game;
+        var board = SquaresArt.BuildBoard(root, layout);
+        window.grid = SquaresArt.BuildGrid(board, layout);
+        window.hintText = SquaresArt.BuildHintLine(root, layout).Localize(window.WatchTerm);
+        window.Board = window.grid.GameObject;
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        _revealColoredSquares = RevealColoredSquares;
+        _endGame = EndGame;
+        _nextQuestion = InitializeForNewLevel;
+    }
+
+    protected override void On_UIOpen()
+    {
+        base.On_UIOpen();
+        Initialize();
+        InitializeForNewLevel();
+    }
+
+    /// <summary>The game as the base prepares it, then a new grid when the level's size differs from the one built.</summary>
+    protected override void Initialize()
+    {
+        base.Initialize();
+        if (Column == _columnAmount)
+            return;
+        _columnAmount = Column;
+        DestroyCurrentColumns();
+        CreateSquares();
+        InitializeGirdLayout();
+    }
+
+    protected override int CalculateTotalSteps() => LevelData.QuestionCount * ItemCount;
+
+    protected override void InitializeForNewLevel()
+    {
+        base.InitializeForNewLevel();
+        _currentSquaresFound = 0;
+        _totalSquaresToFind = ItemCount;
+        foreach (var square in _squares)
+            square.Reset();
+        SelectColoredSquares();
+        StartLevel();
+    }
+
+    protected override void StartLevel()
+    {
+        base.StartLevel();
+        SetHint(WatchTerm);
+        ShowGrid();
+    }
+
+    /// <summary>Draws the tiles of the question and marks them.</summary>
+    public abstract void SelectColoredSquares();
+
+    /// <summary>Gives a new tile its colours and subscribes the tap handler to it.</summary>
+    protected abstract void InitializeSquare(TSquare square);
+
+    /// <summary>Lets go of a tile's tap event before the tile is destroyed.</summary>
+    protected abstract void ReleaseSquare(TSquare square);
+
+    /// <summary>The memorise sequence; it ends by opening the answer phase through <see cref="StartAnswer"/>.</summary>
+    protected abstract IEnumerator Memorise();
+
+    public void DestroyCurrentColumns() => SquaresGrid.DestroySquares(_squares, ReleaseSquare);
+
+    public void CreateSquares() => grid.CreateSquares(_squares, _columnAmount, squareTemplate, InitializeSquare);
+
+    public void InitializeGirdLayout() => grid.InitializeGirdLayout(_columnAmount);
+
+    public void ShowGrid() => grid.ShowGrid(_revealColoredSquares!);
+
+    public void HideGrid(Action? completeCallback) => grid.HideGrid(completeCallback);
+
+    /// <summary>The memorise sequence, once the grid has arrived; nothing when the window was closed meanwhile.</summary>
+    public void RevealColoredSquares()
+    {
+        IsLevelActive = false;
+        if (!GameObject.ActiveInHierarchy || IsGameEnded)
+            return;
+        StartRoutine(Memorise());
+    }
+
+    /// <summary>Every tile takes one tap from now, the countdown runs and the board opens.</summary>
+    protected void StartAnswer()
+    {
+        foreach (var square in _squares)
+            square.SetButtonInteractable(true);
+        StartTimer();
+        IsLevelActive = true;
+        SetHint(TapTerm);
+    }
+
+    /// <summary>The answer phase is over: no more taps count and the countdown waits for the next question.</summary>
+    protected void EndAnswer()
+    {
+        StopTimer();
+        IsLevelActive = false;
+        CloseBoard();
+    }
+
+    /// <summary>Whether a tap counts now: in the answer phase, before any verdict, the time-out or the end.</summary>
+    protected bool TakesTap => IsLevelActive && CanJudgeAnswer;
+
+    protected override void EndLevelWithSuccess()
+    {
+        base.EndLevelWithSuccess();
+        EndQuestion();
+    }
+
+    protected override void EndLevelWithFailure()
+    {
+        base.EndLevelWithFailure();
+        EndQuestion();
+    }
+
+    // The grid slides out, then the next question or the end of the game.
+    private void EndQuestion()
+    {
+        var last = IncreaseLevel();
+        HideGrid(last ? _endGame : _nextQuestion);
+    }
+
+    private void SetHint(string term)
+    {
+        if (hintText != null)
+            hintText.Term = term;
+    }
+}

@@ -1,0 +1,219 @@
+using System.Collections;
+using UI.TutorialWindow;
+using Zendralith.Engine;
+
+namespace Game.Zendralith.Games.MemoryGames.Squares;
+
+/// <summary>
+/// The step machine both square tutorials share, on a fixed practice grid built at the first opening: step 0
+/// explains and moves on after 2 s, step 1 reveals the tiles, step 2 is the practice (three right taps move on), step 3
+/// completes the tutorial 2 s later. Each game writes its reveal, hide and back-from-the-end routines and its taps.
+/// A tile's own wrong-tap feedback runs beside the step routine, so a quick second wrong tap cuts nothing short.
+/// </summary>
+public abstract class SquaresTutorialWindow<TSquare> : TutorialWindowBase where TSquare : FlippingSquare
+{
+    /// <summary>Seconds of step 0 before the reveal starts by itself.</summary>
+    public const int ExplanationSeconds = 2;
+
+    /// <summary>Makes a tile for a cell of the given side under the grid.</summary>
+    public Func<RectTransform, float, TSquare> squareTemplate = null!;
+
+    public SquaresGrid grid = null!;
+
+    protected int _currentSquaresFound;
+    protected int _totalSquaresToFind;
+    protected int _columnAmount;
+
+    private readonly List<TSquare> _squares = new();
+    private readonly Dictionary<TSquare, Routine> _tileFeedback = new();
+    private readonly List<TSquare> _stoppedFeedback = new();
+
+    /// <summary>Columns of the practice grid.</summary>
+    protected abstract int Column { get; }
+
+    /// <summary>Right taps that finish the practice.</summary>
+    protected abstract int ItemCount { get; }
+
+    /// <summary>Seconds of a tile flip.</summary>
+    protected abstract float TurnAroundDuration { get; }
+
+    /// <summary>Every tile, in creation order (three to a row).</summary>
+    public IReadOnlyList<TSquare> Squares => _squares;
+
+    /// <summary>Right taps so far in the practice.</summary>
+    public int CurrentSquaresFound => _currentSquaresFound;
+
+    /// <summary>Gives a new tile its colours and subscribes the tap handler to it.</summary>
+    protected abstract void InitializeSquare(TSquare square);
+
+    /// <summary>Lets go of a tile's tap event before the tile is destroyed.</summary>
+    protected abstract void ReleaseSquare(TSquare square);
+
+    /// <summary>Marks the practice's fixed tiles on the freshly reset grid.</summary>
+    protected abstract void MarkSelectedSquares();
+
+    protected abstract IEnumerator Reveal();
+
+    protected abstract IEnumerator HideRevealed();
+
+    protected abstract IEnumerator TurnRevealed();
+
+    /// <summary>The shared tutorial frame with the practice grid on an inset night panel in its stage.</summary>
+    protected static void BuildWindow(SquaresTutorialWindow<TSquare> window)
+    {
+        var stage = TutorialWindowLayout.Build(window);
+        var board = SquaresArt.BuildBoard(stage, SquaresArt.Tutorial);
+        window.grid = SquaresArt.BuildGrid(board, SquaresArt.Tutorial);
+    }
+
+    protected override void On_UIOpen()
+    {
+        // The routines of the last opening stopped when the window closed.
+        _tileFeedback.Clear();
+        base.On_UIOpen();
+        Initialize();
+        InitializeForNewLevel();
+    }
+
+    /// <summary>Builds the grid at the first opening; later openings reuse it.</summary>
+    public void Initialize()
+    {
+        if (_columnAmount == Column)
+            return;
+        _columnAmount = Column;
+        SquaresGrid.DestroySquares(_squares, ReleaseSquare);
+        grid.CreateSquares(_squares, _columnAmount, squareTemplate, InitializeSquare);
+        grid.InitializeGirdLayout(_columnAmount);
+    }
+
+    public void InitializeForNewLevel()
+    {
+        _currentSquaresFound = 0;
+        _totalSquaresToFind = ItemCount;
+        SelectColoredSquares();
+    }
+
+    /// <summary>Every tile reset, the fixed ones marked, and the grid slides in from the right.</summary>
+    public void SelectColoredSquares()
+    {
+        foreach (var square in _squares)
+            square.Reset();
+        MarkSelectedSquares();
+        grid.ShowGrid(null);
+    }
+
+    public override void OnStepChanged(int step)
+    {
+        base.OnStepChanged(step);
+        StopTileFeedback();
+        switch (step)
+        {
+            case 0:
+                if (CurrentStep == 1)
+                    TurnToDefault();
+                else
+                    ExplanationFinished();
+                EnableTutorialButtons(false, true);
+                break;
+            case 1:
+                RevealColoredSquares();
+                EnableTutorialButtons(true, true);
+                break;
+            case 2:
+                if (CurrentStep == 3)
+                    TurnRevealedSquares();
+                else
+                    HideRevealedSquares();
+                EnableTutorialButtons(true, false);
+                break;
+            case 3:
+                LastStepReached(null);
+                EnableTutorialButtons(true, false);
+                break;
+        }
+        CurrentStep = step;
+    }
+
+    public void ExplanationFinished() => Run(Explanation());
+
+    public void TurnToDefault() => Run(TurnAllToDefault());
+
+    public void RevealColoredSquares() => Run(Reveal());
+
+    public void HideRevealedSquares() => Run(HideRevealed());
+
+    public void TurnRevealedSquares() => Run(TurnRevealed());
+
+    public void CheckIfAllSquaresFound()
+    {
+        _currentSquaresFound += 1;
+        if (_currentSquaresFound == _totalSquaresToFind)
+            NextStep();
+    }
+
+    /// <summary>Runs a tile's wrong-tap feedback on its own, beside the step routine.</summary>
+    protected void StartTileFeedback(TSquare square, IEnumerator feedback) => _tileFeedback[square] = StartRoutine(Feedback(square, feedback));
+
+    protected void UnlockAll()
+    {
+        foreach (var square in _squares)
+            square.SetButtonInteractable(true);
+    }
+
+    /// <summary>
+    /// A fresh practice after a return from the last step: every number was found already, so the count could never
+    /// reach the end again. Every tile is hidden, unlocked and counts anew.
+    /// </summary>
+    protected void RestartPractice()
+    {
+        _currentSquaresFound = 0;
+        foreach (var square in _squares)
+            square.isRevealed = false;
+        UnlockAll();
+    }
+
+    private void Run(IEnumerator routine)
+    {
+        KillCurrentCoroutine();
+        CurrentCoroutine = StartRoutine(routine);
+    }
+
+    private IEnumerator Explanation()
+    {
+        yield return Wait.Seconds(ExplanationSeconds);
+        NextStep();
+    }
+
+    private IEnumerator TurnAllToDefault()
+    {
+        IsLevelActive = false;
+        foreach (var square in _squares)
+        {
+            square.TurnAroundToDefaultColor();
+            square.SetButtonInteractable(false);
+        }
+        yield return Wait.Seconds(TurnAroundDuration);
+    }
+
+    private IEnumerator Feedback(TSquare square, IEnumerator feedback)
+    {
+        yield return feedback;
+        _tileFeedback.Remove(square);
+    }
+
+    // A step change ends the tiles' feedback: they turn back now and the new step's routine unlocks them.
+    private void StopTileFeedback()
+    {
+        if (_tileFeedback.Count == 0)
+            return;
+        _stoppedFeedback.Clear();
+        foreach (var (square, routine) in _tileFeedback)
+        {
+            StopRoutine(routine);
+            _stoppedFeedback.Add(square);
+        }
+        _tileFeedback.Clear();
+        foreach (var square in _stoppedFeedback)
+            square.TurnAroundToDefaultColor();
+    }
+}

@@ -1,0 +1,155 @@
+using System.Numerics;
+using UI.Common;
+using UI.GameplayWindow;
+using UI.TutorialWindow;
+using UIFramework;
+using Zendralith.Engine;
+
+namespace Game.Zendralith.Games.VisualGames.Cube;
+
+/// <summary>
+/// The Cube tutorial on six fixed views: it dims all but the views a step talks about, then lets the player tap the
+/// cube that differs, always the fifth view.
+/// </summary>
+public class CubeTutorialWindow : TutorialWindowBase
+{
+    /// <summary>Opacity of the views a step does not talk about.</summary>
+    public const float DimAlpha = 0.5f;
+
+    public CubeTutorialController gameController = null!;
+
+    public CubeTutorialWindow() => gameType = GameType.Cube;
+
+    public static UITemplate Template() => UITemplate.Screen<CubeTutorialWindow>(Build);
+
+    private static void Build(CubeTutorialWindow window)
+    {
+        var stage = TutorialWindowLayout.Build(window);
+        var layout = CubeArt.Tutorial;
+        CubeArt.BuildBackground(stage, layout);
+        var board = stage.CreateUiChild("Board");
+        board.Stretch();
+        var gridRect = board.CreateUiChild("Cubes");
+        gridRect.AnchoredPosition = layout.ContainerCentre;
+        gridRect.SizeDelta = layout.ContainerSize;
+        var group = gridRect.Add<GridLayoutGroup>();
+        group.ChildAlignment = TextAnchor.MiddleCenter;
+        var pieces = new CubePiece[6];
+        for (var i = 0; i < pieces.Length; i++)
+            pieces[i] = CubeArt.Piece(gridRect);
+        var grid = gridRect.GameObject.AddComponent(new GridManagerWithAdjustingSize
+        {
+            gridLayoutGroup = group,
+            gridRectTransform = gridRect,
+            items = [.. pieces.Select(p => p.GameObject)],
+            itemSpacing = 8f,
+            columnCount = 2,
+            rowCount = 3,
+        });
+        // The game's layout component and pass button are not used here; a hidden pass button keeps the base whole.
+        var cubes = CubeArt.BuildContainer(board, layout);
+        cubes.GameObject.SetActive(false);
+        var pass = GameBoardButtons.Skip(board.GameObject, Vector2.Zero);
+        pass.GameObject.SetActive(false);
+        window.gameController = board.GameObject.AddComponent(new CubeTutorialController
+        {
+            cubeController = cubes,
+            passButton = pass,
+            cubePieces = pieces,
+            gridManager = grid,
+        });
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        gameController.OnQuestionCompleted += OnQuestionCompleted;
+    }
+
+    public void Initialize() => gameController.Initialize();
+
+    /// <summary>A tap on the odd cube goes to the next step at once; any other tap is ignored here.</summary>
+    public void OnQuestionCompleted(bool isCorrect)
+    {
+        if (isCorrect)
+            NextStep();
+    }
+
+    public override void OnStepChanged(int step)
+    {
+        base.OnStepChanged(step);
+        var before = CurrentStep;
+        switch (step)
+        {
+            case 0:
+                if (before != 1)
+                {
+                    Initialize();
+                    gameController.SetGameActive(false);
+                    NextStepAfterSeconds(2, null);
+                }
+                EnableTutorialButtons(false, true);
+                break;
+            case 1:
+                if (before == 0)
+                    NextStepAfterSeconds(3, null);
+                if (before == 2)
+                    gameController.SetAlpha(1f);
+                EnableTutorialButtons(true, true);
+                break;
+            case 2:
+                Spotlight(0, CubeTutorialController.OddView);
+                if (before == 1)
+                    NextStepAfterSeconds(3, null);
+                EnableTutorialButtons(true, true);
+                break;
+            case 3:
+                gameController.SetAlpha(1f);
+                if (before == 2)
+                    NextStepAfterSeconds(3, null);
+                if (before == 4)
+                {
+                    gameController.SetGameActive(false);
+                    IsLevelActive = false;
+                }
+                EnableTutorialButtons(true, true);
+                break;
+            case 4:
+                Spotlight(0, 3);
+                if (before == 3)
+                    NextStepAfterSeconds(3, null);
+                EnableTutorialButtons(true, true);
+                break;
+            case 5:
+                Spotlight(CubeTutorialController.OddView);
+                if (before == 4)
+                    NextStepAfterSeconds(3, null);
+                if (before == 6)
+                {
+                    gameController.SetGameActive(false);
+                    gameController.StopBlinking(CubeTutorialController.OddView);
+                }
+                EnableTutorialButtons(true, true);
+                break;
+            case 6:
+                gameController.SetAlpha(1f);
+                gameController.SetGameActive(true);
+                gameController.StartBlinking(CubeTutorialController.OddView);
+                EnableTutorialButtons(true, false);
+                break;
+            case 7:
+                LastStepReached(null);
+                EnableTutorialButtons(false, false);
+                break;
+        }
+        CurrentStep = step;
+    }
+
+    // Every view dimmed, then the named ones shown again.
+    private void Spotlight(params int[] shown)
+    {
+        gameController.SetAlpha(DimAlpha);
+        foreach (var index in shown)
+            gameController.SetAlpha(index, 1f);
+    }
+}
