@@ -193,6 +193,8 @@ public static partial class TruthOrLieArt
         label.AnchoredPosition = new Vector2((labelLeft + labelRight) / 2f, 5f);
         label.SizeDelta = new Vector2(labelRight - labelLeft, size.Y - 40f);
         var text = ScreenLayout.Label(label, 34f, Color.White, bold: true);
+        // A group's name reads as one word on its token: it shrinks to one line rather than wrap.
+        text.HorizontalOverflow = HorizontalWrapMode.Overflow;
         text.ResizeTextForBestFit = true;
         text.MinSize = 20;
         text.MaxSize = 34;

@@ -164,6 +164,8 @@ public sealed class ChoicesGameTests : GamePlayFixture
         var tournament = new FirestoreTournamentData
         {
             TournamentId = "cup",
+            StartDate = new DateTime(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc),
+            EndDate = new DateTime(2100, 1, 1, 0, 0, 0, DateTimeKind.Utc),
             QuestionCount = 1,
             QuestionType = QuestionType.FixedData,
             FixedDataQuestions = [new FixedDataQuestion { GameType = GameType.Choices, QuestionData = stored }],
