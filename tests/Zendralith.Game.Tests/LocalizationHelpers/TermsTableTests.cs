@@ -63,11 +63,14 @@ public sealed class TermsTableTests
     public static TheoryData<string> Languages() => new("English", "Turkish");
 
     // The shared rows and each game's name, description and extra note; a game's own rows (its statements, task
-    // lines and tutorial steps) are its author's, held to the glossary when the game is merged.
+    // lines and tutorial steps) are its author's, held to the glossary when the game is merged, and from then on
+    // for the games listed here.
+    private static readonly HashSet<GameType> GamesHeldWhole = [GameType.Boxes, GameType.Choices, GameType.Groups, GameType.TruthOrLie];
+
     private static IEnumerable<string> SharedTerms() => table.Terms.Where(term =>
     {
         var owner = term.Split('/')[0];
-        return !Enum.TryParse<GameType>(owner, out var game) || game == GameType.GameName
+        return !Enum.TryParse<GameType>(owner, out var game) || game == GameType.GameName || GamesHeldWhole.Contains(game)
                || term == owner + "/Name" || term == owner + "/Description" || term == owner + "/Extra";
     });
 

@@ -62,14 +62,16 @@ public static partial class BoxesArt
         return holder.GameObject.AddComponent(new BoxesBox { box = body, chestLid = hinge, ball = ball });
     }
 
-    // "#1" to "#5" on the floor in front of each chest, where the camera shows that spot.
+    // "#1" to "#5" on the floor in front of each chest: as high as the camera shows that spot, and under the chest's
+    // own middle, since the spot nearer the camera stands further out to the sides than the chest.
     private static void NumberLabels(RectTransform view, Camera3D camera, float aspect, Layout layout)
     {
         for (var i = 0; i < 5; i++)
         {
-            camera.WorldToViewportPoint(new Vector3(ChestX(i), -BodySize.Y / 2f, -1.05f), aspect, out var viewport);
+            camera.WorldToViewportPoint(new Vector3(ChestX(i), -BodySize.Y / 2f, -1.05f), aspect, out var front);
+            camera.WorldToViewportPoint(new Vector3(ChestX(i), -BodySize.Y / 2f, 0f), aspect, out var middle);
             var label = view.CreateUiChild("Number" + i);
-            label.AnchoredPosition = new Vector2((viewport.X - 0.5f) * layout.ViewSize.X, (viewport.Y - 0.5f) * layout.ViewSize.Y);
+            label.AnchoredPosition = new Vector2((middle.X - 0.5f) * layout.ViewSize.X, (front.Y - 0.5f) * layout.ViewSize.Y);
             label.SizeDelta = new Vector2(120f, 50f);
             ScreenLayout.Label(label, layout.IsInset ? 32f : 38f, ArtPalette.Ink, bold: true).Value = "#" + (i + 1).ToString(CultureInfo.InvariantCulture);
         }

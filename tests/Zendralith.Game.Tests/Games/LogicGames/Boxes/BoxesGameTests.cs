@@ -160,4 +160,18 @@ public sealed class BoxesGameTests : GamePlayFixture
         Assert.True(Chests[ball].IsOpen);
         Assert.True(Chests[ball].ball.Active);
     }
+
+    [Fact]
+    public void Each_chest_number_stands_under_the_middle_of_its_chest()
+    {
+        Open();
+        var view = game.chestsView;
+        for (var i = 0; i < 5; i++)
+        {
+            var label = view.GameObject.Find("Number" + i)!.RectTransform();
+            var labelX = label.LocalToWorld(label.Rect.Center).X;
+            Assert.True(view.WorldToCanvasPoint(Chests[i].box.Position, out var chest));
+            Assert.InRange(labelX, chest.X - 8f, chest.X + 8f);
+        }
+    }
 }
