@@ -168,7 +168,11 @@ public sealed class GroupsGameTests : GamePlayFixture
     [Fact]
     public void Each_card_shows_its_letter_turned_by_its_quarter_turns_in_its_palette_colours()
     {
+        // The generator keeps its own draws across games, so a game is dealt until one card wears its letter's colour
+        // (about 97 games in 100 have one).
         Open(level: 2);
+        for (var deal = 0; deal < 6 && !game.Question.Groups.Any(c => c.LetterColor == c.BgColor); deal++)
+            Open(level: 2);
         var question = game.Question;
         for (var i = 0; i < question.Groups.Length; i++)
         {
