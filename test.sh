@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Runs every test. Logic tests run without a display; the window tests run under Xvfb (installed when missing on a
-# Debian machine run as root). Prints "Tests: N passed, N failed, N skipped" at the end; exits non-zero on failure.
+# Debian machine run as root), the store tests on SQLite and on a throwaway PostgreSQL cluster (PostgreSQL is installed
+# likewise; the tests start and stop the cluster themselves). Prints "Tests: N passed, N failed, N skipped" at the end; exits non-zero on failure.
 set -uo pipefail
 cd "$(dirname "$0")"
 log=$(mktemp)
@@ -8,6 +9,7 @@ trap 'rm -f "$log"' EXIT
 status=0
 
 scripts/install-window-deps.sh || echo "Window dependencies are missing; window tests will be skipped." >&2
+scripts/install-postgres.sh || echo "PostgreSQL is missing; the PostgreSQL store tests will be skipped." >&2
 
 if ! dotnet build Zendralith.slnx -nologo -v quiet > "$log" 2>&1; then
   grep -E "error" "$log" | sort -u >&2
@@ -16,7 +18,7 @@ if ! dotnet build Zendralith.slnx -nologo -v quiet > "$log" 2>&1; then
   exit 1
 fi
 
-for project in Engine Cloud Game Tools; do
+for project in Engine Cloud Cloud.Server Game Tools EndToEnd; do
   env -u DISPLAY -u WAYLAND_DISPLAY dotnet test "tests/Zendralith.$project.Tests" --no-build -nologo 2>&1 | tee -a "$log" || status=1
 done
 

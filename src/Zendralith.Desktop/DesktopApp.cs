@@ -1,5 +1,6 @@
 using Zendralith.Cloud;
 using Zendralith.Cloud.Embedded;
+using Zendralith.Cloud.Remote;
 using Zendralith.Engine;
 using Zendralith.Engine.Raylib;
 
@@ -35,6 +36,17 @@ public static class DesktopApp
             return 2;
         }
 
+        Uri? server;
+        try
+        {
+            server = RemoteCloud.ServerAddress(options.Cloud);
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 2;
+        }
+
         if (RaylibHost.DisplayProblem() is { } problem)
         {
             Console.Error.WriteLine($"Zendralith needs a display: {problem}. Run it in a desktop session, or under xvfb-run for tests.");
@@ -56,16 +68,8 @@ public static class DesktopApp
             AudioSystem.Of(engine).UseBackend(sound);
             var preferences = PreferenceStore.Open(dataDir);
             engine.Services.Set(preferences);
-            var opened = EmbeddedCloudStore.OpenOrSetAside(dataDir);
-            using var store = opened.Store;
-            if (opened.SetAside is { } setAside)
-            {
-                // Shown on the first frame, above whatever screen opens.
-                Log.Warning($"[Desktop] The cloud store was damaged ({setAside.Reason}); it was moved to {setAside.SetAsidePath} and a new one was started.");
-                global::Common.DataNotices.Of(engine).Post(global::Common.DamagedStoreNotice.Of(setAside.SetAsidePath));
-            }
-            // The embedded store of the data folder stands behind the game's cloud contracts.
-            Compose(engine, options, dataDir, store.OpenPlayerCloud());
+            using var cloud = OpenCloud(engine, server, dataDir);
+            Compose(engine, options, dataDir, cloud.Player);
             Log.Info($"[Desktop] Data folder: {dataDir}");
             var host = new RaylibHost(engine, new WindowOptions
             {
@@ -89,6 +93,40 @@ public static class DesktopApp
             Log.RemoveSink(file);
             Log.RemoveSink(console);
         }
+    }
+
+    /// <summary>
+    /// The cloud behind the game's contracts: the cloud server when one is named, else the embedded store of the data
+    /// folder (a damaged store file is moved aside, and the first frame says so).
+    /// </summary>
+    private static OpenedCloud OpenCloud(Engine.Engine engine, Uri? server, string dataDir)
+    {
+        if (server != null)
+        {
+            Log.Info($"[Desktop] Cloud: the server at {server}");
+            var remote = RemoteCloud.OpenPlayerCloud(server, new RemoteCloudOptions
+            {
+                SessionFile = Path.Combine(dataDir, RemoteSessionFileName),
+                Warning = warning => Log.Warning("[Cloud] " + warning),
+            });
+            return new OpenedCloud(remote, remote.Accounts as IDisposable);
+        }
+        var opened = EmbeddedCloudStore.OpenOrSetAside(dataDir);
+        if (opened.SetAside is { } setAside)
+        {
+            // Shown on the first frame, above whatever screen opens.
+            Log.Warning($"[Desktop] The cloud store was damaged ({setAside.Reason}); it was moved to {setAside.SetAsidePath} and a new one was started.");
+            global::Common.DataNotices.Of(engine).Post(global::Common.DamagedStoreNotice.Of(setAside.SetAsidePath));
+        }
+        return new OpenedCloud(opened.Store.OpenPlayerCloud(), opened.Store);
+    }
+
+    /// <summary>Name of the file in the data folder that remembers the session with a cloud server.</summary>
+    public const string RemoteSessionFileName = "remote-session.json";
+
+    private sealed record OpenedCloud(PlayerCloud Player, IDisposable? Owner) : IDisposable
+    {
+        public void Dispose() => Owner?.Dispose();
     }
 
     /// <summary>Builds the scene in its fixed creation order: the game's services first, or the sample's scene.</summary>

@@ -4,6 +4,9 @@ namespace Zendralith.Desktop;
 public sealed record DesktopOptions
 {
     public string? DataDir { get; init; }
+
+    /// <summary>The cloud server's address (else $ZENDRALITH_CLOUD); without either the data folder's embedded store is the cloud.</summary>
+    public string? Cloud { get; init; }
     public int? Frames { get; init; }
     public string? ScreenshotPath { get; init; }
     public bool TraceInput { get; init; }

@@ -3,6 +3,7 @@ using Zendralith.Desktop;
 using Zendralith.Desktop.Samples;
 
 var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saves, the cloud store and logs (default: $ZENDRALITH_DATA_DIR, else the user's data folder)." };
+var cloud = new Option<string?>("--cloud") { Description = "The cloud server's address, such as http://127.0.0.1:5080 (default: $ZENDRALITH_CLOUD; without either the cloud is the embedded store of the data folder)." };
 var frames = new Option<int?>("--frames") { Description = "Run this many frames, then quit." };
 var screenshot = new Option<string?>("--screenshot") { Description = "Write the last frame to this PNG file." };
 var traceInput = new Option<bool>("--trace-input") { Description = "Log every pointer press and release with its canvas point, and typed text." };
@@ -19,12 +20,13 @@ var warmup = new Option<double>("--warmup") { Description = "Seconds to run befo
 var width = new Option<int>("--width") { Description = "Window width in pixels.", DefaultValueFactory = _ => 540 };
 var height = new Option<int>("--height") { Description = "Window height in pixels.", DefaultValueFactory = _ => 960 };
 
-var root = new RootCommand("Zendralith: a brain-training game.") { dataDir, frames, screenshot, traceInput, sample, level, language, noMsaa, maxFps, frameTimes, warmup, width, height };
+var root = new RootCommand("Zendralith: a brain-training game.") { dataDir, cloud, frames, screenshot, traceInput, sample, level, language, noMsaa, maxFps, frameTimes, warmup, width, height };
 root.SetAction(result =>
 {
     var options = new DesktopOptions
     {
         DataDir = result.GetValue(dataDir),
+        Cloud = result.GetValue(cloud),
         Frames = result.GetValue(frames),
         ScreenshotPath = result.GetValue(screenshot),
         TraceInput = result.GetValue(traceInput),

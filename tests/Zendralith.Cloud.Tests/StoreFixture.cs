@@ -4,19 +4,13 @@ using Zendralith.Cloud.Embedded;
 
 namespace Zendralith.Cloud.Tests;
 
-/// <summary>A fresh store in its own temporary folder, with a player context and an administrator context.</summary>
-public sealed class StoreFixture : IDisposable
+/// <summary>A fresh embedded store in its own temporary folder, with a player context and an administrator context.</summary>
+public sealed class StoreFixture : DocumentFixture
 {
-    private readonly List<string> warnings = [];
-
     public StoreFixture(int idChunkSize = 500)
     {
         Folder = Path.Combine(Path.GetTempPath(), "zendralith-cloud-" + Guid.NewGuid().ToString("N"));
-        Store = EmbeddedCloudStore.Open(Folder, new EmbeddedCloudOptions
-        {
-            Warning = w => { lock (warnings) warnings.Add(w); },
-            IdChunkSize = idChunkSize,
-        });
+        Store = EmbeddedCloudStore.Open(Folder, new EmbeddedCloudOptions { Warning = Warn, IdChunkSize = idChunkSize });
         Admin = Store.OpenAdministratorDocuments();
         Player = Store.OpenDocuments(Identity);
     }
@@ -25,21 +19,16 @@ public sealed class StoreFixture : IDisposable
 
     public EmbeddedCloudStore Store { get; }
 
-    public IDocumentDatabase Admin { get; }
+    public override IDocumentDatabase Admin { get; }
 
-    public IDocumentDatabase Player { get; }
+    public override IDocumentDatabase Player { get; }
 
-    public TestIdentity Identity { get; } = new();
+    public override List<(string Path, string Data)> Rows() => ReadRows(Store.DatabaseFile);
 
-    public IReadOnlyList<string> Warnings
+    /// <summary>Every document row of a SQLite store file.</summary>
+    public static List<(string Path, string Data)> ReadRows(string databaseFile)
     {
-        get { lock (warnings) return [.. warnings]; }
-    }
-
-    /// <summary>Every stored row, read straight from the file, to prove a refused call changed nothing.</summary>
-    public List<(string Path, string Data)> Rows()
-    {
-        using var connection = new SqliteConnection($"Data Source={Store.DatabaseFile};Pooling=False");
+        using var connection = new SqliteConnection($"Data Source={databaseFile};Pooling=False");
         connection.Open();
         using var command = connection.CreateCommand();
         command.CommandText = "SELECT path, data FROM documents ORDER BY path";
@@ -50,15 +39,10 @@ public sealed class StoreFixture : IDisposable
         return rows;
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         Store.Dispose();
         try { Directory.Delete(Folder, recursive: true); }
         catch (IOException) { }
     }
-}
-
-public sealed class TestIdentity : ICallerIdentity
-{
-    public string? CurrentUserId { get; set; }
 }

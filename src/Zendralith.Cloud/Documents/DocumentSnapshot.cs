@@ -3,22 +3,32 @@ namespace Zendralith.Cloud.Documents;
 /// <summary>A document as read at one moment; it does not change afterwards.</summary>
 public sealed class DocumentSnapshot
 {
-    private readonly Dictionary<string, object?>? data;
+    private readonly Embedded.StoredDocument? row;
+    private readonly Dictionary<string, object?>? given;
 
     public DocumentSnapshot(DocumentReference reference, Dictionary<string, object?>? data)
     {
         Reference = reference;
-        this.data = data;
+        given = data;
+    }
+
+    /// <summary>A snapshot of a stored row, whose fields are decoded when first asked for.</summary>
+    internal DocumentSnapshot(DocumentReference reference, Embedded.StoredDocument? stored)
+    {
+        Reference = reference;
+        row = stored;
     }
 
     public DocumentReference Reference { get; }
 
     public string Id => Reference.Id;
 
-    public bool Exists => data != null;
+    public bool Exists => row != null || given != null;
+
+    private Dictionary<string, object?>? Fields => given ?? row?.Data;
 
     /// <summary>True when the document exists and has the top-level field (even with a null value).</summary>
-    public bool ContainsField(string field) => data != null && data.ContainsKey(field);
+    public bool ContainsField(string field) => Fields?.ContainsKey(field) == true;
 
     /// <summary>The raw stored value of a top-level field (see <see cref="DocumentValues"/>); NotFound when absent.</summary>
     public object? GetValue(string field) =>
@@ -32,21 +42,21 @@ public sealed class DocumentSnapshot
     public bool TryGetValue(string field, out object? value)
     {
         value = null;
-        if (data == null || !data.TryGetValue(field, out var stored))
+        if (Fields is not { } fields || !fields.TryGetValue(field, out var stored))
             return false;
         value = DocumentValues.Clone(stored);
         return true;
     }
 
     /// <summary>A copy of every field; null for a missing document.</summary>
-    public Dictionary<string, object?>? ToDictionary() => data == null ? null : DocumentValues.CloneMap(data);
+    public Dictionary<string, object?>? ToDictionary() => Fields is { } fields ? DocumentValues.CloneMap(fields) : null;
 
     /// <summary>The document as a record. Undeclared fields are skipped with a warning; a missing document fails with NotFound.</summary>
     public T ConvertTo<T>()
     {
-        if (data == null)
+        if (Fields is not { } fields)
             throw new DocumentDatabaseException(DocumentErrorCode.NotFound, $"Document '{Reference.Path}' does not exist.");
-        return Reference.Database.Mapper.FromDocument<T>(data, Reference.Path.Text);
+        return Reference.Database.Mapper.FromDocument<T>(fields, Reference.Path.Text);
     }
 }
 

@@ -1,9 +1,10 @@
 namespace Zendralith.Cloud.Documents;
 
 /// <summary>
-/// A document database seen by one caller (a player, or the tools as administrator). Every call runs off
-/// the calling thread and completes its Task there: an awaiting caller resumes on its own
-/// synchronisation context (the game's main thread). Failures are <see cref="DocumentDatabaseException"/>s.
+/// A document database seen by one caller (a player, or the tools as administrator). A call made on a thread with
+/// a synchronisation context (the game's main thread) runs off that thread and completes its Task elsewhere: an
+/// awaiting caller resumes on its own context. A caller without one (a server's request, the tools) may get a Task
+/// that is already complete: there is no thread to keep free. Failures are <see cref="DocumentDatabaseException"/>s.
 /// Use <see cref="DocumentDatabaseExtensions.Collection"/> and <see cref="DocumentDatabaseExtensions.Document"/> for references.
 /// </summary>
 public interface IDocumentDatabase
@@ -27,7 +28,7 @@ public interface IDocumentDatabase
     Task<QuerySnapshot> QueryAsync(Query query, CancellationToken cancellationToken = default);
 
     /// <summary>
-    /// Runs <paramref name="body"/> (on a worker thread) and commits its writes only if no document it read has
+    /// Runs <paramref name="body"/> (on a worker thread when the caller has a synchronisation context) and commits its writes only if no document it read has
     /// changed meanwhile; otherwise runs it again, up to the options' attempt limit. Give the body only
     /// values it owns: it may run more than once.
     /// </summary>

@@ -7,7 +7,7 @@ namespace Zendralith.Cloud.Embedded;
 /// Account operations of the developer tools and the cloud functions: create, look up and delete accounts,
 /// and send or apply password resets. Every call runs off the calling thread; failures are <see cref="AccountException"/>s.
 /// </summary>
-public sealed class AccountAdministration
+public sealed class AccountAdministration : IAccountAdministration
 {
     private readonly IDocumentDatabase documents;
 

@@ -8,34 +8,46 @@ internal sealed partial class AccountDirectory
     public string CreateSession(string uid)
     {
         var token = SecretTokens.New();
-        Run(connection => Execute(connection, "INSERT INTO account_sessions (token_hash, uid, created_at) VALUES ($hash, $uid, $now)",
-            ("$hash", SecretTokens.Digest(token)), ("$uid", uid), ("$now", Now)));
+        var now = Now;
+        Run(connection => Execute(connection, "INSERT INTO account_sessions (token_hash, uid, created_at, authenticated_at) VALUES (@hash, @uid, @now, @now)",
+            ("@hash", SecretTokens.Digest(token)), ("@uid", uid), ("@now", now)));
         return token;
     }
 
     /// <summary>The account of a live session; null (and the session dropped) when unknown, expired or its account is gone.</summary>
-    public AccountRecord? ResolveSession(string token)
+    public AccountRecord? ResolveSession(string token) => ResolveLiveSession(token)?.Account;
+
+    /// <summary>A live session's account and when its password was last proved (Unix milliseconds), as <see cref="ResolveSession"/> finds it.</summary>
+    public (AccountRecord Account, long AuthenticatedAt)? ResolveLiveSession(string token)
     {
         var digest = SecretTokens.Digest(token);
-        return Run(connection =>
+        return Run<(AccountRecord, long)?>(connection =>
         {
-            using var command = Command(connection, "SELECT uid, created_at FROM account_sessions WHERE token_hash = $hash", ("$hash", digest));
+            using var command = Command(connection, "SELECT uid, created_at, authenticated_at FROM account_sessions WHERE token_hash = @hash", ("@hash", digest));
             string? uid = null;
-            long created = 0;
+            long created = 0, authenticated = 0;
             using (var reader = command.ExecuteReader())
                 if (reader.Read())
-                    (uid, created) = (reader.GetString(0), reader.GetInt64(1));
+                    (uid, created, authenticated) = (reader.GetString(0), reader.GetInt64(1), reader.GetInt64(2));
             var account = uid == null || Now - created >= (long)Options.SessionLifetime.TotalMilliseconds
                 ? null
                 : ReadAccount(connection, "uid", uid);
             if (account == null && uid != null)
-                Execute(connection, "DELETE FROM account_sessions WHERE token_hash = $hash", ("$hash", digest));
-            return account;
+                Execute(connection, "DELETE FROM account_sessions WHERE token_hash = @hash", ("@hash", digest));
+            return account == null ? null : (account, authenticated);
         });
     }
 
+    /// <summary>Notes that the session's password was proved just now (a re-authentication).</summary>
+    public void MarkSessionAuthenticated(string token) =>
+        Run(connection => Execute(connection, "UPDATE account_sessions SET authenticated_at = @now WHERE token_hash = @hash",
+            ("@now", Now), ("@hash", SecretTokens.Digest(token))));
+
+    /// <summary>The clock's time in Unix milliseconds, as the session times are kept.</summary>
+    public long NowMilliseconds => Now;
+
     public void EndSession(string token) =>
-        Run(connection => Execute(connection, "DELETE FROM account_sessions WHERE token_hash = $hash", ("$hash", SecretTokens.Digest(token))));
+        Run(connection => Execute(connection, "DELETE FROM account_sessions WHERE token_hash = @hash", ("@hash", SecretTokens.Digest(token))));
 
     /// <summary>
     /// Issues a single-use reset code for the address and writes the message to the outbox. Answers alike for an
@@ -51,24 +63,24 @@ internal sealed partial class AccountDirectory
         var expires = now + Options.ResetCodeLifetime;
         var account = Run(connection =>
         {
-            using var transaction = connection.BeginTransaction(deferred: false);
+            using var transaction = store.BeginWrite(connection);
             if (keepPendingCode && ReadAccount(connection, "email_key", key) is { } holder
-                && Scalar(connection, "SELECT count(*) FROM password_resets WHERE uid = $uid AND expires_at > $now",
-                    ("$uid", holder.Uid), ("$now", now.ToUnixTimeMilliseconds())) is > 0L)
+                && Scalar(connection, "SELECT count(*) FROM password_resets WHERE uid = @uid AND expires_at > @now",
+                    ("@uid", holder.Uid), ("@now", now.ToUnixTimeMilliseconds())) is > 0L)
                 return null;
-            var last = Scalar(connection, "SELECT requested_at FROM reset_requests WHERE email_key = $key", ("$key", key)) as long?;
+            var last = Scalar(connection, "SELECT requested_at FROM reset_requests WHERE email_key = @key", ("@key", key)) as long?;
             if (last is { } at && now.ToUnixTimeMilliseconds() - at < (long)Options.ResetRequestInterval.TotalMilliseconds)
                 throw new AccountException(AccountErrorCode.TooManyAttempts, "A reset was asked for this address a moment ago; try again later.");
-            Execute(connection, "INSERT INTO reset_requests (email_key, requested_at) VALUES ($key, $now) " +
+            Execute(connection, "INSERT INTO reset_requests (email_key, requested_at) VALUES (@key, @now) " +
                                 "ON CONFLICT (email_key) DO UPDATE SET requested_at = excluded.requested_at",
-                ("$key", key), ("$now", now.ToUnixTimeMilliseconds()));
+                ("@key", key), ("@now", now.ToUnixTimeMilliseconds()));
             var found = ReadAccount(connection, "email_key", key);
             if (found != null)
             {
                 // A new code replaces any older one of the account.
-                Execute(connection, "DELETE FROM password_resets WHERE uid = $uid", ("$uid", found.Uid));
-                Execute(connection, "INSERT INTO password_resets (code_hash, uid, expires_at) VALUES ($hash, $uid, $expires)",
-                    ("$hash", SecretTokens.Digest(code)), ("$uid", found.Uid), ("$expires", expires.ToUnixTimeMilliseconds()));
+                Execute(connection, "DELETE FROM password_resets WHERE uid = @uid", ("@uid", found.Uid));
+                Execute(connection, "INSERT INTO password_resets (code_hash, uid, expires_at) VALUES (@hash, @uid, @expires)",
+                    ("@hash", SecretTokens.Digest(code)), ("@uid", found.Uid), ("@expires", expires.ToUnixTimeMilliseconds()));
             }
             transaction.Commit();
             return found;
@@ -88,8 +100,8 @@ internal sealed partial class AccountDirectory
         var digest = SecretTokens.Digest(code.Trim());
         return Run(connection =>
         {
-            using var transaction = connection.BeginTransaction(deferred: false);
-            using var read = Command(connection, "SELECT uid, expires_at FROM password_resets WHERE code_hash = $hash", ("$hash", digest));
+            using var transaction = store.BeginWrite(connection);
+            using var read = Command(connection, "SELECT uid, expires_at FROM password_resets WHERE code_hash = @hash", ("@hash", digest));
             string? uid = null;
             long expires = 0;
             using (var reader = read.ExecuteReader())
@@ -97,16 +109,16 @@ internal sealed partial class AccountDirectory
                     (uid, expires) = (reader.GetString(0), reader.GetInt64(1));
             if (uid == null)
                 throw InvalidResetCode();
-            Execute(connection, "DELETE FROM password_resets WHERE code_hash = $hash", ("$hash", digest));
+            Execute(connection, "DELETE FROM password_resets WHERE code_hash = @hash", ("@hash", digest));
             var account = ReadAccount(connection, "uid", uid);
             if (expires <= Now || account == null)
             {
                 transaction.Commit(); // the dead code stays spent
                 throw InvalidResetCode();
             }
-            Execute(connection, "UPDATE accounts SET password_hash = $hash WHERE uid = $uid", ("$hash", hash), ("$uid", uid));
-            Execute(connection, "DELETE FROM account_sessions WHERE uid = $uid", ("$uid", uid));
-            Execute(connection, "DELETE FROM sign_in_attempts WHERE email_key = $key", ("$key", AccountRules.KeyOf(account.Email)));
+            Execute(connection, "UPDATE accounts SET password_hash = @hash WHERE uid = @uid", ("@hash", hash), ("@uid", uid));
+            Execute(connection, "DELETE FROM account_sessions WHERE uid = @uid", ("@uid", uid));
+            Execute(connection, "DELETE FROM sign_in_attempts WHERE email_key = @key", ("@key", AccountRules.KeyOf(account.Email)));
             transaction.Commit();
             return account with { PasswordHash = hash };
         });

@@ -1,19 +1,19 @@
-using Microsoft.Data.Sqlite;
+using System.Data.Common;
 using Zendralith.Cloud.Accounts;
 
 namespace Zendralith.Cloud.Embedded;
 
 internal sealed partial class AccountDirectory
 {
-    /// <summary>Runs <paramref name="work"/> on a rented connection; a store that fails or is closed gives 19.</summary>
-    private T Run<T>(Func<SqliteConnection, T> work)
+    /// <summary>Runs <paramref name="work"/> on a rented connection; a store that fails, cannot be reached or is closed gives 19.</summary>
+    private T Run<T>(Func<DbConnection, T> work)
     {
         try
         {
             using var lease = store.Rent();
             return work(lease.Connection);
         }
-        catch (SqliteException e)
+        catch (DbException e)
         {
             throw new AccountException(AccountErrorCode.NetworkError, "The account store could not be used: " + e.Message, e);
         }
@@ -23,22 +23,27 @@ internal sealed partial class AccountDirectory
         }
     }
 
-    private static SqliteCommand Command(SqliteConnection connection, string sql, params (string Name, object? Value)[] parameters)
+    private static DbCommand Command(DbConnection connection, string sql, params (string Name, object? Value)[] parameters)
     {
         var command = connection.CreateCommand();
         command.CommandText = sql;
         foreach (var (name, value) in parameters)
-            command.Parameters.AddWithValue(name, value ?? DBNull.Value);
+        {
+            var parameter = command.CreateParameter();
+            parameter.ParameterName = name;
+            parameter.Value = value ?? DBNull.Value;
+            command.Parameters.Add(parameter);
+        }
         return command;
     }
 
-    private static int Execute(SqliteConnection connection, string sql, params (string Name, object? Value)[] parameters)
+    private static int Execute(DbConnection connection, string sql, params (string Name, object? Value)[] parameters)
     {
         using var command = Command(connection, sql, parameters);
         return command.ExecuteNonQuery();
     }
 
-    private static object? Scalar(SqliteConnection connection, string sql, params (string Name, object? Value)[] parameters)
+    private static object? Scalar(DbConnection connection, string sql, params (string Name, object? Value)[] parameters)
     {
         using var command = Command(connection, sql, parameters);
         var value = command.ExecuteScalar();

@@ -1,5 +1,5 @@
 using System.Security.Cryptography;
-using Microsoft.Data.Sqlite;
+using System.Data.Common;
 using Zendralith.Cloud.Accounts;
 
 namespace Zendralith.Cloud.Embedded;
@@ -15,19 +15,19 @@ internal sealed record AccountRecord(string Uid, string Email, string? DisplayNa
 internal sealed partial class AccountDirectory
 {
     private const string AutoIdAlphabet = "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789";
-    private readonly EmbeddedCloudStore store;
+    private readonly IAccountStore store;
     private readonly PasswordHasher hasher;
     private readonly PasswordResetOutbox outbox;
 
-    public AccountDirectory(EmbeddedCloudStore store, EmbeddedAccountOptions options)
+    public AccountDirectory(IAccountStore store, EmbeddedAccountOptions options)
     {
         this.store = store;
         Options = options;
         hasher = new PasswordHasher(options.PasswordIterations, HighestStoredIterations);
-        outbox = new PasswordResetOutbox(options.OutboxFolder ?? Path.Combine(store.Folder, "outbox"));
+        outbox = new PasswordResetOutbox(options.OutboxFolder ?? store.DefaultOutboxFolder);
         Run(_ =>
         {
-            store.Migrate(AccountSchema.Component, AccountSchema.Version, AccountSchema.Upgrade);
+            store.MigrateAccounts();
             return true;
         });
         try
@@ -60,10 +60,10 @@ internal sealed partial class AccountDirectory
             try
             {
                 Execute(connection, "INSERT INTO accounts (uid, email, email_key, display_name, password_hash, created_at) " +
-                                    "VALUES ($uid, $email, $key, $name, $hash, $now)",
-                    ("$uid", uid), ("$email", address), ("$key", key), ("$name", name), ("$hash", hash), ("$now", Now));
+                                    "VALUES (@uid, @email, @key, @name, @hash, @now)",
+                    ("@uid", uid), ("@email", address), ("@key", key), ("@name", name), ("@hash", hash), ("@now", Now));
             }
-            catch (SqliteException e) when (e.SqliteErrorCode == 19) // constraint: the address is taken
+            catch (DbException e) when (store.IsUniqueViolation(e)) // the address is taken
             {
                 throw new AccountException(AccountErrorCode.EmailAlreadyInUse, "The e-mail address is already in use by another account.");
             }
@@ -120,12 +120,12 @@ internal sealed partial class AccountDirectory
         var hash = hasher.Hash(AccountRules.NewPassword(newPassword, Options));
         Run(connection =>
         {
-            using var transaction = connection.BeginTransaction(deferred: false);
-            if (Execute(connection, "UPDATE accounts SET password_hash = $hash WHERE uid = $uid", ("$hash", hash), ("$uid", uid)) == 0)
+            using var transaction = store.BeginWrite(connection);
+            if (Execute(connection, "UPDATE accounts SET password_hash = @hash WHERE uid = @uid", ("@hash", hash), ("@uid", uid)) == 0)
                 throw UserNotFound();
-            Execute(connection, "DELETE FROM account_sessions WHERE uid = $uid AND token_hash <> $keep",
-                ("$uid", uid), ("$keep", keepSessionToken == null ? "" : SecretTokens.Digest(keepSessionToken)));
-            Execute(connection, "DELETE FROM password_resets WHERE uid = $uid", ("$uid", uid));
+            Execute(connection, "DELETE FROM account_sessions WHERE uid = @uid AND token_hash <> @keep",
+                ("@uid", uid), ("@keep", keepSessionToken == null ? "" : SecretTokens.Digest(keepSessionToken)));
+            Execute(connection, "DELETE FROM password_resets WHERE uid = @uid", ("@uid", uid));
             transaction.Commit();
             return true;
         });
@@ -134,7 +134,7 @@ internal sealed partial class AccountDirectory
     public string? SetDisplayName(string uid, string? displayName)
     {
         var name = AccountRules.DisplayName(displayName);
-        Run(connection => Execute(connection, "UPDATE accounts SET display_name = $name WHERE uid = $uid", ("$name", name), ("$uid", uid)) == 0
+        Run(connection => Execute(connection, "UPDATE accounts SET display_name = @name WHERE uid = @uid", ("@name", name), ("@uid", uid)) == 0
             ? throw UserNotFound()
             : true);
         return name;
@@ -144,21 +144,21 @@ internal sealed partial class AccountDirectory
     public void SetContactEmail(string uid, string? email)
     {
         var address = email == null ? null : AccountRules.Email(email).Email;
-        Run(connection => Execute(connection, "UPDATE accounts SET contact_email = $email WHERE uid = $uid", ("$email", address), ("$uid", uid)) == 0
+        Run(connection => Execute(connection, "UPDATE accounts SET contact_email = @email WHERE uid = @uid", ("@email", address), ("@uid", uid)) == 0
             ? throw UserNotFound()
             : true);
     }
 
     public string? ReadContactEmail(string uid) =>
-        Run(connection => Scalar(connection, "SELECT contact_email FROM accounts WHERE uid = $uid", ("$uid", uid)) as string);
+        Run(connection => Scalar(connection, "SELECT contact_email FROM accounts WHERE uid = @uid", ("@uid", uid)) as string);
 
     /// <summary>Removes the account with its sessions and reset codes; its cloud documents stay.</summary>
     public bool Delete(string uid) => Run(connection =>
     {
-        using var transaction = connection.BeginTransaction(deferred: false);
-        var removed = Execute(connection, "DELETE FROM accounts WHERE uid = $uid", ("$uid", uid)) > 0;
-        Execute(connection, "DELETE FROM account_sessions WHERE uid = $uid", ("$uid", uid));
-        Execute(connection, "DELETE FROM password_resets WHERE uid = $uid", ("$uid", uid));
+        using var transaction = store.BeginWrite(connection);
+        var removed = Execute(connection, "DELETE FROM accounts WHERE uid = @uid", ("@uid", uid)) > 0;
+        Execute(connection, "DELETE FROM account_sessions WHERE uid = @uid", ("@uid", uid));
+        Execute(connection, "DELETE FROM password_resets WHERE uid = @uid", ("@uid", uid));
         transaction.Commit();
         return removed;
     });
@@ -167,8 +167,8 @@ internal sealed partial class AccountDirectory
     private void ReserveAttempt(string key) => Run(connection =>
     {
         var now = Now;
-        using var transaction = connection.BeginTransaction(deferred: false);
-        using var read = Command(connection, "SELECT attempts, window_start, locked_until FROM sign_in_attempts WHERE email_key = $key", ("$key", key));
+        using var transaction = store.BeginWrite(connection);
+        using var read = Command(connection, "SELECT attempts, window_start, locked_until FROM sign_in_attempts WHERE email_key = @key", ("@key", key));
         long attempts = 0, windowStart = now, lockedUntil = 0;
         using (var reader = read.ExecuteReader())
             if (reader.Read())
@@ -181,15 +181,15 @@ internal sealed partial class AccountDirectory
         lockedUntil = attempts >= Options.MaxFailedSignIns ? now + (long)Options.LockoutDuration.TotalMilliseconds : 0;
         if (lockedUntil > 0)
             (attempts, windowStart) = (0, now);
-        Execute(connection, "INSERT INTO sign_in_attempts (email_key, attempts, window_start, locked_until) VALUES ($key, $a, $w, $l) " +
+        Execute(connection, "INSERT INTO sign_in_attempts (email_key, attempts, window_start, locked_until) VALUES (@key, @a, @w, @l) " +
                             "ON CONFLICT (email_key) DO UPDATE SET attempts = excluded.attempts, window_start = excluded.window_start, locked_until = excluded.locked_until",
-            ("$key", key), ("$a", attempts), ("$w", windowStart), ("$l", lockedUntil));
+            ("@key", key), ("@a", attempts), ("@w", windowStart), ("@l", lockedUntil));
         transaction.Commit();
         return true;
     });
 
     private void ClearAttempts(string key) =>
-        Run(connection => Execute(connection, "DELETE FROM sign_in_attempts WHERE email_key = $key", ("$key", key)));
+        Run(connection => Execute(connection, "DELETE FROM sign_in_attempts WHERE email_key = @key", ("@key", key)));
 
     // The work of every check follows the strongest hash in the store, so no stored account answers faster than the decoy.
     private int HighestStoredIterations() => Run(connection =>
@@ -204,14 +204,14 @@ internal sealed partial class AccountDirectory
 
     private string StoreHash(string uid, string hash)
     {
-        Run(connection => Execute(connection, "UPDATE accounts SET password_hash = $hash WHERE uid = $uid", ("$hash", hash), ("$uid", uid)));
+        Run(connection => Execute(connection, "UPDATE accounts SET password_hash = @hash WHERE uid = @uid", ("@hash", hash), ("@uid", uid)));
         return hash;
     }
 
-    private static AccountRecord? ReadAccount(SqliteConnection connection, string column, string value)
+    private static AccountRecord? ReadAccount(DbConnection connection, string column, string value)
     {
         // column is one of two fixed names chosen in this class, never outside input
-        using var command = Command(connection, $"SELECT uid, email, display_name, password_hash FROM accounts WHERE {column} = $value", ("$value", value));
+        using var command = Command(connection, $"SELECT uid, email, display_name, password_hash FROM accounts WHERE {column} = @value", ("@value", value));
         using var reader = command.ExecuteReader();
         return reader.Read()
             ? new AccountRecord(reader.GetString(0), reader.GetString(1), reader.IsDBNull(2) ? null : reader.GetString(2), reader.GetString(3))

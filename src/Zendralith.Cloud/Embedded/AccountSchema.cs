@@ -9,7 +9,7 @@ namespace Zendralith.Cloud.Embedded;
 internal static class AccountSchema
 {
     public const string Component = "accounts";
-    public const int Version = 2;
+    public const int Version = 3;
 
     public static void Upgrade(SqliteConnection connection, int from)
     {
@@ -53,6 +53,18 @@ internal static class AccountSchema
         }
         if (from < 2)
             RekeyAddresses(connection);
+        if (from < 3)
+        {
+            // When the password was last proved in the session: a server keeps it here, not in its memory.
+            using var has = connection.CreateCommand();
+            has.CommandText = "SELECT count(*) FROM pragma_table_info('account_sessions') WHERE name = 'authenticated_at'";
+            if (has.ExecuteScalar() is 0L)
+            {
+                using var command = connection.CreateCommand();
+                command.CommandText = "ALTER TABLE account_sessions ADD COLUMN authenticated_at INTEGER NOT NULL DEFAULT 0";
+                command.ExecuteNonQuery();
+            }
+        }
     }
 
     // Keys made before addresses were normalised (NFC, case-folded) are made again; an address whose new key another

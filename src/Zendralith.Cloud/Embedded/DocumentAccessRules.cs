@@ -13,7 +13,18 @@ public static partial class DocumentAccessRules
     /// <summary>Fields of the player document only an administrator may give other values than these defaults.</summary>
     public static IReadOnlyList<string> ProtectedUserFields { get; } = ["SpecialGameName", "SpecialTimeMultiplier", "IsPasswordToBeSet"];
 
-    public static void CheckRead(CloudCaller caller, DocumentPath path, IReadOnlyDictionary<string, object?>? stored)
+    public static void CheckRead(CloudCaller caller, DocumentPath path, IReadOnlyDictionary<string, object?>? stored) =>
+        CheckRead(caller, path, () => stored);
+
+    /// <summary>Whether <see cref="CheckRead(CloudCaller, DocumentPath, IReadOnlyDictionary{string, object?})"/> lets the caller read the document (a missing tournament: no).</summary>
+    public static bool MayRead(CloudCaller caller, DocumentPath path, IReadOnlyDictionary<string, object?>? stored) =>
+        MayRead(caller, path, () => stored);
+
+    /// <summary>The check of a stored row, whose fields are decoded only when a rule needs them (a tournament's participants).</summary>
+    internal static void CheckRead(CloudCaller caller, DocumentPath path, StoredDocument? stored) =>
+        CheckRead(caller, path, stored == null ? () => null : () => stored.Data);
+
+    internal static void CheckRead(CloudCaller caller, DocumentPath path, Func<IReadOnlyDictionary<string, object?>?> stored)
     {
         if (caller.Kind == CallerKind.Administrator)
             return;
@@ -22,15 +33,14 @@ public static partial class DocumentAccessRules
             throw Denied(caller, "read", path);
     }
 
-    /// <summary>Whether <see cref="CheckRead"/> lets the caller read the document (a missing tournament: no).</summary>
-    public static bool MayRead(CloudCaller caller, DocumentPath path, IReadOnlyDictionary<string, object?>? stored)
+    internal static bool MayRead(CloudCaller caller, DocumentPath path, Func<IReadOnlyDictionary<string, object?>?> stored)
     {
         if (caller.Kind == CallerKind.Administrator)
             return true;
         if (caller is not { Kind: CallerKind.Player, UserId: { } uid })
             return false;
         return IsOwnUserData(path, uid) || IsOwnTournamentScore(path, uid)
-               || (IsTournament(path) && stored != null && IsParticipant(stored, uid));
+               || (IsTournament(path) && stored() is { } tournament && IsParticipant(tournament, uid));
     }
 
     /// <summary>Checks a query's shape before it runs; of the documents found it returns those <see cref="MayRead"/> allows.</summary>

@@ -1,12 +1,36 @@
 using System.Globalization;
-using System.Text;
 using Microsoft.Data.Sqlite;
 using Zendralith.Cloud.Documents;
 
 namespace Zendralith.Cloud.Embedded;
 
-/// <summary>A stored document: its fields and the store-wide version of its last write.</summary>
-internal sealed record StoredDocument(Dictionary<string, object?> Data, long Version);
+/// <summary>
+/// A stored document: its JSON and the version of its last write. The fields are decoded on first use only, so a read
+/// that only hands the document on (or a rule that needs no field) never builds them.
+/// </summary>
+internal sealed class StoredDocument(string json, long version)
+{
+    private Dictionary<string, object?>? data;
+
+    public string Json { get; } = json;
+
+    public long Version { get; } = version;
+
+    /// <summary>The fields, decoded once (any thread; a second decode in a race is only wasted work).</summary>
+    public Dictionary<string, object?> Data => data ??= Decode(Json);
+
+    private static Dictionary<string, object?> Decode(string json)
+    {
+        try
+        {
+            return ValueJson.Decode(json);
+        }
+        catch (System.Text.Json.JsonException e)
+        {
+            throw new DocumentDatabaseException(DocumentErrorCode.Internal, "A stored document is not readable: " + e.Message, e);
+        }
+    }
+}
 
 /// <summary>Row-level reads and writes of the documents table; every value and path is a bound parameter.</summary>
 internal static class DocumentRows
@@ -17,7 +41,7 @@ internal static class DocumentRows
         command.CommandText = "SELECT data, version FROM documents WHERE path = $path";
         command.Parameters.AddWithValue("$path", path.Text);
         using var reader = command.ExecuteReader();
-        return reader.Read() ? new StoredDocument(ValueJson.Decode(reader.GetString(0)), reader.GetInt64(1)) : null;
+        return reader.Read() ? new StoredDocument(reader.GetString(0), reader.GetInt64(1)) : null;
     }
 
     /// <summary>The version of a document, 0 when it does not exist.</summary>
@@ -29,30 +53,24 @@ internal static class DocumentRows
         return command.ExecuteScalar() is long version ? version : 0;
     }
 
-    /// <summary>Takes the next store-wide version; versions never repeat, so a deleted and re-created document still counts as changed.</summary>
-    public static long NextVersion(SqliteConnection connection)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = "UPDATE document_versions SET last = last + 1 RETURNING last";
-        return (long)command.ExecuteScalar()!;
-    }
+    /// <summary>
+    /// A version for a write: random, 63 bits, never 0. Versions only have to differ from the one a transaction read,
+    /// so a deleted and re-created document still counts as changed; a random one does that without a store-wide
+    /// counter that every commit would have to update (the odds of a repeat are one in 2^63 per write).
+    /// </summary>
+    public static long NextVersion() => Random.Shared.NextInt64(1, long.MaxValue);
 
-    /// <summary>Stores <paramref name="data"/> at <paramref name="path"/>, or deletes the row when it is null.</summary>
-    public static void Write(SqliteConnection connection, DocumentPath path, Dictionary<string, object?>? data, long version, int maxBytes)
+    /// <summary>Stores the document's JSON at <paramref name="path"/>, or deletes the row when it is null.</summary>
+    public static void Write(SqliteConnection connection, DocumentPath path, string? json, long version)
     {
         using var command = connection.CreateCommand();
         command.Parameters.AddWithValue("$path", path.Text);
-        if (data == null)
+        if (json == null)
         {
             command.CommandText = "DELETE FROM documents WHERE path = $path";
             command.ExecuteNonQuery();
             return;
         }
-        var json = ValueJson.Encode(data);
-        var size = Encoding.UTF8.GetByteCount(json);
-        if (size > maxBytes)
-            throw new DocumentDatabaseException(DocumentErrorCode.ResourceExhausted,
-                $"Document '{path}' would take {size} bytes; the limit is {maxBytes}.");
         command.CommandText = """
             INSERT INTO documents (path, collection, id, data, version, updated_at)
             VALUES ($path, $collection, $id, $data, $version, $updated)
@@ -64,5 +82,27 @@ internal static class DocumentRows
         command.Parameters.AddWithValue("$version", version);
         command.Parameters.AddWithValue("$updated", DateTime.UtcNow.ToString("O", CultureInfo.InvariantCulture));
         command.ExecuteNonQuery();
+    }
+
+    /// <summary>
+    /// Records that the request <paramref name="key"/> was applied; false when it was already. Keys older than a day are
+    /// dropped now and then: a client retries within seconds.
+    /// </summary>
+    public static bool ClaimRequest(SqliteConnection connection, string key, long now)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "INSERT INTO applied_requests (request_key, applied_at) VALUES ($key, $now) ON CONFLICT (request_key) DO NOTHING";
+        command.Parameters.AddWithValue("$key", key);
+        command.Parameters.AddWithValue("$now", now);
+        if (command.ExecuteNonQuery() == 0)
+            return false;
+        if (Random.Shared.Next(256) == 0)
+        {
+            using var prune = connection.CreateCommand();
+            prune.CommandText = "DELETE FROM applied_requests WHERE applied_at < $before";
+            prune.Parameters.AddWithValue("$before", now - (long)TimeSpan.FromDays(1).TotalMilliseconds);
+            prune.ExecuteNonQuery();
+        }
+        return true;
     }
 }

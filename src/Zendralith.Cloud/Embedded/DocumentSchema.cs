@@ -5,7 +5,7 @@ namespace Zendralith.Cloud.Embedded;
 /// <summary>Tables of the document database: one row per document, keyed by its full path.</summary>
 internal static class DocumentSchema
 {
-    public const int Version = 1;
+    public const int Version = 2;
 
     public static void Upgrade(SqliteConnection connection, int from)
     {
@@ -24,6 +24,11 @@ internal static class DocumentSchema
                 CREATE TABLE document_versions (last INTEGER NOT NULL);
                 INSERT INTO document_versions (last) VALUES (0);
                 """);
+        }
+        if (from < 2)
+        {
+            // Commits sent by a remote client carry a key, so a retried request is applied once.
+            Execute(connection, "CREATE TABLE applied_requests (request_key TEXT PRIMARY KEY NOT NULL, applied_at INTEGER NOT NULL)");
         }
     }
 

@@ -11,7 +11,27 @@ internal enum WriteKind
 }
 
 /// <summary>One write waiting to be applied: its data is already in the stored value model (field operations included).</summary>
-internal sealed record PendingWrite(DocumentPath Path, WriteKind Kind, Dictionary<string, object?>? Data);
+internal sealed record PendingWrite(DocumentPath Path, WriteKind Kind, Dictionary<string, object?>? Data)
+{
+    /// <summary>A set (or merge) of a record or dictionary, turned into stored values.</summary>
+    public static PendingWrite Set(RecordMapper mapper, DocumentPath path, object data, SetOptions? options)
+    {
+        var fields = mapper.ToDocumentData(data, allowOperations: true);
+        return new PendingWrite(path, options?.Merge == true ? WriteKind.Merge : WriteKind.Set, fields);
+    }
+
+    /// <summary>An update of named top-level fields; at least one, each a checked field name.</summary>
+    public static PendingWrite Update(RecordMapper mapper, DocumentPath path, IReadOnlyDictionary<string, object?> fields)
+    {
+        ArgumentNullException.ThrowIfNull(fields);
+        if (fields.Count == 0)
+            throw new DocumentDatabaseException(DocumentErrorCode.InvalidArgument, $"An update of '{path}' names no field.");
+        foreach (var field in fields.Keys)
+            FieldName.Validate(field);
+        var data = mapper.ToDocumentData(new Dictionary<string, object?>(fields), allowOperations: true);
+        return new PendingWrite(path, WriteKind.Update, data);
+    }
+}
 
 /// <summary>Computes a document's next state from its stored state and a write.</summary>
 internal static class DocumentWrites

@@ -8,7 +8,7 @@ namespace Zendralith.Cloud.Embedded;
 /// The embedded cloud: one SQLite file in a folder, shared by the document database and the other cloud
 /// services. Open it once per process; contexts opened from it are cheap and safe to use from any thread.
 /// </summary>
-public sealed partial class EmbeddedCloudStore : IDisposable
+public sealed partial class EmbeddedCloudStore : CloudStore
 {
     /// <summary>Name of the database file inside the store's folder.</summary>
     public const string FileName = "cloud.db";
@@ -21,13 +21,25 @@ public sealed partial class EmbeddedCloudStore : IDisposable
         Options = options;
         pool = new ConnectionPool(file, options.BusyTimeoutSeconds);
         Mapper = new RecordMapper(options.Warning);
+        DocumentStore = new SqliteDocumentStore(this);
+        AccountStore = new SqliteAccountStore(this);
     }
 
     public string DatabaseFile { get; }
 
     public EmbeddedCloudOptions Options { get; }
 
-    public RecordMapper Mapper { get; }
+    public override RecordMapper Mapper { get; }
+
+    public override string Description => "SQLite file " + DatabaseFile;
+
+    internal SqliteDocumentStore DocumentStore { get; }
+
+    internal SqliteAccountStore AccountStore { get; }
+
+    internal override IDocumentStore Documents => DocumentStore;
+
+    internal override IAccountStore Accounts => AccountStore;
 
     /// <summary>Held while one write transaction of this process commits.</summary>
     internal Lock WriteGate { get; } = new();
@@ -83,19 +95,7 @@ public sealed partial class EmbeddedCloudStore : IDisposable
         }
     }
 
-    /// <summary>The document database as the signed-in player named by <paramref name="identity"/> (nobody: everything refused).</summary>
-    public IDocumentDatabase OpenDocuments(ICallerIdentity identity)
-    {
-        ArgumentNullException.ThrowIfNull(identity);
-        return new SqliteDocumentDatabase(this, () => identity.CurrentUserId is { Length: > 0 } uid
-            ? CloudCaller.Player(uid)
-            : CloudCaller.Anonymous);
-    }
-
-    /// <summary>The document database with administrator rights, for the developer tools only.</summary>
-    public IDocumentDatabase OpenAdministratorDocuments() => new SqliteDocumentDatabase(this, () => CloudCaller.Administrator);
-
-    public void Dispose() => pool.Dispose();
+    public override void Dispose() => pool.Dispose();
 
     internal ConnectionPool.Lease Rent() => pool.Rent();
 

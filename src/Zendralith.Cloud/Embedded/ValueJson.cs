@@ -14,12 +14,14 @@ internal static class ValueJson
 {
     private const string TimestampTag = "$t";
     private const string NumberTag = "$d";
+    private const string UnionTag = "$union";
+    private const string IncrementTag = "$inc";
 
     public static string Encode(Dictionary<string, object?> document)
     {
         var buffer = new System.Buffers.ArrayBufferWriter<byte>(256);
         using (var writer = new Utf8JsonWriter(buffer))
-            Write(writer, document);
+            Write(writer, document, operations: false);
         return System.Text.Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 
@@ -30,10 +32,29 @@ internal static class ValueJson
             ?? throw new DocumentDatabaseException(DocumentErrorCode.Internal, "A stored document is not a JSON object.");
     }
 
-    private static void Write(Utf8JsonWriter writer, object? value)
+    /// <summary>
+    /// Writes one value; with <paramref name="operations"/> the field operations of a write go along as
+    /// {"$union": [...]} and {"$inc": n} (the wire form of a remote write), else they are refused.
+    /// </summary>
+    public static void Write(Utf8JsonWriter writer, object? value, bool operations)
     {
         switch (value)
         {
+            case ArrayUnionValue union when operations:
+                writer.WriteStartObject();
+                writer.WritePropertyName(UnionTag);
+                writer.WriteStartArray();
+                foreach (var item in union.Values)
+                    Write(writer, item, operations: false);
+                writer.WriteEndArray();
+                writer.WriteEndObject();
+                break;
+            case IncrementValue increment when operations:
+                writer.WriteStartObject();
+                writer.WritePropertyName(IncrementTag);
+                Write(writer, increment.Amount, operations: false);
+                writer.WriteEndObject();
+                break;
             case null:
                 writer.WriteNullValue();
                 break;
@@ -47,10 +68,7 @@ internal static class ValueJson
                 writer.WriteNumberValue(l);
                 break;
             case double d when double.IsFinite(d):
-                var text = d.ToString("R", CultureInfo.InvariantCulture);
-                if (text.AsSpan().IndexOfAny(".Ee") < 0)
-                    text += ".0";
-                writer.WriteRawValue(text, skipInputValidation: true);
+                writer.WriteRawValue(PlainNumber(d), skipInputValidation: true);
                 break;
             case double d:
                 writer.WriteStartObject();
@@ -65,7 +83,7 @@ internal static class ValueJson
             case List<object?> list:
                 writer.WriteStartArray();
                 foreach (var item in list)
-                    Write(writer, item);
+                    Write(writer, item, operations);
                 writer.WriteEndArray();
                 break;
             case Dictionary<string, object?> map:
@@ -73,7 +91,7 @@ internal static class ValueJson
                 foreach (var (key, item) in map)
                 {
                     writer.WritePropertyName(key.StartsWith('$') ? "$" + key : key);
-                    Write(writer, item);
+                    Write(writer, item, operations);
                 }
                 writer.WriteEndObject();
                 break;
@@ -82,7 +100,10 @@ internal static class ValueJson
         }
     }
 
-    private static object? Read(JsonElement element)
+    private static object? Read(JsonElement element) => Read(element, operations: false);
+
+    /// <summary>Reads one value of the stored form; with <paramref name="operations"/> also the field operations of a write.</summary>
+    public static object? Read(JsonElement element, bool operations)
     {
         switch (element.ValueKind)
         {
@@ -101,29 +122,42 @@ internal static class ValueJson
                 return element.GetDouble();
             case JsonValueKind.Array:
                 var list = new List<object?>(element.GetArrayLength());
+                // Field operations apply to fields, never to elements of an array.
                 foreach (var item in element.EnumerateArray())
-                    list.Add(Read(item));
+                    list.Add(Read(item, operations: false));
                 return list;
             case JsonValueKind.Object:
-                if (TryReadTagged(element, out var tagged))
+                if (TryReadTagged(element, operations, out var tagged))
                     return tagged;
                 var map = new Dictionary<string, object?>(StringComparer.Ordinal);
                 foreach (var property in element.EnumerateObject())
-                    map[property.Name.StartsWith("$$", StringComparison.Ordinal) ? property.Name[1..] : property.Name] = Read(property.Value);
+                    map[property.Name.StartsWith("$$", StringComparison.Ordinal) ? property.Name[1..] : property.Name] = Read(property.Value, operations);
                 return map;
             default:
                 throw new DocumentDatabaseException(DocumentErrorCode.Internal, "A stored document holds an unreadable value.");
         }
     }
 
-    private static bool TryReadTagged(JsonElement element, out object? value)
+    private static bool TryReadTagged(JsonElement element, bool operations, out object? value)
     {
         value = null;
         using var properties = element.EnumerateObject();
         if (!properties.MoveNext())
             return false;
         var first = properties.Current;
-        if (properties.MoveNext() || first.Value.ValueKind != JsonValueKind.String)
+        if (properties.MoveNext())
+            return false;
+        if (operations && first.Name == UnionTag && first.Value.ValueKind == JsonValueKind.Array)
+        {
+            value = FieldValue.ArrayUnion([.. first.Value.EnumerateArray().Select(item => Read(item, operations: false))]);
+            return true;
+        }
+        if (operations && first.Name == IncrementTag && Read(first.Value, operations: false) is var amount and (long or double))
+        {
+            value = amount is long whole ? FieldValue.Increment(whole) : FieldValue.Increment((double)amount);
+            return true;
+        }
+        if (first.Value.ValueKind != JsonValueKind.String)
             return false;
         if (first.Name == TimestampTag)
         {
@@ -138,12 +172,41 @@ internal static class ValueJson
         return false;
     }
 
+    /// <summary>
+    /// A number's shortest round-trip digits written without an exponent and with a ".", so every store keeps it a
+    /// number: a JSON store that normalises numbers (PostgreSQL's jsonb turns 1E+15 into 1000000000000000) would
+    /// otherwise hand back an integer.
+    /// </summary>
+    internal static string PlainNumber(double value)
+    {
+        var text = value.ToString("R", CultureInfo.InvariantCulture);
+        var e = text.IndexOfAny(['E', 'e']);
+        if (e < 0)
+            return text.Contains('.', StringComparison.Ordinal) ? text : text + ".0";
+        var exponent = int.Parse(text.AsSpan(e + 1), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
+        var mantissa = text[..e];
+        var negative = mantissa.StartsWith('-');
+        if (negative)
+            mantissa = mantissa[1..];
+        var point = mantissa.IndexOf('.', StringComparison.Ordinal);
+        var digits = point < 0 ? mantissa : mantissa.Remove(point, 1);
+        var whole = (point < 0 ? mantissa.Length : point) + exponent;
+        string plain;
+        if (whole <= 0)
+            plain = "0." + new string('0', -whole) + digits;
+        else if (whole >= digits.Length)
+            plain = digits + new string('0', whole - digits.Length) + ".0";
+        else
+            plain = digits[..whole] + "." + digits[whole..];
+        return negative ? "-" + plain : plain;
+    }
+
     /// <summary>The JSON text of one value, for comparing a timestamp against json_extract's output.</summary>
     public static string EncodeValue(object? value)
     {
         var buffer = new System.Buffers.ArrayBufferWriter<byte>(64);
         using (var writer = new Utf8JsonWriter(buffer))
-            Write(writer, value);
+            Write(writer, value, operations: false);
         return System.Text.Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 }

@@ -9,6 +9,8 @@ public enum StorageErrorCode
     /// <summary>The file is larger than the storage takes or than the caller asked to read.</summary>
     TooLarge,
     Internal,
+    /// <summary>The storage could not be reached (a lost connection); the call may succeed later.</summary>
+    Unavailable,
 }
 
 /// <summary>A failed file storage call.</summary>

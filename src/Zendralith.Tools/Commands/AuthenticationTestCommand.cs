@@ -32,7 +32,7 @@ public static class AuthenticationTestCommand
         {
             var password = InputFiles.ReadSecret(null, standardInput, "password");
             var request = mode == Mode.SignUp ? "CreateUserWithEmailAndPasswordAsync" : "SignInWithEmailAndPasswordAsync";
-            var accounts = context.Store.OpenAccounts(ToolContext.AccountOptions);
+            var accounts = context.OpenPlayerAccounts();
             try
             {
                 var user = mode == Mode.SignUp

@@ -47,7 +47,7 @@ public static class TestDocumentsCommand
     /// <summary>The signed-in player's names become a sample given and family name; every other field stays.</summary>
     public static int SampleName(string? dataDir, ToolLog? log = null) => CommandRunner.Run(dataDir, async context =>
     {
-        var uid = context.Store.OpenAccounts(ToolContext.AccountOptions).CurrentUserId;
+        var uid = context.OpenPlayerAccounts().CurrentUserId;
         if (string.IsNullOrEmpty(uid))
             throw new ToolFailure("Nobody is signed in on this data folder; sign in (auth-test sign-in) first. Nothing was written.");
         await TestDocuments.SetSampleName(context, uid);

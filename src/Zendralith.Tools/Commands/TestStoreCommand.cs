@@ -53,10 +53,10 @@ public static class TestStoreCommand
             }
             var players = (await context.Users.GetSnapshotAsync()).Count;
             if (players > 0 && !holdsOnlyTestData)
-                throw new ToolFailure($"{context.Location.DatabaseFile} holds {players} player documents, so it may be a real store; it was not marked. " +
+                throw new ToolFailure($"{context.Location.Description} holds {players} player documents, so it may be a real store; it was not marked. " +
                                       "If every one of them is test data, run again with --holds-only-test-data.");
             await context.MarkAsTestStoreAsync(DateTime.UtcNow);
-            context.Log.Info($"{context.Location.DatabaseFile} is now a test store: the test-data commands may rewrite and delete its documents.");
+            context.Log.Info($"{context.Location.Description} is now a test store: the test-data commands may rewrite and delete its documents.");
         }, log);
     }
 
@@ -65,6 +65,6 @@ public static class TestStoreCommand
     public static int Unmark(string? dataDir, ToolLog? log = null) => CommandRunner.Run(dataDir, async context =>
     {
         await TestStoreMark.UnmarkAsync(context.Documents);
-        context.Log.Info($"{context.Location.DatabaseFile} is no longer marked as a test store.");
+        context.Log.Info($"{context.Location.Description} is no longer marked as a test store.");
     }, log);
 }

@@ -2,12 +2,14 @@ using Zendralith.Cloud.Documents;
 
 namespace Zendralith.Cloud.Tests.Documents;
 
-public sealed class AccessRuleTests : IDisposable
+/// <summary>The contract on every store: each backend runs these through its own fixture.</summary>
+public abstract class AccessRuleTests : IDisposable
 {
-    private readonly StoreFixture fixture = new();
+    private readonly DocumentFixture fixture;
 
-    public AccessRuleTests()
+    protected AccessRuleTests(DocumentFixture fixture)
     {
+        this.fixture = fixture;
         // u1 and u2 exist with the creation defaults; u3 has an administrator-set title and timer; "fresh" has nothing yet.
         Seed("users/u1", new TestUserData { Email = "u1@x.y", SpecialTimeMultiplier = 1 });
         Seed("users/u2", new TestUserData { Email = "u2@x.y", SpecialTimeMultiplier = 1 });
@@ -88,7 +90,7 @@ public sealed class AccessRuleTests : IDisposable
         { "delete own organisation link", "u1", true },
     };
 
-    [Theory, MemberData(nameof(Cases))]
+    [SkippableTheory, MemberData(nameof(Cases))]
     public async Task A_player_touches_only_what_is_theirs(string action, string? uid, bool allowed)
     {
         fixture.Identity.CurrentUserId = uid;
@@ -107,7 +109,7 @@ public sealed class AccessRuleTests : IDisposable
         Assert.Equal(before, fixture.Rows());
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task The_administrator_context_may_do_what_players_may_not()
     {
         await fixture.Admin.Document("users/u1").UpdateAsync("SpecialTimeMultiplier", 2.0);
@@ -119,7 +121,7 @@ public sealed class AccessRuleTests : IDisposable
         Assert.Equal(2f, (await fixture.Admin.Document("users/u1").GetSnapshotAsync()).GetValue<float>("SpecialTimeMultiplier"));
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task The_caller_is_read_when_a_call_starts_so_signing_out_later_does_not_change_it()
     {
         fixture.Identity.CurrentUserId = "u1";
@@ -130,7 +132,7 @@ public sealed class AccessRuleTests : IDisposable
         await Assert.ThrowsAsync<DocumentDatabaseException>(() => fixture.Player.Document("users/u1").GetSnapshotAsync());
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task A_tournament_that_does_not_exist_answers_like_one_that_leaves_the_player_out()
     {
         fixture.Identity.CurrentUserId = "u1";
@@ -224,3 +226,7 @@ public sealed class AccessRuleTests : IDisposable
             transaction.Set(scores, new TestUserScores { Scores = [TestData.Score(99, 9)] });
     });
 }
+
+public sealed class SqliteAccessRuleTests() : AccessRuleTests(new StoreFixture());
+
+public sealed class PostgresAccessRuleTests() : AccessRuleTests(new PostgresStoreFixture());

@@ -2,15 +2,18 @@ using Zendralith.Cloud.Documents;
 
 namespace Zendralith.Cloud.Tests.Documents;
 
-public sealed class DocumentOperationTests : IDisposable
+/// <summary>The contract of single document calls on every store.</summary>
+public abstract class DocumentOperationTests : IDisposable
 {
-    private readonly StoreFixture fixture = new();
+    private readonly DocumentFixture fixture;
+
+    protected DocumentOperationTests(DocumentFixture fixture) => this.fixture = fixture;
 
     public void Dispose() => fixture.Dispose();
 
     private DocumentReference User(string id) => fixture.Admin.Collection("users").Document(id);
 
-    [Fact]
+    [SkippableFact]
     public async Task Update_changes_only_the_named_fields_and_fails_on_a_missing_document_without_creating_it()
     {
         await User("u1").SetAsync(new TestUserData { Email = "a@b.c", FirstName = "A", LastName = "B", SpecialTimeMultiplier = 1 });
@@ -25,7 +28,7 @@ public sealed class DocumentOperationTests : IDisposable
         Assert.False((await User("u2").GetSnapshotAsync()).Exists);
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task Set_replaces_the_whole_document_while_merge_keeps_other_fields_and_merges_maps()
     {
         await User("u1").SetAsync(new Dictionary<string, object?>
@@ -44,7 +47,20 @@ public sealed class DocumentOperationTests : IDisposable
         Assert.Equal(["FirstName"], replaced.Keys);
     }
 
-    [Fact]
+    [SkippableFact]
+    public async Task Numbers_of_any_size_read_back_as_numbers_and_integers_as_integers()
+    {
+        var values = new Dictionary<string, object?> { ["Big"] = 1e15, ["Huge"] = 1e22, ["Tiny"] = 1.5e-7, ["Whole"] = 1_000_000_000_000_000L, ["One"] = 1.0 };
+        await User("u1").SetAsync(values);
+
+        var read = (await User("u1").GetSnapshotAsync()).ToDictionary()!;
+
+        Assert.Equal(values.OrderBy(v => v.Key), read.OrderBy(v => v.Key));
+        Assert.All(["Big", "Huge", "Tiny", "One"], field => Assert.IsType<double>(read[field]));
+        Assert.IsType<long>(read["Whole"]);
+    }
+
+    [SkippableFact]
     public async Task Deleting_a_document_keeps_its_subcollections()
     {
         await User("u1").SetAsync(new TestUserData { Email = "a@b.c" });
@@ -59,7 +75,7 @@ public sealed class DocumentOperationTests : IDisposable
         Assert.Single((await User("u1").Collection("organizations").GetSnapshotAsync()).Documents);
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task Array_union_adds_only_values_not_already_present_by_deep_equality_in_update_merge_and_transaction()
     {
         var scores = fixture.Admin.Document("users/u1/details/scores");
@@ -83,7 +99,7 @@ public sealed class DocumentOperationTests : IDisposable
         Assert.Equal([80, 90, 70], rows.Select(r => r.Score));
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task Array_union_on_a_missing_field_or_document_makes_the_array()
     {
         var list = fixture.Admin.Document("users/u1/details/tournaments");
@@ -94,7 +110,7 @@ public sealed class DocumentOperationTests : IDisposable
         Assert.Equal(["t1", "t2"], (await list.GetSnapshotAsync()).ConvertTo<TestTournamentUserData>().TournamentIds!);
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task Concurrent_increments_are_all_counted()
     {
         var progress = fixture.Admin.Document("tournaments/t1/scores/u1");
@@ -108,7 +124,7 @@ public sealed class DocumentOperationTests : IDisposable
         Assert.Equal(2.5, snapshot.GetValue("Score"));
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task New_references_have_distinct_automatic_ids_known_before_any_write()
     {
         var organizations = fixture.Admin.Collection("organizations");
@@ -125,7 +141,7 @@ public sealed class DocumentOperationTests : IDisposable
         "users/" + new string('x', 1501), "users/a\u007fb",
     };
 
-    [Theory, MemberData(nameof(BadPaths))]
+    [SkippableTheory, MemberData(nameof(BadPaths))]
     public void A_bad_path_is_rejected_with_a_clear_error_and_nothing_is_written(string path)
     {
         var error = Assert.Throws<DocumentDatabaseException>(() => fixture.Admin.Document(path));
@@ -136,7 +152,7 @@ public sealed class DocumentOperationTests : IDisposable
         Assert.Empty(fixture.Rows());
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData("u1/details")]
     [InlineData("..")]
     [InlineData("")]
@@ -147,7 +163,7 @@ public sealed class DocumentOperationTests : IDisposable
         Assert.Equal(DocumentErrorCode.InvalidArgument, error.Code);
     }
 
-    [Fact]
+    [SkippableFact]
     public void Collection_and_document_paths_are_told_apart()
     {
         Assert.Throws<DocumentDatabaseException>(() => fixture.Admin.Document("users"));
@@ -156,7 +172,7 @@ public sealed class DocumentOperationTests : IDisposable
         Assert.Equal("users/a@b.c/details/scores", fixture.Admin.Collection("users").Document("a@b.c").Collection("details").Document("scores").Path.Text);
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData("Email') OR 1=1 --")]
     [InlineData("a.b")]
     [InlineData("1st")]
@@ -171,7 +187,7 @@ public sealed class DocumentOperationTests : IDisposable
         Assert.All([update, query], e => Assert.StartsWith("Invalid field name", e.Message));
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task A_document_past_the_size_limit_is_refused_and_the_stored_one_stays()
     {
         var scores = fixture.Admin.Document("users/u1/details/scores");
@@ -183,11 +199,24 @@ public sealed class DocumentOperationTests : IDisposable
         Assert.Equal(DocumentErrorCode.ResourceExhausted, error.Code);
         Assert.Equal(["first"], (await scores.GetSnapshotAsync()).GetValue<List<string>>("Scores"));
     }
+}
+
+public sealed class SqliteDocumentOperationTests : DocumentOperationTests
+{
+    private readonly StoreFixture fixture;
+
+    public SqliteDocumentOperationTests()
+        : this(new StoreFixture())
+    {
+    }
+
+    private SqliteDocumentOperationTests(StoreFixture fixture)
+        : base(fixture) => this.fixture = fixture;
 
     [Fact]
     public async Task Documents_survive_reopening_the_store_and_the_file_uses_wal()
     {
-        await User("u1").SetAsync(new TestUserData { Email = "a@b.c" });
+        await fixture.Admin.Collection("users").Document("u1").SetAsync(new TestUserData { Email = "a@b.c" });
         fixture.Store.Dispose();
 
         using var reopened = Embedded.EmbeddedCloudStore.Open(fixture.Folder);
@@ -201,3 +230,5 @@ public sealed class DocumentOperationTests : IDisposable
         Assert.Equal("wal", command.ExecuteScalar());
     }
 }
+
+public sealed class PostgresDocumentOperationTests() : DocumentOperationTests(new PostgresStoreFixture());

@@ -3,15 +3,18 @@ using Zendralith.Cloud.Documents;
 
 namespace Zendralith.Cloud.Tests.Documents;
 
-public sealed class QueryTests : IDisposable
+/// <summary>The contract of queries on every store; the SQLite run splits id lists into chunks of three.</summary>
+public abstract class QueryTests : IDisposable
 {
-    private readonly StoreFixture fixture = new(idChunkSize: 3);
+    private readonly DocumentFixture fixture;
+
+    protected QueryTests(DocumentFixture fixture) => this.fixture = fixture;
 
     public void Dispose() => fixture.Dispose();
 
     private CollectionReference Users => fixture.Admin.Collection("users");
 
-    [Fact]
+    [SkippableFact]
     public async Task Equality_on_email_finds_exact_matches_only_in_id_order()
     {
         await Users.Document("u3").SetAsync(new TestUserData { Email = "öğrenci'1@okul.k12.tr" });
@@ -26,7 +29,7 @@ public sealed class QueryTests : IDisposable
         Assert.Empty((await Users.WhereEqualTo("Email", "{\"x\":1}").GetSnapshotAsync()).Documents);
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task Equality_tells_kinds_apart_but_treats_integer_and_number_as_numbers()
     {
         await Users.Document("a").SetAsync(new Dictionary<string, object?> { ["Value"] = 5 });
@@ -49,7 +52,7 @@ public sealed class QueryTests : IDisposable
         Assert.Equal("g", await Ids(when));
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task Id_membership_spans_chunks_skips_missing_ids_and_keeps_id_order()
     {
         foreach (var id in new[] { "t5", "t1", "t9", "t3", "t7", "t2", "t8" })
@@ -64,7 +67,7 @@ public sealed class QueryTests : IDisposable
         Assert.Empty(none.Documents);
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task A_whole_collection_holds_its_own_documents_only()
     {
         await Users.Document("u2").SetAsync(new TestUserData());
@@ -77,18 +80,31 @@ public sealed class QueryTests : IDisposable
         Assert.Equal(["u1", "u2"], all.Documents.Select(d => d.Id));
         Assert.All(all.Documents, d => Assert.Equal("users/" + d.Id, d.Reference.Path.Text));
     }
+}
+
+public sealed class SqliteQueryTests : QueryTests
+{
+    private readonly StoreFixture fixture;
+
+    public SqliteQueryTests()
+        : this(new StoreFixture(idChunkSize: 3))
+    {
+    }
+
+    private SqliteQueryTests(StoreFixture fixture)
+        : base(fixture) => this.fixture = fixture;
 
     [Fact]
     public async Task The_email_query_is_served_by_an_index()
     {
-        await Users.Document("u1").SetAsync(new TestUserData { Email = "a@b.c" });
-        await Users.WhereEqualTo("Email", "a@b.c").GetSnapshotAsync();
+        await fixture.Admin.Collection("users").Document("u1").SetAsync(new TestUserData { Email = "a@b.c" });
+        await fixture.Admin.Collection("users").WhereEqualTo("Email", "a@b.c").GetSnapshotAsync();
 
         using var connection = new SqliteConnection($"Data Source={fixture.Store.DatabaseFile};Pooling=False");
         connection.Open();
         using var command = connection.CreateCommand();
         command.CommandText = "EXPLAIN QUERY PLAN SELECT id, data FROM documents INDEXED BY documents_field_Email WHERE collection = 'users' " +
-                              "AND json_extract(data, '$.Email') = 'a@b.c' AND json_type(data, '$.Email') = 'text' ORDER BY id";
+                              "AND json_extract(data, '$.Email') = 'a@b.c'";
         using var reader = command.ExecuteReader();
         var plan = new List<string>();
         while (reader.Read())
@@ -97,3 +113,5 @@ public sealed class QueryTests : IDisposable
         Assert.True(plan.Exists(line => line.Contains("documents_field_Email")), string.Join(" | ", plan));
     }
 }
+
+public sealed class PostgresQueryTests() : QueryTests(new PostgresStoreFixture());

@@ -2,13 +2,16 @@ using Zendralith.Cloud.Documents;
 
 namespace Zendralith.Cloud.Tests.Documents;
 
-public sealed class SynchronizationContextTests : IDisposable
+/// <summary>Calls from the game's main thread on every store: they resume there, and the work runs elsewhere.</summary>
+public abstract class SynchronizationContextTests : IDisposable
 {
-    private readonly StoreFixture fixture = new();
+    private readonly DocumentFixture fixture;
+
+    protected SynchronizationContextTests(DocumentFixture fixture) => this.fixture = fixture;
 
     public void Dispose() => fixture.Dispose();
 
-    [Fact]
+    [SkippableFact]
     public void Every_call_resumes_on_the_callers_context_and_the_store_work_runs_elsewhere()
     {
         fixture.Identity.CurrentUserId = "u1";
@@ -50,3 +53,7 @@ public sealed class SynchronizationContextTests : IDisposable
         });
     }
 }
+
+public sealed class SqliteSynchronizationContextTests() : SynchronizationContextTests(new StoreFixture());
+
+public sealed class PostgresSynchronizationContextTests() : SynchronizationContextTests(new PostgresStoreFixture());

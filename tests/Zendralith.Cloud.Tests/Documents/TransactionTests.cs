@@ -2,9 +2,12 @@ using Zendralith.Cloud.Documents;
 
 namespace Zendralith.Cloud.Tests.Documents;
 
-public sealed class TransactionTests : IDisposable
+/// <summary>The contract on every store: each backend runs these through its own fixture.</summary>
+public abstract class TransactionTests : IDisposable
 {
-    private readonly StoreFixture fixture = new();
+    private readonly DocumentFixture fixture;
+
+    protected TransactionTests(DocumentFixture fixture) => this.fixture = fixture;
 
     public void Dispose() => fixture.Dispose();
 
@@ -21,7 +24,7 @@ public sealed class TransactionTests : IDisposable
                 transaction.Set(scores, new TestUserScores { Scores = [row] });
         }, new TransactionOptions { MaxAttempts = 20 });
 
-    [Fact]
+    [SkippableFact]
     public async Task Two_transactions_that_read_the_same_missing_document_both_keep_their_scores()
     {
         var scores = fixture.Admin.Document("users/u1/details/scores");
@@ -45,7 +48,7 @@ public sealed class TransactionTests : IDisposable
         Assert.True(reads >= 3, "one body must have run again after the other committed");
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task Several_concurrent_appends_are_all_kept()
     {
         var scores = fixture.Admin.Document("users/u1/details/scores");
@@ -58,7 +61,7 @@ public sealed class TransactionTests : IDisposable
         Assert.Equal(Enumerable.Range(0, 7), rows.Select(r => r.Score).Order());
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task A_transaction_whose_read_keeps_changing_gives_up_and_writes_nothing()
     {
         var progress = fixture.Admin.Document("tournaments/t1/scores/u1");
@@ -78,7 +81,30 @@ public sealed class TransactionTests : IDisposable
         Assert.Equal(3, (await progress.GetSnapshotAsync()).GetValue<int>("QuestionsFinishedCount"));
     }
 
-    [Fact]
+    [SkippableFact]
+    public async Task A_document_deleted_and_made_again_after_the_read_counts_as_changed()
+    {
+        var progress = fixture.Admin.Document("tournaments/t1/scores/u1");
+        await progress.SetAsync(new Dictionary<string, object?> { ["QuestionsFinishedCount"] = 1 });
+        var runs = 0;
+
+        await fixture.Admin.RunTransactionAsync(async transaction =>
+        {
+            var read = await transaction.GetSnapshotAsync(progress);
+            if (++runs == 1)
+            {
+                // The same content again, under a new write: a version that came back would let this commit through.
+                await progress.DeleteAsync();
+                await progress.SetAsync(new Dictionary<string, object?> { ["QuestionsFinishedCount"] = 1 });
+            }
+            transaction.Set(progress, new Dictionary<string, object?> { ["QuestionsFinishedCount"] = read.GetValue<int>("QuestionsFinishedCount") + 1 });
+        }, new TransactionOptions { MaxAttempts = 3 });
+
+        Assert.Equal(2, runs);
+        Assert.Equal(2, (await progress.GetSnapshotAsync()).GetValue<int>("QuestionsFinishedCount"));
+    }
+
+    [SkippableFact]
     public async Task A_failing_body_commits_nothing_and_its_error_reaches_the_caller()
     {
         var a = fixture.Admin.Document("users/u1");
@@ -93,7 +119,7 @@ public sealed class TransactionTests : IDisposable
         Assert.Empty(fixture.Rows());
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task Reads_after_the_first_write_and_an_update_of_a_missing_document_fail_the_transaction()
     {
         var a = fixture.Admin.Document("users/u1");
@@ -116,7 +142,7 @@ public sealed class TransactionTests : IDisposable
         Assert.Empty(fixture.Rows());
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task A_transaction_returns_its_body_result_and_writes_several_documents_at_once()
     {
         var list = fixture.Admin.Document("users/u1/details/tournaments");
@@ -136,3 +162,7 @@ public sealed class TransactionTests : IDisposable
         Assert.True((await list.GetSnapshotAsync()).Exists);
     }
 }
+
+public sealed class SqliteTransactionTests() : TransactionTests(new StoreFixture());
+
+public sealed class PostgresTransactionTests() : TransactionTests(new PostgresStoreFixture());

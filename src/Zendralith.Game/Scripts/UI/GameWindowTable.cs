@@ -12,6 +12,9 @@ using Game.Zendralith.Games.MemoryGames.ColoredSquares;
 using Game.Zendralith.Games.MemoryGames.Kites;
 using Game.Zendralith.Games.MemoryGames.Maze;
 using Game.Zendralith.Games.MemoryGames.OrderedSquares;
+using Game.Zendralith.Games.NumbersGames.Balloons;
+using Game.Zendralith.Games.NumbersGames.DigitExchange;
+using Game.Zendralith.Games.NumbersGames.DigitPuzzle;
 using Game.Zendralith.Games.NumbersGames.Equalize;
 using Game.Zendralith.Games.VisualGames.Cube;
 using Game.Zendralith.Games.VisualGames.Mirror;
@@ -49,6 +52,9 @@ public static class GameWindowTable
         new(GameType.Kites, KitesGameWindow.Template, KitesTutorialWindow.Template),
         new(GameType.Maze, MazeGameWindow.Template, MazeTutorialWindow.Template),
         new(GameType.OrderedSquares, OrderedSquaresGameWindow.Template, OrderedSquaresTutorialWindow.Template),
+        new(GameType.Balloons, BalloonsGameWindow.Template, BalloonsTutorialWindow.Template),
+        new(GameType.DigitExchange, DigitExchangeGameWindow.Template, DigitExchangeTutorialWindow.Template),
+        new(GameType.DigitPuzzle, DigitPuzzleGameWindow.Template, DigitPuzzleTutorialWindow.Template, DigitPuzzleFormat.FixedQuestion),
         new(GameType.Equalize, EqualizeGameWindow.Template, EqualizeTutorialWindow.Template, EqualizeFormat.FixedQuestion),
         new(GameType.Cube, CubeGameWindow.Template, CubeTutorialWindow.Template, CubeFormat.FixedQuestion),
         new(GameType.Mirror, MirrorGameWindow.Template, MirrorTutorialWindow.Template),

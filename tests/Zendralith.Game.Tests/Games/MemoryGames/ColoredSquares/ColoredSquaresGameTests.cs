@@ -160,6 +160,6 @@ public sealed class ColoredSquaresGameTests : GamePlayFixture
         Assert.Equal(tiles, game.ColoredSquares);
         Open(level: 4);
         Assert.Equal(16, game.ColoredSquares.Count);
-        Assert.Equal("Tap every square that was coloured", game.hintText!.Text);
+        Assert.Equal("Tap every square that lit up", game.hintText!.Text);
     }
 }

@@ -2,7 +2,7 @@ using Zendralith.Cloud.Documents;
 
 namespace Zendralith.Cloud.Embedded;
 
-internal sealed partial class SqliteDocumentDatabase
+internal sealed partial class StoreDocumentDatabase
 {
     public Task<T> RunTransactionAsync<T>(Func<ITransaction, Task<T>> body, TransactionOptions? options = null,
         CancellationToken cancellationToken = default)
@@ -11,7 +11,10 @@ internal sealed partial class SqliteDocumentDatabase
             return Task.FromException<T>(new ArgumentNullException(nameof(body)));
         var attempts = Math.Max(1, options?.MaxAttempts ?? 5);
         var caller = callerSource();
-        return Task.Run(() => RunAttempts(caller, body, attempts, cancellationToken), cancellationToken);
+        // The body runs on a worker thread when the caller has a context to keep free (see Start).
+        if (SynchronizationContext.Current != null)
+            return Task.Run(() => RunAttempts(caller, body, attempts, cancellationToken), cancellationToken);
+        return cancellationToken.IsCancellationRequested ? Task.FromCanceled<T>(cancellationToken) : RunAttempts(caller, body, attempts, cancellationToken);
     }
 
     private async Task<T> RunAttempts<T>(CloudCaller caller, Func<ITransaction, Task<T>> body, int attempts, CancellationToken cancellationToken)
@@ -21,15 +24,15 @@ internal sealed partial class SqliteDocumentDatabase
             cancellationToken.ThrowIfCancellationRequested();
             var transaction = new EmbeddedTransaction(this, caller);
             var result = await body(transaction).ConfigureAwait(false);
-            var (reads, writes) = transaction.Finish();
+            var (reads, writes, known) = transaction.Finish();
             bool committed;
             try
             {
-                committed = Commit(caller, reads, writes);
+                committed = store.Commit(caller, reads, writes, new CommitOptions(Known: known));
             }
-            catch (Microsoft.Data.Sqlite.SqliteException e)
+            catch (Exception e) when (store.IsStoreFailure(e))
             {
-                throw new DocumentDatabaseException(DocumentErrorCode.Internal, "The cloud store failed: " + e.Message, e);
+                throw StoreFailed(store, e);
             }
             if (committed)
                 return result;
@@ -43,10 +46,11 @@ internal sealed partial class SqliteDocumentDatabase
     }
 
     /// <summary>One attempt: reads remember the version they saw; writes wait for the commit.</summary>
-    private sealed class EmbeddedTransaction(SqliteDocumentDatabase database, CloudCaller caller) : ITransaction
+    private sealed class EmbeddedTransaction(StoreDocumentDatabase database, CloudCaller caller) : ITransaction
     {
         private readonly Lock gate = new();
         private readonly Dictionary<DocumentPath, long> reads = [];
+        private readonly Dictionary<DocumentPath, StoredDocument> known = [];
         private readonly List<PendingWrite> writes = [];
         private bool finished;
 
@@ -66,17 +70,43 @@ internal sealed partial class SqliteDocumentDatabase
             {
                 return Task.FromException<DocumentSnapshot>(e);
             }
-            return Task.Run(() =>
+            if (SynchronizationContext.Current != null)
+                return Task.Run(() => Read(document, decode: true), cancellationToken);
+            if (cancellationToken.IsCancellationRequested)
+                return Task.FromCanceled<DocumentSnapshot>(cancellationToken);
+            try
             {
-                StoredDocument? stored;
-                using (var lease = database.store.Rent())
-                    stored = DocumentRows.Read(lease.Connection, document.Path);
-                DocumentAccessRules.CheckRead(caller, document.Path, stored?.Data);
-                lock (gate)
-                    reads.TryAdd(document.Path, stored?.Version ?? 0);
-                return new DocumentSnapshot(document, stored?.Data);
-            }, cancellationToken);
+                return Task.FromResult(Read(document, decode: false));
+            }
+            catch (Exception e)
+            {
+                return Task.FromException<DocumentSnapshot>(e);
+            }
         }
+
+        private DocumentSnapshot Read(DocumentReference document, bool decode)
+        {
+            StoredDocument? stored;
+            try
+            {
+                stored = database.store.Read(document.Path);
+            }
+            catch (Exception e) when (database.store.IsStoreFailure(e))
+            {
+                throw StoredFailed(e);
+            }
+            DocumentAccessRules.CheckRead(caller, document.Path, stored);
+            lock (gate)
+            {
+                if (reads.TryAdd(document.Path, stored?.Version ?? 0) && stored != null)
+                    known[document.Path] = stored;
+            }
+            if (decode)
+                _ = stored?.Data;
+            return new DocumentSnapshot(document, stored);
+        }
+
+        private DocumentDatabaseException StoredFailed(Exception e) => StoreFailed(database.store, e);
 
         public void Set(DocumentReference document, object data, SetOptions? options = null) =>
             Add(database.PrepareSet(Own(document).Path, data, options));
@@ -90,12 +120,12 @@ internal sealed partial class SqliteDocumentDatabase
         public void Delete(DocumentReference document) =>
             Add(new PendingWrite(Own(document).Path, WriteKind.Delete, null));
 
-        public (Dictionary<DocumentPath, long> Reads, List<PendingWrite> Writes) Finish()
+        public (Dictionary<DocumentPath, long> Reads, List<PendingWrite> Writes, Dictionary<DocumentPath, StoredDocument> Known) Finish()
         {
             lock (gate)
             {
                 finished = true;
-                return (new Dictionary<DocumentPath, long>(reads), [.. writes]);
+                return (new Dictionary<DocumentPath, long>(reads), [.. writes], new Dictionary<DocumentPath, StoredDocument>(known));
             }
         }
 

@@ -4,25 +4,13 @@ using Zendralith.Cloud.Documents;
 
 namespace Zendralith.Cloud.Embedded;
 
-internal sealed partial class SqliteDocumentDatabase
+internal sealed partial class SqliteDocumentStore
 {
-    public Task<QuerySnapshot> QueryAsync(Query query, CancellationToken cancellationToken = default) =>
-        Start<QuerySnapshot>(() =>
-        {
-            ArgumentNullException.ThrowIfNull(query);
-            if (!ReferenceEquals(query.Database, this))
-                throw new DocumentDatabaseException(DocumentErrorCode.InvalidArgument, "The query belongs to another database context.");
-            var caller = callerSource();
-            DocumentAccessRules.CheckQuery(caller, query);
-            return () => RunQuery(caller, query);
-        }, cancellationToken);
-
-    private QuerySnapshot RunQuery(CloudCaller caller, Query query)
+    public List<(string Id, StoredDocument Document)> Select(Query query)
     {
         using var lease = store.Rent();
         var connection = lease.Connection;
-
-        var found = new List<(string Id, Dictionary<string, object?> Data)>();
+        var found = new List<(string Id, StoredDocument Document)>();
         if (query.DocumentIds is { } ids)
         {
             var chunk = Math.Max(1, store.Options.IdChunkSize);
@@ -31,27 +19,18 @@ internal sealed partial class SqliteDocumentDatabase
             for (var start = 0; start < ids.Count; start += chunk)
                 found.AddRange(Select(connection, query, ids.Skip(start).Take(chunk).ToList()));
             snapshot.Commit();
-            if (ids.Count > chunk)
-                found.Sort((a, b) => Utf8Compare(a.Id, b.Id));
         }
         else
         {
             found.AddRange(Select(connection, query, null));
         }
-
-        var documents = new List<DocumentSnapshot>(found.Count);
-        foreach (var (id, data) in found)
-        {
-            var path = query.Path.Child(id);
-            // A document the caller may not read is left out exactly as a missing one is, so an id query cannot
-            // tell "does not exist" from "not yours".
-            if (DocumentAccessRules.MayRead(caller, path, data))
-                documents.Add(new DocumentSnapshot(new DocumentReference(this, path), data));
-        }
-        return new QuerySnapshot(documents);
+        // Sorted here rather than by SQLite: a query by a field's index would otherwise need a sort step of its own.
+        if (found.Count > 1)
+            found.Sort((a, b) => Utf8Compare(a.Id, b.Id));
+        return found;
     }
 
-    private static List<(string, Dictionary<string, object?>)> Select(SqliteConnection connection, Query query, List<string>? ids)
+    private static List<(string, StoredDocument)> Select(SqliteConnection connection, Query query, List<string>? ids)
     {
         using var command = connection.CreateCommand();
         var sql = new StringBuilder("SELECT id, data FROM documents");
@@ -74,12 +53,11 @@ internal sealed partial class SqliteDocumentDatabase
             }
             sql.Append(')');
         }
-        sql.Append(" ORDER BY id");
         command.CommandText = sql.ToString();
-        var rows = new List<(string, Dictionary<string, object?>)>();
+        var rows = new List<(string, StoredDocument)>();
         using var reader = command.ExecuteReader();
         while (reader.Read())
-            rows.Add((reader.GetString(0), ValueJson.Decode(reader.GetString(1))));
+            rows.Add((reader.GetString(0), new StoredDocument(reader.GetString(1), 0)));
         return rows;
     }
 
@@ -99,7 +77,11 @@ internal sealed partial class SqliteDocumentDatabase
                 sql.Append($" AND {type} = '{(b ? "true" : "false")}'");
                 return;
             case string s:
-                sql.Append($" AND {expression} = {parameter} AND {type} = 'text'");
+                // json_extract gives an object or an array as its JSON text, which starts with "{" or "["; only a text
+                // that could be such JSON needs the type check.
+                sql.Append($" AND {expression} = {parameter}");
+                if (s.StartsWith('{') || s.StartsWith('['))
+                    sql.Append($" AND {type} = 'text'");
                 command.Parameters.AddWithValue(parameter, s);
                 return;
             case long or double:
@@ -116,7 +98,20 @@ internal sealed partial class SqliteDocumentDatabase
         }
     }
 
-    /// <summary>SQLite's order of ids (UTF-8 bytes), so merged chunks sort like one statement.</summary>
-    private static int Utf8Compare(string a, string b) =>
-        Encoding.UTF8.GetBytes(a).AsSpan().SequenceCompareTo(Encoding.UTF8.GetBytes(b));
+    /// <summary>
+    /// SQLite's order of ids, UTF-8 bytes, which is the order of code points: UTF-16 units compare so once the
+    /// surrogates (code points above U+FFFF) are moved above every other unit.
+    /// </summary>
+    internal static int Utf8Compare(string a, string b)
+    {
+        var length = Math.Min(a.Length, b.Length);
+        for (var i = 0; i < length; i++)
+        {
+            if (a[i] != b[i])
+                return Weight(a[i]) - Weight(b[i]);
+        }
+        return a.Length - b.Length;
+
+        static int Weight(char c) => c < 0xD800 ? c : c < 0xE000 ? c + 0x2000 : c - 0x800;
+    }
 }

@@ -1,0 +1,90 @@
+using System.Text;
+using Zendralith.Cloud.Documents;
+
+namespace Zendralith.Cloud.Embedded;
+
+/// <summary>
+/// How a commit came: <see cref="RequestKey"/> makes it apply once; reads named from outside are checked like reads;
+/// <see cref="Known"/> holds the rows the transaction read, which stand for the stored state once their versions check.
+/// </summary>
+internal readonly record struct CommitOptions(string? RequestKey = null, bool ReadsFromOutside = false,
+    IReadOnlyDictionary<DocumentPath, StoredDocument>? Known = null);
+
+/// <summary>What every store does inside a commit: check the versions read, apply the writes, check the access rules.</summary>
+internal static class DocumentCommit
+{
+    /// <summary>Runs one commit in <paramref name="scope"/>; false when a document read has changed (nothing is written).</summary>
+    public static bool Run(IWriteScope scope, CloudCaller caller, IReadOnlyDictionary<DocumentPath, long> reads,
+        IReadOnlyList<PendingWrite> writes, int maxDocumentBytes, CommitOptions options)
+    {
+        if (options.RequestKey is { } key && !scope.ClaimRequest(key, DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()))
+            return true;
+        // Rows whose versions a commit from outside has just checked, so the writes need not read them again.
+        Dictionary<DocumentPath, StoredDocument>? checkedRows = null;
+        foreach (var (path, version) in reads)
+        {
+            if (options.ReadsFromOutside && caller.Kind != CallerKind.Administrator)
+            {
+                // A version given from outside says "I read this": it must be a document the caller may read.
+                var stored = scope.Read(path);
+                DocumentAccessRules.CheckRead(caller, path, stored);
+                if ((stored?.Version ?? 0) != version)
+                    return false;
+                if (stored != null)
+                    (checkedRows ??= [])[path] = stored;
+            }
+            else if (scope.ReadVersion(path) != version)
+            {
+                return false;
+            }
+        }
+
+        var known = checkedRows ?? options.Known;
+        var states = new Dictionary<DocumentPath, (Dictionary<string, object?>? Before, Dictionary<string, object?>? After)>();
+        foreach (var write in writes)
+        {
+            if (!states.TryGetValue(write.Path, out var state))
+            {
+                var stored = Current(scope, write.Path, reads, known);
+                state = (stored, stored);
+            }
+            // Apply works on copies, so Before stays the stored state for the access check.
+            states[write.Path] = (state.Before, DocumentWrites.Apply(write, state.After));
+        }
+        if (states.Count == 0)
+            return true;
+        var next = scope.NextVersion();
+        // Rules that look at another document see it as this commit leaves it.
+        IReadOnlyDictionary<string, object?>? Stored(DocumentPath other) =>
+            states.TryGetValue(other, out var pending) ? pending.After : scope.Read(other)?.Data;
+        foreach (var (path, (before, after)) in states)
+        {
+            DocumentAccessRules.CheckWrite(caller, path, before, after, Stored);
+            string? json = null;
+            if (after != null)
+            {
+                json = ValueJson.Encode(after);
+                var size = Encoding.UTF8.GetByteCount(json);
+                if (size > maxDocumentBytes)
+                    throw new DocumentDatabaseException(DocumentErrorCode.ResourceExhausted,
+                        $"Document '{path}' would take {size} bytes; the limit is {maxDocumentBytes}.");
+            }
+            scope.Write(path, after, json, next);
+        }
+        return true;
+    }
+
+    // A document read by the transaction whose version has just checked is stored as it was read: no second read.
+    private static Dictionary<string, object?>? Current(IWriteScope scope, DocumentPath path, IReadOnlyDictionary<DocumentPath, long> reads,
+        IReadOnlyDictionary<DocumentPath, StoredDocument>? known)
+    {
+        if (reads.TryGetValue(path, out var version))
+        {
+            if (version == 0)
+                return null;
+            if (known != null && known.TryGetValue(path, out var row) && row.Version == version)
+                return row.Data;
+        }
+        return scope.Read(path)?.Data;
+    }
+}

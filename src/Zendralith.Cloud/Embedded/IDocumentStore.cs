@@ -1,0 +1,53 @@
+using System.Data.Common;
+using Zendralith.Cloud.Documents;
+
+namespace Zendralith.Cloud.Embedded;
+
+/// <summary>
+/// Where documents are kept (the SQLite file, a PostgreSQL database): rows by path, each with the store-wide
+/// version of its last write. Calls block; the document database front runs them off the caller's thread.
+/// </summary>
+internal interface IDocumentStore
+{
+    RecordMapper Mapper { get; }
+
+    /// <summary>Largest stored document, in bytes of its JSON form.</summary>
+    int MaxDocumentBytes { get; }
+
+    StoredDocument? Read(DocumentPath path);
+
+    /// <summary>The documents of the query's collection that match its filters, ordered by id (UTF-8 bytes).</summary>
+    List<(string Id, StoredDocument Document)> Select(Query query);
+
+    /// <summary>
+    /// Applies <paramref name="writes"/> in one store transaction if every document in <paramref name="reads"/>
+    /// still has the version that was read (0: missing); false when one changed. With a request key (<see cref="CommitOptions"/>)
+    /// a commit is applied once: a second commit of the same key answers true and changes nothing.
+    /// </summary>
+    bool Commit(CloudCaller caller, IReadOnlyDictionary<DocumentPath, long> reads, IReadOnlyList<PendingWrite> writes,
+        CommitOptions options = default);
+
+    /// <summary>True for a failure of the store itself (not of the call's arguments).</summary>
+    bool IsStoreFailure(Exception e) => e is DbException;
+
+    /// <summary>How a store failure is reported: Unavailable when the store could not be reached and a later call may succeed.</summary>
+    DocumentErrorCode FailureCode(Exception e) => DocumentErrorCode.Internal;
+}
+
+/// <summary>The rows one commit works on, inside the store's transaction.</summary>
+internal interface IWriteScope
+{
+    /// <summary>The version of a document, 0 when it does not exist.</summary>
+    long ReadVersion(DocumentPath path);
+
+    StoredDocument? Read(DocumentPath path);
+
+    /// <summary>A version no earlier commit used.</summary>
+    long NextVersion();
+
+    /// <summary>Stores <paramref name="data"/> (its JSON form already measured) at the path, or deletes the row when null.</summary>
+    void Write(DocumentPath path, Dictionary<string, object?>? data, string? json, long version);
+
+    /// <summary>Records a request key as applied; false when it was applied already.</summary>
+    bool ClaimRequest(string requestKey, long now);
+}

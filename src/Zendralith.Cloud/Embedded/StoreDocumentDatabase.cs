@@ -1,0 +1,143 @@
+using Zendralith.Cloud.Documents;
+
+namespace Zendralith.Cloud.Embedded;
+
+/// <summary>
+/// The document database over a document store, for one caller source. Arguments are checked and
+/// records turned into values on the calling thread; the store's work runs on the thread pool when the caller has a
+/// synchronisation context (the returned Task completes there, so the caller's own await brings it back to its
+/// context), else at once on the caller's thread.
+/// </summary>
+internal sealed partial class StoreDocumentDatabase : IDocumentDatabase
+{
+    private readonly IDocumentStore store;
+    private readonly Func<CloudCaller> callerSource;
+
+    public StoreDocumentDatabase(IDocumentStore store, Func<CloudCaller> callerSource)
+    {
+        this.store = store;
+        this.callerSource = callerSource;
+    }
+
+    public RecordMapper Mapper => store.Mapper;
+
+    public Task<DocumentSnapshot> GetAsync(DocumentPath path, CancellationToken cancellationToken = default) =>
+        Start<DocumentSnapshot>(() =>
+        {
+            var reference = DocumentAt(path);
+            var caller = callerSource();
+            var onWorker = SynchronizationContext.Current != null;
+            return () =>
+            {
+                var stored = store.Read(path);
+                DocumentAccessRules.CheckRead(caller, path, stored);
+                // Off the main thread anyway: decode here, so the main thread only maps the fields.
+                if (onWorker)
+                    _ = stored?.Data;
+                return new DocumentSnapshot(reference, stored);
+            };
+        }, cancellationToken);
+
+    public Task SetAsync(DocumentPath path, object data, SetOptions? options = null, CancellationToken cancellationToken = default) =>
+        Write(() => PrepareSet(path, data, options), cancellationToken);
+
+    public Task UpdateAsync(DocumentPath path, IReadOnlyDictionary<string, object?> fields, CancellationToken cancellationToken = default) =>
+        Write(() => PrepareUpdate(path, fields), cancellationToken);
+
+    public Task DeleteAsync(DocumentPath path, CancellationToken cancellationToken = default) =>
+        Write(() => new PendingWrite(DocumentAt(path).Path, WriteKind.Delete, null), cancellationToken);
+
+    internal PendingWrite PrepareSet(DocumentPath path, object data, SetOptions? options)
+    {
+        DocumentAt(path);
+        return PendingWrite.Set(Mapper, path, data, options);
+    }
+
+    internal PendingWrite PrepareUpdate(DocumentPath path, IReadOnlyDictionary<string, object?> fields)
+    {
+        DocumentAt(path);
+        return PendingWrite.Update(Mapper, path, fields);
+    }
+
+    /// <summary>Reads a document with the version of its last write (0: missing), checked like any read.</summary>
+    internal Task<(DocumentSnapshot Snapshot, long Version)> GetVersionedAsync(DocumentPath path, CancellationToken cancellationToken = default) =>
+        Start<(DocumentSnapshot, long)>(() =>
+        {
+            var reference = DocumentAt(path);
+            var caller = callerSource();
+            return () =>
+            {
+                var stored = store.Read(path);
+                DocumentAccessRules.CheckRead(caller, path, stored);
+                return (new DocumentSnapshot(reference, stored), stored?.Version ?? 0);
+            };
+        }, cancellationToken);
+
+    /// <summary>Commits writes whose reads were made elsewhere (a remote client's transaction); false when a read changed.</summary>
+    internal Task<bool> CommitAsync(IReadOnlyDictionary<DocumentPath, long> reads, IReadOnlyList<PendingWrite> writes, CommitOptions options,
+        CancellationToken cancellationToken = default) =>
+        Start<bool>(() =>
+        {
+            var caller = callerSource();
+            return () => store.Commit(caller, reads, writes, options);
+        }, cancellationToken);
+
+    internal DocumentReference DocumentAt(DocumentPath path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        return new DocumentReference(this, path);
+    }
+
+    private Task Write(Func<PendingWrite> prepare, CancellationToken cancellationToken) =>
+        Start<bool>(() =>
+        {
+            var write = prepare();
+            var caller = callerSource();
+            return () => store.Commit(caller, new Dictionary<DocumentPath, long>(), [write]);
+        }, cancellationToken);
+
+    /// <summary>
+    /// Runs <paramref name="prepare"/> here (argument errors fault the Task) and its work on the thread pool when the
+    /// caller has a synchronisation context (the game's main thread, which must not wait on the store); a caller
+    /// without one (a server's request, the tools) has no thread to keep free, so the work runs at once on its thread.
+    /// </summary>
+    private Task<T> Start<T>(Func<Func<T>> prepare, CancellationToken cancellationToken)
+    {
+        Func<T> work;
+        try
+        {
+            work = prepare();
+        }
+        catch (Exception e)
+        {
+            return Task.FromException<T>(e);
+        }
+        if (SynchronizationContext.Current != null)
+            return Task.Run(() => Guarded(work), cancellationToken);
+        if (cancellationToken.IsCancellationRequested)
+            return Task.FromCanceled<T>(cancellationToken);
+        try
+        {
+            return Task.FromResult(Guarded(work));
+        }
+        catch (Exception e)
+        {
+            return Task.FromException<T>(e);
+        }
+    }
+
+    private T Guarded<T>(Func<T> work)
+    {
+        try
+        {
+            return work();
+        }
+        catch (Exception e) when (store.IsStoreFailure(e))
+        {
+            throw StoreFailed(store, e);
+        }
+    }
+
+    internal static DocumentDatabaseException StoreFailed(IDocumentStore store, Exception e) =>
+        new(store.FailureCode(e), "The cloud store failed: " + e.Message, e);
+}
