@@ -4,6 +4,10 @@ using Game.Zendralith.Games.AttentionGames.Arrows;
 using Game.Zendralith.Games.AttentionGames.Butterflies;
 using Game.Zendralith.Games.AttentionGames.Colors;
 using Game.Zendralith.Games.AttentionGames.UFOs;
+using Game.Zendralith.Games.LogicGames.Boxes;
+using Game.Zendralith.Games.LogicGames.Choices;
+using Game.Zendralith.Games.LogicGames.Groups;
+using Game.Zendralith.Games.LogicGames.TruthOrLie;
 using Game.Zendralith.Games.MemoryGames.ColoredSquares;
 using Game.Zendralith.Games.MemoryGames.Kites;
 using Game.Zendralith.Games.MemoryGames.Maze;
@@ -44,6 +48,10 @@ public static class GameWindowTable
         new(GameType.Butterflies, ButterfliesGameWindow.Template, ButterfliesTutorialWindow.Template),
         new(GameType.Colors, ColorsGameWindow.Template, ColorsTutorialWindow.Template),
         new(GameType.UFOs, UFOsGameWindow.Template, UFOsTutorialWindow.Template),
+        new(GameType.Boxes, BoxesGameWindow.Template, BoxesTutorialWindow.Template),
+        new(GameType.Choices, ChoicesGameWindow.Template, ChoicesTutorialWindow.Template, ChoicesFormat.FixedQuestion),
+        new(GameType.Groups, GroupsGameWindow.Template, GroupsTutorialWindow.Template),
+        new(GameType.TruthOrLie, TruthOrLieGameWindow.Template, TruthOrLieTutorialWindow.Template),
         new(GameType.ColoredSquares, ColoredSquaresGameWindow.Template, ColoredSquaresTutorialWindow.Template),
         new(GameType.Kites, KitesGameWindow.Template, KitesTutorialWindow.Template),
         new(GameType.Maze, MazeGameWindow.Template, MazeTutorialWindow.Template),
