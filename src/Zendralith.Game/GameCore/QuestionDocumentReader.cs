@@ -7,7 +7,7 @@ namespace Game.Zendralith.GameCore;
 /// <summary>
 /// Reads a question record from its stored map (a tournament's fixed question): each public field and settable
 /// property under its own name, records inside as maps, arrays and lists as arrays, an enumeration as its number, a
-/// character as a one-letter text; a record without a parameterless constructor (an integer pair) is built through the
+/// character as a one-letter text, a two-dimensional array as a list of rows of equal length; a record without a parameterless constructor (an integer pair) is built through the
 /// constructor whose parameters carry its property names. Every field must be there with a value of its type: a
 /// missing field, a value of another type, a number out of range or an undefined enumeration value is refused with a
 /// <see cref="FormatException"/> naming the field.
@@ -111,6 +111,8 @@ public static class QuestionDocumentReader
                 array.SetValue(items[i], i);
             return array;
         }
+        if (underlying.IsArray && underlying.GetArrayRank() == 2)
+            return Grid(value, path, underlying.GetElementType()!, info?.ElementType);
         if (underlying.IsGenericType && underlying.GetGenericTypeDefinition() == typeof(List<>))
         {
             var element = underlying.GetGenericArguments()[0];
@@ -137,6 +139,32 @@ public static class QuestionDocumentReader
         foreach (var item in items)
             result.Add(ReadValue(element, info, item, $"{path}[{index++}]"));
         return result;
+    }
+
+    // Rows first: element [i, j] is entry j of row i.
+    private static Array Grid(object value, string path, Type element, NullabilityInfo? info)
+    {
+        if (value is string or IDictionary or IReadOnlyDictionary<string, object?> || value is not IEnumerable rows)
+            throw Wrong(path, "a list of rows", value);
+        var read = new List<List<object?>>();
+        foreach (var row in rows)
+        {
+            var here = $"{path}[{read.Count}]";
+            read.Add(List(row ?? throw new FormatException($"{Describe(here)} has no value."), here, element, info));
+        }
+        var width = read.Count == 0 ? 0 : read[0].Count;
+        for (var i = 1; i < read.Count; i++)
+        {
+            if (read[i].Count != width)
+                throw new FormatException($"{Describe($"{path}[{i}]")} has {read[i].Count} entries where row 0 has {width}.");
+        }
+        var grid = Array.CreateInstance(element, read.Count, width);
+        for (var i = 0; i < read.Count; i++)
+        {
+            for (var j = 0; j < width; j++)
+                grid.SetValue(read[i][j], i, j);
+        }
+        return grid;
     }
 
     private static long Integer(object value, string path, long min, long max)

@@ -21,6 +21,7 @@ public sealed class QuestionDocumentReaderTests
         public Choice[] Choices = [];
         public List<int> Indexes = [];
         public Vector2Int Cell;
+        public int[,] Grid = new int[0, 0];
     }
 
     private static Dictionary<string, object?> Stored() => new()
@@ -36,6 +37,7 @@ public sealed class QuestionDocumentReaderTests
         },
         ["Indexes"] = new List<object?> { 0L, 2L },
         ["Cell"] = new Dictionary<string, object?> { ["X"] = 1L, ["Y"] = 4L },
+        ["Grid"] = new List<object?> { new List<object?> { 2L, -2L, 3L }, new List<object?> { 6L, -1L, 5L } },
     };
 
     [Fact]
@@ -47,6 +49,7 @@ public sealed class QuestionDocumentReaderTests
         Assert.Equal(new[] { ("A<C", true), ("2", false) }, read.Choices.Select(c => (c.Text, c.IsCorrect)));
         Assert.Equal(new[] { 0, 2 }, read.Indexes);
         Assert.Equal(new Vector2Int(1, 4), read.Cell);
+        Assert.Equal(new[,] { { 2, -2, 3 }, { 6, -1, 5 } }, read.Grid);
     }
 
     public static TheoryData<string, Action<Dictionary<string, object?>>, string> Refused => new()
@@ -62,6 +65,9 @@ public sealed class QuestionDocumentReaderTests
         { "a map for a list", m => m["Indexes"] = new Dictionary<string, object?>(), "should be a list" },
         { "a text for a list", m => m["Indexes"] = "0,2", "should be a list" },
         { "a list for a record", m => m["Cell"] = new List<object?>(), "should be a map" },
+        { "a grid row shorter than the first", m => ((List<object?>)m["Grid"]!)[1] = new List<object?> { 6L }, "Field \"Grid[1]\" has 1 entries where row 0 has 3" },
+        { "a grid of numbers, not rows", m => m["Grid"] = new List<object?> { 1L, 2L }, "Field \"Grid[0]\" should be a list" },
+        { "a text in a grid", m => ((List<object?>)((List<object?>)m["Grid"]!)[0]!)[2] = "x", "Field \"Grid[0][2]\" should be a whole number" },
     };
 
     [Theory]

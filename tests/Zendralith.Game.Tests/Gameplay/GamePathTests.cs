@@ -136,8 +136,10 @@ public sealed class GamePathTests : GamePlayFixture
     [Fact]
     public void A_game_without_a_window_is_refused_on_screen_and_no_gameplay_bar_shows()
     {
-        // Any game not built yet; the table grows as games are added.
-        var unbuilt = Enum.GetValues<GameType>().First(g => g != GameType.GameName && GameWindowTable.Find(g) == null);
+        // Every game is in the table: take one's windows out of the frame, as if it had not been built.
+        var unbuilt = GameType.Boxes;
+        foreach (var screenId in new[] { "BoxesGameWindow", "BoxesTutorialWindow" })
+            Frame.WindowLayer!.UnregisterScreen(screenId, Frame.WindowLayer.GetScreen(screenId)!);
         Ui.OpenGame(unbuilt, false, 0, null, 0);
         host.RunFor(4f);
 

@@ -98,6 +98,7 @@ public sealed class GameplayTimerAndBarsTests : SignalTestBase
     [InlineData(3, 120f)]
     [InlineData(10, 0f)]
     [InlineData(30, 0f)]
+    [InlineData(40, 0f)]
     public void Many_bars_narrow_to_share_the_row_and_a_few_keep_their_width(int count, float expectedWidth)
     {
         var rect = Canvas.Create(host.Scene).CreateUiChild("Bars");

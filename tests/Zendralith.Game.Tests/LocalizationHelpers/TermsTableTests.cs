@@ -55,21 +55,13 @@ public sealed class TermsTableTests
 
     private static int IndexOf(string language) => table.Languages.ToList().IndexOf(language);
 
-    // Names that keep their capitals inside a label.
-    private static readonly HashSet<string> ProperNames = new(StringComparer.Ordinal) { "Zendralith", "Apple" };
+    // Names that keep their capitals inside a label: the game's, the UFOs' and the Start button's.
+    private static readonly HashSet<string> ProperNames = new(StringComparer.Ordinal) { "Zendralith", "Apple", "UFOs", "Start", "Başla'ya" };
 
     private static readonly Regex Placeholder = new(@"\{\[[A-Z0-9_]+\]\}|\{\d+\}");
 
     public static TheoryData<string> Languages() => new("English", "Turkish");
 
-    // The shared rows and each game's name, description and extra note; a game's own rows (its statements, task
-    // lines and tutorial steps) are its author's, held to the glossary when the game is merged.
-    private static IEnumerable<string> SharedTerms() => table.Terms.Where(term =>
-    {
-        var owner = term.Split('/')[0];
-        return !Enum.TryParse<GameType>(owner, out var game) || game == GameType.GameName
-               || term == owner + "/Name" || term == owner + "/Description" || term == owner + "/Extra";
-    });
 
     [Theory]
     [MemberData(nameof(Languages))]
@@ -79,7 +71,7 @@ public sealed class TermsTableTests
         Assert.NotEmpty(rules);
         var column = IndexOf(language);
         var found = new List<string>();
-        foreach (var term in SharedTerms())
+        foreach (var term in table.Terms)
         {
             var text = GlossaryRule.Lower(table.Get(term)![column], language);
             foreach (var rule in rules.Where(r => r.Applies(term)))
@@ -111,7 +103,7 @@ public sealed class TermsTableTests
         var column = IndexOf(language);
         var games = Enum.GetNames<GameType>().Select(g => g + "/Name").ToHashSet();
         var found = new List<string>();
-        foreach (var term in SharedTerms())
+        foreach (var term in table.Terms)
         {
             var text = table.Get(term)![column];
             if (text != text.Trim() || text.Contains("  ", StringComparison.Ordinal))

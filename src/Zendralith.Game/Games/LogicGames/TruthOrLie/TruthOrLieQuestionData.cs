@@ -11,8 +11,9 @@ public class TruthOrLieQuestionData : QuestionData
     public bool RandomAvailable;
 
     /// <summary>
-    /// The fixed tutorial question, new on every read; its stored answer is truth teller, truth teller, liar
-    /// (all three liars is consistent too, but the stored groups decide).
+    /// The fixed tutorial question, new on every read, with one consistent answer: truth teller, truth teller, liar.
+    /// Boy1 says there are more truth tellers than liars, Girl1 that she and Boy1 are in the same group, Boy2 that
+    /// Boy1 is a liar.
     /// </summary>
     public static TruthOrLieQuestionData TutorialQuestion => new()
     {
@@ -31,18 +32,18 @@ public class TruthOrLieQuestionData : QuestionData
             new TruthOrLieStatement
             {
                 Person = TruthOrLiePerson.Girl1,
-                StatementType = 0,
+                StatementType = 6,
                 Person1 = TruthOrLiePerson.Boy1,
-                Group1 = TruthOrLieStatementGroup.TruthTeller,
+                Person2 = TruthOrLiePerson.Girl1,
+                IsEqual = true,
                 Group = TruthOrLieStatementGroup.TruthTeller,
             },
             new TruthOrLieStatement
             {
                 Person = TruthOrLiePerson.Boy2,
-                StatementType = 6,
+                StatementType = 0,
                 Person1 = TruthOrLiePerson.Boy1,
-                Person2 = TruthOrLiePerson.Girl1,
-                IsEqual = false,
+                Group1 = TruthOrLieStatementGroup.Liar,
                 Group = TruthOrLieStatementGroup.Liar,
             },
         ],

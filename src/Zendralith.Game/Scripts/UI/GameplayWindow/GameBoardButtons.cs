@@ -44,10 +44,12 @@ public static class GameBoardButtons
         iconImage.Sprite = ArtKit.Icon(icon);
         iconImage.RaycastTarget = false;
         var labelRect = content.CreateUiChild("Label");
-        labelRect.AnchoredPosition = new Vector2(36f, 4f);
-        labelRect.SizeDelta = new Vector2(Size.X - 150f, Size.Y);
+        labelRect.AnchoredPosition = new Vector2(44f, 4f);
+        labelRect.SizeDelta = new Vector2(Size.X - 170f, Size.Y);
         var label = ScreenLayout.Label(labelRect, 52f, Color.White, bold: true);
         label.ResizeTextForBestFit = true;
+        // One line: best fit would rather wrap "Kontrol et" over two lines than shrink it.
+        label.HorizontalOverflow = HorizontalWrapMode.Overflow;
         label.MinSize = 30;
         label.MaxSize = 52;
         label.Localize(term);

@@ -12,6 +12,14 @@ public class GameplayLevelBarController : Component
     /// <summary>Seconds a bar takes to light up.</summary>
     public const float LightUpSeconds = 0.2f;
 
+    /// <summary>Below this bar width the gaps between bars shrink to <see cref="TightSpacing"/>.</summary>
+    public const float MinSpacedBarWidth = 32f;
+
+    public const float TightSpacing = 6f;
+
+    /// <summary>Widest the row of bars may be, canvas units: clear of the pause button and the time.</summary>
+    public float maxRowWidth = 460f;
+
     /// <summary>Alpha of a bar whose question has not ended.</summary>
     public float alphaValue = 0.3f;
 
@@ -56,17 +64,19 @@ public class GameplayLevelBarController : Component
         FitBars();
     }
 
-    // Up to thirty questions share the row's width: the bars and their gaps narrow so the row stays between the
-    // pause button and the timer.
+    // A game of many steps (a word search lists a dozen words, some games thirty questions) shares the row's width
+    // out instead of running past it into the pause button or the timer: narrower bars, and closer ones when they get
+    // very narrow.
     private void FitBars()
     {
         var n = _questionBars.Count;
-        var room = GameObject.RectTransform().Size.X;
+        var room = MathF.Min(GameObject.RectTransform().Size.X, maxRowWidth);
         if (n == 0 || room <= 0f)
             return;
-        var step = room / n;
-        var spacing = MathF.Min(maxSpacing, step * 0.25f);
-        var width = MathF.Min(QuestionBarWidget.BarSize.X, step - spacing);
+        var spacing = maxSpacing;
+        if ((room - spacing * (n - 1)) / n < MinSpacedBarWidth)
+            spacing = MathF.Min(TightSpacing, room / n * 0.25f);
+        var width = MathF.Min(QuestionBarWidget.BarSize.X, (room - spacing * (n - 1)) / n);
         if (GetComponent<HorizontalLayoutGroup>() is { } row)
             row.Spacing = spacing;
         foreach (var bar in _questionBars)

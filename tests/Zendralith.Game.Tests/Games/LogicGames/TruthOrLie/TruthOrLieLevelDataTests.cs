@@ -60,13 +60,13 @@ public class TruthOrLieLevelDataTests
         Assert.Equal((TruthOrLiePerson.Boy1, 1, TruthOrLieStatementGroup.TruthTeller), (more.Person, more.StatementType, more.Group));
         Assert.Equal((TruthOrLieStatementGroup.TruthTeller, TruthOrLieStatementGroup.Liar, TruthOrLieComparison.More), (more.Group1, more.Group2, more.Comparison));
 
-        var isTruthTeller = question.Statements[1];
-        Assert.Equal((TruthOrLiePerson.Girl1, 0, TruthOrLieStatementGroup.TruthTeller), (isTruthTeller.Person, isTruthTeller.StatementType, isTruthTeller.Group));
-        Assert.Equal((TruthOrLiePerson.Boy1, TruthOrLieStatementGroup.TruthTeller), (isTruthTeller.Person1, isTruthTeller.Group1));
+        var same = question.Statements[1];
+        Assert.Equal((TruthOrLiePerson.Girl1, 6, TruthOrLieStatementGroup.TruthTeller), (same.Person, same.StatementType, same.Group));
+        Assert.Equal((TruthOrLiePerson.Boy1, TruthOrLiePerson.Girl1, true), (same.Person1, same.Person2, same.IsEqual));
 
-        var different = question.Statements[2];
-        Assert.Equal((TruthOrLiePerson.Boy2, 6, TruthOrLieStatementGroup.Liar), (different.Person, different.StatementType, different.Group));
-        Assert.Equal((TruthOrLiePerson.Boy1, TruthOrLiePerson.Girl1, false), (different.Person1, different.Person2, different.IsEqual));
+        var isLiar = question.Statements[2];
+        Assert.Equal((TruthOrLiePerson.Boy2, 0, TruthOrLieStatementGroup.Liar), (isLiar.Person, isLiar.StatementType, isLiar.Group));
+        Assert.Equal((TruthOrLiePerson.Boy1, TruthOrLieStatementGroup.Liar), (isLiar.Person1, isLiar.Group1));
 
         foreach (var statement in question.Statements)
             Assert.Equal((false, false, 0), (statement.IsOdd, statement.Validity, statement.Count));

@@ -44,16 +44,20 @@ public sealed class GameArtTests : IDisposable
     }
 
     [Fact]
-    public void Balloon_looks_have_a_picture_per_colour_in_each_state()
+    public void Balloon_looks_come_in_five_colours_and_two_styles_each_with_drawn_frames_in_every_state()
     {
-        GameRandom.Seed(1);
-        var look = ResourceSystem.GetRandomBalloonSpritesData();
+        var looks = store.LoadAll<global::Game.Zendralith.Games.NumbersGames.Balloons.BalloonSpritesData>(ResourceSystem.BalloonSpritesDataPath)!;
 
-        Assert.All(new[] { look.idleSprites, look.selectedSprites, look.popSprites }, set =>
+        Assert.Equal(10, looks.Length);
+        Assert.All(looks, look => Assert.All(new[] { look.idleSprites, look.selectedSprites, look.popSprites }, set =>
         {
-            Assert.Equal(5, set.Length);
+            Assert.NotEmpty(set);
             Assert.All(set, s => AssertDrawn(s.Texture));
-        });
+        }));
+        // Each look is its own colour and style; its selected and burst frames move.
+        Assert.Equal(looks.Length, looks.Select(l => Checksum(l.idleSprites[0].Texture)).Distinct().Count());
+        Assert.All(looks, l => Assert.True(l.selectedSprites.Select(s => Checksum(s.Texture)).Distinct().Count() > 1));
+        Assert.All(looks, l => Assert.Equal(l.popSprites.Length, l.popSprites.Select(s => Checksum(s.Texture)).Distinct().Count()));
     }
 
     [Fact]
@@ -85,7 +89,7 @@ public sealed class GameArtTests : IDisposable
         var other = new ResourceStore();
         GameContent.RegisterArt(other);
 
-        Assert.Equal(4 + 9 + 19 + 30 + 2 + 5 + 24, GameContent.PicturePaths.Count());
+        Assert.Equal(4 + 9 + 19 + 30 + 10 + 5 + 24, GameContent.PicturePaths.Count());
         Assert.All(GameContent.PicturePaths, path => Assert.Same(store.Load<object>(path), other.Load<object>(path)));
     }
 

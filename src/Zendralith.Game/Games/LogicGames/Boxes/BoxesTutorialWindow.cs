@@ -1,0 +1,111 @@
+using System.Numerics;
+using Common;
+using UI.TutorialWindow;
+using UIFramework;
+using Zendralith.Engine;
+
+namespace Game.Zendralith.Games.LogicGames.Boxes;
+
+/// <summary>
+/// The Boxes tutorial on its fixed question (one ball in chest #2, the lie on chest #4): four steps explain, the
+/// rules card blinking in the third; the fifth opens the board, where empty chests just stay open, and the ball
+/// ends the tutorial.
+/// </summary>
+public class BoxesTutorialWindow : TutorialWindowBase
+{
+    /// <summary>Seconds each explaining step stays before the next.</summary>
+    public const int AutoStepSeconds = 4;
+
+    /// <summary>The step in which the player opens chests.</summary>
+    public const int PlayStep = 4;
+
+    public BoxesTutorialController gameController = null!;
+
+    public BoxesTutorialWindow() => gameType = GameType.Boxes;
+
+    public static UITemplate Template() => UITemplate.Screen<BoxesTutorialWindow>(Build);
+
+    private static void Build(BoxesTutorialWindow window)
+    {
+        var stage = TutorialWindowLayout.Build(window);
+        var layout = BoxesArt.Tutorial;
+        BoxesArt.BuildBackdrop(stage, layout);
+        BoxesArt.BuildChests(stage, layout);
+        var board = stage.CreateUiChild("Board");
+        board.Stretch();
+        window.gameController = BoxesArt.BuildBoard<BoxesTutorialController>(board, layout);
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        gameController.OnQuestionCompleted += OnQuestionCompleted;
+    }
+
+    public override void OnStepChanged(int step)
+    {
+        base.OnStepChanged(step);
+        var before = CurrentStep;
+        switch (step)
+        {
+            case 0:
+                if (before != 1)
+                {
+                    Initialize();
+                    NextStepAfterSeconds(AutoStepSeconds, null);
+                }
+                EnableTutorialButtons(false, true);
+                break;
+            case 1:
+                if (before == 0)
+                    NextStepAfterSeconds(AutoStepSeconds, null);
+                if (before == 2)
+                    gameController.StopBlinking();
+                EnableTutorialButtons(true, true);
+                break;
+            case 2:
+                gameController.StartBlinking();
+                if (before == 1)
+                    NextStepAfterSeconds(AutoStepSeconds, null);
+                EnableTutorialButtons(true, true);
+                break;
+            case 3:
+                if (before == 2)
+                {
+                    gameController.StopBlinking();
+                    NextStepAfterSeconds(AutoStepSeconds, null);
+                }
+                if (before == PlayStep)
+                    gameController.SetGameActive(false);
+                EnableTutorialButtons(true, true);
+                break;
+            case PlayStep:
+                if (before == 3)
+                    gameController.SetGameActive(true);
+                EnableTutorialButtons(true, false);
+                break;
+            case 5:
+                LastStepReached(null);
+                EnableTutorialButtons(false, false);
+                break;
+        }
+        CurrentStep = step;
+    }
+
+    /// <summary>The tutorial question on the board (the chests play their intro), which takes no taps yet.</summary>
+    public void Initialize()
+    {
+        gameController.InitializeQuestion(BoxesQuestionData.TutorialQuestion);
+        gameController.SetGameActive(false);
+    }
+
+    /// <summary>The ball is found: the success stamp and the last step at once.</summary>
+    public void OnQuestionCompleted(bool isCorrect)
+    {
+        if (!isCorrect)
+            return;
+        Signals.Get<LevelEndPopUpNeeded>().Dispatch(true, Vector2.Zero);
+        gameController.SetGameActive(false);
+        NextStep();
+    }
+}

@@ -1,0 +1,108 @@
+using System.Globalization;
+using System.Numerics;
+using UI.Common;
+using Zendralith.Engine;
+
+namespace Game.Zendralith.Games.NumbersGames.Balloons;
+
+/// <summary>
+/// A numbered balloon: it rises in a straight line at an even speed, reports taps (its listener decides whether it
+/// is selected), shows its selected and burst frames, and reports reaching the top and the end of its burst.
+/// </summary>
+public class Balloon : Component
+{
+    /// <summary>Anchored y a balloon starts its rise from, just under the bottom edge.</summary>
+    public const float StartY = -100f;
+
+    public CustomButton button = null!;
+    public RectTransform rectTransform = null!;
+    public BalloonAnimationController balloonAnimationController = null!;
+    public Text numberText = null!;
+
+    /// <summary>The white disc the number stands on; it goes with the number when the balloon bursts.</summary>
+    public Image? numberDisc;
+
+    private Tween? _tween;
+    private bool _isSelected;
+    private Action? _risen;
+
+    /// <summary>A tap: the balloon and whether it was selected before the tap.</summary>
+    public event Action<Balloon, bool>? OnBalloonSelected;
+
+    /// <summary>The rise has ended at the top.</summary>
+    public event Action<Balloon>? OnBalloonOutOfScreen;
+
+    /// <summary>The burst's frames have all been shown.</summary>
+    public event Action<Balloon>? OnBalloonPopped;
+
+    public int Number { get; private set; }
+
+    public bool IsSelected => _isSelected;
+
+    /// <summary>True while the balloon rises.</summary>
+    public bool IsRising => _tween is { IsActive: true };
+
+    protected override void Awake()
+    {
+        button.OnClick.AddListener(OnButtonClicked);
+        _risen = () => OnBalloonOutOfScreen?.Invoke(this);
+    }
+
+    /// <summary>
+    /// Starts the balloon at anchored (x, <see cref="StartY"/>) and lets it rise to <paramref name="maxY"/> in
+    /// <paramref name="duration"/> seconds; unless <paramref name="isNoBurst"/>, the top is reported.
+    /// </summary>
+    public void InitializeBalloon(int number, BalloonSpritesData balloonSpritesData, float x, float duration, float maxY, bool isNoBurst)
+    {
+        _isSelected = false;
+        numberText.Enabled = true;
+        if (numberDisc != null)
+            numberDisc.Enabled = true;
+        button.Interactable = true;
+        Number = number;
+        numberText.Value = number.ToString(CultureInfo.InvariantCulture);
+        balloonAnimationController.SetBalloonSpritesData(balloonSpritesData);
+        _tween?.Kill();
+        rectTransform.AnchoredPosition = new Vector2(x, StartY);
+        _tween = rectTransform.TweenAnchorPosY(maxY, duration).SetEase(Ease.Linear);
+        if (!isNoBurst)
+            _tween.OnComplete(_risen);
+    }
+
+    public void SetSelected(bool isSelected)
+    {
+        _isSelected = isSelected;
+        balloonAnimationController.SetState(isSelected ? BalloonState.Selected : BalloonState.Idle);
+    }
+
+    /// <summary>Stops the rise and plays the burst; its end is reported.</summary>
+    public void BurstBalloon()
+    {
+        _tween?.Kill();
+        _tween = null;
+        balloonAnimationController.SetState(BalloonState.Pop);
+        balloonAnimationController.OnBalloonPopped += BalloonPopped;
+        numberText.Enabled = false;
+        if (numberDisc != null)
+            numberDisc.Enabled = false;
+        button.Interactable = false;
+    }
+
+    public void OnTakeFromPool() => balloonAnimationController.Enabled = true;
+
+    public void OnRelease()
+    {
+        _tween?.Kill();
+        _tween = null;
+        balloonAnimationController.OnBalloonPopped -= BalloonPopped;
+        balloonAnimationController.Enabled = false;
+    }
+
+    private void OnButtonClicked() => OnBalloonSelected?.Invoke(this, _isSelected);
+
+    private void BalloonPopped()
+    {
+        balloonAnimationController.OnBalloonPopped -= BalloonPopped;
+        OnBalloonPopped?.Invoke(this);
+    }
+}
