@@ -61,6 +61,10 @@ public sealed class GameSceneTests : IDisposable
 
         Assert.Equal(uid, AuthenticationManager.Instance!.UserId());
         Assert.Equal(nameof(MainMenuWindow), UIManager.Instance!.UIFrame.WindowLayer!.CurrentWindow!.ScreenId);
+        // The first frame drawn shows the menu as it stays: one panel, and only its button selected.
+        var menu = host.Scene.FindFirst<MainMenuWindow>()!;
+        Assert.Equal(new[] { nameof(GameSelectionPanelWithCategories) }, menu.mainMenuPanels.Where(p => p.GameObject.ActiveInHierarchy).Select(p => p.GetType().Name));
+        Assert.Equal(new[] { MainMenuPanelType.GameSelectionWithCategories }, menu.mainMenuPanelButtons.Where(b => b.IsSelected).Select(b => b.mainMenuPanelType));
     }
 
     [Fact]
