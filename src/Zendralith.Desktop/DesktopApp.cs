@@ -58,19 +58,20 @@ public static class DesktopApp
         using var file = new FileLogSink(Path.Combine(dataDir, LogFileName));
         Log.AddSink(console);
         Log.AddSink(file);
+        Task<RaylibSoundBackend>? soundOpening = null;
+        Task<OpenedCloud>? cloudOpening = null;
+        var composed = false;
         try
         {
             var engine = new Engine.Engine();
             engine.MakeCurrent();
             ObservedTasks.Of(engine).Observe(GeneratedSounds.WarmUpAsync(), "[Desktop] Making the sounds while the window opens");
-            // The sound device opens before the scene is built: services start music while they are created.
-            using var sound = RaylibSoundBackend.Open();
-            AudioSystem.Of(engine).UseBackend(sound);
+            // The sound device and the cloud (the data folder's store, or the server's client) open on worker threads
+            // while the window opens; the scene is built once the window is up and both are there.
+            soundOpening = Task.Run(RaylibSoundBackend.Open);
+            cloudOpening = Task.Run(() => OpenCloud(server, dataDir));
             var preferences = PreferenceStore.Open(dataDir);
             engine.Services.Set(preferences);
-            using var cloud = OpenCloud(engine, server, dataDir);
-            Compose(engine, options, dataDir, cloud.Player);
-            Log.Info($"[Desktop] Data folder: {dataDir}");
             var host = new RaylibHost(engine, new WindowOptions
             {
                 Width = options.Width,
@@ -79,7 +80,21 @@ public static class DesktopApp
                 ScreenshotPath = options.ScreenshotPath,
                 Msaa = !options.NoMsaa,
             });
-            host.Run();
+            host.Run(afterWindowOpened: () =>
+            {
+                composed = true;
+                // The sound device is there before the scene is built: services start music while they are created.
+                AudioSystem.Of(engine).UseBackend(soundOpening.GetAwaiter().GetResult());
+                var cloud = cloudOpening.GetAwaiter().GetResult();
+                if (cloud.SetAside is { } setAside)
+                {
+                    // Shown on the first frame, above whatever screen opens.
+                    Log.Warning($"[Desktop] The cloud store was damaged ({setAside.Reason}); it was moved to {setAside.SetAsidePath} and a new one was started.");
+                    global::Common.DataNotices.Of(engine).Post(global::Common.DamagedStoreNotice.Of(setAside.SetAsidePath));
+                }
+                Compose(engine, options, dataDir, cloud.Player);
+                Log.Info($"[Desktop] Data folder: {dataDir}");
+            });
             Log.Info("[Desktop] Closed cleanly.");
             return 0;
         }
@@ -90,16 +105,34 @@ public static class DesktopApp
         }
         finally
         {
+            // Whatever opened closes, the cloud before the sound device; a failure nobody waited for is logged.
+            Close(cloudOpening, cloud => cloud, reported: composed);
+            Close(soundOpening, device => device, reported: composed);
             Log.RemoveSink(file);
             Log.RemoveSink(console);
         }
     }
 
+    private static void Close<T>(Task<T>? opening, Func<T, IDisposable> part, bool reported)
+    {
+        if (opening == null)
+            return;
+        try
+        {
+            part(opening.GetAwaiter().GetResult()).Dispose();
+        }
+        catch (Exception e) when (!opening.IsCompletedSuccessfully)
+        {
+            if (!reported)
+                Log.Error(e, "[Desktop] Opening failed");
+        }
+    }
+
     /// <summary>
     /// The cloud behind the game's contracts: the cloud server when one is named, else the embedded store of the data
-    /// folder (a damaged store file is moved aside, and the first frame says so).
+    /// folder (a damaged store file is moved aside, and the first frame says so). Runs on a worker thread.
     /// </summary>
-    private static OpenedCloud OpenCloud(Engine.Engine engine, Uri? server, string dataDir)
+    private static OpenedCloud OpenCloud(Uri? server, string dataDir)
     {
         if (server != null)
         {
@@ -109,22 +142,16 @@ public static class DesktopApp
                 SessionFile = Path.Combine(dataDir, RemoteSessionFileName),
                 Warning = warning => Log.Warning("[Cloud] " + warning),
             });
-            return new OpenedCloud(remote, remote.Accounts as IDisposable);
+            return new OpenedCloud(remote, remote.Accounts as IDisposable, SetAside: null);
         }
         var opened = EmbeddedCloudStore.OpenOrSetAside(dataDir);
-        if (opened.SetAside is { } setAside)
-        {
-            // Shown on the first frame, above whatever screen opens.
-            Log.Warning($"[Desktop] The cloud store was damaged ({setAside.Reason}); it was moved to {setAside.SetAsidePath} and a new one was started.");
-            global::Common.DataNotices.Of(engine).Post(global::Common.DamagedStoreNotice.Of(setAside.SetAsidePath));
-        }
-        return new OpenedCloud(opened.Store.OpenPlayerCloud(), opened.Store);
+        return new OpenedCloud(opened.Store.OpenPlayerCloud(), opened.Store, opened.SetAside);
     }
 
     /// <summary>Name of the file in the data folder that remembers the session with a cloud server.</summary>
     public const string RemoteSessionFileName = "remote-session.json";
 
-    private sealed record OpenedCloud(PlayerCloud Player, IDisposable? Owner) : IDisposable
+    private sealed record OpenedCloud(PlayerCloud Player, IDisposable? Owner, SetAsideStore? SetAside) : IDisposable
     {
         public void Dispose() => Owner?.Dispose();
     }

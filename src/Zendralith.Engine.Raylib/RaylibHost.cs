@@ -29,6 +29,12 @@ public sealed class RaylibHost
     /// <summary>Logged once the loop has run <see cref="ReadyFrames"/> frames: start-up work is over and input is read every frame.</summary>
     public const string ReadyMessage = "[Window] Running.";
 
+    /// <summary>
+    /// Start of the line logged once the first frame is on screen: how long after the process started, the CPU time
+    /// and the peak memory so far. The start-up benchmark reads it.
+    /// </summary>
+    public const string FirstFrameMessage = "[Window] First frame";
+
     private const int ReadyFrames = 10;
 
     private readonly Engine engine;
@@ -62,7 +68,7 @@ public sealed class RaylibHost
         if (DisplayProblem() is { } problem)
             throw new InvalidOperationException($"No display is available ({problem}): cannot open the game window. Run under a desktop session or xvfb-run.");
 
-        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibTraceLevel.Warnings();
         var flags = ConfigFlags.ResizableWindow;
         if (options.Msaa)
             flags |= ConfigFlags.Msaa4xHint;
@@ -106,6 +112,8 @@ public sealed class RaylibHost
             Raylib_cs.Raylib.BeginDrawing();
             renderer.Draw(engine.DrawList, engine.Display);
             Raylib_cs.Raylib.EndDrawing();
+            if (frames == 1)
+                Log.Info(StartupFigures.Describe(FirstFrameMessage));
 
             if (last && options.ScreenshotPath != null)
                 SaveScreenshot(options.ScreenshotPath);

@@ -21,9 +21,11 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     private int framesSinceSweep;
     private readonly Dictionary<Font, RlFont> fonts = new();
     private readonly Stack<RectF> clips = new();
+    private readonly List<UiTexture> waitingToBePainted = new();
 
     public void Draw(DrawList list, Display display)
     {
+        PaintWaitingPictures(list);
         Raylib_cs.Raylib.ClearBackground(ToRaylib(list.ClearColor));
         // Mirrored (negatively scaled) quads turn their winding round; nothing in 2D is back-facing.
         Rlgl.DisableBackfaceCulling();
@@ -62,6 +64,20 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         Rlgl.SetTexture(0);
         if (++framesSinceSweep >= 300)
             SweepTextures();
+    }
+
+    // Pictures painted when first used (Texture2D.PaintedWhenUsed) are painted before any is uploaded, all of the
+    // frame's together on every core: the first frame of a screen can show dozens.
+    private void PaintWaitingPictures(DrawList list)
+    {
+        foreach (var command in list.Commands)
+        {
+            if (command.Kind == DrawCommandKind.Quads && command.Texture is { IsPainted: false } texture && !waitingToBePainted.Contains(texture))
+                waitingToBePainted.Add(texture);
+        }
+        if (waitingToBePainted.Count > 1)
+            Parallel.ForEach(waitingToBePainted, static texture => texture.Paint());
+        waitingToBePainted.Clear();
     }
 
     /// <summary>Frees the GPU copies of pictures the game no longer holds (tiles of a finished puzzle, old screens).</summary>
@@ -175,11 +191,57 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         else
         {
             loaded = Raylib_cs.Raylib.LoadFontEx(font.Path, AtlasSize, Codepoints, Codepoints.Length);
-            Raylib_cs.Raylib.GenTextureMipmaps(ref loaded.Texture);
+            // The smaller levels are made on the CPU: the first glGenerateMipmap of a run costs a software renderer
+            // (llvmpipe) about 100 ms, the same levels made from the atlas image a few.
+            var atlas = Raylib_cs.Raylib.LoadImageFromTexture(loaded.Texture);
+            Raylib_cs.Raylib.UnloadTexture(loaded.Texture);
+            loaded.Texture = LoadWithBoxMipmaps(atlas);
+            Raylib_cs.Raylib.UnloadImage(atlas);
             Raylib_cs.Raylib.SetTextureFilter(loaded.Texture, Raylib_cs.TextureFilter.Trilinear);
         }
         fonts[font] = loaded;
         return loaded;
+    }
+
+    // Every smaller level as glGenerateMipmap makes it, each texel the mean of the 2 x 2 above it, down to 1 x 1.
+    // Raylib's ImageMipmaps resamples with a wider filter, which draws small text visibly softer.
+    private static RlTexture LoadWithBoxMipmaps(Raylib_cs.Image image)
+    {
+        var channels = Raylib_cs.Raylib.GetPixelDataSize(1, 1, image.Format);
+        var levels = 1 + (int)Math.Floor(Math.Log2(Math.Max(image.Width, image.Height)));
+        var sizes = new (int Width, int Height, int Offset)[levels];
+        var total = 0;
+        for (int i = 0, w = image.Width, h = image.Height; i < levels; i++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
+        {
+            sizes[i] = (w, h, total);
+            total += w * h * channels;
+        }
+        var data = new byte[total];
+        new ReadOnlySpan<byte>(image.Data, sizes[0].Width * sizes[0].Height * channels).CopyTo(data);
+        for (var i = 1; i < levels; i++)
+        {
+            var (sw, sh, so) = sizes[i - 1];
+            var (w, h, o) = sizes[i];
+            for (var y = 0; y < h; y++)
+            {
+                int y0 = Math.Min(2 * y, sh - 1), y1 = Math.Min(2 * y + 1, sh - 1);
+                for (var x = 0; x < w; x++)
+                {
+                    int x0 = Math.Min(2 * x, sw - 1), x1 = Math.Min(2 * x + 1, sw - 1);
+                    for (var c = 0; c < channels; c++)
+                    {
+                        var sum = data[so + (y0 * sw + x0) * channels + c] + data[so + (y0 * sw + x1) * channels + c]
+                            + data[so + (y1 * sw + x0) * channels + c] + data[so + (y1 * sw + x1) * channels + c];
+                        data[o + (y * w + x) * channels + c] = (byte)((sum + 2) / 4);
+                    }
+                }
+            }
+        }
+        fixed (byte* p = data)
+        {
+            var levelled = new Raylib_cs.Image { Data = p, Width = image.Width, Height = image.Height, Mipmaps = levels, Format = image.Format };
+            return Raylib_cs.Raylib.LoadTextureFromImage(levelled);
+        }
     }
 
     private static void Scissor(RectF clip, WindowMapping window)

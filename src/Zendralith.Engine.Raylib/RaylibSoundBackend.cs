@@ -37,10 +37,12 @@ public sealed unsafe class RaylibSoundBackend : ISoundBackend, IDisposable
     {
         // A missing device is reported once, by the line below: neither ALSA's lines nor raylib's own warning.
         AlsaErrors.Silence();
-        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib_cs.Raylib.InitAudioDevice();
-        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var ready = Raylib_cs.Raylib.IsAudioDeviceReady();
+        // It opens on a worker thread while the window opens: the level is shared with the window's.
+        var ready = RaylibTraceLevel.Quietly(() =>
+        {
+            Raylib_cs.Raylib.InitAudioDevice();
+            return Raylib_cs.Raylib.IsAudioDeviceReady();
+        });
         if (!ready)
             Log.Warning("[Sound] No sound device is available; the game runs silently.");
         return new RaylibSoundBackend(ready);

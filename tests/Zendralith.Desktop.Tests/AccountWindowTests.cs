@@ -13,12 +13,13 @@ public sealed class AccountWindowTests
     // The canvas is 1080 x 1920 with its origin at the bottom left; the login window's pieces sit about its centre.
     private static readonly Vector2 Centre = new(540, 960);
 
+    // On the very first frame too: the pictures painted when first used are painted before they are drawn.
     [WindowTheory]
-    [InlineData("English")]
-    [InlineData("Turkish")]
-    public void The_login_window_shows_the_games_name_and_art_over_its_two_buttons(string language)
+    [InlineData("English", 1)]
+    [InlineData("Turkish", 60)]
+    public void The_login_window_shows_the_games_name_and_art_over_its_two_buttons(string language, int frames)
     {
-        using var shot = SampleShot.TakeGame(60, "--language", language);
+        using var shot = SampleShot.TakeGame(frames, "--language", language);
 
         AssertNear(MainMenuArt.Background, shot.Pixel(new Vector2(20, 1900)), "the background");
         // Each tile's corner area, clear of its icon: the six category colours in the main menu's order.

@@ -20,52 +20,49 @@ public static partial class ArtKit
             var turn = Matrix3x2.CreateRotation((int)direction * MathF.PI / 2, new Vector2(0.5f));
             var points = ArrowRightShape.Select(p => Vector2.Transform(p, turn) * size).ToArray();
             var corner = size * 0.04f;
-            var p = new PicturePainter(size, size);
-            if (borderWidth > 0)
-                p.Fill(Rounded(points, corner + borderWidth), border);
-            p.Fill(Rounded(points, corner), fill);
-            return p.ToSprite($"Arrow{direction}");
+            return PicturePainter.PaintedWhenUsed(size, size, $"Arrow{direction}", p =>
+            {
+                if (borderWidth > 0)
+                    p.Fill(Rounded(points, corner + borderWidth), border);
+                p.Fill(Rounded(points, corner), fill);
+            });
         });
 
     /// <summary>A check mark drawn with a round pen.</summary>
     public static Sprite Check(int size, Color color)
-        => Cached($"check:{size}:{Key(color)}", () =>
+        => Cached($"check:{size}:{Key(color)}", () => PicturePainter.PaintedWhenUsed(size, size, "Check", p =>
         {
-            var p = new PicturePainter(size, size);
             p.Fill(CheckPath(size, 1f), color);
-            return p.ToSprite("Check");
-        });
+        }));
 
     /// <summary>A cross (an x) drawn with a round pen.</summary>
     public static Sprite Cross(int size, Color color)
-        => Cached($"cross:{size}:{Key(color)}", () =>
+        => Cached($"cross:{size}:{Key(color)}", () => PicturePainter.PaintedWhenUsed(size, size, "Cross", p =>
         {
-            var p = new PicturePainter(size, size);
             p.Fill(CrossPath(size, 1f), color);
-            return p.ToSprite("Cross");
-        });
+        }));
 
     /// <summary>A round badge holding a white check (right) or cross (wrong), with a darker lip below.</summary>
     public static Sprite Badge(int size, bool right)
         => Cached($"badge:{size}:{right}", () =>
         {
             var colour = right ? ArtPalette.Grass : ArtPalette.Coral;
-            var p = new PicturePainter(size, size);
-            var r = size / 2f - 1;
-            var lip = size * 0.05f;
-            p.Fill(new VectorPath().AddCircle(new Vector2(size / 2f, size / 2f - lip / 2), r - lip / 2), ArtPalette.Darker(colour));
-            var face = new Vector2(size / 2f, size / 2f + lip / 2);
-            p.Fill(new VectorPath().AddCircle(face, r - lip / 2), colour);
-            var mark = right ? CheckPath(size, 0.72f) : CrossPath(size, 0.62f);
-            p.Fill(mark.Transformed(Matrix3x2.CreateTranslation(0, lip / 2)), ArtPalette.Paper);
-            return p.ToSprite(right ? "BadgeRight" : "BadgeWrong");
+            return PicturePainter.PaintedWhenUsed(size, size, right ? "BadgeRight" : "BadgeWrong", p =>
+            {
+                var r = size / 2f - 1;
+                var lip = size * 0.05f;
+                p.Fill(new VectorPath().AddCircle(new Vector2(size / 2f, size / 2f - lip / 2), r - lip / 2), ArtPalette.Darker(colour));
+                var face = new Vector2(size / 2f, size / 2f + lip / 2);
+                p.Fill(new VectorPath().AddCircle(face, r - lip / 2), colour);
+                var mark = right ? CheckPath(size, 0.72f) : CrossPath(size, 0.62f);
+                p.Fill(mark.Transformed(Matrix3x2.CreateTranslation(0, lip / 2)), ArtPalette.Paper);
+            });
         });
 
     /// <summary>A white pointing hand with an ink outline and a sky-blue cuff, index finger up (tutorial hints).</summary>
     public static Sprite HandPointer(int size)
-        => Cached($"hand:{size}", () =>
+        => Cached($"hand:{size}", () => PicturePainter.PaintedWhenUsed(size, size, "HandPointer", p =>
         {
-            var p = new PicturePainter(size, size);
             var outline = size * 0.035f;
             var cuff = Scaled(size, 0.35f, 0.04f, 0.81f, 0.16f);
             p.Fill(HandPath(size, outline), ArtPalette.Ink);
@@ -75,8 +72,7 @@ public static partial class ArtKit
             // Short creases between the folded fingers.
             foreach (var x in new[] { 0.615f, 0.725f })
                 p.Fill(new VectorPath().AddCapsule(new Vector2(x, 0.40f) * size, new Vector2(x, 0.445f) * size, outline * 0.4f), ArtPalette.Ink);
-            return p.ToSprite("HandPointer");
-        });
+        }));
 
     private static VectorPath CheckPath(int size, float scale)
     {

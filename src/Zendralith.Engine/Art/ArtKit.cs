@@ -41,48 +41,44 @@ public static partial class ArtKit
             radius = Math.Max(radius, borderWidth + 1);
             var w = radius * 2 + 4;
             var h = radius * 2 + 4 + lip;
-            var p = new PicturePainter(w, h);
-            var face = new RectF(0, lip, w, h - lip);
-            if (lip > 0)
-                p.Fill(new VectorPath().AddRoundedRect(new RectF(0, 0, w, h - lip), radius), borderWidth > 0 ? border : ArtPalette.Darker(fill));
-            if (borderWidth > 0)
+            return PicturePainter.PaintedWhenUsed(w, h, "Panel", p =>
             {
-                p.Fill(new VectorPath().AddRoundedRect(face, radius), border);
-                face = Inset(face, borderWidth);
-            }
-            p.Fill(new VectorPath().AddRoundedRect(face, radius - borderWidth), fill);
-            return p.ToSprite("Panel", new Vector4(radius + 1, radius + 1 + lip, radius + 1, radius + 1));
+                var face = new RectF(0, lip, w, h - lip);
+                if (lip > 0)
+                    p.Fill(new VectorPath().AddRoundedRect(new RectF(0, 0, w, h - lip), radius), borderWidth > 0 ? border : ArtPalette.Darker(fill));
+                if (borderWidth > 0)
+                {
+                    p.Fill(new VectorPath().AddRoundedRect(face, radius), border);
+                    face = Inset(face, borderWidth);
+                }
+                p.Fill(new VectorPath().AddRoundedRect(face, radius - borderWidth), fill);
+            }, new Vector4(radius + 1, radius + 1 + lip, radius + 1, radius + 1));
         });
 
     /// <summary>A disc, with an optional border.</summary>
     public static Sprite Circle(int diameter, Color fill, Color border = default, int borderWidth = 0)
-        => Cached($"circle:{diameter}:{Key(fill)}:{Key(border)}:{borderWidth}", () =>
+        => Cached($"circle:{diameter}:{Key(fill)}:{Key(border)}:{borderWidth}", () => PicturePainter.PaintedWhenUsed(diameter, diameter, "Circle", p =>
         {
-            var p = new PicturePainter(diameter, diameter);
             var c = new Vector2(diameter / 2f);
             var r = diameter / 2f - 1;
             if (borderWidth > 0)
                 p.Fill(new VectorPath().AddCircle(c, r), border);
             p.Fill(new VectorPath().AddCircle(c, r - borderWidth), fill);
-            return p.ToSprite("Circle");
-        });
+        }));
 
     /// <summary>A ring of the given thickness.</summary>
     public static Sprite Ring(int diameter, int thickness, Color color)
-        => Cached($"ring:{diameter}:{thickness}:{Key(color)}", () =>
+        => Cached($"ring:{diameter}:{thickness}:{Key(color)}", () => PicturePainter.PaintedWhenUsed(diameter, diameter, "Ring", p =>
         {
-            var p = new PicturePainter(diameter, diameter);
             var c = new Vector2(diameter / 2f);
             var r = diameter / 2f - 1;
             p.Fill(new VectorPath().AddCircle(c, r).AddCircle(c, r - thickness, clockwise: true), color);
-            return p.ToSprite("Ring");
-        });
+        }));
 
     /// <summary>A star with softly rounded points, with an optional border.</summary>
     public static Sprite Star(int size, Color fill, Color border = default, int borderWidth = 0, int points = 5, float innerRatio = 0.48f)
-        => Cached($"star:{size}:{Key(fill)}:{Key(border)}:{borderWidth}:{points}:{innerRatio}", () =>
+        => Cached($"star:{size}:{Key(fill)}:{Key(border)}:{borderWidth}:{points}:{innerRatio}", () => PicturePainter.PaintedWhenUsed(size, size, "Star", p =>
         {
-            var p = new PicturePainter(size, size);
             var corner = size * 0.05f;
             var outer = size / 2f - 1 - corner;
             var star = StarPoints(new Vector2(size / 2f, size / 2f - size * 0.03f), outer, outer * innerRatio, points);
@@ -92,12 +88,11 @@ public static partial class ArtKit
                 star = StarPoints(new Vector2(size / 2f, size / 2f - size * 0.03f), outer - borderWidth * 1.4f, (outer - borderWidth * 1.4f) * innerRatio, points);
             }
             p.Fill(Rounded(star, borderWidth > 0 ? MathF.Max(1, corner - borderWidth / 2f) : corner), fill);
-            return p.ToSprite("Star");
-        });
+        }));
 
     /// <summary>A picture filled with a gradient (a glow, a sky, a shine), for stretching over an area.</summary>
     public static Sprite Gradient(int width, int height, Paint paint, string name = "Gradient")
-        => Cached($"gradient:{width}:{height}:{paint}", () => new PicturePainter(width, height).FillAll(paint).ToSprite(name));
+        => Cached($"gradient:{width}:{height}:{paint}", () => PicturePainter.PaintedWhenUsed(width, height, name, p => p.FillAll(paint)));
 
     /// <summary>A top-to-bottom gradient, 8 pixels wide, meant to be stretched.</summary>
     public static Sprite VerticalGradient(Color top, Color bottom, int height = 256)
@@ -108,9 +103,10 @@ public static partial class ArtKit
         => Cached($"glow:{diameter}:{Key(color)}", () =>
         {
             var c = new Vector2(diameter / 2f);
-            var p = new PicturePainter(diameter, diameter);
-            p.Fill(new VectorPath().AddCircle(c, diameter / 2f), Paint.Radial(color, c, color.WithAlpha(0), diameter / 2f));
-            return p.ToSprite("Glow");
+            return PicturePainter.PaintedWhenUsed(diameter, diameter, "Glow", p =>
+            {
+                p.Fill(new VectorPath().AddCircle(c, diameter / 2f), Paint.Radial(color, c, color.WithAlpha(0), diameter / 2f));
+            });
         });
 
     /// <summary>A font icon fitted (keeping its shape) into a square of <paramref name="size"/> pixels with a small margin.</summary>
@@ -122,9 +118,10 @@ public static partial class ArtKit
         => Cached($"icon:{codepoint}:{size}:{Key(color)}", () =>
         {
             var outline = IconFont.Outline(codepoint) ?? throw new KeyNotFoundException($"The icon font has no character U+{codepoint:X4}.");
-            var p = new PicturePainter(size, size);
-            p.Fill(FitInto(outline, new RectF(0, 0, size, size), margin: size * 0.06f), color);
-            return p.ToSprite(name ?? $"Icon{codepoint:X4}");
+            return PicturePainter.PaintedWhenUsed(size, size, name ?? $"Icon{codepoint:X4}", p =>
+            {
+                p.Fill(FitInto(outline, new RectF(0, 0, size, size), margin: size * 0.06f), color);
+            });
         });
 
     /// <summary>A path scaled uniformly and centred to fill a rectangle less a margin.</summary>

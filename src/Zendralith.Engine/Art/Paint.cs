@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Zendralith.Engine;
 
@@ -30,6 +31,7 @@ public readonly record struct Paint(PaintKind Kind, Color From, Color To, Vector
     public static implicit operator Paint(Color color) => Solid(color);
 
     /// <summary>The colour at a point.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Color At(Vector2 p)
     {
         switch (Kind)

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Zendralith.Engine;
 
 /// <summary>
@@ -12,6 +14,8 @@ public static class PathRasterizer
     private readonly record struct Edge(float X0, float Y0, float X1, float Y1, int Direction);
 
     /// <summary>Coverage of each pixel of a <paramref name="width"/> x <paramref name="height"/> picture, row 0 at the bottom.</summary>
+    // Pixel loops are compiled optimised at once: run by the first frames, their first-tier code is several times slower.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Coverage(VectorPath path, int width, int height, FillRule rule = FillRule.NonZero)
     {
         var coverage = new float[width * height];
@@ -91,6 +95,7 @@ public static class PathRasterizer
         return edges;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void AddSpan(Span<float> row, float from, float to, float weight)
     {
         from = Math.Clamp(from, 0, row.Length);

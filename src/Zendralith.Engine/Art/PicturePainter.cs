@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Zendralith.Engine;
 
@@ -24,6 +25,8 @@ public sealed class PicturePainter
     public int Height { get; }
 
     /// <summary>Fills a path with a paint; <paramref name="opacity"/> scales its alpha.</summary>
+    // Pixel loops are compiled optimised at once: run by the first frames, their first-tier code is several times slower.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public PicturePainter Fill(VectorPath path, Paint paint, FillRule rule = FillRule.NonZero, float opacity = 1f)
     {
         var coverage = PathRasterizer.Coverage(path, Width, Height, rule);
@@ -57,6 +60,40 @@ public sealed class PicturePainter
     public Texture2D ToTexture(string name = "")
     {
         var texture = new Texture2D(Width, Height) { Name = name };
+        texture.SetPixels(ToColors());
+        texture.Apply();
+        return texture;
+    }
+
+    /// <summary>The picture as a sprite covering it, pivot in the centre, with an optional slicing border (left, bottom, right, top).</summary>
+    public Sprite ToSprite(string name, Vector4 border = default) => SpriteOf(ToTexture(name), border);
+
+    /// <summary>
+    /// The sprite <see cref="ToSprite"/> gives for a picture of the given size that <paramref name="paint"/> paints,
+    /// made at once; the painting waits until the pixels are first used (see <see cref="Texture2D.PaintedWhenUsed"/>).
+    /// </summary>
+    public static Sprite PaintedWhenUsed(int width, int height, string name, Action<PicturePainter> paint, Vector4 border = default)
+    {
+        ArgumentNullException.ThrowIfNull(paint);
+        if (width <= 0 || height <= 0)
+            throw new ArgumentOutOfRangeException(nameof(width), $"A picture needs a positive size, not {width} x {height}.");
+        var texture = Texture2D.PaintedWhenUsed(width, height, () =>
+        {
+            var painter = new PicturePainter(width, height);
+            paint(painter);
+            return painter.ToColors();
+        });
+        texture.Name = name;
+        texture.Apply();
+        return SpriteOf(texture, border);
+    }
+
+    private static Sprite SpriteOf(Texture2D texture, Vector4 border)
+        => new(texture, new RectF(0, 0, texture.Width, texture.Height), new Vector2(0.5f, 0.5f), 100f, border) { Name = texture.Name };
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private Color32[] ToColors()
+    {
         var colors = new Color32[pixels.Length];
         for (var i = 0; i < pixels.Length; i++)
         {
@@ -64,14 +101,8 @@ public sealed class PicturePainter
             colors[i] = new Color32(ToByte(p.X), ToByte(p.Y), ToByte(p.Z), ToByte(p.W));
         }
         BleedIntoClear(colors, Width, Height);
-        texture.SetPixels(colors);
-        texture.Apply();
-        return texture;
+        return colors;
     }
-
-    /// <summary>The picture as a sprite covering it, pivot in the centre, with an optional slicing border (left, bottom, right, top).</summary>
-    public Sprite ToSprite(string name, Vector4 border = default)
-        => new(ToTexture(name), new RectF(0, 0, Width, Height), new Vector2(0.5f, 0.5f), 100f, border) { Name = name };
 
     private static void Blend(ref Vector4 dst, Vector4 src)
     {
@@ -82,6 +113,7 @@ public sealed class PicturePainter
         dst = new Vector4(rgb, a);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void BleedIntoClear(Color32[] colors, int width, int height)
     {
         var source = (Color32[])colors.Clone();

@@ -59,6 +59,25 @@ public sealed class ResourceStore
         return null;
     }
 
+    /// <summary>
+    /// The asset of type <typeparamref name="T"/> that the path holds now, made (or drawn) only when the value is first
+    /// read (a failing factory is tried again at the next read): later changes to the store do not change what it
+    /// gives. Its value is null when there is none.
+    /// </summary>
+    public Lazy<T?> LoadWhenNeeded<T>(string path) where T : class
+    {
+        var candidates = entries.TryGetValue(Normalize(path), out var list)
+            ? list.Where(e => typeof(T).IsAssignableFrom(e.Type)).ToArray()
+            : [];
+        return new Lazy<T?>(() =>
+        {
+            foreach (var e in candidates)
+                if (e.Value is T asset)
+                    return asset;
+            return null;
+        }, LazyThreadSafetyMode.PublicationOnly);
+    }
+
     /// <summary>True when something of any type is registered at the path.</summary>
     public bool Contains(string path) => entries.ContainsKey(Normalize(path));
 

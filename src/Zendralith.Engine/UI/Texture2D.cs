@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Zendralith.Engine;
 
 public enum TextureFilter
@@ -8,12 +10,15 @@ public enum TextureFilter
 
 /// <summary>
 /// A picture made of RGBA pixels in memory, row 0 at the bottom (as UV v = 0). Code draws into it and reads it back;
-/// the window backend uploads it again after <see cref="Apply"/>.
+/// the window backend uploads it again after <see cref="Apply"/>. A texture made by <see cref="PaintedWhenUsed"/>
+/// knows its size at once and paints its pixels the first time anything reads or writes them.
 /// </summary>
 public sealed class Texture2D
 {
     private static int nextId;
-    private readonly Color32[] pixels;
+    private Color32[]? pixels;
+    private Func<Color32[]>? paint;
+    private readonly object? paintGate;
 
     public Texture2D(int width, int height)
     {
@@ -29,8 +34,30 @@ public sealed class Texture2D
     public static Texture2D Solid(int width, int height, Color color)
     {
         var t = new Texture2D(width, height);
-        Array.Fill(t.pixels, color);
+        Array.Fill(t.pixels!, color);
         return t;
+    }
+
+    /// <summary>
+    /// A texture of the given size whose pixels <paramref name="paint"/> makes (width x height of them, row by row
+    /// from the bottom) the first time they are read or written: drawn, uploaded, read back. Until then it costs
+    /// nothing but its size. Painting happens once, on whichever thread asks first.
+    /// </summary>
+    public static Texture2D PaintedWhenUsed(int width, int height, Func<Color32[]> paint)
+    {
+        ArgumentNullException.ThrowIfNull(paint);
+        return new Texture2D(width, height, paint);
+    }
+
+    private Texture2D(int width, int height, Func<Color32[]> paint)
+    {
+        if (width <= 0 || height <= 0)
+            throw new ArgumentOutOfRangeException(nameof(width), $"A texture needs a positive size, not {width} x {height}.");
+        Width = width;
+        Height = height;
+        this.paint = paint;
+        paintGate = new object();
+        Id = Interlocked.Increment(ref nextId);
     }
 
     /// <summary>The shared 4 x 4 white texture that untextured graphics draw with.</summary>
@@ -50,18 +77,25 @@ public sealed class Texture2D
     /// <summary>Grows with every <see cref="Apply"/>; a backend re-uploads when it changed.</summary>
     public int Version { get; private set; }
 
-    public Color32 GetPixel(int x, int y) => pixels[Index(x, y)];
+    /// <summary>False while a texture made by <see cref="PaintedWhenUsed"/> has not painted its pixels yet.</summary>
+    public bool IsPainted => Volatile.Read(ref pixels) != null;
 
-    public void SetPixel(int x, int y, Color32 color) => pixels[Index(x, y)] = color;
+    /// <summary>Paints the pixels now if they are still waiting (a worker thread can take the work off a frame).</summary>
+    public void Paint() => _ = Pixels;
+
+    public Color32 GetPixel(int x, int y) => Pixels[Index(x, y)];
+
+    public void SetPixel(int x, int y, Color32 color) => Pixels[Index(x, y)] = color;
 
     /// <summary>Every pixel, row by row from the bottom.</summary>
-    public Color32[] GetPixels() => (Color32[])pixels.Clone();
+    public Color32[] GetPixels() => (Color32[])Pixels.Clone();
 
     /// <summary>The pixels of a block, row by row from its bottom.</summary>
     public Color32[] GetPixels(int x, int y, int blockWidth, int blockHeight)
     {
         CheckBlock(x, y, blockWidth, blockHeight);
         var result = new Color32[blockWidth * blockHeight];
+        var pixels = Pixels;
         for (var row = 0; row < blockHeight; row++)
             Array.Copy(pixels, (y + row) * Width + x, result, row * blockWidth, blockWidth);
         return result;
@@ -69,6 +103,7 @@ public sealed class Texture2D
 
     public void SetPixels(Color32[] colors)
     {
+        var pixels = Pixels;
         if (colors.Length != pixels.Length)
             throw new ArgumentException($"Expected {pixels.Length} pixels, got {colors.Length}.", nameof(colors));
         colors.CopyTo(pixels, 0);
@@ -79,6 +114,7 @@ public sealed class Texture2D
         CheckBlock(x, y, blockWidth, blockHeight);
         if (colors.Length != blockWidth * blockHeight)
             throw new ArgumentException($"Expected {blockWidth * blockHeight} pixels, got {colors.Length}.", nameof(colors));
+        var pixels = Pixels;
         for (var row = 0; row < blockHeight; row++)
             Array.Copy(colors, row * blockWidth, pixels, (y + row) * Width + x, blockWidth);
     }
@@ -87,8 +123,10 @@ public sealed class Texture2D
     public void Apply() => Version++;
 
     /// <summary>The pixels as RGBA bytes, top row first (the order image files and GPUs expect).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public byte[] ToRgbaTopDown()
     {
+        var pixels = Pixels;
         var bytes = new byte[pixels.Length * 4];
         var i = 0;
         for (var y = Height - 1; y >= 0; y--)
@@ -117,13 +155,30 @@ public sealed class Texture2D
         for (var y = h - 1; y >= 0; y--)
         {
             for (var x = 0; x < w; x++, i += 4)
-                t.pixels[y * w + x] = new Color32(rgba[i], rgba[i + 1], rgba[i + 2], rgba[i + 3]);
+                t.pixels![y * w + x] = new Color32(rgba[i], rgba[i + 1], rgba[i + 2], rgba[i + 3]);
         }
         t.Apply();
         return t;
     }
 
-    internal Color32[] RawPixels => pixels;
+    internal Color32[] RawPixels => Pixels;
+
+    private Color32[] Pixels => Volatile.Read(ref pixels) ?? PaintNow();
+
+    private Color32[] PaintNow()
+    {
+        lock (paintGate!)
+        {
+            if (pixels != null)
+                return pixels;
+            var painted = paint!();
+            if (painted.Length != Width * Height)
+                throw new InvalidOperationException($"The painting of '{Name}' made {painted.Length} pixels for a {Width} x {Height} texture.");
+            Volatile.Write(ref pixels, painted);
+            paint = null;
+            return painted;
+        }
+    }
 
     private int Index(int x, int y)
     {

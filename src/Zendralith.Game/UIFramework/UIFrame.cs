@@ -7,9 +7,11 @@ namespace UIFramework;
 
 /// <summary>
 /// The root of everything on screen: one canvas holding the window layer and the panel layer. The rest of the game
-/// talks to it by screen id only. While windows animate, pointer input on its canvas is off.
+/// talks to it by screen id only. While windows animate, pointer input on its canvas is off. A screen registered to
+/// be built when first needed takes, when it is built, the place among its siblings that it would have had if it
+/// had been built at start.
 /// </summary>
-public class UIFrame : Component
+public partial class UIFrame : Component
 {
     private bool initializeOnAwake = true;
     private PanelUILayer? panelLayer;
@@ -61,6 +63,7 @@ public class UIFrame : Component
         }
 
         graphicRaycaster = MainCanvas?.GetComponent<IScreenInputGate>();
+        RememberFrameParts();
     }
 
     public void OpenWindow(string screenId) => windowLayer?.ShowScreenById(screenId);
@@ -112,7 +115,11 @@ public class UIFrame : Component
                 if (screenTransform != null)
                     panelLayer.ReparentScreen(controller, screenTransform);
                 break;
+            default:
+                return;
         }
+        if (screenTransform != null)
+            TakeRegistrationPlace(screenId, screenTransform);
     }
 
     public bool IsScreenRegistered(string screenId) => IsScreenRegistered(screenId, out _);

@@ -81,4 +81,25 @@ public sealed class ResourceStoreTests
         host.Engine.Services.Set(own);
         Assert.NotNull(Zendralith.Engine.Resources.Load<SkillList>("ScriptableObjects/SubSkills/Maze_SubSkills"));
     }
+
+    [Fact]
+    public void Load_when_needed_makes_the_asset_at_the_first_read_from_what_the_path_held_when_asked()
+    {
+        var store = new ResourceStore();
+        var made = 0;
+        store.Register("Sprites/GameIcons/Maze_Icon", () => new Picture("maze " + ++made));
+        store.Register("Sprites/GameIcons/Maze_Icon", new SkillList([]));
+
+        var icon = store.LoadWhenNeeded<Picture>("Sprites/GameIcons/Maze_Icon");
+        var missing = store.LoadWhenNeeded<Picture>("Sprites/GameIcons/Kites_Icon");
+        store.Unregister("Sprites/GameIcons/Maze_Icon");
+        store.Register("Sprites/GameIcons/Kites_Icon", new Picture("kites"));
+
+        Assert.Equal(0, made);
+        Assert.Equal(new Picture("maze 1"), icon.Value);
+        Assert.Same(icon.Value, icon.Value);
+        Assert.Equal(1, made);
+        Assert.Null(missing.Value);
+        Assert.Null(store.LoadWhenNeeded<string>("Sprites/GameIcons/Kites_Icon").Value);
+    }
 }

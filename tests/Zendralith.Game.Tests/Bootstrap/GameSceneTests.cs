@@ -63,6 +63,64 @@ public sealed class GameSceneTests : IDisposable
         Assert.Equal(nameof(MainMenuWindow), UIManager.Instance!.UIFrame.WindowLayer!.CurrentWindow!.ScreenId);
     }
 
+    [Fact]
+    public void Screens_are_built_when_first_needed_and_then_lie_where_building_them_all_at_start_leaves_them()
+    {
+        var atStart = Layers(builtWithFrame: true, lookUp: _ => { });
+        var late = Layers(builtWithFrame: false, lookUp: ids =>
+        {
+            var frame = UIManager.Instance!.UIFrame;
+            // No game window and no menu is built before it is needed; a look-up builds it.
+            Assert.Empty(frame.GameObject.Scene.FindAll<global::UI.GameplayWindow.GameWindow>(includeInactive: true));
+            Assert.Empty(frame.GameObject.Scene.FindAll<MainMenuWindow>(includeInactive: true));
+            Assert.All(ids, id => Assert.True(frame.IsScreenRegistered(id), id));
+            foreach (var id in Enumerable.Reverse(ids))
+                Assert.True(frame.WindowLayer!.GetScreen(id) != null || frame.PanelLayer!.GetScreen(id) != null, id);
+        });
+
+        Assert.Equal(atStart, late);
+    }
+
+    public static TheoryData<string> PlayableGames => new(global::UI.GameWindowTable.Games.Select(g => g.SampleName));
+
+    // A game plugged in with a plain template would be built, with its art, at every start.
+    [Theory, MemberData(nameof(PlayableGames))]
+    public void Every_playable_game_s_two_windows_wait_to_be_built_until_first_needed(string game)
+    {
+        var screens = global::UI.GameWindowTable.Games.Single(g => g.SampleName == game);
+
+        Assert.True(screens.GameWindow().IsBuiltWhenFirstNeeded, game + " game window");
+        Assert.True(screens.TutorialWindow().IsBuiltWhenFirstNeeded, game + " tutorial window");
+    }
+
+    // The game's layers, each with its children in order, after every registered screen was looked up. The login
+    // window is left out: it is shown, and a window moves to the top of its layer when it shows.
+    private string[] Layers(bool builtWithFrame, Action<List<string>> lookUp)
+    {
+        using var host = new HeadlessHost();
+        host.Engine.Services.Set(new Localizer(LocalizationTable.Empty("English", "Turkish")));
+        host.Engine.Services.Set(PreferenceStore.Open(dataDir));
+        var ids = new List<string>();
+        GameScene.Compose(host.Engine, new GameSceneSettings
+        {
+            DataFolder = dataDir,
+            AddScreens = ui =>
+            {
+                if (builtWithFrame)
+                    for (var i = 0; i < ui.screensToRegister.Count; i++)
+                        ui.screensToRegister[i] = ui.screensToRegister[i].BuiltWithFrame();
+                ids.AddRange(ui.screensToRegister.Select(t => t.Name));
+            },
+        });
+        host.Step();
+        lookUp(ids);
+        foreach (var id in ids)
+            Assert.True(UIManager.Instance!.UIFrame.IsScreenRegistered(id) && (UIManager.Instance.UIFrame.WindowLayer!.GetScreen(id) ?? (object?)UIManager.Instance.UIFrame.PanelLayer!.GetScreen(id)) != null, id);
+        return UIManager.Instance!.UIFrame.GameObject.Children
+            .Select(layer => layer.Name + ": " + string.Join(", ", layer.Children.Select(c => c.Name).Where(n => n != nameof(ForcedLoginWindow))))
+            .ToArray();
+    }
+
     public void Dispose()
     {
         try { Directory.Delete(dataDir, recursive: true); }

@@ -22,6 +22,9 @@ public abstract class FrameFixture : IDisposable
         host.Dispose();
     }
 
+    /// <summary>Whether the fixture's screen templates name their controller, so that the frame builds each screen when it is first needed.</summary>
+    protected virtual bool ScreensBuiltWhenNeeded => false;
+
     protected WindowUILayer Windows => frame.WindowLayer!;
 
     protected CanvasInputGate Gate => frame.GetComponent<CanvasInputGate>()!;
@@ -40,7 +43,7 @@ public abstract class FrameFixture : IDisposable
     /// <summary>A window template; <paramref name="fades"/> gives it fades of 0.5 s.</summary>
     protected UITemplate Window(string id, bool fades = false, bool hideOnForegroundLost = true,
         WindowPriority priority = WindowPriority.ForceForeground, bool isPopup = false)
-        => new(id, o =>
+        => Template<ProbeWindow>(id, o =>
         {
             var w = o.AddComponent<ProbeWindow>();
             w.Journal = journal;
@@ -48,6 +51,10 @@ public abstract class FrameFixture : IDisposable
             if (fades)
                 w.AddFades();
         });
+
+    /// <summary>A screen template whose build adds <typeparamref name="T"/>: built with the frame, or when first needed (<see cref="ScreensBuiltWhenNeeded"/>).</summary>
+    protected UITemplate Template<T>(string id, Action<GameObject> build) where T : Component, IUIScreenController
+        => ScreensBuiltWhenNeeded ? UITemplate.Screen<T>(id, build) : new UITemplate(id, build);
 
     protected T Screen<T>(string id) where T : class => (T)(object)(Windows.GetScreen(id) ?? (object)frame.PanelLayer!.GetScreen(id)!);
 

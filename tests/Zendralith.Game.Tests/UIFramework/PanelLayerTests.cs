@@ -5,9 +5,9 @@ using Zendralith.Engine;
 
 namespace Zendralith.Game.Tests.UIFramework;
 
-public sealed class PanelLayerTests : FrameFixture
+public class PanelLayerTests : FrameFixture
 {
-    private static UITemplate Panel(string id, PanelPriority priority, bool fades = false) => new(id, o =>
+    private UITemplate Panel(string id, PanelPriority priority, bool fades = false) => Template<ProbePanel>(id, o =>
     {
         var p = o.AddComponent<ProbePanel>();
         p.SetOwn(priority);
@@ -115,4 +115,10 @@ public sealed class PanelLayerTests : FrameFixture
             "[AUILayerController] Could not hide Screen ID Nope as it is not registered to this layer!",
         }, Errors);
     }
+}
+
+/// <summary>The same behaviour when every panel is built the first time it is needed.</summary>
+public sealed class PanelLayerTestsWithScreensBuiltWhenNeeded : PanelLayerTests
+{
+    protected override bool ScreensBuiltWhenNeeded => true;
 }

@@ -4,7 +4,7 @@ using Zendralith.Engine;
 
 namespace Zendralith.Game.Tests.UIFramework;
 
-public sealed class WindowLayerTests : FrameFixture
+public class WindowLayerTests : FrameFixture
 {
     [Fact]
     public void A_new_window_replaces_the_current_one_and_closing_it_brings_the_old_one_back()
@@ -245,6 +245,12 @@ public sealed class WindowLayerTests : FrameFixture
         Assert.Equal("A", Windows.CurrentWindow!.ScreenId);
         Assert.Equal(new[] { "A" }, HistoryIds);
     }
+}
+
+/// <summary>The same behaviour when every window is built the first time it is needed.</summary>
+public sealed class WindowLayerTestsWithScreensBuiltWhenNeeded : WindowLayerTests
+{
+    protected override bool ScreensBuiltWhenNeeded => true;
 }
 
 public sealed class WindowInputTests : FrameFixture

@@ -35,6 +35,9 @@ public sealed record GameSceneSettings
 /// </summary>
 public static class GameScene
 {
+    /// <summary>Seconds after the scene is built before the pictures no screen has shown yet are drawn ahead.</summary>
+    public const double PictureWarmUpDelaySeconds = 1;
+
     /// <summary>
     /// Registers the services the game asks the engine's registry for (keeping those the program set before), then
     /// creates the scene's components in order and returns the root object that holds them.
@@ -54,9 +57,11 @@ public static class GameScene
         services.Set<IGameResultRecorder>(new GameResultRecorder());
         services.Set<ITournamentLookup>(new TournamentLookup());
         services.Set<IPointerOverUIQuery>(new EventSystemPointerQuery(EventSystem.Of(engine)));
-        // The pictures are drawn on worker threads meanwhile; the icons that the resource manager loads join them.
-        ObservedTasks.Of(engine).Observe(GameContent.WarmUpAsync(), "[GameScene] Drawing the pictures ahead");
+        // Each picture is drawn when a screen first shows it; once the first screen is up, the rest are drawn ahead
+        // on a worker thread, so that later screens find them ready.
         GameContent.Register(Resources.Current);
+        engine.MainThread.PostDelayed(() => ObservedTasks.Of(engine).Observe(GameContent.WarmUpAsync(), "[GameScene] Drawing the pictures ahead"),
+            PictureWarmUpDelaySeconds);
 
         var root = engine.Scene.CreateObject("Services");
         var store = services.Get<PreferenceStore>();

@@ -23,8 +23,31 @@ public static partial class GameContent
             picture.Register(store);
     }
 
-    /// <summary>Draws every picture on worker threads, so the first loads (the icons at start-up) do not wait.</summary>
-    public static Task WarmUpAsync() => Task.WhenAll(_pictures.Value.Select(p => Task.Run(() => Drawn(p.Path, p.Draw))));
+    /// <summary>
+    /// Draws and paints every picture not painted yet on one or two worker threads, the game icons first (the main
+    /// menu's panels show them), so that the screens that show them later do not wait. The other cores stay with the
+    /// frames.
+    /// </summary>
+    public static Task WarmUpAsync()
+    {
+        var waiting = new ConcurrentQueue<(string Path, Func<object> Draw, Action<ResourceStore> Register)>(
+            _pictures.Value.OrderBy(p => p.Path.StartsWith(ResourceSystem.GameIconDictionaryPath + "/", StringComparison.Ordinal) ? 0 : 1));
+        var workers = Math.Clamp(Environment.ProcessorCount / 4, 1, 2);
+        return Task.WhenAll(Enumerable.Range(0, workers).Select(_ => Task.Run(() =>
+        {
+            while (waiting.TryDequeue(out var picture))
+                Paint(Drawn(picture.Path, picture.Draw));
+        })));
+    }
+
+    // A picture whose pixels wait for their first use is painted now.
+    private static void Paint(object picture)
+    {
+        if (picture is Sprite sprite)
+            sprite.Texture.Paint();
+        else if (picture is Texture2D texture)
+            texture.Paint();
+    }
 
     private static object Drawn(string path, Func<object> draw)
         => _drawn.GetOrAdd(path, _ => new Lazy<object>(draw, LazyThreadSafetyMode.ExecutionAndPublication)).Value;

@@ -2,17 +2,17 @@ using Zendralith.Engine;
 
 namespace Game;
 
-/// <summary>The icon of every game, loaded once; null where a game has none.</summary>
+/// <summary>The icon of every game, found once and drawn the first time it is asked for; null where a game has none.</summary>
 public class GameIconController
 {
-    private readonly Dictionary<GameType, Sprite?> _gameIconDictionary = new();
+    private readonly Dictionary<GameType, Lazy<Sprite?>> _gameIconDictionary = new();
 
-    /// <summary>Loads the icon of every member, <see cref="GameType.GameName"/> included.</summary>
+    /// <summary>Finds the icon of every member, <see cref="GameType.GameName"/> included; none is drawn yet.</summary>
     public void Load()
     {
         foreach (var gameType in Enum.GetValues<GameType>())
-            _gameIconDictionary[gameType] = ResourceSystem.GetGameIcon(gameType);
+            _gameIconDictionary[gameType] = ResourceSystem.GetGameIconWhenNeeded(gameType);
     }
 
-    public Sprite? GetGameIcon(GameType gameType) => _gameIconDictionary.GetValueOrDefault(gameType);
+    public Sprite? GetGameIcon(GameType gameType) => _gameIconDictionary.TryGetValue(gameType, out var icon) ? icon.Value : null;
 }

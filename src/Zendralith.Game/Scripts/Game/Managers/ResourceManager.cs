@@ -4,8 +4,9 @@ using Zendralith.Engine;
 namespace Game;
 
 /// <summary>
-/// Loads every game's icon and sub-skill list once when created and answers from memory: icons, sub-skills,
-/// skill categories, sub-skills grouped by category and the games that train a sub-skill.
+/// Loads every game's sub-skill list and finds every game's icon once when created, and answers from memory: icons
+/// (each drawn the first time it is asked for), sub-skills, skill categories, sub-skills grouped by category and the
+/// games that train a sub-skill.
 /// </summary>
 public class ResourceManager : Component
 {

@@ -59,7 +59,12 @@ public static class ResourceSystem
             ?? throw new ResourceNotFoundException("Couldn't find RotateSprites at the directory: " + RotateSpritesPath);
 
     /// <summary>The game's icon, or null when it has none.</summary>
-    public static Sprite? GetGameIcon(GameType gameType) => Resources.Load<Sprite>(GameIconDictionaryPath + "/" + gameType + "_Icon");
+    public static Sprite? GetGameIcon(GameType gameType) => Resources.Load<Sprite>(GameIconPath(gameType));
+
+    /// <summary>The game's icon as the store holds it now, drawn the first time it is read (null when it has none).</summary>
+    public static Lazy<Sprite?> GetGameIconWhenNeeded(GameType gameType) => Resources.Current.LoadWhenNeeded<Sprite>(GameIconPath(gameType));
+
+    private static string GameIconPath(GameType gameType) => GameIconDictionaryPath + "/" + gameType + "_Icon";
 
     /// <summary>The game's sub-skill list, or null when it has none.</summary>
     public static SubSkillsScriptableObject? GetSubSkillsByType(GameType gameType)

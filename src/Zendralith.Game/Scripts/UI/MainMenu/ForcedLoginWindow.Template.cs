@@ -18,7 +18,7 @@ public partial class ForcedLoginWindow
         [GameCategory.Memory, GameCategory.Attention, GameCategory.Logic, GameCategory.Numbers, GameCategory.Visual, GameCategory.Words];
 
     /// <summary>The window: the game's name over its six category tiles and a line about it, then sign in and sign up.</summary>
-    public static UITemplate Template() => new(nameof(ForcedLoginWindow), root =>
+    public static UITemplate Template() => UITemplate.Screen<ForcedLoginWindow>(nameof(ForcedLoginWindow), root =>
     {
         root.AddComponent<Image>().Color = MainMenuArt.Background;
         var glow = root.CreateUiChild("Glow").Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, 455), new Vector2(900, 900));

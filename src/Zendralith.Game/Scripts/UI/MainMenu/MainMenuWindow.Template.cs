@@ -21,7 +21,7 @@ public partial class MainMenuWindow
     };
 
     /// <summary>The window: the title on top, the panels in the middle, the panel bar at the bottom.</summary>
-    public static UITemplate Template() => new(nameof(MainMenuWindow), root =>
+    public static UITemplate Template() => UITemplate.Screen<MainMenuWindow>(nameof(MainMenuWindow), root =>
     {
         root.AddComponent<Image>().Color = MainMenuArt.Background;
 

@@ -27,23 +27,29 @@ public static class PopUpArt
 
     public static Sprite TimesUp => _timesUp.Value;
 
-    // A disc of the colour with a white mark where the distance to the mark's lines is below the stroke.
+    // A disc of the colour with a white mark where the distance to the mark's lines is below the stroke; painted
+    // when a stamp is first shown.
     private static Sprite Draw(string name, Color disc, Func<Vector2, float> markDistance)
     {
         const float stroke = 0.09f;
-        var texture = new Texture2D(Size, Size) { Name = "PopUp_" + name };
-        var r = Size / 2f;
-        for (var y = 0; y < Size; y++)
+        var texture = Texture2D.PaintedWhenUsed(Size, Size, () =>
         {
-            for (var x = 0; x < Size; x++)
+            var pixels = new Color32[Size * Size];
+            var r = Size / 2f;
+            for (var y = 0; y < Size; y++)
             {
-                var p = new Vector2((x + 0.5f - r) / r, (y + 0.5f - r) / r);
-                var discCover = Math.Clamp((1f - p.Length()) * r, 0f, 1f);
-                var markCover = Math.Clamp((stroke - markDistance(p)) * r, 0f, 1f);
-                var c = Color.Lerp(disc, Color.White, markCover);
-                texture.SetPixel(x, y, new Color32((byte)(c.R * 255), (byte)(c.G * 255), (byte)(c.B * 255), (byte)(discCover * 255)));
+                for (var x = 0; x < Size; x++)
+                {
+                    var p = new Vector2((x + 0.5f - r) / r, (y + 0.5f - r) / r);
+                    var discCover = Math.Clamp((1f - p.Length()) * r, 0f, 1f);
+                    var markCover = Math.Clamp((stroke - markDistance(p)) * r, 0f, 1f);
+                    var c = Color.Lerp(disc, Color.White, markCover);
+                    pixels[y * Size + x] = new Color32((byte)(c.R * 255), (byte)(c.G * 255), (byte)(c.B * 255), (byte)(discCover * 255));
+                }
             }
-        }
+            return pixels;
+        });
+        texture.Name = "PopUp_" + name;
         texture.Apply();
         var sprite = Sprite.Create(texture);
         sprite.Name = texture.Name;

@@ -77,6 +77,26 @@ public sealed class ResourceManagerTests : IDisposable
     }
 
     [Fact]
+    public void An_icon_is_drawn_the_first_time_it_is_asked_for_and_then_kept()
+    {
+        var drawn = 0;
+        store.Register("Sprites/GameIcons/Maze_Icon", () =>
+        {
+            drawn++;
+            return Sprite.Create(Texture2D.Solid(2, 2, Color.White));
+        });
+        var manager = Create();
+        Assert.Equal(0, drawn);
+
+        var icon = manager.GetGameIcon(GameType.Maze);
+
+        Assert.NotNull(icon);
+        Assert.Same(icon, manager.GetGameIcon(GameType.Maze));
+        Assert.Same(icon, ResourceSystem.GetGameIcon(GameType.Maze));
+        Assert.Equal(1, drawn);
+    }
+
+    [Fact]
     public void A_finished_game_adds_points_to_the_sub_skills_of_its_list()
     {
         Create((GameType.Maze, [SpatialRelations, MemorySpan]));

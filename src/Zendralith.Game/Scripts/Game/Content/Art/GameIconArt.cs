@@ -9,15 +9,18 @@ internal static partial class GameIconArt
 {
     public const int Size = 256;
 
+    /// <summary>The game's icon; its pixels are painted when first used.</summary>
     public static Sprite Draw(GameType game)
     {
-        var p = new Painter(Size, Size);
         var tile = Of(CategoryOf(game));
-        p.Rect(new Vector2(4, 2), new Vector2(96, 94), Dark(tile, 0.3f), 22);
-        p.Rect(new Vector2(4, 6), new Vector2(96, 96), tile, 22);
-        p.Rect(new Vector2(10, 60), new Vector2(90, 92), new Color(1, 1, 1, 0.08f), 18);
-        Symbols[game](p, tile);
-        return p.ToSprite(game + "_Icon");
+        var symbol = Symbols[game];
+        return Painter.PaintedWhenUsed(Size, Size, game + "_Icon", p =>
+        {
+            p.Rect(new Vector2(4, 2), new Vector2(96, 94), Dark(tile, 0.3f), 22);
+            p.Rect(new Vector2(4, 6), new Vector2(96, 96), tile, 22);
+            p.Rect(new Vector2(10, 60), new Vector2(90, 92), new Color(1, 1, 1, 0.08f), 18);
+            symbol(p, tile);
+        });
     }
 
     public static GameCategory CategoryOf(GameType game)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Zendralith.Engine;
 
 namespace Game;
@@ -32,6 +33,8 @@ internal sealed class Painter
     public float UnitsHigh => Height / scale;
 
     /// <summary>Fills where the distance function is negative, within the bounds (design units).</summary>
+    // Pixel loops are compiled optimised at once: run by the first frames, their first-tier code is several times slower.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Fill(Func<Vector2, float> distance, Color color, Vector2 min, Vector2 max)
     {
         var x0 = Math.Max(0, (int)MathF.Floor(min.X * scale) - 1);
@@ -156,6 +159,14 @@ internal sealed class Painter
     public Texture2D ToTexture(string name)
     {
         var texture = new Texture2D(Width, Height) { Name = name };
+        texture.SetPixels(ToColors());
+        texture.Apply();
+        return texture;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private Color32[] ToColors()
+    {
         var colors = new Color32[_pixels.Length];
         for (var i = 0; i < _pixels.Length; i++)
         {
@@ -164,14 +175,31 @@ internal sealed class Painter
                 ? Color32.Clear
                 : new Color32(ToByte(p.X / p.W), ToByte(p.Y / p.W), ToByte(p.Z / p.W), ToByte(p.W));
         }
-        texture.SetPixels(colors);
-        texture.Apply();
-        return texture;
+        return colors;
     }
 
     public Sprite ToSprite(string name)
     {
         var sprite = Sprite.Create(ToTexture(name));
+        sprite.Name = name;
+        return sprite;
+    }
+
+    /// <summary>
+    /// The sprite <see cref="ToSprite"/> gives for a picture of the given size that <paramref name="paint"/> paints,
+    /// made at once; the painting waits until its pixels are first used (a screen draws it, or it is drawn ahead).
+    /// </summary>
+    public static Sprite PaintedWhenUsed(int width, int height, string name, Action<Painter> paint)
+    {
+        var texture = Texture2D.PaintedWhenUsed(width, height, () =>
+        {
+            var painter = new Painter(width, height);
+            paint(painter);
+            return painter.ToColors();
+        });
+        texture.Name = name;
+        texture.Apply();
+        var sprite = Sprite.Create(texture);
         sprite.Name = name;
         return sprite;
     }

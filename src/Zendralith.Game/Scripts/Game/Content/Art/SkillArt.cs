@@ -11,25 +11,29 @@ internal static partial class SkillArt
 
     private static Vector2 V(float x, float y) => new(x, y);
 
+    /// <summary>The category's badge; its pixels are painted when first used.</summary>
     public static Sprite DrawSkill(SkillCategory category)
     {
-        var p = new Painter(Size, Size);
         var colour = Of(category);
-        p.Rect(V(4, 2), V(96, 94), Dark(colour, 0.3f), 24);
-        p.Rect(V(4, 6), V(96, 96), colour, 24);
-        SkillSymbol(p, category, colour);
-        return p.ToSprite(category.ToString());
+        return Painter.PaintedWhenUsed(Size, Size, category.ToString(), p =>
+        {
+            p.Rect(V(4, 2), V(96, 94), Dark(colour, 0.3f), 24);
+            p.Rect(V(4, 6), V(96, 96), colour, 24);
+            SkillSymbol(p, category, colour);
+        });
     }
 
+    /// <summary>The sub-skill's badge; its pixels are painted when first used.</summary>
     public static Sprite DrawSubSkill(SubSkill subSkill)
     {
-        var p = new Painter(Size, Size);
         var colour = Of(subSkill.Category());
-        p.Circle(V(50, 48), 46, Dark(colour, 0.3f));
-        p.Circle(V(50, 52), 46, colour);
-        p.Circle(V(50, 52), 40, new Color(1, 1, 1, 0.1f));
-        SubSkillSymbol(p, subSkill, colour);
-        return p.ToSprite(subSkill.ToString());
+        return Painter.PaintedWhenUsed(Size, Size, subSkill.ToString(), p =>
+        {
+            p.Circle(V(50, 48), 46, Dark(colour, 0.3f));
+            p.Circle(V(50, 52), 46, colour);
+            p.Circle(V(50, 52), 40, new Color(1, 1, 1, 0.1f));
+            SubSkillSymbol(p, subSkill, colour);
+        });
     }
 
     private static void SkillSymbol(Painter p, SkillCategory category, Color colour)

@@ -1,0 +1,98 @@
+using System.Numerics;
+
+namespace Zendralith.Engine.Tests.UI;
+
+public sealed class PaintedTextureTests
+{
+    private static readonly Color32 Red = new(255, 0, 0, 255);
+
+    [Fact]
+    public void A_texture_painted_when_used_knows_its_size_at_once_and_paints_at_the_first_read_only()
+    {
+        var paintings = 0;
+        var texture = Texture2D.PaintedWhenUsed(2, 3, () =>
+        {
+            paintings++;
+            return Enumerable.Repeat(Red, 6).ToArray();
+        });
+
+        Assert.Equal((2, 3), (texture.Width, texture.Height));
+        Assert.False(texture.IsPainted);
+        Assert.Equal(0, paintings);
+
+        Assert.Equal(Red, texture.GetPixel(1, 2));
+        texture.SetPixel(0, 0, Color32.Clear);
+        Assert.Equal(24, texture.ToRgbaTopDown().Length);
+        Assert.True(texture.IsPainted);
+        Assert.Equal(1, paintings);
+        Assert.Equal(Color32.Clear, texture.GetPixels()[0]);
+    }
+
+    [Fact]
+    public async Task Threads_that_ask_together_wait_for_one_painting()
+    {
+        var paintings = 0;
+        using var started = new ManualResetEventSlim();
+        var texture = Texture2D.PaintedWhenUsed(64, 64, () =>
+        {
+            Interlocked.Increment(ref paintings);
+            started.Set();
+            Thread.Sleep(50);
+            return Enumerable.Repeat(Red, 64 * 64).ToArray();
+        });
+
+        var worker = Task.Run(texture.Paint);
+        started.Wait();
+        var seen = texture.GetPixel(10, 10);
+        await worker;
+
+        Assert.Equal(Red, seen);
+        Assert.Equal(1, paintings);
+    }
+
+    [Fact]
+    public void A_painting_of_the_wrong_size_or_one_that_fails_keeps_nothing_and_is_tried_again()
+    {
+        var attempt = 0;
+        var texture = Texture2D.PaintedWhenUsed(2, 2, () => ++attempt switch
+        {
+            1 => throw new InvalidOperationException("not yet"),
+            2 => new Color32[3],
+            _ => Enumerable.Repeat(Red, 4).ToArray(),
+        });
+
+        Assert.Throws<InvalidOperationException>(() => texture.GetPixel(0, 0));
+        Assert.Throws<InvalidOperationException>(() => texture.GetPixel(0, 0));
+        Assert.False(texture.IsPainted);
+        Assert.Equal(Red, texture.GetPixel(0, 0));
+        Assert.Throws<ArgumentOutOfRangeException>(() => Texture2D.PaintedWhenUsed(0, 2, () => []));
+    }
+
+    [Fact]
+    public void A_sprite_painted_when_used_is_the_sprite_painted_at_once_in_every_pixel_and_measure()
+    {
+        void Paint(PicturePainter p) => p.Fill(new VectorPath().AddCircle(new Vector2(20, 16), 12), Color.White).Fill(new VectorPath().AddRoundedRect(new RectF(2, 2, 20, 10), 3), ArtPalette.Coral);
+        var now = new PicturePainter(40, 30);
+        Paint(now);
+        var atOnce = now.ToSprite("Shape", new Vector4(1, 2, 3, 4));
+
+        var later = PicturePainter.PaintedWhenUsed(40, 30, "Shape", Paint, new Vector4(1, 2, 3, 4));
+
+        Assert.False(later.Texture.IsPainted);
+        Assert.Equal((atOnce.Name, atOnce.Rect, atOnce.Pivot, atOnce.Border, atOnce.Texture.Name, atOnce.Texture.Version),
+            (later.Name, later.Rect, later.Pivot, later.Border, later.Texture.Name, later.Texture.Version));
+        Assert.Equal(atOnce.Texture.GetPixels(), later.Texture.GetPixels());
+    }
+
+    [Fact]
+    public void The_art_kit_paints_a_picture_when_it_is_first_used()
+    {
+        // A size no other test asks for: the kit's pictures are shared by the whole process.
+        var glow = ArtKit.Glow(47, ArtPalette.Sky);
+        Assert.Equal((47, 47), (glow.Texture.Width, glow.Texture.Height));
+        Assert.False(glow.Texture.IsPainted);
+
+        Assert.True(glow.Texture.GetPixel(23, 23).A > 200);
+        Assert.True(glow.Texture.IsPainted);
+    }
+}
