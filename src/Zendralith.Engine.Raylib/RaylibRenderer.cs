@@ -158,19 +158,26 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         Rlgl.PopMatrix();
     }
 
+    // One buffer for every upload: a picture drawn anew each frame (a moving 3D view) made an array a frame.
+    private byte[] uploadBuffer = [];
+
     private RlTexture Upload(UiTexture texture)
     {
         if (textures.TryGetValue(texture.Id, out var entry) && entry.Version == texture.Version)
             return entry.Texture;
-        var bytes = texture.ToRgbaTopDown();
+        var length = texture.Width * texture.Height * 4;
+        if (uploadBuffer.Length < length)
+            uploadBuffer = new byte[length];
+        texture.CopyRgbaTopDown(uploadBuffer);
         if (textures.ContainsKey(texture.Id))
         {
-            Raylib_cs.Raylib.UpdateTexture(entry.Texture, bytes);
+            fixed (byte* p = uploadBuffer)
+                Raylib_cs.Raylib.UpdateTexture(entry.Texture, p);
             textures[texture.Id] = entry with { Version = texture.Version };
             return entry.Texture;
         }
         RlTexture gpu;
-        fixed (byte* p = bytes)
+        fixed (byte* p = uploadBuffer)
         {
             var image = new Raylib_cs.Image { Data = p, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             gpu = Raylib_cs.Raylib.LoadTextureFromImage(image);

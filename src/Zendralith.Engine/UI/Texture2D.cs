@@ -123,24 +123,33 @@ public sealed class Texture2D
     public void Apply() => Version++;
 
     /// <summary>The pixels as RGBA bytes, top row first (the order image files and GPUs expect).</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public byte[] ToRgbaTopDown()
     {
+        var bytes = new byte[Width * Height * 4];
+        CopyRgbaTopDown(bytes);
+        return bytes;
+    }
+
+    /// <summary>Writes the pixels as <see cref="ToRgbaTopDown"/> gives them into the first Width x Height x 4 bytes of <paramref name="into"/>.</summary>
+    /// <exception cref="ArgumentException"><paramref name="into"/> is shorter than that.</exception>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void CopyRgbaTopDown(Span<byte> into)
+    {
         var pixels = Pixels;
-        var bytes = new byte[pixels.Length * 4];
+        if (into.Length < pixels.Length * 4)
+            throw new ArgumentException($"{pixels.Length * 4} bytes are needed, {into.Length} given.", nameof(into));
         var i = 0;
         for (var y = Height - 1; y >= 0; y--)
         {
             for (var x = 0; x < Width; x++)
             {
                 var c = pixels[y * Width + x];
-                bytes[i++] = c.R;
-                bytes[i++] = c.G;
-                bytes[i++] = c.B;
-                bytes[i++] = c.A;
+                into[i++] = c.R;
+                into[i++] = c.G;
+                into[i++] = c.B;
+                into[i++] = c.A;
             }
         }
-        return bytes;
     }
 
     /// <summary>The picture as a PNG file.</summary>

@@ -168,19 +168,13 @@ public partial class ButterfliesGameWindow : GameWindow
     protected override void EndLevelWithSuccess()
     {
         base.EndLevelWithSuccess();
-        if (IncreaseLevel())
-            EndGame();
-        else
-            InitializeForNewLevel();
+        AdvanceOrEndGame();
     }
 
     protected override void EndLevelWithFailure()
     {
         base.EndLevelWithFailure();
-        if (IncreaseLevel())
-            EndGame();
-        else
-            InitializeForNewLevel();
+        AdvanceOrEndGame();
     }
 
     public void CreateButterflies()

@@ -97,19 +97,13 @@ public partial class ChoicesGameWindow : GameWindow
     {
         base.EndLevelWithSuccess();
         CorrectSteps += 1;
-        if (IncreaseLevel())
-            EndGame();
-        else
-            InitializeForNewLevel();
+        AdvanceOrEndGame();
     }
 
     protected override void EndLevelWithFailure()
     {
         base.EndLevelWithFailure();
-        if (IncreaseLevel())
-            EndGame();
-        else
-            InitializeForNewLevel();
+        AdvanceOrEndGame();
     }
 
     private IEnumerator AnswerSequence(bool isCorrect)

@@ -233,10 +233,7 @@ public partial class MazeGameWindow : GameWindow
 
     private void NextRouteOrEnd()
     {
-        if (IncreaseLevel())
-            EndGame();
-        else
-            InitializeForNewLevel();
+        AdvanceOrEndGame();
     }
 
     private void SetHint(string term)

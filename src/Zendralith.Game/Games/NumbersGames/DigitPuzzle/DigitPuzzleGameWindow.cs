@@ -109,19 +109,13 @@ public partial class DigitPuzzleGameWindow : GameWindow
     {
         base.EndLevelWithSuccess();
         CorrectSteps += 1;
-        if (IncreaseLevel())
-            EndGame();
-        else
-            InitializeForNewLevel();
+        AdvanceOrEndGame();
     }
 
     protected override void EndLevelWithFailure()
     {
         base.EndLevelWithFailure();
-        if (IncreaseLevel())
-            EndGame();
-        else
-            InitializeForNewLevel();
+        AdvanceOrEndGame();
     }
 
     private void ShowCorrectAnswer()

@@ -97,10 +97,7 @@ public partial class CubeGameWindow : GameWindow
     {
         base.EndLevelWithSuccess();
         CorrectSteps += 1;
-        if (IncreaseLevel())
-            EndGame();
-        else
-            InitializeForNewLevel();
+        AdvanceOrEndGame();
     }
 
     private static CubeQuestionData Generate(CubeLevelData levelData)

@@ -82,19 +82,13 @@ public partial class MirrorGameWindow : GameWindow
     {
         base.EndLevelWithSuccess();
         CorrectSteps += 1;
-        if (IncreaseLevel())
-            EndGame();
-        else
-            InitializeForNewLevel();
+        AdvanceOrEndGame();
     }
 
     protected override void EndLevelWithFailure()
     {
         base.EndLevelWithFailure();
-        if (IncreaseLevel())
-            EndGame();
-        else
-            InitializeForNewLevel();
+        AdvanceOrEndGame();
     }
 
     private static MirrorQuestionData Generate(MirrorLevelData levelData)

@@ -91,10 +91,7 @@ public partial class RotateGameWindow : GameWindow
     {
         base.EndLevelWithSuccess();
         CorrectSteps += 1;
-        if (IncreaseLevel())
-            EndGame();
-        else
-            InitializeForNewLevel();
+        AdvanceOrEndGame();
     }
 
     private static RotateQuestionData Generate(RotateLevelData levelData)

@@ -89,10 +89,7 @@ public partial class LetterBubblesGameWindow : GameWindow
     {
         base.EndLevelWithSuccess();
         CorrectSteps += 1;
-        if (IncreaseLevel())
-            EndGame();
-        else
-            InitializeForNewLevel();
+        AdvanceOrEndGame();
     }
 
     /// <summary>The time-out closes the board, stamps it, spells the word a second later and ends the game 3 s after.</summary>

@@ -89,10 +89,7 @@ public partial class LetterCircleGameWindow : GameWindow
     {
         base.EndLevelWithSuccess();
         CorrectSteps += 1;
-        if (IncreaseLevel())
-            EndGame();
-        else
-            InitializeForNewLevel();
+        AdvanceOrEndGame();
     }
 
     /// <summary>The time-out locks the board, stamps it, fills the gaps a second later and ends the game 3 s after.</summary>

@@ -94,18 +94,12 @@ public partial class WordWheelGameWindow : GameWindow
     {
         base.EndLevelWithSuccess();
         CorrectSteps += 1;
-        if (IncreaseLevel())
-            EndGame();
-        else
-            InitializeForNewLevel();
+        AdvanceOrEndGame();
     }
 
     protected override void EndLevelWithFailure()
     {
         base.EndLevelWithFailure();
-        if (IncreaseLevel())
-            EndGame();
-        else
-            InitializeForNewLevel();
+        AdvanceOrEndGame();
     }
 }

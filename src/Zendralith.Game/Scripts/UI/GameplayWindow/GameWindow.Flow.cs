@@ -118,6 +118,15 @@ public abstract partial class GameWindow
         return CurrentQuestion >= LevelData.QuestionCount;
     }
 
+    /// <summary>Counts the ended question, then ends the game after the last one or builds the next.</summary>
+    protected void AdvanceOrEndGame()
+    {
+        if (IncreaseLevel())
+            EndGame();
+        else
+            InitializeForNewLevel();
+    }
+
     /// <summary>
     /// Scores the game, hands the result to the result recorder (score, sub-skills, experience, calendar, cloud record,
     /// then the device's save) and announces it. Runs once per game: later calls (a time-out sequence and a last answer

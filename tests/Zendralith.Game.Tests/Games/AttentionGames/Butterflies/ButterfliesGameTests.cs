@@ -148,6 +148,13 @@ public sealed class ButterfliesGameTests : GamePlayFixture
             taps++;
         }
         var result = UntilRecorded();
+        // A butterfly not yet tapped, pressed after the time-out, is not taken.
+        var untapped = game.Butterflies.FirstOrDefault(b => !b.isClicked);
+        if (untapped != null)
+        {
+            PressWhereItIs(untapped.GameObject);
+            Assert.False(untapped.isClicked);
+        }
         host.RunFor(1.5f);
 
         Assert.Equal((taps, 7.5f), (result.CorrectSteps, result.TimeSpent));

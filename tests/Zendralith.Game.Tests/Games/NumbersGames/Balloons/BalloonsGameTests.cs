@@ -152,7 +152,14 @@ public sealed class BalloonsGameTests : GamePlayFixture
     {
         UserSaveData.TimeMultiplier = 0.25f;
         Open();
+        // Just before the end a balloon is there to tap; the tap comes after the time-out.
+        Run(36f);
+        var late = Tappable().First();
+        var (point, canvas) = host.Ui.Centre(late.GameObject);
         var result = UntilRecorded(60 * 60);
+        host.Ui.ClickAt(point, canvas);
+        host.StepFrames(2);
+        Assert.False(late.IsSelected);
 
         Assert.Equal((0, 10, 37.5f), (result.CorrectSteps, result.TotalSteps, result.TimeSpent));
         Assert.Equal(0, flow.Count("TimesUpPopupNeeded"));

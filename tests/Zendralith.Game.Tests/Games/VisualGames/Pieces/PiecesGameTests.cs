@@ -108,6 +108,9 @@ public sealed class PiecesGameTests : GamePlayFixture
         var piece = Board.PuzzlePieces[0];
         var cell = piece.Cells[0];
         PressWhereItIs(cell.GameObject);
+        // Lifted and dropped back where it lay: a second completion of the same grid.
+        var at = At(cell.GameObject);
+        DragAlong(at, at + new Vector2(0f, 150f), at);
         host.RunFor(0.5f);
         Assert.Same(first, Board.QuestionData);
         host.RunFor(1.1f);
