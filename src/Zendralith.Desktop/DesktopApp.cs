@@ -104,6 +104,7 @@ public static class DesktopApp
                 {
                     engine.MakeCurrent();
                     ComposeScene();
+                    global::UI.UIManager.Instance?.PrepareNeededWindow();
                 });
             }
             else
