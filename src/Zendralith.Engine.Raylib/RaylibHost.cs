@@ -77,6 +77,9 @@ public sealed class RaylibHost
         // Registered before the other thread starts: the service registry is the scene's too.
         engine.Services.Set<IClipboard>(new RaylibClipboard());
         var opening = whileWindowOpens == null ? null : WhileWindowOpens.Start(whileWindowOpens);
+        // The default face's atlases (nearly every screen's text) are made on the CPU meanwhile too.
+        var atlases = new[] { Font.Default, Font.Default.Bold }.OfType<Font>().Where(f => f.Path != null).Distinct()
+            .ToDictionary(f => f, f => Task.Run(() => FontAtlas.Make(f.Path!)));
         try
         {
             RaylibTraceLevel.Warnings();
@@ -93,7 +96,7 @@ public sealed class RaylibHost
                 opening = null;
                 ApplyMonitorDpi();
                 afterWindowOpened?.Invoke();
-                Loop();
+                Loop(atlases);
             }
             finally
             {
@@ -107,10 +110,10 @@ public sealed class RaylibHost
         }
     }
 
-    private void Loop()
+    private void Loop(IReadOnlyDictionary<Font, Task<FontAtlas?>> atlases)
     {
         var input = new RaylibInput(engine);
-        using var renderer = new RaylibRenderer();
+        using var renderer = new RaylibRenderer(atlases);
         var frames = 0;
         var quitting = false;
         while (!quitting)
