@@ -67,7 +67,7 @@ public static class DesktopApp
             engine.MakeCurrent();
             ObservedTasks.Of(engine).Observe(GeneratedSounds.WarmUpAsync(), "[Desktop] Making the sounds while the window opens");
             // The sound device and the cloud (the data folder's store, or the server's client) open on worker threads
-            // while the window opens; the scene is built once the window is up and both are there.
+            // while the window opens; the scene is built once both are there.
             soundOpening = Task.Run(RaylibSoundBackend.Open);
             cloudOpening = Task.Run(() => OpenCloud(server, dataDir));
             var preferences = PreferenceStore.Open(dataDir);
@@ -80,7 +80,7 @@ public static class DesktopApp
                 ScreenshotPath = options.ScreenshotPath,
                 Msaa = !options.NoMsaa,
             });
-            host.Run(afterWindowOpened: () =>
+            void ComposeScene()
             {
                 composed = true;
                 // The sound device is there before the scene is built: services start music while they are created.
@@ -94,7 +94,23 @@ public static class DesktopApp
                 }
                 Compose(engine, options, dataDir, cloud.Player);
                 Log.Info($"[Desktop] Data folder: {dataDir}");
-            });
+            }
+            // The game's scene is built while the window opens: it draws and uploads nothing until the first frame, and
+            // what it awaits resumes on the main thread's queue. A sample is built after, on the main thread, as some
+            // seed the shared random source, whose stream is the building thread's own.
+            if (options.Sample == null)
+            {
+                host.Run(whileWindowOpens: () =>
+                {
+                    engine.MakeCurrent();
+                    ComposeScene();
+                    global::UI.UIManager.Instance?.PrepareNeededWindow();
+                });
+            }
+            else
+            {
+                host.Run(afterWindowOpened: ComposeScene);
+            }
             Log.Info("[Desktop] Closed cleanly.");
             return 0;
         }

@@ -62,37 +62,58 @@ public sealed class RaylibHost
         return string.IsNullOrEmpty(display) ? "DISPLAY is not set" : X11Display.Problem(display);
     }
 
-    /// <summary>Opens the window and runs the loop until it closes, the engine asks to quit or the frame budget ends.</summary>
-    public void Run(Action? afterWindowOpened = null)
+    /// <summary>
+    /// Opens the window and runs the loop until it closes, the engine asks to quit or the frame budget ends.
+    /// <paramref name="whileWindowOpens"/> runs on a thread of its own while the window opens (work that needs no
+    /// window: building the scene, without drawing or uploading anything); the scene is its alone until it ends, and
+    /// the main thread takes it over after joining that thread, before <paramref name="afterWindowOpened"/> and the
+    /// first frame. A failure of either is thrown from here.
+    /// </summary>
+    public void Run(Action? afterWindowOpened = null, Action? whileWindowOpens = null)
     {
         if (DisplayProblem() is { } problem)
             throw new InvalidOperationException($"No display is available ({problem}): cannot open the game window. Run under a desktop session or xvfb-run.");
 
-        RaylibTraceLevel.Warnings();
-        var flags = ConfigFlags.ResizableWindow;
-        if (options.Msaa)
-            flags |= ConfigFlags.Msaa4xHint;
-        Raylib_cs.Raylib.SetConfigFlags(flags);
-        Raylib_cs.Raylib.InitWindow(options.Width, options.Height, options.Title);
+        // Registered before the other thread starts: the service registry is the scene's too.
+        engine.Services.Set<IClipboard>(new RaylibClipboard());
+        var opening = whileWindowOpens == null ? null : WhileWindowOpens.Start(whileWindowOpens);
+        // The default face's atlases (nearly every screen's text) are made on the CPU meanwhile too.
+        var atlases = new[] { Font.Default, Font.Default.Bold }.OfType<Font>().Where(f => f.Path != null).Distinct()
+            .ToDictionary(f => f, f => Task.Run(() => FontAtlas.Make(f.Path!)));
         try
         {
-            // Escape belongs to the game (back, close a popup), not to closing the window.
-            Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
-            engine.Services.Set<IClipboard>(new RaylibClipboard());
-            ApplyMonitorDpi();
-            afterWindowOpened?.Invoke();
-            Loop();
+            RaylibTraceLevel.Warnings();
+            var flags = ConfigFlags.ResizableWindow;
+            if (options.Msaa)
+                flags |= ConfigFlags.Msaa4xHint;
+            Raylib_cs.Raylib.SetConfigFlags(flags);
+            Raylib_cs.Raylib.InitWindow(options.Width, options.Height, options.Title);
+            try
+            {
+                // Escape belongs to the game (back, close a popup), not to closing the window.
+                Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
+                opening?.Join();
+                opening = null;
+                ApplyMonitorDpi();
+                afterWindowOpened?.Invoke();
+                Loop(atlases);
+            }
+            finally
+            {
+                Raylib_cs.Raylib.CloseWindow();
+            }
         }
         finally
         {
-            Raylib_cs.Raylib.CloseWindow();
+            // Whatever happened to the window, the other thread is done with the scene before anyone else goes on.
+            opening?.Join(rethrow: false);
         }
     }
 
-    private void Loop()
+    private void Loop(IReadOnlyDictionary<Font, Task<FontAtlas?>> atlases)
     {
         var input = new RaylibInput(engine);
-        using var renderer = new RaylibRenderer();
+        using var renderer = new RaylibRenderer(atlases);
         var frames = 0;
         var quitting = false;
         while (!quitting)

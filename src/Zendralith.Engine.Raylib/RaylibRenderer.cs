@@ -13,15 +13,17 @@ namespace Zendralith.Engine.Raylib;
 /// </summary>
 internal sealed unsafe class RaylibRenderer : IDisposable
 {
-    /// <summary>Atlas glyph height; texts are drawn scaled from it with mipmapped filtering.</summary>
-    private const int AtlasSize = 72;
-
-    private static readonly int[] Codepoints = [.. Font.AtlasCodepoints];
+    private const int AtlasSize = FontAtlas.Size;
     private readonly Dictionary<int, (RlTexture Texture, int Version, WeakReference<UiTexture> Owner)> textures = new();
     private int framesSinceSweep;
     private readonly Dictionary<Font, RlFont> fonts = new();
     private readonly Stack<RectF> clips = new();
     private readonly List<UiTexture> waitingToBePainted = new();
+    private readonly IReadOnlyDictionary<Font, Task<FontAtlas?>> atlasesMade;
+
+    /// <param name="atlasesMade">Atlases of faces being made on other threads (while the window opened), used at their first text.</param>
+    public RaylibRenderer(IReadOnlyDictionary<Font, Task<FontAtlas?>>? atlasesMade = null)
+        => this.atlasesMade = atlasesMade ?? new Dictionary<Font, Task<FontAtlas?>>();
 
     public void Draw(DrawList list, Display display)
     {
@@ -107,6 +109,11 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             Raylib_cs.Raylib.UnloadFont(font);
         textures.Clear();
         fonts.Clear();
+        foreach (var made in atlasesMade.Values)
+        {
+            if (made.IsCompletedSuccessfully)
+                made.Result?.FreeUnlessUploaded();
+        }
     }
 
     private void DrawQuads(ReadOnlySpan<UiVertex> vertices, UiTexture texture, WindowMapping window)
@@ -191,64 +198,11 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     {
         if (fonts.TryGetValue(font, out var loaded))
             return loaded;
-        if (font.Path == null)
-        {
-            loaded = Raylib_cs.Raylib.GetFontDefault();
-        }
-        else
-        {
-            loaded = Raylib_cs.Raylib.LoadFontEx(font.Path, AtlasSize, Codepoints, Codepoints.Length);
-            // The smaller levels are made on the CPU: the first glGenerateMipmap of a run costs a software renderer
-            // (llvmpipe) about 100 ms, the same levels made from the atlas image a few.
-            var atlas = Raylib_cs.Raylib.LoadImageFromTexture(loaded.Texture);
-            Raylib_cs.Raylib.UnloadTexture(loaded.Texture);
-            loaded.Texture = LoadWithBoxMipmaps(atlas);
-            Raylib_cs.Raylib.UnloadImage(atlas);
-            Raylib_cs.Raylib.SetTextureFilter(loaded.Texture, Raylib_cs.TextureFilter.Trilinear);
-        }
+        // Raylib's own font when the face has no file or its file gives no glyphs.
+        var atlas = font.Path == null ? null : atlasesMade.TryGetValue(font, out var made) ? made.GetAwaiter().GetResult() : FontAtlas.Make(font.Path);
+        loaded = atlas?.Upload() ?? Raylib_cs.Raylib.GetFontDefault();
         fonts[font] = loaded;
         return loaded;
-    }
-
-    // Every smaller level as glGenerateMipmap makes it, each texel the mean of the 2 x 2 above it, down to 1 x 1.
-    // Raylib's ImageMipmaps resamples with a wider filter, which draws small text visibly softer.
-    private static RlTexture LoadWithBoxMipmaps(Raylib_cs.Image image)
-    {
-        var channels = Raylib_cs.Raylib.GetPixelDataSize(1, 1, image.Format);
-        var levels = 1 + (int)Math.Floor(Math.Log2(Math.Max(image.Width, image.Height)));
-        var sizes = new (int Width, int Height, int Offset)[levels];
-        var total = 0;
-        for (int i = 0, w = image.Width, h = image.Height; i < levels; i++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
-        {
-            sizes[i] = (w, h, total);
-            total += w * h * channels;
-        }
-        var data = new byte[total];
-        new ReadOnlySpan<byte>(image.Data, sizes[0].Width * sizes[0].Height * channels).CopyTo(data);
-        for (var i = 1; i < levels; i++)
-        {
-            var (sw, sh, so) = sizes[i - 1];
-            var (w, h, o) = sizes[i];
-            for (var y = 0; y < h; y++)
-            {
-                int y0 = Math.Min(2 * y, sh - 1), y1 = Math.Min(2 * y + 1, sh - 1);
-                for (var x = 0; x < w; x++)
-                {
-                    int x0 = Math.Min(2 * x, sw - 1), x1 = Math.Min(2 * x + 1, sw - 1);
-                    for (var c = 0; c < channels; c++)
-                    {
-                        var sum = data[so + (y0 * sw + x0) * channels + c] + data[so + (y0 * sw + x1) * channels + c]
-                            + data[so + (y1 * sw + x0) * channels + c] + data[so + (y1 * sw + x1) * channels + c];
-                        data[o + (y * w + x) * channels + c] = (byte)((sum + 2) / 4);
-                    }
-                }
-            }
-        }
-        fixed (byte* p = data)
-        {
-            var levelled = new Raylib_cs.Image { Data = p, Width = image.Width, Height = image.Height, Mipmaps = levels, Format = image.Format };
-            return Raylib_cs.Raylib.LoadTextureFromImage(levelled);
-        }
     }
 
     private static void Scissor(RectF clip, WindowMapping window)

@@ -61,7 +61,37 @@ public sealed class GameSceneTests : IDisposable
 
         Assert.Equal(uid, AuthenticationManager.Instance!.UserId());
         Assert.Equal(nameof(MainMenuWindow), UIManager.Instance!.UIFrame.WindowLayer!.CurrentWindow!.ScreenId);
+        // The first frame drawn shows the menu as it stays: one panel, and only its button selected.
+        var menu = host.Scene.FindFirst<MainMenuWindow>()!;
+        Assert.Equal(new[] { nameof(GameSelectionPanelWithCategories) }, menu.mainMenuPanels.Where(p => p.GameObject.ActiveInHierarchy).Select(p => p.GetType().Name));
+        Assert.Equal(new[] { MainMenuPanelType.GameSelectionWithCategories }, menu.mainMenuPanelButtons.Where(b => b.IsSelected).Select(b => b.mainMenuPanelType));
     }
+
+    [Fact]
+    public void The_first_window_can_be_built_and_its_pictures_painted_before_the_first_frame_without_being_shown()
+    {
+        using var host = new HeadlessHost();
+        host.Engine.Services.Set(new Localizer(LocalizationTable.Empty("English", "Turkish")));
+        host.Engine.Services.Set(PreferenceStore.Open(dataDir));
+        GameScene.Compose(host.Engine, new GameSceneSettings { DataFolder = dataDir });
+        var layer = UIManager.Instance!.UIFrame.WindowLayer!;
+        Assert.True(layer.IsWaitingToBeBuilt(nameof(ForcedLoginWindow)));
+
+        UIManager.Instance.PrepareNeededWindow();
+
+        Assert.False(layer.IsWaitingToBeBuilt(nameof(ForcedLoginWindow)));
+        Assert.Null(layer.CurrentWindow);
+        var login = host.Scene.FindFirst<ForcedLoginWindow>(includeInactive: true)!;
+        var pictures = login.GameObject.Children.SelectMany(Descendants).Select(o => o.GetComponent<Image>()?.Sprite?.Texture).OfType<Texture2D>().ToList();
+        Assert.NotEmpty(pictures);
+        Assert.All(pictures, p => Assert.True(p.IsPainted, p.Name));
+        Assert.Empty(host.Scene.FindAll<MainMenuWindow>(includeInactive: true));
+
+        host.Step();
+        Assert.Equal(nameof(ForcedLoginWindow), layer.CurrentWindow!.ScreenId);
+    }
+
+    private static IEnumerable<GameObject> Descendants(GameObject obj) => obj.Children.SelectMany(Descendants).Prepend(obj);
 
     [Fact]
     public void Screens_are_built_when_first_needed_and_then_lie_where_building_them_all_at_start_leaves_them()

@@ -26,6 +26,7 @@ public partial class MainMenuWindow : AWindowController
 
     private MainMenuPanel? _currentSelectedPanel;
     private MainMenuPanelType _currentSelectedPanelType = MainMenuPanelType.GameSelectionWithCategories;
+    private bool _panelsArranged;
 
     /// <summary>The panel now shown; none before the window first starts.</summary>
     public MainMenuPanel? CurrentSelectedPanel => _currentSelectedPanel;
@@ -49,14 +50,17 @@ public partial class MainMenuWindow : AWindowController
         base.RemoveListeners();
     }
 
-    protected override void On_UIOpen() => base.On_UIOpen();
+    protected override void On_UIOpen()
+    {
+        base.On_UIOpen();
+        // The window opens within a frame whose first-frame calls have run, so its own waits for the next frame:
+        // the panels are sorted out here, or the first frame would show every one of them stacked.
+        ArrangePanels();
+    }
 
     protected override void Start()
     {
-        foreach (var panel in mainMenuPanels)
-            panel.Hide(animate: true);
-        OpenPanel();
-        SelectButton(isForced: true);
+        ArrangePanels();
         Launch(SetTournamentData(), nameof(SetTournamentData));
         // The player's title from the first showing on, not only after a later change of account.
         Launch(SetGameName(), nameof(SetGameName));
@@ -65,6 +69,18 @@ public partial class MainMenuWindow : AWindowController
         Signals.Get<AuthStateChanged>().AddListener(OnAuthStateChangedGameName);
         Signals.Get<AuthStateChanged>().AddListener(OnAuthStateChangedTimeMultiplier);
         Launch(SetTimeMultiplier(), nameof(SetTimeMultiplier));
+    }
+
+    // Once, before the window is first drawn: only the chosen panel shows, and only its button looks selected.
+    private void ArrangePanels()
+    {
+        if (_panelsArranged)
+            return;
+        _panelsArranged = true;
+        foreach (var panel in mainMenuPanels)
+            panel.Hide(animate: true);
+        OpenPanel();
+        SelectButton(isForced: true);
     }
 
     public void OnMainMenuPanelButtonClicked(MainMenuPanelType type)

@@ -1,0 +1,34 @@
+using UI.MainMenu;
+using UIFramework.Core;
+using Zendralith.Engine;
+
+namespace UI;
+
+public partial class UIManager
+{
+    /// <summary>
+    /// Builds the window that the first frame opens (the main menu or the login window) without showing it, and paints
+    /// the pictures it shows itself; the panels inside it are painted when they show. Work that needs no window, for
+    /// the thread that builds the scene while the window opens; the first frame then only shows it.
+    /// </summary>
+    public void PrepareNeededWindow()
+    {
+        var screen = _uiFrame.WindowLayer?.GetScreen(IsSignedIn ? nameof(MainMenuWindow) : nameof(ForcedLoginWindow));
+        if (screen is not Component window)
+            return;
+        var pictures = new List<Texture2D>();
+        foreach (var child in window.GameObject.Children)
+            AddOwnPictures(child, pictures);
+        Parallel.ForEach(pictures, static picture => picture.Paint());
+    }
+
+    private static void AddOwnPictures(GameObject obj, List<Texture2D> pictures)
+    {
+        if (!obj.ActiveSelf || obj.GetComponent<IUIScreenController>() != null)
+            return;
+        if (obj.GetComponent<Image>() is { Enabled: true, Sprite.Texture: { IsPainted: false } texture } && !pictures.Contains(texture))
+            pictures.Add(texture);
+        foreach (var child in obj.Children)
+            AddOwnPictures(child, pictures);
+    }
+}
