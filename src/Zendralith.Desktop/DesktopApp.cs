@@ -63,16 +63,36 @@ public static class DesktopApp
         var composed = false;
         try
         {
-            var engine = new Engine.Engine();
-            engine.MakeCurrent();
-            ObservedTasks.Of(engine).Observe(GeneratedSounds.WarmUpAsync(), "[Desktop] Making the sounds while the window opens");
-            // The sound device and the cloud (the data folder's store, or the server's client) open on worker threads
-            // while the window opens; the scene is built once both are there.
-            soundOpening = Task.Run(RaylibSoundBackend.Open);
-            cloudOpening = Task.Run(() => OpenCloud(server, dataDir));
-            var preferences = PreferenceStore.Open(dataDir);
-            engine.Services.Set(preferences);
-            var host = new RaylibHost(engine, new WindowOptions
+            Engine.Engine? engine = null;
+            // The window opens on the main thread at once; the engine, the preferences and the game's scene are made
+            // meanwhile on a thread of their own, which the sound device and the cloud (the data folder's store, or the
+            // server's client) open beside, on worker threads; the scene is built once both are there.
+            Engine.Engine CreateEngine()
+            {
+                engine = new Engine.Engine();
+                engine.MakeCurrent();
+                ObservedTasks.Of(engine).Observe(GeneratedSounds.WarmUpAsync(), "[Desktop] Making the sounds while the window opens");
+                soundOpening = Task.Run(RaylibSoundBackend.Open);
+                cloudOpening = Task.Run(() => OpenCloud(server, dataDir));
+                engine.Services.Set(PreferenceStore.Open(dataDir));
+                return engine;
+            }
+            void ComposeScene()
+            {
+                composed = true;
+                // The sound device is there before the scene is built: services start music while they are created.
+                AudioSystem.Of(engine!).UseBackend(soundOpening!.GetAwaiter().GetResult());
+                var cloud = cloudOpening!.GetAwaiter().GetResult();
+                if (cloud.SetAside is { } setAside)
+                {
+                    // Shown on the first frame, above whatever screen opens.
+                    Log.Warning($"[Desktop] The cloud store was damaged ({setAside.Reason}); it was moved to {setAside.SetAsidePath} and a new one was started.");
+                    global::Common.DataNotices.Of(engine!).Post(global::Common.DamagedStoreNotice.Of(setAside.SetAsidePath));
+                }
+                Compose(engine!, options, dataDir, cloud.Player);
+                Log.Info($"[Desktop] Data folder: {dataDir}");
+            }
+            var host = new RaylibHost(new WindowOptions
             {
                 Width = options.Width,
                 Height = options.Height,
@@ -80,36 +100,20 @@ public static class DesktopApp
                 ScreenshotPath = options.ScreenshotPath,
                 Msaa = !options.NoMsaa,
             });
-            void ComposeScene()
-            {
-                composed = true;
-                // The sound device is there before the scene is built: services start music while they are created.
-                AudioSystem.Of(engine).UseBackend(soundOpening.GetAwaiter().GetResult());
-                var cloud = cloudOpening.GetAwaiter().GetResult();
-                if (cloud.SetAside is { } setAside)
-                {
-                    // Shown on the first frame, above whatever screen opens.
-                    Log.Warning($"[Desktop] The cloud store was damaged ({setAside.Reason}); it was moved to {setAside.SetAsidePath} and a new one was started.");
-                    global::Common.DataNotices.Of(engine).Post(global::Common.DamagedStoreNotice.Of(setAside.SetAsidePath));
-                }
-                Compose(engine, options, dataDir, cloud.Player);
-                Log.Info($"[Desktop] Data folder: {dataDir}");
-            }
             // The game's scene is built while the window opens: it draws and uploads nothing until the first frame, and
             // what it awaits resumes on the main thread's queue. A sample is built after, on the main thread, as some
             // seed the shared random source, whose stream is the building thread's own.
             if (options.Sample == null)
             {
-                host.Run(whileWindowOpens: () =>
+                host.Run(CreateEngine, whileWindowOpens: _ =>
                 {
-                    engine.MakeCurrent();
                     ComposeScene();
                     global::UI.UIManager.Instance?.PrepareNeededWindow();
                 });
             }
             else
             {
-                host.Run(afterWindowOpened: ComposeScene);
+                host.Run(CreateEngine, afterWindowOpened: ComposeScene);
             }
             Log.Info("[Desktop] Closed cleanly.");
             return 0;

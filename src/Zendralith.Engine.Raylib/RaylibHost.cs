@@ -37,13 +37,13 @@ public sealed class RaylibHost
 
     private const int ReadyFrames = 10;
 
-    private readonly Engine engine;
     private readonly WindowOptions options;
+    private Engine engine = null!;
+    private IReadOnlyDictionary<Font, Task<FontAtlas?>>? atlases;
     private int appliedFrameRate = -1;
 
-    public RaylibHost(Engine engine, WindowOptions options)
+    public RaylibHost(WindowOptions options)
     {
-        this.engine = engine;
         this.options = options;
     }
 
@@ -59,27 +59,34 @@ public sealed class RaylibHost
         if (!OperatingSystem.IsLinux())
             return null;
         var display = Environment.GetEnvironmentVariable("DISPLAY");
-        return string.IsNullOrEmpty(display) ? "DISPLAY is not set" : X11Display.Problem(display);
+        if (string.IsNullOrEmpty(display))
+            return "DISPLAY is not set";
+        // A display that answered once is not asked again: the program checks before Run does, and a second
+        // connection can take tens of milliseconds before the window opens.
+        if (display == Volatile.Read(ref answeredDisplay))
+            return null;
+        var problem = X11Display.Problem(display);
+        if (problem == null)
+            Volatile.Write(ref answeredDisplay, display);
+        return problem;
     }
 
+    private static string? answeredDisplay;
+
     /// <summary>
-    /// Opens the window and runs the loop until it closes, the engine asks to quit or the frame budget ends.
-    /// <paramref name="whileWindowOpens"/> runs on a thread of its own while the window opens (work that needs no
-    /// window: building the scene, without drawing or uploading anything); the scene is its alone until it ends, and
-    /// the main thread takes it over after joining that thread, before <paramref name="afterWindowOpened"/> and the
-    /// first frame. A failure of either is thrown from here.
+    /// Opens the window and runs the loop until it closes, the engine asks to quit or the frame budget ends. The main
+    /// thread opens the window at once; meanwhile a thread of its own runs <paramref name="createEngine"/> and then
+    /// <paramref name="whileWindowOpens"/> (work that needs no window: building the scene, without drawing or
+    /// uploading anything). The engine and its scene are that thread's alone until it ends; the main thread takes them
+    /// over after joining it, before <paramref name="afterWindowOpened"/> and the first frame. A failure of any is
+    /// thrown from here.
     /// </summary>
-    public void Run(Action? afterWindowOpened = null, Action? whileWindowOpens = null)
+    public void Run(Func<Engine> createEngine, Action<Engine>? whileWindowOpens = null, Action? afterWindowOpened = null)
     {
         if (DisplayProblem() is { } problem)
             throw new InvalidOperationException($"No display is available ({problem}): cannot open the game window. Run under a desktop session or xvfb-run.");
 
-        // Registered before the other thread starts: the service registry is the scene's too.
-        engine.Services.Set<IClipboard>(new RaylibClipboard());
-        var opening = whileWindowOpens == null ? null : WhileWindowOpens.Start(whileWindowOpens);
-        // The default face's atlases (nearly every screen's text) are made on the CPU meanwhile too.
-        var atlases = new[] { Font.Default, Font.Default.Bold }.OfType<Font>().Where(f => f.Path != null).Distinct()
-            .ToDictionary(f => f, f => Task.Run(() => FontAtlas.Make(f.Path!)));
+        var opening = WhileWindowOpens.Start(() => Prepare(createEngine, whileWindowOpens));
         try
         {
             RaylibTraceLevel.Warnings();
@@ -92,11 +99,11 @@ public sealed class RaylibHost
             {
                 // Escape belongs to the game (back, close a popup), not to closing the window.
                 Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
-                opening?.Join();
-                opening = null;
+                opening.Join();
+                engine.MakeCurrent();
                 ApplyMonitorDpi();
                 afterWindowOpened?.Invoke();
-                Loop(atlases);
+                Loop(atlases!);
             }
             finally
             {
@@ -106,8 +113,20 @@ public sealed class RaylibHost
         finally
         {
             // Whatever happened to the window, the other thread is done with the scene before anyone else goes on.
-            opening?.Join(rethrow: false);
+            opening.Join(rethrow: false);
         }
+    }
+
+    // Runs on the thread of its own while the window opens.
+    private void Prepare(Func<Engine> createEngine, Action<Engine>? whileWindowOpens)
+    {
+        // The default face's atlases (nearly every screen's text) are made on the CPU meanwhile too.
+        atlases = new[] { Font.Default, Font.Default.Bold }.OfType<Font>().Where(f => f.Path != null).Distinct()
+            .ToDictionary(f => f, f => Task.Run(() => FontAtlas.Make(f.Path!)));
+        engine = createEngine();
+        // Before the scene is built: the service registry is the scene's too.
+        engine.Services.Set<IClipboard>(new RaylibClipboard());
+        whileWindowOpens?.Invoke(engine);
     }
 
     private void Loop(IReadOnlyDictionary<Font, Task<FontAtlas?>> atlases)
