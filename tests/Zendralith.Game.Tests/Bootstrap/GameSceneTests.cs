@@ -57,6 +57,14 @@ public sealed class GameSceneTests : IDisposable
         host.Engine.Services.Set(new Localizer(LocalizationTable.Empty("English", "Turkish")));
         host.Engine.Services.Set(PreferenceStore.Open(dataDir));
         GameScene.Compose(host.Engine, new GameSceneSettings { DataFolder = dataDir, Cloud = store.OpenPlayerCloud(options) });
+        // Built before the first frame, the menu's pictures and those of the panel it opens on are painted already.
+        UIManager.Instance!.PrepareNeededWindow();
+        var categories = host.Scene.FindFirst<GameSelectionPanelWithCategories>(includeInactive: true)!;
+        // What it shows at once: the games view over it stays hidden until a category is chosen.
+        var pictures = categories.GameObject.Children.SelectMany(Descendants).Where(o => ActiveBelow(o, categories.GameObject))
+            .Select(o => o.GetComponent<Image>()?.Sprite?.Texture).OfType<Texture2D>().ToList();
+        Assert.Subset(pictures.Select(p => p.Name).ToHashSet(), GameCategories.Shown.Select(c => MainMenuArt.Category(c).Icon).ToHashSet());
+        Assert.All(pictures, p => Assert.True(p.IsPainted, p.Name));
         host.Step();
 
         Assert.Equal(uid, AuthenticationManager.Instance!.UserId());
@@ -92,6 +100,17 @@ public sealed class GameSceneTests : IDisposable
     }
 
     private static IEnumerable<GameObject> Descendants(GameObject obj) => obj.Children.SelectMany(Descendants).Prepend(obj);
+
+    // Active itself and in every parent up to (not including) the top.
+    private static bool ActiveBelow(GameObject obj, GameObject top)
+    {
+        for (var o = obj; o != null && o != top; o = o.Parent)
+        {
+            if (!o.ActiveSelf)
+                return false;
+        }
+        return true;
+    }
 
     [Fact]
     public void Screens_are_built_when_first_needed_and_then_lie_where_building_them_all_at_start_leaves_them()

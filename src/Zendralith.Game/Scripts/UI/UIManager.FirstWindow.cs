@@ -8,8 +8,9 @@ public partial class UIManager
 {
     /// <summary>
     /// Builds the window that the first frame opens (the main menu or the login window) without showing it, and paints
-    /// the pictures it shows itself; the panels inside it are painted when they show. Work that needs no window, for
-    /// the thread that builds the scene while the window opens; the first frame then only shows it.
+    /// the pictures it shows itself, and those of the main menu's panel that opens with it; the other panels are
+    /// painted when they show. Work that needs no window, for the thread that builds the scene while the window opens;
+    /// the first frame then only shows it.
     /// </summary>
     public void PrepareNeededWindow()
     {
@@ -19,6 +20,11 @@ public partial class UIManager
         var pictures = new List<Texture2D>();
         foreach (var child in window.GameObject.Children)
             AddOwnPictures(child, pictures);
+        if (window is MainMenuWindow menu && Array.Find(menu.mainMenuPanels, p => p.panelType == menu.CurrentSelectedPanelType) is { } panel)
+        {
+            foreach (var child in panel.GameObject.Children)
+                AddOwnPictures(child, pictures);
+        }
         Parallel.ForEach(pictures, static picture => picture.Paint());
     }
 
