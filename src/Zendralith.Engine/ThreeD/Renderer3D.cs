@@ -19,6 +19,9 @@ public sealed class Renderer3D
     private const int BandRows = 32;
 
     private readonly List<ScreenTriangle> queue = new();
+    private readonly List<Primitive3D> primitives = new();
+    private readonly ReusableParallelFor bandRuns;
+    private readonly ReusableParallelFor rowResolves;
 
     /// <summary>
     /// How far outside a triangle (in its own weights) a pixel centre may lie and still be drawn: rounding differs
@@ -31,6 +34,15 @@ public sealed class Renderer3D
     private int width;
     private int height;
     private int antialiasing = 2;
+    // What the parallel bodies read for the picture being drawn.
+    private Color32 background;
+    private Texture2D? resolving;
+
+    public Renderer3D()
+    {
+        bandRuns = new ReusableParallelFor(DrawBand);
+        rowResolves = new ReusableParallelFor(ResolveRow);
+    }
 
     /// <summary>Samples per pixel along each axis (1 to 4); 2 draws at twice the size and averages.</summary>
     public int Antialiasing { get => antialiasing; set => antialiasing = Math.Clamp(value, 1, 4); }
@@ -53,13 +65,16 @@ public sealed class Renderer3D
         var aspect = target.Width / (float)target.Height;
         var toCamera = camera.WorldToCamera;
         Span<ClipVertex> polygon = stackalloc ClipVertex[4];
-        foreach (var primitive in world.Primitives())
+        world.CollectPrimitives(primitives);
+        foreach (var primitive in primitives)
         {
             var toWorld = primitive.WorldMatrix;
             var mirrored = toWorld.GetDeterminant() < 0;
             var toView = toWorld * toCamera;
-            foreach (var t in primitive.Triangles)
+            var triangles = primitive.Triangles;
+            for (var ti = 0; ti < triangles.Count; ti++)
             {
+                var t = triangles[ti];
                 var va = Vector3.Transform(t.A, toView);
                 var vb = Vector3.Transform(t.B, toView);
                 var vc = Vector3.Transform(t.C, toView);
@@ -80,20 +95,22 @@ public sealed class Renderer3D
             }
         }
         TrianglesDrawn = queue.Count;
-        Color32 background = camera.Background;
-        var bands = (height + BandRows - 1) / BandRows;
-        Parallel.For(0, bands, band =>
-        {
-            var top = Math.Min(height - 1, band * BandRows + BandRows - 1);
-            var first = band * BandRows * width;
-            var count = (top + 1) * width - first;
-            samples.AsSpan(first, count).Fill(background);
-            depth.AsSpan(first, count).Fill(float.NegativeInfinity);
-            foreach (var t in queue)
-                DrawTriangle(t.V0, t.V1, t.V2, t.Tint, t.Texture, band * BandRows, top);
-        });
+        background = camera.Background;
+        bandRuns.Run((height + BandRows - 1) / BandRows);
         queue.Clear();
+        primitives.Clear();
         Resolve(target, s);
+    }
+
+    private void DrawBand(int band)
+    {
+        var top = Math.Min(height - 1, band * BandRows + BandRows - 1);
+        var first = band * BandRows * width;
+        var count = (top + 1) * width - first;
+        samples.AsSpan(first, count).Fill(background);
+        depth.AsSpan(first, count).Fill(float.NegativeInfinity);
+        foreach (var t in queue)
+            DrawTriangle(t.V0, t.V1, t.V2, t.Tint, t.Texture, band * BandRows, top);
     }
 
     private static Matrix4x4 InverseRotation(Matrix4x4 toCamera)
@@ -253,38 +270,44 @@ public sealed class Renderer3D
         }
         else
         {
-            var n = s * s;
-            var outWidth = target.Width;
-            Parallel.For(0, target.Height, y =>
-            {
-                for (var x = 0; x < outWidth; x++)
-                {
-                    int r = 0, g = 0, b = 0, a = 0, pr = 0, pg = 0, pb = 0;
-                    for (var sy = 0; sy < s; sy++)
-                    {
-                        var row = (y * s + sy) * width + x * s;
-                        for (var sx = 0; sx < s; sx++)
-                        {
-                            var c = samples[row + sx];
-                            a += c.A;
-                            r += c.R * c.A;
-                            g += c.G * c.A;
-                            b += c.B * c.A;
-                            pr += c.R;
-                            pg += c.G;
-                            pb += c.B;
-                        }
-                    }
-                    // Averaged with alpha as weight, so a clear background gives no dark rim.
-                    result[y * outWidth + x] = a == 255 * n
-                        ? new Color32((byte)((pr + n / 2) / n), (byte)((pg + n / 2) / n), (byte)((pb + n / 2) / n))
-                        : a > 0
-                            ? new Color32((byte)((r + a / 2) / a), (byte)((g + a / 2) / a), (byte)((b + a / 2) / a), (byte)((a + n / 2) / n))
-                            : new Color32((byte)((pr + n / 2) / n), (byte)((pg + n / 2) / n), (byte)((pb + n / 2) / n), 0);
-                }
-            });
+            resolving = target;
+            rowResolves.Run(target.Height);
+            resolving = null;
         }
         target.Apply();
+    }
+
+    private void ResolveRow(int y)
+    {
+        var result = resolving!.RawPixels;
+        var outWidth = resolving.Width;
+        var s = width / outWidth;
+        var n = s * s;
+        for (var x = 0; x < outWidth; x++)
+        {
+            int r = 0, g = 0, b = 0, a = 0, pr = 0, pg = 0, pb = 0;
+            for (var sy = 0; sy < s; sy++)
+            {
+                var row = (y * s + sy) * width + x * s;
+                for (var sx = 0; sx < s; sx++)
+                {
+                    var c = samples[row + sx];
+                    a += c.A;
+                    r += c.R * c.A;
+                    g += c.G * c.A;
+                    b += c.B * c.A;
+                    pr += c.R;
+                    pg += c.G;
+                    pb += c.B;
+                }
+            }
+            // Averaged with alpha as weight, so a clear background gives no dark rim.
+            result[y * outWidth + x] = a == 255 * n
+                ? new Color32((byte)((pr + n / 2) / n), (byte)((pg + n / 2) / n), (byte)((pb + n / 2) / n))
+                : a > 0
+                    ? new Color32((byte)((r + a / 2) / a), (byte)((g + a / 2) / a), (byte)((b + a / 2) / a), (byte)((a + n / 2) / n))
+                    : new Color32((byte)((pr + n / 2) / n), (byte)((pg + n / 2) / n), (byte)((pb + n / 2) / n), 0);
+        }
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp(v + 0.5f, 0, 255);

@@ -28,17 +28,31 @@ public sealed class World3D
     /// <summary>Every active primitive, parents before children.</summary>
     public IEnumerable<Primitive3D> Primitives()
     {
-        var stack = new Stack<Node3D>();
-        stack.Push(Root);
-        while (stack.Count > 0)
+        var list = new List<Primitive3D>();
+        CollectPrimitives(list);
+        return list;
+    }
+
+    private readonly Stack<Node3D> walk = new();
+
+    /// <summary>
+    /// Fills <paramref name="into"/> (cleared first) with every active primitive, parents before children, allocating
+    /// nothing once the lists have grown: the renderer walks the world every frame the view moves.
+    /// </summary>
+    public void CollectPrimitives(List<Primitive3D> into)
+    {
+        into.Clear();
+        walk.Clear();
+        walk.Push(Root);
+        while (walk.Count > 0)
         {
-            var node = stack.Pop();
+            var node = walk.Pop();
             if (!node.Active)
                 continue;
             if (node is Primitive3D p)
-                yield return p;
+                into.Add(p);
             for (var i = node.Children.Count - 1; i >= 0; i--)
-                stack.Push(node.Children[i]);
+                walk.Push(node.Children[i]);
         }
     }
 
