@@ -127,7 +127,16 @@ public sealed class FireworksTests : IDisposable
         Assert.All(active, p => Assert.Equal(1f, p.image.Color.A));
         Assert.False(firework.fireworkPieces[8].GameObject.ActiveSelf);
 
-        host.RunFor(d * 0.4f);
+        // Halfway out, each streak's leading end is farthest from the burst point and its length trails back to it.
+        host.RunFor(d / 4f);
+        var centre = firework.rt.LocalToWorld(Vector2.Zero);
+        foreach (var piece in active)
+        {
+            var lead = Vector2.Distance(piece.rectTransform.LocalToWorld(Vector2.Zero), centre);
+            var farthest = piece.rectTransform.GetWorldCorners().Max(c => Vector2.Distance(c, centre));
+            Assert.True(lead > 0 && farthest < lead * 1.1f, $"{piece.Name}: lead {lead}, farthest corner {farthest}");
+        }
+        host.RunFor(d * 0.15f);
         Assert.True(firework.fireworkPieces[0].image.Color.A < 0.9f);
         host.RunFor(d * 0.1f);
         Assert.Equal(0f, firework.fireworkPieces[0].image.Color.A, 3);

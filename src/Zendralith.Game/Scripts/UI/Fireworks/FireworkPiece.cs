@@ -11,9 +11,7 @@ public class FireworkPiece : Component
     public Image image = null!;
 
     private float _width;
-    private Tween? _shrinkTween;
-    private Tween? _moveTween;
-    private Tween? _fadeTween;
+    private Vector2 _direction;
 
     public float Width => _width;
 
@@ -35,45 +33,45 @@ public class FireworkPiece : Component
         image.PixelsPerUnitMultiplier = 256f / width;
     }
 
-    /// <summary>From a square, stretches to <paramref name="size"/> long and back within <paramref name="duration"/>, growing from its lower edge.</summary>
-    public void DoSizeAnimation(float size, float duration)
+    /// <summary>A square growing from its lower edge.</summary>
+    public void BeginTrail()
     {
         rectTransform.SizeDelta = new Vector2(_width, _width);
         rectTransform.Pivot = new Vector2(0.5f, 0f);
-        _shrinkTween?.Kill();
-        _shrinkTween = rectTransform.TweenSizeDelta(new Vector2(_width, size), duration / 2f)
-            .SetEase(Ease.Linear)
-            .SetLoops(2, LoopType.Yoyo);
     }
 
-    /// <summary>Flies from the firework's centre outwards along <paramref name="partAngle"/> degrees, its length pointing back.</summary>
-    public void DoPieceAnim(float partAngle, float distance, float duration)
+    /// <summary>
+    /// A square on the firework's centre, turned to fly out along <paramref name="partAngle"/> degrees; it grows from
+    /// its lower edge, which leads, so its length trails back towards the centre.
+    /// </summary>
+    public void BeginStreak(float partAngle, Color color)
     {
-        rectTransform.Pivot = new Vector2(0.5f, 0.5f);
+        BeginTrail();
         rectTransform.AnchoredPosition = Vector2.Zero;
-        _moveTween?.Kill();
-        var a = partAngle * 0.017453292f;
-        _moveTween = rectTransform.TweenAnchorPos(new Vector2(MathF.Cos(a) * distance, MathF.Sin(a) * distance), duration)
-            .SetEase(Ease.Linear);
         rectTransform.LocalEulerAngles = new Vector3(0f, 0f, partAngle + 90f);
-        image.SetAlpha(1f);
-        DoSizeAnimation(distance * 0.7f, duration);
+        var a = partAngle * 0.017453292f;
+        _direction = new Vector2(MathF.Cos(a), MathF.Sin(a));
+        image.Color = color;
     }
 
-    public void FadeAnimation(float randomDuration)
+    /// <summary>
+    /// <paramref name="elapsed"/> of <paramref name="duration"/> seconds into a stretch from a square to
+    /// <paramref name="length"/> long and back, evenly, each way taking half the time.
+    /// </summary>
+    public void StretchThereAndBack(float length, float elapsed, float duration)
     {
-        _fadeTween?.Kill();
-        _fadeTween = image.TweenFade(0f, randomDuration);
+        var half = duration / 2f;
+        var progress = elapsed < half ? elapsed / half : Math.Max(0f, 2f - elapsed / half);
+        rectTransform.SizeDelta = new Vector2(_width, _width + (length - _width) * Math.Clamp(progress, 0f, 1f));
     }
 
-    public void KillAllTweens()
+    /// <summary>A burst streak <paramref name="elapsed"/> of <paramref name="duration"/> seconds out: it flies evenly to <paramref name="distance"/>, stretching to 0.7 of it and back.</summary>
+    public void Spread(float distance, float elapsed, float duration, float alpha)
     {
-        _shrinkTween?.Kill();
-        _moveTween?.Kill();
-        _fadeTween?.Kill();
+        rectTransform.AnchoredPosition = _direction * (distance * Math.Clamp(elapsed / duration, 0f, 1f));
+        StretchThereAndBack(distance * 0.7f, elapsed, duration);
+        image.SetAlpha(alpha);
     }
-
-    public void Release() => KillAllTweens();
 
     public void SetColor(Color color) => image.Color = color;
 }

@@ -23,6 +23,10 @@ public class FireworksWidget : Component
     private float _fireworkSpawnInterval;
     private bool _isActive;
     private readonly List<Firework> _activeFireworks = new();
+    // One handler for every launch: a method group made into a delegate at each launch would allocate one each time.
+    private readonly Action<Firework> _landed;
+
+    public FireworksWidget() => _landed = OnFireworkAnimCompleted;
 
     public bool IsActive => _isActive;
 
@@ -40,7 +44,7 @@ public class FireworksWidget : Component
         _isActive = false;
         foreach (var firework in _activeFireworks)
         {
-            firework.OnAnimCompleted -= OnFireworkAnimCompleted;
+            firework.OnAnimCompleted -= _landed;
             fireworksPool.Release(firework);
         }
         _activeFireworks.Clear();
@@ -57,7 +61,7 @@ public class FireworksWidget : Component
         _fireworkSpawnInterval = GameRandom.Range(fireworkSpawnIntervalMin, fireworkSpawnIntervalMax);
         var firework = fireworksPool.Get();
         firework.StartAnimation(GetRandomSpawnPosition(), GetRandomTargetPosition());
-        firework.OnAnimCompleted += OnFireworkAnimCompleted;
+        firework.OnAnimCompleted += _landed;
         _activeFireworks.Add(firework);
     }
 
@@ -76,7 +80,7 @@ public class FireworksWidget : Component
 
     private void OnFireworkAnimCompleted(Firework firework)
     {
-        firework.OnAnimCompleted -= OnFireworkAnimCompleted;
+        firework.OnAnimCompleted -= _landed;
         _activeFireworks.Remove(firework);
         fireworksPool.Release(firework);
     }
