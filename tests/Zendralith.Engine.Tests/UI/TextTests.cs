@@ -158,6 +158,15 @@ public class TextTests
         text.Value = "aa aa";
         Assert.Equal(10, text.ActualFontSize);
         Assert.False(text.CurrentLayout().BrokeWord);
+
+        // Later values are laid out in place, each at its own best size; the layouts handed out stay as they were.
+        foreach (var (value, size) in new[] { ("aaaaaa", 6f), ("aa", 10f), ("aaaaa", 8f), ("aaaaaa", 6f) })
+        {
+            text.Value = value;
+            Assert.Equal(size, text.ActualFontSize);
+        }
+        Assert.Equal(["aaaaaa"], text.CurrentLayout().Lines.Select(l => l.Text));
+        Assert.Equal((6f, "aaaaaa"), (layout.FontSize, Assert.Single(layout.Lines).Text));
     }
 
     [Fact]

@@ -30,6 +30,8 @@ public sealed class Text : Graphic, ILayoutElement
     private readonly List<StyledChar> parsed = new();
     // True once the current layout was handed out by CurrentLayout: it is then never laid out again in place.
     private bool layoutShared;
+    // Best fit tries sizes into this and the layout it will return, and keeps the loser for the next change.
+    private TextLayoutResult? spareLayout;
 
     public string Value { get => value; set => Set(ref this.value, value ?? ""); }
 
@@ -79,17 +81,10 @@ public sealed class Text : Graphic, ILayoutElement
         var size = RectTransform.Size;
         if (cached is { } c && c.Version == version && c.Size == size && c.Color == Color)
             return c.Layout;
-        TextLayoutResult layout;
-        if (!bestFit && !layoutShared && cached is { } old)
-        {
-            layout = Layout(WrapWidth(size.X), fontSize, old.Layout);
-            shownCache = null;
-        }
-        else
-        {
-            layout = LayoutForBox(size);
-            layoutShared = false;
-        }
+        var layout = LayoutForBox(size, layoutShared ? null : cached?.Layout);
+        layoutShared = false;
+        // The shown text is kept by layout, and a layout laid out again in place is the same object.
+        shownCache = null;
         cached = (version, size, Color, layout);
         return layout;
     }
@@ -182,20 +177,23 @@ public sealed class Text : Graphic, ILayoutElement
         // Texts draw glyphs, not a mesh.
     }
 
-    private TextLayoutResult LayoutForBox(Vector2 box)
+    // Lays out into reuse (a layout nobody else holds) when given: a best-fit text whose value changes often (a number
+    // on a piece that comes and goes) then makes no garbage trying its sizes.
+    private TextLayoutResult LayoutForBox(Vector2 box, TextLayoutResult? reuse)
     {
         if (!bestFit)
-            return Layout(WrapWidth(box.X), fontSize);
+            return Layout(WrapWidth(box.X), fontSize, reuse);
         int lo = Math.Min(minSize, maxSize), hi = Math.Max(minSize, maxSize);
-        var best = Layout(WrapWidth(box.X), lo);
+        var best = Layout(WrapWidth(box.X), lo, reuse);
+        var probe = spareLayout ?? new TextLayoutResult();
         while (lo <= hi)
         {
             var mid = (lo + hi) / 2;
-            var layout = Layout(WrapWidth(box.X), mid);
+            Layout(WrapWidth(box.X), mid, probe);
             // A word broken between two letters ("Preference" / "s") is no fit while a smaller size keeps it whole.
-            if (layout.Height <= box.Y + 0.01f && layout.Width <= box.X + 0.01f && !layout.BrokeWord)
+            if (probe.Height <= box.Y + 0.01f && probe.Width <= box.X + 0.01f && !probe.BrokeWord)
             {
-                best = layout;
+                (best, probe) = (probe, best);
                 lo = mid + 1;
             }
             else
@@ -203,6 +201,7 @@ public sealed class Text : Graphic, ILayoutElement
                 hi = mid - 1;
             }
         }
+        spareLayout = probe;
         return best;
     }
 

@@ -7,7 +7,8 @@ namespace Game.Zendralith.Games.NumbersGames.Balloons;
 
 /// <summary>
 /// A numbered balloon: it rises in a straight line at an even speed, reports taps (its listener decides whether it
-/// is selected), shows its selected and burst frames, and reports reaching the top and the end of its burst.
+/// is selected), shows its selected and burst frames, and reports reaching the top and the end of its burst. The rise
+/// is posed from its own clock each frame, so a launch (several a volley, a volley every few seconds) allocates nothing.
 /// </summary>
 public class Balloon : Component
 {
@@ -22,9 +23,17 @@ public class Balloon : Component
     /// <summary>The white disc the number stands on; it goes with the number when the balloon bursts.</summary>
     public Image? numberDisc;
 
-    private Tween? _tween;
+    private bool _rising;
+    private bool _reportTop;
+    private float _riseElapsed;
+    private float _riseDuration;
+    private float _fromY;
+    private float _toY;
     private bool _isSelected;
-    private Action? _risen;
+    private Action? _popped;
+
+    // The numbers' texts, made once each: a launch would otherwise make its number's string.
+    private static readonly string[] NumberTexts = new string[1000];
 
     /// <summary>A tap: the balloon and whether it was selected before the tap.</summary>
     public event Action<Balloon, bool>? OnBalloonSelected;
@@ -40,12 +49,34 @@ public class Balloon : Component
     public bool IsSelected => _isSelected;
 
     /// <summary>True while the balloon rises.</summary>
-    public bool IsRising => _tween is { IsActive: true };
+    public bool IsRising => _rising;
 
     protected override void Awake()
     {
         button.OnClick.AddListener(OnButtonClicked);
-        _risen = () => OnBalloonOutOfScreen?.Invoke(this);
+        _popped = BalloonPopped;
+    }
+
+    protected override void Update()
+    {
+        if (!_rising)
+            return;
+        _riseElapsed += Time.DeltaTime;
+        var progress = _riseDuration > 0 ? Math.Min(1f, _riseElapsed / _riseDuration) : 1f;
+        var position = rectTransform.AnchoredPosition;
+        rectTransform.AnchoredPosition = position with { Y = _fromY + (_toY - _fromY) * progress };
+        if (progress < 1f)
+            return;
+        _rising = false;
+        if (_reportTop)
+            OnBalloonOutOfScreen?.Invoke(this);
+    }
+
+    private static string NumberText(int number)
+    {
+        if ((uint)number >= NumberTexts.Length)
+            return number.ToString(CultureInfo.InvariantCulture);
+        return NumberTexts[number] ??= number.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>
@@ -60,13 +91,15 @@ public class Balloon : Component
             numberDisc.Enabled = true;
         button.Interactable = true;
         Number = number;
-        numberText.Value = number.ToString(CultureInfo.InvariantCulture);
+        numberText.Value = NumberText(number);
         balloonAnimationController.SetBalloonSpritesData(balloonSpritesData);
-        _tween?.Kill();
         rectTransform.AnchoredPosition = new Vector2(x, StartY);
-        _tween = rectTransform.TweenAnchorPosY(maxY, duration).SetEase(Ease.Linear);
-        if (!isNoBurst)
-            _tween.OnComplete(_risen);
+        _fromY = StartY;
+        _toY = maxY;
+        _riseDuration = duration;
+        _riseElapsed = 0f;
+        _reportTop = !isNoBurst;
+        _rising = true;
     }
 
     public void SetSelected(bool isSelected)
@@ -78,10 +111,9 @@ public class Balloon : Component
     /// <summary>Stops the rise and plays the burst; its end is reported.</summary>
     public void BurstBalloon()
     {
-        _tween?.Kill();
-        _tween = null;
+        _rising = false;
         balloonAnimationController.SetState(BalloonState.Pop);
-        balloonAnimationController.OnBalloonPopped += BalloonPopped;
+        balloonAnimationController.OnBalloonPopped += _popped;
         numberText.Enabled = false;
         if (numberDisc != null)
             numberDisc.Enabled = false;
@@ -92,9 +124,8 @@ public class Balloon : Component
 
     public void OnRelease()
     {
-        _tween?.Kill();
-        _tween = null;
-        balloonAnimationController.OnBalloonPopped -= BalloonPopped;
+        _rising = false;
+        balloonAnimationController.OnBalloonPopped -= _popped;
         balloonAnimationController.Enabled = false;
     }
 
@@ -102,7 +133,7 @@ public class Balloon : Component
 
     private void BalloonPopped()
     {
-        balloonAnimationController.OnBalloonPopped -= BalloonPopped;
+        balloonAnimationController.OnBalloonPopped -= _popped;
         OnBalloonPopped?.Invoke(this);
     }
 }

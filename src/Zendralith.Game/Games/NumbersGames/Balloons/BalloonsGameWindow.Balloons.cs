@@ -7,6 +7,8 @@ namespace Game.Zendralith.Games.NumbersGames.Balloons;
 // after their burst, at the end of the game and when the window closes.
 public partial class BalloonsGameWindow
 {
+    private BalloonSpritesData[]? _balloonLooks;
+
     /// <summary>The countdown, then a volley every 2.5 to 3 seconds while the game goes on.</summary>
     protected override void Update()
     {
@@ -34,7 +36,9 @@ public partial class BalloonsGameWindow
     {
         var number = BalloonsGoal.NextBalloonNumber(_specificLevelData, _numberQueue, ref _balloonWithoutQueueCount);
         var balloon = balloonPool.balloonPool.Get();
-        balloon.InitializeBalloon(number, ResourceSystem.GetRandomBalloonSpritesData(), _balloonSpawnX[i], _specificLevelData.TimeTillBurst, _maxY, isNoBurst: false);
+        // The looks are loaded once: the store makes a new array at every load, and a volley comes every few seconds.
+        _balloonLooks ??= ResourceSystem.GetBalloonSpritesData();
+        balloon.InitializeBalloon(number, _balloonLooks.Random(), _balloonSpawnX[i], _specificLevelData.TimeTillBurst, _maxY, isNoBurst: false);
         SubscribeToBalloonEvents(balloon);
         _currentNumbers.Add(number);
     }
@@ -48,15 +52,15 @@ public partial class BalloonsGameWindow
 
     private void SubscribeToBalloonEvents(Balloon balloon)
     {
-        balloon.OnBalloonSelected += OnBalloonSelected;
-        balloon.OnBalloonOutOfScreen += OnBalloonOutOfScreen;
+        balloon.OnBalloonSelected += _selected;
+        balloon.OnBalloonOutOfScreen += _outOfScreen;
         _currentBalloons.Add(balloon);
     }
 
     private void UnsubscribeFromBalloonEvents(Balloon balloon)
     {
-        balloon.OnBalloonSelected -= OnBalloonSelected;
-        balloon.OnBalloonOutOfScreen -= OnBalloonOutOfScreen;
+        balloon.OnBalloonSelected -= _selected;
+        balloon.OnBalloonOutOfScreen -= _outOfScreen;
         _currentBalloons.Remove(balloon);
     }
 
@@ -71,7 +75,7 @@ public partial class BalloonsGameWindow
         for (var i = _poppingBalloons.Count - 1; i >= 0; i--)
         {
             var balloon = _poppingBalloons[i];
-            balloon.OnBalloonPopped -= OnBalloonPopped;
+            balloon.OnBalloonPopped -= _popped;
             balloonPool.balloonPool?.Release(balloon);
         }
         _poppingBalloons.Clear();

@@ -38,7 +38,18 @@ public partial class BalloonsGameWindow : GameWindow
     private int _balloonWithoutQueueCount;
     private bool _isWaitingForSuccessPicture;
 
-    public BalloonsGameWindow() => gameType = GameType.Balloons;
+    // One handler of each kind for every balloon: a method group made into a delegate at each launch allocates.
+    private readonly Action<Balloon, bool> _selected;
+    private readonly Action<Balloon> _outOfScreen;
+    private readonly Action<Balloon> _popped;
+
+    public BalloonsGameWindow()
+    {
+        gameType = GameType.Balloons;
+        _selected = OnBalloonSelected;
+        _outOfScreen = OnBalloonOutOfScreen;
+        _popped = OnBalloonPopped;
+    }
 
     public int CurrentGoal => _currentGoal;
 
@@ -148,7 +159,7 @@ public partial class BalloonsGameWindow : GameWindow
             balloon.BurstBalloon();
             UnsubscribeFromBalloonEvents(balloon);
             _currentNumbers.Remove(balloon.Number);
-            balloon.OnBalloonPopped += OnBalloonPopped;
+            balloon.OnBalloonPopped += _popped;
             _poppingBalloons.Add(balloon);
         }
         _selectedBalloons.Clear();
@@ -200,7 +211,7 @@ public partial class BalloonsGameWindow : GameWindow
     // A burst balloon goes back to the pool once its burst has played.
     public void OnBalloonPopped(Balloon balloon)
     {
-        balloon.OnBalloonPopped -= OnBalloonPopped;
+        balloon.OnBalloonPopped -= _popped;
         if (_poppingBalloons.Remove(balloon))
             balloonPool.balloonPool.Release(balloon);
     }

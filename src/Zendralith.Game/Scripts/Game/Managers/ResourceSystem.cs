@@ -46,12 +46,12 @@ public static class ResourceSystem
     }
 
     /// <summary>One of the balloon looks, chosen at random; an empty folder is the random-choice error.</summary>
-    public static BalloonSpritesData GetRandomBalloonSpritesData()
-    {
-        var all = Resources.LoadAll<BalloonSpritesData>(BalloonSpritesDataPath)
+    public static BalloonSpritesData GetRandomBalloonSpritesData() => GetBalloonSpritesData().Random();
+
+    /// <summary>Every balloon look, in store order.</summary>
+    public static BalloonSpritesData[] GetBalloonSpritesData()
+        => Resources.LoadAll<BalloonSpritesData>(BalloonSpritesDataPath)
             ?? throw new ResourceNotFoundException("Couldn't find BalloonSpritesData at the directory: " + BalloonSpritesDataPath);
-        return all.Random();
-    }
 
     /// <summary>The Rotate pictures in store order (the first is the tutorial's); empty when the folder holds none.</summary>
     public static Texture2D[] GetRotateSprites()
