@@ -17,54 +17,32 @@ internal sealed partial class StoreDocumentDatabase
         return cancellationToken.IsCancellationRequested ? Task.FromCanceled<T>(cancellationToken) : RunAttempts(caller, body, attempts, cancellationToken);
     }
 
-    private async Task<T> RunAttempts<T>(CloudCaller caller, Func<ITransaction, Task<T>> body, int attempts, CancellationToken cancellationToken)
-    {
-        for (var attempt = 1; ; attempt++)
+    private Task<T> RunAttempts<T>(CloudCaller caller, Func<ITransaction, Task<T>> body, int attempts, CancellationToken cancellationToken) =>
+        CollectingTransaction.RunAttempts(attempts, async () =>
         {
-            cancellationToken.ThrowIfCancellationRequested();
             var transaction = new EmbeddedTransaction(this, caller);
             var result = await body(transaction).ConfigureAwait(false);
-            var (reads, writes, known) = transaction.Finish();
-            bool committed;
+            var (reads, writes, known) = transaction.FinishWithKnown();
             try
             {
-                committed = store.Commit(caller, reads, writes, new CommitOptions(Known: known));
+                return (result, store.Commit(caller, reads, writes, new CommitOptions(Known: known)));
             }
             catch (Exception e) when (store.IsStoreFailure(e))
             {
                 throw StoreFailed(store, e);
             }
-            if (committed)
-                return result;
-            if (attempt >= attempts)
-                throw new DocumentDatabaseException(DocumentErrorCode.Aborted,
-                    $"The transaction gave up after {attempts} attempts: documents it read kept changing before it could commit.");
-            // A random pause that grows with each attempt keeps colliding writers from colliding again at once.
-            var ceiling = Math.Min(2 << Math.Min(attempt, 6), 100);
-            await Task.Delay(Random.Shared.Next(1, ceiling), cancellationToken).ConfigureAwait(false);
-        }
-    }
+        }, cancellationToken);
 
-    /// <summary>One attempt: reads remember the version they saw; writes wait for the commit.</summary>
-    private sealed class EmbeddedTransaction(StoreDocumentDatabase database, CloudCaller caller) : ITransaction
+    /// <summary>One attempt on this store: its reads also keep the rows they saw, which the commit reuses.</summary>
+    private sealed class EmbeddedTransaction(StoreDocumentDatabase database, CloudCaller caller) : CollectingTransaction(database)
     {
-        private readonly Lock gate = new();
-        private readonly Dictionary<DocumentPath, long> reads = [];
         private readonly Dictionary<DocumentPath, StoredDocument> known = [];
-        private readonly List<PendingWrite> writes = [];
-        private bool finished;
 
-        public Task<DocumentSnapshot> GetSnapshotAsync(DocumentReference document, CancellationToken cancellationToken = default)
+        public override Task<DocumentSnapshot> GetSnapshotAsync(DocumentReference document, CancellationToken cancellationToken = default)
         {
             try
             {
-                Own(document);
-                lock (gate)
-                {
-                    if (writes.Count > 0)
-                        throw new DocumentDatabaseException(DocumentErrorCode.InvalidArgument,
-                            "A transaction must read every document before its first write.");
-                }
+                CheckRead(document);
             }
             catch (Exception e)
             {
@@ -84,6 +62,17 @@ internal sealed partial class StoreDocumentDatabase
             }
         }
 
+        public (Dictionary<DocumentPath, long> Reads, List<PendingWrite> Writes, Dictionary<DocumentPath, StoredDocument> Known) FinishWithKnown()
+        {
+            var (reads, writes) = Finish();
+            lock (Gate)
+                return (reads, writes, new Dictionary<DocumentPath, StoredDocument>(known));
+        }
+
+        protected override PendingWrite PrepareSet(DocumentPath path, object data, SetOptions? options) => database.PrepareSet(path, data, options);
+
+        protected override PendingWrite PrepareUpdate(DocumentPath path, IReadOnlyDictionary<string, object?> fields) => database.PrepareUpdate(path, fields);
+
         private DocumentSnapshot Read(DocumentReference document, bool decode)
         {
             StoredDocument? stored;
@@ -93,59 +82,17 @@ internal sealed partial class StoreDocumentDatabase
             }
             catch (Exception e) when (database.store.IsStoreFailure(e))
             {
-                throw StoredFailed(e);
+                throw StoreFailed(database.store, e);
             }
             DocumentAccessRules.CheckRead(caller, document.Path, stored);
-            lock (gate)
+            lock (Gate)
             {
-                if (reads.TryAdd(document.Path, stored?.Version ?? 0) && stored != null)
+                if (RememberRead(document.Path, stored?.Version ?? 0) && stored != null)
                     known[document.Path] = stored;
             }
             if (decode)
                 _ = stored?.Data;
             return new DocumentSnapshot(document, stored);
-        }
-
-        private DocumentDatabaseException StoredFailed(Exception e) => StoreFailed(database.store, e);
-
-        public void Set(DocumentReference document, object data, SetOptions? options = null) =>
-            Add(database.PrepareSet(Own(document).Path, data, options));
-
-        public void Update(DocumentReference document, IReadOnlyDictionary<string, object?> fields) =>
-            Add(database.PrepareUpdate(Own(document).Path, fields));
-
-        public void Update(DocumentReference document, string field, object? value) =>
-            Update(document, new Dictionary<string, object?> { [field] = value });
-
-        public void Delete(DocumentReference document) =>
-            Add(new PendingWrite(Own(document).Path, WriteKind.Delete, null));
-
-        public (Dictionary<DocumentPath, long> Reads, List<PendingWrite> Writes, Dictionary<DocumentPath, StoredDocument> Known) Finish()
-        {
-            lock (gate)
-            {
-                finished = true;
-                return (new Dictionary<DocumentPath, long>(reads), [.. writes], new Dictionary<DocumentPath, StoredDocument>(known));
-            }
-        }
-
-        private void Add(PendingWrite write)
-        {
-            lock (gate)
-            {
-                if (finished)
-                    throw new InvalidOperationException("This transaction attempt has already finished.");
-                writes.Add(write);
-            }
-        }
-
-        private DocumentReference Own(DocumentReference document)
-        {
-            ArgumentNullException.ThrowIfNull(document);
-            if (!ReferenceEquals(document.Database, database))
-                throw new DocumentDatabaseException(DocumentErrorCode.InvalidArgument,
-                    $"'{document.Path}' belongs to another database context than this transaction.");
-            return document;
         }
     }
 }

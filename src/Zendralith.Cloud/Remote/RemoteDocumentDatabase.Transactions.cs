@@ -17,85 +17,30 @@ internal sealed partial class RemoteDocumentDatabase
         return Start(token => RunAttempts(body, attempts, token, cancellationToken));
     }
 
-    private async Task<T> RunAttempts<T>(Func<ITransaction, Task<T>> body, int attempts, string? token, CancellationToken cancellationToken)
-    {
-        for (var attempt = 1; ; attempt++)
+    private Task<T> RunAttempts<T>(Func<ITransaction, Task<T>> body, int attempts, string? token, CancellationToken cancellationToken) =>
+        CollectingTransaction.RunAttempts(attempts, async () =>
         {
-            cancellationToken.ThrowIfCancellationRequested();
             var transaction = new RemoteTransaction(this, token, cancellationToken);
             var result = await body(transaction).ConfigureAwait(false);
             var (reads, writes) = transaction.Finish();
-            if (reads.Count + writes.Count == 0 || await Commit(reads, writes, token, cancellationToken).ConfigureAwait(false))
-                return result;
-            if (attempt >= attempts)
-                throw new DocumentDatabaseException(DocumentErrorCode.Aborted,
-                    $"The transaction gave up after {attempts} attempts: documents it read kept changing before it could commit.");
-            // A random pause that grows with each attempt keeps colliding writers from colliding again at once.
-            var ceiling = Math.Min(2 << Math.Min(attempt, 6), 100);
-            await Task.Delay(Random.Shared.Next(1, ceiling), cancellationToken).ConfigureAwait(false);
-        }
-    }
+            return (result, reads.Count + writes.Count == 0 || await Commit(reads, writes, token, cancellationToken).ConfigureAwait(false));
+        }, cancellationToken);
 
-    /// <summary>One attempt: reads remember the version they saw; writes wait for the commit.</summary>
-    private sealed class RemoteTransaction(RemoteDocumentDatabase database, string? token, CancellationToken attemptCancellation) : ITransaction
+    /// <summary>One attempt over HTTP: each read brings the document's version from the server.</summary>
+    private sealed class RemoteTransaction(RemoteDocumentDatabase database, string? token, CancellationToken attemptCancellation) : CollectingTransaction(database)
     {
-        private readonly Lock gate = new();
-        private readonly Dictionary<DocumentPath, long> reads = [];
-        private readonly List<PendingWrite> writes = [];
-        private bool finished;
-
-        public async Task<DocumentSnapshot> GetSnapshotAsync(DocumentReference document, CancellationToken cancellationToken = default)
+        public override async Task<DocumentSnapshot> GetSnapshotAsync(DocumentReference document, CancellationToken cancellationToken = default)
         {
-            Own(document);
-            lock (gate)
-            {
-                if (writes.Count > 0)
-                    throw new DocumentDatabaseException(DocumentErrorCode.InvalidArgument, "A transaction must read every document before its first write.");
-            }
+            CheckRead(document);
             using var both = CancellationTokenSource.CreateLinkedTokenSource(cancellationToken, attemptCancellation);
             var (snapshot, version) = await database.Read(document.Path, token, both.Token).ConfigureAwait(false);
-            lock (gate)
-                reads.TryAdd(document.Path, version);
+            lock (Gate)
+                RememberRead(document.Path, version);
             return snapshot;
         }
 
-        public void Set(DocumentReference document, object data, SetOptions? options = null) =>
-            Add(PendingWrite.Set(database.Mapper, Own(document).Path, data, options));
+        protected override PendingWrite PrepareSet(DocumentPath path, object data, SetOptions? options) => PendingWrite.Set(database.Mapper, path, data, options);
 
-        public void Update(DocumentReference document, IReadOnlyDictionary<string, object?> fields) =>
-            Add(PendingWrite.Update(database.Mapper, Own(document).Path, fields));
-
-        public void Update(DocumentReference document, string field, object? value) =>
-            Update(document, new Dictionary<string, object?> { [field] = value });
-
-        public void Delete(DocumentReference document) => Add(new PendingWrite(Own(document).Path, WriteKind.Delete, null));
-
-        public (Dictionary<DocumentPath, long> Reads, List<PendingWrite> Writes) Finish()
-        {
-            lock (gate)
-            {
-                finished = true;
-                return (new Dictionary<DocumentPath, long>(reads), [.. writes]);
-            }
-        }
-
-        private void Add(PendingWrite write)
-        {
-            lock (gate)
-            {
-                if (finished)
-                    throw new InvalidOperationException("This transaction attempt has already finished.");
-                writes.Add(write);
-            }
-        }
-
-        private DocumentReference Own(DocumentReference document)
-        {
-            ArgumentNullException.ThrowIfNull(document);
-            if (!ReferenceEquals(document.Database, database))
-                throw new DocumentDatabaseException(DocumentErrorCode.InvalidArgument,
-                    $"'{document.Path}' belongs to another database context than this transaction.");
-            return document;
-        }
+        protected override PendingWrite PrepareUpdate(DocumentPath path, IReadOnlyDictionary<string, object?> fields) => PendingWrite.Update(database.Mapper, path, fields);
     }
 }
