@@ -46,14 +46,8 @@ public static class TournamentPlay
 
     private static string? StartFixedLevel(FirestoreTournamentData tournament, string id, int index)
     {
-        var questions = tournament.FixedLevelQuestions;
-        if (questions == null || index < 0 || index >= questions.Count)
-            return $"it has {questions?.Count ?? 0} questions";
-        var question = questions[index];
-        if (question == null)
-            return "the question is empty";
-        if (GameOf(question.GameType) is { } wrongGame)
-            return wrongGame;
+        if (Pick(tournament.FixedLevelQuestions, index, static q => q.GameType, out var question) is { } missing)
+            return missing;
         var max = GameLevelDataController.GetMaxLevel(question.GameType);
         if (question.Level < 1 || question.Level > max)
             return $"level {question.Level} is outside 1 to {max} of {question.GameType}";
@@ -69,14 +63,8 @@ public static class TournamentPlay
 
     private static string? StartFixedData(FirestoreTournamentData tournament, string id, int index)
     {
-        var questions = tournament.FixedDataQuestions;
-        if (questions == null || index < 0 || index >= questions.Count)
-            return $"it has {questions?.Count ?? 0} questions";
-        var question = questions[index];
-        if (question == null)
-            return "the question is empty";
-        if (GameOf(question.GameType) is { } wrongGame)
-            return wrongGame;
+        if (Pick(tournament.FixedDataQuestions, index, static q => q.GameType, out var question) is { } missing)
+            return missing;
         if (global::UI.GameWindowTable.Find(question.GameType)?.FixedQuestion is not { } format)
             return $"{question.GameType} plays no fixed questions";
         var data = format.Read(question.QuestionData, out var refused);
@@ -86,6 +74,16 @@ public static class TournamentPlay
         return null;
     }
 
-    private static string? GameOf(GameType gameType) =>
-        gameType < GameType.Arrows || gameType > GameType.WordWheel ? $"game type {(int)gameType} is no game" : null;
+    // The question at the index, or why there is none: out of range, empty, or naming no game.
+    private static string? Pick<T>(List<T>? questions, int index, Func<T, GameType> gameOf, out T question) where T : class
+    {
+        question = null!;
+        if (questions == null || index < 0 || index >= questions.Count)
+            return $"it has {questions?.Count ?? 0} questions";
+        if (questions[index] is not { } picked)
+            return "the question is empty";
+        question = picked;
+        var game = gameOf(picked);
+        return game < GameType.Arrows || game > GameType.WordWheel ? $"game type {(int)game} is no game" : null;
+    }
 }
