@@ -48,4 +48,17 @@ public class ExtensionsNumberTests
     [InlineData(-5, 0)]
     public void DigitCount_is_floor_of_log10_plus_one(int number, int expected)
         => Assert.Equal(expected, number.DigitCount());
+
+    [Theory]
+    [InlineData(0, "0")]
+    [InlineData(7, "7")]
+    [InlineData(999, "999")]
+    [InlineData(1000, "1000")]
+    [InlineData(-3, "-3")]
+    public void A_shown_number_is_its_invariant_text_and_below_1000_the_same_string_each_time(int number, string expected)
+    {
+        var first = number.ToShownText();
+        Assert.Equal(expected, first);
+        Assert.Equal(number is >= 0 and < 1000, ReferenceEquals(first, number.ToShownText()));
+    }
 }

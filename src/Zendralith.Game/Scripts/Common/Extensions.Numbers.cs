@@ -1,7 +1,23 @@
+using System.Globalization;
+
 namespace Common;
 
 public static partial class Extensions
 {
+    // The texts of 0 to 999, each made the first time it is shown.
+    private static readonly string[] ShownNumbers = new string[1000];
+
+    /// <summary>
+    /// The number as the invariant culture writes it; made once for 0 to 999, so a piece whose number changes as the
+    /// game goes on (a balloon, a tile, a cube face) builds no string each time.
+    /// </summary>
+    public static string ToShownText(this int number)
+    {
+        if ((uint)number >= ShownNumbers.Length)
+            return number.ToString(CultureInfo.InvariantCulture);
+        return ShownNumbers[number] ??= number.ToString(CultureInfo.InvariantCulture);
+    }
+
     /// <summary>x to the power <paramref name="pow"/> by repeated squaring; products wrap around on overflow.</summary>
     public static int IntPow(this int x, int pow)
     {

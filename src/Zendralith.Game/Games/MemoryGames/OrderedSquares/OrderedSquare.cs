@@ -1,4 +1,4 @@
-using System.Globalization;
+using Common;
 using Game.Zendralith.Games.MemoryGames.Squares;
 using Zendralith.Engine;
 
@@ -10,9 +10,6 @@ namespace Game.Zendralith.Games.MemoryGames.OrderedSquares;
 /// </summary>
 public class OrderedSquare : FlippingSquare
 {
-    // Numbers a grid can hold, made once so a question's set-up builds no strings.
-    private static readonly string[] Numbers = MakeNumbers(36);
-
     /// <summary>The text that shows the number; its object is shown or hidden.</summary>
     public Text numberText = null!;
 
@@ -54,7 +51,7 @@ public class OrderedSquare : FlippingSquare
     public void SetNumber(int i)
     {
         number = i;
-        numberText.Value = i >= 0 && i < Numbers.Length ? Numbers[i] : i.ToString(CultureInfo.InvariantCulture);
+        numberText.Value = i.ToShownText();
     }
 
     public void SetRevealColor(Color color) => _revealColor = color;
@@ -75,12 +72,4 @@ public class OrderedSquare : FlippingSquare
     }
 
     protected override void OnButtonClicked() => ButtonClicked?.Invoke(this);
-
-    private static string[] MakeNumbers(int count)
-    {
-        var numbers = new string[count + 1];
-        for (var i = 0; i <= count; i++)
-            numbers[i] = i.ToString(CultureInfo.InvariantCulture);
-        return numbers;
-    }
 }

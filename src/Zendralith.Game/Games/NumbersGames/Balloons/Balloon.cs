@@ -1,5 +1,5 @@
-using System.Globalization;
 using System.Numerics;
+using Common;
 using UI.Common;
 using Zendralith.Engine;
 
@@ -27,13 +27,9 @@ public class Balloon : Component
     private bool _reportTop;
     private float _riseElapsed;
     private float _riseDuration;
-    private float _fromY;
     private float _toY;
     private bool _isSelected;
     private Action? _popped;
-
-    // The numbers' texts, made once each: a launch would otherwise make its number's string.
-    private static readonly string[] NumberTexts = new string[1000];
 
     /// <summary>A tap: the balloon and whether it was selected before the tap.</summary>
     public event Action<Balloon, bool>? OnBalloonSelected;
@@ -64,19 +60,12 @@ public class Balloon : Component
         _riseElapsed += Time.DeltaTime;
         var progress = _riseDuration > 0 ? Math.Min(1f, _riseElapsed / _riseDuration) : 1f;
         var position = rectTransform.AnchoredPosition;
-        rectTransform.AnchoredPosition = position with { Y = _fromY + (_toY - _fromY) * progress };
+        rectTransform.AnchoredPosition = position with { Y = StartY + (_toY - StartY) * progress };
         if (progress < 1f)
             return;
         _rising = false;
         if (_reportTop)
             OnBalloonOutOfScreen?.Invoke(this);
-    }
-
-    private static string NumberText(int number)
-    {
-        if ((uint)number >= NumberTexts.Length)
-            return number.ToString(CultureInfo.InvariantCulture);
-        return NumberTexts[number] ??= number.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>
@@ -91,10 +80,9 @@ public class Balloon : Component
             numberDisc.Enabled = true;
         button.Interactable = true;
         Number = number;
-        numberText.Value = NumberText(number);
+        numberText.Value = number.ToShownText();
         balloonAnimationController.SetBalloonSpritesData(balloonSpritesData);
         rectTransform.AnchoredPosition = new Vector2(x, StartY);
-        _fromY = StartY;
         _toY = maxY;
         _riseDuration = duration;
         _riseElapsed = 0f;

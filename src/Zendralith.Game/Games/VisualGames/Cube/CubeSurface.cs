@@ -1,5 +1,5 @@
-using System.Globalization;
 using System.Numerics;
+using Common;
 using Zendralith.Engine;
 
 namespace Game.Zendralith.Games.VisualGames.Cube;
@@ -13,8 +13,6 @@ public class CubeSurface : Component
     /// <summary>Which face of the cube this is (<see cref="CubeFaces"/>): the light falls by it.</summary>
     public int face = CubeFaces.Front;
 
-    private static readonly string[] DigitTexts = ["0", "1", "2", "3", "4", "5", "6", "7", "8", "9"];
-
     /// <summary>The quarter turns the digit shows, counter-clockwise on the face.</summary>
     public int DigitRotation { get; private set; }
 
@@ -26,7 +24,7 @@ public class CubeSurface : Component
     {
         image.Color = CubeArt.Lit(color, face);
         digitText.GameObject.SetActive(digitEnabled);
-        digitText.Value = topDigit is >= 0 and <= 9 ? DigitTexts[topDigit] : topDigit.ToString(CultureInfo.InvariantCulture);
+        digitText.Value = topDigit.ToShownText();
         DigitRotation = topRotation;
         digitText.RectTransform.LocalEulerAngles = new Vector3(0f, 0f, topRotation * 90f);
     }
