@@ -21,11 +21,16 @@ internal static class ErrorResponses
         AdministratorOnlyException o => (StatusCodes.Status403Forbidden, new WireError("session", "PermissionDenied", o.Message)),
         BadHttpRequestException { StatusCode: StatusCodes.Status413PayloadTooLarge } =>
             (StatusCodes.Status413PayloadTooLarge, new WireError("size", "TooLarge", "The request is larger than the server takes.")),
+        BadHttpRequestException { InnerException: System.Text.Json.JsonException j } => Unreadable(j),
         BadHttpRequestException b => (StatusCodes.Status400BadRequest, new WireError("request", "InvalidArgument", "The request could not be read: " + b.Message)),
-        System.Text.Json.JsonException => (StatusCodes.Status400BadRequest, new WireError("request", "InvalidArgument", "The request is not the JSON this call takes.")),
+        System.Text.Json.JsonException j => Unreadable(j),
         ArgumentException x => (StatusCodes.Status400BadRequest, new WireError("request", "InvalidArgument", x.Message)),
         _ => null,
     };
+
+    // The reader's message says what is wrong and where (a path into the body, a line and a byte), never what the body holds.
+    private static (int, WireError) Unreadable(System.Text.Json.JsonException e) =>
+        (StatusCodes.Status400BadRequest, new WireError("request", "InvalidArgument", "The request is not the JSON this call takes: " + e.Message));
 
     private static int AccountStatus(AccountErrorCode code) => code switch
     {

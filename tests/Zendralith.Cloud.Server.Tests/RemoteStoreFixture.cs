@@ -40,6 +40,14 @@ public sealed class RemoteStoreFixture : DocumentFixture
         ? StoreFixture.ReadRows(((EmbeddedCloudStore)store).DatabaseFile)
         : PostgresStoreFixture.ReadRows(postgres);
 
+    public override void StoreRow(string path, string json)
+    {
+        if (postgres == null)
+            StoreFixture.StoreRow(((EmbeddedCloudStore)store).DatabaseFile, path, json);
+        else
+            PostgresStoreFixture.StoreRow(postgres, path, json);
+    }
+
     /// <summary>A session of the account <paramref name="uid"/>, which is made with that id when missing.</summary>
     private string TokenOf(string uid)
     {
@@ -90,3 +98,7 @@ public sealed class RemoteDocumentOperationTests() : DocumentOperationTests(new 
 public sealed class RemotePostgresDocumentOperationTests() : DocumentOperationTests(new RemoteStoreFixture(postgres: true));
 
 public sealed class RemoteSynchronizationContextTests() : SynchronizationContextTests(new RemoteStoreFixture());
+
+public sealed class RemoteDepthLimitTests() : DepthLimitTests(new RemoteStoreFixture());
+
+public sealed class RemotePostgresDepthLimitTests() : DepthLimitTests(new RemoteStoreFixture(postgres: true));

@@ -24,6 +24,9 @@ public abstract class DocumentFixture : IDisposable
     /// <summary>Every stored document, read straight from the store, to prove a refused call changed nothing.</summary>
     public abstract List<(string Path, string Data)> Rows();
 
+    /// <summary>Puts a row straight into the store, as an older version may have left it (no check of what it holds).</summary>
+    public abstract void StoreRow(string path, string json);
+
     public abstract void Dispose();
 
     protected void Warn(string warning)

@@ -29,6 +29,22 @@ public sealed class PostgresStoreFixture : DocumentFixture
 
     public override List<(string Path, string Data)> Rows() => ReadRows(ConnectionString);
 
+    public override void StoreRow(string path, string json) => StoreRow(ConnectionString, path, json);
+
+    public static void StoreRow(string connectionString, string path, string json)
+    {
+        var parsed = DocumentPath.Parse(path);
+        using var connection = new NpgsqlConnection(connectionString);
+        connection.Open();
+        using var command = new NpgsqlCommand(
+            "INSERT INTO documents (path, collection, id, data, version, updated_at) VALUES (@path, @collection, @id, @data::jsonb, 1, now())", connection);
+        command.Parameters.AddWithValue("path", parsed.Text);
+        command.Parameters.AddWithValue("collection", parsed.Parent!.Text);
+        command.Parameters.AddWithValue("id", parsed.Id);
+        command.Parameters.AddWithValue("data", json);
+        command.ExecuteNonQuery();
+    }
+
     public static List<(string Path, string Data)> ReadRows(string connectionString)
     {
         using var connection = new NpgsqlConnection(connectionString);

@@ -25,6 +25,22 @@ public sealed class StoreFixture : DocumentFixture
 
     public override List<(string Path, string Data)> Rows() => ReadRows(Store.DatabaseFile);
 
+    public override void StoreRow(string path, string json) => StoreRow(Store.DatabaseFile, path, json);
+
+    public static void StoreRow(string databaseFile, string path, string json)
+    {
+        var parsed = DocumentPath.Parse(path);
+        using var connection = new SqliteConnection($"Data Source={databaseFile};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "INSERT INTO documents (path, collection, id, data, version, updated_at) VALUES ($path, $collection, $id, $data, 1, '')";
+        command.Parameters.AddWithValue("$path", parsed.Text);
+        command.Parameters.AddWithValue("$collection", parsed.Parent!.Text);
+        command.Parameters.AddWithValue("$id", parsed.Id);
+        command.Parameters.AddWithValue("$data", json);
+        command.ExecuteNonQuery();
+    }
+
     /// <summary>Every document row of a SQLite store file.</summary>
     public static List<(string Path, string Data)> ReadRows(string databaseFile)
     {

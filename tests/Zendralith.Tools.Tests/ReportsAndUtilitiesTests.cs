@@ -66,6 +66,26 @@ public sealed class ReportsAndUtilitiesTests : ToolFixture
     }
 
     [Fact]
+    public async Task A_user_document_stored_too_deep_by_an_older_version_is_left_out_and_counted()
+    {
+        await Seed(("users/a", Login(Now)), ("users/a/details/scores", Scores(90)));
+        // As a server before the depth limit let a player store it: nested far deeper than any reader takes.
+        using (var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(DataDir, "cloud.db")};Pooling=False"))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "INSERT INTO documents (path, collection, id, data, version, updated_at) VALUES ('users/b', 'users', 'b', $data, 1, '')";
+            command.Parameters.AddWithValue("$data", string.Concat(Enumerable.Repeat("{\"v\":", 70)) + "1" + new string('}', 70));
+            command.ExecuteNonQuery();
+        }
+
+        Assert.Equal(0, UsersReportCommand.Run(DataDir, Now, Log));
+
+        Assert.True(Log.Contains("info", "Total games played: 1"));
+        Assert.True(Log.Contains("warning", "Documents skipped because they could not be read: 1"));
+    }
+
+    [Fact]
     public async Task Scores_are_summed_past_the_32_bit_range()
     {
         var big = Enumerable.Repeat(int.MaxValue, 3).ToArray();

@@ -39,7 +39,8 @@ internal static class DocumentEndpoints
             if (body.Ids != null)
                 query = query.WhereIdIn(body.Ids);
             var found = await query.GetSnapshotAsync();
-            return Results.Ok(new QueryResponse([.. found.Documents.Select(d => new WireDocument(d.Id, new WireValue(d.ToDictionary())))]));
+            return Results.Ok(new QueryResponse([.. found.Documents.Select(d => new WireDocument(d.Id, new WireValue(d.ToDictionary())))],
+                found.UnreadableCount));
         });
     }
 

@@ -61,9 +61,16 @@ public sealed class DocumentSnapshot
 }
 
 /// <summary>The documents a query found, ordered by document id.</summary>
-public sealed class QuerySnapshot(IReadOnlyList<DocumentSnapshot> documents)
+/// <param name="unreadableCount">Documents the query matched that are stored in a form no longer read (see <see cref="UnreadableCount"/>).</param>
+public sealed class QuerySnapshot(IReadOnlyList<DocumentSnapshot> documents, int unreadableCount = 0)
 {
     public IReadOnlyList<DocumentSnapshot> Documents { get; } = documents;
 
     public int Count => Documents.Count;
+
+    /// <summary>
+    /// Matching documents left out because they cannot be read (stored nested deeper than the depth limit by an
+    /// older version): one such document does not fail the whole query. An administrator can delete them.
+    /// </summary>
+    public int UnreadableCount { get; } = unreadableCount;
 }

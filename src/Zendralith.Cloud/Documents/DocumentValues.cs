@@ -6,6 +6,13 @@ namespace Zendralith.Cloud.Documents;
 /// </summary>
 public static class DocumentValues
 {
+    /// <summary>
+    /// Deepest a value may lie in a document: the document's own fields are at depth 1, the items of a map or
+    /// array one deeper than it. Every door (the record mapper, the stored form, the wire, the server) refuses a
+    /// deeper value with InvalidArgument before anything is written, so every stored document reads back.
+    /// </summary>
+    public const int MaxDepth = 64;
+
     /// <summary>The kind name used in messages ("string", "integer", "number", ...).</summary>
     public static string KindOf(object? value) => value switch
     {

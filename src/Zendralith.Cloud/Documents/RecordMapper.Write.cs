@@ -7,8 +7,8 @@ public sealed partial class RecordMapper
 {
     private object? ToValueCore(object? input, string field, bool allowOperations, int depth)
     {
-        if (depth > MaxDepth)
-            throw Invalid($"{Label(field)} is nested more than {MaxDepth} levels deep (a cycle?).");
+        if (depth > DocumentValues.MaxDepth)
+            throw Invalid($"{Label(field)} is nested more than {DocumentValues.MaxDepth} levels deep (a cycle?).");
         switch (input)
         {
             case null:

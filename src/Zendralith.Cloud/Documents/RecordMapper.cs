@@ -12,7 +12,6 @@ namespace Zendralith.Cloud.Documents;
 /// </summary>
 public sealed partial class RecordMapper
 {
-    private const int MaxDepth = 64;
     private static readonly ConcurrentDictionary<Type, PropertyInfo[]> PropertyCache = new();
     private readonly Action<string>? warning;
 

@@ -14,7 +14,7 @@ public static partial class DocumentAccessRules
 
     // A missing tournament and one that does not name the player are refused alike, so a write cannot tell them apart.
     private static void CheckTournamentProgress(CloudCaller caller, string uid, DocumentPath path,
-        IReadOnlyDictionary<string, object?>? before, IReadOnlyDictionary<string, object?>? after,
+        Func<IReadOnlyDictionary<string, object?>?> before, IReadOnlyDictionary<string, object?>? after,
         IReadOnlyDictionary<string, object?>? tournament)
     {
         if (tournament == null || !IsParticipant(tournament, uid))
@@ -23,7 +23,7 @@ public static partial class DocumentAccessRules
             throw Denied(caller, "delete", path, "tournament progress is removed by an administrator only");
         if (after.GetValueOrDefault("UserId") is not string owner || !string.Equals(owner, uid, StringComparison.Ordinal))
             throw Denied(caller, "write", path, "the progress must name the player as its UserId");
-        var added = ScoreOf(after) - ScoreOf(before);
+        var added = ScoreOf(after) - ScoreOf(before());
         if (added is null or < 0 or > MaxScorePerGame)
             throw Denied(caller, "write", path, $"a score grows by one game's score at a time (0 to {MaxScorePerGame})");
     }
@@ -39,11 +39,11 @@ public static partial class DocumentAccessRules
         };
 
     private static void CheckOrganizationLink(CloudCaller caller, DocumentPath path,
-        IReadOnlyDictionary<string, object?>? before, IReadOnlyDictionary<string, object?>? after)
+        Func<IReadOnlyDictionary<string, object?>?> before, IReadOnlyDictionary<string, object?>? after)
     {
         if (after == null)
             return;
-        var granted = before?.GetValueOrDefault("Role");
+        var granted = before()?.GetValueOrDefault("Role");
         foreach (var (field, value) in after)
         {
             if (field != "Role")

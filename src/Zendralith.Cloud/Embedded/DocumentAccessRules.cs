@@ -60,6 +60,11 @@ public static partial class DocumentAccessRules
     /// <summary>Checks one write from its stored state to its new state (null: missing / deleted).</summary>
     /// <param name="stored">Reads another stored document of the same moment (the tournament a progress write names).</param>
     public static void CheckWrite(CloudCaller caller, DocumentPath path, IReadOnlyDictionary<string, object?>? before,
+        IReadOnlyDictionary<string, object?>? after, Func<DocumentPath, IReadOnlyDictionary<string, object?>?> stored) =>
+        CheckWrite(caller, path, () => before, after, stored);
+
+    /// <summary>The check with the stored state read only where a rule looks at it (never for a delete).</summary>
+    internal static void CheckWrite(CloudCaller caller, DocumentPath path, Func<IReadOnlyDictionary<string, object?>?> before,
         IReadOnlyDictionary<string, object?>? after, Func<DocumentPath, IReadOnlyDictionary<string, object?>?> stored)
     {
         ArgumentNullException.ThrowIfNull(stored);
@@ -83,16 +88,17 @@ public static partial class DocumentAccessRules
         {
             if (after == null)
                 throw Denied(caller, "delete", path, "a player cannot delete their own player document");
+            var was = before();
             foreach (var field in ProtectedUserFields)
-                if (!SameOrBothDefault(field, before?.GetValueOrDefault(field), after.GetValueOrDefault(field)))
+                if (!SameOrBothDefault(field, was?.GetValueOrDefault(field), after.GetValueOrDefault(field)))
                     throw Denied(caller, "write", path, $"the field '{field}' is set by an administrator only");
             return;
         }
         if (IsOwnTournamentList(path, uid))
         {
             // The game may create the empty list for a new player; filling it is the tools' work.
-            if (before == null && after != null && after.Keys.All(k => k == "TournamentIds")
-                && after.GetValueOrDefault("TournamentIds") is null or List<object?> { Count: 0 })
+            if (after != null && after.Keys.All(k => k == "TournamentIds")
+                && after.GetValueOrDefault("TournamentIds") is null or List<object?> { Count: 0 } && before() == null)
                 return;
             throw Denied(caller, "write", path, "the tournament list is assigned by an administrator only");
         }

@@ -40,16 +40,15 @@ internal static class DocumentCommit
         }
 
         var known = checkedRows ?? options.Known;
-        var states = new Dictionary<DocumentPath, (Dictionary<string, object?>? Before, Dictionary<string, object?>? After)>();
+        var states = new Dictionary<DocumentPath, PathState>();
         foreach (var write in writes)
         {
             if (!states.TryGetValue(write.Path, out var state))
             {
-                var stored = Current(scope, write.Path, reads, known);
-                state = (stored, stored);
+                var path = write.Path;
+                states[path] = state = new PathState(() => Current(scope, path, reads, known));
             }
-            // Apply works on copies, so Before stays the stored state for the access check.
-            states[write.Path] = (state.Before, DocumentWrites.Apply(write, state.After));
+            state.Apply(write);
         }
         if (states.Count == 0)
             return true;
@@ -57,11 +56,11 @@ internal static class DocumentCommit
         // Rules that look at another document see it as this commit leaves it.
         IReadOnlyDictionary<string, object?>? Stored(DocumentPath other) =>
             states.TryGetValue(other, out var pending) ? pending.After : scope.Read(other)?.Data;
-        foreach (var (path, (before, after)) in states)
+        foreach (var (path, state) in states)
         {
-            DocumentAccessRules.CheckWrite(caller, path, before, after, Stored);
+            DocumentAccessRules.CheckWrite(caller, path, () => state.Before, state.After, Stored);
             string? json = null;
-            if (after != null)
+            if (state.After is { } after)
             {
                 json = ValueJson.Encode(after);
                 var size = Encoding.UTF8.GetByteCount(json);
@@ -69,7 +68,7 @@ internal static class DocumentCommit
                     throw new DocumentDatabaseException(DocumentErrorCode.ResourceExhausted,
                         $"Document '{path}' would take {size} bytes; the limit is {maxDocumentBytes}.");
             }
-            scope.Write(path, after, json, next);
+            scope.Write(path, state.After, json, next);
         }
         return true;
     }
@@ -86,5 +85,40 @@ internal static class DocumentCommit
                 return row.Data;
         }
         return scope.Read(path)?.Data;
+    }
+
+    /// <summary>
+    /// One document through a commit: its stored state and the state its writes leave. A set or a delete replaces
+    /// the document whatever it held, so its stored state is decoded only when a merge, an update or a rule needs it:
+    /// an administrator can always delete (or replace) a row this version cannot read.
+    /// </summary>
+    private sealed class PathState(Func<Dictionary<string, object?>?> readStored)
+    {
+        private Dictionary<string, object?>? before;
+        private bool beforeRead;
+        private Dictionary<string, object?>? after;
+        private bool written;
+
+        public Dictionary<string, object?>? Before
+        {
+            get
+            {
+                if (!beforeRead)
+                {
+                    before = readStored();
+                    beforeRead = true;
+                }
+                return before;
+            }
+        }
+
+        public Dictionary<string, object?>? After => written ? after : Before;
+
+        // Apply works on copies, so Before stays the stored state for the access check.
+        public void Apply(PendingWrite write)
+        {
+            after = DocumentWrites.Apply(write, write.Kind is WriteKind.Set or WriteKind.Delete ? null : After);
+            written = true;
+        }
     }
 }

@@ -16,8 +16,29 @@ internal sealed class StoredDocument(string json, long version)
 
     public long Version { get; } = version;
 
-    /// <summary>The fields, decoded once (any thread; a second decode in a race is only wasted work).</summary>
+    /// <summary>
+    /// The fields, decoded once (any thread; a second decode in a race is only wasted work). A row this version
+    /// cannot read (stored deeper than the depth limit by an older version) fails with Internal; an administrator
+    /// can still delete it, which never decodes it.
+    /// </summary>
     public Dictionary<string, object?> Data => data ??= Decode(Json);
+
+    /// <summary>False for a row whose fields cannot be decoded (see <see cref="Data"/>).</summary>
+    public bool IsReadable
+    {
+        get
+        {
+            try
+            {
+                _ = Data;
+                return true;
+            }
+            catch (DocumentDatabaseException)
+            {
+                return false;
+            }
+        }
+    }
 
     private static Dictionary<string, object?> Decode(string json)
     {
@@ -27,7 +48,8 @@ internal sealed class StoredDocument(string json, long version)
         }
         catch (System.Text.Json.JsonException e)
         {
-            throw new DocumentDatabaseException(DocumentErrorCode.Internal, "A stored document is not readable: " + e.Message, e);
+            throw new DocumentDatabaseException(DocumentErrorCode.Internal,
+                "A stored document is not readable (an administrator may delete it): " + e.Message, e);
         }
     }
 }

@@ -8,7 +8,8 @@ namespace Zendralith.Cloud.Embedded;
 /// Stored JSON form of document values. Strings, bools, null, arrays and maps are plain JSON, so SQLite can
 /// index and compare them; integers are JSON integers and numbers always carry a "." or an exponent;
 /// timestamps are {"$t": "ISO-8601 UTC"}, non-finite numbers {"$d": "NaN"}; a map key starting with "$"
-/// gets one more "$" so no map reads back as a timestamp.
+/// gets one more "$" so no map reads back as a timestamp. Reading and writing both refuse a value deeper than
+/// <see cref="DocumentValues.MaxDepth"/>; a malformed tag or a value too deep reads as a <see cref="JsonException"/>.
 /// </summary>
 internal static class ValueJson
 {
@@ -16,6 +17,9 @@ internal static class ValueJson
     private const string NumberTag = "$d";
     private const string UnionTag = "$union";
     private const string IncrementTag = "$inc";
+
+    // A container at the deepest allowed depth is one more level of JSON than its depth.
+    private static readonly JsonDocumentOptions StoredOptions = new() { MaxDepth = DocumentValues.MaxDepth + 1 };
 
     public static string Encode(Dictionary<string, object?> document)
     {
@@ -27,8 +31,8 @@ internal static class ValueJson
 
     public static Dictionary<string, object?> Decode(string json)
     {
-        using var parsed = JsonDocument.Parse(json);
-        return Read(parsed.RootElement) as Dictionary<string, object?>
+        using var parsed = JsonDocument.Parse(json, StoredOptions);
+        return Read(parsed.RootElement, operations: false) as Dictionary<string, object?>
             ?? throw new DocumentDatabaseException(DocumentErrorCode.Internal, "A stored document is not a JSON object.");
     }
 
@@ -36,8 +40,13 @@ internal static class ValueJson
     /// Writes one value; with <paramref name="operations"/> the field operations of a write go along as
     /// {"$union": [...]} and {"$inc": n} (the wire form of a remote write), else they are refused.
     /// </summary>
-    public static void Write(Utf8JsonWriter writer, object? value, bool operations)
+    public static void Write(Utf8JsonWriter writer, object? value, bool operations) => Write(writer, value, operations, 0);
+
+    private static void Write(Utf8JsonWriter writer, object? value, bool operations, int depth)
     {
+        if (depth > DocumentValues.MaxDepth)
+            throw new DocumentDatabaseException(DocumentErrorCode.InvalidArgument,
+                $"A value is nested more than {DocumentValues.MaxDepth} levels deep.");
         switch (value)
         {
             case ArrayUnionValue union when operations:
@@ -45,14 +54,14 @@ internal static class ValueJson
                 writer.WritePropertyName(UnionTag);
                 writer.WriteStartArray();
                 foreach (var item in union.Values)
-                    Write(writer, item, operations: false);
+                    Write(writer, item, operations: false, depth + 1);
                 writer.WriteEndArray();
                 writer.WriteEndObject();
                 break;
             case IncrementValue increment when operations:
                 writer.WriteStartObject();
                 writer.WritePropertyName(IncrementTag);
-                Write(writer, increment.Amount, operations: false);
+                Write(writer, increment.Amount, operations: false, depth);
                 writer.WriteEndObject();
                 break;
             case null:
@@ -83,7 +92,7 @@ internal static class ValueJson
             case List<object?> list:
                 writer.WriteStartArray();
                 foreach (var item in list)
-                    Write(writer, item, operations);
+                    Write(writer, item, operations, depth + 1);
                 writer.WriteEndArray();
                 break;
             case Dictionary<string, object?> map:
@@ -91,7 +100,7 @@ internal static class ValueJson
                 foreach (var (key, item) in map)
                 {
                     writer.WritePropertyName(key.StartsWith('$') ? "$" + key : key);
-                    Write(writer, item, operations);
+                    Write(writer, item, operations, depth + 1);
                 }
                 writer.WriteEndObject();
                 break;
@@ -100,11 +109,16 @@ internal static class ValueJson
         }
     }
 
-    private static object? Read(JsonElement element) => Read(element, operations: false);
+    /// <summary>
+    /// Reads one value of the stored form (a whole document, or a value of the wire at a document's depth); with
+    /// <paramref name="operations"/> also the field operations of a write, in its maps (never in an array).
+    /// </summary>
+    public static object? Read(JsonElement element, bool operations) => Read(element, operations, 0);
 
-    /// <summary>Reads one value of the stored form; with <paramref name="operations"/> also the field operations of a write.</summary>
-    public static object? Read(JsonElement element, bool operations)
+    private static object? Read(JsonElement element, bool operations, int depth)
     {
+        if (depth > DocumentValues.MaxDepth)
+            throw Malformed($"a value is nested more than {DocumentValues.MaxDepth} levels deep");
         switch (element.ValueKind)
         {
             case JsonValueKind.Null:
@@ -119,26 +133,30 @@ internal static class ValueJson
                 var raw = element.GetRawText();
                 if (raw.AsSpan().IndexOfAny(".Ee") < 0 && element.TryGetInt64(out var integer))
                     return integer;
-                return element.GetDouble();
+                return element.TryGetDouble(out var number) && double.IsFinite(number)
+                    ? number
+                    : throw Malformed($"the number {raw} is not a finite 64-bit number");
             case JsonValueKind.Array:
                 var list = new List<object?>(element.GetArrayLength());
                 // Field operations apply to fields, never to elements of an array.
                 foreach (var item in element.EnumerateArray())
-                    list.Add(Read(item, operations: false));
+                    list.Add(Read(item, operations: false, depth + 1));
                 return list;
             case JsonValueKind.Object:
-                if (TryReadTagged(element, operations, out var tagged))
+                if (TryReadTagged(element, operations, depth, out var tagged))
                     return tagged;
                 var map = new Dictionary<string, object?>(StringComparer.Ordinal);
                 foreach (var property in element.EnumerateObject())
-                    map[property.Name.StartsWith("$$", StringComparison.Ordinal) ? property.Name[1..] : property.Name] = Read(property.Value, operations);
+                    map[property.Name.StartsWith("$$", StringComparison.Ordinal) ? property.Name[1..] : property.Name] =
+                        Read(property.Value, operations, depth + 1);
                 return map;
             default:
-                throw new DocumentDatabaseException(DocumentErrorCode.Internal, "A stored document holds an unreadable value.");
+                throw Malformed("a value is not one the store keeps");
         }
     }
 
-    private static bool TryReadTagged(JsonElement element, bool operations, out object? value)
+    /// <summary>A value in one of the tagged forms (a timestamp, a non-finite number, a field operation); false for a plain map.</summary>
+    private static bool TryReadTagged(JsonElement element, bool operations, int depth, out object? value)
     {
         value = null;
         using var properties = element.EnumerateObject();
@@ -147,30 +165,39 @@ internal static class ValueJson
         var first = properties.Current;
         if (properties.MoveNext())
             return false;
-        if (operations && first.Name == UnionTag && first.Value.ValueKind == JsonValueKind.Array)
+        switch (first.Name)
         {
-            value = FieldValue.ArrayUnion([.. first.Value.EnumerateArray().Select(item => Read(item, operations: false))]);
-            return true;
+            case UnionTag when operations:
+                if (first.Value.ValueKind != JsonValueKind.Array)
+                    throw Malformed($"\"{UnionTag}\" takes an array of values");
+                value = FieldValue.ArrayUnion([.. first.Value.EnumerateArray().Select(item => Read(item, operations: false, depth + 1))]);
+                return true;
+            case IncrementTag when operations:
+                value = Read(first.Value, operations: false, depth) switch
+                {
+                    long whole => FieldValue.Increment(whole),
+                    double amount => FieldValue.Increment(amount),
+                    _ => throw Malformed($"\"{IncrementTag}\" takes a number"),
+                };
+                return true;
+            case TimestampTag:
+                value = first.Value.ValueKind == JsonValueKind.String
+                        && DateTime.TryParseExact(first.Value.GetString(), "O", CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var time)
+                    ? time
+                    : throw Malformed($"\"{TimestampTag}\" takes an ISO 8601 time, such as \"2026-03-02T09:00:00.0000000Z\"");
+                return true;
+            case NumberTag:
+                value = first.Value.ValueKind == JsonValueKind.String
+                        && double.TryParse(first.Value.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var special)
+                    ? special
+                    : throw Malformed($"\"{NumberTag}\" takes \"NaN\", \"Infinity\" or \"-Infinity\"");
+                return true;
+            default:
+                return false;
         }
-        if (operations && first.Name == IncrementTag && Read(first.Value, operations: false) is var amount and (long or double))
-        {
-            value = amount is long whole ? FieldValue.Increment(whole) : FieldValue.Increment((double)amount);
-            return true;
-        }
-        if (first.Value.ValueKind != JsonValueKind.String)
-            return false;
-        if (first.Name == TimestampTag)
-        {
-            value = DateTime.ParseExact(first.Value.GetString()!, "O", CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind);
-            return true;
-        }
-        if (first.Name == NumberTag)
-        {
-            value = double.Parse(first.Value.GetString()!, CultureInfo.InvariantCulture);
-            return true;
-        }
-        return false;
     }
+
+    private static JsonException Malformed(string reason) => new("Not a stored value: " + reason + ".");
 
     /// <summary>
     /// A number's shortest round-trip digits written without an exponent and with a ".", so every store keeps it a
@@ -206,7 +233,7 @@ internal static class ValueJson
     {
         var buffer = new System.Buffers.ArrayBufferWriter<byte>(64);
         using (var writer = new Utf8JsonWriter(buffer))
-            Write(writer, value, operations: false);
+            Write(writer, value, operations: false, 1);
         return System.Text.Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 }

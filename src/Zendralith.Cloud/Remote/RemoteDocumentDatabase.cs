@@ -46,7 +46,8 @@ internal sealed partial class RemoteDocumentDatabase(RemoteConnection connection
         {
             var answer = await Post<QueryResponse>("documents/query", request, token, cancellationToken).ConfigureAwait(false);
             return new QuerySnapshot([.. answer.Documents.Select(d =>
-                new DocumentSnapshot(new DocumentReference(this, query.Path.Child(d.Id)), d.Data.Value as Dictionary<string, object?>))]);
+                new DocumentSnapshot(new DocumentReference(this, query.Path.Child(d.Id)), d.Data.Value as Dictionary<string, object?>))],
+                answer.UnreadableCount);
         });
     }
 

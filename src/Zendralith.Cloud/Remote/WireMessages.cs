@@ -50,7 +50,8 @@ internal sealed record QueryRequest(string Collection, List<WireEquality>? Equal
 
 internal sealed record WireDocument(string Id, WireValue Data);
 
-internal sealed record QueryResponse(List<WireDocument> Documents);
+/// <summary>The documents found; <see cref="UnreadableCount"/> counts those left out because they cannot be read.</summary>
+internal sealed record QueryResponse(List<WireDocument> Documents, int UnreadableCount = 0);
 
 internal sealed record FunctionRequest(WireValue Data);
 

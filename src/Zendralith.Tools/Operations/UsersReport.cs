@@ -25,7 +25,13 @@ public sealed class UsersReport(ToolContext context)
         IReadOnlyList<DocumentSnapshot> users;
         try
         {
-            users = (await context.Users.GetSnapshotAsync()).Documents;
+            var found = await context.Users.GetSnapshotAsync();
+            users = found.Documents;
+            if (found.UnreadableCount > 0)
+            {
+                context.Log.Warning($"User documents the store could not read were left out: {found.UnreadableCount}.");
+                skipped += found.UnreadableCount;
+            }
         }
         catch (DocumentDatabaseException e)
         {
