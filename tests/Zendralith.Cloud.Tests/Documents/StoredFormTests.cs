@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Text.Json;
+using Zendralith.Cloud.Documents;
 using Zendralith.Cloud.Embedded;
 
 namespace Zendralith.Cloud.Tests.Documents;
@@ -37,5 +39,16 @@ public sealed class StoredFormTests
         Assert.True(SqliteDocumentStore.Utf8Compare(first, second) < 0);
         Assert.True(SqliteDocumentStore.Utf8Compare(second, first) > 0);
         Assert.Equal(0, SqliteDocumentStore.Utf8Compare(first, first));
+    }
+
+    [Fact]
+    public void The_stored_form_reads_and_writes_values_down_to_the_depth_limit_and_no_deeper()
+    {
+        var deepest = DepthLimitTests.Nested(DocumentValues.MaxDepth);
+
+        Assert.True(DocumentValues.DeepEquals(deepest, ValueJson.Decode(ValueJson.Encode(deepest))));
+        Assert.Throws<JsonException>(() => ValueJson.Decode(DepthLimitTests.NestedJson(DocumentValues.MaxDepth + 1)));
+        var error = Assert.Throws<DocumentDatabaseException>(() => ValueJson.Encode(DepthLimitTests.Nested(DocumentValues.MaxDepth + 1)));
+        Assert.Equal(DocumentErrorCode.InvalidArgument, error.Code);
     }
 }
