@@ -64,22 +64,8 @@ public class AuthenticationManager : Singleton<AuthenticationManager>
         Log.Info("Signed in " + current.UserId);
         Signals.Get<AuthStateChanged>().Dispatch();
         UpdateLastLoginDate();
-        _ = SendKeptScoresAsync();
-    }
-
-    // Score records kept while the cloud could not be reached go out once the player is signed in again.
-    private static async Task SendKeptScoresAsync()
-    {
-        try
-        {
-            var sent = await global::Game.Zendralith.Score.FirestoreScoreHelper.RetryPendingAsync();
-            if (sent > 0)
-                Log.Info($"[Authentication] {sent} kept score records were sent.");
-        }
-        catch (Exception e)
-        {
-            Log.Warning("[Authentication] The kept score records could not be sent yet: " + e.Message);
-        }
+        // Score records kept while the cloud could not be reached go out once the player is signed in again.
+        global::Game.Zendralith.Score.FirestoreScoreHelper.SendKeptInBackground(Engine);
     }
 
     // Sent without waiting; a failure changes nothing here and is only logged.

@@ -39,6 +39,24 @@ public static partial class FirestoreScoreHelper
         return run.Sent;
     }
 
+    /// <summary>
+    /// Starts sending the signed-in player's kept records without waiting: at a sign-in, after a name change and at
+    /// the main menu, so a record kept while the cloud was out of reach leaves as soon as the cloud answers again
+    /// rather than at the next game's end. Nothing is sent while no record waits; the outcome is logged.
+    /// </summary>
+    public static void SendKeptInBackground(Engine engine)
+    {
+        if (File.Exists(new PendingScoreRecords(SaveManager.DataFolderPath).FilePath))
+            ObservedTasks.Of(engine).Observe(SendKept(), "[FirestoreScoreHelper] Sending the kept score records");
+    }
+
+    private static async Task SendKept()
+    {
+        var sent = await RetryPendingAsync().ConfigureAwait(true);
+        if (sent > 0)
+            Log.Info($"[FirestoreScoreHelper] {sent} kept score records were sent.");
+    }
+
     /// <summary>How many records wait in the data folder (all players).</summary>
     public static int PendingCount => new DeliveryRun(null, null, SaveManager.DataFolderPath).LoadKept(out _).Count;
 

@@ -56,6 +56,8 @@ public partial class MainMenuWindow : AWindowController
         // The window opens within a frame whose first-frame calls have run, so its own waits for the next frame:
         // the panels are sorted out here, or the first frame would show every one of them stacked.
         ArrangePanels();
+        // Back at the menu (after a game, at start): a score record kept while the cloud was out of reach tries again.
+        global::Game.Zendralith.Score.FirestoreScoreHelper.SendKeptInBackground(Engine);
     }
 
     protected override void Start()
