@@ -27,6 +27,8 @@ public partial class AuthenticationController
     private const string GenericEnglish = "An error has occurred. Please try again.";
     private const string GenericTurkish = "Bir hata oluştu. Lütfen tekrar deneyin.";
 
+    private static string GenericText => IsTurkish ? GenericTurkish : GenericEnglish;
+
     // Codes -1 to 14, indexed by code + 1; null entries take the generic text.
     private static readonly string?[] EnglishByCode =
     {
@@ -58,14 +60,14 @@ public partial class AuthenticationController
             Log.Error(line);
         var turkish = IsTurkish;
         if (errorCode is >= -1 and <= 14)
-            return (turkish ? TurkishByCode : EnglishByCode)[errorCode + 1] ?? (turkish ? GenericTurkish : GenericEnglish);
+            return (turkish ? TurkishByCode : EnglishByCode)[errorCode + 1] ?? GenericText;
         return errorCode switch
         {
             19 => turkish ? "Ağ hatası, lütfen bağlantınızı kontrol edin." : "Network error, please check your connection.",
             23 => turkish ? "Şifre çok zayıf. Lütfen daha güçlü bir şifre seçin." : "Password is too weak. Please choose a stronger password.",
             37 => turkish ? "E-posta adresi eksik." : "Email is missing.",
             38 => turkish ? "Şifre eksik." : "Password is missing.",
-            _ => turkish ? GenericTurkish : GenericEnglish,
+            _ => GenericText,
         };
     }
 

@@ -161,10 +161,14 @@ public partial class AuthenticationController : Component
         }
         catch (Exception e)
         {
-            OnPlayerChangeNameFailed?.Invoke(e.Message);
+            // The cloud's own message names the server and the transport: it goes to the log, the player reads ours.
+            Log.Warning("[Authentication] The name change failed: " + e.Message);
+            OnPlayerChangeNameFailed?.Invoke(IsUnreachable(e) ? MapFirebaseError(NetworkErrorCode) : GenericText);
             return;
         }
         OnPlayerChangeNameSuccessful?.Invoke();
+        // The cloud answered: records kept while it could not be reached can go now.
+        global::Game.Zendralith.Score.FirestoreScoreHelper.SendKeptInBackground(Engine);
     }
 
     private async Task SignOutFlow()

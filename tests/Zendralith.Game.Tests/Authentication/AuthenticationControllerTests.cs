@@ -96,7 +96,9 @@ public sealed class AuthenticationControllerTests : AccountFixture
         Assert.Equal("SignIn", NextEvent(2));
         Assert.True(SignedIn);
         Assert.Equal("ada", AuthenticationSaveData.FirstName);
-        Assert.Contains("Sign-in check done.", log.Messages(LogLevel.Warning));
+        // The check's answer is logged as news, not as a fault.
+        Assert.Contains("[Authentication] Sign-in check done.", log.Messages(LogLevel.Information));
+        Assert.DoesNotContain(log.Messages(LogLevel.Warning), m => m.Contains("Sign-in check done.", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -236,7 +238,7 @@ public sealed class AuthenticationControllerTests : AccountFixture
         host.Await(cloud.Admin.Document("users/" + uid).DeleteAsync());
 
         Controller.ChangePlayerNameAsync("Ada", "Lovelace");
-        Assert.StartsWith("NameFailed: ", NextEvent());
+        Assert.Equal("NameFailed: An error has occurred. Please try again.", NextEvent());
         Assert.Null(cloud.Read(host, "users/" + uid));
 
         host.Await(FirestoreUserHelper.CreateUserData());
@@ -245,5 +247,23 @@ public sealed class AuthenticationControllerTests : AccountFixture
         var document = cloud.Read(host, "users/" + uid)!;
         Assert.Equal(("Ada", "Lovelace"), (document["FirstName"], document["LastName"]));
         Assert.Equal("ada@example.com", document["Email"]);
+    }
+
+    // The cloud's own message names the server and the transport: the player reads the game's text, the log the details.
+    [Theory]
+    [InlineData("English", "NameFailed: Network error, please check your connection.")]
+    [InlineData("Turkish", "NameFailed: Ağ hatası, lütfen bağlantınızı kontrol edin.")]
+    public void A_name_change_with_the_cloud_out_of_reach_shows_the_network_text_and_logs_the_details(string language, string expected)
+    {
+        cloud.SignUp(host);
+        _ = Controller;
+        UntilObservedWorkEnds();
+        cloud.Connect(host, cloud.Player with { Documents = new Gameplay.SwitchableDocuments(cloud.Player.Documents) { FailWrites = true } });
+        localizer.CurrentLanguage = language;
+
+        Controller.ChangePlayerNameAsync("Ada", "Lovelace");
+
+        Assert.Equal(expected, NextEvent());
+        Assert.Contains("[Authentication] The name change failed: The cloud cannot be reached.", log.Messages(LogLevel.Warning));
     }
 }
