@@ -30,7 +30,8 @@ public static class AuthenticationHelper
             {
                 if (!map.TryGetValue("message", out var message) || message == null)
                     throw new InvalidOperationException("The sign-in check answered without a message.");
-                Log.Warning(message.ToString() ?? "");
+                // The check's answer is news, not a fault: a warning on every sign-in would hide the real ones.
+                Log.Info("[Authentication] " + message);
             }
         }
         catch (Exception e) when (e is CloudFunctionException or InvalidOperationException)
