@@ -80,7 +80,10 @@ public partial class UIManager : Component
     private void ReplaceWindow(string screenId)
     {
         _uiFrame.CloseCurrentWindow();
-        _uiFrame.OpenWindow(screenId);
+        // Closing brings the previous window back from the history; when that is the one asked for (the main menu
+        // under the result window), it is shown already and opening it again would only warn of a duplicate.
+        if (_uiFrame.WindowLayer?.CurrentWindow?.ScreenId != screenId)
+            _uiFrame.OpenWindow(screenId);
     }
 
     /// <summary>Closes <typeparamref name="T"/> if it is the current window (the window layer refuses others).</summary>
