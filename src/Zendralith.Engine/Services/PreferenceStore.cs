@@ -90,7 +90,7 @@ public sealed class PreferenceStore
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
             try
             {
-                using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+                using (var stream = OwnerOnlyFile.Create(TempPath))
                 {
                     Write(stream);
                     stream.Flush(flushToDisk: true);

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Zendralith.Engine;
 
 namespace Game.Zendralith.Score;
 
@@ -50,7 +51,7 @@ internal sealed class PendingScoreRecords
             return;
         }
         var temporary = FilePath + ".tmp";
-        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+        using (var stream = OwnerOnlyFile.Create(temporary))
         {
             JsonSerializer.Serialize(stream, new PendingFile { Records = records }, Json);
             stream.Flush(flushToDisk: true);

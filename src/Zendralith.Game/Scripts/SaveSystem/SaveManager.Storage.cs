@@ -143,7 +143,7 @@ public sealed partial class SaveManager
         var payload = Encoding.ASCII.GetBytes(Encrypt(jsonString));
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var stream = OwnerOnlyFile.Create(temp))
             {
                 var body = new MemoryStream(payload.Length + 5);
                 WriteLength(body, payload.Length);
