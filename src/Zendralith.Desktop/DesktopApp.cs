@@ -12,6 +12,9 @@ public static class DesktopApp
     /// <summary>Name of the log file in the data folder.</summary>
     public const string LogFileName = "zendralith.log";
 
+    /// <summary>The longest fixed step: the engine feeds no longer frame into its clocks (a stall does not leap game time).</summary>
+    public const double MaxFixedStep = 1.0 / 3.0;
+
     public static int Run(DesktopOptions options)
     {
         if (options.Sample != null && Samples.SampleCatalog.Find(options.Sample) == null)
@@ -35,6 +38,16 @@ public static class DesktopApp
             Console.Error.WriteLine("--max-fps must be 0 (uncapped) or more, --frame-times more than 0 and --warmup 0 or more.");
             return 2;
         }
+        if (options.FixedStep is { } step && !(step is > 0 and <= MaxFixedStep))
+        {
+            Console.Error.WriteLine($"--fixed-step must be more than 0 and at most a third of a second, not {step}.");
+            return 2;
+        }
+        if (options.WaitFor is "")
+        {
+            Console.Error.WriteLine("--wait-for needs the text of the line to wait for.");
+            return 2;
+        }
 
         Uri? server;
         try
@@ -56,8 +69,11 @@ public static class DesktopApp
         var dataDir = DataFolder.Resolve(options.DataDir);
         var console = new ConsoleLogSink();
         using var file = new FileLogSink(Path.Combine(dataDir, LogFileName));
+        var waited = options.WaitFor is { } state ? new LoggedState(state) : null;
         Log.AddSink(console);
         Log.AddSink(file);
+        if (waited != null)
+            Log.AddSink(waited);
         Task<RaylibSoundBackend>? soundOpening = null;
         Task<OpenedCloud>? cloudOpening = null;
         var composed = false;
@@ -97,6 +113,8 @@ public static class DesktopApp
                 Width = options.Width,
                 Height = options.Height,
                 MaxFrames = options.Frames,
+                FixedStep = (float?)options.FixedStep,
+                CountFrom = waited == null ? null : () => waited.IsReached,
                 ScreenshotPath = options.ScreenshotPath,
                 Msaa = !options.NoMsaa,
             });
@@ -128,6 +146,8 @@ public static class DesktopApp
             // Whatever opened closes, the cloud before the sound device; a failure nobody waited for is logged.
             Close(cloudOpening, cloud => cloud, reported: composed);
             Close(soundOpening, device => device, reported: composed);
+            if (waited != null)
+                Log.RemoveSink(waited);
             Log.RemoveSink(file);
             Log.RemoveSink(console);
         }

@@ -7,7 +7,14 @@ public sealed record DesktopOptions
 
     /// <summary>The cloud server's address (else $ZENDRALITH_CLOUD); without either the data folder's embedded store is the cloud.</summary>
     public string? Cloud { get; init; }
+    /// <summary>Run this many frames, then quit (counted from <see cref="WaitFor"/> when it is given).</summary>
     public int? Frames { get; init; }
+
+    /// <summary>Seconds of game time each frame advances by, whatever the wall clock did (screenshots, tests); null follows the wall clock.</summary>
+    public double? FixedStep { get; init; }
+
+    /// <summary>A text of the log line that names the state a run waits for: <see cref="Frames"/> count from the frame that logs it.</summary>
+    public string? WaitFor { get; init; }
     public string? ScreenshotPath { get; init; }
     public bool TraceInput { get; init; }
 

@@ -11,8 +11,23 @@ public sealed record WindowOptions
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
 
-    /// <summary>Run this many frames, then quit; null runs until the window closes.</summary>
+    /// <summary>Run this many frames, then quit; null runs until the window closes. Counted from <see cref="CountFrom"/>.</summary>
     public int? MaxFrames { get; init; }
+
+    /// <summary>
+    /// Seconds each frame advances the game's clocks (game and real) by, whatever the wall clock did; null follows the
+    /// wall clock. Frame N then shows the same moment of the game on any machine.
+    /// </summary>
+    public float? FixedStep { get; init; }
+
+    /// <summary>
+    /// True once the state a run waits for is reached (the sample reported itself ready): <see cref="MaxFrames"/>
+    /// counts from the frame at whose end it first holds. Null counts from the first frame.
+    /// </summary>
+    public Func<bool>? CountFrom { get; init; }
+
+    /// <summary>Real time the run waits for <see cref="CountFrom"/> before it gives up with an error.</summary>
+    public TimeSpan CountFromTimeout { get; init; } = TimeSpan.FromSeconds(60);
 
     /// <summary>Write the last frame to this PNG file before closing.</summary>
     public string? ScreenshotPath { get; init; }
@@ -134,6 +149,8 @@ public sealed class RaylibHost
         var input = new RaylibInput(engine);
         using var renderer = new RaylibRenderer(atlases);
         var frames = 0;
+        var counted = 0;
+        var waited = System.Diagnostics.Stopwatch.StartNew();
         var quitting = false;
         while (!quitting)
         {
@@ -143,12 +160,16 @@ public sealed class RaylibHost
             engine.ApplicationFocus(Raylib_cs.Raylib.IsWindowFocused());
             engine.ApplicationPause(Raylib_cs.Raylib.IsWindowMinimized());
 
-            engine.Frame(Raylib_cs.Raylib.GetFrameTime());
+            engine.Frame(options.FixedStep ?? Raylib_cs.Raylib.GetFrameTime());
             frames++;
             if (frames == ReadyFrames)
                 Log.Info(ReadyMessage);
+            if (counted > 0 || options.CountFrom == null || options.CountFrom())
+                counted++;
+            else if (waited.Elapsed > options.CountFromTimeout)
+                throw new TimeoutException($"The state the run waits for was not reached within {options.CountFromTimeout.TotalSeconds:0} s ({frames} frames).");
 
-            var last = (options.MaxFrames is { } max && frames >= max) || engine.IsQuitRequested;
+            var last = (options.MaxFrames is { } max && counted >= max) || engine.IsQuitRequested;
             Raylib_cs.Raylib.BeginDrawing();
             renderer.Draw(engine.DrawList, engine.Display);
             Raylib_cs.Raylib.EndDrawing();

@@ -41,8 +41,7 @@ public sealed class AccountWindowTests
     [WindowFact]
     public void The_account_tab_shows_the_players_picture_and_what_a_signed_in_player_can_do()
     {
-        using var shot = SampleShot.Take("account", 150, "--language", "English");
-        Assert.Contains("[AccountTabSample] ready", shot.Output);
+        using var shot = SampleShot.TakeWhen("account", "[AccountTabSample] ready", 60, "--language", "English");
 
         // The tab button in its selected look, the avatar, then change name and password (white) and sign out (red).
         AssertNear(MainMenuArt.Card, shot.Pixel(new Vector2(90, 1500)), "the selected account tab button");

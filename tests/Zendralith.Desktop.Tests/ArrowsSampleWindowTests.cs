@@ -10,8 +10,7 @@ public sealed class ArrowsSampleWindowTests
     [WindowFact]
     public void Level_one_shows_four_green_arrows_on_their_tiles_on_the_card()
     {
-        using var shot = SampleShot.Take("arrows", 150);
-        Assert.Contains("[GameSample] Arrows level 1 ready", shot.Output, StringComparison.Ordinal);
+        using var shot = SampleShot.TakeWhen("arrows", "[GameSample] Arrows level 1 ready", 150);
         var layout = ArrowsArt.Game;
         var centre = new Vector2(540f, 960f) + layout.GridCentre;
 

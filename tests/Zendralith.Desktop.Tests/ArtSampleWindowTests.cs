@@ -23,7 +23,7 @@ public sealed class ArtSampleWindowTests : IDisposable
     {
         var shot = Path.Combine(folder, "art.png");
         var (exit, output) = DesktopProgram.Run(TimeSpan.FromSeconds(90),
-            "--sample", "art", "--frames", "20", "--screenshot", shot, "--data-dir", Path.Combine(folder, "data"));
+            "--sample", "art", "--frames", "20", "--fixed-step", SampleShot.Step, "--screenshot", shot, "--data-dir", Path.Combine(folder, "data"));
         Assert.True(exit == 0, $"exit code {exit}: {output}");
         var png = PngImage.Load(shot);
         Assert.Equal((Width, Height), (png.Width, png.Height));

@@ -10,8 +10,7 @@ public sealed class BalloonsSampleWindowTests
     [WindowFact]
     public void The_game_in_play_shows_the_sky_the_golden_goal_card_with_its_number_and_rising_balloons()
     {
-        using var shot = SampleShot.Take("balloons", 240);
-        Assert.Contains("[GameSample] Balloons level 1 ready", shot.Output, StringComparison.Ordinal);
+        using var shot = SampleShot.TakeWhen("balloons", "[GameSample] Balloons level 1 ready", 240);
         var layout = BalloonsArt.Game;
         var card = layout.GoalCentre + new Vector2(540f, 960f);
         var face = new RectF(card.X - layout.GoalSize.X / 2f + 30f, card.Y - layout.GoalSize.Y / 2f + 30f, layout.GoalSize.X - 60f, layout.GoalSize.Y - 60f);

@@ -10,9 +10,8 @@ public sealed class BoxesSampleWindowTests
     [WindowFact]
     public void The_game_in_play_shows_five_wooden_chests_in_their_room_over_five_white_statement_cards()
     {
-        // The chests grow in and spin for 2.5 s; by 300 frames they stand at rest.
-        using var shot = SampleShot.Take("boxes", 300);
-        Assert.Contains("[GameSample] Boxes level 1 ready", shot.Output, StringComparison.Ordinal);
+        // The chests grow in and spin for 2.5 s; at 300 frames (3 s) they stand at rest.
+        using var shot = SampleShot.TakeWhen("boxes", "[GameSample] Boxes level 1 ready", 300);
         var layout = BoxesArt.Game;
         var view = new RectF(540f - layout.ViewSize.X / 2f, 960f + layout.ViewY - layout.ViewSize.Y / 2f, layout.ViewSize.X, layout.ViewSize.Y);
 

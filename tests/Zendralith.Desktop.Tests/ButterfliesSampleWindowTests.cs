@@ -10,8 +10,7 @@ public sealed class ButterfliesSampleWindowTests
     [WindowFact]
     public void The_game_in_play_shows_butterflies_over_the_garden_and_the_row_of_timer_discs_below()
     {
-        using var shot = SampleShot.Take("butterflies", 150);
-        Assert.Contains("[GameSample] Butterflies level 1 ready", shot.Output, StringComparison.Ordinal);
+        using var shot = SampleShot.TakeWhen("butterflies", "[GameSample] Butterflies level 1 ready", 150);
         var layout = ButterfliesArt.Game;
         var area = new RectF(540f + layout.AreaCentre.X - layout.AreaSize.X / 2f, 960f + layout.AreaCentre.Y - layout.AreaSize.Y / 2f, layout.AreaSize.X, layout.AreaSize.Y);
         var wings = shot.Share(area, ButterfliesArt.Wing, 24);

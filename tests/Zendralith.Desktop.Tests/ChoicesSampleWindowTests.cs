@@ -10,8 +10,7 @@ public sealed class ChoicesSampleWindowTests
     [WindowFact]
     public void The_game_in_play_shows_three_numbered_statements_each_over_two_white_choice_buttons()
     {
-        using var shot = SampleShot.Take("choices", 90);
-        Assert.Contains("[GameSample] Choices level 1 ready", shot.Output, StringComparison.Ordinal);
+        using var shot = SampleShot.TakeWhen("choices", "[GameSample] Choices level 1 ready", 90);
         var layout = ChoicesArt.Game;
         var width = (layout.RowWidth - 40f) / 5f;
         for (var k = 0; k < 3; k++)

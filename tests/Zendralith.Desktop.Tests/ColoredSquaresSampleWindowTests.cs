@@ -11,9 +11,8 @@ public sealed class ColoredSquaresSampleWindowTests
     [WindowFact]
     public void The_game_in_play_shows_a_four_by_four_grid_on_its_tray_with_at_most_five_tiles_coloured()
     {
-        // Level 4: a 4 x 4 grid with five tiles to colour; 150 frames is past the one-second slide at up to 120 fps.
-        using var shot = SampleShot.Take("coloredsquares", 150, "--level", "4");
-        Assert.Contains("[GameSample] ColoredSquares level 4 ready", shot.Output, StringComparison.Ordinal);
+        // Level 4: a 4 x 4 grid with five tiles to colour; 150 frames (1.5 s) is past the one-second slide.
+        using var shot = SampleShot.TakeWhen("coloredsquares", "[GameSample] ColoredSquares level 4 ready", 150, "--level", "4");
         var centre = new Vector2(540f, 960f) + SquaresArt.Game.GridCentre;
         var cell = SquaresGrid.CellSide(4);
         var topLeft = centre + new Vector2(-1.5f * cell, 1.5f * cell);

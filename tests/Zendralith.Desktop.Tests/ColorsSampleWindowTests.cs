@@ -10,8 +10,7 @@ public sealed class ColorsSampleWindowTests
     [WindowFact]
     public void The_game_in_play_shows_two_cards_of_different_colours_and_the_word_on_its_dark_pill_between_them()
     {
-        using var shot = SampleShot.Take("colors", 150);
-        Assert.Contains("[GameSample] Colors level 1 ready", shot.Output, StringComparison.Ordinal);
+        using var shot = SampleShot.TakeWhen("colors", "[GameSample] Colors level 1 ready", 150);
         var layout = ColorsArt.Game;
         var play = new Vector2(540f, 960f) + layout.PlayCentre;
         var colours = ColorsArt.GameColors().Select(c => c.color).ToArray();

@@ -10,8 +10,7 @@ public sealed class CubeSampleWindowTests
     [WindowFact]
     public void The_game_in_play_shows_six_cubes_in_three_rows_of_two_with_coloured_faces_and_digits()
     {
-        using var shot = SampleShot.Take("cube", 60);
-        Assert.Contains("[GameSample] Cube level 1 ready", shot.Output, StringComparison.Ordinal);
+        using var shot = SampleShot.TakeWhen("cube", "[GameSample] Cube level 1 ready", 60);
 
         var layout = CubeArt.Game;
         var topLeft = new Vector2(540f, 960f) + layout.ContainerCentre + new Vector2(-layout.ContainerSize.X, layout.ContainerSize.Y) / 2f;

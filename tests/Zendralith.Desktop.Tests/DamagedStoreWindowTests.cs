@@ -24,7 +24,7 @@ public sealed class DamagedStoreWindowTests : IDisposable
         File.WriteAllBytes(Path.Combine(data, "cloud.db"), []);
         var shot = Path.Combine(folder, "notice.png");
 
-        var (exit, output) = DesktopProgram.Run(TimeSpan.FromSeconds(90), "--frames", "40", "--screenshot", shot, "--data-dir", data);
+        var (exit, output) = DesktopProgram.Run(TimeSpan.FromSeconds(90), "--frames", "40", "--fixed-step", SampleShot.Step, "--screenshot", shot, "--data-dir", data);
 
         Assert.True(exit == 0, $"exit code {exit}: {output}");
         var aside = Assert.Single(Directory.GetFiles(data, "cloud.db.damaged-*"));

@@ -10,8 +10,18 @@ internal static class DesktopProgram
 
     /// <summary>Runs the program with environment variables set (a null value removes the variable) and arguments.</summary>
     public static (int ExitCode, string Output) Run(TimeSpan limit, IReadOnlyDictionary<string, string?> environment, params string[] args)
+        => Run(limit, environment, [], args);
+
+    /// <summary>Runs the program confined to the given CPUs (a list for <c>taskset -c</c>, such as "0"), as on a small machine.</summary>
+    public static (int ExitCode, string Output) RunOnCpus(string cpus, TimeSpan limit, params string[] args)
+        => Run(limit, new Dictionary<string, string?>(), ["taskset", "-c", cpus], args);
+
+    private static (int ExitCode, string Output) Run(TimeSpan limit, IReadOnlyDictionary<string, string?> environment, string[] wrapper, string[] args)
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var command = wrapper.Append("dotnet").ToArray();
+        var start = new ProcessStartInfo(command[0]) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var word in command.Skip(1))
+            start.ArgumentList.Add(word);
         foreach (var (name, value) in environment)
         {
             if (value == null)

@@ -10,9 +10,8 @@ public sealed class DigitExchangeSampleWindowTests
     [WindowFact]
     public void The_game_in_play_shows_the_sum_of_white_tiles_with_its_signs_and_golden_rule_on_its_card()
     {
-        // 150 frames: the tiles have flown out to their slots (0.15 s) at up to 120 frames a second.
-        using var shot = SampleShot.Take("digitexchange", 150);
-        Assert.Contains("[GameSample] DigitExchange level 1 ready", shot.Output, StringComparison.Ordinal);
+        // 150 frames (1.5 s): the tiles have flown out to their slots (0.15 s).
+        using var shot = SampleShot.TakeWhen("digitexchange", "[GameSample] DigitExchange level 1 ready", 150);
         var layout = DigitExchangeArt.Game;
         var origin = new Vector2(540f, 960f + layout.RowY);
 

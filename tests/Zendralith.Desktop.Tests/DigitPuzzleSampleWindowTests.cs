@@ -10,9 +10,8 @@ public sealed class DigitPuzzleSampleWindowTests
     [WindowFact]
     public void The_game_in_play_shows_the_grid_of_wells_its_golden_results_and_the_tiles_in_the_tray()
     {
-        // 150 frames: the tiles have flown to their slots (0.15 s) at up to 120 frames a second.
-        using var shot = SampleShot.Take("digitpuzzle", 150);
-        Assert.Contains("[GameSample] DigitPuzzle level 1 ready", shot.Output, StringComparison.Ordinal);
+        // 150 frames (1.5 s): the tiles have flown to their slots (0.15 s).
+        using var shot = SampleShot.TakeWhen("digitpuzzle", "[GameSample] DigitPuzzle level 1 ready", 150);
         var g = new DigitPuzzleGeometry(DigitPuzzleArt.Game, columnCount: 2, trayCount: 3);
         var centre = new Vector2(540f, 960f);
         RectF Box(Vector2 at, float inset) => new(centre.X + at.X - g.CellSize / 2f + inset, centre.Y + at.Y - g.CellSize / 2f + inset, g.CellSize - 2f * inset, g.CellSize - 2f * inset);

@@ -10,9 +10,8 @@ public sealed class EqualizeSampleWindowTests
     [WindowFact]
     public void The_game_in_play_shows_both_sides_as_tiles_on_their_cards_around_the_equals_sign()
     {
-        // 120 frames: the pieces have slid out to their places (half a second) at up to 120 frames a second.
-        using var shot = SampleShot.Take("equalize", 150);
-        Assert.Contains("[GameSample] Equalize level 1 ready", shot.Output, StringComparison.Ordinal);
+        // 150 frames (1.5 s): the pieces have slid out to their places (half a second).
+        using var shot = SampleShot.TakeWhen("equalize", "[GameSample] Equalize level 1 ready", 150);
         var centre = new Vector2(540f, 960f) + EqualizeArt.Game.LeftCardCentre with { X = 0f };
         Assert.True(shot.Share(new RectF(centre.X - 20, centre.Y - 20, 40, 40), EqualizeArt.EqualsDisc, 20) > 0.6, "the golden = between the sides");
 

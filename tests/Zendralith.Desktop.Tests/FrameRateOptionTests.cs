@@ -58,12 +58,16 @@ public sealed class FrameRateOptionTests : IDisposable
         Assert.Equal("[FrameTimes] 5 frames: mean 4.000 ms (250 fps), median 3.000 ms, 95th percentile 10.000 ms, 99th percentile 10.000 ms, allocated 1234 B", line);
     }
 
-    [Fact]
-    public void A_negative_cap_is_refused_before_a_window_opens()
+    [Theory]
+    [InlineData("--max-fps", "-1", "--max-fps must be 0 (uncapped) or more")]
+    [InlineData("--fixed-step", "0", "--fixed-step must be more than 0 and at most a third of a second, not 0.")]
+    [InlineData("--fixed-step", "0.5", "--fixed-step must be more than 0 and at most a third of a second, not 0.5.")]
+    [InlineData("--wait-for", "", "--wait-for needs the text of the line to wait for.")]
+    public void A_frame_option_out_of_its_range_is_refused_before_a_window_opens(string option, string value, string message)
     {
-        var (exit, output) = DesktopProgram.Run(TimeSpan.FromSeconds(60), "--max-fps", "-1", "--data-dir", dataDir);
+        var (exit, output) = DesktopProgram.Run(TimeSpan.FromSeconds(60), option, value, "--data-dir", dataDir);
 
         Assert.Equal(2, exit);
-        Assert.Contains("--max-fps must be 0 (uncapped) or more", output);
+        Assert.Contains(message, output);
     }
 }

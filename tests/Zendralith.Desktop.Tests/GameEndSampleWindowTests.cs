@@ -30,9 +30,9 @@ public sealed class GameEndSampleWindowTests : IDisposable
     {
         var layout = MeasureHeadless();
         var shot = Path.Combine(folder, "gameend.png");
-        // Enough frames for the graph, the counters and the level bar to finish even at 120 frames a second.
+        // 600 frames (6 s): the graph, the counters and the level bar have finished.
         var (exit, output) = DesktopProgram.Run(TimeSpan.FromSeconds(90),
-            "--sample", "gameend", "--frames", "600", "--screenshot", shot, "--data-dir", Path.Combine(folder, "data"));
+            "--sample", "gameend", "--frames", "600", "--fixed-step", SampleShot.Step, "--screenshot", shot, "--data-dir", Path.Combine(folder, "data"));
         Assert.True(exit == 0, $"exit code {exit}: {output}");
         var png = PngImage.Load(shot);
         Assert.Equal((Width, Height), (png.Width, png.Height));

@@ -14,7 +14,7 @@ public sealed class GameplaySampleWindowTests
     {
         Assert.True(Xdotool.IsAvailable, "xdotool is needed for injected input");
         var shot = Path.Combine(Path.GetTempPath(), $"zendralith-gameplay-{Guid.NewGuid():N}.png");
-        using var run = DesktopRun.Start("--sample", "gameplay", "--frames", "6000", "--no-msaa", "--screenshot", shot);
+        using var run = DesktopRun.Start("--sample", "gameplay", "--frames", "6000", "--fixed-step", SampleShot.Step, "--no-msaa", "--screenshot", shot);
         var window = Xdotool.FindWindow("Zendralith", run.ProcessId, TimeSpan.FromSeconds(20));
         WaitFor(run, "[GameplaySample] question 1 open");
 

@@ -10,8 +10,7 @@ public sealed class GroupsSampleWindowTests
     [WindowFact]
     public void The_game_in_play_shows_a_3_by_3_grid_of_coloured_cards_on_its_light_board_under_the_rules()
     {
-        using var shot = SampleShot.Take("groups", 90);
-        Assert.Contains("[GameSample] Groups level 1 ready", shot.Output, StringComparison.Ordinal);
+        using var shot = SampleShot.TakeWhen("groups", "[GameSample] Groups level 1 ready", 90);
         var layout = GroupsArt.Game;
         var centre = new Vector2(540f, 960f + layout.GridY);
         var side = layout.GridSide;

@@ -15,7 +15,7 @@ public sealed class InputSampleWindowTests
     {
         Assert.True(Xdotool.IsAvailable, "xdotool is needed for injected input");
         var shot = Path.Combine(Path.GetTempPath(), $"zendralith-input-{Guid.NewGuid():N}.png");
-        using var run = DesktopRun.Start("--sample", "input", "--frames", "6000", "--no-msaa", "--trace-input", "--screenshot", shot);
+        using var run = DesktopRun.Start("--sample", "input", "--frames", "6000", "--fixed-step", SampleShot.Step, "--no-msaa", "--trace-input", "--screenshot", shot);
         var window = Xdotool.FindWindow("Zendralith", run.ProcessId, TimeSpan.FromSeconds(20));
         WaitFor(run, "[InputSample] ready");
         WaitUntilPointerArrives(run, window);

@@ -10,9 +10,8 @@ public sealed class KitesSampleWindowTests
     [WindowFact]
     public void The_game_in_play_shows_bright_kites_on_a_blue_sky()
     {
-        // 150 frames: the first turn's kites fly; the clouds are at most just setting out from the right edge.
-        using var shot = SampleShot.Take("kites", 150);
-        Assert.Contains("[GameSample] Kites level 1 ready", shot.Output, StringComparison.Ordinal);
+        // 150 frames (1.5 s): the first turn's kites fly; the clouds are at most just setting out from the right edge.
+        using var shot = SampleShot.TakeWhen("kites", "[GameSample] Kites level 1 ready", 150);
 
         Assert.True(shot.Share(new RectF(0, 8, 1080, 24), KitesArt.SkyBottom, 25) > 0.9, "the pale sky along the bottom");
         var left = new RectF(8, 300, 300, 1300);

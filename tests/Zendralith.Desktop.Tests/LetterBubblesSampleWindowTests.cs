@@ -9,9 +9,8 @@ public sealed class LetterBubblesSampleWindowTests
     [WindowFact]
     public void The_game_in_play_shows_four_grown_bubbles_and_four_slots_the_first_one_golden()
     {
-        // 240 frames: the bubbles have grown and shown their letters (about a second).
-        using var shot = SampleShot.Take("letterbubbles", 240);
-        Assert.Contains("[GameSample] LetterBubbles level 1 ready", shot.Output, StringComparison.Ordinal);
+        // 240 frames (2.4 s): the bubbles have grown and shown their letters (about a second).
+        using var shot = SampleShot.TakeWhen("letterbubbles", "[GameSample] LetterBubbles level 1 ready", 240);
         var layout = LetterBubblesArt.Game;
         // Level 1: the word's four letters on four of the eleven places, the others open water.
         var bubbles = LetterBubblesArt.BubblePlaces(layout)

@@ -9,9 +9,8 @@ public sealed class LetterCircleSampleWindowTests
     [WindowFact]
     public void The_game_in_play_shows_golden_letters_on_the_ring_and_ten_white_letters_in_the_tray()
     {
-        // 240 frames: the ring has opened and the letters have flown to it (one second).
-        using var shot = SampleShot.Take("lettercircle", 240);
-        Assert.Contains("[GameSample] LetterCircle level 1 ready", shot.Output, StringComparison.Ordinal);
+        // 240 frames (2.4 s): the ring has opened and the letters have flown to it (one second).
+        using var shot = SampleShot.TakeWhen("lettercircle", "[GameSample] LetterCircle level 1 ready", 240);
         var layout = LetterCircleArt.Game;
         var centre = 960f + layout.CircleY;
         var r = layout.MinSize / 2f;

@@ -23,9 +23,9 @@ public sealed class MainMenuSampleWindowTests : IDisposable
     {
         var shot = Path.Combine(folder, "menu.png");
         var (exit, output) = DesktopProgram.Run(TimeSpan.FromSeconds(90),
-            "--sample", "mainmenu", "--frames", "120", "--screenshot", shot, "--data-dir", Path.Combine(folder, "data"));
+            "--sample", "mainmenu", "--wait-for", "[MainMenuSample] ready", "--frames", "120", "--fixed-step", SampleShot.Step,
+            "--screenshot", shot, "--data-dir", Path.Combine(folder, "data"));
         Assert.True(exit == 0, $"exit code {exit}: {output}");
-        Assert.Contains("[MainMenuSample] ready", output);
         var png = PngImage.Load(shot);
         Assert.Equal((Width, Height), (png.Width, png.Height));
         Color32 Pixel(float x, float y)

@@ -10,9 +10,8 @@ public sealed class MazeSampleWindowTests
     [WindowFact]
     public void The_game_in_play_shows_the_map_of_houses_with_the_route_dotted_from_the_green_start_house()
     {
-        // 150 frames: the map has slid in (half a second) and the route is drawn; it stays three seconds.
-        using var shot = SampleShot.Take("maze", 150);
-        Assert.Contains("[GameSample] Maze level 1 ready", shot.Output, StringComparison.Ordinal);
+        // 150 frames (1.5 s): the map has slid in (half a second) and the route is drawn; it stays three seconds.
+        using var shot = SampleShot.TakeWhen("maze", "[GameSample] Maze level 1 ready", 150);
         var centre = new Vector2(540f, 960f) + MazeArt.Game.MapCentre;
 
         var start = centre + new Vector2(0f, -4f * MazeArt.Pitch);

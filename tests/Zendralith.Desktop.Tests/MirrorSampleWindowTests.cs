@@ -10,8 +10,7 @@ public sealed class MirrorSampleWindowTests
     [WindowFact]
     public void The_game_in_play_shows_two_grids_of_white_cells_with_symbols_and_the_mirror_icon_between_them()
     {
-        using var shot = SampleShot.Take("mirror", 60);
-        Assert.Contains("[GameSample] Mirror level 1 ready", shot.Output, StringComparison.Ordinal);
+        using var shot = SampleShot.TakeWhen("mirror", "[GameSample] Mirror level 1 ready", 60);
 
         // Level 1 has two 3 x 3 grids, one above the other: the icon stands at the middle of the board.
         var iconCentre = new Vector2(540f, 960f + (MirrorArt.Game.Top + MirrorArt.Game.Bottom) / 2f);

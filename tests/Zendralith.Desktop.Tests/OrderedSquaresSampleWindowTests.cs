@@ -11,9 +11,8 @@ public sealed class OrderedSquaresSampleWindowTests
     [WindowFact]
     public void The_game_in_play_shows_a_three_by_three_grid_of_light_tiles_on_its_tray()
     {
-        // 150 frames: the grid has slid in (one second) at up to 120 frames a second.
-        using var shot = SampleShot.Take("orderedsquares", 150);
-        Assert.Contains("[GameSample] OrderedSquares level 1 ready", shot.Output, StringComparison.Ordinal);
+        // 150 frames (1.5 s): the grid has slid in (one second).
+        using var shot = SampleShot.TakeWhen("orderedsquares", "[GameSample] OrderedSquares level 1 ready", 150);
         var centre = new Vector2(540f, 960f) + SquaresArt.Game.GridCentre;
         var cell = SquaresGrid.CellSide(3);
 

@@ -10,8 +10,7 @@ public sealed class PiecesSampleWindowTests
     [WindowFact]
     public void The_game_in_play_shows_the_empty_grid_over_the_tray_of_coloured_pieces()
     {
-        using var shot = SampleShot.Take("pieces", 60);
-        Assert.Contains("[GameSample] Pieces level 1 ready", shot.Output, StringComparison.Ordinal);
+        using var shot = SampleShot.TakeWhen("pieces", "[GameSample] Pieces level 1 ready", 60);
 
         // Level 1: a 4 x 4 grid as wide as the layout allows, its top under the gameplay bar.
         var layout = PiecesArt.Game;

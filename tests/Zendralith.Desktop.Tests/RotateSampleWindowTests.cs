@@ -10,8 +10,7 @@ public sealed class RotateSampleWindowTests
     [WindowFact]
     public void The_game_in_play_shows_the_picture_as_square_tiles_on_a_card_twice_as_tall_as_wide()
     {
-        using var shot = SampleShot.Take("rotate", 60);
-        Assert.Contains("[GameSample] Rotate level 1 ready", shot.Output, StringComparison.Ordinal);
+        using var shot = SampleShot.TakeWhen("rotate", "[GameSample] Rotate level 1 ready", 60);
 
         // Level 1: 4 rows of 2 tiles in the largest 1 : 2 board the area holds.
         var layout = RotateArt.Game;

@@ -11,6 +11,9 @@ public sealed class SampleOptionTests
         var (helpCode, help) = DesktopProgram.Run(TimeSpan.FromSeconds(60), "--help");
         Assert.Equal(0, helpCode);
         Assert.All(SampleCatalog.All, s => Assert.Contains(s.Name, help, StringComparison.Ordinal));
+        // A game by its name in code beside the name the player sees, where the two differ.
+        Assert.Contains("boxes (Chests)", help, StringComparison.Ordinal);
+        Assert.Contains("truthorlie (Truth or Lie)", help, StringComparison.Ordinal);
 
         var (code, output) = DesktopProgram.Run(TimeSpan.FromSeconds(60), "--sample", "nonesuch");
         Assert.Equal(2, code);

@@ -10,8 +10,7 @@ public sealed class TruthOrLieSampleWindowTests
     [WindowFact]
     public void The_game_in_play_shows_three_white_statement_cards_and_the_two_group_tokens_on_their_tray()
     {
-        using var shot = SampleShot.Take("truthorlie", 120);
-        Assert.Contains("[GameSample] TruthOrLie level 1 ready", shot.Output, StringComparison.Ordinal);
+        using var shot = SampleShot.TakeWhen("truthorlie", "[GameSample] TruthOrLie level 1 ready", 120);
         var layout = TruthOrLieArt.Game;
         var centre = new Vector2(540f, 960f);
 

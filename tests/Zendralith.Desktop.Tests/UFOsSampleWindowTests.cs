@@ -10,8 +10,7 @@ public sealed class UFOsSampleWindowTests
     [WindowFact]
     public void The_first_look_shows_ufos_over_the_night_sky_and_start_on_the_deck()
     {
-        using var shot = SampleShot.Take("ufos", 150);
-        Assert.Contains("[GameSample] UFOs level 1 ready", shot.Output, StringComparison.Ordinal);
+        using var shot = SampleShot.TakeWhen("ufos", "[GameSample] UFOs level 1 ready", 150);
         var centre = new Vector2(540f, 960f);
 
         var start = centre + new Vector2(0f, UFOsArt.Game.ButtonsY);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zendralith.Desktop.Samples;
+using Zendralith.Desktop.Tests.Support;
 using Zendralith.Engine;
 
 namespace Zendralith.Desktop.Tests;
@@ -22,7 +23,7 @@ public sealed class UiSampleWindowTests : IDisposable
     {
         var shot = Path.Combine(folder, "ui.png");
         var (exit, output) = DesktopProgram.Run(TimeSpan.FromSeconds(90),
-            "--sample", "ui", "--frames", "30", "--screenshot", shot, "--data-dir", Path.Combine(folder, "data"));
+            "--sample", "ui", "--frames", "30", "--fixed-step", SampleShot.Step, "--screenshot", shot, "--data-dir", Path.Combine(folder, "data"));
         Assert.True(exit == 0, $"exit code {exit}: {output}");
         var (w, h, rgba) = PngCodec.Decode(File.ReadAllBytes(shot));
         Assert.Equal((Width, Height), (w, h));

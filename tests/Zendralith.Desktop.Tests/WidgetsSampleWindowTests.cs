@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text.RegularExpressions;
 using Zendralith.Desktop.Samples;
+using Zendralith.Desktop.Tests.Support;
 using Zendralith.Engine;
 
 namespace Zendralith.Desktop.Tests;
@@ -23,7 +24,7 @@ public sealed class WidgetsSampleWindowTests : IDisposable
     {
         var shot = Path.Combine(folder, "widgets.png");
         var (exit, output) = DesktopProgram.Run(TimeSpan.FromSeconds(90),
-            "--sample", "widgets", "--frames", "200", "--screenshot", shot, "--data-dir", Path.Combine(folder, "data"));
+            "--sample", "widgets", "--wait-for", WidgetsSample.FrozenMessage, "--frames", "1", "--fixed-step", SampleShot.Step, "--screenshot", shot, "--data-dir", Path.Combine(folder, "data"));
         Assert.True(exit == 0, $"exit code {exit}: {output}");
         var frozen = Regex.Match(output, Regex.Escape(WidgetsSample.FrozenMessage) + @"(-?[0-9.]+)");
         Assert.True(frozen.Success, "the sample never held still: " + output);

@@ -9,8 +9,7 @@ public sealed class WordHuntSampleWindowTests
     [WindowFact]
     public void The_game_in_play_shows_a_grid_of_dark_letters_on_a_cream_card_under_the_word_pill()
     {
-        using var shot = SampleShot.Take("wordhunt", 60);
-        Assert.Contains("[GameSample] WordHunt level 1 ready", shot.Output, StringComparison.Ordinal);
+        using var shot = SampleShot.TakeWhen("wordhunt", "[GameSample] WordHunt level 1 ready", 60);
         // Level 1: seven rows of seven letters spanning the board's width less 100.
         var gridY = 960f + WordHuntArt.Game.GridY;
         var half = (WordHuntArt.Game.BoardWidth - 100f) / 2f;

@@ -9,8 +9,7 @@ public sealed class WordWheelSampleWindowTests
     [WindowFact]
     public void The_game_in_play_shows_a_row_of_letter_tiles_and_rails_on_the_band_of_the_middle_row()
     {
-        using var shot = SampleShot.Take("wordwheel", 60);
-        Assert.Contains("[GameSample] WordWheel level 1 ready", shot.Output, StringComparison.Ordinal);
+        using var shot = SampleShot.TakeWhen("wordwheel", "[GameSample] WordWheel level 1 ready", 60);
         var rowY = 960f + WordWheelArt.Game.RowY;
         // Level 1: four wheels, 620 units across; the band reaches past them on both sides.
         var halfRow = (4 * WordWheelArt.WheelPitch - (WordWheelArt.WheelPitch - WordWheelArt.WheelWidth)) / 2f;

@@ -15,12 +15,10 @@ public sealed class GameSample : Component
     public int level = 1;
     public bool tutorial;
 
-    protected override void Start() => StartRoutine(Open());
-
-    private System.Collections.IEnumerator Open()
+    // The UI manager, made before this sample, opened the main menu in its own start just now: the game takes its
+    // place before the first frame is drawn, so no frame shows the menu.
+    protected override void Start()
     {
-        // The UI manager opens the main menu for the signed-in sample player in its first frame.
-        yield return null;
         var ui = UIManager.Instance ?? throw new InvalidOperationException("The sample needs the game's UI manager.");
         if (tutorial)
             ui.OpenTutorial(gameType, TutorialSource.GameInfo);

@@ -5,10 +5,14 @@ namespace Zendralith.Desktop.Tests.Support;
 
 /// <summary>
 /// One sample (or game) run to a screenshot at 540 x 960, read in canvas units (1080 x 1920, origin bottom-left): a pixel, or the
-/// share of a grid of samples in an area that are close to a colour.
+/// share of a grid of samples in an area that are close to a colour. The run advances the game by <see cref="Step"/> a
+/// frame, so frame N shows the same moment on a busy machine as on a quiet one.
 /// </summary>
 public sealed class SampleShot : IDisposable
 {
+    /// <summary>The fixed step every screenshot run of these tests takes: frame N is N hundredths of a game second.</summary>
+    public const string Step = "0.01";
+
     public const int Width = 540;
     public const int Height = 960;
     private const float Scale = 0.5f;
@@ -16,11 +20,12 @@ public sealed class SampleShot : IDisposable
     private readonly string folder = Path.Combine(Path.GetTempPath(), "zendralith-shot-" + Guid.NewGuid().ToString("N"));
     private readonly PngImage png;
 
-    private SampleShot(string? sample, int frames, string[] more)
+    private SampleShot(string? sample, int frames, string? waitFor, string[] more)
     {
         var shot = Path.Combine(folder, (sample ?? "game") + ".png");
         var args = (sample == null ? Array.Empty<string>() : new[] { "--sample", sample })
-            .Concat(new[] { "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            .Concat(waitFor == null ? Array.Empty<string>() : new[] { "--wait-for", waitFor })
+            .Concat(new[] { "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--fixed-step", Step,
             "--screenshot", shot, "--data-dir", Path.Combine(folder, "data") }).Concat(more).ToArray();
         ShotPath = shot;
         var (exit, output) = DesktopProgram.Run(TimeSpan.FromSeconds(90), args);
@@ -37,10 +42,16 @@ public sealed class SampleShot : IDisposable
     public string ShotPath { get; }
 
     /// <summary>Runs the sample for the given frames (then the screenshot) with any further options.</summary>
-    public static SampleShot Take(string sample, int frames, params string[] more) => new(sample, frames, more);
+    public static SampleShot Take(string sample, int frames, params string[] more) => new(sample, frames, null, more);
+
+    /// <summary>
+    /// Runs the sample until it logs <paramref name="ready"/> (the state it reports, such as "Kites level 1 ready"),
+    /// then for the given frames counted from that frame, then the screenshot.
+    /// </summary>
+    public static SampleShot TakeWhen(string sample, string ready, int frames, params string[] more) => new(sample, frames, ready, more);
 
     /// <summary>Runs the game itself, as a player starts it, on a fresh data folder.</summary>
-    public static SampleShot TakeGame(int frames, params string[] more) => new(null, frames, more);
+    public static SampleShot TakeGame(int frames, params string[] more) => new(null, frames, null, more);
 
     public Color32 Pixel(Vector2 canvas)
     {
