@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Zendralith.Cloud;
 using Zendralith.Cloud.Embedded;
 using Zendralith.Cloud.Remote;
@@ -77,16 +78,30 @@ public static class DesktopApp
         Task<RaylibSoundBackend>? soundOpening = null;
         Task<OpenedCloud>? cloudOpening = null;
         var composed = false;
+        Engine.Engine? engine = null;
+        // Ctrl+C in the terminal, or a session that ends, closes the game as its window's close button does: the
+        // frame loop ends, the scene hears that it quits, the store closes. Before the engine is made it ends the process.
+        void Quit(PosixSignalContext signal)
+        {
+            if (Volatile.Read(ref engine) is { } running)
+            {
+                signal.Cancel = true;
+                Log.Info($"[Desktop] {signal.Signal} received: closing.");
+                running.RequestQuit();
+            }
+        }
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Quit);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Quit);
         try
         {
-            Engine.Engine? engine = null;
             // The window opens on the main thread at once; the engine, the preferences and the game's scene are made
             // meanwhile on a thread of their own, which the sound device and the cloud (the data folder's store, or the
             // server's client) open beside, on worker threads; the scene is built once both are there.
             Engine.Engine CreateEngine()
             {
-                engine = new Engine.Engine();
-                engine.MakeCurrent();
+                var made = new Engine.Engine();
+                made.MakeCurrent();
+                Volatile.Write(ref engine, made);
                 ObservedTasks.Of(engine).Observe(GeneratedSounds.WarmUpAsync(), "[Desktop] Making the sounds while the window opens");
                 soundOpening = Task.Run(RaylibSoundBackend.Open);
                 cloudOpening = Task.Run(() => OpenCloud(server, dataDir));

@@ -73,7 +73,9 @@ public sealed class Engine
     public bool RethrowExceptions { get; set; }
 
     /// <summary>True once <see cref="RequestQuit"/> ran; the host ends its loop.</summary>
-    public bool IsQuitRequested { get; private set; }
+    public bool IsQuitRequested => Volatile.Read(ref quitRequested);
+
+    private bool quitRequested;
 
     public bool IsPaused => paused;
 
@@ -142,15 +144,15 @@ public sealed class Engine
 
     private void TellFocus(bool hasFocus) => Scene.ForEachLive(c => Guard(c, () => c.RunApplicationFocus(hasFocus)));
 
-    /// <summary>Asks the host to end its loop after this frame.</summary>
-    public void RequestQuit() => IsQuitRequested = true;
+    /// <summary>Asks the host to end its loop after this frame; any thread may ask (a signal handler does).</summary>
+    public void RequestQuit() => Volatile.Write(ref quitRequested, true);
 
     /// <summary>Tells every component the application quits, then destroys the scene; it is no longer the current engine.</summary>
     public void Shutdown()
     {
         Scene.ForEachLive(c => Guard(c, c.RunApplicationQuit));
         Scene.DestroyAll();
-        IsQuitRequested = true;
+        RequestQuit();
         if (current == this)
             current = null;
     }

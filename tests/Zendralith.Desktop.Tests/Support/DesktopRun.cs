@@ -26,8 +26,11 @@ public sealed class DesktopRun : IDisposable
 
     /// <summary>Starts the program with the given arguments and a data folder of its own.</summary>
     public static DesktopRun Start(params string[] args)
+        => StartIn(Path.Combine(Path.GetTempPath(), "zendralith-test-" + Guid.NewGuid().ToString("N")), args);
+
+    /// <summary>Starts the program with the given arguments on the given data folder, which it deletes on dispose.</summary>
+    public static DesktopRun StartIn(string dataDir, params string[] args)
     {
-        var dataDir = Path.Combine(Path.GetTempPath(), "zendralith-test-" + Guid.NewGuid().ToString("N"));
         var dll = Path.Combine(AppContext.BaseDirectory, "Zendralith.dll");
         var info = new ProcessStartInfo("dotnet")
         {
@@ -60,6 +63,13 @@ public sealed class DesktopRun : IDisposable
         }
         process.WaitForExit();
         return process.ExitCode;
+    }
+
+    /// <summary>Asks the program to close, as Ctrl+C in its terminal or the end of a session does (SIGTERM).</summary>
+    public void Terminate()
+    {
+        using var kill = Process.Start(new ProcessStartInfo("kill", ["-TERM", process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))!;
+        kill.WaitForExit();
     }
 
     /// <summary>Waits until the program has printed the text; false when it did not within the time.</summary>
