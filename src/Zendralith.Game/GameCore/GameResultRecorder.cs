@@ -1,7 +1,6 @@
 using Common;
 using Game.Zendralith.Score;
 using SaveSystem;
-using UI.MainMenu.TournamentsPanel;
 using UI.MainMenu.WeeklyScore;
 using Zendralith.Engine;
 
@@ -17,7 +16,7 @@ public sealed class GameResultRecord
     /// <summary>False when the progress could not be written to the device (the log says why).</summary>
     public bool IsSavedOnDevice { get; internal set; }
 
-    /// <summary>Completes when the cloud score record and the tournament count are written or kept for a retry.</summary>
+    /// <summary>Completes when the cloud score record is written or kept for a retry.</summary>
     public Task CloudWrites { get; internal set; } = Task.CompletedTask;
 
     /// <summary>True once a cloud write failed and its record waits for the next try.</summary>
@@ -36,9 +35,9 @@ public interface IGameResultRecorder
 
 /// <summary>
 /// Records a finished game in this order: the last score, a point for each trained sub-skill, the experience (which
-/// sets the game's level), today's count on the weekly calendar, the leaderboard entry, the cloud score record and the
-/// tournament's next question, then stores the progress on the device. The cloud writes run in the background; a
-/// failed one is logged and kept for the next try.
+/// sets the game's level), today's count on the weekly calendar, the leaderboard entry and the cloud score record, then
+/// stores the progress on the device. A tournament question was counted when it started, not here. The cloud write
+/// runs in the background; a failed one is logged and kept for the next try.
 /// </summary>
 public sealed class GameResultRecorder : IGameResultRecorder
 {
@@ -64,17 +63,9 @@ public sealed class GameResultRecorder : IGameResultRecorder
         WeeklyScoreSaveData.CheckResetDailyScores();
         WeeklyScoreSaveData.AddDailyScore(TimeHelper.GetCurrentDayOfWeek(), 1);
         global::Leaderboard.LeaderboardController.AddScore();
-        record.CloudWrites = WriteToCloud(record);
+        record.CloudWrites = WriteScoreRecord(record);
         record.IsSavedOnDevice = SaveProgress();
         return record;
-    }
-
-    private static async Task WriteToCloud(GameResultRecord record)
-    {
-        var result = record.Data;
-        var scoreWrite = WriteScoreRecord(record);
-        var countWrite = string.IsNullOrWhiteSpace(result.TournamentId) ? Task.CompletedTask : CountTournamentQuestion(record);
-        await Task.WhenAll(scoreWrite, countWrite);
     }
 
     private static async Task WriteScoreRecord(GameResultRecord record)
@@ -88,24 +79,6 @@ public sealed class GameResultRecorder : IGameResultRecorder
         {
             record.IsCloudPending = true;
             Log.Error("[GameResultRecorder] The score record could not be written: " + e.Message);
-        }
-    }
-
-    // The played count is the index of the next question; it moves on only once a question's result is in.
-    private static async Task CountTournamentQuestion(GameResultRecord record)
-    {
-        var id = record.Data.TournamentId!;
-        var next = record.Data.TournamentPlayedCount + 1;
-        if (TournamentsPanel.PlayedCounts.GetValueOrDefault(id) < next)
-            TournamentsPanel.PlayedCounts[id] = next;
-        try
-        {
-            await TournamentHelper.IncrementPlayedCount(id);
-        }
-        catch (Exception e)
-        {
-            record.IsCloudPending = true;
-            Log.Error($"[GameResultRecorder] The played count of tournament {id} could not be raised: {e.Message}");
         }
     }
 

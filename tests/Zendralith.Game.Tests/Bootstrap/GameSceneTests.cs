@@ -2,6 +2,7 @@ using Game.Zendralith.QuestionGeneration;
 using Audio;
 using Common;
 using Game;
+using Game.Zendralith.GameCore;
 using Game.Zendralith.Games.WordsGames;
 using Game.Zendralith.ZendralithFirebase.Authentication;
 using SaveSystem;
@@ -43,6 +44,27 @@ public sealed class GameSceneTests : IDisposable
         Assert.Equal("tr", WordsLanguage.CurrentCode);
         localizer.CurrentLanguageCode = "en";
         Assert.Equal("en", WordsLanguage.CurrentCode);
+    }
+
+    [Fact]
+    public void Services_registered_before_the_scene_is_composed_are_kept_and_the_rest_are_the_game_s_own()
+    {
+        using var host = new HeadlessHost();
+        var clock = new FixedGameClock(new DateTime(2025, 3, 3, 9, 0, 0, DateTimeKind.Utc));
+        var recorder = new GameResultRecorder();
+        var pointer = new EventSystemPointerQuery(EventSystem.Of(host.Engine));
+        host.Engine.Services.Set<GameClock>(clock);
+        host.Engine.Services.Set<IGameResultRecorder>(recorder);
+        host.Engine.Services.Set<IPointerOverUIQuery>(pointer);
+        host.Engine.Services.Set(PreferenceStore.Open(dataDir));
+
+        GameScene.Compose(host.Engine, new GameSceneSettings { DataFolder = dataDir });
+
+        Assert.Same(clock, host.Engine.Services.Get<GameClock>());
+        Assert.Same(recorder, host.Engine.Services.Get<IGameResultRecorder>());
+        Assert.Same(pointer, host.Engine.Services.Get<IPointerOverUIQuery>());
+        Assert.NotNull(host.Engine.Services.Get<ITournamentLookup>());
+        Assert.NotNull(host.Engine.Services.Get<Localizer>());
     }
 
     [Fact]

@@ -164,8 +164,10 @@ public sealed class GameFlowTests : GameFlowFixture
         });
         UntilFirstQuestion();
         Assert.Equal(7, Game.Level);
-        // A question counts for the tournament once its result is in, not when it starts.
-        Assert.Equal(2L, cloud.Read(host, progress)!["QuestionsFinishedCount"]);
+        // The question counted for the tournament when it started, before its game opened.
+        UntilObservedWorkEnds();
+        Assert.Equal(3L, cloud.Read(host, progress)!["QuestionsFinishedCount"]);
+        Assert.Equal(3, TournamentsPanel.PlayedCounts["spring"]);
         while (flow.Ended.Count == 0)
         {
             host.Ui.Click("RightAnswer");
@@ -173,6 +175,7 @@ public sealed class GameFlowTests : GameFlowFixture
         }
         host.Await(host.Engine.Services.Require<IGameResultRecorder>().Find(flow.Ended[0])!.CloudWrites);
 
+        // The result carries the index it was started with and counts nothing more.
         Assert.Equal(("spring", 2, 7), (flow.Ended[0].TournamentId, flow.Ended[0].TournamentPlayedCount, flow.Ended[0].Level));
         Assert.Equal(3L, cloud.Read(host, progress)!["QuestionsFinishedCount"]);
         Assert.Equal(3, TournamentsPanel.PlayedCounts["spring"]);

@@ -9,6 +9,7 @@ using UI.MainMenu.TournamentsPanel;
 using UI.MainMenu.WeeklyScore;
 using UI.PopUp;
 using UIFramework;
+using Zendralith.Cloud.Documents;
 using Zendralith.Engine;
 
 namespace Zendralith.Game.Tests.Gameplay;
@@ -187,22 +188,79 @@ public sealed class GamePathTests : GamePlayFixture
     }
 
     [Fact]
-    public void A_tournament_question_counts_for_the_tournament_when_its_result_is_recorded()
+    public void A_tournament_question_counts_when_it_starts_so_leaving_it_through_the_pause_menu_offers_the_next_one()
     {
-        TournamentsPanel.PlayedCounts["cup"] = 0;
-        var tournament = Tournament(new FixedLevelQuestion { GameType = GameType.Equalize, Level = 2 }, new FixedLevelQuestion { GameType = GameType.Equalize, Level = 3 });
-        Assert.True(TournamentPlay.StartQuestion(tournament, 0));
+        var progress = $"tournaments/cup/scores/{userId}";
+        AssignTournament(Tournament(new FixedLevelQuestion { GameType = GameType.Equalize, Level = 2 }, new FixedLevelQuestion { GameType = GameType.Equalize, Level = 3 }));
+        var card = OpenTournamentCard();
+        Assert.Equal("0/2 oynandı", card.infoText.Value);
+
+        Press(card.playButton);
         var game = Window<TestGameWindow>("EqualizeGameWindow");
         Until("question open", () => CurrentWindow == "EqualizeGameWindow" && game.IsQuestionOpen, 5 * 60);
-        Assert.Equal(0, TournamentsPanel.PlayedCounts["cup"]);
+        UntilObservedWorkEnds();
         Assert.Equal(2, game.Level);
+        Assert.Equal(1L, Convert.ToInt64(cloud.Read(host, progress)!["QuestionsFinishedCount"]));
 
+        Press(host.Ui.Find("PauseButton"));
+        Press(host.Ui.Find("HomeButton"));
+        Assert.Equal("MainMenuWindow", CurrentWindow);
+        Assert.Empty(Results);
+        card = OpenTournamentCard();
+        Assert.Equal("1/2 oynandı", card.infoText.Value);
+        Assert.True(card.playButton.GameObject.ActiveSelf);
+
+        Press(card.playButton);
+        game = Window<TestGameWindow>("EqualizeGameWindow");
+        Until("next question open", () => CurrentWindow == "EqualizeGameWindow" && game.IsQuestionOpen, 5 * 60);
+        UntilObservedWorkEnds();
+        Assert.Equal(3, game.Level);
+        Assert.Equal(2L, Convert.ToInt64(cloud.Read(host, progress)!["QuestionsFinishedCount"]));
+
+        // The result carries the index it was started with and raises the count no further.
         game.EndNow();
         var result = UntilRecorded();
-        Assert.Equal(("cup", 0), (result.TournamentId, result.TournamentPlayedCount));
-        Assert.Equal(1, TournamentsPanel.PlayedCounts["cup"]);
+        host.Await(Recorder.Find(result)!.CloudWrites);
+        Assert.Equal(("cup", 1), (result.TournamentId, result.TournamentPlayedCount));
+        Assert.Equal(2L, Convert.ToInt64(cloud.Read(host, progress)!["QuestionsFinishedCount"]));
+        Assert.Equal(2, TournamentsPanel.PlayedCounts["cup"]);
         var row = Assert.Single(CloudScores());
-        Assert.Equal(("cup", 0L), (row["TournamentId"], Convert.ToInt64(row["TournamentPlayedCount"])));
+        Assert.Equal(("cup", 1L), (row["TournamentId"], Convert.ToInt64(row["TournamentPlayedCount"])));
+    }
+
+    [Fact]
+    public void A_refused_start_counts_no_tournament_question()
+    {
+        AssignTournament(Tournament(new FixedLevelQuestion { GameType = GameType.Equalize, Level = 2 }, new FixedLevelQuestion { GameType = GameType.Equalize, Level = 3 }));
+        var card = OpenTournamentCard();
+        // A countdown already running drops the tournament's request: no game opens, so no question is counted.
+        UserSaveData.SetTutorialCompleted(GameType.Equalize, true);
+        Signals.Get<GamePlayButtonClicked>().Dispatch(GameType.Equalize);
+        Assert.True(TournamentPlay.StartQuestion(card.TournamentData!, 0));
+        UntilObservedWorkEnds();
+
+        Assert.Equal(0, TournamentsPanel.PlayedCounts.GetValueOrDefault("cup"));
+        Assert.Equal(0L, Convert.ToInt64(cloud.Read(host, $"tournaments/cup/scores/{userId}")?["QuestionsFinishedCount"] ?? 0L));
+    }
+
+    // The tournament in the cloud, naming the player, and on the player's list; the main menu fetches it again.
+    private void AssignTournament(FirestoreTournamentData tournament)
+    {
+        tournament.Participants = [userId];
+        host.Await(cloud.Admin.Document("tournaments/" + tournament.TournamentId).SetAsync(tournament));
+        host.Await(cloud.Admin.Document($"users/{userId}/details/tournaments").SetAsync(new Dictionary<string, object?>
+        {
+            ["TournamentIds"] = new List<object?> { tournament.TournamentId },
+        }));
+        Signals.Get<global::Game.Zendralith.ZendralithFirebase.Authentication.AuthStateChanged>().Dispatch();
+        UntilObservedWorkEnds();
+    }
+
+    private TournamentWidget OpenTournamentCard()
+    {
+        Press(host.Ui.Find("TournamentsPanelButton"));
+        host.StepFrames(2);
+        return Assert.Single(host.Ui.FindAll<TournamentWidget>());
     }
 
     // A window that is open whenever the test runs: a question outside it is refused before anything else.

@@ -24,12 +24,15 @@ public partial class InputHandler
         return new Vector3(p.X, p.Y, 0f);
     }
 
-    /// <summary>True while the touch lasts and is over a UI element; false without a UI hit test.</summary>
+    /// <summary>
+    /// True while the touch lasts and is not over a UI element, so over the game's own objects; without a UI hit test
+    /// nothing counts as UI.
+    /// </summary>
     public static bool IsPointerOverGameObject()
     {
         if (!GetMouseButton())
             return false;
         var ui = Zendralith.Engine.Engine.Current?.Services.Get<IPointerOverUIQuery>();
-        return ui != null && ui.IsPointerOverUIElement(0);
+        return ui == null || !ui.IsPointerOverUIElement(0);
     }
 }

@@ -21,20 +21,21 @@ public partial class UIManager
     /// <summary>True while a countdown waits to open its game window.</summary>
     public bool IsCountdownRunning => _countdown is { IsRunning: true };
 
-    private void OpenGameWindow(string screenId, GameWindowProperties properties)
+    private bool OpenGameWindow(string screenId, GameWindowProperties properties)
     {
         var afterRestart = _restartClosedRequester;
         _restartClosedRequester = false;
         if (IsCountdownRunning)
         {
             Log.Warning($"[UIManager] A countdown is already running; the request for {screenId} is dropped.");
-            return;
+            return false;
         }
 
         // The window that asked (the information or result window) makes way; after a restart it has already gone.
         if (!afterRestart)
             _uiFrame.CloseCurrentWindow();
         _countdown = StartRoutine(Countdown(screenId, properties));
+        return true;
     }
 
     private IEnumerator Countdown(string screenId, GameWindowProperties properties)

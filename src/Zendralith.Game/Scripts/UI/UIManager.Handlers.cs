@@ -105,17 +105,41 @@ public partial class UIManager
         OpenGame(gameType, true, selectedLevel, null, 0);
     }
 
-    // The tutorial is not forced in a tournament; the played count moves on when the result is recorded.
+    // The tutorial is not forced in a tournament. The question counts as played once its game starts, finished or
+    // not, so leaving it through the pause menu and starting again plays the next one.
     private void OnGamePlayButtonTournamentClicked(TournamentFixedLevelData data)
-        => OpenGame(data.GameType, true, data.Level, data.TournamentId, data.PlayedCount);
+    {
+        var started = OpenGame(data.GameType, new GameWindowProperties
+        {
+            hasSelectedLevel = true,
+            selectedLevel = data.Level,
+            tournamentId = data.TournamentId,
+            tournamentPlayedCount = data.PlayedCount,
+        });
+        if (started)
+            CountTournamentQuestion(data.TournamentId);
+    }
 
     private void OnGamePlayButtonTournamentFixedDataClicked(GameType gameType, QuestionData question, string tournamentId)
-        => OpenGame(gameType, new GameWindowProperties
+    {
+        var started = OpenGame(gameType, new GameWindowProperties
         {
             tournamentId = tournamentId,
-            tournamentPlayedCount = TournamentsPanel.PlayedCounts.GetValueOrDefault(tournamentId),
+            tournamentPlayedCount = TournamentProgress.Current.PlayedCount(tournamentId),
             fixedQuestion = question,
         });
+        if (started)
+            CountTournamentQuestion(tournamentId);
+    }
+
+    // Not waited for: the countdown runs meanwhile, and the game carries the index taken before the count moved on.
+    private void CountTournamentQuestion(string? tournamentId)
+    {
+        if (string.IsNullOrEmpty(tournamentId))
+            return;
+        ObservedTasks.Of(Engine).Observe(TournamentProgress.Current.CountQuestionStarted(tournamentId),
+            $"[UIManager] Counting the question of tournament {tournamentId}");
+    }
 
     private void OnNoticeRequested(string term) => ShowNotice(term);
 

@@ -122,13 +122,14 @@ public partial class UIManager : Component
             tournamentPlayedCount = playedCount,
         });
 
-    private void OpenGame(GameType gameType, GameWindowProperties properties)
+    // False when nothing starts: no game, no window, or a countdown already running.
+    private bool OpenGame(GameType gameType, GameWindowProperties properties)
     {
         var screenId = ScreenIdOf(gameType, "GameWindow");
         if (screenId == null || !IsPlayable(gameType, screenId))
-            return;
+            return false;
         _currentGameType = gameType;
-        OpenGameWindow(screenId, properties);
+        return OpenGameWindow(screenId, properties);
     }
 
     /// <summary>Opens the game's tutorial for the source; <see cref="GameType.GameName"/> is dropped, an unregistered one refused.</summary>

@@ -132,7 +132,7 @@ public sealed class InputHandlerTests : IDisposable
     }
 
     [Fact]
-    public void The_event_system_tells_whether_a_raycast_target_lies_under_the_held_pointer()
+    public void The_held_pointer_is_over_a_game_object_where_no_raycast_target_of_the_UI_lies()
     {
         var box = Canvas.Create(host.Scene).CreateUiChild("box");
         box.Add<Image>();
@@ -141,28 +141,27 @@ public sealed class InputHandlerTests : IDisposable
 
         host.PointerDown(new Vector2(540, 960)); // the canvas centre, where the box is
         host.Step(Frame);
-        Assert.True(InputHandler.IsPointerOverGameObject());
+        Assert.False(InputHandler.IsPointerOverGameObject());
 
         host.PointerMove(new Vector2(100, 100));
         host.Step(Frame);
-        Assert.False(InputHandler.IsPointerOverGameObject());
+        Assert.True(InputHandler.IsPointerOverGameObject());
     }
 
     [Fact]
-    public void Over_a_UI_element_the_pointer_counts_as_over_a_game_object_only_while_it_is_held()
+    public void Off_the_UI_the_pointer_counts_as_over_a_game_object_only_while_it_is_held()
     {
         Assert.False(InputHandler.IsPointerOverGameObject());
         host.PointerDown(Start);
         host.Step(Frame);
-        Assert.False(InputHandler.IsPointerOverGameObject()); // no UI hit test: nothing is under the pointer
+        Assert.True(InputHandler.IsPointerOverGameObject()); // no UI hit test: nothing of the UI is under the pointer
 
         var ui = new FakeUi { IsOver = true };
         host.Engine.Services.Set<IPointerOverUIQuery>(ui);
-        Assert.True(InputHandler.IsPointerOverGameObject());
-        ui.IsOver = false;
         Assert.False(InputHandler.IsPointerOverGameObject());
+        ui.IsOver = false;
+        Assert.True(InputHandler.IsPointerOverGameObject());
 
-        ui.IsOver = true;
         host.PointerUp(Start);
         host.Step(Frame);
         host.Step(Frame);

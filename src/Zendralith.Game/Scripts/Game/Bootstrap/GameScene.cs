@@ -46,17 +46,15 @@ public static class GameScene
     {
         var services = engine.Services;
         // One localiser for the interface and the word lists (the program's, else the shipped table).
-        if (services.Get<Localizer>() == null)
-            services.Set(Localizer.Shared);
+        KeepOrSet(services, () => Localizer.Shared);
         // The one wall clock that every date rule reads.
-        if (services.Get<GameClock>() == null)
-            services.Set(GameClock.System);
+        KeepOrSet(services, () => GameClock.System);
         if (settings.Cloud != null)
             services.Set(settings.Cloud);
         // The one path from a game's end to the player's progress, and the tournaments the end window shows.
-        services.Set<IGameResultRecorder>(new GameResultRecorder());
-        services.Set<ITournamentLookup>(new TournamentLookup());
-        services.Set<IPointerOverUIQuery>(new EventSystemPointerQuery(EventSystem.Of(engine)));
+        KeepOrSet<IGameResultRecorder>(services, () => new GameResultRecorder());
+        KeepOrSet<ITournamentLookup>(services, () => new TournamentLookup());
+        KeepOrSet<IPointerOverUIQuery>(services, () => new EventSystemPointerQuery(EventSystem.Of(engine)));
         // Each picture is drawn when a screen first shows it; once the first screen is up, the rest are drawn ahead
         // on a worker thread, so that later screens find them ready.
         GameContent.Register(Resources.Current);
@@ -86,5 +84,12 @@ public static class GameScene
         // Above every screen: what happened to the player's data (a damaged store, progress that could not be read).
         root.CreateChild(nameof(DataNoticePanel)).AddComponent<DataNoticePanel>();
         return root;
+    }
+
+    // A stand-in the program or a test registered before composing wins over the game's own.
+    private static void KeepOrSet<T>(ServiceRegistry services, Func<T> create) where T : class
+    {
+        if (services.Get<T>() == null)
+            services.Set(create());
     }
 }

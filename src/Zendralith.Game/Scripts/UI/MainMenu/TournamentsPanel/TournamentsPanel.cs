@@ -47,11 +47,11 @@ public partial class TournamentsPanel : MainMenuPanel
         _tournamentWidgets.Clear();
     }
 
-    /// <summary>The player's played count per tournament; entries are added or replaced, never removed.</summary>
-    public static Dictionary<string, int> PlayedCounts { get; } = new(StringComparer.Ordinal);
+    /// <summary>The player's played count per tournament, as the registered progress holds it.</summary>
+    public static Dictionary<string, int> PlayedCounts => TournamentProgress.Current.PlayedCounts;
 
-    /// <summary>The tournaments of the last refresh.</summary>
-    public static Dictionary<string, FirestoreTournamentData> TournamentDatas { get; } = new(StringComparer.Ordinal);
+    /// <summary>The tournaments of the last refresh, as the registered progress holds them.</summary>
+    public static Dictionary<string, FirestoreTournamentData> TournamentDatas => TournamentProgress.Current.Tournaments;
 
     /// <summary>Refills <see cref="TournamentDatas"/> from the fetched list, then reads each played count in order.</summary>
     public static async Task<List<FirestoreTournamentData>> RefreshTables()
@@ -77,10 +77,5 @@ public partial class TournamentsPanel : MainMenuPanel
     }
 
     /// <summary>Empties the lists and tables (tests).</summary>
-    public static void ResetTables()
-    {
-        PlayedCounts.Clear();
-        TournamentDatas.Clear();
-        TournamentController.TournamentDatas = [];
-    }
+    public static void ResetTables() => TournamentProgress.Current.Clear();
 }
