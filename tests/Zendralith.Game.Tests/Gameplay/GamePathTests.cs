@@ -67,6 +67,25 @@ public sealed class GamePathTests : GamePlayFixture
     }
 
     [Fact]
+    public void The_same_finished_game_recorded_twice_is_written_once()
+    {
+        var game = Play();
+        game.EndNow();
+        var result = UntilRecorded();
+        var first = Recorder.Find(result)!;
+        host.Await(first.CloudWrites);
+
+        var again = Recorder.Record(result);
+        host.Await(again.CloudWrites);
+
+        Assert.Same(first, again);
+        Assert.Equal(new[] { result.Score }, UserSaveData.GetLastScores(GameType.Equalize, 6));
+        Assert.Equal(100, UserSaveData.GetExperienceOfGameType(GameType.Equalize));
+        Assert.Equal(1, WeeklyScoreSaveData.GetDailyScore(TimeHelper.GetCurrentDayOfWeek()));
+        Assert.Single(CloudScores());
+    }
+
+    [Fact]
     public void After_a_verdict_the_board_takes_no_press_until_the_next_question()
     {
         var game = Play();

@@ -102,21 +102,40 @@ public sealed class PiecesGameTests : GamePlayFixture
     {
         Open(level: 2);
         var first = Board.QuestionData;
-        Solve();
+        for (var i = Board.PuzzlePieces.Count - 1; i >= 1; i--)
+            Place(i);
+        // While the board is open a placed piece is lifted and dropped back where it lay.
+        var piece = Board.PuzzlePieces[1];
+        var cell = piece.Cells.First(c => host.Ui.IsInteractable(c.GameObject)).GameObject;
+        Assert.True(LiftAndDropBack(piece, cell));
+        Assert.True(Board.PuzzlePieces[1].isPlaced);
+        Assert.Empty(stamps);
+        Place(0);
         Assert.Equal((true, Vector2.Zero), stamps.Single());
 
-        var piece = Board.PuzzlePieces[0];
-        var cell = piece.Cells[0];
-        PressWhereItIs(cell.GameObject);
-        // Lifted and dropped back where it lay: a second completion of the same grid.
-        var at = At(cell.GameObject);
-        DragAlong(at, at + new Vector2(0f, 150f), at);
-        host.RunFor(0.5f);
+        // In the feedback the same gesture would complete the same grid a second time.
+        Assert.False(LiftAndDropBack(piece, cell));
         Assert.Same(first, Board.QuestionData);
         host.RunFor(1.1f);
         Assert.NotSame(first, Board.QuestionData);
         Assert.Single(stamps);
         Assert.Equal(1, flow.Count("GameQuestionEnded True"));
+    }
+
+    // Presses a piece by one of its cells, carries it off and back over a few frames and lets go: true when the board
+    // held the piece while it was carried.
+    private bool LiftAndDropBack(PuzzlePieceParent piece, GameObject cell)
+    {
+        var at = At(cell);
+        host.Ui.Press(at);
+        for (var step = 1; step <= 5; step++)
+            host.Ui.Move(at + new Vector2(0f, 40f * step));
+        var held = Board.HeldPiece == piece;
+        for (var step = 4; step >= 0; step--)
+            host.Ui.Move(at + new Vector2(0f, 40f * step));
+        host.Ui.Release(at);
+        host.RunFor(PuzzlePieceParent.MoveSeconds + 0.05f);
+        return held;
     }
 
     [Fact]
