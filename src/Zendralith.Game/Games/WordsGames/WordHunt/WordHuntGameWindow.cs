@@ -10,7 +10,8 @@ namespace Game.Zendralith.Games.WordsGames.WordHunt;
 /// <summary>
 /// WordHunt: one letter grid per game with words hidden along straight lines; every listed word the player marks is a
 /// step. The countdown runs from the first word to the last; the game ends 1.5 s after the last word is found, or,
-/// after the time-out (which closes the board and shows the missed words), when the player presses pass.
+/// after the time-out (the board takes selections for one more second, then shows the missed words), when the player
+/// presses pass.
 /// </summary>
 public partial class WordHuntGameWindow : GameWindow
 {
@@ -21,6 +22,7 @@ public partial class WordHuntGameWindow : GameWindow
 
     private WordHuntLevelData _specificLevelData = null!;
     private WordHuntQuestionData _questionData = null!;
+    private bool _isLastSecond;
 
     public WordHuntGameWindow() => gameType = GameType.WordHunt;
 
@@ -50,6 +52,7 @@ public partial class WordHuntGameWindow : GameWindow
     /// <summary>One grid for the whole game: one step per listed word, one countdown.</summary>
     protected override void Initialize()
     {
+        _isLastSecond = false;
         SetLevelData();
         _questionData = NextQuestion(() => (WordHuntQuestionData)QuestionGeneratorController.GenerateQuestion(GameType.WordHunt, _specificLevelData)!);
         gameController.InitializeQuestion(_questionData);
@@ -78,7 +81,7 @@ public partial class WordHuntGameWindow : GameWindow
     /// <summary>A found word is a step and the next selection may follow at once; a wrong one only stamps.</summary>
     public void OnWordSelectionCompleted(bool isValid)
     {
-        if (!CanJudgeAnswer)
+        if (!CanJudgeWord)
             return;
         Signals.Get<LevelEndPopUpNeeded>().Dispatch(isValid, Vector2.Zero);
         if (isValid)
@@ -106,12 +109,28 @@ public partial class WordHuntGameWindow : GameWindow
         return CurrentQuestion >= _questionData.PossibleWords.Count;
     }
 
-    /// <summary>The time-out closes the board (a drag in progress judges nothing), stamps it and shows the missed words.</summary>
+    // Before the time-out as for any game; in the second after it, until the reveal, the board still judges.
+    private bool CanJudgeWord => CanJudgeAnswer || (_isLastSecond && IsBoardOpen && !IsGameEnded);
+
+    /// <summary>
+    /// The time-out stamps the end of the time; for one more second the board takes selections (a word found then is
+    /// a step), then the reveal closes it (a drag in progress judges nothing) and shows the missed words.
+    /// </summary>
     protected override void OnTimerFinished()
     {
-        gameController.CancelSelection();
-        gameController.SetGameActive(false);
-        ShowTimesUp(gameController.ShowCorrectSelections);
+        _isLastSecond = true;
+        OpenBoardAfterTimeUp();
+        ShowTimesUp(Reveal);
+    }
+
+    private void Reveal()
+    {
+        _isLastSecond = false;
+        CloseBoard();
+        // Every word found in the last second: the game is already ending on its own.
+        if (CurrentQuestion >= _questionData.PossibleWords.Count)
+            return;
+        gameController.ShowCorrectSelections();
     }
 
     private IEnumerator EndAfter(float seconds)

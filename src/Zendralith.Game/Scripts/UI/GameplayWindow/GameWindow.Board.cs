@@ -51,6 +51,18 @@ public abstract partial class GameWindow
         ApplyBoardGate();
     }
 
+    /// <summary>
+    /// Opens the board again after the time-out, for a game that still takes answers between the times-up stamp and
+    /// its reveal; the reveal closes it.
+    /// </summary>
+    protected void OpenBoardAfterTimeUp()
+    {
+        if (!IsTimeUp || IsGameEnded)
+            return;
+        IsBoardOpen = true;
+        ApplyBoardGate();
+    }
+
     /// <summary>Closes the board to input until the next question opens.</summary>
     protected void CloseBoard()
     {

@@ -78,37 +78,65 @@ public sealed class WordHuntGameTests : WordHuntFixture
     }
 
     [Fact]
-    public void The_time_out_closes_the_board_shows_the_missed_words_and_pass_ends_the_game_once()
+    public void For_a_second_after_the_time_out_a_found_word_still_counts_then_the_reveal_shows_the_missed_words_and_pass_ends_the_game_once()
     {
         UserSaveData.TimeMultiplier = 0.25f;
         Open();
-        var found = Board.PossibleWords[0];
+        var first = Board.PossibleWords[0];
         DrawNextWord(Board);
+        var second = Board.PossibleWords[0];
         var next = Board.CorrectWordPositions[0];
         host.Ui.Press(CanvasOf(Board, next[0]));
         host.Ui.Move(CanvasOf(Board, next[^1]));
         Until("time up", () => flow.Count("TimesUpPopupNeeded") > 0, 40 * 60);
 
-        // The drag in progress loses its bar and its release judges nothing; a new press starts nothing.
-        Assert.Single(Board.Selections);
+        // The drag that was under way when the time ran out is judged in the second that follows: a step.
         host.Ui.Release(CanvasOf(Board, next[^1]));
-        DrawNextWord(Board);
-        Assert.Equal(1, flow.Count("LevelEndPopUpNeeded"));
+        Assert.Equal(2, flow.Count("LevelEndPopUpNeeded True"));
+        Assert.Equal(2, flow.Count("GameQuestionEnded True"));
         Assert.False(game.gameController.passButton!.GameObject.ActiveSelf);
 
-        host.RunFor(GameWindow.TimesUpSolutionDelay + 0.1f);
+        // A drag under way when the reveal comes loses its bar, and its release judges nothing.
+        var third = Board.CorrectWordPositions[0];
+        host.Ui.Press(CanvasOf(Board, third[0]));
+        host.Ui.Move(CanvasOf(Board, third[^1]));
+        host.RunFor(GameWindow.TimesUpSolutionDelay);
+        host.Ui.Release(CanvasOf(Board, third[^1]));
+        DrawNextWord(Board);
+        Assert.Equal(2, flow.Count("LevelEndPopUpNeeded"));
         Assert.Equal(Board.PossibleWords.Count, Board.Selections.Count);
         Assert.StartsWith("<color=#" + WordHuntGameController.Hex(Board.redColor) + ">" + Board.PossibleWords[0], Board.foundWordsText.Value, StringComparison.Ordinal);
-        Assert.EndsWith("\n<color=#" + WordHuntGameController.Hex(Board.greenColor) + ">" + found + "</color>   ", Board.foundWordsText.Value, StringComparison.Ordinal);
+        var green = "<color=#" + WordHuntGameController.Hex(Board.greenColor) + ">";
+        Assert.EndsWith("\n" + green + first + "</color>   " + green + second + "</color>   ", Board.foundWordsText.Value, StringComparison.Ordinal);
         Assert.False(Board.selectedWordParent.ActiveSelf);
         Until("pass ready", () => host.Ui.IsInteractable(Board.passButton!.GameObject), 60);
         Press(Board.passButton!);
         var result = UntilRecorded();
 
-        Assert.Equal((1, game.Question.PossibleWords.Count, 30f), (result.CorrectSteps, result.TotalSteps, result.TimeSpent));
+        Assert.Equal((2, game.Question.PossibleWords.Count, 30f), (result.CorrectSteps, result.TotalSteps, result.TimeSpent));
         PressWhereItIs(Board.passButton!.GameObject);
         host.RunFor(1f);
         Assert.Single(Results);
         Assert.Single(CloudScores());
+    }
+
+    [Fact]
+    public void The_last_word_found_in_the_second_after_the_time_out_ends_the_game_once_without_a_reveal()
+    {
+        UserSaveData.TimeMultiplier = 0.25f;
+        Open();
+        while (Board.CorrectWordPositions.Count > 1)
+            DrawNextWord(Board);
+        var last = Board.CorrectWordPositions[0];
+        host.Ui.Press(CanvasOf(Board, last[0]));
+        host.Ui.Move(CanvasOf(Board, last[^1]));
+        Until("time up", () => flow.Count("TimesUpPopupNeeded") > 0, 40 * 60);
+        host.Ui.Release(CanvasOf(Board, last[^1]));
+        var result = UntilRecorded();
+        host.RunFor(2f);
+
+        Assert.Equal(result.TotalSteps, result.CorrectSteps);
+        Assert.False(Board.passButton!.GameObject.ActiveSelf);
+        Assert.Single(Results);
     }
 }
