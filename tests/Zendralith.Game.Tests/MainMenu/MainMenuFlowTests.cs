@@ -127,6 +127,27 @@ public sealed class MainMenuFlowTests : GameFlowFixture
     }
 
     [Fact]
+    public void A_player_whose_document_is_not_written_yet_sees_the_game_s_name_and_no_error()
+    {
+        using var log = Log.Capture();
+        host.Await(cloud.Admin.Document(PlayerDocument).DeleteAsync());
+        SetGameNameShown("Champions");
+
+        AuthStateChanges();
+
+        Assert.Equal(MainMenuWindow.GameNameTerm, Menu.gameNameLocalize.Term);
+        Assert.True(Menu.gameNameLocalize.Enabled);
+        Assert.DoesNotContain(log.Messages(LogLevel.Error), m => m.Contains("SetGameName", StringComparison.Ordinal));
+    }
+
+    // A title from an earlier player, so that the test sees it replaced.
+    private void SetGameNameShown(string title)
+    {
+        Menu.gameNameLocalize.Enabled = false;
+        Menu.gameNameText.Value = title;
+    }
+
+    [Fact]
     public void Tournaments_button_shows_only_for_a_signed_in_player_with_tournaments()
     {
         var uid = cloud.Player.Accounts.CurrentUser!.UserId;

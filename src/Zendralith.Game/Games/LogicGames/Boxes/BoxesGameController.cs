@@ -53,13 +53,11 @@ public class BoxesGameController : GameController
         OpenBox(statementWidget.Index);
         var hasBall = QuestionData.Statements[statementWidget.Index].HasBall;
         if (hasBall)
-        {
             BallsFound += 1;
-            if (BallsFound < QuestionData.BallCount)
-                return;
-        }
+        if (BoxesRules.Verdict(hasBall, BallsFound, QuestionData.BallCount) is not { } isCorrect)
+            return;
         IsGameActive = false;
-        RaiseOnQuestionCompleted(hasBall);
+        RaiseOnQuestionCompleted(isCorrect);
     }
 
     /// <summary>Opens a chest that is still closed: its statement is marked and the chest hears <see cref="BoxOpened"/>.</summary>

@@ -1,11 +1,24 @@
 namespace Game.Zendralith.Games.LogicGames.Boxes;
 
 /// <summary>
-/// When a chest's statement is true for a placement of the balls (chest i is number i + 1; its neighbours are the
-/// chests beside it in the row), and which placements of a question's balls make exactly its number of lies.
+/// When an answer is won or lost (the board's verdict), when a chest's statement is true for a placement of the balls
+/// (chest i is number i + 1; its neighbours are the chests beside it in the row), and which placements of a
+/// question's balls make exactly its number of lies.
 /// </summary>
 public static class BoxesRules
 {
+    /// <summary>
+    /// The verdict after a chest is opened: lost at the first empty chest, won once <paramref name="ballsFound"/>
+    /// (the ball chests opened so far) reaches the question's ball count, null while the answer goes on. The opened
+    /// set is not compared with a stored solution.
+    /// </summary>
+    public static bool? Verdict(bool openedBall, int ballsFound, int ballCount)
+    {
+        if (!openedBall)
+            return false;
+        return ballsFound >= ballCount ? true : null;
+    }
+
     /// <summary>Whether the statement on chest <paramref name="index"/> (0-based) holds for the balls.</summary>
     public static bool IsTrue(BoxesStatement statement, int index, IReadOnlyList<bool> balls) => statement.StatementType switch
     {

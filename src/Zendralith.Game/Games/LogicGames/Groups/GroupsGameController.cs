@@ -66,14 +66,13 @@ public class GroupsGameController : GameController
         checkButton.GameObject.SetActive(true);
         SelectedItems.Clear();
         SetIndicators();
-        var n = QuestionData.RowCount;
         for (var i = 0; i < QuestionData.Groups.Length; i++)
         {
             var card = QuestionData.Groups[i];
-            var isCorrect = Array.IndexOf(QuestionData.CorrectGroups, new Vector2Int(i % n, i / n)) >= 0;
+            var isCorrect = GroupsRules.IsInGroup(QuestionData, GroupsRules.CellOf(QuestionData, i));
             items[i].Initialize(groupColors[card.LetterColor], groupColors[card.BgColor], Letters[card.Letter], card.Rotation, isCorrect);
         }
-        LayOutGrid(n);
+        LayOutGrid(QuestionData.RowCount);
     }
 
     /// <summary>A tap selects a card (while fewer than the group's count are selected) or deselects it.</summary>
@@ -136,15 +135,9 @@ public class GroupsGameController : GameController
         LayOutIndicators(k);
     }
 
+    /// <summary>The rules' verdict on the selected cards' cells.</summary>
     protected bool IsSelectionCorrect()
-    {
-        foreach (var item in SelectedItems)
-        {
-            if (!item.IsCorrect)
-                return false;
-        }
-        return true;
-    }
+        => GroupsRules.IsAnswerCorrect(QuestionData, SelectedItems.Select(item => GroupsRules.CellOf(QuestionData, Array.IndexOf(items, item))).ToList());
 
     // The first n x n cards fill the square with even gaps; the rest are hidden.
     private void LayOutGrid(int n)

@@ -1,3 +1,6 @@
+using Game.Zendralith.GameCore;
+using Game.Zendralith.QuestionGeneration;
+
 namespace Game.Zendralith.Games.LogicGames.Groups;
 
 /// <summary>
@@ -26,4 +29,15 @@ public partial class GroupsGameWindow : SolutionThenSkipGameWindow<GroupsGameCon
     protected override float SecondsToSkipAtTimesUp => TimesUpSkipSeconds;
 
     protected override void ShowSolution() => gameController.ShowCorrectAnswer();
+
+    /// <summary>
+    /// The next question made at <paramref name="level"/> of the Groups table in place of this game's own level; the
+    /// skip button is left as it is.
+    /// </summary>
+    public void InitializeForNewLevel(int level)
+    {
+        var levelData = GameLevelDataController.GetLevelData(GameType.Groups, level);
+        gameController.InitializeQuestion((GroupsQuestionData)QuestionGeneratorController.GenerateQuestion(GameType.Groups, levelData)!);
+        StartLevel();
+    }
 }

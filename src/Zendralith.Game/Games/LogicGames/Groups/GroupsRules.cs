@@ -18,6 +18,12 @@ public static class GroupsRules
             && AllSameOrAllDifferent(cards, c => c.BgColor)
             && (!orientationAvailable || AllSameOrAllDifferent(cards, c => c.Rotation));
 
+    /// <summary>The cell of the card at <paramref name="index"/> of the grid: column index mod RowCount, row index div RowCount.</summary>
+    public static Vector2Int CellOf(GroupsQuestionData question, int index) => new(index % question.RowCount, index / question.RowCount);
+
+    /// <summary>Whether the card in the cell belongs to the stored group.</summary>
+    public static bool IsInGroup(GroupsQuestionData question, Vector2Int cell) => Array.IndexOf(question.CorrectGroups, cell) >= 0;
+
     /// <summary>Right when the selection holds as many cells as the group and each of them is one of the group's.</summary>
     public static bool IsAnswerCorrect(GroupsQuestionData question, IReadOnlyList<Vector2Int> selected)
     {
@@ -25,7 +31,7 @@ public static class GroupsRules
             return false;
         foreach (var cell in selected)
         {
-            if (Array.IndexOf(question.CorrectGroups, cell) < 0)
+            if (!IsInGroup(question, cell))
                 return false;
         }
         return true;

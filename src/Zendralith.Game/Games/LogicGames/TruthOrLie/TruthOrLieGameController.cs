@@ -131,19 +131,13 @@ public partial class TruthOrLieGameController : GameController
         }
     }
 
-    /// <summary>Whether each row's group equals its statement's; with <paramref name="requireAll"/> an ungrouped row fails.</summary>
+    /// <summary>The rules' verdict on the rows' groups; with <paramref name="requireAll"/> an ungrouped row fails.</summary>
     protected bool IsBoardRight(bool requireAll)
     {
-        var statements = QuestionData.Statements;
-        for (var i = 0; i < statements.Length; i++)
-        {
-            var row = statementWidgets[i];
-            if (requireAll && !row.IsGrouped)
-                return false;
-            if (row.Group != statements[i].Group)
-                return false;
-        }
-        return true;
+        var rows = statementWidgets.Take(QuestionData.Statements.Length).ToList();
+        if (requireAll && rows.Any(row => !row.IsGrouped))
+            return false;
+        return TruthOrLieRules.IsAnswerCorrect(QuestionData.Statements, rows.Select(row => row.Group).ToList());
     }
 
     protected void PlaySound(AudioEnum key) => AudioManager.EffectsOf(Engine)?.PlaySound(key);

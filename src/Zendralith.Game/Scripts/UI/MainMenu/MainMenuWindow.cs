@@ -6,6 +6,7 @@ using Game.Zendralith.ZendralithFirebase.Firestore;
 using UI.MainMenu.TournamentsPanel;
 using SaveSystem;
 using UIFramework.Window;
+using Zendralith.Cloud.Documents;
 using Zendralith.Engine;
 
 namespace UI.MainMenu;
@@ -136,7 +137,16 @@ public partial class MainMenuWindow : AWindowController
             ShowLocalizedGameName();
             return;
         }
-        var name = await FirestoreUserHelper.GetUserSpecialGameName();
+        string name;
+        try
+        {
+            name = await FirestoreUserHelper.GetUserSpecialGameName();
+        }
+        catch (DocumentDatabaseException e) when (e.Code == DocumentErrorCode.NotFound)
+        {
+            // A new player's document may not be written yet: no title of their own, and nothing went wrong.
+            name = "";
+        }
         if (string.IsNullOrWhiteSpace(name))
         {
             ShowLocalizedGameName();

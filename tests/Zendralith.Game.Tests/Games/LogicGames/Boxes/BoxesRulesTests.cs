@@ -36,6 +36,18 @@ public sealed class BoxesRulesTests : IDisposable
     }
 
     [Theory]
+    // the chest just opened held a ball?, ball chests opened so far, balls in the question, verdict (null: goes on)
+    [InlineData(false, 0, 1, false)]
+    [InlineData(false, 1, 2, false)]
+    [InlineData(true, 1, 2, null)]
+    [InlineData(true, 2, 2, true)]
+    [InlineData(true, 1, 1, true)]
+    public void An_answer_is_lost_at_the_first_empty_chest_and_won_when_the_last_ball_is_found(bool openedBall, int ballsFound, int ballCount, bool? expected)
+    {
+        Assert.Equal(expected, BoxesRules.Verdict(openedBall, ballsFound, ballCount));
+    }
+
+    [Theory]
     // statement type, chest named, chest (0-based), balls, true?
     [InlineData(0, 0, 1, ".o...", true)]
     [InlineData(1, 0, 1, ".o...", false)]

@@ -95,6 +95,26 @@ public sealed class GroupsGameTests : GamePlayFixture
     }
 
     [Fact]
+    public void A_question_made_at_another_level_takes_that_level_s_grid_and_leaves_the_skip_button_as_it_is()
+    {
+        Open(level: 1);
+        foreach (var card in GroupCards.Skip(1))
+            Tap(card);
+        Tap(AnOutsider);
+        PressWhenReady(Board.checkButton);
+        host.RunFor(2 * GroupsGameWindow.FeedbackSeconds + 0.1f);
+        Assert.True(game.skipButton.GameObject.ActiveSelf);
+
+        game.InitializeForNewLevel(7);
+        host.StepFrames(2);
+
+        Assert.Equal(6, game.Question.RowCount);
+        Assert.Equal(36, Board.items.Count(c => c.GameObject.ActiveSelf));
+        Assert.True(game.skipButton.GameObject.ActiveSelf);
+        Assert.True(Board.IsGameActive);
+    }
+
+    [Fact]
     public void A_time_out_frames_the_group_a_second_later_and_the_skip_button_three_seconds_after_ends_the_game_once()
     {
         UserSaveData.TimeMultiplier = 0.25f;
