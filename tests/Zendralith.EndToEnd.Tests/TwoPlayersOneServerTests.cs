@@ -100,6 +100,9 @@ public sealed class TwoPlayersOneServerTests : IDisposable
         var tournament = Assert.Single(TournamentController.TournamentDatas);
         Assert.Equal(Tournament, tournament.TournamentId);
 
+        // The question counts when it starts (the tools' tournament opens in three days, so the card would not yet
+        // start it: the count is raised as the start raises it).
+        host.Await(TournamentProgress.Current.CountQuestionStarted(Tournament));
         var record = host.Engine.Services.Get<IGameResultRecorder>()!.Record(new GameEndData
         {
             GameType = GameType.Maze, Level = 1, Score = score, TimeSpent = 42, ExperienceGained = 100,
