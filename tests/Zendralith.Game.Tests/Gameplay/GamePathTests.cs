@@ -141,7 +141,7 @@ public sealed class GamePathTests : GamePlayFixture
         Assert.True(documents.RefusedWrites > 0);
         Assert.Equal(new[] { 100 }, UserSaveData.GetLastScores(GameType.Equalize, 6));
         var end = Window<GameEndWindow>("GameEndWindow");
-        Assert.True(end.recordStatusText!.GameObject.ActiveSelf);
+        Assert.True(end.recordStatusText!.GameObject.ActiveInHierarchy);
         Assert.Equal(GameEndWindow.RecordPendingTerm, end.recordStatusText.Term);
         Assert.Empty(CloudScores());
 

@@ -201,6 +201,45 @@ public sealed class GameEndWindowTests : IDisposable
     }
 
     [Fact]
+    public void Scores_of_0_and_100_are_labelled_inside_the_graph_card_below_its_caption()
+    {
+        foreach (var s in new[] { 0, 100, 0, 100, 0 })
+            UserSaveData.AddToLastScore(GameType.Equalize, s);
+        Open(Result(100));
+        host.RunFor(4f);
+
+        var card = host.Scene.Find("GraphCard")!;
+        var caption = card.Find("Caption")!.RectTransform().WorldBounds;
+        var box = card.RectTransform().WorldBounds;
+        Assert.All(Window.graphController.Points, p =>
+        {
+            var label = p.dataTextTransform.WorldBounds;
+            Assert.True(label.YMax <= caption.YMin && label.YMin >= box.YMin && label.XMin >= box.XMin && label.XMax <= box.XMax,
+                $"label {p.dataText.Value} at {label}, card {box}, caption {caption}");
+        });
+    }
+
+    [Theory]
+    [InlineData("English")]
+    [InlineData("Turkish")]
+    public void Every_sub_skill_name_shows_at_one_size_and_a_long_one_wraps_rather_than_shrinks(string language)
+    {
+        Localizer.Current.CurrentLanguage = language;
+        Open(Result(80));
+        host.Step();
+
+        var names = Window.gameEndSkillsController.skillWidgets.Where(w => w.GameObject.ActiveSelf).Select(w => w.skillName).ToList();
+        Assert.Equal(3, names.Count);
+        Assert.All(names, n =>
+        {
+            Assert.Equal(global::UI.SkillWidgets.SkillWidgetFactory.NameSize, n.CurrentLayout().FontSize);
+            Assert.Null(Texts.TextFit.Problem(n));
+        });
+        // "Reasoning with numbers" is too long for one line beside its bar.
+        Assert.Equal(language == "English" ? 2 : 1, names[1].CurrentLayout().Lines.Count);
+    }
+
+    [Fact]
     public void A_tournament_with_questions_left_continues_with_the_next_question()
     {
         var started = new List<int>();

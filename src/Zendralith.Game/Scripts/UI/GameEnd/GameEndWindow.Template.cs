@@ -11,7 +11,8 @@ using Zendralith.Engine;
 namespace UI.GameEnd;
 
 // The window's look, built in code: a coloured header with the game, a card of results, the level bar, the graph
-// of the last scores, the sub-skill rows, the buttons, and the fireworks over everything.
+// of the last scores, the sub-skill rows and the buttons. The fireworks go off behind the header's texts and the
+// cards, bursting in the header above them, so the results stay readable for as long as they fly.
 public partial class GameEndWindow
 {
     public static readonly Color Backdrop = Color.FromHex("#F4F1FA");
@@ -21,6 +22,8 @@ public partial class GameEndWindow
     public static readonly Color Accent = Color.FromHex("#9B6BF2");
     public static readonly Color Success = Color.FromHex("#3DC97B");
     public static readonly Color Card = Color.White;
+    public static readonly Color HeaderSubtitle = Color.FromHex("#EBE7F9");
+    public static readonly Color NoticeBand = Color.FromHex("#5B3FB8");
     public static readonly Color[] FireworkColors =
     [
         Color.FromHex("#FF5C5C"), Color.FromHex("#FFD447"), Color.FromHex("#3DC97B"),
@@ -40,45 +43,55 @@ public partial class GameEndWindow
     /// <summary>Says when the result is only on the device (the cloud write waits for a retry) or not saved at all.</summary>
     public LocalizedText? recordStatusText;
 
+    /// <summary>The band behind <see cref="recordStatusText"/>, shown with it.</summary>
+    public GameObject? recordStatusBand;
+
     public static UITemplate Template() => UITemplate.Screen<GameEndWindow>(Build);
 
     private static void Build(GameEndWindow window)
     {
         var root = window.GameObject.RectTransform();
         ScreenLayout.BackdropAndHeader(root, -560f, Backdrop, Header);
+        BuildFireworks(window, root);
 
         var icon = root.CreateUiChild("GameIcon");
-        Place(icon, new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(170f, 170f));
+        Place(icon, new Vector2(0.5f, 1f), new Vector2(0f, -125f), new Vector2(150f, 150f));
         var iconImage = icon.Add<Image>();
         iconImage.PreserveAspect = true;
         window.gameIconImage = iconImage;
-        var title = Label(root, "Title", new Vector2(0f, -295f), new Vector2(900f, 90f), 72f, Color.White, bold: true);
+        var title = Label(root, "Title", new Vector2(0f, -255f), new Vector2(900f, 80f), 66f, Color.White, bold: true);
         OneLine(title, 40);
         window.titleLocalize = title.Localize(GoodTitleTerm);
         window.titleLocalize.PossibleTerms = [PracticeTitleTerm];
-        window.gameNameText = Label(root, "GameName", new Vector2(0f, -370f), new Vector2(900f, 60f), 46f, new Color(1f, 1f, 1f, 0.85f));
+        // Opaque, so a streak behind it does not show through.
+        window.gameNameText = Label(root, "GameName", new Vector2(0f, -320f), new Vector2(900f, 52f), 42f, HeaderSubtitle);
         OneLine(window.gameNameText, 30);
         window.gameNameText.Localize("").PossibleTerms = LocalizationHelperGame.EveryGame(LocalizationHelperGame.GetGameTerm);
-        var status = Label(root, "RecordStatus", new Vector2(0f, -460f), new Vector2(960f, 50f), 32f, new Color(1f, 1f, 1f, 0.9f));
+        // A band between the game's name and the first card, where nothing covers it and no streak shows through.
+        var band = root.CreateUiChild("RecordStatus");
+        Place(band, new Vector2(0.5f, 1f), new Vector2(0f, -382f), new Vector2(960f, 56f));
+        ScreenLayout.RoundedImage(band, 28, NoticeBand).RaycastTarget = false;
+        var status = Label(band, "Text", Vector2.Zero, new Vector2(920f, 44f), 32f, Color.White, bold: true, anchor: 0.5f);
+        OneLine(status, 22);
         window.recordStatusText = status.Localize(RecordPendingTerm);
         window.recordStatusText.PossibleTerms = [RecordNotSavedTerm];
-        status.GameObject.SetActive(false);
+        window.recordStatusBand = band.GameObject;
+        band.GameObject.SetActive(false);
 
         var content = root.CreateUiChild("Content");
         content.AnchorMin = new Vector2(0f, 1f);
         content.AnchorMax = new Vector2(1f, 1f);
         content.Pivot = new Vector2(0.5f, 1f);
         content.AnchoredPosition = new Vector2(0f, -430f);
-        content.SizeDelta = new Vector2(-120f, 1240f);
+        content.SizeDelta = new Vector2(-120f, ContentHeight);
         var column = ScreenLayout.Column(content, 28f);
         window.contentAdjustingVerticalLayoutGroup = content.GameObject.AddComponent(new AdjustingVerticalLayoutGroup { verticalLayoutGroup = column });
 
         BuildResults(window, CardOf(content, "ResultsCard", 250f));
         BuildLevel(window, CardOf(content, "LevelCard", 150f));
-        BuildGraph(window, CardOf(content, "GraphCard", 360f));
-        BuildSkills(window, CardOf(content, "SkillsCard", 372f));
+        BuildGraph(window, CardOf(content, "GraphCard", GraphCardHeight));
+        BuildSkills(window, CardOf(content, "SkillsCard", SkillsCardHeight));
         BuildButtons(window, root);
-        BuildFireworks(window, root);
     }
 
     private static void BuildResults(GameEndWindow window, RectTransform card)
@@ -116,12 +129,14 @@ public partial class GameEndWindow
     private static void BuildGraph(GameEndWindow window, RectTransform card)
     {
         Caption(card, "GameEndWindow/LastScores");
+        // A label sits 50 above or below its dot: the chart keeps that much and half a label clear of the caption
+        // and of the card's lower edge, so a score of 100 or 0 is labelled inside the card.
         var area = card.CreateUiChild("GraphContainer");
         area.AnchorMin = new Vector2(0f, 0f);
         area.AnchorMax = new Vector2(1f, 0f);
         area.Pivot = new Vector2(0.5f, 0f);
-        area.AnchoredPosition = new Vector2(0f, 56f);
-        area.SizeDelta = new Vector2(-160f, 180f);
+        area.AnchoredPosition = new Vector2(0f, GraphMargin);
+        area.SizeDelta = new Vector2(-160f, GraphCardHeight - CaptionDepth - 2f * GraphMargin);
         var lines = area.CreateUiChild("Lines");
         lines.Stretch();
         var points = area.CreateUiChild("Points");
@@ -142,7 +157,7 @@ public partial class GameEndWindow
         Caption(card, "GameEndWindow/Skills");
         var rows = card.CreateUiChild("Rows");
         rows.Stretch();
-        rows.SizeDelta = new Vector2(-96f, -110f);
+        rows.SizeDelta = new Vector2(-96f, -CaptionDepth - 30f);
         rows.AnchoredPosition = new Vector2(0f, -42f);
         window.gameEndSkillsController = SkillWidgetFactory.CreateGameEndSkills(rows, 3);
     }
@@ -151,14 +166,14 @@ public partial class GameEndWindow
     {
         var home = ScreenButton.CreateLocalized(root.GameObject, "MainMenuButton", "GameEndWindow/MainMenu", new Vector2(340f, 130f), Card, Ink, 46f);
         home.customButtonType = CustomButtonType.MainMenuButton;
-        Place(home.GameObject.RectTransform(), new Vector2(0.5f, 0f), new Vector2(-300f, 150f), new Vector2(340f, 130f));
+        Place(home.GameObject.RectTransform(), new Vector2(0.5f, 0f), new Vector2(-300f, ButtonsY), new Vector2(340f, 130f));
 
         var play = ScreenButton.Create(root.GameObject, "PlayAgainButton", "", new Vector2(540f, 130f), Success, Color.White, 54f);
-        Place(play.GameObject.RectTransform(), new Vector2(0.5f, 0f), new Vector2(160f, 150f), new Vector2(540f, 130f));
+        Place(play.GameObject.RectTransform(), new Vector2(0.5f, 0f), new Vector2(160f, ButtonsY), new Vector2(540f, 130f));
         window.playAgainButton = play;
         window.playAgainLocalize = play.Label().Localize("GameEndWindow/Play");
         window.playAgainLocalize.PossibleTerms = ["GameEndWindow/Continue", "GameEndWindow/Completed"];
-        var tournament = Label(root, "PlayAgainTournamentText", new Vector2(160f, 50f), new Vector2(700f, 50f), 34f, Muted, anchor: 0f);
+        var tournament = Label(root, "PlayAgainTournamentText", new Vector2(160f, ButtonsY - 100f), new Vector2(700f, 50f), 34f, Muted, anchor: 0f);
         window.playAgainTournamentText = tournament;
         tournament.GameObject.SetActive(false);
     }
@@ -172,8 +187,9 @@ public partial class GameEndWindow
         var streak = ShapeSprites.RoundedRect(120);
         var fireworksPool = pool.Add<FireworksPool>();
         fireworksPool.paintPiecePrefab = parent => Firework.Create(parent, streak, FireworkColors);
-        var spawn = Area(layer, "SpawnRect", new Vector2(140f, -40f), new Vector2(800f, 40f));
-        var target = Area(layer, "TargetRect", new Vector2(120f, 1000f), new Vector2(840f, 700f));
+        // Rockets rise from behind the first card and burst in the header above the cards.
+        var spawn = Area(layer, "SpawnRect", new Vector2(100f, 1380f), new Vector2(880f, 60f));
+        var target = Area(layer, "TargetRect", new Vector2(100f, 1560f), new Vector2(880f, 280f));
         window.fireworksWidget = layer.GameObject.AddComponent(new FireworksWidget
         {
             fireworksPool = fireworksPool,
@@ -202,6 +218,19 @@ public partial class GameEndWindow
         text.MinSize = minSize;
         text.MaxSize = (int)text.FontSize;
     }
+
+    // The centre line of the two buttons above the window's lower edge, clear of the last card.
+    private const float ButtonsY = 135f;
+
+    private const float GraphCardHeight = 380f;
+    private const float SkillsCardHeight = 390f;
+    private const float ContentHeight = 250f + 150f + GraphCardHeight + SkillsCardHeight + 3 * 28f;
+
+    // How far a card's caption reaches down from its top edge.
+    private const float CaptionDepth = 80f;
+
+    // Room above and below the chart for a score label: its 50 offset and half its height.
+    private const float GraphMargin = 80f;
 
     private static RectTransform CardOf(RectTransform content, string name, float height)
     {

@@ -158,6 +158,7 @@ public partial class GameEndWindow : AWindowController<GameEndWindowProperties>
             return;
         var term = record == null ? null : !record.IsSavedOnDevice ? RecordNotSavedTerm : record.IsCloudPending ? RecordPendingTerm : null;
         recordStatusText.GameObject.SetActive(term != null);
+        recordStatusBand?.SetActive(term != null);
         if (term != null)
             recordStatusText.Term = term;
     }

@@ -8,10 +8,16 @@ namespace UI.SkillWidgets;
 /// <summary>Builds the skill lists in code: the rows and category blocks with their look.</summary>
 public static class SkillWidgetFactory
 {
-    public const float RowHeight = 80f;
+    /// <summary>A result row's height: two lines of a name at <see cref="NameSize"/>.</summary>
+    public const float RowHeight = 84f;
+
+    private const float IconSize = 80f;
+
+    /// <summary>The size of every result row's name: a long one wraps onto a second line rather than shrinking.</summary>
+    public const float NameSize = 36f;
 
     /// <summary>The part of a result row's width that holds the sub-skill's name; the bar takes the rest.</summary>
-    public const float NameShare = 0.52f;
+    public const float NameShare = 0.6f;
 
     /// <summary>Where a result row's bar starts, as a part of the row's width.</summary>
     public const float BarStart = NameShare + 0.03f;
@@ -31,24 +37,20 @@ public static class SkillWidgetFactory
             row.Add<LayoutElement>().PreferredHeight = RowHeight;
             var icon = row.CreateUiChild("Icon");
             icon.AnchorMin = icon.AnchorMax = icon.Pivot = new Vector2(0f, 0.5f);
-            icon.SizeDelta = new Vector2(RowHeight, RowHeight);
+            icon.SizeDelta = new Vector2(IconSize, IconSize);
             var iconImage = icon.Add<Image>();
             iconImage.PreserveAspect = true;
             var name = row.CreateUiChild("Name");
             name.AnchorMin = new Vector2(0f, 0.5f);
             name.AnchorMax = new Vector2(NameShare, 0.5f);
             name.Pivot = new Vector2(0f, 0.5f);
-            name.AnchoredPosition = new Vector2(RowHeight + 24f, 0f);
-            name.SizeDelta = new Vector2(-RowHeight - 24f, RowHeight);
+            name.AnchoredPosition = new Vector2(IconSize + 24f, 0f);
+            name.SizeDelta = new Vector2(-IconSize - 24f, RowHeight);
             var text = name.Add<Text>();
-            text.FontSize = 40f;
+            text.FontSize = NameSize;
             text.Color = Ink;
             text.Alignment = TextAnchor.MiddleLeft;
-            // One line beside the bar: a long name shrinks rather than wraps.
-            text.HorizontalOverflow = HorizontalWrapMode.Overflow;
-            text.ResizeTextForBestFit = true;
-            text.MinSize = 24;
-            text.MaxSize = 40;
+            text.HorizontalOverflow = HorizontalWrapMode.Wrap;
             text.Localize("").PossibleTerms = LocalizationHelperGame.EverySubSkill();
             var frame = row.CreateUiChild("BarFrame");
             frame.AnchorMin = new Vector2(BarStart, 0.5f);
