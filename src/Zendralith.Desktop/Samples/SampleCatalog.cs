@@ -59,7 +59,12 @@ public static class SampleCatalog
                 GameScene.Compose(c.Engine, Scene(c) with { AddScreens = GameplaySample.AddScreens });
                 c.Engine.Scene.CreateObject("Sample").AddComponent<GameplaySample>().QuitAfterAnswer = c.Options.Frames != null;
             }),
-            Alone<GameEndSample>("gameend", "the result window after a good game"),
+            new("gameend", "the result window after a good game", c =>
+            {
+                MainMenuSample.SignIn(c.Cloud);
+                GameScene.Compose(c.Engine, Scene(c));
+                c.Engine.Scene.CreateObject("Sample").AddComponent<GameEndSample>();
+            }),
             Alone<GameInfoSample>("gameinfo", "a game's information window"),
             new("mainmenu", "the main menu for a throwaway player", c =>
             {

@@ -20,13 +20,13 @@ public sealed class SampleShot : IDisposable
     private readonly string folder = Path.Combine(Path.GetTempPath(), "zendralith-shot-" + Guid.NewGuid().ToString("N"));
     private readonly PngImage png;
 
-    private SampleShot(string? sample, int frames, string? waitFor, string[] more)
+    private SampleShot(string? sample, int frames, string? waitFor, string[] more, string? dataDir = null)
     {
         var shot = Path.Combine(folder, (sample ?? "game") + ".png");
         var args = (sample == null ? Array.Empty<string>() : new[] { "--sample", sample })
             .Concat(waitFor == null ? Array.Empty<string>() : new[] { "--wait-for", waitFor })
             .Concat(new[] { "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--fixed-step", Step,
-            "--screenshot", shot, "--data-dir", Path.Combine(folder, "data") }).Concat(more).ToArray();
+            "--screenshot", shot, "--data-dir", dataDir ?? Path.Combine(folder, "data") }).Concat(more).ToArray();
         ShotPath = shot;
         var (exit, output) = DesktopProgram.Run(TimeSpan.FromSeconds(90), args);
         Output = output;
@@ -50,6 +50,9 @@ public sealed class SampleShot : IDisposable
     /// </summary>
     public static SampleShot TakeWhen(string sample, string ready, int frames, params string[] more) => new(sample, frames, ready, more);
 
+    /// <summary>As <see cref="TakeWhen"/>, on a data folder the test has filled (a remembered session, an older run's files).</summary>
+    public static SampleShot TakeIn(string dataDir, string sample, string ready, int frames, params string[] more) => new(sample, frames, ready, more, dataDir);
+
     /// <summary>Runs the game itself, as a player starts it, on a fresh data folder.</summary>
     public static SampleShot TakeGame(int frames, params string[] more) => new(null, frames, null, more);
 
@@ -70,6 +73,16 @@ public sealed class SampleShot : IDisposable
                 hits += Close(Pixel(new Vector2(x, y)), colour, tolerance) ? 1 : 0;
             }
         return hits / (double)all;
+    }
+
+    /// <summary>How many samples every <paramref name="step"/> canvas units in the area pass the test.</summary>
+    public int Count(RectF area, Func<Color32, bool> test, float step = 8f)
+    {
+        var hits = 0;
+        for (var y = area.YMin; y <= area.YMax; y += step)
+            for (var x = area.XMin; x <= area.XMax; x += step)
+                hits += test(Pixel(new Vector2(x, y))) ? 1 : 0;
+        return hits;
     }
 
     public static bool Close(Color32 actual, Color expected, int tolerance)
