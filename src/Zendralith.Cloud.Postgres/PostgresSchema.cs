@@ -4,13 +4,10 @@ namespace Zendralith.Cloud.Postgres;
 
 /// <summary>
 /// The tables in PostgreSQL: documents as JSONB rows keyed by path, versions from a sequence, the accounts tables as
-/// in the embedded store, and stored files. Servers that start together migrate one at a time (an advisory lock).
+/// in the embedded store, and stored files; each component's steps in order, the last one this program's version. Servers that start together migrate one at a time (an advisory lock).
 /// </summary>
 internal static class PostgresSchema
 {
-    public const int DocumentsVersion = 1;
-    public const int AccountsVersion = 1;
-    public const int FilesVersion = 1;
 
     /// <summary>The advisory lock taken while the schema changes (any number, the same for every server).</summary>
     private const long MigrationLock = 0x5A454E4452414C;
@@ -23,7 +20,7 @@ internal static class PostgresSchema
         {
             using var transaction = connection.BeginTransaction();
             Execute(connection, "CREATE TABLE IF NOT EXISTS schema_versions (component TEXT PRIMARY KEY, version INTEGER NOT NULL)");
-            Upgrade(connection, "documents", DocumentsVersion, """
+            Upgrade(connection, "documents", """
                 CREATE TABLE documents (
                     path TEXT PRIMARY KEY,
                     collection TEXT NOT NULL,
@@ -37,7 +34,7 @@ internal static class PostgresSchema
                 CREATE SEQUENCE document_versions;
                 CREATE TABLE applied_requests (request_key TEXT PRIMARY KEY, applied_at BIGINT NOT NULL);
                 """);
-            Upgrade(connection, "accounts", AccountsVersion, """
+            Upgrade(connection, "accounts", """
                 CREATE TABLE accounts (
                     uid TEXT PRIMARY KEY,
                     email TEXT NOT NULL,
@@ -58,8 +55,11 @@ internal static class PostgresSchema
                 CREATE INDEX password_resets_by_uid ON password_resets (uid);
                 CREATE TABLE sign_in_attempts (email_key TEXT PRIMARY KEY, attempts BIGINT NOT NULL, window_start BIGINT NOT NULL, locked_until BIGINT NOT NULL);
                 CREATE TABLE reset_requests (email_key TEXT PRIMARY KEY, requested_at BIGINT NOT NULL);
+                """, """
+                ALTER TABLE accounts ADD COLUMN credential_stamp BIGINT NOT NULL DEFAULT 0;
+                ALTER TABLE account_sessions ADD COLUMN credential_stamp BIGINT NOT NULL DEFAULT 0;
                 """);
-            Upgrade(connection, "files", FilesVersion, """
+            Upgrade(connection, "files", """
                 CREATE TABLE stored_files (path TEXT PRIMARY KEY, bytes BYTEA NOT NULL, updated_at TIMESTAMPTZ NOT NULL);
                 """);
             transaction.Commit();
@@ -70,8 +70,10 @@ internal static class PostgresSchema
         }
     }
 
-    private static void Upgrade(NpgsqlConnection connection, string component, int version, string create)
+    /// <summary>Brings one component to the version of its last step: step n takes it from version n to n + 1.</summary>
+    private static void Upgrade(NpgsqlConnection connection, string component, params string[] steps)
     {
+        var version = steps.Length;
         using var read = new NpgsqlCommand("SELECT version FROM schema_versions WHERE component = @component", connection);
         read.Parameters.AddWithValue("component", component);
         var current = read.ExecuteScalar() is int stored ? stored : 0;
@@ -79,7 +81,8 @@ internal static class PostgresSchema
             throw new InvalidOperationException($"The database holds {component} version {current}, newer than this program's {version}.");
         if (current == version)
             return;
-        Execute(connection, create);
+        foreach (var step in steps[current..])
+            Execute(connection, step);
         using var write = new NpgsqlCommand("INSERT INTO schema_versions (component, version) VALUES (@component, @version) " +
                                             "ON CONFLICT (component) DO UPDATE SET version = excluded.version", connection);
         write.Parameters.AddWithValue("component", component);

@@ -68,7 +68,8 @@ public sealed class RemoteStoreFixture : DocumentFixture
                 }
                 command.ExecuteNonQuery();
             }
-            token = new AccountDirectory(store.Accounts, new EmbeddedAccountOptions { PasswordIterations = 1000 }).CreateSession(uid);
+            var directory = new AccountDirectory(store.Accounts, new EmbeddedAccountOptions { PasswordIterations = 1000 });
+            token = directory.CreateSession(directory.FindById(uid)!);
             tokens[uid] = token;
             return token;
         }

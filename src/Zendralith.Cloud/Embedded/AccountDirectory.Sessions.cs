@@ -4,34 +4,55 @@ namespace Zendralith.Cloud.Embedded;
 
 internal sealed partial class AccountDirectory
 {
-    /// <summary>Starts a session; the returned token is the only copy of the secret (the table keeps its digest).</summary>
-    public string CreateSession(string uid)
+    /// <summary>
+    /// Starts a session for <paramref name="account"/> as it was read when its password was checked; the returned
+    /// token is the only copy of the secret (the table keeps its digest). 1 when the password has changed since that
+    /// read (a reset or a change that committed while the check ran): a session of the old password never starts.
+    /// </summary>
+    public string CreateSession(AccountRecord account)
     {
         var token = SecretTokens.New();
         var now = Now;
-        Run(connection => Execute(connection, "INSERT INTO account_sessions (token_hash, uid, created_at, authenticated_at) VALUES (@hash, @uid, @now, @now)",
-            ("@hash", SecretTokens.Digest(token)), ("@uid", uid), ("@now", now)));
+        Run(connection =>
+        {
+            // Under the accounts' write lock, which every password change takes too: no change can fall between.
+            using var transaction = store.BeginWrite(connection);
+            if (Scalar(connection, "SELECT credential_stamp FROM accounts WHERE uid = @uid", ("@uid", account.Uid)) is not long stamp
+                || stamp != account.CredentialStamp)
+                throw WrongCredentials();
+            Execute(connection, "INSERT INTO account_sessions (token_hash, uid, created_at, authenticated_at, credential_stamp) " +
+                                "VALUES (@hash, @uid, @now, @now, @stamp)",
+                ("@hash", SecretTokens.Digest(token)), ("@uid", account.Uid), ("@now", now), ("@stamp", stamp));
+            transaction.Commit();
+            return true;
+        });
         return token;
     }
 
     /// <summary>The account of a live session; null (and the session dropped) when unknown, expired or its account is gone.</summary>
     public AccountRecord? ResolveSession(string token) => ResolveLiveSession(token)?.Account;
 
-    /// <summary>A live session's account and when its password was last proved (Unix milliseconds), as <see cref="ResolveSession"/> finds it.</summary>
+    /// <summary>
+    /// A live session's account and when its password was last proved (Unix milliseconds), as <see cref="ResolveSession"/>
+    /// finds it: a session made with a credential the account no longer has is not live, however it came to be stored.
+    /// </summary>
     public (AccountRecord Account, long AuthenticatedAt)? ResolveLiveSession(string token)
     {
         var digest = SecretTokens.Digest(token);
         return Run<(AccountRecord, long)?>(connection =>
         {
-            using var command = Command(connection, "SELECT uid, created_at, authenticated_at FROM account_sessions WHERE token_hash = @hash", ("@hash", digest));
+            using var command = Command(connection,
+                "SELECT uid, created_at, authenticated_at, credential_stamp FROM account_sessions WHERE token_hash = @hash", ("@hash", digest));
             string? uid = null;
-            long created = 0, authenticated = 0;
+            long created = 0, authenticated = 0, stamp = 0;
             using (var reader = command.ExecuteReader())
                 if (reader.Read())
-                    (uid, created, authenticated) = (reader.GetString(0), reader.GetInt64(1), reader.GetInt64(2));
+                    (uid, created, authenticated, stamp) = (reader.GetString(0), reader.GetInt64(1), reader.GetInt64(2), reader.GetInt64(3));
             var account = uid == null || Now - created >= (long)Options.SessionLifetime.TotalMilliseconds
                 ? null
                 : ReadAccount(connection, "uid", uid);
+            if (account != null && account.CredentialStamp != stamp)
+                account = null;
             if (account == null && uid != null)
                 Execute(connection, "DELETE FROM account_sessions WHERE token_hash = @hash", ("@hash", digest));
             return account == null ? null : (account, authenticated);
@@ -90,13 +111,14 @@ internal sealed partial class AccountDirectory
 
     /// <summary>
     /// Sets the password of the account a reset code was issued for, once: the code is spent, every session of the
-    /// account ends and its lockout is lifted. 103 for an unknown, spent or expired code. Returns the account.
+    /// account ends (also one being started with the old password) and its lockout is lifted. 103 for an unknown, spent or expired code. Returns the account.
     /// </summary>
     public AccountRecord ApplyReset(string? code, string? newPassword)
     {
         if (string.IsNullOrWhiteSpace(code))
             throw InvalidResetCode();
         var hash = hasher.Hash(AccountRules.NewPassword(newPassword, Options));
+        var stamp = NewCredentialStamp();
         var digest = SecretTokens.Digest(code.Trim());
         return Run(connection =>
         {
@@ -116,11 +138,12 @@ internal sealed partial class AccountDirectory
                 transaction.Commit(); // the dead code stays spent
                 throw InvalidResetCode();
             }
-            Execute(connection, "UPDATE accounts SET password_hash = @hash WHERE uid = @uid", ("@hash", hash), ("@uid", uid));
+            Execute(connection, "UPDATE accounts SET password_hash = @hash, credential_stamp = @stamp WHERE uid = @uid",
+                ("@hash", hash), ("@stamp", stamp), ("@uid", uid));
             Execute(connection, "DELETE FROM account_sessions WHERE uid = @uid", ("@uid", uid));
             Execute(connection, "DELETE FROM sign_in_attempts WHERE email_key = @key", ("@key", AccountRules.KeyOf(account.Email)));
             transaction.Commit();
-            return account with { PasswordHash = hash };
+            return account with { PasswordHash = hash, CredentialStamp = stamp };
         });
     }
 

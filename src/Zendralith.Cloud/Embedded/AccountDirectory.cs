@@ -4,8 +4,11 @@ using Zendralith.Cloud.Accounts;
 
 namespace Zendralith.Cloud.Embedded;
 
-/// <summary>One stored account; <see cref="PasswordHash"/> never leaves this layer.</summary>
-internal sealed record AccountRecord(string Uid, string Email, string? DisplayName, string PasswordHash);
+/// <summary>
+/// One stored account; <see cref="PasswordHash"/> never leaves this layer. <see cref="CredentialStamp"/> changes with
+/// every new password, so a session started from a read of the account before the change can be told apart.
+/// </summary>
+internal sealed record AccountRecord(string Uid, string Email, string? DisplayName, string PasswordHash, long CredentialStamp);
 
 /// <summary>
 /// The accounts tables and every rule over them: creation, password checks with the per-address lockout,
@@ -55,19 +58,20 @@ internal sealed partial class AccountDirectory
         var hash = hasher.Hash(AccountRules.NewPassword(password, Options));
         var name = AccountRules.DisplayName(displayName);
         var uid = RandomNumberGenerator.GetString(AutoIdAlphabet, 28);
+        var stamp = NewCredentialStamp();
         return Run(connection =>
         {
             try
             {
-                Execute(connection, "INSERT INTO accounts (uid, email, email_key, display_name, password_hash, created_at) " +
-                                    "VALUES (@uid, @email, @key, @name, @hash, @now)",
-                    ("@uid", uid), ("@email", address), ("@key", key), ("@name", name), ("@hash", hash), ("@now", Now));
+                Execute(connection, "INSERT INTO accounts (uid, email, email_key, display_name, password_hash, credential_stamp, created_at) " +
+                                    "VALUES (@uid, @email, @key, @name, @hash, @stamp, @now)",
+                    ("@uid", uid), ("@email", address), ("@key", key), ("@name", name), ("@hash", hash), ("@stamp", stamp), ("@now", Now));
             }
             catch (DbException e) when (store.IsUniqueViolation(e)) // the address is taken
             {
                 throw new AccountException(AccountErrorCode.EmailAlreadyInUse, "The e-mail address is already in use by another account.");
             }
-            return new AccountRecord(uid, address, name, hash);
+            return new AccountRecord(uid, address, name, hash, stamp);
         });
     }
 
@@ -95,7 +99,7 @@ internal sealed partial class AccountDirectory
             throw WrongCredentials();
         ClearAttempts(key);
         if (hasher.NeedsRehash(account.PasswordHash))
-            return account with { PasswordHash = StoreHash(account.Uid, hasher.Hash(given)) };
+            StoreHash(account, hasher.Hash(given));
         return account;
     }
 
@@ -114,17 +118,23 @@ internal sealed partial class AccountDirectory
         return account;
     }
 
-    /// <summary>Sets a new password and ends every other session of the account (and its pending reset codes).</summary>
+    /// <summary>
+    /// Sets a new password and ends every other session of the account (and its pending reset codes), also one being
+    /// started right now with the old password: the new credential stamp refuses it.
+    /// </summary>
     public void SetPassword(string uid, string? newPassword, string? keepSessionToken)
     {
         var hash = hasher.Hash(AccountRules.NewPassword(newPassword, Options));
+        var stamp = NewCredentialStamp();
+        var keep = keepSessionToken == null ? "" : SecretTokens.Digest(keepSessionToken);
         Run(connection =>
         {
             using var transaction = store.BeginWrite(connection);
-            if (Execute(connection, "UPDATE accounts SET password_hash = @hash WHERE uid = @uid", ("@hash", hash), ("@uid", uid)) == 0)
+            if (Execute(connection, "UPDATE accounts SET password_hash = @hash, credential_stamp = @stamp WHERE uid = @uid",
+                    ("@hash", hash), ("@stamp", stamp), ("@uid", uid)) == 0)
                 throw UserNotFound();
-            Execute(connection, "DELETE FROM account_sessions WHERE uid = @uid AND token_hash <> @keep",
-                ("@uid", uid), ("@keep", keepSessionToken == null ? "" : SecretTokens.Digest(keepSessionToken)));
+            Execute(connection, "DELETE FROM account_sessions WHERE uid = @uid AND token_hash <> @keep", ("@uid", uid), ("@keep", keep));
+            Execute(connection, "UPDATE account_sessions SET credential_stamp = @stamp WHERE uid = @uid", ("@stamp", stamp), ("@uid", uid));
             Execute(connection, "DELETE FROM password_resets WHERE uid = @uid", ("@uid", uid));
             transaction.Commit();
             return true;
@@ -202,19 +212,22 @@ internal sealed partial class AccountDirectory
         return highest;
     });
 
-    private string StoreHash(string uid, string hash)
-    {
-        Run(connection => Execute(connection, "UPDATE accounts SET password_hash = @hash WHERE uid = @uid", ("@hash", hash), ("@uid", uid)));
-        return hash;
-    }
+    // The same password hashed at the current work factor; a password changed since the check keeps its own hash.
+    private void StoreHash(AccountRecord account, string hash) =>
+        Run(connection => Execute(connection, "UPDATE accounts SET password_hash = @hash WHERE uid = @uid AND credential_stamp = @stamp",
+            ("@hash", hash), ("@uid", account.Uid), ("@stamp", account.CredentialStamp)));
+
+    /// <summary>A stamp for a new credential: random, so it differs from every stamp before it (odds of a repeat: one in 2^63).</summary>
+    private static long NewCredentialStamp() => Random.Shared.NextInt64(1, long.MaxValue);
 
     private static AccountRecord? ReadAccount(DbConnection connection, string column, string value)
     {
         // column is one of two fixed names chosen in this class, never outside input
-        using var command = Command(connection, $"SELECT uid, email, display_name, password_hash FROM accounts WHERE {column} = @value", ("@value", value));
+        using var command = Command(connection,
+            $"SELECT uid, email, display_name, password_hash, credential_stamp FROM accounts WHERE {column} = @value", ("@value", value));
         using var reader = command.ExecuteReader();
         return reader.Read()
-            ? new AccountRecord(reader.GetString(0), reader.GetString(1), reader.IsDBNull(2) ? null : reader.GetString(2), reader.GetString(3))
+            ? new AccountRecord(reader.GetString(0), reader.GetString(1), reader.IsDBNull(2) ? null : reader.GetString(2), reader.GetString(3), reader.GetInt64(4))
             : null;
     }
 

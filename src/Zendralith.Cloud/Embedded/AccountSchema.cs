@@ -4,12 +4,13 @@ namespace Zendralith.Cloud.Embedded;
 
 /// <summary>
 /// Tables of the accounts: passwords only as PBKDF2 hashes, sessions and reset codes only as SHA-256 digests
-/// of their random tokens, and the per-address counters of the sign-in lockout. Times are Unix milliseconds.
+/// of their random tokens, and the per-address counters of the sign-in lockout. Times are Unix milliseconds. An
+/// account's credential stamp changes with its password; a session holds the stamp it was made with.
 /// </summary>
 internal static class AccountSchema
 {
     public const string Component = "accounts";
-    public const int Version = 3;
+    public const int Version = 4;
 
     public static void Upgrade(SqliteConnection connection, int from)
     {
@@ -53,18 +54,27 @@ internal static class AccountSchema
         }
         if (from < 2)
             RekeyAddresses(connection);
+        // When the password was last proved in the session: a server keeps it here, not in its memory.
         if (from < 3)
+            AddColumn(connection, "account_sessions", "authenticated_at");
+        // Sessions made before the stamp and their accounts both hold 0, so they stay live.
+        if (from < 4)
         {
-            // When the password was last proved in the session: a server keeps it here, not in its memory.
-            using var has = connection.CreateCommand();
-            has.CommandText = "SELECT count(*) FROM pragma_table_info('account_sessions') WHERE name = 'authenticated_at'";
-            if (has.ExecuteScalar() is 0L)
-            {
-                using var command = connection.CreateCommand();
-                command.CommandText = "ALTER TABLE account_sessions ADD COLUMN authenticated_at INTEGER NOT NULL DEFAULT 0";
-                command.ExecuteNonQuery();
-            }
+            AddColumn(connection, "accounts", "credential_stamp");
+            AddColumn(connection, "account_sessions", "credential_stamp");
         }
+    }
+
+    // table and column are fixed names of this class, never outside input
+    private static void AddColumn(SqliteConnection connection, string table, string column)
+    {
+        using var has = connection.CreateCommand();
+        has.CommandText = $"SELECT count(*) FROM pragma_table_info('{table}') WHERE name = '{column}'";
+        if (has.ExecuteScalar() is not 0L)
+            return;
+        using var command = connection.CreateCommand();
+        command.CommandText = $"ALTER TABLE {table} ADD COLUMN {column} INTEGER NOT NULL DEFAULT 0";
+        command.ExecuteNonQuery();
     }
 
     // Keys made before addresses were normalised (NFC, case-folded) are made again; an address whose new key another

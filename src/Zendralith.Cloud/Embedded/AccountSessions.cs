@@ -14,13 +14,13 @@ internal sealed class AccountSessions(AccountDirectory directory)
     public (AccountRecord Account, string Token) SignUp(string? email, string? password)
     {
         var account = directory.Create(email, password, displayName: null);
-        return (account, directory.CreateSession(account.Uid));
+        return (account, directory.CreateSession(account));
     }
 
     public (AccountRecord Account, string Token) SignIn(string? email, string? password)
     {
         var account = directory.SignIn(email, password);
-        return (account, directory.CreateSession(account.Uid));
+        return (account, directory.CreateSession(account));
     }
 
     /// <summary>The account of a live session, or null when the token names none (unknown, expired, ended, account gone).</summary>

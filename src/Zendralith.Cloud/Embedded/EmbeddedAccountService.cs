@@ -79,7 +79,7 @@ public sealed partial class EmbeddedAccountService : IAccountService
     /// <summary>Stores the new session (in the store, the file and memory), ends the one it replaces, and announces it.</summary>
     private AccountUser BeginSession(AccountRecord account)
     {
-        var token = directory.CreateSession(account.Uid);
+        var token = directory.CreateSession(account);
         var started = new Session(new EmbeddedAccountUser(this, account), token, Options.Clock.GetUtcNow());
         Session? replaced;
         lock (gate)
