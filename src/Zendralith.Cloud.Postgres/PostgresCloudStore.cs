@@ -60,6 +60,6 @@ public sealed class PostgresCloudStore : CloudStore
 
     public override void Dispose() => source.Dispose();
 
-    internal override IFileStorage CreateStorage(EmbeddedStorageOptions options, Func<CloudCaller> callerSource) =>
+    internal override IStreamingFileStorage CreateStorage(EmbeddedStorageOptions options, Func<CloudCaller> callerSource) =>
         new PostgresFileStorage(source, options.MaxObjectBytes, callerSource);
 }

@@ -7,7 +7,7 @@ namespace Zendralith.Cloud.Postgres;
 /// Stored files as rows of the database, so every server over it sees the same bucket. Players may read; only the
 /// administrator context writes. The bucket's URLs use the scheme "zendralith-bucket"; a server hands out its own.
 /// </summary>
-internal sealed class PostgresFileStorage : IFileStorage
+internal sealed class PostgresFileStorage : IStreamingFileStorage
 {
     private readonly NpgsqlDataSource source;
     private readonly long maxBytes;
@@ -38,13 +38,33 @@ internal sealed class PostgresFileStorage : IFileStorage
         {
             if (bytes.Length > maxBytes)
                 throw new StorageException(StorageErrorCode.TooLarge, $"'{path}' would hold {bytes.Length} bytes; the limit is {maxBytes}.");
-            await using var command = new NpgsqlCommand("INSERT INTO stored_files (path, bytes, updated_at) VALUES (@path, @bytes, now()) " +
-                                                        "ON CONFLICT (path) DO UPDATE SET bytes = excluded.bytes, updated_at = excluded.updated_at RETURNING updated_at", connection);
+            await using var command = new NpgsqlCommand(UpsertFile, connection);
             command.Parameters.AddWithValue("path", path.Text);
             command.Parameters.AddWithValue("bytes", bytes.ToArray());
             var updated = (DateTime)(await command.ExecuteScalarAsync(cancellationToken).ConfigureAwait(false))!;
             return new StorageMetadata(path, bytes.Length, new DateTimeOffset(DateTime.SpecifyKind(updated, DateTimeKind.Utc)));
         }, cancellationToken);
+
+    public void CheckWrite(StoragePath path) => CheckAccess(path, write: true);
+
+    /// <summary>The row is written from the stream, which must be able to seek (a file): its length goes first.</summary>
+    public Task<StorageMetadata> PutStreamAsync(StoragePath path, Stream content, CancellationToken cancellationToken = default)
+    {
+        ArgumentNullException.ThrowIfNull(content);
+        if (!content.CanSeek)
+            return Task.FromException<StorageMetadata>(new ArgumentException("The database storage takes a stream that can seek (a file).", nameof(content)));
+        var length = content.Length - content.Position;
+        return Start(path, write: true, async connection =>
+        {
+            if (length > maxBytes)
+                throw new StorageException(StorageErrorCode.TooLarge, $"'{path}' would hold {length} bytes; the limit is {maxBytes}.");
+            await using var command = new NpgsqlCommand(UpsertFile, connection);
+            command.Parameters.AddWithValue("path", path.Text);
+            command.Parameters.Add(new NpgsqlParameter("bytes", NpgsqlTypes.NpgsqlDbType.Bytea) { Value = content, Size = checked((int)length) });
+            var updated = (DateTime)(await command.ExecuteScalarAsync(cancellationToken).ConfigureAwait(false))!;
+            return new StorageMetadata(path, length, new DateTimeOffset(DateTime.SpecifyKind(updated, DateTimeKind.Utc)));
+        }, cancellationToken);
+    }
 
     public Task<byte[]> GetBytesAsync(StoragePath path, long maxBytes, CancellationToken cancellationToken = default) =>
         Start(path, write: false, async connection =>
@@ -77,16 +97,24 @@ internal sealed class PostgresFileStorage : IFileStorage
             return await command.ExecuteNonQueryAsync(cancellationToken).ConfigureAwait(false) == 0 ? throw NotFound(path) : true;
         }, cancellationToken);
 
+    private const string UpsertFile = "INSERT INTO stored_files (path, bytes, updated_at) VALUES (@path, @bytes, now()) " +
+                                      "ON CONFLICT (path) DO UPDATE SET bytes = excluded.bytes, updated_at = excluded.updated_at RETURNING updated_at";
+
+    private void CheckAccess(StoragePath path, bool write)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        var caller = callerSource();
+        if (!(caller.Kind == CallerKind.Administrator || (caller.Kind == CallerKind.Player && !write)))
+            throw new StorageException(StorageErrorCode.PermissionDenied, $"Permission denied: {caller} may not {(write ? "write" : "read")} '{path}'.");
+        if (path.Segments.Count == 0)
+            throw new StorageException(StorageErrorCode.InvalidPath, "The bucket's root is not a file.");
+    }
+
     private Task<T> Start<T>(StoragePath path, bool write, Func<NpgsqlConnection, Task<T>> work, CancellationToken cancellationToken)
     {
         try
         {
-            ArgumentNullException.ThrowIfNull(path);
-            var caller = callerSource();
-            if (!(caller.Kind == CallerKind.Administrator || (caller.Kind == CallerKind.Player && !write)))
-                throw new StorageException(StorageErrorCode.PermissionDenied, $"Permission denied: {caller} may not {(write ? "write" : "read")} '{path}'.");
-            if (path.Segments.Count == 0)
-                throw new StorageException(StorageErrorCode.InvalidPath, "The bucket's root is not a file.");
+            CheckAccess(path, write);
         }
         catch (Exception e)
         {

@@ -86,7 +86,7 @@ public static class CloudServer
         AdminEndpoints.Map(app, server);
         DocumentEndpoints.Map(app, server);
         FunctionEndpoints.Map(app, server);
-        StorageEndpoints.Map(app, server, settings.MaxUploadBytes);
+        StorageEndpoints.Map(app, server, settings);
         return app;
     }
 

@@ -48,9 +48,10 @@ internal sealed class ServerContext(CloudStore store, AccountSessions sessions, 
         return new StoreDocumentDatabase(Store.Documents, () => caller);
     }
 
-    public IFileStorage FileStorage(HttpContext context)
+    /// <summary>The storage as the request's caller sees it; its uploads are streamed, never held in memory.</summary>
+    public IStreamingFileStorage FileStorage(HttpContext context)
     {
-        var caller = Caller(context);
-        return caller.Caller.Kind == CallerKind.Administrator ? Store.OpenAdministratorStorage(Storage) : Store.OpenStorage(caller, Storage);
+        var caller = Caller(context).Caller;
+        return Store.CreateStorage(Storage, () => caller);
     }
 }

@@ -34,6 +34,9 @@ public sealed record ServerSettings
     /// <summary>Largest file upload, in bytes. Default 20 MiB, the storage's own limit.</summary>
     public long MaxUploadBytes { get; init; } = 20L * 1024 * 1024 + 1024;
 
+    /// <summary>File uploads stored at once; more wait their turn. Default 4.</summary>
+    public int MaxConcurrentUploads { get; init; } = 4;
+
     /// <summary>Requests one address may make a minute (per server). Default 1,200.</summary>
     public int RequestsPerMinute { get; init; } = 1200;
 
@@ -52,7 +55,7 @@ public sealed record ServerSettings
         Usage: Zendralith.Cloud.Server --data-dir DIR [--urls URLS] [--postgres CONNECTION]
                [--certificate FILE [--certificate-key FILE | --certificate-password-file FILE]]
                [--admin-key-file FILE] [--max-request-bytes N] [--requests-per-minute N]
-               [--account-requests-per-minute N] [--password-iterations N] [--known-proxy ADDRESS]...
+               [--account-requests-per-minute N] [--password-iterations N] [--max-uploads N] [--known-proxy ADDRESS]...
           --data-dir DIR       the SQLite store (cloud.db), the outbox, the storage bucket and admin.key live here
           --urls URLS          where to listen (default http://127.0.0.1:5080; https needs --certificate)
           --postgres CONN      keep the store in PostgreSQL (also $ZENDRALITH_POSTGRES, the place for a password)
@@ -66,6 +69,7 @@ public sealed record ServerSettings
         var defaults = new ServerSettings { DataDir = "" };
         long maxRequest = defaults.MaxRequestBytes;
         int perMinute = defaults.RequestsPerMinute, accountPerMinute = defaults.AccountRequestsPerMinute, iterations = defaults.PasswordIterations;
+        var uploads = defaults.MaxConcurrentUploads;
         var proxies = new List<string>();
         for (var i = 0; i < args.Count; i++)
         {
@@ -93,7 +97,9 @@ public sealed record ServerSettings
                     accountPerMinute = n; break;
                 case "--password-iterations" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 1000:
                     iterations = n; break;
-                case "--max-request-bytes" or "--requests-per-minute" or "--account-requests-per-minute" or "--password-iterations":
+                case "--max-uploads" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0:
+                    uploads = n; break;
+                case "--max-request-bytes" or "--requests-per-minute" or "--account-requests-per-minute" or "--password-iterations" or "--max-uploads":
                     return (null, $"{name} takes a whole number (\"{value}\" is not one it takes).");
                 default:
                     return (null, $"Unknown option {name}.");
@@ -116,6 +122,7 @@ public sealed record ServerSettings
             RequestsPerMinute = perMinute,
             AccountRequestsPerMinute = accountPerMinute,
             PasswordIterations = iterations,
+            MaxConcurrentUploads = uploads,
             KnownProxies = proxies,
         }, null);
     }

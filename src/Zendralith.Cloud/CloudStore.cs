@@ -71,7 +71,7 @@ public abstract class CloudStore : IDisposable
 
     public abstract void Dispose();
 
-    internal abstract IFileStorage CreateStorage(EmbeddedStorageOptions options, Func<CloudCaller> callerSource);
+    internal abstract IStreamingFileStorage CreateStorage(EmbeddedStorageOptions options, Func<CloudCaller> callerSource);
 
     internal static Func<CloudCaller> CallerOf(ICallerIdentity identity) => () =>
         identity.CurrentUserId is { Length: > 0 } uid ? CloudCaller.Player(uid) : CloudCaller.Anonymous;

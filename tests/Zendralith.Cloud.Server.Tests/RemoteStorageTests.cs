@@ -1,3 +1,5 @@
+using System.Net;
+using System.Net.Http.Headers;
 using Zendralith.Cloud.Remote;
 using Zendralith.Cloud.Storage;
 
@@ -9,7 +11,7 @@ public abstract class RemoteStorageTests : IDisposable
     private readonly ServerFixture server;
 
     protected RemoteStorageTests(bool postgres) =>
-        server = new ServerFixture(s => s with { PostgresConnection = postgres ? Cloud.Tests.PostgresCluster.NewSchema() : null });
+        server = new ServerFixture(s => s with { PostgresConnection = postgres ? Cloud.Tests.PostgresCluster.NewSchema() : null, MaxUploadBytes = 64 * 1024 });
 
     public void Dispose() => server.Dispose();
 
@@ -32,6 +34,65 @@ public abstract class RemoteStorageTests : IDisposable
         Assert.Equal(StorageErrorCode.PermissionDenied, (await Assert.ThrowsAsync<StorageException>(() => asPlayer.Root.Child("x.png").PutBytesAsync(bytes))).Code);
         await picture.DeleteAsync();
         Assert.Equal(StorageErrorCode.NotFound, (await Assert.ThrowsAsync<StorageException>(() => picture.GetBytesAsync(1024))).Code);
+    }
+
+    [SkippableTheory]
+    [InlineData("nobody signed in")]
+    [InlineData("a player")]
+    public async Task An_upload_from_a_caller_who_may_not_write_is_refused_before_its_body_is_read(string caller)
+    {
+        var player = server.OpenPlayer();
+        await player.Accounts.CreateUserWithEmailAndPasswordAsync("ada@example.com", "secret-password-1");
+        using var client = new HttpClient { BaseAddress = server.Url };
+        // The body is sent only once the server asks for it (100-continue), and it never ends: only an answer given
+        // before reading it comes back.
+        using var request = new HttpRequestMessage(HttpMethod.Put, "v1/storage/files/big.png") { Content = new EndlessContent() };
+        request.Headers.ExpectContinue = true;
+        if (caller == "a player")
+            request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", ((RemoteAccountService)player.Accounts).CurrentToken);
+        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(20));
+
+        using var answer = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, timeout.Token);
+
+        Assert.Equal(HttpStatusCode.Forbidden, answer.StatusCode);
+        Assert.Equal(StorageErrorCode.NotFound, (await Assert.ThrowsAsync<StorageException>(() => server.OpenAdministrator().Storage.Root.Child("big.png").GetBytesAsync(10))).Code);
+    }
+
+    [SkippableFact]
+    public async Task An_upload_past_the_limit_is_refused_and_leaves_nothing_behind()
+    {
+        var picture = server.OpenAdministrator().Storage.Root.Child("OrganizationPictures").Child("org1.png");
+        await picture.PutBytesAsync(new byte[] { 1, 2, 3 });
+
+        var refused = await Assert.ThrowsAsync<StorageException>(() => picture.PutBytesAsync(new byte[65 * 1024]));
+
+        Assert.Equal(StorageErrorCode.TooLarge, refused.Code);
+        Assert.Equal(new byte[] { 1, 2, 3 }, await picture.GetBytesAsync(1024));
+        var bucket = Path.Combine(server.DataDir, "storage");
+        Assert.Empty(Directory.Exists(bucket) ? Directory.GetFiles(bucket, ".upload-*", SearchOption.AllDirectories) : []);
+    }
+
+    /// <summary>A request body that never ends: a chunk, a pause, another chunk, until the request is given up.</summary>
+    private sealed class EndlessContent : HttpContent
+    {
+        protected override async Task SerializeToStreamAsync(Stream stream, System.Net.TransportContext? context, CancellationToken cancellationToken)
+        {
+            var chunk = new byte[16 * 1024];
+            while (true)
+            {
+                await stream.WriteAsync(chunk, cancellationToken);
+                await Task.Delay(10, cancellationToken);
+            }
+        }
+
+        protected override Task SerializeToStreamAsync(Stream stream, System.Net.TransportContext? context) =>
+            SerializeToStreamAsync(stream, context, CancellationToken.None);
+
+        protected override bool TryComputeLength(out long length)
+        {
+            length = 0;
+            return false;
+        }
     }
 
     [SkippableFact]

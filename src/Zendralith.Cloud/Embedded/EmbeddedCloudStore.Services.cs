@@ -15,6 +15,6 @@ public sealed partial class EmbeddedCloudStore
         return new EmbeddedAccountService(new AccountDirectory(AccountStore, options), options.SessionFile ?? Path.Combine(Folder, "session.token"));
     }
 
-    internal override IFileStorage CreateStorage(EmbeddedStorageOptions options, Func<CloudCaller> callerSource) =>
+    internal override IStreamingFileStorage CreateStorage(EmbeddedStorageOptions options, Func<CloudCaller> callerSource) =>
         new EmbeddedFileStorage(options.BucketFolder ?? Path.Combine(Folder, "storage"), options, callerSource);
 }

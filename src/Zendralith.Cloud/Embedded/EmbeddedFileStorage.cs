@@ -6,7 +6,7 @@ namespace Zendralith.Cloud.Embedded;
 /// A storage bucket as a folder: each stored file is a file at its checked path below the folder, and its
 /// download URL is that file's file:// URL. Players may read; only the administrator context writes.
 /// </summary>
-internal sealed class EmbeddedFileStorage : IFileStorage
+internal sealed class EmbeddedFileStorage : IStreamingFileStorage
 {
     private readonly string bucket;
     private readonly EmbeddedStorageOptions options;
@@ -42,25 +42,48 @@ internal sealed class EmbeddedFileStorage : IFileStorage
         {
             if (bytes.Length > options.MaxObjectBytes)
                 throw new StorageException(StorageErrorCode.TooLarge, $"'{path}' would hold {bytes.Length} bytes; the limit is {options.MaxObjectBytes}.");
-            if (Directory.Exists(file))
-                throw new StorageException(StorageErrorCode.InvalidPath, $"'{path}' is a folder of other files.");
-            var folder = Path.GetDirectoryName(file)!;
-            Directory.CreateDirectory(folder);
-            // Written beside its place and renamed over it, so a reader never sees half a file.
-            var temporary = Path.Combine(folder, ".upload-" + Guid.NewGuid().ToString("N") + ".tmp");
-            try
+            return Replace(path, file, temporary =>
             {
                 using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write))
                     stream.Write(bytes.Span);
-                File.Move(temporary, file, overwrite: true);
-            }
-            finally
-            {
-                if (File.Exists(temporary))
-                    File.Delete(temporary);
-            }
-            return new StorageMetadata(path, bytes.Length, File.GetLastWriteTimeUtc(file));
+                return Task.CompletedTask;
+            });
         }, cancellationToken);
+
+    public void CheckWrite(StoragePath path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        CheckAccess(callerSource(), path, write: true);
+        FileOf(path);
+    }
+
+    public Task<StorageMetadata> PutStreamAsync(StoragePath path, Stream content, CancellationToken cancellationToken = default) =>
+        Start(path, write: true, file => Replace(path, file, temporary =>
+            StorageStreams.CopyToNewFileAsync(content, temporary, options.MaxObjectBytes, path, cancellationToken)), cancellationToken);
+
+    /// <summary>
+    /// Writes the new file beside its place and renames it over it, so a reader never sees half a file; the temporary
+    /// file goes whatever happens.
+    /// </summary>
+    private static async Task<StorageMetadata> Replace(StoragePath path, string file, Func<string, Task> write)
+    {
+        if (Directory.Exists(file))
+            throw new StorageException(StorageErrorCode.InvalidPath, $"'{path}' is a folder of other files.");
+        var folder = Path.GetDirectoryName(file)!;
+        Directory.CreateDirectory(folder);
+        var temporary = Path.Combine(folder, ".upload-" + Guid.NewGuid().ToString("N") + ".tmp");
+        try
+        {
+            await write(temporary).ConfigureAwait(false);
+            File.Move(temporary, file, overwrite: true);
+        }
+        finally
+        {
+            if (File.Exists(temporary))
+                File.Delete(temporary);
+        }
+        return new StorageMetadata(path, new FileInfo(file).Length, File.GetLastWriteTimeUtc(file));
+    }
 
     public Task<byte[]> GetBytesAsync(StoragePath path, long maxBytes, CancellationToken cancellationToken = default) =>
         Start(path, write: false, file =>
@@ -85,7 +108,10 @@ internal sealed class EmbeddedFileStorage : IFileStorage
             return true;
         }, cancellationToken);
 
-    private Task<T> Start<T>(StoragePath path, bool write, Func<string, T> work, CancellationToken cancellationToken)
+    private Task<T> Start<T>(StoragePath path, bool write, Func<string, T> work, CancellationToken cancellationToken) =>
+        Start(path, write, file => Task.FromResult(work(file)), cancellationToken);
+
+    private Task<T> Start<T>(StoragePath path, bool write, Func<string, Task<T>> work, CancellationToken cancellationToken)
     {
         string file;
         try
@@ -98,11 +124,11 @@ internal sealed class EmbeddedFileStorage : IFileStorage
         {
             return Task.FromException<T>(e);
         }
-        return Task.Run(() =>
+        return Task.Run(async () =>
         {
             try
             {
-                return work(file);
+                return await work(file).ConfigureAwait(false);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
