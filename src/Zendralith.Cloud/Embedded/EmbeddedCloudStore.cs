@@ -47,20 +47,57 @@ public sealed partial class EmbeddedCloudStore : CloudStore
     /// <summary>
     /// Opens (creating when missing) the store in <paramref name="folder"/>. The folder and the store's files are
     /// made the owner's only. A store file that is empty or not a readable database is never opened over: it raises
-    /// <see cref="DamagedCloudStoreException"/> and stays as it is (see <see cref="OpenOrSetAside"/>).
+    /// <see cref="DamagedCloudStoreException"/> and stays as it is (see <see cref="OpenOrSetAside"/>). Any number of
+    /// processes may open one folder at once, a new one too: they take turns while the file is checked and made.
     /// </summary>
     public static EmbeddedCloudStore Open(string folder, EmbeddedCloudOptions? options = null)
     {
+        var (file, settings) = Prepare(folder, options);
+        using var opening = StoreFiles.LockForOpening(file, TimeSpan.FromSeconds(settings.BusyTimeoutSeconds));
+        return OpenLocked(file, settings);
+    }
+
+    /// <summary>
+    /// Opens the store like <see cref="Open"/>; a damaged store file (and its journal) is first moved aside, under a
+    /// new name beside it, and a fresh store is opened in its place. The second value tells what was set aside, or is
+    /// null when the store opened as it was.
+    /// </summary>
+    public static (EmbeddedCloudStore Store, SetAsideStore? SetAside) OpenOrSetAside(string folder, EmbeddedCloudOptions? options = null)
+    {
+        var (file, settings) = Prepare(folder, options);
+        // One turn for the check, the move and the new file: what is moved is the damaged file, never one another
+        // program is making.
+        using var opening = StoreFiles.LockForOpening(file, TimeSpan.FromSeconds(settings.BusyTimeoutSeconds));
+        try
+        {
+            return (OpenLocked(file, settings), null);
+        }
+        catch (DamagedCloudStoreException damaged)
+        {
+            var setAside = StoreFiles.SetAside(damaged.FilePath, damaged.Reason);
+            return (OpenLocked(file, settings), setAside);
+        }
+    }
+
+    private static (string File, EmbeddedCloudOptions Options) Prepare(string folder, EmbeddedCloudOptions? options)
+    {
         ArgumentException.ThrowIfNullOrEmpty(folder);
-        var file = Path.Combine(folder, FileName);
         StoreFiles.PrepareFolder(folder);
+        return (Path.Combine(folder, FileName), options ?? new EmbeddedCloudOptions());
+    }
+
+    // Under the opening lock: an empty file here is no other opener's work in progress, and a new one is whole
+    // (documents and accounts) before the next opener sees it.
+    private static EmbeddedCloudStore OpenLocked(string file, EmbeddedCloudOptions options)
+    {
         StoreFiles.CheckReadable(file);
         StoreFiles.CreatePrivate(file);
         StoreFiles.Narrow(file);
-        var store = new EmbeddedCloudStore(file, options ?? new EmbeddedCloudOptions());
+        var store = new EmbeddedCloudStore(file, options);
         try
         {
             store.Migrate("documents", DocumentSchema.Version, DocumentSchema.Upgrade);
+            store.Migrate(AccountSchema.Component, AccountSchema.Version, AccountSchema.Upgrade);
             using var lease = store.pool.Rent();
             DocumentSchema.SyncFieldIndexes(lease.Connection);
         }
@@ -77,24 +114,6 @@ public sealed partial class EmbeddedCloudStore : CloudStore
         return store;
     }
 
-    /// <summary>
-    /// Opens the store like <see cref="Open"/>; a damaged store file (and its journal) is first moved aside, under a
-    /// new name beside it, and a fresh store is opened in its place. The second value tells what was set aside, or is
-    /// null when the store opened as it was.
-    /// </summary>
-    public static (EmbeddedCloudStore Store, SetAsideStore? SetAside) OpenOrSetAside(string folder, EmbeddedCloudOptions? options = null)
-    {
-        try
-        {
-            return (Open(folder, options), null);
-        }
-        catch (DamagedCloudStoreException damaged)
-        {
-            var setAside = StoreFiles.SetAside(damaged.FilePath, damaged.Reason);
-            return (Open(folder, options), setAside);
-        }
-    }
-
     public override void Dispose() => pool.Dispose();
 
     internal ConnectionPool.Lease Rent() => pool.Rent();
@@ -107,7 +126,8 @@ public sealed partial class EmbeddedCloudStore : CloudStore
     {
         using var lease = pool.Rent();
         var connection = lease.Connection;
-        using var transaction = connection.BeginTransaction();
+        // Immediate: two programs upgrading one file at once take turns instead of failing on a stale read.
+        using var transaction = connection.BeginTransaction(deferred: false);
         using (var create = connection.CreateCommand())
         {
             create.CommandText = "CREATE TABLE IF NOT EXISTS schema_versions (component TEXT PRIMARY KEY NOT NULL, version INTEGER NOT NULL)";

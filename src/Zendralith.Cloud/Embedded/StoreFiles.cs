@@ -56,21 +56,42 @@ internal static class StoreFiles
         }
     }
 
-    /// <summary>Creates a missing store file empty and private, so SQLite's files take its mode from the start.</summary>
+    /// <summary>
+    /// Creates a missing store file empty and private, so SQLite's files take its mode from the start. Call it under
+    /// <see cref="LockForOpening"/>: until its tables are made, the empty file is another opener's to leave alone.
+    /// </summary>
     public static void CreatePrivate(string file)
     {
         if (OperatingSystem.IsWindows() || File.Exists(file))
             return;
-        try
+        using var _ = new FileStream(file, new FileStreamOptions
         {
-            using var _ = new FileStream(file, new FileStreamOptions
+            Mode = FileMode.CreateNew, Access = FileAccess.Write, UnixCreateMode = OwnerFile,
+        });
+    }
+
+    /// <summary>
+    /// Holds "cloud.db.lock" beside the store file while it is checked, made and brought to this version, so two
+    /// programs opening one new folder at once (two game windows, the game and a tool) never take the file the other
+    /// is making for a damaged one. Waits for another opener up to <paramref name="timeout"/>.
+    /// </summary>
+    public static IDisposable LockForOpening(string file, TimeSpan timeout)
+    {
+        var options = new FileStreamOptions { Mode = FileMode.OpenOrCreate, Access = FileAccess.ReadWrite, Share = FileShare.None };
+        if (!OperatingSystem.IsWindows())
+            options.UnixCreateMode = OwnerFile;
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (true)
+        {
+            try
             {
-                Mode = FileMode.CreateNew, Access = FileAccess.Write, UnixCreateMode = OwnerFile,
-            });
-        }
-        catch (IOException) when (File.Exists(file))
-        {
-            // Another process made it a moment ago.
+                // FileShare.None is an exclusive lock of the file (flock on Unix), also against another process.
+                return new FileStream(file + ".lock", options);
+            }
+            catch (IOException) when (waited.Elapsed < timeout && File.Exists(file + ".lock"))
+            {
+                Thread.Sleep(Random.Shared.Next(5, 25));
+            }
         }
     }
 
