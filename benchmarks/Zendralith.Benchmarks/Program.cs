@@ -8,6 +8,7 @@ using Zendralith.Benchmarks.Reliability;
 // dotnet run -c Release --project benchmarks/Zendralith.Benchmarks -- question-times [GAME ...] [--questions N]
 // dotnet run -c Release --project benchmarks/Zendralith.Benchmarks -- store-speed [ROUNDS]
 // dotnet run -c Release --project benchmarks/Zendralith.Benchmarks -- server-load [--players N] [--games N] [--sqlite-only]
+// dotnet run -c Release --project benchmarks/Zendralith.Benchmarks -- upload-memory [--uploads N] [--megabytes M]
 if (args.Length > 0 && args[0] == ReliabilityRun.Command)
     return await ReliabilityRun.RunAsync(args[1..]);
 if (args.Length > 0 && args[0] == KillSurvival.ChildCommand)
@@ -16,6 +17,8 @@ if (args.Length > 0 && args[0] == FrameAllocations.Command)
     return FrameAllocations.Run(args);
 if (args.Length > 0 && args[0] == Zendralith.Benchmarks.Server.ServerLoad.Command)
     return await Zendralith.Benchmarks.Server.ServerLoad.RunAsync(args[1..]);
+if (args.Length > 0 && args[0] == Zendralith.Benchmarks.Server.UploadMemory.Command)
+    return await Zendralith.Benchmarks.Server.UploadMemory.RunAsync(args[1..]);
 if (args.Length > 0 && args[0] == Zendralith.Benchmarks.StoreSpeed.StoreSpeed.Command)
     return await Zendralith.Benchmarks.StoreSpeed.StoreSpeed.RunAsync(args[1..]);
 if (args.Length > 0 && args[0] == QuestionTimes.Command)
