@@ -42,13 +42,22 @@ internal sealed class ConnectionPool : IDisposable
     private SqliteConnection OpenNew()
     {
         var connection = new SqliteConnection(connectionString);
-        connection.Open();
-        using var command = connection.CreateCommand();
-        // WAL lets readers go on while one writer commits; NORMAL in WAL survives an application crash and
-        // at worst loses the newest commits on a power cut, never the file's consistency.
-        command.CommandText = $"PRAGMA journal_mode=WAL; PRAGMA synchronous=NORMAL; PRAGMA busy_timeout={busyTimeoutMilliseconds};";
-        command.ExecuteNonQuery();
-        return connection;
+        try
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            // WAL lets readers go on while one writer commits; NORMAL in WAL survives an application crash and
+            // at worst loses the newest commits on a power cut, never the file's consistency.
+            command.CommandText = $"PRAGMA journal_mode=WAL; PRAGMA synchronous=NORMAL; PRAGMA busy_timeout={busyTimeoutMilliseconds};";
+            command.ExecuteNonQuery();
+            return connection;
+        }
+        catch
+        {
+            // Closed now, not by the finaliser later: closing can remove the journal, which a set-aside is moving.
+            connection.Dispose();
+            throw;
+        }
     }
 
     private void Return(SqliteConnection connection)

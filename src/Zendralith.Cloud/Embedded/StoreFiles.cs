@@ -71,7 +71,7 @@ internal static class StoreFiles
     }
 
     /// <summary>
-    /// Holds ".cloud.db.lock" beside the store file while it is checked, made and brought to this version, so two
+    /// Holds "cloud.db-lock" beside the store file while it is checked, made and brought to this version, so two
     /// programs opening one new folder at once (two game windows, the game and a tool) never take the file the other
     /// is making for a damaged one. Waits for another opener up to <paramref name="timeout"/>.
     /// </summary>
@@ -80,7 +80,7 @@ internal static class StoreFiles
         var options = new FileStreamOptions { Mode = FileMode.OpenOrCreate, Access = FileAccess.ReadWrite, Share = FileShare.None };
         if (!OperatingSystem.IsWindows())
             options.UnixCreateMode = OwnerFile;
-        var lockFile = Path.Combine(Path.GetDirectoryName(file)!, "." + Path.GetFileName(file) + ".lock");
+        var lockFile = file + "-lock";
         var waited = System.Diagnostics.Stopwatch.StartNew();
         while (true)
         {

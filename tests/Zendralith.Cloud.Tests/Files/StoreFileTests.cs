@@ -109,7 +109,7 @@ public sealed class StoreFileTests : IDisposable
         store.Dispose();
 
         Assert.Null(setAside);
-        Assert.Equal([StoreFile], Directory.GetFiles(folder, "cloud.db*").Where(f => !f.EndsWith("-wal") && !f.EndsWith("-shm")));
+        Assert.Equal([StoreFile], Directory.GetFiles(folder, "cloud.db*").Where(f => !f.EndsWith("-wal") && !f.EndsWith("-shm") && !f.EndsWith("-lock")));
     }
 
     [Fact]
