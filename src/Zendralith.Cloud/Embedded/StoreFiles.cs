@@ -49,11 +49,27 @@ internal static class StoreFiles
             using var stream = new FileStream(file, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite);
             if (stream.Length == 0)
                 throw new DamagedCloudStoreException(file, "it is empty");
+            // A header SQLite would refuse is refused here, before SQLite opens the file: closing a connection that
+            // failed can delete the journal beside it, which belongs with the damaged file.
+            Span<byte> header = stackalloc byte[HeaderBytes];
+            if (stream.ReadAtLeast(header, HeaderBytes, throwOnEndOfStream: false) < HeaderBytes || !IsSqliteHeader(header))
+                throw new DamagedCloudStoreException(file, "it does not start with a SQLite database header");
         }
         catch (UnauthorizedAccessException e)
         {
             throw new DamagedCloudStoreException(file, "it cannot be opened for reading and writing", e);
         }
+    }
+
+    private const int HeaderBytes = 100;
+
+    // The magic text, then a page size that is a power of two from 512 to 65536 (stored as 1), and file format 1 or 2.
+    private static bool IsSqliteHeader(ReadOnlySpan<byte> header)
+    {
+        if (!header[..16].SequenceEqual("SQLite format 3\0"u8))
+            return false;
+        var pageSize = (header[16] << 8) | header[17];
+        return (pageSize == 1 || (pageSize >= 512 && (pageSize & (pageSize - 1)) == 0)) && header[18] is 1 or 2 && header[19] is 1 or 2;
     }
 
     /// <summary>
