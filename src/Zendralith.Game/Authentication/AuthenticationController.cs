@@ -102,16 +102,19 @@ public partial class AuthenticationController : Component
 
     private static async Task LoadSignedInNames()
     {
+        (string? FirstName, string? LastName) names;
         try
         {
-            await FirestoreUserHelper.GetUserNameAndLastName();
+            names = await FirestoreUserHelper.GetUserNameAndLastName();
         }
         catch (DocumentDatabaseException e) when (e.Code == DocumentErrorCode.NotFound)
         {
             Log.Warning("[Authentication] The player's document was missing; it is created now.");
             await FirestoreUserHelper.CreateUserData();
-            await FirestoreUserHelper.GetUserNameAndLastName();
+            names = await FirestoreUserHelper.GetUserNameAndLastName();
         }
+        AuthenticationSaveData.FirstName = names.FirstName;
+        AuthenticationSaveData.LastName = names.LastName;
     }
 
     private static void SetGuestName()

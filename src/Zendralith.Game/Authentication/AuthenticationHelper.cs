@@ -1,3 +1,4 @@
+using Game.Zendralith.ZendralithFirebase.Firestore;
 using Zendralith.Cloud.Accounts;
 using Zendralith.Cloud.Functions;
 using Zendralith.Engine;

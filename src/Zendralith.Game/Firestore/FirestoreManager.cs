@@ -1,5 +1,4 @@
 using Common;
-using Game.Zendralith.ZendralithFirebase.Authentication;
 using Zendralith.Cloud.Documents;
 
 namespace Game.Zendralith.ZendralithFirebase.Firestore;

@@ -1,5 +1,4 @@
 using Common;
-using Game.Zendralith.ZendralithFirebase.Authentication;
 using Zendralith.Cloud.Documents;
 using Zendralith.Engine;
 
@@ -19,7 +18,7 @@ public static class FirestoreUserHelper
     /// <summary>Creates the signed-in player's document when it does not exist yet; an existing one is left alone.</summary>
     public static async Task CreateUserData()
     {
-        var email = AuthenticationManager.Auth?.CurrentUser?.Email;
+        var email = CloudConnection.SignedInUser?.Email;
         if (string.IsNullOrEmpty(email))
             throw new InvalidOperationException("The signed-in user has no e-mail address.");
         var data = new FirestoreUserData
@@ -43,12 +42,11 @@ public static class FirestoreUserHelper
     public static Task UpdateUserNameAndLastName(string firstName, string lastName) =>
         PlayerDocument().UpdateAsync(new Dictionary<string, object?> { ["FirstName"] = firstName, ["LastName"] = lastName });
 
-    /// <summary>Copies the document's names into the account record; fails on a missing document.</summary>
-    public static async Task GetUserNameAndLastName()
+    /// <summary>The document's names, for the account record; fails on a missing document.</summary>
+    public static async Task<(string? FirstName, string? LastName)> GetUserNameAndLastName()
     {
         var data = await ReadExisting();
-        AuthenticationSaveData.FirstName = data.FirstName;
-        AuthenticationSaveData.LastName = data.LastName;
+        return (data.FirstName, data.LastName);
     }
 
     /// <summary>The player's main-menu title, or empty text when none is set; fails on a missing document.</summary>
@@ -94,7 +92,7 @@ public static class FirestoreUserHelper
 
     private static DocumentReference PlayerDocument()
     {
-        var uid = AuthenticationManager.Instance?.UserId() ?? throw new InvalidOperationException("Nobody is signed in.");
+        var uid = CloudConnection.UserId ?? throw new InvalidOperationException("Nobody is signed in.");
         return Database().Collection(UsersCollectionName).Document(uid);
     }
 

@@ -1,7 +1,6 @@
 using Common;
 using Game.Zendralith.Score;
 using SaveSystem;
-using UI.MainMenu.WeeklyScore;
 using Zendralith.Engine;
 
 namespace Game.Zendralith.GameCore;
@@ -42,6 +41,10 @@ public interface IGameResultRecorder
 public sealed class GameResultRecorder : IGameResultRecorder
 {
     private readonly System.Runtime.CompilerServices.ConditionalWeakTable<GameEndData, GameResultRecord> _records = new();
+    private readonly IWeeklyCalendar _calendar;
+
+    /// <param name="calendar">The weekly calendar each finished game is counted in.</param>
+    public GameResultRecorder(IWeeklyCalendar calendar) => _calendar = calendar ?? throw new ArgumentNullException(nameof(calendar));
 
     public GameResultRecord? Find(GameEndData result) => _records.TryGetValue(result, out var record) ? record : null;
 
@@ -59,9 +62,7 @@ public sealed class GameResultRecorder : IGameResultRecorder
         UserSaveData.AddToLastScore(result.GameType, result.Score);
         UserSaveData.AddSkillExperienceToAllSubSkillsOfGameType(result.GameType, 1);
         UserSaveData.AddExperienceOfGameType(result.GameType, result.ExperienceGained);
-        // A week that ended while the menu stayed closed starts afresh before today's game is counted.
-        WeeklyScoreSaveData.CheckResetDailyScores();
-        WeeklyScoreSaveData.AddDailyScore(TimeHelper.GetCurrentDayOfWeek(), 1);
+        _calendar.AddGameToday();
         global::Leaderboard.LeaderboardController.AddScore();
         record.CloudWrites = WriteScoreRecord(record);
         record.IsSavedOnDevice = SaveProgress();
@@ -72,7 +73,7 @@ public sealed class GameResultRecorder : IGameResultRecorder
     {
         try
         {
-            if (await FirestoreScoreHelper.AppendScoreAsync(FirestoreScoreHelper.CreateRecord(record.Data)) == ScoreAppendOutcome.KeptForRetry)
+            if (await FirestoreScoreHelper.AppendScoreAsync(GameScoreRecord.Of(record.Data)) == ScoreAppendOutcome.KeptForRetry)
                 record.IsCloudPending = true;
         }
         catch (Exception e)

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Game.Zendralith.ZendralithFirebase.Authentication;
 using Game.Zendralith.ZendralithFirebase.Firestore;
 using SaveSystem;
 using Zendralith.Cloud.Documents;
@@ -119,7 +118,7 @@ public static partial class FirestoreScoreHelper
         }
     }
 
-    private static string? SignedInUserId() => AuthenticationManager.Instance?.UserId();
+    private static string? SignedInUserId() => CloudConnection.UserId;
 
     /// <summary>What one delivery works with, taken on the caller's thread, and the lines it has to log.</summary>
     private sealed class DeliveryRun(string? userId, IDocumentDatabase? database, string folder)

@@ -1,7 +1,4 @@
 using Common;
-using System.Globalization;
-using Game.Zendralith.GameCore;
-using Game.Zendralith.ZendralithFirebase.Authentication;
 using Game.Zendralith.ZendralithFirebase.Firestore;
 using Zendralith.Cloud.Documents;
 using Zendralith.Engine;
@@ -16,25 +13,6 @@ public static partial class FirestoreScoreHelper
 {
     /// <summary>The level text of a tournament game that ran a fixed question.</summary>
     public const string PreDefinedLevel = "pre-defined level";
-
-    /// <summary>The record of a finished game: a tournament record when it carries a tournament id.</summary>
-    public static FirestoreScoreData CreateRecord(GameEndData result)
-    {
-        var now = GameClock.Current.Now;
-        var level = result.Level.ToString(CultureInfo.InvariantCulture);
-        if (string.IsNullOrWhiteSpace(result.TournamentId))
-            return new FirestoreScoreData { GameType = result.GameType, Score = result.Score, TimeSpent = result.TimeSpent, Level = level, Date = now };
-        return new FirestoreScoreTournamentData
-        {
-            GameType = result.GameType,
-            Score = result.Score,
-            TimeSpent = result.TimeSpent,
-            Date = now,
-            Level = result.Level == -1 ? PreDefinedLevel : level,
-            TournamentId = result.TournamentId,
-            TournamentPlayedCount = result.TournamentPlayedCount,
-        };
-    }
 
     /// <summary>The append; its outcome is logged and it never fails (a failed record is kept for a retry).</summary>
     public static Task<ScoreAppendOutcome> AppendScore(FirestoreScoreData latestScore) => AppendScoreAsync(latestScore);

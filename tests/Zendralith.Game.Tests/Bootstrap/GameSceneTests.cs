@@ -7,6 +7,7 @@ using Game.Zendralith.Games.WordsGames;
 using Game.Zendralith.ZendralithFirebase.Authentication;
 using SaveSystem;
 using UI;
+using UI.MainMenu.WeeklyScore;
 using UI.MainMenu;
 using Zendralith.Cloud.Embedded;
 using Zendralith.Engine;
@@ -51,7 +52,7 @@ public sealed class GameSceneTests : IDisposable
     {
         using var host = new HeadlessHost();
         var clock = new FixedGameClock(new DateTime(2025, 3, 3, 9, 0, 0, DateTimeKind.Utc));
-        var recorder = new GameResultRecorder();
+        var recorder = new GameResultRecorder(new WeeklyCalendar());
         var pointer = new EventSystemPointerQuery(EventSystem.Of(host.Engine));
         host.Engine.Services.Set<GameClock>(clock);
         host.Engine.Services.Set<IGameResultRecorder>(recorder);

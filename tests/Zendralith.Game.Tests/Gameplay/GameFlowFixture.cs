@@ -6,6 +6,7 @@ using Game.Zendralith.ZendralithFirebase.Authentication;
 using Game.Zendralith.ZendralithFirebase.Firestore;
 using Zendralith.Game.Tests.Authentication;
 using UI;
+using UI.MainMenu.WeeklyScore;
 using UI.GameplayWindow;
 using UIFramework;
 using UIFramework.Core;
@@ -56,7 +57,7 @@ public abstract class GameFlowFixture : SaveTestBase
         cloud.Connect(host);
         cloud.SignUp(host);
         host.Await(FirestoreUserHelper.CreateUserData());
-        host.Engine.Services.Set<IGameResultRecorder>(new GameResultRecorder());
+        host.Engine.Services.Set<IGameResultRecorder>(new GameResultRecorder(new WeeklyCalendar()));
         var services = host.Scene.CreateObject("Services");
         services.CreateChild(nameof(AppManager)).AddComponent<AppManager>();
         AudioSetup.Create(host.Scene, parent: services);

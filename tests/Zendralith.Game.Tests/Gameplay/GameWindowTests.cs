@@ -18,7 +18,7 @@ public sealed class GameWindowTests : SaveTestBase
     public GameWindowTests()
     {
         log = new FlowSignalLog();
-        host.Engine.Services.Set<global::Game.Zendralith.GameCore.IGameResultRecorder>(new global::Game.Zendralith.GameCore.GameResultRecorder());
+        host.Engine.Services.Set<global::Game.Zendralith.GameCore.IGameResultRecorder>(new global::Game.Zendralith.GameCore.GameResultRecorder(new global::UI.MainMenu.WeeklyScore.WeeklyCalendar()));
     }
 
     public override void Dispose()

@@ -45,7 +45,7 @@ public sealed class WeeklyResetTests : SaveTestBase
         WeeklyScoreSaveData.NextDailyResetDate = new DateTime(2025, 3, 10);
         WeeklyScoreSaveData.DailyScores = [4, 4, 4, 4, 4, 4, 4];
 
-        new GameResultRecorder().Record(new GameEndData { GameType = global::Game.GameType.Maze, Level = 1, Score = 40, ExperienceGained = 100 });
+        new GameResultRecorder(new WeeklyCalendar()).Record(new GameEndData { GameType = global::Game.GameType.Maze, Level = 1, Score = 40, ExperienceGained = 100 });
         WeeklyScoreSaveData.CheckResetDailyScores();
 
         Assert.Equal(new[] { 1, 0, 0, 0, 0, 0, 0 }, WeeklyScoreSaveData.DailyScores);

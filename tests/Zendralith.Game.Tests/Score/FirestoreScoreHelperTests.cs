@@ -13,8 +13,8 @@ public sealed class FirestoreScoreHelperTests : AccountFixture
     public void Appends_keep_the_order_of_the_games_and_an_equal_record_is_not_added_twice()
     {
         var uid = cloud.SignUp(host);
-        var first = FirestoreScoreHelper.CreateRecord(new GameEndData { GameType = GameType.Maze, Level = 3, Score = 80, TimeSpent = 41.5f });
-        var second = FirestoreScoreHelper.CreateRecord(new GameEndData { GameType = GameType.Equalize, Level = 1, Score = 100, TimeSpent = 12f });
+        var first = GameScoreRecord.Of(new GameEndData { GameType = GameType.Maze, Level = 3, Score = 80, TimeSpent = 41.5f });
+        var second = GameScoreRecord.Of(new GameEndData { GameType = GameType.Equalize, Level = 1, Score = 100, TimeSpent = 12f });
 
         host.Await(FirestoreScoreHelper.Append(first));
         Assert.Single(Rows(uid));
@@ -35,7 +35,7 @@ public sealed class FirestoreScoreHelperTests : AccountFixture
     public void A_tournament_game_carries_its_tournament(string? tournamentId, int level, string storedLevel, bool isTournament)
     {
         var uid = cloud.SignUp(host);
-        var record = FirestoreScoreHelper.CreateRecord(new GameEndData { GameType = GameType.Maze, Level = level, TournamentId = tournamentId, TournamentPlayedCount = 2 });
+        var record = GameScoreRecord.Of(new GameEndData { GameType = GameType.Maze, Level = level, TournamentId = tournamentId, TournamentPlayedCount = 2 });
 
         host.Await(FirestoreScoreHelper.Append(record));
 

@@ -1,3 +1,4 @@
+using Game.Zendralith.ZendralithFirebase.Firestore;
 using Game;
 using Game.Zendralith.Score;
 using Game.Zendralith.ZendralithFirebase.Authentication;
@@ -16,6 +17,8 @@ public sealed class ScoreDeliveryTests : AccountFixture
     {
         flaky = new FlakyDocuments(cloud.Player.Documents);
         cloud.Connect(host, cloud.Player with { Documents = flaky });
+        // The game's account manager, which sends the kept records at each sign-in.
+        Assert.NotNull(AuthenticationManager.Instance);
     }
 
     public override void Dispose()

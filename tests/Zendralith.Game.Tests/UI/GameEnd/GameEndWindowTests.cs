@@ -17,7 +17,7 @@ public sealed class GameEndWindowTests : IDisposable
 {
     private readonly HeadlessHost host = new();
     private readonly UIFrame frame;
-    private readonly GameResultRecorder recorder = new();
+    private readonly GameResultRecorder recorder = new(new global::UI.MainMenu.WeeklyScore.WeeklyCalendar());
     private readonly List<string> signals = new();
 
     public GameEndWindowTests()

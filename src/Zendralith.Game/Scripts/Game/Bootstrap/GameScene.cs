@@ -7,6 +7,7 @@ using Game.Zendralith.ZendralithFirebase.Authentication;
 using SaveSystem;
 using UI;
 using UI.MainMenu.TournamentsPanel;
+using UI.MainMenu.WeeklyScore;
 using Game.Zendralith.ZendralithFirebase.Firestore;
 using Zendralith.Cloud;
 using Zendralith.Engine;
@@ -51,8 +52,12 @@ public static class GameScene
         KeepOrSet(services, () => GameClock.System);
         if (settings.Cloud != null)
             services.Set(settings.Cloud);
+        // What a finished game and a started tournament question change: the weekly calendar and the tournament
+        // progress, each one service that the recorder, the start of a question and the panels share.
+        KeepOrSet<IWeeklyCalendar>(services, () => new WeeklyCalendar());
+        KeepOrSet(services, () => new TournamentProgress());
         // The one path from a game's end to the player's progress, and the tournaments the end window shows.
-        KeepOrSet<IGameResultRecorder>(services, () => new GameResultRecorder());
+        KeepOrSet<IGameResultRecorder>(services, () => new GameResultRecorder(services.Require<IWeeklyCalendar>()));
         KeepOrSet<ITournamentLookup>(services, () => new TournamentLookup());
         KeepOrSet<IPointerOverUIQuery>(services, () => new EventSystemPointerQuery(EventSystem.Of(engine)));
         // Each picture is drawn when a screen first shows it; once the first screen is up, the rest are drawn ahead

@@ -18,15 +18,16 @@ public partial class WeeklyScoreController : Component
     /// <summary>Applies the weekly reset, then shows every bar and animates the total.</summary>
     public void InitializeWeeklyScores()
     {
-        WeeklyScoreSaveData.CheckResetDailyScores();
-        var isNoData = WeeklyScoreSaveData.IsNoData();
+        var calendar = WeeklyCalendar.Current;
+        calendar.StartNewWeekIfDue();
+        var isNoData = calendar.TotalGames == 0;
         startExerciseObject.SetActive(isNoData);
-        TotalScoreTween(WeeklyScoreSaveData.GetTotalScore());
+        TotalScoreTween(calendar.TotalGames);
         for (var i = 0; i < weeklyScores.Length; i++)
         {
             var today = TimeHelper.GetCurrentDayOfWeek();
             var isFuture = i > today;
-            weeklyScores[i].Initialize(isFuture ? 0 : WeeklyScoreSaveData.GetDailyScore(i), i == today, isFuture, isNoData);
+            weeklyScores[i].Initialize(isFuture ? 0 : calendar.GamesOn(i), i == today, isFuture, isNoData);
         }
     }
 
