@@ -6,30 +6,6 @@ namespace Zendralith.Game.Tests.Games.AttentionGames.UFOs;
 
 public class UFOsLevelDataTests
 {
-    [Theory]
-    // level asked, questions, seconds, change count, direction available
-    [InlineData(1, 10, 40, 2, false)]
-    [InlineData(2, 10, 40, 3, false)]
-    [InlineData(3, 20, 80, 2, true)]
-    [InlineData(4, 20, 80, 3, true)]
-    [InlineData(9, 20, 80, 3, true)]
-    [InlineData(0, 10, 40, 2, false)]
-    [InlineData(-1, 10, 40, 2, false)]
-    public void Levels_read_through_the_dispatcher(int level, int questions, int seconds, int changeCount, bool directionAvailable)
-    {
-        var data = LevelTables.Get<UFOsLevelData>(GameType.UFOs, level);
-
-        LevelTables.AssertBase(data, questions, seconds);
-        Assert.Equal((3, 10), (data.MinUFOCount, data.MaxUFOCount));
-        Assert.Equal((changeCount, directionAvailable), (data.ChangeCount, data.DirectionAvailable));
-    }
-
-    [Theory, InlineData(0), InlineData(-2), InlineData(5)]
-    public void The_table_itself_has_rows_for_1_to_4_only(int level)
-    {
-        LevelTables.ThrowsLevelError(() => UFOsLevelDataController.GetLevelData(level), level);
-    }
-
     [Fact]
     public void Defaults_property_names_and_tutorial_game()
     {

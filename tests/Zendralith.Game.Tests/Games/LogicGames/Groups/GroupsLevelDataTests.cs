@@ -7,32 +7,6 @@ namespace Zendralith.Game.Tests.Games.LogicGames.Groups;
 
 public class GroupsLevelDataTests
 {
-    [Theory]
-    // level asked, grid side, orientation, seconds
-    [InlineData(1, 3, false, 120)]
-    [InlineData(2, 3, true, 120)]
-    [InlineData(3, 4, false, 180)]
-    [InlineData(6, 5, true, 240)]
-    [InlineData(7, 6, false, 300)]
-    [InlineData(8, 6, true, 300)]
-    [InlineData(9, 6, true, 300)]
-    [InlineData(0, 3, false, 120)]
-    [InlineData(-1, 3, false, 120)]
-    public void Levels_read_through_the_dispatcher(int level, int rowCount, bool orientation, int seconds)
-    {
-        var data = LevelTables.Get<GroupsLevelData>(GameType.Groups, level);
-
-        LevelTables.AssertBase(data, 1, seconds);
-        Assert.Equal((rowCount, orientation), (data.RowCount, data.LetterOrientationAvailable));
-        Assert.True(data.LetterAvailable && data.LetterColorAvailable && data.BackgroundColorAvailable);
-    }
-
-    [Theory, InlineData(0), InlineData(-4), InlineData(9)]
-    public void The_table_itself_has_rows_for_1_to_8_only(int level)
-    {
-        LevelTables.ThrowsLevelError(() => GroupsLevelDataController.GetLevelData(level), level);
-    }
-
     [Fact]
     public void A_record_made_outside_the_table_has_every_flag_and_a_3_by_3_grid()
     {

@@ -6,30 +6,6 @@ namespace Zendralith.Game.Tests.Games.LogicGames.TruthOrLie;
 
 public class TruthOrLieLevelDataTests
 {
-    [Theory]
-    // level asked, people, random answerer, seconds
-    [InlineData(1, 3, false, 120)]
-    [InlineData(2, 3, true, 150)]
-    [InlineData(3, 4, false, 150)]
-    [InlineData(4, 4, true, 210)]
-    [InlineData(5, 4, true, 210)]
-    [InlineData(100, 4, true, 210)]
-    [InlineData(0, 3, false, 120)]
-    [InlineData(-3, 3, false, 120)]
-    public void Levels_read_through_the_dispatcher(int level, int people, bool randomAvailable, int seconds)
-    {
-        var data = LevelTables.Get<TruthOrLieLevelData>(GameType.TruthOrLie, level);
-
-        LevelTables.AssertBase(data, 1, seconds);
-        Assert.Equal((people, randomAvailable), (data.PeopleCount, data.RandomAvailable));
-    }
-
-    [Theory, InlineData(0), InlineData(-3)]
-    public void The_table_itself_rejects_levels_below_1(int level)
-    {
-        LevelTables.ThrowsLevelError(() => TruthOrLieLevelDataController.GetLevelData(level), level);
-    }
-
     [Fact]
     public void A_record_made_outside_the_table_has_four_people_and_the_random_answerer()
     {

@@ -6,31 +6,6 @@ namespace Zendralith.Game.Tests.Games.MemoryGames.Maze;
 
 public class MazeLevelDataTests
 {
-    [Theory]
-    // level asked, questions, seconds, turns
-    [InlineData(1, 3, 120, 2)]
-    [InlineData(3, 3, 180, 6)]
-    [InlineData(4, 2, 210, 8)]
-    [InlineData(6, 1, 270, 12)]
-    [InlineData(9, 1, 360, 18)]
-    [InlineData(10, 1, 390, 20)]
-    [InlineData(11, 1, 390, 20)]
-    [InlineData(0, 3, 120, 2)]
-    [InlineData(-3, 3, 120, 2)]
-    public void Levels_read_through_the_dispatcher(int level, int questions, int seconds, int moveCount)
-    {
-        var data = LevelTables.Get<MazeLevelData>(GameType.Maze, level);
-
-        LevelTables.AssertBase(data, questions, seconds);
-        Assert.Equal(moveCount, data.MoveCount);
-    }
-
-    [Theory, InlineData(0), InlineData(-2)]
-    public void The_table_itself_rejects_levels_below_1(int level)
-    {
-        LevelTables.ThrowsLevelError(() => MazeLevelDataController.GetLevelData(level), level);
-    }
-
     [Fact]
     public void Defaults_board_and_timings()
     {

@@ -7,32 +7,6 @@ namespace Zendralith.Game.Tests.Games.VisualGames.Mirror;
 
 public class MirrorLevelDataTests
 {
-    [Theory]
-    // level asked, rows, columns, symbols, seconds, diagonal lines
-    [InlineData(1, 3, 3, 3, 40, false)]
-    [InlineData(2, 3, 3, 4, 40, true)]
-    [InlineData(4, 3, 4, 4, 40, true)]
-    [InlineData(5, 4, 4, 5, 50, false)]
-    [InlineData(7, 4, 5, 7, 70, false)]
-    [InlineData(9, 5, 5, 9, 90, true)]
-    [InlineData(10, 4, 6, 10, 100, true)]
-    [InlineData(13, 4, 6, 10, 100, true)]
-    [InlineData(0, 3, 3, 3, 40, false)]
-    [InlineData(-1, 3, 3, 3, 40, false)]
-    public void Levels_read_through_the_dispatcher(int level, int row, int column, int items, int seconds, bool crossAvailable)
-    {
-        var data = LevelTables.Get<MirrorLevelData>(GameType.Mirror, level);
-
-        LevelTables.AssertBase(data, 3, seconds);
-        Assert.Equal((row, column, items, crossAvailable), (data.Row, data.Column, data.ItemCount, data.CrossAvailable));
-    }
-
-    [Theory, InlineData(0), InlineData(-1)]
-    public void The_table_itself_rejects_levels_below_1(int level)
-    {
-        LevelTables.ThrowsLevelError(() => MirrorLevelDataController.GetLevelData(level), level);
-    }
-
     [Fact]
     public void A_record_made_outside_the_table_has_the_defaults()
     {

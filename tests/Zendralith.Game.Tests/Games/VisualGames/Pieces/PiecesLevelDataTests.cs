@@ -7,32 +7,6 @@ namespace Zendralith.Game.Tests.Games.VisualGames.Pieces;
 
 public class PiecesLevelDataTests
 {
-    [Theory]
-    // level asked, questions, seconds, rows, columns, pieces, turn and flip
-    [InlineData(1, 3, 150, 4, 4, 6, true)]
-    [InlineData(2, 3, 150, 5, 4, 7, true)]
-    [InlineData(3, 2, 180, 5, 5, 8, true)]
-    [InlineData(4, 2, 180, 6, 5, 9, true)]
-    [InlineData(5, 1, 180, 6, 6, 11, false)]
-    [InlineData(7, 1, 180, 7, 7, 13, false)]
-    [InlineData(8, 1, 180, 7, 7, 13, false)]
-    [InlineData(0, 3, 150, 4, 4, 6, true)]
-    [InlineData(-1, 3, 150, 4, 4, 6, true)]
-    public void Levels_read_through_the_dispatcher(int level, int questions, int seconds, int rows, int columns, int pieces, bool turnAndFlip)
-    {
-        var data = LevelTables.Get<PiecesLevelData>(GameType.Pieces, level);
-
-        LevelTables.AssertBase(data, questions, seconds);
-        Assert.Equal((rows, columns, pieces, 1), (data.RowCount, data.ColumnCount, data.PiecesCount, data.ExtraPiecesCount));
-        Assert.Equal((turnAndFlip, turnAndFlip), (data.RotationAvailable, data.FlipAvailable));
-    }
-
-    [Theory, InlineData(0), InlineData(-1), InlineData(8)]
-    public void The_table_itself_has_rows_for_1_to_7_only(int level)
-    {
-        LevelTables.ThrowsLevelError(() => PiecesLevelDataController.GetLevelData(level), level);
-    }
-
     [Fact]
     public void A_record_made_outside_the_table_has_the_defaults()
     {

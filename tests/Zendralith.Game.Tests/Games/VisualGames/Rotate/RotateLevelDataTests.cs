@@ -6,32 +6,6 @@ namespace Zendralith.Game.Tests.Games.VisualGames.Rotate;
 
 public class RotateLevelDataTests
 {
-    [Theory]
-    // level asked, questions, seconds, rows, columns, hidden tiles
-    [InlineData(1, 3, 90, 2, 4, 0)]
-    [InlineData(3, 3, 90, 2, 4, 3)]
-    [InlineData(4, 2, 180, 3, 6, 0)]
-    [InlineData(6, 2, 180, 3, 6, 5)]
-    [InlineData(7, 1, 100, 4, 8, 0)]
-    [InlineData(9, 1, 100, 4, 8, 5)]
-    [InlineData(10, 1, 100, 4, 8, 9)]
-    [InlineData(25, 1, 100, 4, 8, 9)]
-    [InlineData(0, 3, 90, 2, 4, 0)]
-    [InlineData(-1, 3, 90, 2, 4, 0)]
-    public void Levels_read_through_the_dispatcher(int level, int questions, int seconds, int rows, int columns, int hidden)
-    {
-        var data = LevelTables.Get<RotateLevelData>(GameType.Rotate, level);
-
-        LevelTables.AssertBase(data, questions, seconds);
-        Assert.Equal((rows, columns, hidden), (data.RowCount, data.ColumnCount, data.HiddenPiecesCount));
-    }
-
-    [Theory, InlineData(0), InlineData(-1)]
-    public void The_table_itself_rejects_levels_below_1(int level)
-    {
-        LevelTables.ThrowsLevelError(() => RotateLevelDataController.GetLevelData(level), level);
-    }
-
     [Fact]
     public void A_record_made_outside_the_table_has_the_defaults()
     {

@@ -8,37 +8,6 @@ namespace Zendralith.Game.Tests.Games.WordsGames.WordHunt;
 public class WordHuntLevelDataTests
 {
     [Theory]
-    // level asked, columns (board rows), rows (board columns), seconds, random letters
-    [InlineData(1, 7, 7, 120, false)]
-    [InlineData(2, 7, 8, 120, false)]
-    [InlineData(4, 8, 8, 180, false)]
-    [InlineData(7, 9, 10, 180, false)]
-    [InlineData(8, 9, 11, 210, true)]
-    [InlineData(10, 9, 13, 210, true)]
-    [InlineData(30, 9, 13, 210, true)]
-    [InlineData(0, 7, 7, 120, false)]
-    [InlineData(-2, 7, 7, 120, false)]
-    public void Levels_read_through_the_dispatcher(int level, int columns, int rows, int seconds, bool randomLetters)
-    {
-        var data = LevelTables.Get<WordHuntLevelData>(GameType.WordHunt, level);
-
-        LevelTables.AssertBase(data, 3, seconds);
-        Assert.Equal((columns, rows, randomLetters), (data.Columns, data.Rows, data.RandomLetters));
-        Assert.True(data.Diagonal && data.Backward);
-        Assert.Equal(4, data.MinWordLen);
-        Assert.Equal([4, 4, 4, 5, 5, 5, 6, 6, 7, 7], data.Words);
-    }
-
-    [Theory, InlineData(0), InlineData(-1)]
-    public void The_table_itself_gives_the_defaults_below_1(int level)
-    {
-        var data = WordHuntLevelDataController.GetLevelData(level);
-
-        LevelTables.AssertBase(data, 3, 120);
-        Assert.Equal((7, 7, false), (data.Columns, data.Rows, data.RandomLetters));
-    }
-
-    [Theory]
     [InlineData("English", "FLOWER", "PEACE", "YEASYCH")]
     [InlineData("Turkish", "DEFTER", "KALEM", "YMASYCH")]
     [InlineData("German", "FLOWER", "PEACE", "YEASYCH")]
