@@ -105,59 +105,29 @@ public class ArrowsTutorialWindow : TutorialWindowBase
         }
     }
 
-    public override void OnStepChanged(int step)
-    {
-        base.OnStepChanged(step);
-        var before = CurrentStep;
-        switch (step)
+    protected override IReadOnlyList<TutorialStep> DefineSteps() =>
+    [
+        TutorialStep.Opening(2),
+        TutorialStep.Reading(3),
+        TutorialStep.Reading(3).Always(CloseBoard),
+        TutorialStep.Waiting().Always(() =>
         {
-            case 0:
-                if (before != 1)
-                    NextStepAfterSeconds(2, null);
-                EnableTutorialButtons(false, true);
-                break;
-            case 1:
-                if (before == 0)
-                    NextStepAfterSeconds(3, null);
-                EnableTutorialButtons(true, true);
-                break;
-            case 2:
-                if (before == 1)
-                    NextStepAfterSeconds(3, null);
-                swipeTutorialWidget.HideTutorial();
-                IsLevelActive = false;
-                EnableTutorialButtons(true, true);
-                break;
-            case FirstSwipeStep:
-                IsLevelActive = true;
-                swipeTutorialWidget.ShowRightTutorial();
-                EnableTutorialButtons(true, false);
-                break;
-            case 4:
-                if (before == 3)
-                {
-                    NextStepAfterSeconds(3, null);
-                    InitializeSecondLevel();
-                }
-                EnableTutorialButtons(false, true);
-                break;
-            case 5:
-                if (before == 4)
-                    NextStepAfterSeconds(3, null);
-                IsLevelActive = false;
-                swipeTutorialWidget.HideTutorial();
-                EnableTutorialButtons(true, true);
-                break;
-            case SecondSwipeStep:
-                swipeTutorialWidget.ShowUpTutorial();
-                IsLevelActive = true;
-                EnableTutorialButtons(true, false);
-                break;
-            case 7:
-                LastStepReached(null);
-                EnableTutorialButtons(false, false);
-                break;
-        }
-        CurrentStep = step;
+            IsLevelActive = true;
+            swipeTutorialWidget.ShowRightTutorial();
+        }),
+        TutorialStep.Reading(3).Buttons(false, true).Forward(InitializeSecondLevel),
+        TutorialStep.Reading(3).Always(CloseBoard),
+        TutorialStep.Waiting().Always(() =>
+        {
+            swipeTutorialWidget.ShowUpTutorial();
+            IsLevelActive = true;
+        }),
+        TutorialStep.Last(),
+    ];
+
+    private void CloseBoard()
+    {
+        swipeTutorialWidget.HideTutorial();
+        IsLevelActive = false;
     }
 }

@@ -82,35 +82,18 @@ public class ButterfliesTutorialWindow : TutorialWindowBase
             butterfly.isClicked = false;
     }
 
-    public override void OnStepChanged(int step)
-    {
-        base.OnStepChanged(step);
-        var before = CurrentStep;
-        switch (step)
+    protected override IReadOnlyList<TutorialStep> DefineSteps() =>
+    [
+        TutorialStep.Opening(2),
+        TutorialStep.Reading(3),
+        TutorialStep.Reading(3),
+        TutorialStep.Waiting().Always(() =>
         {
-            case 0:
-                if (before != 1)
-                    NextStepAfterSeconds(2, null);
-                EnableTutorialButtons(false, true);
-                break;
-            case 1:
-            case 2:
-                if (before == step - 1)
-                    NextStepAfterSeconds(3, null);
-                EnableTutorialButtons(true, true);
-                break;
-            case PracticeStep:
-                ResetAllButterflies();
-                IsLevelActive = true;
-                EnableTutorialButtons(true, false);
-                break;
-            case 4:
-                LastStepReached(null);
-                EnableTutorialButtons(true, false);
-                break;
-        }
-        CurrentStep = step;
-    }
+            ResetAllButterflies();
+            IsLevelActive = true;
+        }),
+        TutorialStep.Last().Buttons(true, false),
+    ];
 
     public void OnButterflyClicked(Butterfly butterfly)
     {

@@ -14,10 +14,6 @@ namespace Game.Zendralith.Games.AttentionGames.Colors;
 /// </summary>
 public class ColorsTutorialWindow : TutorialWindowBase
 {
-    /// <summary>The two practice steps.</summary>
-    public const int FirstDragStep = 5;
-    public const int SecondDragStep = 7;
-
     /// <summary>Entries 0 and 1 are used, in this order.</summary>
     public ColorScriptableObject[] colors = [];
 
@@ -62,53 +58,30 @@ public class ColorsTutorialWindow : TutorialWindowBase
         colorButton.OnButtonReleased += OnButtonReleased;
     }
 
-    public override void OnStepChanged(int step)
-    {
-        base.OnStepChanged(step);
-        var before = CurrentStep;
-        switch (step)
+    protected override IReadOnlyList<TutorialStep> DefineSteps() =>
+    [
+        TutorialStep.Opening(2).Forward(() =>
         {
-            case 0:
-                if (before != 1)
-                {
-                    IsLevelActive = false;
-                    swipeTutorialWidget.HideTutorial();
-                    InitializeFirstLevel();
-                    NextStepAfterSeconds(2, null);
-                }
-                EnableTutorialButtons(false, true);
-                break;
-            case 1:
-            case 2:
-            case 3:
-            case 4:
-                if (before == step - 1)
-                    NextStepAfterSeconds(3, null);
-                EnableTutorialButtons(true, true);
-                break;
-            case FirstDragStep:
-            case SecondDragStep:
-                KillCurrentCoroutine();
-                ResetButton();
-                IsLevelActive = true;
-                if (step == FirstDragStep)
-                    swipeTutorialWidget.ShowLeftTutorial();
-                else
-                    swipeTutorialWidget.ShowRightTutorial();
-                EnableTutorialButtons(false, false);
-                break;
-            case 6:
-                InitializeSecondLevel();
-                if (before == 5)
-                    NextStepAfterSeconds(2, null);
-                EnableTutorialButtons(false, true);
-                break;
-            case 8:
-                LastStepReached(null);
-                EnableTutorialButtons(true, false);
-                break;
-        }
-        CurrentStep = step;
+            IsLevelActive = false;
+            swipeTutorialWidget.HideTutorial();
+            InitializeFirstLevel();
+        }),
+        TutorialStep.Reading(3),
+        TutorialStep.Reading(3),
+        TutorialStep.Reading(3),
+        TutorialStep.Reading(3),
+        TutorialStep.Waiting().Buttons(false, false).Always(() => OpenDrag(swipeTutorialWidget.ShowLeftTutorial)),
+        TutorialStep.Reading(2).Buttons(false, true).Always(InitializeSecondLevel),
+        TutorialStep.Waiting().Buttons(false, false).Always(() => OpenDrag(swipeTutorialWidget.ShowRightTutorial)),
+        TutorialStep.Last().Buttons(true, false),
+    ];
+
+    // A practice step: the word back in the middle, the drag open, and the hand showing the way.
+    private void OpenDrag(Action showHint)
+    {
+        ResetButton();
+        IsLevelActive = true;
+        showHint();
     }
 
     /// <summary>The word and its disc back in the middle at full size, no drag held.</summary>

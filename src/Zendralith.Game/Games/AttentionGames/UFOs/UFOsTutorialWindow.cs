@@ -109,60 +109,33 @@ public class UFOsTutorialWindow : TutorialWindowBase
         InitializeUFOs();
     }
 
-    public override void OnStepChanged(int step)
+    protected override IReadOnlyList<TutorialStep> DefineSteps() =>
+    [
+        TutorialStep.Opening(2).Always(() => startButton.Interactable = false),
+        TutorialStep.Reading(3),
+        TutorialStep.Reading(3),
+        TutorialStep.Reading(3).Back(() => startButton.Interactable = false),
+        // Start moves on.
+        TutorialStep.Waiting().Always(() => startButton.Interactable = true),
+        ChangeStep(),
+        AnswerStep(),
+        ChangeStep(),
+        AnswerStep(),
+        TutorialStep.Last(),
+    ];
+
+    // The look changes on the way forward, and the answers wait until the next step.
+    private TutorialStep ChangeStep() => TutorialStep.Reading(3).Buttons(false, true)
+        .Forward(InitializeForNewLevel)
+        .Always(() => SetAnswerButtonsActive(false));
+
+    private TutorialStep AnswerStep() => TutorialStep.Waiting().Always(() =>
     {
-        base.OnStepChanged(step);
-        var before = CurrentStep;
-        switch (step)
-        {
-            case 0:
-                startButton.Interactable = false;
-                if (before != 1)
-                    NextStepAfterSeconds(2, null);
-                EnableTutorialButtons(false, true);
-                break;
-            case 1:
-            case 2:
-                if (before == step - 1)
-                    NextStepAfterSeconds(3, null);
-                EnableTutorialButtons(true, true);
-                break;
-            case 3:
-                if (before == 2)
-                    NextStepAfterSeconds(3, null);
-                if (before == 4)
-                    startButton.Interactable = false;
-                EnableTutorialButtons(true, true);
-                break;
-            case 4:
-                startButton.Interactable = true;
-                EnableTutorialButtons(true, false);
-                break;
-            case 5:
-            case 7:
-                if (before == step - 1)
-                {
-                    InitializeForNewLevel();
-                    NextStepAfterSeconds(3, null);
-                }
-                SetAnswerButtonsActive(false);
-                EnableTutorialButtons(false, true);
-                break;
-            case FirstAnswerStep:
-            case SecondAnswerStep:
-                SetAnswerButtonsActive(true);
-                // Back at an answer step (a right answer undone by the previous button) the look waits again.
-                if (_changeRoutine is not { IsRunning: true })
-                    StartPlay();
-                EnableTutorialButtons(true, false);
-                break;
-            case 9:
-                LastStepReached(null);
-                EnableTutorialButtons(false, false);
-                break;
-        }
-        CurrentStep = step;
-    }
+        SetAnswerButtonsActive(true);
+        // Back at an answer step (a right answer undone by the previous button) the look waits again.
+        if (_changeRoutine is not { IsRunning: true })
+            StartPlay();
+    });
 
     /// <summary>Start moves on from its step, once.</summary>
     public void StartButtonClicked()

@@ -42,55 +42,17 @@ public class BoxesTutorialWindow : TutorialWindowBase
         gameController.OnQuestionCompleted += OnQuestionCompleted;
     }
 
-    public override void OnStepChanged(int step)
-    {
-        base.OnStepChanged(step);
-        var before = CurrentStep;
-        switch (step)
-        {
-            case 0:
-                if (before != 1)
-                {
-                    Initialize();
-                    NextStepAfterSeconds(AutoStepSeconds, null);
-                }
-                EnableTutorialButtons(false, true);
-                break;
-            case 1:
-                if (before == 0)
-                    NextStepAfterSeconds(AutoStepSeconds, null);
-                if (before == 2)
-                    gameController.StopBlinking();
-                EnableTutorialButtons(true, true);
-                break;
-            case 2:
-                gameController.StartBlinking();
-                if (before == 1)
-                    NextStepAfterSeconds(AutoStepSeconds, null);
-                EnableTutorialButtons(true, true);
-                break;
-            case 3:
-                if (before == 2)
-                {
-                    gameController.StopBlinking();
-                    NextStepAfterSeconds(AutoStepSeconds, null);
-                }
-                if (before == PlayStep)
-                    gameController.SetGameActive(false);
-                EnableTutorialButtons(true, true);
-                break;
-            case PlayStep:
-                if (before == 3)
-                    gameController.SetGameActive(true);
-                EnableTutorialButtons(true, false);
-                break;
-            case 5:
-                LastStepReached(null);
-                EnableTutorialButtons(false, false);
-                break;
-        }
-        CurrentStep = step;
-    }
+    protected override IReadOnlyList<TutorialStep> DefineSteps() =>
+    [
+        TutorialStep.Opening(AutoStepSeconds).Forward(Initialize),
+        TutorialStep.Reading(AutoStepSeconds).Back(gameController.StopBlinking),
+        // The rules card blinks.
+        TutorialStep.Reading(AutoStepSeconds).Always(gameController.StartBlinking),
+        TutorialStep.Reading(AutoStepSeconds).Forward(gameController.StopBlinking).Back(() => gameController.SetGameActive(false)),
+        // The player opens chests until the ball is found.
+        TutorialStep.Waiting().Forward(() => gameController.SetGameActive(true)),
+        TutorialStep.Last(),
+    ];
 
     /// <summary>The tutorial question on the board (the chests play their intro), which takes no taps yet.</summary>
     public void Initialize()

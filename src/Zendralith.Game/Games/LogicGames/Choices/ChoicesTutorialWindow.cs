@@ -49,60 +49,31 @@ public class ChoicesTutorialWindow : TutorialWindowBase
         skipSolutionButton.OnCheckButtonClicked += OnSkipSolutionButtonClicked;
     }
 
-    public override void OnStepChanged(int step)
-    {
-        base.OnStepChanged(step);
-        var before = CurrentStep;
-        switch (step)
+    protected override IReadOnlyList<TutorialStep> DefineSteps() =>
+    [
+        TutorialStep.Opening(AutoStepSeconds).Forward(Initialize),
+        TutorialStep.Reading(AutoStepSeconds),
+        TutorialStep.Reading(AutoStepSeconds).Back(() =>
         {
-            case 0:
-                if (before != 1)
-                {
-                    Initialize();
-                    NextStepAfterSeconds(AutoStepSeconds, null);
-                }
-                EnableTutorialButtons(false, true);
-                break;
-            case 1:
-                if (before == 0)
-                    NextStepAfterSeconds(AutoStepSeconds, null);
-                EnableTutorialButtons(true, true);
-                break;
-            case 2:
-                if (before == 1)
-                    NextStepAfterSeconds(AutoStepSeconds, null);
-                if (before == PlayStep)
-                {
-                    gameController.StopBlinking();
-                    gameController.SetGameActive(false);
-                }
-                EnableTutorialButtons(true, true);
-                break;
-            case PlayStep:
-                if (before == 2)
-                {
-                    gameController.SetGameActive(true);
-                    gameController.StartBlinking();
-                }
-                EnableTutorialButtons(true, false);
-                break;
-            case 4:
-                if (before == PlayStep)
-                {
-                    gameController.StopBlinking();
-                    gameController.SetGameActive(false);
-                    skipSolutionButton.GameObject.SetActive(true);
-                    skipSolutionButton.ShowButton(true);
-                }
-                EnableTutorialButtons(false, false);
-                break;
-            case 5:
-                LastStepReached(null);
-                EnableTutorialButtons(false, false);
-                break;
-        }
-        CurrentStep = step;
-    }
+            gameController.StopBlinking();
+            gameController.SetGameActive(false);
+        }),
+        // The player picks, helped by the blinking right choices.
+        TutorialStep.Waiting().Forward(() =>
+        {
+            gameController.SetGameActive(true);
+            gameController.StartBlinking();
+        }),
+        // The revealed solution stays until the skip-solution button.
+        TutorialStep.Waiting().Buttons(false, false).Forward(() =>
+        {
+            gameController.StopBlinking();
+            gameController.SetGameActive(false);
+            skipSolutionButton.GameObject.SetActive(true);
+            skipSolutionButton.ShowButton(true);
+        }),
+        TutorialStep.Last(),
+    ];
 
     /// <summary>The tutorial question on the board, which takes no taps yet; the skip-solution button off.</summary>
     public void Initialize()

@@ -47,48 +47,16 @@ public class GroupsTutorialWindow : TutorialWindowBase
         gameController.OnQuestionCompleted += OnQuestionCompleted;
     }
 
-    public override void OnStepChanged(int step)
-    {
-        base.OnStepChanged(step);
-        var before = CurrentStep;
-        switch (step)
-        {
-            case 0:
-                if (before != 1)
-                {
-                    Initialize();
-                    NextStepAfterSeconds(AutoStepSeconds, null);
-                }
-                EnableTutorialButtons(false, true);
-                break;
-            case 1:
-                if (before == 0)
-                    NextStepAfterSeconds(AutoStepSeconds, null);
-                if (before == 2)
-                    gameController.StopBlinking();
-                EnableTutorialButtons(true, true);
-                break;
-            case 2:
-                gameController.StartBlinking();
-                if (before == 1)
-                    NextStepAfterSeconds(BlinkStepSeconds, null);
-                if (before == PlayStep)
-                    gameController.SetGameActive(false);
-                EnableTutorialButtons(true, true);
-                break;
-            case PlayStep:
-                if (before == 2)
-                    gameController.SetGameActive(true);
-                EnableTutorialButtons(true, false);
-                break;
-            case 4:
-                gameController.StopBlinking();
-                LastStepReached(null);
-                EnableTutorialButtons(false, false);
-                break;
-        }
-        CurrentStep = step;
-    }
+    protected override IReadOnlyList<TutorialStep> DefineSteps() =>
+    [
+        TutorialStep.Opening(AutoStepSeconds).Forward(Initialize),
+        TutorialStep.Reading(AutoStepSeconds).Back(gameController.StopBlinking),
+        // The group's three cards blink.
+        TutorialStep.Reading(BlinkStepSeconds).Always(gameController.StartBlinking).Back(() => gameController.SetGameActive(false)),
+        // The player selects cards and checks.
+        TutorialStep.Waiting().Forward(() => gameController.SetGameActive(true)),
+        TutorialStep.Last().Always(gameController.StopBlinking),
+    ];
 
     /// <summary>The tutorial grid on the board, which takes no taps yet.</summary>
     public void Initialize()

@@ -45,49 +45,19 @@ public class TruthOrLieTutorialWindow : TutorialWindowBase
         gameController.OnQuestionCompleted += OnQuestionCompleted;
     }
 
-    public override void OnStepChanged(int step)
-    {
-        base.OnStepChanged(step);
-        var before = CurrentStep;
-        switch (step)
-        {
-            case 0:
-                if (before != 1)
-                {
-                    Initialize();
-                    NextStepAfterSeconds(AutoStepSeconds, null);
-                }
-                EnableTutorialButtons(false, true);
-                break;
-            case 1:
-            case 2:
-            case 3:
-                if (before == step - 1)
-                    NextStepAfterSeconds(AutoStepSeconds, null);
-                EnableTutorialButtons(true, true);
-                break;
-            case 4:
-                if (before == 3)
-                    NextStepAfterSeconds(AutoStepSeconds, null);
-                if (before == PlayStep)
-                    gameController.SetGameActive(false);
-                EnableTutorialButtons(true, true);
-                break;
-            case PlayStep:
-                if (before == 4)
-                    gameController.SetGameActive(true);
-                EnableTutorialButtons(true, false);
-                break;
-            case 6:
-                EnableTutorialButtons(false, false);
-                break;
-            case 7:
-                LastStepReached(null);
-                EnableTutorialButtons(false, false);
-                break;
-        }
-        CurrentStep = step;
-    }
+    protected override IReadOnlyList<TutorialStep> DefineSteps() =>
+    [
+        TutorialStep.Opening(AutoStepSeconds).Forward(Initialize),
+        TutorialStep.Reading(AutoStepSeconds),
+        TutorialStep.Reading(AutoStepSeconds),
+        TutorialStep.Reading(AutoStepSeconds),
+        TutorialStep.Reading(AutoStepSeconds).Back(() => gameController.SetGameActive(false)),
+        // The player drags tokens until the board is right.
+        TutorialStep.Waiting().Forward(() => gameController.SetGameActive(true)),
+        // A right board waits for the check.
+        TutorialStep.Waiting().Buttons(false, false),
+        TutorialStep.Last(),
+    ];
 
     /// <summary>The tutorial question on the board, which takes no drags yet.</summary>
     public void Initialize()

@@ -127,8 +127,8 @@ public class KitesTutorialWindow : TutorialWindowBase
 
     private void Run(IEnumerator routine)
     {
-        KillCurrentCoroutine();
-        CurrentCoroutine = StartRoutine(routine);
+        KillCurrentRoutine();
+        CurrentRoutine = StartRoutine(routine);
     }
 
     private IEnumerator Turn()

@@ -174,8 +174,8 @@ public abstract class SquaresTutorialWindow<TSquare> : TutorialWindowBase where 
 
     private void Run(IEnumerator routine)
     {
-        KillCurrentCoroutine();
-        CurrentCoroutine = StartRoutine(routine);
+        KillCurrentRoutine();
+        CurrentRoutine = StartRoutine(routine);
     }
 
     private IEnumerator Explanation()

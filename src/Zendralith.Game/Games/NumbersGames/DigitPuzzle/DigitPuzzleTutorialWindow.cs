@@ -115,8 +115,8 @@ public class DigitPuzzleTutorialWindow : TutorialWindowBase
         if (!isCorrect)
             return;
         gameController.SetGameActive(false);
-        KillCurrentCoroutine();
-        CurrentCoroutine = StartRoutine(NextStepAfter(FeedbackSeconds));
+        KillCurrentRoutine();
+        CurrentRoutine = StartRoutine(NextStepAfter(FeedbackSeconds));
     }
 
     private IEnumerator NextStepAfter(float seconds)

@@ -62,15 +62,15 @@ public class MirrorTutorialWindow : TutorialWindowBase
     {
         if (!isCorrect)
             return;
-        KillCurrentCoroutine();
+        KillCurrentRoutine();
         gameController.SetGameActive(false);
-        CurrentCoroutine = StartRoutine(NextStepAfterRightTap());
+        CurrentRoutine = StartRoutine(NextStepAfterRightTap());
     }
 
     private IEnumerator NextStepAfterRightTap()
     {
         yield return Wait.Seconds(RightTapSeconds);
-        CurrentCoroutine = null;
+        CurrentRoutine = null;
         NextStep();
     }
 

@@ -11,7 +11,8 @@ namespace UI.TutorialWindow;
 /// <summary>
 /// Base of the 24 tutorial windows: the step text strip, the skip button, the step bookkeeping, the one timed
 /// routine that may run at a time, and the tutorial's completion, after which the source decides what follows.
-/// A game's window writes its step script by overriding <see cref="OnStepChanged"/>.
+/// A game's window gives its steps as a table (<see cref="DefineSteps"/>), which the base runs at every change of
+/// step; a window without a table writes its script by overriding <see cref="OnStepChanged"/>.
 /// </summary>
 public abstract class TutorialWindowBase : AWindowController<TutorialWindowProperties>
 {
@@ -28,14 +29,19 @@ public abstract class TutorialWindowBase : AWindowController<TutorialWindowPrope
     public int CurrentStep;
 
     /// <summary>The one timed routine of the window that may be running.</summary>
-    public Routine? CurrentCoroutine;
+    public Routine? CurrentRoutine;
 
     public TutorialSource TutorialSource;
 
     private bool _isCompleted;
+    private IReadOnlyList<TutorialStep>? _steps;
+    private int _stepChanges;
 
     /// <summary>True once this opening's tutorial has completed.</summary>
     public bool IsCompleted => _isCompleted;
+
+    /// <summary>The window's step table, one row a step in step order (empty for a window that scripts its steps itself).</summary>
+    public IReadOnlyList<TutorialStep> Steps => _steps ??= DefineSteps();
 
     protected override void Awake()
     {
@@ -84,29 +90,40 @@ public abstract class TutorialWindowBase : AWindowController<TutorialWindowPrope
         }
     }
 
-    /// <summary>The step script; the base stops the routine of the step being left. Overrides call it first.</summary>
-    public virtual void OnStepChanged(int step) => KillCurrentCoroutine();
-
-    public void KillCurrentCoroutine()
+    /// <summary>
+    /// Runs at every change of step, before the new text slides in: the base stops the routine of the step being
+    /// left, then runs the table's row for <paramref name="step"/> and records the step. A window without a table
+    /// overrides this, calls the base first and records the step itself at the end.
+    /// </summary>
+    public virtual void OnStepChanged(int step)
     {
-        if (CurrentCoroutine != null)
-            StopRoutine(CurrentCoroutine);
-        CurrentCoroutine = null;
+        KillCurrentRoutine();
+        if (Steps.Count > 0)
+            RunStep(step);
+    }
+
+    public void KillCurrentRoutine()
+    {
+        if (CurrentRoutine != null)
+            StopRoutine(CurrentRoutine);
+        CurrentRoutine = null;
+    }
+
+    /// <summary>Stops the step's routine and runs <paramref name="routine"/> in its place, as the step's one routine.</summary>
+    public void RunStepRoutine(IEnumerator routine)
+    {
+        KillCurrentRoutine();
+        CurrentRoutine = StartRoutine(routine);
     }
 
     /// <summary>After <paramref name="duration"/> seconds of game time: one step forward, then <paramref name="onCompleted"/>.</summary>
-    public void NextStepAfterSeconds(int duration, Action? onCompleted)
-    {
-        KillCurrentCoroutine();
-        CurrentCoroutine = StartRoutine(NextStepRoutine(duration, onCompleted));
-    }
+    public void NextStepAfterSeconds(int duration, Action? onCompleted) => RunStepRoutine(NextStepRoutine(duration, onCompleted));
 
     /// <summary>Closes the playable situation and completes the tutorial 2 s later.</summary>
     public void LastStepReached(Action? onCompleted)
     {
         IsLevelActive = false;
-        KillCurrentCoroutine();
-        CurrentCoroutine = StartRoutine(LastStepRoutine(onCompleted));
+        RunStepRoutine(LastStepRoutine(onCompleted));
     }
 
     public void StartPlay() => IsLevelActive = true;
@@ -120,7 +137,7 @@ public abstract class TutorialWindowBase : AWindowController<TutorialWindowPrope
         if (_isCompleted)
             return;
         _isCompleted = true;
-        KillCurrentCoroutine();
+        KillCurrentRoutine();
         UserSaveData.SetTutorialCompleted(gameType, true);
         UI_Close();
         switch (TutorialSource)
@@ -132,6 +149,43 @@ public abstract class TutorialWindowBase : AWindowController<TutorialWindowPrope
                 Signals.Get<GameSelectButtonClicked>().Dispatch(gameType);
                 break;
         }
+    }
+
+    /// <summary>The tutorial's steps, built once at the first change of step (every setting of the window is in place by then).</summary>
+    protected virtual IReadOnlyList<TutorialStep> DefineSteps() => [];
+
+    // The row of the step: its buttons, its actions in order, its own timed move or the last step's wait. A row's
+    // action may itself change the step (a task already done); the inner change then has the last word.
+    private void RunStep(int step)
+    {
+        var before = CurrentStep;
+        var changes = ++_stepChanges;
+        if (step < 0 || step >= Steps.Count)
+        {
+            CurrentStep = step;
+            return;
+        }
+        var row = Steps[step];
+        var back = before == step + 1;
+        EnableTutorialButtons(row.ShowsPrevious, row.ShowsNext);
+        foreach (var (when, act) in row.Actions)
+        {
+            if (when == TutorialStep.Arrival.Any || (when == TutorialStep.Arrival.Back) == back)
+                act();
+            if (_stepChanges != changes)
+                return;
+        }
+        if (!back && row.PassedWhen?.Invoke() == true)
+        {
+            CurrentStep = step;
+            NextStep();
+            return;
+        }
+        if (!back && row.Seconds is { } seconds)
+            NextStepAfterSeconds(seconds, null);
+        if (row.IsLast)
+            LastStepReached(row.OnCompleted);
+        CurrentStep = step;
     }
 
     private IEnumerator NextStepRoutine(int duration, Action? onCompleted)
