@@ -66,7 +66,10 @@ public class ColoredSquaresTutorialWindow : SquaresTutorialWindow<ColoredSquare>
         }
     }
 
-    /// <summary>A tap in the practice: a coloured tile is right in any order, any other gets the failure feedback.</summary>
+    /// <summary>
+    /// A tap in the practice: a coloured tile is right in any order; any other gets the failure stamp and keeps the
+    /// wrong-tap colour, locked until the next reveal or hide unlocks the grid.
+    /// </summary>
     public void OnColoredSquareButtonClicked(ColoredSquare coloredSquare)
     {
         if (!IsLevelActive)
@@ -81,7 +84,7 @@ public class ColoredSquaresTutorialWindow : SquaresTutorialWindow<ColoredSquare>
             return;
         }
         Signals.Get<LevelEndPopUpNeeded>().Dispatch(false, coloredSquare.rectTransform.WorldPosition);
-        StartTileFeedback(coloredSquare, Wrong(coloredSquare));
+        coloredSquare.TurnAroundToWrongRevealColor();
     }
 
     protected override IEnumerator Reveal()
@@ -122,18 +125,6 @@ public class ColoredSquaresTutorialWindow : SquaresTutorialWindow<ColoredSquare>
         yield return Wait.Seconds(ColoredSquareGameParameters.TurnAroundDuration);
         RestartPractice();
         IsLevelActive = true;
-    }
-
-    // A wrong tile shows the wrong-tap colour, turns back and takes taps again, on its own clock.
-    private IEnumerator Wrong(ColoredSquare square)
-    {
-        square.TurnAroundToWrongRevealColor();
-        yield return Wait.Seconds(ColoredSquareGameParameters.TurnAroundDuration);
-        yield return Wait.Seconds(ColoredSquareGameParameters.TurnAroundDuration);
-        square.TurnAroundToDefaultColor();
-        yield return Wait.Seconds(ColoredSquareGameParameters.TurnAroundDuration);
-        square.isRevealed = false;
-        square.SetButtonInteractable(true);
     }
 
     private void FlipColored(bool reveal, bool onlyRevealed)

@@ -59,44 +59,19 @@ public class KitesTutorialWindow : TutorialWindowBase
 
     public void InitializeForNewLevel() => Flock.InitializeForNewLevel();
 
-    public override void OnStepChanged(int step)
-    {
-        base.OnStepChanged(step);
-        var before = CurrentStep;
-        switch (step)
-        {
-            case 0:
-                if (before != 1)
-                    NextStepAfterSeconds(2, null);
-                EnableTutorialButtons(false, true);
-                break;
-            case 1:
-                if (before == 0)
-                    NextStepAfterSeconds(3, null);
-                EnableTutorialButtons(true, true);
-                break;
-            case 2:
-                if (before == 1)
-                    NextStepAfterSeconds(3, null);
-                if (before == 3)
-                    HideCloudsAndCorrectKite();
-                EnableTutorialButtons(true, true);
-                break;
-            case 3:
-                PlayCloudAnimation();
-                EnableTutorialButtons(true, false);
-                break;
-            case 4:
-                LastStepReached(null);
-                EnableTutorialButtons(true, false);
-                break;
-        }
-        CurrentStep = step;
-    }
+    protected override IReadOnlyList<TutorialStep> DefineSteps() =>
+    [
+        TutorialStep.Opening(2),
+        TutorialStep.Reading(3),
+        TutorialStep.Reading(3).Back(HideCloudsAndCorrectKite),
+        // The clouds sweep, the new kite joins, and the kites take taps.
+        TutorialStep.Waiting().Always(PlayCloudAnimation),
+        TutorialStep.Last().Buttons(true, false),
+    ];
 
-    public void PlayCloudAnimation() => Run(Turn());
+    public void PlayCloudAnimation() => RunStepRoutine(Turn());
 
-    public void HideCloudsAndCorrectKite() => Run(HideClouds());
+    public void HideCloudsAndCorrectKite() => RunStepRoutine(HideClouds());
 
     public void ReShuffleKites() => Flock.ReShuffleKites();
 
@@ -123,12 +98,6 @@ public class KitesTutorialWindow : TutorialWindowBase
             return;
         DisableKiteButtons();
         NextStep();
-    }
-
-    private void Run(IEnumerator routine)
-    {
-        KillCurrentRoutine();
-        CurrentRoutine = StartRoutine(routine);
     }
 
     private IEnumerator Turn()

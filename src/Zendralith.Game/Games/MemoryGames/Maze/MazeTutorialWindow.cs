@@ -26,7 +26,6 @@ public partial class MazeTutorialWindow : TutorialWindowBase
     private bool _isInputEnabled;
     private Action? _drawPath;
     private Action? _pathDrawCompleted;
-    private Action? _sendEnded;
 
     public MazeTutorialWindow() => gameType = GameType.Maze;
 
@@ -45,7 +44,6 @@ public partial class MazeTutorialWindow : TutorialWindowBase
         base.Awake();
         _drawPath = DrawPath;
         _pathDrawCompleted = PathDrawCompleted;
-        _sendEnded = SendMazeTutorialEndedSignal;
     }
 
     // However the tutorial closes (completed, or skipped at any step) the camera goes off with it, and the window's
@@ -57,36 +55,21 @@ public partial class MazeTutorialWindow : TutorialWindowBase
         SendMazeTutorialEndedSignal();
     }
 
-    public override void OnStepChanged(int step)
-    {
-        base.OnStepChanged(step);
-        switch (step)
-        {
-            case 0:
-                EnableTutorialButtons(false, false);
-                StartLevel();
-                NextStepAfterSeconds(6, null);
-                break;
-            case 1:
-                NextStepAfterSeconds(3, null);
-                break;
-            case 2:
-            case 3:
-            case 6:
-                ForwardTutorial();
-                break;
-            case 4:
-                RightTutorial();
-                break;
-            case 5:
-                LeftTutorial();
-                break;
-            case 7:
-                LastStepReached(_sendEnded);
-                break;
-        }
-        CurrentStep = step;
-    }
+    protected override IReadOnlyList<TutorialStep> DefineSteps() =>
+    [
+        // The route is drawn, hidden, and the camera flies down; the step buttons stay hidden throughout.
+        TutorialStep.Opening(6).Buttons(false, false).Always(StartLevel),
+        TutorialStep.Reading(3).Buttons(false, false),
+        Walk(ForwardTutorial),
+        Walk(ForwardTutorial),
+        Walk(RightTutorial),
+        Walk(LeftTutorial),
+        // The long straight: the up hint again after each of its moves.
+        Walk(ForwardTutorial),
+        TutorialStep.Last(SendMazeTutorialEndedSignal),
+    ];
+
+    private static TutorialStep Walk(Action hint) => TutorialStep.Waiting().Buttons(false, false).Always(hint);
 
     /// <summary>The route from the start: the camera above, input off, the map in, then the dots.</summary>
     public void StartLevel()

@@ -8,7 +8,8 @@ namespace Game.Zendralith.Games.MemoryGames.Squares;
 /// The step machine both square tutorials share, on a fixed practice grid built at the first opening: step 0
 /// explains and moves on after 2 s, step 1 reveals the tiles, step 2 is the practice (three right taps move on), step 3
 /// completes the tutorial 2 s later. Each game writes its reveal, hide and back-from-the-end routines and its taps.
-/// A tile's own wrong-tap feedback runs beside the step routine, so a quick second wrong tap cuts nothing short.
+/// A tile's own feedback (an ordered tile tapped out of turn) runs beside the step routine, so a quick second tap
+/// cuts nothing short.
 /// </summary>
 public abstract class SquaresTutorialWindow<TSquare> : TutorialWindowBase where TSquare : FlippingSquare
 {
@@ -102,47 +103,29 @@ public abstract class SquaresTutorialWindow<TSquare> : TutorialWindowBase where 
         grid.ShowGrid(null);
     }
 
+    // A step change ends the tiles' own feedback before the step's row runs.
     public override void OnStepChanged(int step)
     {
-        base.OnStepChanged(step);
         StopTileFeedback();
-        switch (step)
-        {
-            case 0:
-                if (CurrentStep == 1)
-                    TurnToDefault();
-                else
-                    ExplanationFinished();
-                EnableTutorialButtons(false, true);
-                break;
-            case 1:
-                RevealColoredSquares();
-                EnableTutorialButtons(true, true);
-                break;
-            case 2:
-                if (CurrentStep == 3)
-                    TurnRevealedSquares();
-                else
-                    HideRevealedSquares();
-                EnableTutorialButtons(true, false);
-                break;
-            case 3:
-                LastStepReached(null);
-                EnableTutorialButtons(true, false);
-                break;
-        }
-        CurrentStep = step;
+        base.OnStepChanged(step);
     }
 
-    public void ExplanationFinished() => Run(Explanation());
+    protected override IReadOnlyList<TutorialStep> DefineSteps() =>
+    [
+        TutorialStep.Opening(ExplanationSeconds).Back(TurnToDefault),
+        // The reveal moves on by itself when it has shown the tiles.
+        TutorialStep.Waiting().Buttons(true, true).Always(RevealColoredSquares),
+        TutorialStep.Waiting().Forward(HideRevealedSquares).Back(TurnRevealedSquares),
+        TutorialStep.Last().Buttons(true, false),
+    ];
 
-    public void TurnToDefault() => Run(TurnAllToDefault());
+    public void TurnToDefault() => RunStepRoutine(TurnAllToDefault());
 
-    public void RevealColoredSquares() => Run(Reveal());
+    public void RevealColoredSquares() => RunStepRoutine(Reveal());
 
-    public void HideRevealedSquares() => Run(HideRevealed());
+    public void HideRevealedSquares() => RunStepRoutine(HideRevealed());
 
-    public void TurnRevealedSquares() => Run(TurnRevealed());
+    public void TurnRevealedSquares() => RunStepRoutine(TurnRevealed());
 
     public void CheckIfAllSquaresFound()
     {
@@ -170,18 +153,6 @@ public abstract class SquaresTutorialWindow<TSquare> : TutorialWindowBase where 
         foreach (var square in _squares)
             square.isRevealed = false;
         UnlockAll();
-    }
-
-    private void Run(IEnumerator routine)
-    {
-        KillCurrentRoutine();
-        CurrentRoutine = StartRoutine(routine);
-    }
-
-    private IEnumerator Explanation()
-    {
-        yield return Wait.Seconds(ExplanationSeconds);
-        NextStep();
     }
 
     private IEnumerator TurnAllToDefault()

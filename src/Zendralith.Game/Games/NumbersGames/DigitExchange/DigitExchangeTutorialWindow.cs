@@ -50,49 +50,18 @@ public class DigitExchangeTutorialWindow : TutorialWindowBase
         board.isInputOpen = () => IsLevelActive;
     }
 
-    public override void OnStepChanged(int step)
-    {
-        base.OnStepChanged(step);
-        var before = CurrentStep;
-        switch (step)
-        {
-            case 0:
-                if (before != 1)
-                {
-                    Initialize();
-                    NextStepAfterSeconds(2, null);
-                }
-                EnableTutorialButtons(false, true);
-                break;
-            case 1:
-            case 2:
-                if (before == step - 1)
-                    NextStepAfterSeconds(3, null);
-                EnableTutorialButtons(true, true);
-                break;
-            case 3:
-                if (before == 2)
-                    NextStepAfterSeconds(3, null);
-                if (before == 4)
-                    IsLevelActive = false;
-                EnableTutorialButtons(true, true);
-                break;
-            case 4:
-                IsLevelActive = true;
-                if (before == 5)
-                    ResetExchanges();
-                EnableTutorialButtons(true, false);
-                break;
-            case 5:
-                EnableTutorialButtons(true, false);
-                break;
-            case 6:
-                LastStepReached(null);
-                EnableTutorialButtons(false, false);
-                break;
-        }
-        CurrentStep = step;
-    }
+    protected override IReadOnlyList<TutorialStep> DefineSteps() =>
+    [
+        TutorialStep.Opening(2).Forward(Initialize),
+        TutorialStep.Reading(3),
+        TutorialStep.Reading(3),
+        TutorialStep.Reading(3).Back(() => IsLevelActive = false),
+        // The player exchanges tiles; back from the check step the start comes back.
+        TutorialStep.Waiting().Always(() => IsLevelActive = true).Back(OnResetClicked),
+        // The player checks.
+        TutorialStep.Waiting(),
+        TutorialStep.Last(),
+    ];
 
     /// <summary>Shows 37 + 58 = 106: the true equation's tiles with the 6 of 68 and the 5 of 105 exchanged.</summary>
     public void Initialize()
@@ -105,7 +74,8 @@ public class DigitExchangeTutorialWindow : TutorialWindowBase
         board.Lay(scramble);
     }
 
-    // Exchanging the 5 and the 6 is the practice; any exchange ends the dragging until check or reset.
+    // Exchanging the 5 and the 6 moves on from the exchange step only, so that after a reset in the check step the
+    // check, not the exchange, moves on. Any exchange ends the dragging until check or reset.
     private void OnExchanged(DigitExchangeDraggablePiece dragged, DigitExchangeDraggablePiece hovered)
     {
         _exchangesMade += 1;
@@ -123,12 +93,14 @@ public class DigitExchangeTutorialWindow : TutorialWindowBase
         checkButton.ShowButton(true);
     }
 
-    /// <summary>Back to 37 + 58 = 106 with the dragging open; after the right exchange, back to its step too.</summary>
+    /// <summary>Back to 37 + 58 = 106 with the dragging open; the step stays.</summary>
     public void OnResetClicked()
     {
-        ResetExchanges();
-        if (CurrentStep == 5)
-            PreviousStep();
+        _exchangesMade = 0;
+        resetButton.ShowButton(false);
+        checkButton.ShowButton(false);
+        board.ResetToDefault();
+        IsLevelActive = true;
     }
 
     public void OnCheckClicked()
@@ -141,14 +113,5 @@ public class DigitExchangeTutorialWindow : TutorialWindowBase
             resetButton.ShowButton(false);
             NextStep();
         }
-    }
-
-    private void ResetExchanges()
-    {
-        _exchangesMade = 0;
-        resetButton.ShowButton(false);
-        checkButton.ShowButton(false);
-        board.ResetToDefault();
-        IsLevelActive = true;
     }
 }

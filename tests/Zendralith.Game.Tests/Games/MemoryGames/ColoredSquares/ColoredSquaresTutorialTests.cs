@@ -92,20 +92,25 @@ public sealed class ColoredSquaresTutorialTests : GamePlayFixture
     }
 
     [Fact]
-    public void Two_wrong_taps_in_quick_succession_both_turn_back_and_unlock()
+    public void A_wrong_tile_keeps_the_wrong_colour_and_its_lock_until_the_next_reveal_unlocks_it()
     {
         Open();
         UntilPractice();
         Tap(Plain);
         host.RunFor(0.2f);
         Tap(OtherPlain);
-        host.RunFor(0.2f);
-        Assert.Equal(ColoredSquaresArt.WrongRevealColor, Tile(Plain).image.Color);
-        host.RunFor(1f);
+        host.RunFor(2f);
 
         Assert.Equal(new[] { false, false }, stamps);
         foreach (var index in new[] { Plain, OtherPlain })
-            Assert.Equal((ColoredSquaresArt.DefaultColor, true), (Tile(index).image.Color, Tile(index).button.Interactable));
+            Assert.Equal((ColoredSquaresArt.WrongRevealColor, false), (Tile(index).image.Color, Tile(index).button.Interactable));
+        PressWhereItIs(Tile(Plain).GameObject);
+        Assert.Equal(2, stamps.Count);
+
+        // Back to the reveal: it shows the colours again and unlocks the grid; the wrong tile still shows its colour.
+        PressStepButton(next: false);
+        UntilPractice();
+        Assert.Equal((ColoredSquaresArt.WrongRevealColor, true), (Tile(Plain).image.Color, Tile(Plain).button.Interactable));
         Tap(Plain);
         Assert.Equal(new[] { false, false, false }, stamps);
         foreach (var i in ColoredTiles)

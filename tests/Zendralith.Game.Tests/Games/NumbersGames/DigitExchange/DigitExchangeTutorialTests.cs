@@ -104,6 +104,28 @@ public sealed class DigitExchangeTutorialTests : GamePlayFixture
     }
 
     [Fact]
+    public void Reset_in_the_check_step_brings_back_the_start_and_leaves_the_step_and_the_check_then_moves_on()
+    {
+        Open();
+        UntilStep(4);
+        Exchange(Digit(6, 2), Digit(5, 1));
+        Assert.Equal(5, tutorial.CurrentStep);
+
+        PressWhenReady(tutorial.resetButton);
+        Settle();
+        host.RunFor(1f);
+        Assert.Equal((5, "37+58=106", true), (tutorial.CurrentStep, Sum(), tutorial.IsLevelActive));
+        Assert.False(tutorial.checkButton.IsShown || tutorial.resetButton.IsShown);
+
+        // The right exchange again: the step still asks for the check, which then moves on.
+        Exchange(Digit(6, 2), Digit(5, 1));
+        Assert.Equal((5, "37+68=105"), (tutorial.CurrentStep, Sum()));
+        PressWhenReady(tutorial.checkButton);
+        Assert.Equal(6, tutorial.CurrentStep);
+        Until("completed", () => tutorial.IsCompleted, 3 * 60);
+    }
+
+    [Fact]
     public void Going_back_keeps_the_tiles_and_back_from_the_check_step_restores_the_start()
     {
         Open();
