@@ -52,44 +52,19 @@ public class BalloonsTutorialWindow : TutorialWindowBase
         ReleaseBalloons();
     }
 
-    public override void OnStepChanged(int step)
-    {
-        base.OnStepChanged(step);
-        var before = CurrentStep;
-        switch (step)
+    protected override IReadOnlyList<TutorialStep> DefineSteps() =>
+    [
+        TutorialStep.Opening(2).Forward(() =>
         {
-            case 0:
-                if (before != 1)
-                {
-                    balloonPool.InitializePool();
-                    CreateBalloons();
-                    NextStepAfterSeconds(2, null);
-                }
-                EnableTutorialButtons(false, true);
-                break;
-            case 1:
-                if (before == 0)
-                    NextStepAfterSeconds(3, null);
-                EnableTutorialButtons(true, true);
-                break;
-            case 2:
-                if (before == 1)
-                    NextStepAfterSeconds(3, null);
-                if (before == 3)
-                    IsLevelActive = false;
-                EnableTutorialButtons(true, true);
-                break;
-            case 3:
-                IsLevelActive = true;
-                EnableTutorialButtons(true, false);
-                break;
-            case 4:
-                LastStepReached(null);
-                EnableTutorialButtons(false, false);
-                break;
-        }
-        CurrentStep = step;
-    }
+            balloonPool.InitializePool();
+            CreateBalloons();
+        }),
+        TutorialStep.Reading(3),
+        TutorialStep.Reading(3).Back(() => IsLevelActive = false),
+        // The player selects the balloons.
+        TutorialStep.Waiting().Always(() => IsLevelActive = true),
+        TutorialStep.Last(),
+    ];
 
     /// <summary>The 4 on the left and the 6 on the right rise to the stage's top and stay there.</summary>
     public void CreateBalloons()

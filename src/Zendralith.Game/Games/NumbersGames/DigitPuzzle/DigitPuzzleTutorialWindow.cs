@@ -43,64 +43,42 @@ public class DigitPuzzleTutorialWindow : TutorialWindowBase
         gameController.OnQuestionCompleted += OnQuestionCompleted;
     }
 
-    public override void OnStepChanged(int step)
-    {
-        base.OnStepChanged(step);
-        var before = CurrentStep;
-        switch (step)
+    protected override IReadOnlyList<TutorialStep> DefineSteps() =>
+    [
+        TutorialStep.Opening(3).Forward(() =>
         {
-            case 0:
-                if (before != 1)
-                {
-                    gameController.Build(2, 1, isTutorial: true);
-                    gameController.InitializeQuestion(DigitPuzzleQuestionData.TutorialQuestion);
-                    NextStepAfterSeconds(3, null);
-                }
-                EnableTutorialButtons(false, true);
-                break;
-            case 1:
-                if (before == 0)
-                {
-                    Tile(HintTile)?.StartBlinking();
-                    NextStepAfterSeconds(5, null);
-                }
-                EnableTutorialButtons(true, true);
-                break;
-            case 2:
-                if (before == 1)
-                {
-                    Tile(HintTile)?.StopBlinking();
-                    gameController.StartBlinking();
-                    NextStepAfterSeconds(5, null);
-                }
-                EnableTutorialButtons(true, true);
-                break;
-            case 3:
-                if (before == 2)
-                {
-                    gameController.StopBlinking();
-                    Tile(DigitPuzzleGameController.TutorialCell)?.StartBlinking();
-                    Cell(DigitPuzzleGameController.TutorialCell)?.StartBlinking();
-                }
+            gameController.Build(2, 1, isTutorial: true);
+            gameController.InitializeQuestion(DigitPuzzleQuestionData.TutorialQuestion);
+        }),
+        // The given tile blinks.
+        TutorialStep.Reading(5).Forward(() => Tile(HintTile)?.StartBlinking()),
+        // The bottom row blinks.
+        TutorialStep.Reading(5).Forward(() =>
+        {
+            Tile(HintTile)?.StopBlinking();
+            gameController.StartBlinking();
+        }),
+        // The 5 and its cell blink until the 5 lies there.
+        TutorialStep.Waiting().Buttons(false, false)
+            .Forward(() =>
+            {
+                gameController.StopBlinking();
+                Tile(DigitPuzzleGameController.TutorialCell)?.StartBlinking();
+                Cell(DigitPuzzleGameController.TutorialCell)?.StartBlinking();
+            })
+            .Always(() =>
+            {
                 IsLevelActive = true;
                 gameController.SetGameActive(true);
-                EnableTutorialButtons(false, false);
-                break;
-            case 4:
-                if (before == 3)
-                {
-                    Tile(DigitPuzzleGameController.TutorialCell)?.StopBlinking();
-                    Cell(DigitPuzzleGameController.TutorialCell)?.StopBlinking();
-                }
-                EnableTutorialButtons(false, false);
-                break;
-            case 5:
-                LastStepReached(null);
-                EnableTutorialButtons(false, false);
-                break;
-        }
-        CurrentStep = step;
-    }
+            }),
+        // The player fills the grid and checks.
+        TutorialStep.Waiting().Buttons(false, false).Forward(() =>
+        {
+            Tile(DigitPuzzleGameController.TutorialCell)?.StopBlinking();
+            Cell(DigitPuzzleGameController.TutorialCell)?.StopBlinking();
+        }),
+        TutorialStep.Last(),
+    ];
 
     // The practice's first task: the 5 on the bottom-right cell moves the tutorial on.
     protected override void Update()
@@ -115,8 +93,7 @@ public class DigitPuzzleTutorialWindow : TutorialWindowBase
         if (!isCorrect)
             return;
         gameController.SetGameActive(false);
-        KillCurrentRoutine();
-        CurrentRoutine = StartRoutine(NextStepAfter(FeedbackSeconds));
+        RunStepRoutine(NextStepAfter(FeedbackSeconds));
     }
 
     private IEnumerator NextStepAfter(float seconds)

@@ -47,64 +47,35 @@ public class EqualizeTutorialWindow : TutorialWindowBase
         leftEquationController.OnPieceClicked += OnLeftPieceClicked;
     }
 
-    public override void OnStepChanged(int step)
-    {
-        base.OnStepChanged(step);
-        var before = CurrentStep;
-        switch (step)
+    protected override IReadOnlyList<TutorialStep> DefineSteps() =>
+    [
+        TutorialStep.Opening(2).Forward(Initialize),
+        TutorialStep.Reading(3),
+        TutorialStep.Reading(3),
+        TutorialStep.Reading(3).Back(() => IsLevelActive = false),
+        TutorialStep.Reading(3).Back(() =>
         {
-            case 0:
-                if (before != 1)
-                {
-                    Initialize();
-                    NextStepAfterSeconds(2, null);
-                }
-                EnableTutorialButtons(false, true);
-                break;
-            case 1:
-            case 2:
-                if (before == step - 1)
-                    NextStepAfterSeconds(3, null);
-                EnableTutorialButtons(true, true);
-                break;
-            case 3:
-                if (before == 2)
-                    NextStepAfterSeconds(3, null);
-                if (before == 4)
-                    IsLevelActive = false;
-                EnableTutorialButtons(true, true);
-                break;
-            case 4:
-                if (before == 3)
-                    NextStepAfterSeconds(3, null);
-                if (before == 5)
-                {
-                    IsLevelActive = false;
-                    StopBlinking();
-                }
-                EnableTutorialButtons(true, true);
-                break;
-            case 5:
+            IsLevelActive = false;
+            StopBlinking();
+        }),
+        // The "7" blinks until the player deletes a piece.
+        TutorialStep.Waiting()
+            .Always(() =>
+            {
                 IsLevelActive = true;
                 StartBlinking();
-                if (before == 6)
-                    OnResetForced();
-                else if (_piecesClicked == 0)
-                    // A piece tapped while the texts ran counts as tapped and would ignore the practice's tap.
+            })
+            .Back(OnResetForced)
+            .Forward(() =>
+            {
+                // A piece tapped while the texts ran counts as tapped and would ignore the practice's tap.
+                if (_piecesClicked == 0)
                     leftEquationController.ResetPieces();
-                EnableTutorialButtons(true, false);
-                break;
-            case 6:
-                StopBlinking();
-                EnableTutorialButtons(true, false);
-                break;
-            case 7:
-                LastStepReached(null);
-                EnableTutorialButtons(false, false);
-                break;
-        }
-        CurrentStep = step;
-    }
+            }),
+        // The player checks.
+        TutorialStep.Waiting().Always(StopBlinking),
+        TutorialStep.Last(),
+    ];
 
     public void Initialize()
     {

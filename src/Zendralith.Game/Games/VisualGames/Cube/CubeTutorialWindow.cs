@@ -75,75 +75,35 @@ public class CubeTutorialWindow : TutorialWindowBase
             NextStep();
     }
 
-    public override void OnStepChanged(int step)
-    {
-        base.OnStepChanged(step);
-        var before = CurrentStep;
-        switch (step)
+    protected override IReadOnlyList<TutorialStep> DefineSteps() =>
+    [
+        TutorialStep.Opening(2).Forward(() =>
         {
-            case 0:
-                if (before != 1)
-                {
-                    Initialize();
-                    gameController.SetGameActive(false);
-                    NextStepAfterSeconds(2, null);
-                }
-                EnableTutorialButtons(false, true);
-                break;
-            case 1:
-                if (before == 0)
-                    NextStepAfterSeconds(3, null);
-                if (before == 2)
-                    gameController.SetAlpha(1f);
-                EnableTutorialButtons(true, true);
-                break;
-            case 2:
-                Spotlight(0, CubeTutorialController.OddView);
-                if (before == 1)
-                    NextStepAfterSeconds(3, null);
-                EnableTutorialButtons(true, true);
-                break;
-            case 3:
-                gameController.SetAlpha(1f);
-                if (before == 2)
-                    NextStepAfterSeconds(3, null);
-                if (before == 4)
-                {
-                    gameController.SetGameActive(false);
-                    IsLevelActive = false;
-                }
-                EnableTutorialButtons(true, true);
-                break;
-            case 4:
-                Spotlight(0, 3);
-                if (before == 3)
-                    NextStepAfterSeconds(3, null);
-                EnableTutorialButtons(true, true);
-                break;
-            case 5:
-                Spotlight(CubeTutorialController.OddView);
-                if (before == 4)
-                    NextStepAfterSeconds(3, null);
-                if (before == 6)
-                {
-                    gameController.SetGameActive(false);
-                    gameController.StopBlinking(CubeTutorialController.OddView);
-                }
-                EnableTutorialButtons(true, true);
-                break;
-            case 6:
-                gameController.SetAlpha(1f);
-                gameController.SetGameActive(true);
-                gameController.StartBlinking(CubeTutorialController.OddView);
-                EnableTutorialButtons(true, false);
-                break;
-            case 7:
-                LastStepReached(null);
-                EnableTutorialButtons(false, false);
-                break;
-        }
-        CurrentStep = step;
-    }
+            Initialize();
+            gameController.SetGameActive(false);
+        }),
+        TutorialStep.Reading(3).Back(() => gameController.SetAlpha(1f)),
+        TutorialStep.Reading(3).Always(() => Spotlight(0, CubeTutorialController.OddView)),
+        TutorialStep.Reading(3).Always(() => gameController.SetAlpha(1f)).Back(() =>
+        {
+            gameController.SetGameActive(false);
+            IsLevelActive = false;
+        }),
+        TutorialStep.Reading(3).Always(() => Spotlight(0, 3)),
+        TutorialStep.Reading(3).Always(() => Spotlight(CubeTutorialController.OddView)).Back(() =>
+        {
+            gameController.SetGameActive(false);
+            gameController.StopBlinking(CubeTutorialController.OddView);
+        }),
+        // The odd cube blinks until the player taps it.
+        TutorialStep.Waiting().Always(() =>
+        {
+            gameController.SetAlpha(1f);
+            gameController.SetGameActive(true);
+            gameController.StartBlinking(CubeTutorialController.OddView);
+        }),
+        TutorialStep.Last(),
+    ];
 
     // Every view dimmed, then the named ones shown again.
     private void Spotlight(params int[] shown)

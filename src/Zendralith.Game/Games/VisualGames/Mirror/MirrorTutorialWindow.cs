@@ -62,9 +62,8 @@ public class MirrorTutorialWindow : TutorialWindowBase
     {
         if (!isCorrect)
             return;
-        KillCurrentRoutine();
         gameController.SetGameActive(false);
-        CurrentRoutine = StartRoutine(NextStepAfterRightTap());
+        RunStepRoutine(NextStepAfterRightTap());
     }
 
     private IEnumerator NextStepAfterRightTap()
@@ -74,114 +73,56 @@ public class MirrorTutorialWindow : TutorialWindowBase
         NextStep();
     }
 
-    public override void OnStepChanged(int step)
-    {
-        base.OnStepChanged(step);
-        var before = CurrentStep;
-        switch (step)
+    protected override IReadOnlyList<TutorialStep> DefineSteps() =>
+    [
+        TutorialStep.Opening(4).Forward(() =>
         {
-            case 0:
-                if (before != 1)
-                {
-                    gameController.StopEverything();
-                    gameController.Initialize1();
-                    gameController.SetGameActive(false);
-                    NextStepAfterSeconds(4, null);
-                }
-                EnableTutorialButtons(false, true);
-                break;
-            case 1:
-                if (before == 0)
-                    NextStepAfterSeconds(6, null);
-                if (before == 2)
-                    gameController.ScaleDownMirror();
-                EnableTutorialButtons(true, true);
-                break;
-            case 2:
-                gameController.ScaleUpMirror();
-                if (before == 1)
-                    NextStepAfterSeconds(6, null);
-                EnableTutorialButtons(true, true);
-                break;
-            case 3:
-                if (before == 2)
-                {
-                    gameController.ScaleDownMirror();
-                    NextStepAfterSeconds(6, null);
-                }
-                if (before == 4)
-                    StopBlinkingMatches();
-                EnableTutorialButtons(true, true);
-                break;
-            case 4:
-                StartBlinkingMatches();
-                if (before == 3)
-                    NextStepAfterSeconds(6, null);
-                if (before == 5)
-                {
-                    gameController.SetGameActive(false);
-                    gameController.StopBlinkingMirror(FirstMisplaced);
-                }
-                EnableTutorialButtons(true, true);
-                break;
-            case 5:
-                if (before == 4)
-                    StopBlinkingMatches();
-                if (before == 6)
-                    gameController.Initialize1();
-                gameController.SetGameActive(true);
-                gameController.StartBlinkingMirror(FirstMisplaced, false);
-                EnableTutorialButtons(true, false);
-                break;
-            case 6:
-                if (before == 5)
-                {
-                    gameController.SetGameActive(false);
-                    gameController.StopBlinkingMirror(FirstMisplaced);
-                    gameController.Initialize2();
-                }
-                if (before == 7)
-                    gameController.ScaleDownMirror();
-                EnableTutorialButtons(true, true);
-                break;
-            case 7:
-                gameController.ScaleUpMirror();
-                if (before == 6)
-                    NextStepAfterSeconds(5, null);
-                if (before == 8)
-                    StopBlinkingMatches();
-                EnableTutorialButtons(true, true);
-                break;
-            case 8:
-                StartBlinkingMatches();
-                if (before == 7)
-                {
-                    NextStepAfterSeconds(6, null);
-                    gameController.ScaleDownMirror();
-                }
-                if (before == 9)
-                {
-                    gameController.SetGameActive(false);
-                    gameController.StopBlinkingMirror(SecondMisplaced);
-                }
-                EnableTutorialButtons(true, true);
-                break;
-            case 9:
-                if (before == 8)
-                {
-                    gameController.SetGameActive(true);
-                    StopBlinkingMatches();
-                    gameController.StartBlinkingMirror(SecondMisplaced, false);
-                }
-                EnableTutorialButtons(true, false);
-                break;
-            case 10:
-                gameController.StopBlinkingMirror(SecondMisplaced);
-                LastStepReached(null);
-                EnableTutorialButtons(false, false);
-                break;
-        }
-        CurrentStep = step;
+            gameController.StopEverything();
+            gameController.Initialize1();
+            gameController.SetGameActive(false);
+        }),
+        TutorialStep.Reading(6).Back(gameController.ScaleDownMirror),
+        // The mirror icon pulses.
+        TutorialStep.Reading(6).Always(gameController.ScaleUpMirror),
+        TutorialStep.Reading(6).Forward(gameController.ScaleDownMirror).Back(StopBlinkingMatches),
+        TutorialStep.Reading(6).Always(StartBlinkingMatches).Back(() => CloseBoard(FirstMisplaced)),
+        // The first question's misplaced cell blinks until the player taps it.
+        TutorialStep.Waiting()
+            .Forward(StopBlinkingMatches)
+            .Back(gameController.Initialize1)
+            .Always(() => OpenBoard(FirstMisplaced)),
+        TutorialStep.Waiting().Buttons(true, true)
+            .Forward(() =>
+            {
+                CloseBoard(FirstMisplaced);
+                gameController.Initialize2();
+            })
+            .Back(gameController.ScaleDownMirror),
+        TutorialStep.Reading(5).Always(gameController.ScaleUpMirror).Back(StopBlinkingMatches),
+        TutorialStep.Reading(6)
+            .Always(StartBlinkingMatches)
+            .Forward(gameController.ScaleDownMirror)
+            .Back(() => CloseBoard(SecondMisplaced)),
+        // The second question's misplaced cell blinks until the player taps it.
+        TutorialStep.Waiting().Forward(() =>
+        {
+            gameController.SetGameActive(true);
+            StopBlinkingMatches();
+            gameController.StartBlinkingMirror(SecondMisplaced, false);
+        }),
+        TutorialStep.Last().Always(() => gameController.StopBlinkingMirror(SecondMisplaced)),
+    ];
+
+    private void OpenBoard(int misplaced)
+    {
+        gameController.SetGameActive(true);
+        gameController.StartBlinkingMirror(misplaced, false);
+    }
+
+    private void CloseBoard(int misplaced)
+    {
+        gameController.SetGameActive(false);
+        gameController.StopBlinkingMirror(misplaced);
     }
 
     private void StartBlinkingMatches()

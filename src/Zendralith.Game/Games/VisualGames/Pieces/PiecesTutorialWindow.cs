@@ -83,75 +83,32 @@ public class PiecesTutorialWindow : TutorialWindowBase
         _ => gameController.IsPiece3InPlace,
     };
 
-    public override void OnStepChanged(int step)
-    {
-        base.OnStepChanged(step);
-        var before = CurrentStep;
-        switch (step)
+    protected override IReadOnlyList<TutorialStep> DefineSteps() =>
+    [
+        TutorialStep.Opening(2).Forward(() =>
         {
-            case 0:
-                if (before != 1)
-                {
-                    Initialize();
-                    gameController.SetGameActive(false);
-                    NextStepAfterSeconds(2, null);
-                }
-                EnableTutorialButtons(false, true);
-                break;
-            case 1:
-                if (before == 0)
-                    NextStepAfterSeconds(3, null);
-                EnableTutorialButtons(true, true);
-                break;
-            case 2:
-                if (before == 1)
-                {
-                    gameController.SetGameActive(true);
-                    gameController.TutorialArea(2, true);
-                }
-                EnableTutorialButtons(false, false);
-                break;
-            case 3:
-                EnableTutorialButtons(false, false);
-                if (before == 2)
-                {
-                    gameController.TutorialArea(2, false);
-                    gameController.TutorialArea(0, true);
-                    if (gameController.IsPiece1InPlace)
-                    {
-                        CurrentStep = step;
-                        NextStep();
-                        return;
-                    }
-                }
-                break;
-            case 4:
-                EnableTutorialButtons(false, false);
-                if (before == 3)
-                {
-                    gameController.TutorialArea(0, false);
-                    gameController.TutorialArea(1, true);
-                    if (gameController.IsPiece2InPlace)
-                    {
-                        CurrentStep = step;
-                        NextStep();
-                        return;
-                    }
-                }
-                break;
-            case 5:
-                if (before == 4)
-                {
-                    gameController.TutorialArea(1, false);
-                    NextStepAfterSeconds(3, null);
-                }
-                EnableTutorialButtons(false, false);
-                break;
-            case 6:
-                LastStepReached(null);
-                EnableTutorialButtons(false, false);
-                break;
-        }
-        CurrentStep = step;
+            Initialize();
+            gameController.SetGameActive(false);
+        }),
+        TutorialStep.Reading(3),
+        // Piece 3's areas blink until it lies there.
+        Placing().Forward(() =>
+        {
+            gameController.SetGameActive(true);
+            gameController.TutorialArea(2, true);
+        }),
+        // Then piece 1's; a piece already in place passes its step at once.
+        Placing().Forward(() => NextArea(2, 0)).PassWhen(() => gameController.IsPiece1InPlace),
+        Placing().Forward(() => NextArea(0, 1)).PassWhen(() => gameController.IsPiece2InPlace),
+        TutorialStep.Reading(3).Buttons(false, false).Forward(() => gameController.TutorialArea(1, false)),
+        TutorialStep.Last(),
+    ];
+
+    private static TutorialStep Placing() => TutorialStep.Waiting().Buttons(false, false);
+
+    private void NextArea(int done, int next)
+    {
+        gameController.TutorialArea(done, false);
+        gameController.TutorialArea(next, true);
     }
 }

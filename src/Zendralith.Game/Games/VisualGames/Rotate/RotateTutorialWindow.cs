@@ -53,67 +53,36 @@ public class RotateTutorialWindow : TutorialWindowBase
             NextStep();
     }
 
-    public override void OnStepChanged(int step)
-    {
-        base.OnStepChanged(step);
-        var before = CurrentStep;
-        switch (step)
+    protected override IReadOnlyList<TutorialStep> DefineSteps() =>
+    [
+        TutorialStep.Opening(2).Forward(() =>
         {
-            case 0:
-                if (before != 1)
-                {
-                    Initialize();
-                    gameController.SetGameActive(false);
-                    NextStepAfterSeconds(2, null);
-                }
-                EnableTutorialButtons(false, true);
-                break;
-            case 1:
-                if (before == 0)
-                    NextStepAfterSeconds(3, null);
-                if (before == 2)
-                    gameController.SetGameActive(false);
-                EnableTutorialButtons(true, true);
-                break;
-            case 2:
-                if (before == 1)
-                {
-                    gameController.SetGameActive(true);
-                    gameController.StartBlinking(FirstTile);
-                }
-                EnableTutorialButtons(true, false);
-                break;
-            case 3:
-                EnableTutorialButtons(false, false);
-                if (before == 2)
-                {
-                    gameController.StopBlinking(FirstTile);
-                    gameController.DisablePiece(FirstTile);
-                    gameController.StartBlinking(SecondTile);
-                    if (gameController.GetPieceRotation(SecondTile) == 0)
-                    {
-                        // Already upright: the step is passed at once, and step 4 is the one recorded.
-                        CurrentStep = step;
-                        NextStep();
-                        return;
-                    }
-                }
-                break;
-            case 4:
-                gameController.StopBlinking(SecondTile);
-                gameController.DisablePiece(SecondTile);
-                EnableTutorialButtons(false, false);
-                break;
-            case 5:
-                if (before == 4)
-                    NextStepAfterSeconds(3, null);
-                EnableTutorialButtons(false, false);
-                break;
-            case 6:
-                LastStepReached(null);
-                EnableTutorialButtons(false, false);
-                break;
-        }
-        CurrentStep = step;
-    }
+            Initialize();
+            gameController.SetGameActive(false);
+        }),
+        TutorialStep.Reading(3).Back(() => gameController.SetGameActive(false)),
+        // The top-left tile blinks until it is upright.
+        TutorialStep.Waiting().Forward(() =>
+        {
+            gameController.SetGameActive(true);
+            gameController.StartBlinking(FirstTile);
+        }),
+        // Then the top-right one; already upright, it passes its step at once.
+        TutorialStep.Waiting().Buttons(false, false)
+            .Forward(() =>
+            {
+                gameController.StopBlinking(FirstTile);
+                gameController.DisablePiece(FirstTile);
+                gameController.StartBlinking(SecondTile);
+            })
+            .PassWhen(() => gameController.GetPieceRotation(SecondTile) == 0),
+        // The player finishes the picture.
+        TutorialStep.Waiting().Buttons(false, false).Always(() =>
+        {
+            gameController.StopBlinking(SecondTile);
+            gameController.DisablePiece(SecondTile);
+        }),
+        TutorialStep.Reading(3).Buttons(false, false),
+        TutorialStep.Last(),
+    ];
 }

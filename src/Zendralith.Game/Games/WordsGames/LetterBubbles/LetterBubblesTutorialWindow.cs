@@ -37,48 +37,21 @@ public class LetterBubblesTutorialWindow : TutorialWindowBase
         gameController.OnQuestionCompleted += OnWordCheckCompleted;
     }
 
-    public override void OnStepChanged(int step)
-    {
-        base.OnStepChanged(step);
-        var before = CurrentStep;
-        switch (step)
+    protected override IReadOnlyList<TutorialStep> DefineSteps() =>
+    [
+        TutorialStep.Opening(2).Forward(() =>
         {
-            case 0:
-                if (before != 1)
-                {
-                    Initialize();
-                    gameController.SetGameActive(false);
-                    NextStepAfterSeconds(2, null);
-                }
-                EnableTutorialButtons(false, true);
-                break;
-            case 1:
-            case 2:
-                if (before == step - 1)
-                    NextStepAfterSeconds(3, null);
-                EnableTutorialButtons(true, true);
-                break;
-            case 3:
-                if (before == 2)
-                    NextStepAfterSeconds(3, null);
-                if (before == PlayStep)
-                    gameController.SetGameActive(false);
-                EnableTutorialButtons(true, true);
-                break;
-            case PlayStep:
-                if (before == 3)
-                    gameController.SetGameActive(true);
-                EnableTutorialButtons(true, false);
-                break;
-            case LastStep:
-                // The word is in: the board takes no more taps while the tutorial closes.
-                gameController.SetGameActive(false);
-                LastStepReached(null);
-                EnableTutorialButtons(false, false);
-                break;
-        }
-        CurrentStep = step;
-    }
+            Initialize();
+            gameController.SetGameActive(false);
+        }),
+        TutorialStep.Reading(3),
+        TutorialStep.Reading(3),
+        TutorialStep.Reading(3).Back(() => gameController.SetGameActive(false)),
+        // The player spells the word.
+        TutorialStep.Waiting().Forward(() => gameController.SetGameActive(true)),
+        // The word is in: the board takes no more taps while the tutorial closes.
+        TutorialStep.Last().Always(() => gameController.SetGameActive(false)),
+    ];
 
     /// <summary>Lays the four bubbles out on new places and sets the fish swimming.</summary>
     public void Initialize()

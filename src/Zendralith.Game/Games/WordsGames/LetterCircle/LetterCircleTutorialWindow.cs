@@ -39,54 +39,29 @@ public class LetterCircleTutorialWindow : TutorialWindowBase
         gameController.OnQuestionCompleted += OnWordCheckCompleted;
     }
 
-    public override void OnStepChanged(int step)
-    {
-        base.OnStepChanged(step);
-        var before = CurrentStep;
-        switch (step)
+    protected override IReadOnlyList<TutorialStep> DefineSteps() =>
+    [
+        TutorialStep.Opening(2).Forward(Initialize),
+        TutorialStep.Reading(5),
+        TutorialStep.Reading(2),
+        TutorialStep.Reading(2).Back(() =>
         {
-            case 0:
-                if (before != 1)
-                {
-                    Initialize();
-                    NextStepAfterSeconds(2, null);
-                }
-                EnableTutorialButtons(false, true);
-                break;
-            case 1:
-            case 2:
-                if (before == step - 1)
-                    NextStepAfterSeconds(step == 1 ? 5 : 2, null);
-                EnableTutorialButtons(true, true);
-                break;
-            case 3:
-                if (before == 2)
-                    NextStepAfterSeconds(2, null);
-                if (before == PlayStep)
-                {
-                    gameController.HideTutorial();
-                    gameController.SetGameActive(false);
-                }
-                EnableTutorialButtons(true, true);
-                break;
-            case PlayStep:
-                if (before == 3)
-                {
-                    gameController.ShowTutorial();
-                    gameController.SetGameActive(true);
-                }
-                EnableTutorialButtons(true, false);
-                break;
-            case LastStep:
-                gameController.HideTutorial();
-                // The right circle closes the board: a second drop cannot answer again.
-                gameController.SetGameActive(false);
-                LastStepReached(null);
-                EnableTutorialButtons(false, false);
-                break;
-        }
-        CurrentStep = step;
-    }
+            gameController.HideTutorial();
+            gameController.SetGameActive(false);
+        }),
+        // A hand shows the A's drag; the player drags letters.
+        TutorialStep.Waiting().Forward(() =>
+        {
+            gameController.ShowTutorial();
+            gameController.SetGameActive(true);
+        }),
+        TutorialStep.Last().Always(() =>
+        {
+            gameController.HideTutorial();
+            // The right circle closes the board: a second drop cannot answer again.
+            gameController.SetGameActive(false);
+        }),
+    ];
 
     /// <summary>Lays the fixed question out and locks the board.</summary>
     public void Initialize()

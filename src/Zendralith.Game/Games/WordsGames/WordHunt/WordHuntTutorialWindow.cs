@@ -39,50 +39,37 @@ public class WordHuntTutorialWindow : TutorialWindowBase
         gameController.OnQuestionCompleted += OnWordCheckCompleted;
     }
 
-    public override void OnStepChanged(int step)
-    {
-        base.OnStepChanged(step);
-        var before = CurrentStep;
-        switch (step)
+    protected override IReadOnlyList<TutorialStep> DefineSteps() =>
+    [
+        TutorialStep.Opening(2).Forward(() =>
         {
-            case 0:
-                if (before != 1)
-                {
-                    Initialize();
-                    gameController.SetGameActive(false);
-                    NextStepAfterSeconds(2, null);
-                }
-                EnableTutorialButtons(false, true);
-                break;
-            case 1:
-            case 2:
-            case 3:
-            case 4:
-                if (before == step - 1)
-                    NextStepAfterSeconds(step <= 2 ? 5 : 2, null);
-                EnableTutorialButtons(true, true);
-                break;
-            case FirstWordStep:
-                gameController.SetGameActive(true);
-                gameController.StartBlinking(0);
-                EnableTutorialButtons(false, false);
-                break;
-            case SecondWordStep:
-                gameController.StartBlinking(1);
-                gameController.StopBlinking(0);
-                EnableTutorialButtons(false, false);
-                break;
-            case LastStep:
-                gameController.StopBlinking(1);
-                // Both words have left the list: the board closes rather than judge a selection against nothing.
-                gameController.CancelSelection();
-                gameController.SetGameActive(false);
-                LastStepReached(null);
-                EnableTutorialButtons(false, false);
-                break;
-        }
-        CurrentStep = step;
-    }
+            Initialize();
+            gameController.SetGameActive(false);
+        }),
+        TutorialStep.Reading(5),
+        TutorialStep.Reading(5),
+        TutorialStep.Reading(2),
+        TutorialStep.Reading(2),
+        // The first word's hint blinks until the player draws it.
+        TutorialStep.Waiting().Buttons(false, false).Always(() =>
+        {
+            gameController.SetGameActive(true);
+            gameController.StartBlinking(0);
+        }),
+        // Then the second word's.
+        TutorialStep.Waiting().Buttons(false, false).Always(() =>
+        {
+            gameController.StartBlinking(1);
+            gameController.StopBlinking(0);
+        }),
+        TutorialStep.Last().Always(() =>
+        {
+            gameController.StopBlinking(1);
+            // Both words have left the list: the board closes rather than judge a selection against nothing.
+            gameController.CancelSelection();
+            gameController.SetGameActive(false);
+        }),
+    ];
 
     /// <summary>Lays the fixed question of the current language onto the board.</summary>
     public void Initialize() => gameController.InitializeQuestion(WordHuntQuestionData.TutorialQuestion(Localizer.Current.CurrentLanguage));

@@ -53,64 +53,35 @@ public class WordWheelTutorialWindow : TutorialWindowBase
 
     protected override void OnDestroy() => _tutorialBlinkTween?.Kill();
 
-    public override void OnStepChanged(int step)
-    {
-        base.OnStepChanged(step);
-        var before = CurrentStep;
-        switch (step)
+    protected override IReadOnlyList<TutorialStep> DefineSteps() =>
+    [
+        TutorialStep.Opening(2).Forward(() =>
         {
-            case 0:
-                if (before != 1)
-                {
-                    Initialize();
-                    gameController.SetGameActive(false);
-                    gameController.SetWheelPiecesActive(false);
-                    NextStepAfterSeconds(2, null);
-                }
-                EnableTutorialButtons(false, true);
-                break;
-            case 1:
-                if (before == 0)
-                    NextStepAfterSeconds(5, null);
-                if (before == 2)
-                {
-                    gameController.SetWheelPiecesActive(false);
-                    gameController.SetGameActive(false);
-                    StopBlinking();
-                }
-                EnableTutorialButtons(true, true);
-                break;
-            case TurnStep:
-                if (before == 1)
-                {
-                    gameController.SetGameActive(true);
-                    gameController.SetWheelPiecesActive(true);
-                }
-                StartBlinking();
-                EnableTutorialButtons(true, false);
-                break;
-            case 3:
-                if (before == TurnStep)
-                {
-                    StopBlinking();
-                    NextStepAfterSeconds(2, null);
-                }
-                if (before == CheckStep)
-                    gameController.ShowCheckButton(false);
-                EnableTutorialButtons(false, false);
-                break;
-            case CheckStep:
-                if (before == 3)
-                    gameController.ShowCheckButton(true);
-                EnableTutorialButtons(false, false);
-                break;
-            case LastStep:
-                LastStepReached(null);
-                EnableTutorialButtons(false, false);
-                break;
-        }
-        CurrentStep = step;
-    }
+            Initialize();
+            gameController.SetGameActive(false);
+            gameController.SetWheelPiecesActive(false);
+        }),
+        TutorialStep.Reading(5).Back(() =>
+        {
+            gameController.SetWheelPiecesActive(false);
+            gameController.SetGameActive(false);
+            StopBlinking();
+        }),
+        // The last wheel blinks and turns until R is on the middle line.
+        TutorialStep.Waiting()
+            .Forward(() =>
+            {
+                gameController.SetGameActive(true);
+                gameController.SetWheelPiecesActive(true);
+            })
+            .Always(StartBlinking),
+        TutorialStep.Reading(2).Buttons(false, false)
+            .Forward(StopBlinking)
+            .Back(() => gameController.ShowCheckButton(false)),
+        // The player checks.
+        TutorialStep.Waiting().Buttons(false, false).Forward(() => gameController.ShowCheckButton(true)),
+        TutorialStep.Last(),
+    ];
 
     /// <summary>Lays the fixed question onto the board and puts the blink frame round the turning wheel.</summary>
     public void Initialize()
