@@ -131,20 +131,26 @@ internal sealed class PostgresDocumentStore(NpgsqlDataSource source, RecordMappe
             command.ExecuteNonQuery();
         }
 
-        public bool ClaimRequest(string requestKey, long now)
+        public RequestClaim ClaimRequest(string requestKey, string writesDigest, long now)
         {
-            using var command = new NpgsqlCommand("INSERT INTO applied_requests (request_key, applied_at) VALUES (@key, @now) ON CONFLICT (request_key) DO NOTHING", connection);
+            using var command = new NpgsqlCommand("INSERT INTO applied_requests (request_key, applied_at, writes_digest) VALUES (@key, @now, @digest) " +
+                                                  "ON CONFLICT (request_key) DO NOTHING", connection);
             command.Parameters.AddWithValue("key", requestKey);
             command.Parameters.AddWithValue("now", now);
+            command.Parameters.AddWithValue("digest", writesDigest);
             if (command.ExecuteNonQuery() == 0)
-                return false;
+            {
+                using var read = new NpgsqlCommand("SELECT writes_digest FROM applied_requests WHERE request_key = @key", connection);
+                read.Parameters.AddWithValue("key", requestKey);
+                return read.ExecuteScalar() is string applied && applied != writesDigest ? RequestClaim.Reused : RequestClaim.Repeated;
+            }
             if (Random.Shared.Next(256) == 0)
             {
                 using var prune = new NpgsqlCommand("DELETE FROM applied_requests WHERE applied_at < @before", connection);
                 prune.Parameters.AddWithValue("before", now - (long)TimeSpan.FromDays(1).TotalMilliseconds);
                 prune.ExecuteNonQuery();
             }
-            return true;
+            return RequestClaim.New;
         }
     }
 }

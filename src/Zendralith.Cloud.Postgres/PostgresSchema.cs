@@ -33,6 +33,8 @@ internal static class PostgresSchema
                 CREATE INDEX documents_field_Email ON documents (collection, (data -> 'Email'));
                 CREATE SEQUENCE document_versions;
                 CREATE TABLE applied_requests (request_key TEXT PRIMARY KEY, applied_at BIGINT NOT NULL);
+                """, """
+                ALTER TABLE applied_requests ADD COLUMN writes_digest TEXT;
                 """);
             Upgrade(connection, "accounts", """
                 CREATE TABLE accounts (

@@ -34,6 +34,12 @@ public sealed record ServerSettings
     /// <summary>Largest file upload, in bytes. Default 20 MiB, the storage's own limit.</summary>
     public long MaxUploadBytes { get; init; } = 20L * 1024 * 1024 + 1024;
 
+    /// <summary>
+    /// The address clients reach this server at (behind a proxy, the proxy's), for the download URLs it hands out;
+    /// null: the first address it listens on. Never taken from a request.
+    /// </summary>
+    public string? PublicUrl { get; init; }
+
     /// <summary>File uploads stored at once; more wait their turn. Default 4.</summary>
     public int MaxConcurrentUploads { get; init; } = 4;
 
@@ -55,7 +61,8 @@ public sealed record ServerSettings
         Usage: Zendralith.Cloud.Server --data-dir DIR [--urls URLS] [--postgres CONNECTION]
                [--certificate FILE [--certificate-key FILE | --certificate-password-file FILE]]
                [--admin-key-file FILE] [--max-request-bytes N] [--requests-per-minute N]
-               [--account-requests-per-minute N] [--password-iterations N] [--max-uploads N] [--known-proxy ADDRESS]...
+               [--account-requests-per-minute N] [--password-iterations N] [--max-uploads N] [--public-url URL]
+               [--known-proxy ADDRESS]...
           --data-dir DIR       the SQLite store (cloud.db), the outbox, the storage bucket and admin.key live here
           --urls URLS          where to listen (default http://127.0.0.1:5080; https needs --certificate)
           --postgres CONN      keep the store in PostgreSQL (also $ZENDRALITH_POSTGRES, the place for a password)
@@ -65,7 +72,7 @@ public sealed record ServerSettings
     public static (ServerSettings? Settings, string? Problem) Parse(IReadOnlyList<string> args)
     {
         string? dataDir = null, urls = null, postgres = Environment.GetEnvironmentVariable(PostgresVariable);
-        string? certificate = null, key = null, certificatePassword = null, adminKey = null;
+        string? certificate = null, key = null, certificatePassword = null, adminKey = null, publicUrl = null;
         var defaults = new ServerSettings { DataDir = "" };
         long maxRequest = defaults.MaxRequestBytes;
         int perMinute = defaults.RequestsPerMinute, accountPerMinute = defaults.AccountRequestsPerMinute, iterations = defaults.PasswordIterations;
@@ -86,6 +93,10 @@ public sealed record ServerSettings
                 case "--certificate-key": key = value; break;
                 case "--certificate-password-file": certificatePassword = value; break;
                 case "--admin-key-file": adminKey = value; break;
+                case "--public-url" when Uri.TryCreate(value, UriKind.Absolute, out var url) && url.Scheme is "http" or "https" && url.Query.Length == 0:
+                    publicUrl = value; break;
+                case "--public-url":
+                    return (null, $"--public-url takes an http or https URL without a query (\"{value}\" is not one).");
                 case "--known-proxy" when System.Net.IPAddress.TryParse(value, out _): proxies.Add(value); break;
                 case "--known-proxy":
                     return (null, $"--known-proxy takes an IP address (\"{value}\" is not one).");
@@ -123,6 +134,7 @@ public sealed record ServerSettings
             AccountRequestsPerMinute = accountPerMinute,
             PasswordIterations = iterations,
             MaxConcurrentUploads = uploads,
+            PublicUrl = publicUrl,
             KnownProxies = proxies,
         }, null);
     }

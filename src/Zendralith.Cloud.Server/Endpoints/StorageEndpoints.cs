@@ -56,8 +56,9 @@ internal static class StorageEndpoints
         {
             var path = StoragePath.Parse(body.Path ?? "");
             await server.FileStorage(context).GetDownloadUrlAsync(path);
-            var request = context.Request;
-            return Results.Ok(new UrlResponse($"{request.Scheme}://{request.Host}{request.PathBase}{FilesRoute}{path.Text}"));
+            // The server's own address, never the request's Host header, which the caller writes.
+            var address = settings.PublicUrl ?? app.Urls.First();
+            return Results.Ok(new UrlResponse(address.TrimEnd('/') + FilesRoute + path.Text));
         });
     }
 

@@ -54,7 +54,7 @@ internal sealed partial class AccountDirectory
     /// <summary>Creates an account; 8 when the address already has one.</summary>
     public AccountRecord Create(string? email, string? password, string? displayName)
     {
-        var (address, key) = AccountRules.Email(email);
+        var (address, key) = AccountRules.NewEmail(email);
         var hash = hasher.Hash(AccountRules.NewPassword(password, Options));
         var name = AccountRules.DisplayName(displayName);
         var uid = RandomNumberGenerator.GetString(AutoIdAlphabet, 28);

@@ -28,6 +28,20 @@ internal static partial class AccountRules
         return (normal, KeyOf(normal));
     }
 
+    /// <summary>
+    /// The address of a new account, as <see cref="Email"/> gives it, and also a valid address as written without
+    /// quotes: a dotted local part of letters, digits and !#$%&amp;'*+-/=?^_`{|}~ (and letters beyond ASCII), and a
+    /// domain of letter-or-digit labels joined by hyphens; 11 otherwise ("&lt;script&gt;@x.com", "a..b@x.com").
+    /// Signing in and looking up take the looser form, so an account made before this check still answers.
+    /// </summary>
+    public static (string Email, string Key) NewEmail(string? email)
+    {
+        var checkedEmail = Email(email);
+        if (!UnquotedAddress().IsMatch(checkedEmail.Email))
+            throw new AccountException(AccountErrorCode.InvalidEmail, "The e-mail address is not valid.");
+        return checkedEmail;
+    }
+
     /// <summary>The account key of an address already stored (no checks): case-folded NFC.</summary>
     public static string KeyOf(string storedEmail) =>
         // Upper then lower case folds more than lower case alone (the long s, final sigma, the Kelvin sign);
@@ -70,4 +84,10 @@ internal static partial class AccountRules
     // One "@", something before it, a dotted domain after it, no blanks or control characters.
     [GeneratedRegex(@"^[^@\s\p{Cc}]{1,64}@(?:[^@\s\p{Cc}.]+\.)+[^@\s\p{Cc}.]{2,}$", RegexOptions.CultureInvariant)]
     private static partial Regex EmailPattern();
+
+    // An unquoted address: dot-atoms of "atext" before the "@" (letters beyond ASCII count as atext), labels of
+    // letters and digits with inner hyphens after it; the lengths and the blanks are the looser pattern's to check.
+    [GeneratedRegex(@"^[\w!#$%&'*+/=?^`{|}~-]+(?:\.[\w!#$%&'*+/=?^`{|}~-]+)*@(?:[\p{L}\p{M}\p{N}](?:[\p{L}\p{M}\p{N}-]*[\p{L}\p{M}\p{N}])?\.)+[\p{L}\p{M}\p{N}]{2,}$",
+        RegexOptions.CultureInvariant)]
+    private static partial Regex UnquotedAddress();
 }

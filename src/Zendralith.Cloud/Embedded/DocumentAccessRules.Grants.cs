@@ -23,18 +23,29 @@ public static partial class DocumentAccessRules
             throw Denied(caller, "delete", path, "tournament progress is removed by an administrator only");
         if (after.GetValueOrDefault("UserId") is not string owner || !string.Equals(owner, uid, StringComparison.Ordinal))
             throw Denied(caller, "write", path, "the progress must name the player as its UserId");
-        var added = ScoreOf(after) - ScoreOf(before());
+        var was = before();
+        var added = WholeNumber(after, "Score") - WholeNumber(was, "Score");
         if (added is null or < 0 or > MaxScorePerGame)
             throw Denied(caller, "write", path, $"a score grows by one game's score at a time (0 to {MaxScorePerGame})");
+        // The server trusts no client's arithmetic: the count of questions moves on one at a time and never back, and
+        // the score holds no more than those questions can give.
+        var counted = WholeNumber(after, "QuestionsFinishedCount");
+        var step = counted - WholeNumber(was, "QuestionsFinishedCount");
+        if (step is null or < 0 or > 1)
+            throw Denied(caller, "write", path, "the finished count grows by one question at a time and never goes down");
+        // One question more than counted: its score may come in before its count, which is a write of its own. A score an
+        // administrator set higher stays; only a write that raises it is held to the bound (in a division: no overflow).
+        if (added > 0 && WholeNumber(after, "Score") is { } score && (score - 1) / MaxScorePerGame > counted)
+            throw Denied(caller, "write", path, $"a score holds at most {MaxScorePerGame} for each question counted");
     }
 
-    // A missing score counts as 0; a score that is not a whole number is no score at all (null).
-    private static long? ScoreOf(IReadOnlyDictionary<string, object?>? progress) =>
-        progress?.GetValueOrDefault("Score") switch
+    // A missing number counts as 0; one that is not a whole number is no number at all (null).
+    private static long? WholeNumber(IReadOnlyDictionary<string, object?>? progress, string field) =>
+        progress?.GetValueOrDefault(field) switch
         {
             null => 0,
-            long score => score,
-            double score when score == Math.Floor(score) && Math.Abs(score) < 1e15 => (long)score,
+            long number => number,
+            double number when number == Math.Floor(number) && Math.Abs(number) < 1e15 => (long)number,
             _ => null,
         };
 

@@ -17,8 +17,17 @@ internal static class DocumentCommit
     public static bool Run(IWriteScope scope, CloudCaller caller, IReadOnlyDictionary<DocumentPath, long> reads,
         IReadOnlyList<PendingWrite> writes, int maxDocumentBytes, CommitOptions options)
     {
-        if (options.RequestKey is { } key && !scope.ClaimRequest(key, DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()))
-            return true;
+        if (options.RequestKey is { } key)
+        {
+            switch (scope.ClaimRequest(key, WritesDigest(writes), DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()))
+            {
+                case RequestClaim.Repeated:
+                    return true;
+                case RequestClaim.Reused:
+                    throw new DocumentDatabaseException(DocumentErrorCode.InvalidArgument,
+                        "This request id was used already for other writes; nothing was written. Send new writes under a new id.");
+            }
+        }
         // Rows whose versions a commit from outside has just checked, so the writes need not read them again.
         Dictionary<DocumentPath, StoredDocument>? checkedRows = null;
         foreach (var (path, version) in reads)
@@ -71,6 +80,26 @@ internal static class DocumentCommit
             scope.Write(path, state.After, json, next);
         }
         return true;
+    }
+
+    /// <summary>SHA-256 of the writes in their wire form, in order: what a request id applied.</summary>
+    private static string WritesDigest(IReadOnlyList<PendingWrite> writes)
+    {
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>(256);
+        using (var writer = new System.Text.Json.Utf8JsonWriter(buffer))
+        {
+            writer.WriteStartArray();
+            foreach (var write in writes)
+            {
+                writer.WriteStartArray();
+                writer.WriteStringValue(write.Path.Text);
+                writer.WriteStringValue(write.Kind.ToString());
+                ValueJson.Write(writer, write.Data, operations: true);
+                writer.WriteEndArray();
+            }
+            writer.WriteEndArray();
+        }
+        return Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(buffer.WrittenSpan));
     }
 
     // A document read by the transaction whose version has just checked is stored as it was read: no second read.

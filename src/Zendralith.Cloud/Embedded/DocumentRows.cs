@@ -107,17 +107,24 @@ internal static class DocumentRows
     }
 
     /// <summary>
-    /// Records that the request <paramref name="key"/> was applied; false when it was already. Keys older than a day are
-    /// dropped now and then: a client retries within seconds.
+    /// Records that the request <paramref name="key"/> applied the writes of <paramref name="digest"/>, or tells what
+    /// it applied before. Keys older than a day are dropped now and then: a client retries within seconds.
     /// </summary>
-    public static bool ClaimRequest(SqliteConnection connection, string key, long now)
+    public static RequestClaim ClaimRequest(SqliteConnection connection, string key, string digest, long now)
     {
         using var command = connection.CreateCommand();
-        command.CommandText = "INSERT INTO applied_requests (request_key, applied_at) VALUES ($key, $now) ON CONFLICT (request_key) DO NOTHING";
+        command.CommandText = "INSERT INTO applied_requests (request_key, applied_at, writes_digest) VALUES ($key, $now, $digest) " +
+                              "ON CONFLICT (request_key) DO NOTHING";
         command.Parameters.AddWithValue("$key", key);
         command.Parameters.AddWithValue("$now", now);
+        command.Parameters.AddWithValue("$digest", digest);
         if (command.ExecuteNonQuery() == 0)
-            return false;
+        {
+            using var read = connection.CreateCommand();
+            read.CommandText = "SELECT writes_digest FROM applied_requests WHERE request_key = $key";
+            read.Parameters.AddWithValue("$key", key);
+            return read.ExecuteScalar() is string applied && applied != digest ? RequestClaim.Reused : RequestClaim.Repeated;
+        }
         if (Random.Shared.Next(256) == 0)
         {
             using var prune = connection.CreateCommand();
@@ -125,6 +132,6 @@ internal static class DocumentRows
             prune.Parameters.AddWithValue("$before", now - (long)TimeSpan.FromDays(1).TotalMilliseconds);
             prune.ExecuteNonQuery();
         }
-        return true;
+        return RequestClaim.New;
     }
 }

@@ -5,7 +5,7 @@ namespace Zendralith.Cloud.Embedded;
 /// <summary>Tables of the document database: one row per document, keyed by its full path.</summary>
 internal static class DocumentSchema
 {
-    public const int Version = 2;
+    public const int Version = 3;
 
     public static void Upgrade(SqliteConnection connection, int from)
     {
@@ -30,6 +30,9 @@ internal static class DocumentSchema
             // Commits sent by a remote client carry a key, so a retried request is applied once.
             Execute(connection, "CREATE TABLE applied_requests (request_key TEXT PRIMARY KEY NOT NULL, applied_at INTEGER NOT NULL)");
         }
+        // What each key applied, so a key sent again with other writes is refused (null for keys applied before).
+        if (from < 3)
+            Execute(connection, "ALTER TABLE applied_requests ADD COLUMN writes_digest TEXT");
     }
 
     /// <summary>

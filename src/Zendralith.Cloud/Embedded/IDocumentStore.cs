@@ -48,6 +48,22 @@ internal interface IWriteScope
     /// <summary>Stores <paramref name="data"/> (its JSON form already measured) at the path, or deletes the row when null.</summary>
     void Write(DocumentPath path, Dictionary<string, object?>? data, string? json, long version);
 
-    /// <summary>Records a request key as applied; false when it was applied already.</summary>
-    bool ClaimRequest(string requestKey, long now);
+    /// <summary>
+    /// Records a request key as applied with the digest of its writes; if the key was applied already, whether it was
+    /// with these writes (a digest stored before digests were kept counts as the same).
+    /// </summary>
+    RequestClaim ClaimRequest(string requestKey, string writesDigest, long now);
+}
+
+/// <summary>What a request key's claim found.</summary>
+internal enum RequestClaim
+{
+    /// <summary>The key was new: the commit goes on.</summary>
+    New,
+
+    /// <summary>The key was applied with the same writes: the commit is answered as the first time, and nothing changes.</summary>
+    Repeated,
+
+    /// <summary>The key was applied with other writes: the commit is refused.</summary>
+    Reused,
 }

@@ -43,6 +43,7 @@ internal sealed partial class SqliteDocumentStore(EmbeddedCloudStore store) : ID
         public void Write(DocumentPath path, Dictionary<string, object?>? data, string? json, long version) =>
             DocumentRows.Write(connection, path, json, version);
 
-        public bool ClaimRequest(string requestKey, long now) => DocumentRows.ClaimRequest(connection, requestKey, now);
+        public RequestClaim ClaimRequest(string requestKey, string writesDigest, long now) =>
+            DocumentRows.ClaimRequest(connection, requestKey, writesDigest, now);
     }
 }
