@@ -1,5 +1,7 @@
 using System.Net;
 using System.Net.Http.Headers;
+using System.Net.Http.Json;
+using System.Text.Json;
 using Zendralith.Cloud.Remote;
 using Zendralith.Cloud.Storage;
 
@@ -93,6 +95,26 @@ public abstract class RemoteStorageTests : IDisposable
             length = 0;
             return false;
         }
+    }
+
+    [SkippableTheory]
+    [InlineData(null)]
+    [InlineData("https://cloud.example.org/zendralith/")]
+    public async Task A_download_url_names_the_servers_own_address_and_never_the_host_a_request_names(string? publicUrl)
+    {
+        using var named = publicUrl == null ? null : new ServerFixture(s => s with { PublicUrl = publicUrl });
+        var target = named ?? server;
+        await target.OpenAdministrator().Storage.Root.Child("a.png").PutBytesAsync(new byte[] { 1 });
+        using var client = new HttpClient { BaseAddress = target.Url };
+        using var request = new HttpRequestMessage(HttpMethod.Post, "v1/storage/url") { Content = JsonContent.Create(new { path = "a.png" }) };
+        request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", target.AdminKey);
+        request.Headers.Host = "evil.example:1";
+
+        using var answer = await client.SendAsync(request);
+        var url = (await answer.Content.ReadFromJsonAsync<JsonElement>()).GetProperty("url").GetString();
+
+        Assert.Equal(HttpStatusCode.OK, answer.StatusCode);
+        Assert.Equal((publicUrl ?? target.Url.ToString()).TrimEnd('/') + "/v1/storage/files/a.png", url);
     }
 
     [SkippableFact]

@@ -11,6 +11,8 @@ public sealed class ServerSettingsTests
         Assert.Equal(Path.GetFullPath("srv"), settings!.DataDir);
         Assert.Equal("http://127.0.0.1:5080", settings.Urls);
         Assert.Equal(Path.Combine(Path.GetFullPath("srv"), "admin.key"), settings.AdminKeyPath);
+        Assert.Null(settings.PublicUrl);
+        Assert.Equal("https://cloud.example.org/", ServerSettings.Parse(["--data-dir", "srv", "--public-url", "https://cloud.example.org/"]).Settings!.PublicUrl);
     }
 
     [Theory]
@@ -20,6 +22,8 @@ public sealed class ServerSettingsTests
     [InlineData(new[] { "--data-dir", "d", "--requests-per-minute", "many" }, "--requests-per-minute takes a whole number (\"many\" is not one it takes).")]
     [InlineData(new[] { "--data-dir", "d", "--certificate-key", "k.pem" }, "--certificate-key and --certificate-password-file go with --certificate.")]
     [InlineData(new[] { "--data-dir", "d", "--known-proxy", "balancer" }, "--known-proxy takes an IP address (\"balancer\" is not one).")]
+    [InlineData(new[] { "--data-dir", "d", "--public-url", "cloud.example.org" }, "--public-url takes an http or https URL without a query (\"cloud.example.org\" is not one).")]
+    [InlineData(new[] { "--data-dir", "d", "--max-uploads", "0" }, "--max-uploads takes a whole number (\"0\" is not one it takes).")]
     public void Bad_options_are_refused_with_the_reason(string[] args, string reason)
     {
         var (settings, problem) = ServerSettings.Parse(args);

@@ -46,6 +46,47 @@ public sealed class EmailAddressTests : IDisposable
         Assert.Null(fixture.Accounts.CurrentUser);
     }
 
+    [Theory]
+    [InlineData("<script>@x.com")]
+    [InlineData("a..b@x.com")]
+    [InlineData(".a@x.com")]
+    [InlineData("a.@x.com")]
+    [InlineData("a\"b@x.com")]
+    [InlineData("a(b)@x.com")]
+    [InlineData("a,b@x.com")]
+    [InlineData("a[b]@x.com")]
+    [InlineData("a\\b@x.com")]
+    [InlineData("a@-x.com")]
+    [InlineData("a@x-.com")]
+    [InlineData("a@x_y.com")]
+    public async Task A_new_account_needs_an_address_valid_as_written_without_quotes(string address)
+    {
+        await AccountAssert.Fails(AccountErrorCode.InvalidEmail, () => fixture.Accounts.CreateUserWithEmailAndPasswordAsync(address, AccountFixture.Password));
+        await AccountAssert.Fails(AccountErrorCode.InvalidEmail, () => fixture.Administration().CreateAccountAsync(address, AccountFixture.Password, null));
+
+        Assert.Null(fixture.Accounts.CurrentUser);
+    }
+
+    [Theory]
+    [InlineData("o'brien+tag@x.com")]
+    [InlineData("a.b-c_d@x-y.example")]
+    [InlineData("#!$%&*/=?^`{|}~@x.com")]
+    [InlineData("Öğrenci@Okul.k12.tr")]
+    public async Task Unquoted_addresses_with_any_of_their_characters_make_accounts(string address) =>
+        Assert.NotNull(await fixture.SignUp(address));
+
+    [Fact]
+    public async Task An_account_whose_address_an_older_version_took_still_signs_in()
+    {
+        await fixture.SignUp("ab@x.com");
+        fixture.Accounts.SignOut();
+        Execute("UPDATE accounts SET email = 'a..b@x.com', email_key = 'a..b@x.com'");
+
+        var again = await fixture.Restart().SignInWithEmailAndPasswordAsync("a..b@x.com", AccountFixture.Password);
+
+        Assert.Equal("a..b@x.com", again.Email);
+    }
+
     [Fact]
     public async Task An_account_keyed_before_addresses_were_normalised_is_found_by_its_normal_form()
     {

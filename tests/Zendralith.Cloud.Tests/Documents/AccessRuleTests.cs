@@ -21,6 +21,9 @@ public abstract class AccessRuleTests : IDisposable
         Seed("tournaments/t2", new TestTournamentData { TournamentId = "t2", Participants = ["u2"] });
         Seed("tournaments/t3", new TestTournamentData { TournamentId = "t3" });
         Seed("tournaments/t1/scores/u2", new Dictionary<string, object?> { ["UserId"] = "u2", ["QuestionsFinishedCount"] = 1 });
+        // u1 has counted two questions of t4 and scored what they and the one in play can give.
+        Seed("tournaments/t4", new TestTournamentData { TournamentId = "t4", Participants = ["u1"] });
+        Seed("tournaments/t4/scores/u1", new Dictionary<string, object?> { ["UserId"] = "u1", ["QuestionsFinishedCount"] = 2, ["Score"] = 250 });
         Seed("organizations/o1", new Dictionary<string, object?> { ["Name"] = "Okul" });
     }
 
@@ -76,6 +79,11 @@ public abstract class AccessRuleTests : IDisposable
         { "write own score under a tournament without the player", "u1", false },
         { "write own score under a tournament that does not exist", "u1", false },
         { "delete own tournament progress", "u1", false },
+        { "add a score the counted questions can give", "u1", true },
+        { "add a score past what the counted questions can give", "u1", false },
+        { "count the next question with its score", "u1", true },
+        { "set own finished count back to play its questions again", "u1", false },
+        { "jump own finished count past the next question", "u1", false },
         { "write another player's tournament score", "u1", false },
         { "read another player's tournament score", "u1", false },
         { "list own tournaments by id as a participant", "u1", true },
@@ -200,6 +208,11 @@ public abstract class AccessRuleTests : IDisposable
         "write own score under a tournament without the player" => db.Document("tournaments/t2/scores/u1").SetAsync(Fields(("UserId", "u1"))),
         "write own score under a tournament that does not exist" => db.Document("tournaments/t9/scores/u1").SetAsync(Fields(("UserId", "u1"))),
         "delete own tournament progress" => db.Document("tournaments/t1/scores/u1").DeleteAsync(),
+        "add a score the counted questions can give" => Progress(db, FieldValue.Increment(0), FieldValue.Increment(50)),
+        "add a score past what the counted questions can give" => Progress(db, FieldValue.Increment(0), FieldValue.Increment(51)),
+        "count the next question with its score" => Progress(db, FieldValue.Increment(1), FieldValue.Increment(100)),
+        "set own finished count back to play its questions again" => Progress(db, 0, FieldValue.Increment(0)),
+        "jump own finished count past the next question" => Progress(db, FieldValue.Increment(2), FieldValue.Increment(0)),
         "write another player's tournament score" => db.Document("tournaments/t1/scores/u2").UpdateAsync("QuestionsFinishedCount", 9),
         "read another player's tournament score" => db.Document("tournaments/t1/scores/u2").GetSnapshotAsync(),
         "list own tournaments by id as a participant" => db.Collection("tournaments").WhereIdIn(["t1", "missing"]).GetSnapshotAsync(),
@@ -215,6 +228,10 @@ public abstract class AccessRuleTests : IDisposable
         "delete own organisation link" => db.Document("users/u1/organizations/o1").DeleteAsync(),
         _ => throw new ArgumentOutOfRangeException(nameof(action), action, null),
     };
+
+    // A merge into u1's progress in t4 (2 questions counted, a score of 250), as the game writes its progress.
+    private static Task Progress(IDocumentDatabase db, object count, object score) =>
+        db.Document("tournaments/t4/scores/u1").SetAsync(Fields(("UserId", "u1"), ("QuestionsFinishedCount", count), ("Score", score)), SetOptions.MergeAll);
 
     private static Task AppendScore(IDocumentDatabase db, string path) => db.RunTransactionAsync(async transaction =>
     {
