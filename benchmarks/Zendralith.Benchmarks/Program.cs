@@ -13,6 +13,8 @@ if (args.Length > 0 && args[0] == ReliabilityRun.Command)
     return await ReliabilityRun.RunAsync(args[1..]);
 if (args.Length > 0 && args[0] == KillSurvival.ChildCommand)
     return await KillSurvival.Child(args[1]);
+if (args.Length == 4 && args[0] == Attacks.OpenChildCommand)
+    return await Attacks.OpenChild(args[1], args[2], args[3]);
 if (args.Length > 0 && args[0] == FrameAllocations.Command)
     return FrameAllocations.Run(args);
 if (args.Length > 0 && args[0] == Zendralith.Benchmarks.Server.ServerLoad.Command)

@@ -10,11 +10,12 @@ namespace Zendralith.Benchmarks.Reliability;
 
 /// <summary>
 /// Eight callers raise one player's tournament count a thousand times each through the game's own operation, all in
-/// flight together; then the same load through read-then-overwrite, the way the count was kept before.
+/// flight together; then the same load through read-then-overwrite, the way the count was kept before (the access
+/// rules now refuse a stale rewrite, which would set the count back; those are counted too).
 /// </summary>
 public static class ConcurrentIncrements
 {
-    public static (int Sent, int Kept, int KeptByRewrite) Run(int callers, int each)
+    public static (int Sent, int Kept, int KeptByRewrite, int RewritesRefused) Run(int callers, int each)
     {
         var folder = ReliabilityRun.NewFolder("increments");
         try
@@ -42,18 +43,26 @@ public static class ConcurrentIncrements
             // Eight devices of the same player, each reading the record and writing it back whole.
             var identity = new FixedIdentity(uid);
             var rewrite = store.OpenDocuments(identity).Collection("tournaments").Document("rewrite").Collection("scores").Document(uid);
+            var refused = 0;
             Task.WaitAll(Enumerable.Range(0, callers).Select(_ => Task.Run(async () =>
             {
                 for (var i = 0; i < each; i++)
                 {
                     var snapshot = await rewrite.GetSnapshotAsync();
                     var count = snapshot.Exists ? snapshot.GetValue<int>("QuestionsFinishedCount") : 0;
-                    await rewrite.SetAsync(new Dictionary<string, object?> { ["UserId"] = uid, ["Score"] = 0, ["QuestionsFinishedCount"] = count + 1 });
+                    try
+                    {
+                        await rewrite.SetAsync(new Dictionary<string, object?> { ["UserId"] = uid, ["Score"] = 0, ["QuestionsFinishedCount"] = count + 1 });
+                    }
+                    catch (DocumentDatabaseException e) when (e.Code == DocumentErrorCode.PermissionDenied)
+                    {
+                        Interlocked.Increment(ref refused);
+                    }
                 }
             })).ToArray());
             var keptByRewrite = Count(host, admin, "rewrite", uid);
             TournamentsPanel.ResetTables();
-            return (callers * each, kept, keptByRewrite);
+            return (callers * each, kept, keptByRewrite, refused);
         }
         finally
         {
