@@ -70,6 +70,8 @@ public static class ColorsArt
         line.SizeDelta = new Vector2(-60f, -30f);
         line.AnchoredPosition = new Vector2(0f, 5f);
         var text = ScreenLayout.Label(line, 56f, Color.White, bold: true);
+        // One line in a banner made for one: a long task shrinks rather than wraps.
+        text.HorizontalOverflow = HorizontalWrapMode.Overflow;
         text.ResizeTextForBestFit = true;
         text.MinSize = 32;
         text.MaxSize = layout.IsInset ? 48 : 56;

@@ -37,6 +37,23 @@ public sealed class ColorsGameTests : GamePlayFixture
     private void Answer(bool right) => DropOn(game.IsLeftCorrect == right ? LeftCard : RightCard);
 
     [Theory]
+    [InlineData("English")]
+    [InlineData("Turkish")]
+    public void Either_task_fits_its_banner_on_one_line(string language)
+    {
+        Localizer.Current.CurrentLanguage = language;
+        Open();
+
+        foreach (var term in new[] { ColorsRules.ColorTerm, ColorsRules.TextTerm })
+        {
+            game.taskText!.Term = term;
+            var text = game.taskText.TargetText!;
+            Assert.Single(text.CurrentLayout().Lines);
+            Assert.Null(Texts.TextFit.Problem(text));
+        }
+    }
+
+    [Theory]
     [InlineData(1)]
     [InlineData(8)]
     public void A_game_of_right_drops_ends_once_with_full_marks_and_every_stamp_over_the_card_dropped_on(int level)
