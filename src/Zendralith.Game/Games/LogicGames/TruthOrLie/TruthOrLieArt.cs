@@ -14,13 +14,13 @@ public static partial class TruthOrLieArt
 {
     /// <summary>Where the board's parts stand, in the coordinates of the board's centre.</summary>
     public sealed record Layout(float RowsTop, float RowsBottom, float RowHeight, float RowSpacing, float RowWidth,
-        float TokensY, Vector2 TokenSize, float TokenSpacing, float ButtonsY, bool IsInset);
+        float TokensY, Vector2 TokenSize, float TokenSpacing, float TokenFontSize, float ButtonsY, bool IsInset);
 
     /// <summary>The game window: four rows between the gameplay bar and the tokens.</summary>
-    public static readonly Layout Game = new(735f, -300f, 232f, 22f, 1000f, -440f, new Vector2(308f, 120f), 14f, -720f, IsInset: false);
+    public static readonly Layout Game = new(735f, -300f, 232f, 22f, 1000f, -450f, new Vector2(320f, 150f), 14f, 40f, -720f, IsInset: false);
 
     /// <summary>The tutorial's stage above its text strip: three lower rows.</summary>
-    public static readonly Layout Tutorial = new(570f, -110f, 204f, 16f, 960f, -230f, new Vector2(296f, 112f), 12f, -455f, IsInset: true);
+    public static readonly Layout Tutorial = new(570f, -110f, 204f, 16f, 960f, -230f, new Vector2(300f, 112f), 12f, 34f, -455f, IsInset: true);
 
     public static readonly Color BoardTop = Color.FromHex("#262A55");
     public static readonly Color BoardBottom = ArtPalette.Night;
@@ -172,9 +172,9 @@ public static partial class TruthOrLieArt
         var colour = GroupColors[(int)group];
         image.Color = colour;
 
-        var discSize = size.Y - 46f;
+        var discSize = size.Y * 0.46f;
         var disc = rect.CreateUiChild("Mark");
-        disc.AnchoredPosition = new Vector2(-size.X / 2f + 20f + discSize / 2f, 5f);
+        disc.AnchoredPosition = new Vector2(-size.X / 2f + 16f + discSize / 2f, 5f);
         disc.SizeDelta = new Vector2(discSize, discSize);
         var discImage = disc.Add<Image>();
         discImage.Sprite = ArtKit.Circle(96, Color.White);
@@ -188,16 +188,14 @@ public static partial class TruthOrLieArt
         iconImage.RaycastTarget = false;
 
         var label = rect.CreateUiChild("Label");
-        var labelLeft = -size.X / 2f + 20f + discSize + 12f;
-        var labelRight = size.X / 2f - 16f;
+        var labelLeft = -size.X / 2f + 16f + discSize + 10f;
+        var labelRight = size.X / 2f - 12f;
         label.AnchoredPosition = new Vector2((labelLeft + labelRight) / 2f, 5f);
-        label.SizeDelta = new Vector2(labelRight - labelLeft, size.Y - 40f);
-        var text = ScreenLayout.Label(label, 34f, Color.White, bold: true);
-        // A group's name reads as one word on its token: it shrinks to one line rather than wrap.
-        text.HorizontalOverflow = HorizontalWrapMode.Overflow;
-        text.ResizeTextForBestFit = true;
-        text.MinSize = 20;
-        text.MaxSize = 34;
+        label.SizeDelta = new Vector2(labelRight - labelLeft, size.Y - 30f);
+        // Every token's name at one size: a long one ("Truth teller") takes a second line rather than shrinking.
+        var text = ScreenLayout.Label(label, layout.TokenFontSize, Color.White, bold: true);
+        text.HorizontalOverflow = HorizontalWrapMode.Wrap;
+        text.LineSpacing = 0.9f;
         text.Localize(TruthOrLieLocalizationHelper.TokenTerm(group));
 
         var token = rect.GameObject.AddComponent<TruthOrLieGroupWidget>();

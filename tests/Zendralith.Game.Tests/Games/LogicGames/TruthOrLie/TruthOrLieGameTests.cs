@@ -41,6 +41,24 @@ public sealed class TruthOrLieGameTests : GamePlayFixture
             Give(i, game.Question.Statements[i].Group);
     }
 
+    // A long name ("Truth teller") takes a second line rather than shrinking below its neighbours.
+    [Theory]
+    [InlineData("English")]
+    [InlineData("Turkish")]
+    public void Every_token_names_its_group_at_one_size_inside_the_token(string language)
+    {
+        Localizer.Current.CurrentLanguage = language;
+        Open(level: 2);
+
+        var labels = Board.groupWidgets.Where(t => t.GameObject.ActiveSelf).Select(t => t.GameObject.GetComponentInChildren<Text>()!).ToList();
+        Assert.Equal(3, labels.Count);
+        Assert.All(labels, label =>
+        {
+            Assert.Equal(TruthOrLieArt.Game.TokenFontSize, label.CurrentLayout().FontSize);
+            Assert.Null(Texts.TextFit.Problem(label));
+        });
+    }
+
     private static TruthOrLieStatementGroup Other(TruthOrLieStatementGroup group)
         => group == TruthOrLieStatementGroup.TruthTeller ? TruthOrLieStatementGroup.Liar : TruthOrLieStatementGroup.TruthTeller;
 
