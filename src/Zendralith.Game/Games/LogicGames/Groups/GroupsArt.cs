@@ -19,7 +19,7 @@ public static class GroupsArt
     public sealed record Layout(float RulesY, Vector2 RulesSize, float RulesFontSize, float GridY, float GridSide, float MarkersY, float ButtonsY, bool IsInset);
 
     /// <summary>The game window: the rules under the gameplay bar, a 900-unit grid, markers and buttons below.</summary>
-    public static readonly Layout Game = new(612f, new Vector2(1000f, 296f), 42f, -52f, 900f, -560f, -745f, IsInset: false);
+    public static readonly Layout Game = new(612f, new Vector2(1000f, 296f), 44f, -52f, 900f, -560f, -745f, IsInset: false);
 
     /// <summary>The tutorial's stage above its text strip.</summary>
     public static readonly Layout Tutorial = new(455f, new Vector2(920f, 230f), 36f, 20f, 600f, -328f, -478f, IsInset: true);

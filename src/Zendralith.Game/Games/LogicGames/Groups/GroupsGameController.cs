@@ -61,7 +61,8 @@ public class GroupsGameController : GameController
     {
         IsGameActive = true;
         QuestionData = (GroupsQuestionData)questionData;
-        rulesText.Value = GroupsLocalizationHelper.GetRulesText(QuestionData);
+        // The rules end with a newline; shown as it stands it would cost the box a blank line and shrink the rest.
+        rulesText.Value = GroupsLocalizationHelper.GetRulesText(QuestionData).TrimEnd('\n');
         resetButtonParent.SetActive(true);
         checkButton.GameObject.SetActive(true);
         SelectedItems.Clear();

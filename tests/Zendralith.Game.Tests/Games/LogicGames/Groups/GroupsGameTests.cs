@@ -64,6 +64,20 @@ public sealed class GroupsGameTests : GamePlayFixture
         Assert.Equal("GameEndWindow", CurrentWindow);
     }
 
+    // Five lines with the direction in play: they keep the size the board gives its rules.
+    [Theory]
+    [InlineData(1, "English")]
+    [InlineData(2, "English")]
+    [InlineData(2, "Turkish")]
+    public void The_rules_show_at_their_full_size_above_the_grid(int level, string language)
+    {
+        Localizer.Current.CurrentLanguage = language;
+        Open(level);
+
+        Assert.Equal(GroupsArt.Game.RulesFontSize, Board.rulesText.CurrentLayout().FontSize);
+        Assert.Null(Texts.TextFit.Problem(Board.rulesText));
+    }
+
     [Fact]
     public void A_wrong_set_stamps_then_frames_only_the_group_and_the_skip_button_ends_the_question_as_failed()
     {
