@@ -7,8 +7,8 @@ namespace Game.Zendralith.Games.LogicGames.Choices;
 
 /// <summary>
 /// The look of Choices: numbered statements in white on the night board, each over a row of rounded choice
-/// buttons (a grape badge with the letter, a white body with the text; picked ones turn grape, the reveal green or
-/// coral), thin lines between the statements. Everything is drawn by code.
+/// buttons (a sun badge with the letter, a dusk body with sun text; a picked one turns sun, the brightest thing in its
+/// row, the reveal green or coral), thin lines between the statements. Everything is drawn by code.
 /// </summary>
 public static class ChoicesArt
 {
@@ -28,11 +28,14 @@ public static class ChoicesArt
     public static readonly Color NumberDisc = ArtPalette.Sun;
     public static readonly Color SeparatorColor = new(0.54f, 0.56f, 0.69f, 0.35f);
 
-    /// <summary>The badge of an unselected button, and the body of a picked one.</summary>
-    public static readonly Color ChoiceDark = ArtPalette.Grape;
+    /// <summary>
+    /// The badge of an unselected button, and the body of a picked one. A pick swaps the two colours, so this is the
+    /// bright one: the picked button lights up on the night board while the others stay muted.
+    /// </summary>
+    public static readonly Color ChoiceDark = ArtPalette.Sun;
 
     /// <summary>The body of an unselected button, and the badge of a picked one.</summary>
-    public static readonly Color ChoiceLight = ArtPalette.Paper;
+    public static readonly Color ChoiceLight = ArtPalette.Dusk;
 
     public static readonly Color CorrectColor = ArtPalette.Grass;
     public static readonly Color WrongColor = ArtPalette.Coral;
@@ -137,7 +140,7 @@ public static class ChoicesArt
         });
     }
 
-    // A rounded white body with a grape badge on its left holding the letter, and the choice's text.
+    // A rounded dusk body with a sun badge on its left holding the letter, and the choice's text.
     private static ChoicesChoiceWidget Choice(RectTransform row, string name, Layout layout)
     {
         var hb = layout.ButtonHeight;

@@ -37,6 +37,8 @@ public sealed class ChoicesGameTests : GamePlayFixture
             Pick(k, RightIndex(k));
     }
 
+    private static float Luminance(Color c) => 0.2126f * c.R + 0.7152f * c.G + 0.0722f * c.B;
+
     private static void AssertBody(Color expected, ChoicesChoiceWidget choice) => Assert.Equal((Color32)expected, (Color32)choice.backgroundImage.Color);
 
     private void PressWhenReady(CheckButton button)
@@ -150,6 +152,8 @@ public sealed class ChoicesGameTests : GamePlayFixture
         host.RunFor(0.3f);
         AssertBody(ChoicesArt.ChoiceLight, Row(1).choices[0]);
         AssertBody(ChoicesArt.ChoiceDark, Row(1).choices[1]);
+        // A pick swaps the button's two colours: the picked body is the bright one, so it reads as picked.
+        Assert.True(Luminance(Row(1).choices[1].backgroundImage.Color) > Luminance(Row(1).choices[0].backgroundImage.Color) + 0.3f);
         Pick(1, 1);
         Assert.Same(Row(1).choices[1], Row(1).SelectedChoice);
     }
