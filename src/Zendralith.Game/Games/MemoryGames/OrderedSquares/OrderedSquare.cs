@@ -16,8 +16,12 @@ public class OrderedSquare : FlippingSquare
     /// <summary>Order number in the current question; 0 means not one to remember.</summary>
     public int number;
 
+    /// <summary>What marks the tile that failed the question while it is revealed: a coral rim and a cross badge.</summary>
+    public GameObject[] wrongMarks = [];
+
     private Color _defaultColor;
     private Color _revealColor;
+    private bool _isWrongTap;
 
     public event Action<OrderedSquare>? ButtonClicked;
 
@@ -29,6 +33,9 @@ public class OrderedSquare : FlippingSquare
 
     /// <summary>True while the number is on the face.</summary>
     public bool IsNumberShown => numberText.GameObject.ActiveSelf;
+
+    /// <summary>True while the wrong-tap badge shows.</summary>
+    public bool IsWrongMarkShown => wrongMarks.Length > 0 && Array.TrueForAll(wrongMarks, m => m.ActiveSelf);
 
     public void Initialize(Color defaultColor, Color revealColor)
     {
@@ -44,6 +51,8 @@ public class OrderedSquare : FlippingSquare
         SetColor(_defaultColor);
         SetNumber(0);
         numberText.GameObject.SetActive(false);
+        _isWrongTap = false;
+        ShowWrongMarks(false);
         isRevealed = false;
         SetButtonInteractable(false);
     }
@@ -55,6 +64,12 @@ public class OrderedSquare : FlippingSquare
     }
 
     public void SetRevealColor(Color color) => _revealColor = color;
+
+    /// <summary>
+    /// Marks this tile as the tap that failed the question: its face turns the reveal colour as any revealed tile's
+    /// does, so a badge says it was wrong while it shows that colour.
+    /// </summary>
+    public void MarkWrongTap() => _isWrongTap = true;
 
     /// <summary>The flip, ending on <paramref name="color"/> with the number shown or hidden.</summary>
     public void TurnAroundAndChangeColor(Color color, bool revealText) => Flip(color, revealText);
@@ -69,7 +84,17 @@ public class OrderedSquare : FlippingSquare
     {
         base.ShowFace(color, revealText);
         numberText.GameObject.SetActive(revealText);
+        var showsWrong = _isWrongTap && color == _revealColor;
+        ShowWrongMarks(showsWrong);
+        // Turned back, the tile is an ordinary one again for the next question.
+        _isWrongTap = showsWrong;
     }
 
     protected override void OnButtonClicked() => ButtonClicked?.Invoke(this);
+
+    private void ShowWrongMarks(bool shown)
+    {
+        foreach (var mark in wrongMarks)
+            mark.SetActive(shown);
+    }
 }

@@ -101,6 +101,7 @@ public class OrderedSquaresGameWindow : SquaresGameWindow<OrderedSquare>
             CheckIfAllSquaresFound();
             return;
         }
+        orderedSquare.MarkWrongTap();
         orderedSquare.TurnAroundAndChangeColor(revealColor, orderedSquare.IsNumbered);
         EndAnswer();
         StartRoutine(ShowRightSquares());

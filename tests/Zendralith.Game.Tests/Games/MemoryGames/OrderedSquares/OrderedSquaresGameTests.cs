@@ -73,6 +73,8 @@ public sealed class OrderedSquaresGameTests : GamePlayFixture
         Assert.Equal(rightTaps, game.CurrentSquaresFound);
         host.RunFor(0.2f);
         Assert.Equal((OrderedSquaresArt.RevealColor, taps[^1] != 0), (wrong.image.Color, wrong.IsNumberShown));
+        // The wrong tile shows the reveal colour as a found one does; its badge alone tells them apart.
+        Assert.Equal([wrong], game.OrderedSquares.Where(s => s.IsWrongMarkShown));
         Assert.Empty(stamps);
         host.RunFor(0.15f);
         Assert.Equal(new[] { (false, wrong.rectTransform.WorldPosition) }, stamps);
@@ -90,7 +92,7 @@ public sealed class OrderedSquaresGameTests : GamePlayFixture
 
         Until("question ended", () => flow.Count("GameQuestionEnded") > 0, 4 * 60);
         Assert.Equal(1, flow.Count("GameQuestionEnded False"));
-        Assert.All(game.OrderedSquares, s => Assert.Equal((OrderedSquaresArt.DefaultColor, false), (s.image.Color, s.IsNumberShown)));
+        Assert.All(game.OrderedSquares, s => Assert.Equal((OrderedSquaresArt.DefaultColor, false, false), (s.image.Color, s.IsNumberShown, s.IsWrongMarkShown)));
         UntilAnswering();
         Assert.Equal(0, game.CurrentSquaresFound);
     }
