@@ -13,75 +13,126 @@ public static class PathRasterizer
 
     private readonly record struct Edge(float X0, float Y0, float X1, float Y1, int Direction);
 
+    /// <summary>The pixels a coverage may have touched, inclusive; outside them it is 0.</summary>
+    internal readonly record struct Area(int XMin, int YMin, int XMax, int YMax)
+    {
+        public static Area Empty => new(0, 0, -1, -1);
+
+        public bool IsEmpty => XMax < XMin || YMax < YMin;
+    }
+
+    // The edge lists of one thread, kept from picture to picture: a screen paints dozens at once on every core.
+    [ThreadStatic] private static Edge[]? edgeBuffer;
+    [ThreadStatic] private static float[]? keyBuffer;
+    [ThreadStatic] private static Edge[]? activeBuffer;
+    [ThreadStatic] private static float[]? crossings;
+    [ThreadStatic] private static int[]? directions;
+
     /// <summary>Coverage of each pixel of a <paramref name="width"/> x <paramref name="height"/> picture, row 0 at the bottom.</summary>
-    // Pixel loops are compiled optimised at once: run by the first frames, their first-tier code is several times slower.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Coverage(VectorPath path, int width, int height, FillRule rule = FillRule.NonZero)
     {
         var coverage = new float[width * height];
-        var edges = BuildEdges(path);
-        if (edges.Count == 0)
-            return coverage;
-        // Edges sorted by their bottom; only those spanning the current row are looked at.
-        edges.Sort((a, b) => a.Y0.CompareTo(b.Y0));
-        var active = new List<Edge>();
-        var next = 0;
-        var xs = new float[edges.Count];
-        var directions = new int[edges.Count];
-        const float weight = 1f / SubRows;
-        var firstRow = Math.Max(0, (int)MathF.Floor(edges[0].Y0));
-        for (var py = firstRow; py < height; py++)
+        Rasterize(path, width, height, rule, coverage);
+        return coverage;
+    }
+
+    /// <summary>
+    /// Adds the coverage of <paramref name="path"/> into <paramref name="into"/> (width x height, all 0 where the path
+    /// lies) and gives the area it wrote, each value there at most 1.
+    /// </summary>
+    // Pixel loops are compiled optimised at once: run by the first frames, their first-tier code is several times slower.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    internal static Area Rasterize(VectorPath path, int width, int height, FillRule rule, float[] into)
+    {
+        var count = BuildEdges(path);
+        if (count == 0)
+            return Area.Empty;
+        var edges = edgeBuffer!;
+        var keys = Grown(ref keyBuffer, count);
+        float xMin = float.MaxValue, xMax = float.MinValue, yMax = float.MinValue;
+        for (var i = 0; i < count; i++)
         {
-            active.RemoveAll(e => e.Y1 <= py);
-            while (next < edges.Count && edges[next].Y0 < py + 1)
+            var e = edges[i];
+            keys[i] = e.Y0;
+            xMin = MathF.Min(xMin, MathF.Min(e.X0, e.X1));
+            xMax = MathF.Max(xMax, MathF.Max(e.X0, e.X1));
+            yMax = MathF.Max(yMax, e.Y1);
+        }
+        // Edges sorted by their bottom; only those spanning the current row are looked at.
+        Array.Sort(keys, edges, 0, count);
+        var area = new Area(Math.Max(0, (int)MathF.Floor(xMin)), Math.Max(0, (int)MathF.Floor(edges[0].Y0)),
+            Math.Min(width - 1, (int)MathF.Floor(xMax)), Math.Min(height - 1, (int)MathF.Ceiling(yMax) - 1));
+        if (area.IsEmpty)
+            return Area.Empty;
+
+        var active = Grown(ref activeBuffer, count);
+        var xs = Grown(ref crossings, count);
+        var turns = Grown(ref directions, count);
+        var live = 0;
+        var next = 0;
+        const float weight = 1f / SubRows;
+        for (var py = area.YMin; py <= area.YMax; py++)
+        {
+            var kept = 0;
+            for (var i = 0; i < live; i++)
+            {
+                if (active[i].Y1 > py)
+                    active[kept++] = active[i];
+            }
+            live = kept;
+            while (next < count && edges[next].Y0 < py + 1)
             {
                 if (edges[next].Y1 > py)
-                    active.Add(edges[next]);
+                    active[live++] = edges[next];
                 next++;
             }
-            if (active.Count == 0)
+            if (live == 0)
             {
-                if (next == edges.Count)
+                if (next == count)
                     break;
                 continue;
             }
-            var row = coverage.AsSpan(py * width, width);
+            var row = into.AsSpan(py * width, width);
             for (var s = 0; s < SubRows; s++)
             {
                 var y = py + (s + 0.5f) / SubRows;
                 var n = 0;
-                foreach (var e in active)
+                for (var i = 0; i < live; i++)
                 {
+                    var e = active[i];
                     if (y < e.Y0 || y >= e.Y1)
                         continue;
                     xs[n] = e.X0 + (y - e.Y0) * (e.X1 - e.X0) / (e.Y1 - e.Y0);
-                    directions[n++] = e.Direction;
+                    turns[n++] = e.Direction;
                 }
                 if (n < 2)
                     continue;
-                Array.Sort(xs, directions, 0, n);
+                Array.Sort(xs, turns, 0, n);
                 var winding = 0;
                 for (var i = 0; i < n - 1; i++)
                 {
-                    winding += directions[i];
+                    winding += turns[i];
                     var inside = rule == FillRule.NonZero ? winding != 0 : (winding & 1) != 0;
                     if (inside)
                         AddSpan(row, xs[i], xs[i + 1], weight);
                 }
             }
+            var covered = row[area.XMin..(area.XMax + 1)];
+            for (var i = 0; i < covered.Length; i++)
+                covered[i] = MathF.Min(covered[i], 1f);
         }
-        for (var i = 0; i < coverage.Length; i++)
-            coverage[i] = MathF.Min(coverage[i], 1f);
-        return coverage;
+        return area;
     }
 
-    private static List<Edge> BuildEdges(VectorPath path)
+    // Fills the thread's edge buffer; returns how many edges it holds.
+    private static int BuildEdges(VectorPath path)
     {
-        var edges = new List<Edge>();
+        var count = 0;
         foreach (var contour in path.Contours)
         {
             if (contour.Count < 3)
                 continue;
+            var edges = Grown(ref edgeBuffer, count + contour.Count);
             for (var i = 0; i < contour.Count; i++)
             {
                 var a = contour[i];
@@ -89,10 +140,21 @@ public static class PathRasterizer
                 if (a.Y == b.Y)
                     continue;
                 // Stored bottom to top; the direction remembers which way the contour went.
-                edges.Add(a.Y < b.Y ? new Edge(a.X, a.Y, b.X, b.Y, 1) : new Edge(b.X, b.Y, a.X, a.Y, -1));
+                edges[count++] = a.Y < b.Y ? new Edge(a.X, a.Y, b.X, b.Y, 1) : new Edge(b.X, b.Y, a.X, a.Y, -1);
             }
         }
-        return edges;
+        return count;
+    }
+
+    private static T[] Grown<T>(ref T[]? buffer, int length)
+    {
+        if (buffer == null || buffer.Length < length)
+        {
+            var grown = new T[Math.Max(length, Math.Max(64, (buffer?.Length ?? 0) * 2))];
+            buffer?.AsSpan().CopyTo(grown);
+            buffer = grown;
+        }
+        return buffer;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

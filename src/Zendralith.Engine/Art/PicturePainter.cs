@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 
@@ -9,7 +10,9 @@ namespace Zendralith.Engine;
 /// </summary>
 public sealed class PicturePainter
 {
-    private readonly Vector4[] pixels;
+    // Rented, as is each fill's coverage: the first frames of a screen paint dozens of pictures, and the pool hands
+    // the same buffers from one to the next instead of a new full-size array each.
+    private Vector4[] pixels;
 
     public PicturePainter(int width, int height)
     {
@@ -17,7 +20,8 @@ public sealed class PicturePainter
             throw new ArgumentOutOfRangeException(nameof(width), $"A picture needs a positive size, not {width} x {height}.");
         Width = width;
         Height = height;
-        pixels = new Vector4[width * height];
+        pixels = ArrayPool<Vector4>.Shared.Rent(width * height);
+        Array.Clear(pixels, 0, width * height);
     }
 
     public int Width { get; }
@@ -29,18 +33,28 @@ public sealed class PicturePainter
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public PicturePainter Fill(VectorPath path, Paint paint, FillRule rule = FillRule.NonZero, float opacity = 1f)
     {
-        var coverage = PathRasterizer.Coverage(path, Width, Height, rule);
-        for (var y = 0; y < Height; y++)
+        var coverage = ArrayPool<float>.Shared.Rent(Width * Height);
+        Array.Clear(coverage, 0, Width * Height);
+        try
         {
-            for (var x = 0; x < Width; x++)
+            // Only the path's own box is looked at: a small shape in a large picture costs its own size.
+            var area = PathRasterizer.Rasterize(path, Width, Height, rule, coverage);
+            for (var y = area.YMin; y <= area.YMax; y++)
             {
-                var i = y * Width + x;
-                var cover = coverage[i] * opacity;
-                if (cover <= 0)
-                    continue;
-                var c = paint.At(new Vector2(x + 0.5f, y + 0.5f));
-                Blend(ref pixels[i], new Vector4(c.R, c.G, c.B, c.A * cover));
+                for (var x = area.XMin; x <= area.XMax; x++)
+                {
+                    var i = y * Width + x;
+                    var cover = coverage[i] * opacity;
+                    if (cover <= 0)
+                        continue;
+                    var c = paint.At(new Vector2(x + 0.5f, y + 0.5f));
+                    Blend(ref pixels[i], new Vector4(c.R, c.G, c.B, c.A * cover));
+                }
             }
+        }
+        finally
+        {
+            ArrayPool<float>.Shared.Return(coverage);
         }
         return this;
     }
@@ -81,7 +95,9 @@ public sealed class PicturePainter
         {
             var painter = new PicturePainter(width, height);
             paint(painter);
-            return painter.ToColors();
+            var colors = painter.ToColors();
+            painter.Release();
+            return colors;
         });
         texture.Name = name;
         texture.Apply();
@@ -91,11 +107,18 @@ public sealed class PicturePainter
     private static Sprite SpriteOf(Texture2D texture, Vector4 border)
         => new(texture, new RectF(0, 0, texture.Width, texture.Height), new Vector2(0.5f, 0.5f), 100f, border) { Name = texture.Name };
 
+    // Hands the painter's buffer back to the pool; nothing may paint or read it after.
+    private void Release()
+    {
+        ArrayPool<Vector4>.Shared.Return(pixels);
+        pixels = [];
+    }
+
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private Color32[] ToColors()
     {
-        var colors = new Color32[pixels.Length];
-        for (var i = 0; i < pixels.Length; i++)
+        var colors = new Color32[Width * Height];
+        for (var i = 0; i < colors.Length; i++)
         {
             var p = pixels[i];
             colors[i] = new Color32(ToByte(p.X), ToByte(p.Y), ToByte(p.Z), ToByte(p.W));
@@ -116,7 +139,21 @@ public sealed class PicturePainter
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void BleedIntoClear(Color32[] colors, int width, int height)
     {
-        var source = (Color32[])colors.Clone();
+        var source = ArrayPool<Color32>.Shared.Rent(colors.Length);
+        try
+        {
+            colors.CopyTo(source, 0);
+            Bleed(source, colors, width, height);
+        }
+        finally
+        {
+            ArrayPool<Color32>.Shared.Return(source);
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Bleed(Color32[] source, Color32[] colors, int width, int height)
+    {
         for (var y = 0; y < height; y++)
         {
             for (var x = 0; x < width; x++)

@@ -74,6 +74,22 @@ public sealed class RasterizerTests
     }
 
     [Fact]
+    public void A_fill_paints_only_its_own_shape_whatever_was_filled_before_in_this_or_another_picture()
+    {
+        // Fills share their working buffers: what one left behind must not show in the next.
+        var everything = new VectorPath().AddPolygon([new(0, 0), new(40, 0), new(40, 40), new(0, 40)]);
+        new PicturePainter(40, 40).Fill(everything, Color.Red);
+        var painter = new PicturePainter(40, 40);
+        painter.Fill(new VectorPath().AddCircle(new Vector2(20, 20), 10), Color.Blue);
+        painter.Fill(new VectorPath().AddCircle(new Vector2(20, 20), 4), Color.Green);
+
+        Assert.Equal(Color.Green, painter.GetPixel(20, 20));
+        Assert.Equal(Color.Blue, painter.GetPixel(20, 27));
+        Assert.Equal(0f, painter.GetPixel(11, 11).A); // inside the circle's box, outside the circle
+        Assert.Equal(0f, painter.GetPixel(2, 2).A);
+    }
+
+    [Fact]
     public void Gradients_run_from_their_first_colour_to_their_second()
     {
         var vertical = Paint.Vertical(Color.White, 10, Color.Black, 0);
