@@ -102,7 +102,6 @@ public static class DesktopApp
                 var made = new Engine.Engine();
                 made.MakeCurrent();
                 Volatile.Write(ref engine, made);
-                ObservedTasks.Of(engine).Observe(GeneratedSounds.WarmUpAsync(), "[Desktop] Making the sounds while the window opens");
                 soundOpening = Task.Run(RaylibSoundBackend.Open);
                 cloudOpening = Task.Run(() => OpenCloud(server, dataDir));
                 engine.Services.Set(PreferenceStore.Open(dataDir));
@@ -112,7 +111,12 @@ public static class DesktopApp
             {
                 composed = true;
                 // The sound device is there before the scene is built: services start music while they are created.
-                AudioSystem.Of(engine!).UseBackend(soundOpening!.GetAwaiter().GetResult());
+                var sound = soundOpening!.GetAwaiter().GetResult();
+                AudioSystem.Of(engine!).UseBackend(sound);
+                // The sounds take about a fifth of a second of CPU to synthesise: they are made after the first frames,
+                // and only for a device that plays them (a sound played before is made when it plays).
+                if (sound.IsDeviceReady)
+                    engine!.MainThread.PostDelayed(() => ObservedTasks.Of(engine).Observe(GeneratedSounds.WarmUpAsync(), "[Desktop] Making the sounds"), 0.5);
                 var cloud = cloudOpening!.GetAwaiter().GetResult();
                 if (cloud.SetAside is { } setAside)
                 {

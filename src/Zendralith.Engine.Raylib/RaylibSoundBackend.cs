@@ -17,6 +17,11 @@ public sealed unsafe class RaylibSoundBackend : ISoundBackend, IDisposable
         public bool IsMusic;
         public bool Loop;
         public bool Paused;
+
+        // A stream whose clip is still being made: it starts, with these settings, once the clip is there.
+        public AudioClip? Waiting;
+        public float Volume;
+        public float Pitch;
     }
 
     private readonly Dictionary<int, Sound> sounds = new();
@@ -70,14 +75,16 @@ public sealed unsafe class RaylibSoundBackend : ISoundBackend, IDisposable
         var voice = new Voice { Loop = start.Loop };
         if (start.Clip.IsStreamed)
         {
-            var (data, size) = StreamData(start.Clip);
-            fixed (byte* type = ".wav\0"u8)
-                voice.Music = Raylib_cs.Raylib.LoadMusicStreamFromMemory((sbyte*)type, (byte*)data, size);
             voice.IsMusic = true;
-            voice.Music.Looping = start.Loop;
-            Raylib_cs.Raylib.SetMusicVolume(voice.Music, start.Volume);
-            Raylib_cs.Raylib.SetMusicPitch(voice.Music, SafePitch(start.Pitch));
-            Raylib_cs.Raylib.PlayMusicStream(voice.Music);
+            if (start.Clip.IsMade)
+                StartStream(voice, start.Clip, start.Volume, start.Pitch);
+            else
+            {
+                // Music made when first played starts when it is made, a moment later, on a worker thread.
+                (voice.Waiting, voice.Volume, voice.Pitch) = (start.Clip, start.Volume, start.Pitch);
+                var clip = start.Clip;
+                Task.Run(clip.Make).ContinueWith(made => Log.Error(made.Exception!, $"[Sound] Making {clip.Name} failed"), TaskContinuationOptions.OnlyOnFaulted);
+            }
         }
         else
         {
@@ -101,6 +108,8 @@ public sealed unsafe class RaylibSoundBackend : ISoundBackend, IDisposable
         if (!voices.TryGetValue(voice, out var v))
             return;
         v.Paused = true;
+        if (v.Waiting != null)
+            return;
         if (v.IsMusic)
             Raylib_cs.Raylib.PauseMusicStream(v.Music);
         else
@@ -112,6 +121,8 @@ public sealed unsafe class RaylibSoundBackend : ISoundBackend, IDisposable
         if (!voices.TryGetValue(voice, out var v))
             return;
         v.Paused = false;
+        if (v.Waiting != null)
+            return;
         if (v.IsMusic)
             Raylib_cs.Raylib.ResumeMusicStream(v.Music);
         else
@@ -122,6 +133,9 @@ public sealed unsafe class RaylibSoundBackend : ISoundBackend, IDisposable
     {
         if (!voices.TryGetValue(voice, out var v))
             return;
+        v.Volume = volume;
+        if (v.Waiting != null)
+            return;
         if (v.IsMusic)
             Raylib_cs.Raylib.SetMusicVolume(v.Music, volume);
         else
@@ -131,6 +145,9 @@ public sealed unsafe class RaylibSoundBackend : ISoundBackend, IDisposable
     public void SetPitch(int voice, float pitch)
     {
         if (!voices.TryGetValue(voice, out var v))
+            return;
+        v.Pitch = pitch;
+        if (v.Waiting != null)
             return;
         if (v.IsMusic)
             Raylib_cs.Raylib.SetMusicPitch(v.Music, SafePitch(pitch));
@@ -143,7 +160,7 @@ public sealed unsafe class RaylibSoundBackend : ISoundBackend, IDisposable
         if (!voices.TryGetValue(voice, out var v))
             return;
         v.Loop = loop;
-        if (v.IsMusic)
+        if (v.IsMusic && v.Waiting == null)
             v.Music.Looping = loop;
     }
 
@@ -153,6 +170,15 @@ public sealed unsafe class RaylibSoundBackend : ISoundBackend, IDisposable
             return;
         foreach (var v in voices.Values)
         {
+            if (v.Waiting is { IsMade: true } made)
+            {
+                v.Waiting = null;
+                StartStream(v, made, v.Volume, v.Pitch);
+                if (v.Paused)
+                    Raylib_cs.Raylib.PauseMusicStream(v.Music);
+            }
+            if (v.Waiting != null)
+                continue;
             if (v.IsMusic)
                 Raylib_cs.Raylib.UpdateMusicStream(v.Music);
             else if (v.Loop && !v.Paused && !Raylib_cs.Raylib.IsSoundPlaying(v.Sound))
@@ -182,8 +208,21 @@ public sealed unsafe class RaylibSoundBackend : ISoundBackend, IDisposable
 
     private static float SafePitch(float pitch) => Math.Max(0.01f, pitch);
 
+    private void StartStream(Voice voice, AudioClip clip, float volume, float pitch)
+    {
+        var (data, size) = StreamData(clip);
+        fixed (byte* type = ".wav\0"u8)
+            voice.Music = Raylib_cs.Raylib.LoadMusicStreamFromMemory((sbyte*)type, (byte*)data, size);
+        voice.Music.Looping = voice.Loop;
+        Raylib_cs.Raylib.SetMusicVolume(voice.Music, volume);
+        Raylib_cs.Raylib.SetMusicPitch(voice.Music, SafePitch(pitch));
+        Raylib_cs.Raylib.PlayMusicStream(voice.Music);
+    }
+
     private static void Unload(Voice v)
     {
+        if (v.Waiting != null)
+            return;
         if (v.IsMusic)
         {
             Raylib_cs.Raylib.StopMusicStream(v.Music);

@@ -21,7 +21,13 @@ public static partial class GeneratedSounds
         return Loop("GameMusic", 84f, chords, scale, seed: 11, pluck: true);
     }
 
+    // A loop takes about a tenth of a second to synthesise: the clip is there at once and made when first played (or
+    // warmed up), so the first frame does not wait for it.
     private static AudioClip Loop(string name, float bpm, int[][] chords, int[] scale, int seed, bool pluck)
+        => AudioClip.MadeWhenUsed(name, SoundSynth.FramesFor(60f / bpm * 4f * Bars), AudioClip.DefaultSampleRate, isStreamed: true,
+            () => Synthesise(bpm, chords, scale, seed, pluck).Buffer);
+
+    private static SoundSynth Synthesise(float bpm, int[][] chords, int[] scale, int seed, bool pluck)
     {
         var beat = 60f / bpm;
         var bar = beat * 4f;
@@ -50,6 +56,6 @@ public static partial class GeneratedSounds
                 synth.Bell(barStart + q * beat, Hz(scale[note]), 0.16f, 0.45f, wrap: true);
             }
         }
-        return synth.Normalize(0.45f).ToClip(name, streamed: true);
+        return synth.Normalize(0.45f);
     }
 }

@@ -80,77 +80,85 @@ public static partial class GeneratedSounds
             : throw new KeyNotFoundException($"There is no generated sound named '{name}'.");
 
     /// <summary>Synthesises every clip on worker threads, so the first play does not wait (the music takes ~0.1 s).</summary>
-    public static Task WarmUpAsync() => Task.WhenAll(clips.Values.Select(c => Task.Run(() => c.Value)));
+    public static Task WarmUpAsync() => Task.WhenAll(clips.Values.Select(c => Task.Run(() => c.Value.Make())));
 
     /// <summary>Synthesises the named clip anew, bypassing the kept copy (for measuring and checking).</summary>
     public static AudioClip Generate(string name)
-        => makers.TryGetValue(name, out var make)
-            ? make()
-            : throw new KeyNotFoundException($"There is no generated sound named '{name}'.");
+    {
+        if (!makers.TryGetValue(name, out var make))
+            throw new KeyNotFoundException($"There is no generated sound named '{name}'.");
+        var clip = make();
+        clip.Make();
+        return clip;
+    }
 
     private static int Variant(int variant, int count)
         => variant >= 1 && variant <= count ? variant : throw new ArgumentOutOfRangeException(nameof(variant), variant, $"Variants run from 1 to {count}.");
 
     private static float Hz(int midiNote) => 440f * MathF.Pow(2f, (midiNote - 69) / 12f);
 
+    // Each effect is there at once and synthesised when first played (or warmed up): a scene that only holds them, or
+    // a machine without a sound device, never pays for them.
+    private static AudioClip Made(string name, float seconds, int seed, Func<SoundSynth, SoundSynth> play)
+        => AudioClip.MadeWhenUsed(name, SoundSynth.FramesFor(seconds), AudioClip.DefaultSampleRate, isStreamed: false,
+            () => play(new SoundSynth(seconds, seed)).Buffer);
+
     private static AudioClip Tick(string name, float hz, float seconds, int seed)
-        => new SoundSynth(seconds, seed)
+        => Made(name, seconds, seed, s => s
             .Tone(0f, seconds, hz, hz * 0.8f, 0.8f, 0.001f, seconds / 4f)
             .Noise(0f, 0.006f, 6000f, 3000f, 0.5f, 0.0005f, 0.002f)
-            .Normalize(0.6f).ToClip(name);
+            .Normalize(0.6f));
 
     private static AudioClip Pop(string name, float hz, int seed)
-        => new SoundSynth(0.12f, seed)
+        => Made(name, 0.12f, seed, s => s
             .Tone(0f, 0.11f, hz, hz * 0.3f, 0.9f, 0.001f, 0.035f)
             .Noise(0f, 0.03f, 4000f, 1200f, 0.6f, 0.0005f, 0.008f)
-            .Normalize(0.7f).ToClip(name);
+            .Normalize(0.7f));
 
     private static AudioClip Splash(string name, int seed, float bubbleHz)
-    {
-        var synth = new SoundSynth(0.45f, seed)
+        => Made(name, 0.45f, seed, s => s
             .Noise(0f, 0.42f, 2500f, 500f, 0.7f, 0.01f, 0.12f)
             .Tone(0.02f, 0.08f, bubbleHz, bubbleHz * 1.8f, 0.35f, 0.003f, 0.03f)
             .Tone(0.09f, 0.07f, bubbleHz * 1.2f, bubbleHz * 2f, 0.25f, 0.003f, 0.025f)
-            .Tone(0.16f, 0.06f, bubbleHz * 0.9f, bubbleHz * 1.6f, 0.2f, 0.003f, 0.02f);
-        return synth.Normalize(0.6f).FadeOut(0.05f).ToClip(name);
-    }
+            .Tone(0.16f, 0.06f, bubbleHz * 0.9f, bubbleHz * 1.6f, 0.2f, 0.003f, 0.02f)
+            .Normalize(0.6f).FadeOut(0.05f));
 
     private static AudioClip WoodenDrop(string name, float hz, int seed)
-        => new SoundSynth(0.25f, seed)
+        => Made(name, 0.25f, seed, s => s
             .Tone(0f, 0.24f, hz, hz * 0.97f, 0.8f, 0.001f, 0.05f, SoundSynth.Wave.Sine)
             .Tone(0f, 0.2f, hz * 2.3f, hz * 2.3f, 0.45f, 0.001f, 0.03f)
             .Tone(0f, 0.15f, hz * 3.9f, hz * 3.9f, 0.25f, 0.001f, 0.018f)
             .Noise(0f, 0.02f, 3000f, 900f, 0.5f, 0.0005f, 0.006f)
-            .Normalize(0.7f).ToClip(name);
+            .Normalize(0.7f));
 
     private static AudioClip Swoosh(string name, float fromHz, float toHz, int seed)
-        => new SoundSynth(0.32f, seed)
+        => Made(name, 0.32f, seed, s => s
             .Noise(0f, 0.32f, fromHz, toHz, 1f, bandPass: true, swell: true)
-            .Normalize(0.5f).ToClip(name);
+            .Normalize(0.5f));
 
     private static AudioClip Place(string name, float hz, int seed)
-        => new SoundSynth(0.16f, seed)
+        => Made(name, 0.16f, seed, s => s
             .Tone(0f, 0.15f, hz * 1.3f, hz, 0.8f, 0.001f, 0.04f, SoundSynth.Wave.Triangle)
             .Noise(0f, 0.01f, 2500f, 1500f, 0.3f, 0.0005f, 0.004f)
-            .Normalize(0.6f).ToClip(name);
+            .Normalize(0.6f));
 
     private static AudioClip MakeDisappear()
-        => new SoundSynth(0.3f, 71)
+        => Made("Disappear", 0.3f, 71, s => s
             .Tone(0f, 0.28f, 900f, 280f, 0.7f, 0.004f, 0.12f, SoundSynth.Wave.Triangle)
             .Tone(0.02f, 0.25f, 1350f, 420f, 0.25f, 0.004f, 0.08f)
-            .Normalize(0.55f).ToClip("Disappear");
+            .Normalize(0.55f));
 
     private static AudioClip Jingle(string name, int[] notes, float step, float decay)
-    {
-        var synth = new SoundSynth(step * (notes.Length - 1) + decay * 4f, notes.Length);
-        for (var i = 0; i < notes.Length; i++)
-            synth.Bell(i * step, Hz(notes[i]), 0.6f, decay);
-        return synth.Normalize(0.6f).FadeOut(0.05f).ToClip(name);
-    }
+        => Made(name, step * (notes.Length - 1) + decay * 4f, notes.Length, s =>
+        {
+            for (var i = 0; i < notes.Length; i++)
+                s.Bell(i * step, Hz(notes[i]), 0.6f, decay);
+            return s.Normalize(0.6f).FadeOut(0.05f);
+        });
 
     private static AudioClip Beep(string name, float hz, float seconds)
-        => new SoundSynth(seconds, 81)
+        => Made(name, seconds, 81, s => s
             .Tone(0f, seconds, hz, hz, 0.8f, 0.004f, seconds * 0.6f)
             .Tone(0f, seconds, hz * 2f, hz * 2f, 0.15f, 0.004f, seconds * 0.3f)
-            .Normalize(0.55f).ToClip(name);
+            .Normalize(0.55f));
 }

@@ -14,9 +14,12 @@ public sealed class SoundSynth
     public SoundSynth(float seconds, int seed = 1, int sampleRate = AudioClip.DefaultSampleRate)
     {
         SampleRate = sampleRate;
-        buffer = new float[Math.Max(1, (int)MathF.Ceiling(seconds * sampleRate))];
+        buffer = new float[FramesFor(seconds, sampleRate)];
         noise = new Random(seed);
     }
+
+    /// <summary>The samples of a synthesiser of the given seconds, as its clip will have them.</summary>
+    public static int FramesFor(float seconds, int sampleRate = AudioClip.DefaultSampleRate) => Math.Max(1, (int)MathF.Ceiling(seconds * sampleRate));
 
     public int SampleRate { get; }
 
@@ -136,6 +139,9 @@ public sealed class SoundSynth
 
     /// <summary>The finished clip (the synthesiser's buffer is copied).</summary>
     public AudioClip ToClip(string name, bool streamed = false) => new(name, (float[])buffer.Clone(), SampleRate, 1, streamed);
+
+    /// <summary>The buffer itself, for a clip made of it when the synthesiser is done with it.</summary>
+    internal float[] Buffer => buffer;
 
     private static float Envelope(float t, float duration, float attack, float decay)
     {

@@ -37,6 +37,27 @@ public sealed class GeneratedSoundsTests
     }
 
     [Fact]
+    public void A_clip_made_when_used_knows_its_length_at_once_and_makes_its_samples_once_when_first_read()
+    {
+        var made = 0;
+        var clip = AudioClip.MadeWhenUsed("Later", 4, 8000, isStreamed: true, () =>
+        {
+            made++;
+            return [0f, 0.25f, 0.5f, 0.75f];
+        });
+        Assert.Equal((4, 0.0005f, false, 0), (clip.Frames, clip.Length, clip.IsMade, made));
+
+        Assert.Equal(0.5f, clip.Samples[2]);
+        clip.ToWav();
+        clip.Make();
+        Assert.Equal((true, 1), (clip.IsMade, made));
+
+        // A making that gives another length than the clip promised is a fault, not a shorter sound.
+        var wrong = AudioClip.MadeWhenUsed("Wrong", 4, 8000, isStreamed: false, () => [0f]);
+        Assert.Throws<InvalidOperationException>(wrong.Make);
+    }
+
+    [Fact]
     public void A_clip_encodes_as_a_16_bit_pcm_wav()
     {
         var clip = new AudioClip("Ramp", [0f, 0.5f, -1f, 2f], sampleRate: 8000);
