@@ -73,8 +73,8 @@ public sealed class PicturePainter
     /// <summary>The picture as a new texture. Clear pixels take the colour of painted neighbours, so filtering at the edges never darkens them.</summary>
     public Texture2D ToTexture(string name = "")
     {
-        var texture = new Texture2D(Width, Height) { Name = name };
-        texture.SetPixels(ToColors());
+        var texture = Texture2D.FromPixels(Width, Height, ToColors());
+        texture.Name = name;
         texture.Apply();
         return texture;
     }

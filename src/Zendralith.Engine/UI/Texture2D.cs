@@ -30,6 +30,17 @@ public sealed class Texture2D
         Id = Interlocked.Increment(ref nextId);
     }
 
+    /// <summary>A texture over <paramref name="pixels"/> (width x height of them, row by row from the bottom), which it keeps rather than copies.</summary>
+    public static Texture2D FromPixels(int width, int height, Color32[] pixels)
+    {
+        ArgumentNullException.ThrowIfNull(pixels);
+        if (pixels.Length != width * height)
+            throw new ArgumentException($"Expected {width * height} pixels for a {width} x {height} texture, got {pixels.Length}.", nameof(pixels));
+        var texture = new Texture2D(width, height, () => pixels);
+        texture.Paint();
+        return texture;
+    }
+
     /// <summary>A texture of one colour.</summary>
     public static Texture2D Solid(int width, int height, Color color)
     {

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Zendralith.Engine;
@@ -11,7 +12,8 @@ namespace Game;
 /// </summary>
 internal sealed class Painter
 {
-    private readonly Vector4[] _pixels; // premultiplied
+    // Premultiplied; rented, so that painting the pictures ahead hands one buffer from picture to picture.
+    private Vector4[] _pixels;
     private readonly float scale;
 
     public Painter(int width, int height, float units = 100f)
@@ -20,7 +22,8 @@ internal sealed class Painter
         Height = height;
         Units = units;
         scale = width / units;
-        _pixels = new Vector4[width * height];
+        _pixels = ArrayPool<Vector4>.Shared.Rent(width * height);
+        Array.Clear(_pixels, 0, width * height);
     }
 
     public int Width { get; }
@@ -158,8 +161,8 @@ internal sealed class Painter
     /// <summary>The painted picture as a texture (straight alpha).</summary>
     public Texture2D ToTexture(string name)
     {
-        var texture = new Texture2D(Width, Height) { Name = name };
-        texture.SetPixels(ToColors());
+        var texture = Texture2D.FromPixels(Width, Height, ToColors());
+        texture.Name = name;
         texture.Apply();
         return texture;
     }
@@ -167,8 +170,8 @@ internal sealed class Painter
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private Color32[] ToColors()
     {
-        var colors = new Color32[_pixels.Length];
-        for (var i = 0; i < _pixels.Length; i++)
+        var colors = new Color32[Width * Height];
+        for (var i = 0; i < colors.Length; i++)
         {
             var p = _pixels[i];
             colors[i] = p.W <= 0f
@@ -195,7 +198,11 @@ internal sealed class Painter
         {
             var painter = new Painter(width, height);
             paint(painter);
-            return painter.ToColors();
+            var colors = painter.ToColors();
+            // Nothing reads the painter after: its buffer goes back to the pool.
+            ArrayPool<Vector4>.Shared.Return(painter._pixels);
+            painter._pixels = [];
+            return colors;
         });
         texture.Name = name;
         texture.Apply();
