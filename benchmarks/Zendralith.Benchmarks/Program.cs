@@ -4,7 +4,7 @@ using Zendralith.Benchmarks.Reliability;
 
 // dotnet run -c Release --project benchmarks/Zendralith.Benchmarks -- --filter '*'
 // dotnet run -c Release --project benchmarks/Zendralith.Benchmarks -- reliability
-// dotnet run -c Release --project benchmarks/Zendralith.Benchmarks -- frame-allocations [SCREEN ...] [--types]
+// xvfb-run -a dotnet run -c Release --project benchmarks/Zendralith.Benchmarks -- frame-allocations [SCREEN ...] [--frames N] [--headless [--types]]
 // dotnet run -c Release --project benchmarks/Zendralith.Benchmarks -- question-times [GAME ...] [--questions N]
 // dotnet run -c Release --project benchmarks/Zendralith.Benchmarks -- store-speed [ROUNDS]
 // dotnet run -c Release --project benchmarks/Zendralith.Benchmarks -- server-load [--players N] [--games N] [--sqlite-only]

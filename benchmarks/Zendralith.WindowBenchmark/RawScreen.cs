@@ -39,6 +39,7 @@ internal static unsafe class RawScreen
         var clock = Stopwatch.StartNew();
         var warm = false;
         var allocatedBefore = 0L;
+        var processBefore = 0L;
         var measured = 0;
         var angle = 0f;
         while (measured < frames && !Raylib.WindowShouldClose())
@@ -70,6 +71,7 @@ internal static unsafe class RawScreen
                     continue;
                 warm = true;
                 allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+                processBefore = GC.GetTotalAllocatedBytes(precise: true);
                 clock.Restart();
                 continue;
             }
@@ -77,6 +79,7 @@ internal static unsafe class RawScreen
             times[measured++] = elapsed;
         }
         var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        var processAllocated = GC.GetTotalAllocatedBytes(precise: true) - processBefore;
         foreach (var texture in textures.Values)
             Raylib.UnloadTexture(texture);
         foreach (var font in fonts.Values)
@@ -84,7 +87,7 @@ internal static unsafe class RawScreen
         Raylib.CloseWindow();
         if (measured < frames)
             return 1;
-        Console.WriteLine(FrameTimer.Describe(times, allocated));
+        Console.WriteLine(FrameTimer.Describe(times, allocated, processAllocated));
         return 0;
     }
 

@@ -5,8 +5,8 @@ namespace Zendralith.Desktop;
 
 /// <summary>
 /// Times whole frames (update to update, drawing and presenting included) with a stopwatch once the warm-up has
-/// passed, logs their statistics and the bytes the main thread allocated meanwhile (drawing included) as one line
-/// and quits. The window benchmark reads that line.
+/// passed, logs their statistics and the bytes allocated meanwhile, by the main thread (drawing included) and by the
+/// whole process (its workers too), as one line and quits. The window benchmarks read that line.
 /// </summary>
 public sealed class FrameTimer : Component
 {
@@ -17,19 +17,20 @@ public sealed class FrameTimer : Component
     private double[] frameMs = Array.Empty<double>();
     private int measured;
     private long allocatedBefore;
+    private long processAllocatedBefore;
     private bool done;
 
     /// <summary>Frames to time.</summary>
     public int Frames { get; set; } = 600;
 
-    /// <summary>Real seconds to run before timing begins (start-up, first pictures, a countdown).</summary>
+    /// <summary>Seconds of the engine's real time to run before timing begins (start-up, first pictures, a countdown); with a fixed step, that many steps' worth.</summary>
     public double WarmupSeconds { get; set; } = 1;
 
     protected override void Start()
     {
         frameMs = new double[Math.Max(1, Frames)];
-        allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-        clock.Start();
+        warmupEnds = WarmupSeconds > 0 ? Time.RealTime + WarmupSeconds : null;
+        BeginCounting();
     }
 
     protected override void Update()
@@ -37,13 +38,12 @@ public sealed class FrameTimer : Component
         if (done)
             return;
         var elapsed = clock.Elapsed.TotalMilliseconds;
-        if (WarmupSeconds > 0)
+        if (warmupEnds is { } ends)
         {
-            if (elapsed >= WarmupSeconds * 1000)
+            if (Time.RealTime >= ends)
             {
-                WarmupSeconds = 0;
-                allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-                clock.Restart();
+                warmupEnds = null;
+                BeginCounting();
             }
             return;
         }
@@ -52,18 +52,30 @@ public sealed class FrameTimer : Component
         if (measured < frameMs.Length)
             return;
         done = true;
-        Log.Info(Describe(frameMs, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore));
+        Log.Info(Describe(frameMs, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, GC.GetTotalAllocatedBytes(precise: true) - processAllocatedBefore));
         Engine.RequestQuit();
     }
 
-    /// <summary>The statistics line of the given frame times in milliseconds and the bytes the main thread allocated meanwhile.</summary>
-    public static string Describe(double[] frameMs, long allocatedBytes)
+    private double? warmupEnds;
+
+    private void BeginCounting()
+    {
+        allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        processAllocatedBefore = GC.GetTotalAllocatedBytes(precise: true);
+        clock.Restart();
+    }
+
+    /// <summary>
+    /// The statistics line of the given frame times in milliseconds and the bytes allocated meanwhile by the main
+    /// thread and by the whole process.
+    /// </summary>
+    public static string Describe(double[] frameMs, long allocatedBytes, long processAllocatedBytes)
     {
         var sorted = (double[])frameMs.Clone();
         Array.Sort(sorted);
         var mean = sorted.Average();
         double At(double q) => sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * q))];
         return FormattableString.Invariant(
-            $"{Prefix} {sorted.Length} frames: mean {mean:0.000} ms ({1000 / mean:0} fps), median {At(0.5):0.000} ms, 95th percentile {At(0.95):0.000} ms, 99th percentile {At(0.99):0.000} ms, allocated {allocatedBytes} B");
+            $"{Prefix} {sorted.Length} frames: mean {mean:0.000} ms ({1000 / mean:0} fps), median {At(0.5):0.000} ms, 95th percentile {At(0.95):0.000} ms, 99th percentile {At(0.99):0.000} ms, allocated {allocatedBytes} B, by the process {processAllocatedBytes} B");
     }
 }

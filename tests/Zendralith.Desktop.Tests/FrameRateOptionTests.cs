@@ -53,9 +53,9 @@ public sealed class FrameRateOptionTests : IDisposable
     [Fact]
     public void Statistics_are_read_from_the_sorted_times()
     {
-        var line = FrameTimer.Describe(new double[] { 4, 1, 3, 2, 10 }, 1234);
+        var line = FrameTimer.Describe(new double[] { 4, 1, 3, 2, 10 }, 1234, 5678);
 
-        Assert.Equal("[FrameTimes] 5 frames: mean 4.000 ms (250 fps), median 3.000 ms, 95th percentile 10.000 ms, 99th percentile 10.000 ms, allocated 1234 B", line);
+        Assert.Equal("[FrameTimes] 5 frames: mean 4.000 ms (250 fps), median 3.000 ms, 95th percentile 10.000 ms, 99th percentile 10.000 ms, allocated 1234 B, by the process 5678 B", line);
     }
 
     [Theory]

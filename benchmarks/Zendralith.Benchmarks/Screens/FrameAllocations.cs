@@ -4,11 +4,13 @@ using System.Diagnostics.Tracing;
 namespace Zendralith.Benchmarks;
 
 /// <summary>
-/// Counts the bytes the main thread allocates over 600 settled frames of each sample screen, each screen in a
-/// process of its own (the game keeps static state). <c>--types</c> adds the types of the sampled allocations
-/// (the runtime samples one about every 100 KB), for finding what allocates.
+/// Counts the bytes allocated over 600 frames of each sample screen after its first second, each screen in a process
+/// of its own (the game keeps static state). By default each runs in the program's window, as a player's does, and the
+/// count is the whole process's (the renderer, its painting and the worker threads included) beside the main
+/// thread's; <c>--headless</c> counts the main thread of a headless host instead, and there <c>--types</c> adds the
+/// types of the sampled allocations (the runtime samples one about every 100 KB), for finding what allocates.
 /// </summary>
-public static class FrameAllocations
+public static partial class FrameAllocations
 {
     public const string Command = "frame-allocations";
     public const int Frames = 600;
@@ -23,6 +25,8 @@ public static class FrameAllocations
         var screens = args.Skip(1).Where(a => !a.StartsWith("--") && !int.TryParse(a, out _)).ToList();
         if (screens.Count == 0)
             screens = SampleScreens.Names.ToList();
+        if (!args.Contains("--headless"))
+            return InTheWindow(screens, frames, OptionText(args, "--warmup") ?? "1");
         Console.WriteLine($"| screen | allocated over {frames} frames | per frame |");
         Console.WriteLine("|-|-|-|");
         var failed = 0;
@@ -32,6 +36,7 @@ public static class FrameAllocations
             if (Path.GetFileNameWithoutExtension(Environment.ProcessPath!) == "dotnet")
                 start.ArgumentList.Add(typeof(FrameAllocations).Assembly.Location);
             start.ArgumentList.Add(Command);
+            start.ArgumentList.Add("--headless");
             start.ArgumentList.Add("--screen");
             start.ArgumentList.Add(screen);
             start.ArgumentList.Add("--frames");
@@ -55,6 +60,55 @@ public static class FrameAllocations
         }
         return failed == 0 ? 0 : 1;
     }
+
+    // Each screen in the program's own window at a fixed step of 1/100 s (the same moments of the game every run),
+    // uncapped, counted after the warm-up (one second of its game unless --warmup says otherwise).
+    private static int InTheWindow(List<string> screens, int frames, string warmup)
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Console.Error.WriteLine("In the window the benchmark needs a display: run it under xvfb-run (see BENCHMARKS.md), or add --headless.");
+            return 2;
+        }
+        var program = Path.Combine(AppContext.BaseDirectory, "Zendralith.dll");
+        Console.WriteLine($"| screen | main thread over {frames} frames | process over {frames} frames | process per frame |");
+        Console.WriteLine("|-|-|-|-|");
+        var failed = 0;
+        foreach (var screen in screens)
+        {
+            var dataDir = Path.Combine(Path.GetTempPath(), "zendralith-alloc-" + Guid.NewGuid().ToString("N"));
+            var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+            foreach (var a in new[] { program, "--frame-times", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--warmup", warmup,
+                "--fixed-step", "0.01", "--max-fps", "0", "--data-dir", dataDir })
+                start.ArgumentList.Add(a);
+            if (screen != SampleScreens.SignIn)
+            {
+                start.ArgumentList.Add("--sample");
+                start.ArgumentList.Add(screen);
+            }
+            using var child = Process.Start(start)!;
+            var errors = child.StandardError.ReadToEndAsync();
+            var output = child.StandardOutput.ReadToEnd();
+            child.WaitForExit();
+            try { Directory.Delete(dataDir, recursive: true); }
+            catch (IOException) { }
+            var line = AllocatedLine().Match(output);
+            if (child.ExitCode != 0 || !line.Success)
+            {
+                failed++;
+                Console.WriteLine($"| {screen} | failed (exit code {child.ExitCode}) | | |");
+                Console.Error.Write(output + errors.Result);
+                continue;
+            }
+            var main = long.Parse(line.Groups["main"].Value, System.Globalization.CultureInfo.InvariantCulture);
+            var process = long.Parse(line.Groups["process"].Value, System.Globalization.CultureInfo.InvariantCulture);
+            Console.WriteLine(FormattableString.Invariant($"| {screen} | {main:N0} B | {process:N0} B | {(double)process / frames:N0} B |"));
+        }
+        return failed == 0 ? 0 : 1;
+    }
+
+    [System.Text.RegularExpressions.GeneratedRegex(@"allocated (?<main>\d+) B, by the process (?<process>\d+) B")]
+    private static partial System.Text.RegularExpressions.Regex AllocatedLine();
 
     private static int MeasureHere(string screenName, int frames, bool types)
     {
