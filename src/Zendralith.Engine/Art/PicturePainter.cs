@@ -33,6 +33,7 @@ public sealed class PicturePainter
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public PicturePainter Fill(VectorPath path, Paint paint, FillRule rule = FillRule.NonZero, float opacity = 1f)
     {
+        CheckNotHandedOver();
         var coverage = ArrayPool<float>.Shared.Rent(Width * Height);
         Array.Clear(coverage, 0, Width * Height);
         try
@@ -66,20 +67,26 @@ public sealed class PicturePainter
     /// <summary>The straight (not premultiplied) colour of a pixel as painted so far.</summary>
     public Color GetPixel(int x, int y)
     {
+        CheckNotHandedOver();
         var p = pixels[y * Width + x];
         return new Color(p.X, p.Y, p.Z, p.W);
     }
 
-    /// <summary>The picture as a new texture. Clear pixels take the colour of painted neighbours, so filtering at the edges never darkens them.</summary>
+    /// <summary>
+    /// The picture as a new texture. Clear pixels take the colour of painted neighbours, so filtering at the edges never
+    /// darkens them. This hands the picture over: the painter's buffer goes back to the pool and it paints no more.
+    /// </summary>
     public Texture2D ToTexture(string name = "")
     {
-        var texture = Texture2D.FromPixels(Width, Height, ToColors());
+        var colors = ToColors();
+        Release();
+        var texture = Texture2D.FromPixels(Width, Height, colors);
         texture.Name = name;
         texture.Apply();
         return texture;
     }
 
-    /// <summary>The picture as a sprite covering it, pivot in the centre, with an optional slicing border (left, bottom, right, top).</summary>
+    /// <summary>The picture as a sprite covering it, pivot in the centre, with an optional slicing border (left, bottom, right, top); hands the picture over as <see cref="ToTexture"/> does.</summary>
     public Sprite ToSprite(string name, Vector4 border = default) => SpriteOf(ToTexture(name), border);
 
     /// <summary>
@@ -106,6 +113,12 @@ public sealed class PicturePainter
 
     private static Sprite SpriteOf(Texture2D texture, Vector4 border)
         => new(texture, new RectF(0, 0, texture.Width, texture.Height), new Vector2(0.5f, 0.5f), 100f, border) { Name = texture.Name };
+
+    private void CheckNotHandedOver()
+    {
+        if (pixels.Length == 0)
+            throw new InvalidOperationException("The picture was handed over as a texture; this painter paints no more.");
+    }
 
     // Hands the painter's buffer back to the pool; nothing may paint or read it after.
     private void Release()

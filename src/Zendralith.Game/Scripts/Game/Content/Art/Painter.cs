@@ -158,10 +158,12 @@ internal sealed class Painter
 
     public static Vector2 Polar(float radius, float angle) => new(radius * MathF.Cos(angle), radius * MathF.Sin(angle));
 
-    /// <summary>The painted picture as a texture (straight alpha).</summary>
+    /// <summary>The painted picture as a texture (straight alpha); the painter's buffer goes back to the pool, and it paints no more.</summary>
     public Texture2D ToTexture(string name)
     {
-        var texture = Texture2D.FromPixels(Width, Height, ToColors());
+        var colors = ToColors();
+        Release();
+        var texture = Texture2D.FromPixels(Width, Height, colors);
         texture.Name = name;
         texture.Apply();
         return texture;
@@ -199,9 +201,7 @@ internal sealed class Painter
             var painter = new Painter(width, height);
             paint(painter);
             var colors = painter.ToColors();
-            // Nothing reads the painter after: its buffer goes back to the pool.
-            ArrayPool<Vector4>.Shared.Return(painter._pixels);
-            painter._pixels = [];
+            painter.Release();
             return colors;
         });
         texture.Name = name;
@@ -209,6 +209,13 @@ internal sealed class Painter
         var sprite = Sprite.Create(texture);
         sprite.Name = name;
         return sprite;
+    }
+
+    // Nothing reads the painter after: its buffer goes back to the pool.
+    private void Release()
+    {
+        ArrayPool<Vector4>.Shared.Return(_pixels);
+        _pixels = [];
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0f, 255f);
