@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
+using Zendralith.Cloud.Core;
 using Zendralith.Cloud.Embedded;
 
 namespace Zendralith.Benchmarks;
@@ -18,7 +19,7 @@ public class AccountSignInBenchmark
     private EmbeddedCloudStore store = null!;
     private EmbeddedAccountService accounts = null!;
 
-    [Params(EmbeddedAccountOptions.DefaultPasswordIterations, 600_000)]
+    [Params(AccountOptions.DefaultPasswordIterations, 600_000)]
     public int Iterations { get; set; }
 
     [GlobalSetup]
@@ -26,7 +27,7 @@ public class AccountSignInBenchmark
     {
         folder = Path.Combine(Path.GetTempPath(), "zendralith-bench-" + Guid.NewGuid().ToString("N"));
         store = EmbeddedCloudStore.Open(folder);
-        accounts = store.OpenAccounts(new EmbeddedAccountOptions { PasswordIterations = Iterations, MaxFailedSignIns = int.MaxValue });
+        accounts = store.OpenAccounts(new AccountOptions { PasswordIterations = Iterations, MaxFailedSignIns = int.MaxValue });
         await accounts.CreateUserWithEmailAndPasswordAsync(Email, Password);
         accounts.SignOut();
     }

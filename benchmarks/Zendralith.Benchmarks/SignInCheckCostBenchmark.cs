@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
 using Zendralith.Cloud.Accounts;
+using Zendralith.Cloud.Core;
 using Zendralith.Cloud.Embedded;
 
 namespace Zendralith.Benchmarks;
@@ -25,10 +26,10 @@ public class SignInCheckCostBenchmark
     {
         folder = Path.Combine(Path.GetTempPath(), "zendralith-bench-" + Guid.NewGuid().ToString("N"));
         store = EmbeddedCloudStore.Open(folder);
-        await store.OpenAccountAdministration(new EmbeddedAccountOptions { PasswordIterations = 100_000 })
+        await store.OpenAccountAdministration(new AccountOptions { PasswordIterations = 100_000 })
             .CreateAccountAsync("old@example.com", "the right password", null);
         await store.OpenAccountAdministration().CreateAccountAsync("new@example.com", "the right password", null);
-        accounts = store.OpenAccounts(new EmbeddedAccountOptions { MaxFailedSignIns = int.MaxValue });
+        accounts = store.OpenAccounts(new AccountOptions { MaxFailedSignIns = int.MaxValue });
     }
 
     [GlobalCleanup]

@@ -1,6 +1,6 @@
 using System.Data.Common;
 using Npgsql;
-using Zendralith.Cloud.Embedded;
+using Zendralith.Cloud.Core;
 
 namespace Zendralith.Cloud.Postgres;
 

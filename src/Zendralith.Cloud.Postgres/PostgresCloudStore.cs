@@ -1,4 +1,5 @@
 using Npgsql;
+using Zendralith.Cloud.Core;
 using Zendralith.Cloud.Documents;
 using Zendralith.Cloud.Embedded;
 using Zendralith.Cloud.Storage;
@@ -60,6 +61,6 @@ public sealed class PostgresCloudStore : CloudStore
 
     public override void Dispose() => source.Dispose();
 
-    internal override IStreamingFileStorage CreateStorage(EmbeddedStorageOptions options, Func<CloudCaller> callerSource) =>
+    internal override IStreamingFileStorage CreateStorage(FileStorageOptions options, Func<CloudCaller> callerSource) =>
         new PostgresFileStorage(source, options.MaxObjectBytes, callerSource);
 }

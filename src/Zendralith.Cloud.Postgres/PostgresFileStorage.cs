@@ -1,4 +1,5 @@
 using Npgsql;
+using Zendralith.Cloud.Core;
 using Zendralith.Cloud.Storage;
 
 namespace Zendralith.Cloud.Postgres;

@@ -1,6 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
-using Zendralith.Cloud.Embedded;
+using Zendralith.Cloud.Core;
 
 namespace Zendralith.Cloud.Server;
 

@@ -1,6 +1,6 @@
 using System.Security.Cryptography.X509Certificates;
 using Microsoft.AspNetCore.HttpOverrides;
-using Zendralith.Cloud.Embedded;
+using Zendralith.Cloud.Core;
 using Zendralith.Cloud.Remote;
 using Zendralith.Cloud.Server.Endpoints;
 
@@ -94,14 +94,14 @@ public static class CloudServer
     {
         try
         {
-            var accounts = new EmbeddedAccountOptions
+            var accounts = new AccountOptions
             {
                 PasswordIterations = settings.PasswordIterations,
                 OutboxFolder = Path.Combine(settings.DataDir, "outbox"),
             };
             return new ServerContext(store, store.OpenAccountSessions(accounts), store.OpenAccountAdministration(accounts),
                 store.CreateFunctionRegistry(accounts), AdminKey.Load(settings.AdminKeyPath),
-                new EmbeddedStorageOptions { BucketFolder = Path.Combine(settings.DataDir, "storage") });
+                new FileStorageOptions { BucketFolder = Path.Combine(settings.DataDir, "storage") });
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or Accounts.AccountException)
         {

@@ -1,4 +1,4 @@
-using Zendralith.Cloud.Embedded;
+using Zendralith.Cloud.Core;
 using Zendralith.Cloud.Functions;
 using Zendralith.Cloud.Storage;
 
@@ -9,7 +9,7 @@ namespace Zendralith.Cloud.Server;
 /// any number of servers over the same store answer alike; what a request changes goes to the store.
 /// </summary>
 internal sealed class ServerContext(CloudStore store, AccountSessions sessions, AccountAdministration administration,
-    CloudFunctionRegistry functions, AdminKey adminKey, EmbeddedStorageOptions storage)
+    CloudFunctionRegistry functions, AdminKey adminKey, FileStorageOptions storage)
 {
     public CloudStore Store { get; } = store;
 
@@ -21,7 +21,7 @@ internal sealed class ServerContext(CloudStore store, AccountSessions sessions, 
 
     public AdminKey AdminKey { get; } = adminKey;
 
-    public EmbeddedStorageOptions Storage { get; } = storage;
+    public FileStorageOptions Storage { get; } = storage;
 
     /// <summary>The caller of the request; a token that names no live session is refused here (401), so the client signs out.</summary>
     public RequestCaller Caller(HttpContext context)

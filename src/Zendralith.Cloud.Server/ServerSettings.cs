@@ -1,4 +1,5 @@
 using System.Globalization;
+using Zendralith.Cloud.Core;
 
 namespace Zendralith.Cloud.Server;
 
@@ -50,7 +51,7 @@ public sealed record ServerSettings
     public int AccountRequestsPerMinute { get; init; } = 60;
 
     /// <summary>PBKDF2 work factor of new password hashes; tests and benchmarks lower it.</summary>
-    public int PasswordIterations { get; init; } = Embedded.EmbeddedAccountOptions.DefaultPasswordIterations;
+    public int PasswordIterations { get; init; } = Core.AccountOptions.DefaultPasswordIterations;
 
     /// <summary>Addresses of load balancers whose X-Forwarded-For names the client's address.</summary>
     public IReadOnlyList<string> KnownProxies { get; init; } = [];

@@ -1,12 +1,12 @@
 using Zendralith.Cloud.Documents;
-using Zendralith.Cloud.Embedded;
+using Zendralith.Cloud.Core;
 using Zendralith.Cloud.Functions;
 using Zendralith.Cloud.Storage;
 
 namespace Zendralith.Cloud;
 
 /// <summary>
-/// A store behind the cloud's services: the embedded SQLite file of one machine, or a database that several
+/// A store behind the cloud's services: a database file of one machine, or a database that several
 /// servers share. The services opened from it follow the same access rules whatever the store; contexts are cheap
 /// and safe to use from any thread.
 /// </summary>
@@ -32,18 +32,18 @@ public abstract class CloudStore : IDisposable
     public IDocumentDatabase OpenAdministratorDocuments() => new StoreDocumentDatabase(Documents, () => CloudCaller.Administrator);
 
     /// <summary>Account administration for the developer tools.</summary>
-    public AccountAdministration OpenAccountAdministration(EmbeddedAccountOptions? options = null) =>
-        new(new AccountDirectory(Accounts, options ?? new EmbeddedAccountOptions()), OpenAdministratorDocuments());
+    public AccountAdministration OpenAccountAdministration(AccountOptions? options = null) =>
+        new(new AccountDirectory(Accounts, options ?? new AccountOptions()), OpenAdministratorDocuments());
 
     /// <summary>Account calls made with session tokens (a server's clients).</summary>
-    internal AccountSessions OpenAccountSessions(EmbeddedAccountOptions? options = null) =>
-        new(new AccountDirectory(Accounts, options ?? new EmbeddedAccountOptions()));
+    internal AccountSessions OpenAccountSessions(AccountOptions? options = null) =>
+        new(new AccountDirectory(Accounts, options ?? new AccountOptions()));
 
     /// <summary>A registry holding the project's functions, ready for more to be added.</summary>
-    public CloudFunctionRegistry CreateFunctionRegistry(EmbeddedAccountOptions? options = null)
+    public CloudFunctionRegistry CreateFunctionRegistry(AccountOptions? options = null)
     {
         var registry = new CloudFunctionRegistry();
-        BuiltInFunctions.Register(registry, new AccountDirectory(Accounts, options ?? new EmbeddedAccountOptions()), OpenAdministratorDocuments());
+        BuiltInFunctions.Register(registry, new AccountDirectory(Accounts, options ?? new AccountOptions()), OpenAdministratorDocuments());
         return registry;
     }
 
@@ -51,27 +51,27 @@ public abstract class CloudStore : IDisposable
     public ICloudFunctions OpenFunctions(ICallerIdentity identity, CloudFunctionRegistry? registry = null)
     {
         ArgumentNullException.ThrowIfNull(identity);
-        return new EmbeddedCloudFunctions(registry ?? CreateFunctionRegistry(), CallerOf(identity));
+        return new StoreCloudFunctions(registry ?? CreateFunctionRegistry(), CallerOf(identity));
     }
 
     /// <summary>Callable functions run with administrator rights, for the developer tools only.</summary>
     public ICloudFunctions OpenAdministratorFunctions(CloudFunctionRegistry? registry = null) =>
-        new EmbeddedCloudFunctions(registry ?? CreateFunctionRegistry(), () => CloudCaller.Administrator);
+        new StoreCloudFunctions(registry ?? CreateFunctionRegistry(), () => CloudCaller.Administrator);
 
     /// <summary>File storage as the player that <paramref name="identity"/> names: reading only.</summary>
-    public IFileStorage OpenStorage(ICallerIdentity identity, EmbeddedStorageOptions? options = null)
+    public IFileStorage OpenStorage(ICallerIdentity identity, FileStorageOptions? options = null)
     {
         ArgumentNullException.ThrowIfNull(identity);
-        return CreateStorage(options ?? new EmbeddedStorageOptions(), CallerOf(identity));
+        return CreateStorage(options ?? new FileStorageOptions(), CallerOf(identity));
     }
 
     /// <summary>File storage with administrator rights (uploads), for the developer tools only.</summary>
-    public IFileStorage OpenAdministratorStorage(EmbeddedStorageOptions? options = null) =>
-        CreateStorage(options ?? new EmbeddedStorageOptions(), () => CloudCaller.Administrator);
+    public IFileStorage OpenAdministratorStorage(FileStorageOptions? options = null) =>
+        CreateStorage(options ?? new FileStorageOptions(), () => CloudCaller.Administrator);
 
     public abstract void Dispose();
 
-    internal abstract IStreamingFileStorage CreateStorage(EmbeddedStorageOptions options, Func<CloudCaller> callerSource);
+    internal abstract IStreamingFileStorage CreateStorage(FileStorageOptions options, Func<CloudCaller> callerSource);
 
     internal static Func<CloudCaller> CallerOf(ICallerIdentity identity) => () =>
         identity.CurrentUserId is { Length: > 0 } uid ? CloudCaller.Player(uid) : CloudCaller.Anonymous;

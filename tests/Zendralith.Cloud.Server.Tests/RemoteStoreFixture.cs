@@ -1,3 +1,4 @@
+using Zendralith.Cloud.Core;
 using Zendralith.Cloud.Documents;
 using Zendralith.Cloud.Embedded;
 using Zendralith.Cloud.Remote;
@@ -68,7 +69,7 @@ public sealed class RemoteStoreFixture : DocumentFixture
                 }
                 command.ExecuteNonQuery();
             }
-            var directory = new AccountDirectory(store.Accounts, new EmbeddedAccountOptions { PasswordIterations = 1000 });
+            var directory = new AccountDirectory(store.Accounts, new AccountOptions { PasswordIterations = 1000 });
             token = directory.CreateSession(directory.FindById(uid)!);
             tokens[uid] = token;
             return token;

@@ -1,4 +1,5 @@
 using Zendralith.Cloud.Accounts;
+using Zendralith.Cloud.Core;
 using Zendralith.Cloud.Documents;
 using Zendralith.Cloud.Embedded;
 using Zendralith.Cloud.Tests;
@@ -26,7 +27,7 @@ public sealed class SessionRaceTests
         var database = postgres ? PostgresCluster.NewSchema() : null;
         var folder = Directory.CreateTempSubdirectory("zendralith-session-race-").FullName;
         // Hashes made at a high work factor keep each sign-in's check busy long enough for the change to commit meanwhile.
-        var slowHashes = new EmbeddedAccountOptions { PasswordIterations = 200_000, OutboxFolder = Path.Combine(folder, "outbox") };
+        var slowHashes = new AccountOptions { PasswordIterations = 200_000, OutboxFolder = Path.Combine(folder, "outbox") };
         using var store = database == null ? (CloudStore)EmbeddedCloudStore.Open(folder) : Postgres.PostgresCloudStore.Open(database, slowHashes.OutboxFolder!);
         var seeding = store.OpenAccountAdministration(slowHashes);
         var emails = Enumerable.Range(0, Tries).Select(i => $"racer{i}@example.com").ToList();

@@ -1,4 +1,5 @@
 using Game.Zendralith.ZendralithFirebase.Test;
+using Zendralith.Cloud.Core;
 using Zendralith.Cloud.Embedded;
 using Zendralith.Tools.Commands;
 using Zendralith.Tools.Operations;

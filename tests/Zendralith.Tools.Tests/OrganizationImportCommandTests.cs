@@ -1,4 +1,5 @@
 using Zendralith.Cloud.Accounts;
+using Zendralith.Cloud.Core;
 using Zendralith.Cloud.Embedded;
 using Zendralith.Tools.Commands;
 using Zendralith.Tools.Operations;

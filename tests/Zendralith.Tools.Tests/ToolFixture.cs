@@ -1,5 +1,6 @@
 using System.Text;
 using Zendralith.Cloud.Accounts;
+using Zendralith.Cloud.Core;
 using Zendralith.Cloud.Documents;
 using Zendralith.Cloud.Embedded;
 using Zendralith.Engine;
@@ -16,7 +17,7 @@ public abstract class ToolFixture : IDisposable
 {
     protected ToolFixture()
     {
-        ToolContext.AccountOptions = new EmbeddedAccountOptions { PasswordIterations = 1000 };
+        ToolContext.AccountOptions = new AccountOptions { PasswordIterations = 1000 };
         Directory.CreateDirectory(DataDir);
         if (TestStoreCommand.Mark(DataDir, log: new ToolLog(TextWriter.Null, TextWriter.Null)) != 0)
             throw new InvalidOperationException("The scratch store could not be marked as a test store.");
@@ -106,7 +107,7 @@ public abstract class ToolFixture : IDisposable
 
     public void Dispose()
     {
-        ToolContext.AccountOptions = new EmbeddedAccountOptions();
+        ToolContext.AccountOptions = new AccountOptions();
         foreach (var folder in new[] { DataDir, unmarked })
         {
             try

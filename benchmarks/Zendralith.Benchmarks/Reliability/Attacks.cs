@@ -9,6 +9,7 @@ using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
+using Zendralith.Cloud.Core;
 using Zendralith.Cloud;
 using Zendralith.Cloud.Accounts;
 using Zendralith.Cloud.Documents;
@@ -195,7 +196,7 @@ public static class Attacks
         try
         {
             // Hashes made at a high work factor keep each sign-in's check busy while the change commits.
-            var slow = new EmbeddedAccountOptions { PasswordIterations = 200_000, OutboxFolder = Path.Combine(folder, "outbox") };
+            var slow = new AccountOptions { PasswordIterations = 200_000, OutboxFolder = Path.Combine(folder, "outbox") };
             var resets = Enumerable.Range(0, 8).Select(i => $"reset{i}@example.com").ToList();
             var changes = Enumerable.Range(0, 6).Select(i => $"change{i}@example.com").ToList();
             var codes = new Dictionary<string, string>();
@@ -308,7 +309,7 @@ public static class Attacks
         var (store, setAside) = EmbeddedCloudStore.OpenOrSetAside(folder);
         using (store)
         {
-            store.OpenAccounts(new EmbeddedAccountOptions { PasswordIterations = 1_000, SessionFile = Path.Combine(folder, id + ".token") });
+            store.OpenAccounts(new AccountOptions { PasswordIterations = 1_000, SessionFile = Path.Combine(folder, id + ".token") });
             await store.OpenAdministratorDocuments().Document("writes/" + id).SetAsync(new Dictionary<string, object?> { ["By"] = id });
             Console.WriteLine("acknowledged writes/" + id);
         }

@@ -2,6 +2,7 @@ using System.Text;
 using Game;
 using Microsoft.Data.Sqlite;
 using SaveSystem;
+using Zendralith.Cloud.Core;
 using Zendralith.Cloud;
 using Zendralith.Cloud.Accounts;
 using Zendralith.Cloud.Documents;
@@ -21,7 +22,7 @@ public static class BadInputs
         try
         {
             using var store = EmbeddedCloudStore.Open(folder);
-            var options = new EmbeddedAccountOptions { PasswordIterations = 1_000, SessionFile = Path.Combine(folder, "session.token") };
+            var options = new AccountOptions { PasswordIterations = 1_000, SessionFile = Path.Combine(folder, "session.token") };
             var results = new List<(string, int, int)>
             {
                 await Addresses(store, options),
@@ -52,7 +53,7 @@ public static class BadInputs
         }
     }
 
-    private static async Task<(string, int, int)> Addresses(EmbeddedCloudStore store, EmbeddedAccountOptions options)
+    private static async Task<(string, int, int)> Addresses(EmbeddedCloudStore store, AccountOptions options)
     {
         var administration = store.OpenAccountAdministration(options);
         await administration.CreateAccountAsync("\u00D6zge@example.com", Password, null);
@@ -131,7 +132,7 @@ public static class BadInputs
         return ("probes telling a missing tournament from a refused one", alike, probes.Length);
     }
 
-    private static async Task<(string, int, int)> Sessions(EmbeddedCloudStore store, EmbeddedAccountOptions options)
+    private static async Task<(string, int, int)> Sessions(EmbeddedCloudStore store, AccountOptions options)
     {
         var administration = store.OpenAccountAdministration(options);
         var refused = 0;

@@ -1,6 +1,7 @@
 using Common;
 using Game.Zendralith.ZendralithFirebase.Authentication;
 using UI.MainMenu.TournamentsPanel;
+using Zendralith.Cloud.Core;
 using Zendralith.Cloud;
 using Zendralith.Cloud.Documents;
 using Zendralith.Cloud.Embedded;
@@ -22,7 +23,7 @@ public static class ConcurrentIncrements
         {
             using var store = EmbeddedCloudStore.Open(folder);
             using var host = new HeadlessHost();
-            var player = store.OpenPlayerCloud(new EmbeddedAccountOptions { PasswordIterations = 1_000 });
+            var player = store.OpenPlayerCloud(new AccountOptions { PasswordIterations = 1_000 });
             host.Engine.Services.Set(player);
             var uid = host.Await(player.Accounts.CreateUserWithEmailAndPasswordAsync("counts@example.com", "count-password")).UserId;
             var admin = store.OpenAdministratorDocuments();

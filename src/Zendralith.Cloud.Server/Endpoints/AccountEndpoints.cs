@@ -1,3 +1,4 @@
+using Zendralith.Cloud.Core;
 using Zendralith.Cloud.Remote;
 
 namespace Zendralith.Cloud.Server.Endpoints;
@@ -44,6 +45,6 @@ internal static class AccountEndpoints
             Results.Ok(new ProfileResponse(server.Sessions.UpdateProfile(server.SessionToken(context), body.DisplayName))));
     }
 
-    private static IResult Session((Embedded.AccountRecord Account, string Token) started) =>
+    private static IResult Session((Core.AccountRecord Account, string Token) started) =>
         Results.Ok(new SessionResponse(started.Token, new WireUser(started.Account.Uid, started.Account.Email, started.Account.DisplayName)));
 }

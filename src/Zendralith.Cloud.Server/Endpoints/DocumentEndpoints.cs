@@ -1,5 +1,5 @@
 using Zendralith.Cloud.Documents;
-using Zendralith.Cloud.Embedded;
+using Zendralith.Cloud.Core;
 using Zendralith.Cloud.Remote;
 
 namespace Zendralith.Cloud.Server.Endpoints;

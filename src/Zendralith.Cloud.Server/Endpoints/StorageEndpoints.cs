@@ -1,5 +1,5 @@
 using Microsoft.AspNetCore.Http.Features;
-using Zendralith.Cloud.Embedded;
+using Zendralith.Cloud.Core;
 using Zendralith.Cloud.Remote;
 using Zendralith.Cloud.Storage;
 

@@ -15,7 +15,7 @@ public enum AccountErrorCode
     /// <summary>Too many failed sign-ins or reset requests for one address; wait and try again.</summary>
     TooManyAttempts = 13,
     UserNotFound = 14,
-    /// <summary>The service could not be reached (for the embedded store: the file could not be used).</summary>
+    /// <summary>The service could not be reached (for a store in a file: the file could not be used).</summary>
     NetworkError = 19,
     WeakPassword = 23,
     MissingEmail = 37,

@@ -1,7 +1,7 @@
 namespace Zendralith.Cloud.Accounts;
 
 /// <summary>
-/// Account operations of the developer tools, on the embedded store or through a cloud server: create, look up and
+/// Account operations of the developer tools, on a store of this machine or through a cloud server: create, look up and
 /// delete accounts, and send or apply password resets. Failures are <see cref="AccountException"/>s.
 /// </summary>
 public interface IAccountAdministration

@@ -1,9 +1,11 @@
+using Zendralith.Cloud.Core;
+
 namespace Zendralith.Cloud.Documents;
 
 /// <summary>A document as read at one moment; it does not change afterwards.</summary>
 public sealed class DocumentSnapshot
 {
-    private readonly Embedded.StoredDocument? row;
+    private readonly Core.StoredDocument? row;
     private readonly Dictionary<string, object?>? given;
 
     public DocumentSnapshot(DocumentReference reference, Dictionary<string, object?>? data)
@@ -13,7 +15,7 @@ public sealed class DocumentSnapshot
     }
 
     /// <summary>A snapshot of a stored row, whose fields are decoded when first asked for.</summary>
-    internal DocumentSnapshot(DocumentReference reference, Embedded.StoredDocument? stored)
+    internal DocumentSnapshot(DocumentReference reference, Core.StoredDocument? stored)
     {
         Reference = reference;
         row = stored;

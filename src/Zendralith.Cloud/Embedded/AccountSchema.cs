@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using Zendralith.Cloud.Core;
 
 namespace Zendralith.Cloud.Embedded;
 

@@ -1,4 +1,5 @@
 using Zendralith.Cloud.Accounts;
+using Zendralith.Cloud.Core;
 
 namespace Zendralith.Cloud.Embedded;
 
@@ -31,12 +32,12 @@ public sealed partial class EmbeddedAccountService : IAccountService
 
     /// <summary>
     /// The signed-in player for the other cloud services, checked against the store (see
-    /// <see cref="EmbeddedAccountOptions.SessionCheckInterval"/>): a session the store no longer holds (a password
+    /// <see cref="AccountOptions.SessionCheckInterval"/>): a session the store no longer holds (a password
     /// reset, a deleted account, a sign-out elsewhere) ends here, and the call runs for nobody.
     /// </summary>
     public string? CurrentUserId => Volatile.Read(ref session) is { User.IsValid: true } live && IsStillLive(live) ? live.User.UserId : null;
 
-    private EmbeddedAccountOptions Options => directory.Options;
+    private AccountOptions Options => directory.Options;
 
     internal AccountDirectory Directory => directory;
 

@@ -1,4 +1,5 @@
 using Zendralith.Cloud.Accounts;
+using Zendralith.Cloud.Core;
 
 namespace Zendralith.Cloud.Embedded;
 

@@ -1,14 +1,10 @@
+using Zendralith.Cloud.Core;
+
 namespace Zendralith.Cloud.Embedded;
 
 /// <summary>Settings of the embedded cloud store.</summary>
-public sealed class EmbeddedCloudOptions
+public sealed class EmbeddedCloudOptions : CloudStoreOptions
 {
-    /// <summary>Receives warnings such as skipped record fields (on the thread that converts, normally the main thread).</summary>
-    public Action<string>? Warning { get; init; }
-
-    /// <summary>Largest stored document, in bytes of its JSON form. Default 1 MiB.</summary>
-    public int MaxDocumentBytes { get; init; } = 1024 * 1024;
-
     /// <summary>Ids per statement in a document id filter; longer lists are split. Default 500.</summary>
     public int IdChunkSize { get; init; } = 500;
 

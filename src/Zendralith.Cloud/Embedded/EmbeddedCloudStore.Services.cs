@@ -1,3 +1,4 @@
+using Zendralith.Cloud.Core;
 using Zendralith.Cloud.Storage;
 
 namespace Zendralith.Cloud.Embedded;
@@ -9,12 +10,12 @@ public sealed partial class EmbeddedCloudStore
     public string Folder => Path.GetDirectoryName(DatabaseFile)!;
 
     /// <summary>The account service of this device, with the session remembered from the last run (if any).</summary>
-    public EmbeddedAccountService OpenAccounts(EmbeddedAccountOptions? options = null)
+    public EmbeddedAccountService OpenAccounts(AccountOptions? options = null)
     {
-        options ??= new EmbeddedAccountOptions();
+        options ??= new AccountOptions();
         return new EmbeddedAccountService(new AccountDirectory(AccountStore, options), options.SessionFile ?? Path.Combine(Folder, "session.token"));
     }
 
-    internal override IStreamingFileStorage CreateStorage(EmbeddedStorageOptions options, Func<CloudCaller> callerSource) =>
+    internal override IStreamingFileStorage CreateStorage(FileStorageOptions options, Func<CloudCaller> callerSource) =>
         new EmbeddedFileStorage(options.BucketFolder ?? Path.Combine(Folder, "storage"), options, callerSource);
 }

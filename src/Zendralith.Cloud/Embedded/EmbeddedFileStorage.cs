@@ -1,3 +1,4 @@
+using Zendralith.Cloud.Core;
 using Zendralith.Cloud.Storage;
 
 namespace Zendralith.Cloud.Embedded;
@@ -9,10 +10,10 @@ namespace Zendralith.Cloud.Embedded;
 internal sealed class EmbeddedFileStorage : IStreamingFileStorage
 {
     private readonly string bucket;
-    private readonly EmbeddedStorageOptions options;
+    private readonly FileStorageOptions options;
     private readonly Func<CloudCaller> callerSource;
 
-    public EmbeddedFileStorage(string bucketFolder, EmbeddedStorageOptions options, Func<CloudCaller> callerSource)
+    public EmbeddedFileStorage(string bucketFolder, FileStorageOptions options, Func<CloudCaller> callerSource)
     {
         bucket = Path.TrimEndingDirectorySeparator(Path.GetFullPath(bucketFolder));
         this.options = options;

@@ -1,3 +1,5 @@
+using Zendralith.Cloud.Core;
+
 namespace Zendralith.Cloud.Embedded;
 
 /// <summary>The one file that remembers the signed-in session between runs: the random session token, nothing else.</summary>

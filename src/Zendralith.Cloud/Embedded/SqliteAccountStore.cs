@@ -1,5 +1,6 @@
 using System.Data.Common;
 using Microsoft.Data.Sqlite;
+using Zendralith.Cloud.Core;
 
 namespace Zendralith.Cloud.Embedded;
 

@@ -1,5 +1,6 @@
 using System.Text;
 using Microsoft.Data.Sqlite;
+using Zendralith.Cloud.Core;
 using Zendralith.Cloud.Documents;
 
 namespace Zendralith.Cloud.Embedded;

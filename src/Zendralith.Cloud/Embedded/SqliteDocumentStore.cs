@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using Zendralith.Cloud.Core;
 using Zendralith.Cloud.Documents;
 
 namespace Zendralith.Cloud.Embedded;

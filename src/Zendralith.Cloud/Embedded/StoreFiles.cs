@@ -1,5 +1,6 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
+using Zendralith.Cloud.Core;
 
 namespace Zendralith.Cloud.Embedded;
 
@@ -26,17 +27,7 @@ internal static class StoreFiles
         }
         if (!Directory.Exists(folder))
             Directory.CreateDirectory(folder, OwnerFolder);
-        NarrowFolder(folder);
-    }
-
-    /// <summary>Takes group and other rights off an existing folder (the user's own rights stay).</summary>
-    public static void NarrowFolder(string folder)
-    {
-        if (OperatingSystem.IsWindows() || !Directory.Exists(folder))
-            return;
-        var mode = File.GetUnixFileMode(folder);
-        if ((mode & OthersBits) != 0)
-            File.SetUnixFileMode(folder, mode & ~OthersBits);
+        PrivateFiles.NarrowFolder(folder);
     }
 
     /// <summary>Raises <see cref="DamagedCloudStoreException"/> for a store file that exists but is empty or cannot be opened.</summary>

@@ -1,11 +1,11 @@
 using Zendralith.Cloud.Documents;
-using Zendralith.Cloud.Embedded;
+using Zendralith.Cloud.Core;
 
 namespace Zendralith.Cloud.Remote;
 
 // A transaction over HTTP keeps its meaning: each read brings the document's version, the commit sends the writes
 // with those versions, and the server applies them only if no document read has changed meanwhile, in one store
-// transaction; otherwise nothing is written and the body runs again, as on the embedded store.
+// transaction; otherwise nothing is written and the body runs again, as on a store of this machine.
 internal sealed partial class RemoteDocumentDatabase
 {
     public Task<T> RunTransactionAsync<T>(Func<ITransaction, Task<T>> body, TransactionOptions? options = null,

@@ -1,5 +1,5 @@
 using Zendralith.Cloud.Documents;
-using Zendralith.Cloud.Embedded;
+using Zendralith.Cloud.Core;
 
 namespace Zendralith.Cloud.Remote;
 

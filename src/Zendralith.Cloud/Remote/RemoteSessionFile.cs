@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Zendralith.Cloud.Embedded;
+using Zendralith.Cloud.Core;
 
 namespace Zendralith.Cloud.Remote;
 

@@ -1,6 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using Zendralith.Cloud.Embedded;
+using Zendralith.Cloud.Core;
 
 namespace Zendralith.Cloud.Remote;
 

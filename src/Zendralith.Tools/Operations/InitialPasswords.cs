@@ -1,3 +1,4 @@
+using Zendralith.Cloud.Core;
 using Zendralith.Tools.Support;
 
 namespace Zendralith.Tools.Operations;

@@ -1,3 +1,4 @@
+using Zendralith.Cloud.Core;
 using Zendralith.Cloud;
 using Zendralith.Cloud.Accounts;
 using Zendralith.Cloud.Documents;
@@ -15,7 +16,7 @@ namespace Zendralith.Tools.Support;
 public sealed class ToolContext : IDisposable
 {
     /// <summary>Account settings for the tools' account calls; tests lower the password work factor.</summary>
-    internal static EmbeddedAccountOptions AccountOptions { get; set; } = new();
+    internal static AccountOptions AccountOptions { get; set; } = new();
 
     private readonly EmbeddedCloudStore? store;
 

@@ -1,4 +1,5 @@
 using Zendralith.Cloud.Accounts;
+using Zendralith.Cloud.Core;
 using Zendralith.Cloud.Embedded;
 
 namespace Zendralith.Cloud.Tests.Accounts;
@@ -12,7 +13,7 @@ public sealed class AccountFixture : IDisposable
     public AccountFixture()
     {
         Store = StoreFixture.Store;
-        Options = new EmbeddedAccountOptions
+        Options = new AccountOptions
         {
             PasswordIterations = 1_000,
             Clock = Clock,
@@ -27,7 +28,7 @@ public sealed class AccountFixture : IDisposable
 
     public ManualClock Clock { get; } = new();
 
-    public EmbeddedAccountOptions Options { get; }
+    public AccountOptions Options { get; }
 
     /// <summary>The device's service; <see cref="Restart"/> replaces it as a new run of the program would.</summary>
     public EmbeddedAccountService Accounts { get; private set; }
@@ -43,7 +44,7 @@ public sealed class AccountFixture : IDisposable
 
     /// <summary>A second device: its own session file over the same store.</summary>
     public EmbeddedAccountService OtherDevice() =>
-        Store.OpenAccounts(new EmbeddedAccountOptions
+        Store.OpenAccounts(new AccountOptions
         {
             PasswordIterations = Options.PasswordIterations,
             Clock = Clock,

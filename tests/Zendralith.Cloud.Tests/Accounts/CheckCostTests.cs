@@ -1,6 +1,6 @@
 using Microsoft.Data.Sqlite;
 using Zendralith.Cloud.Accounts;
-using Zendralith.Cloud.Embedded;
+using Zendralith.Cloud.Core;
 
 namespace Zendralith.Cloud.Tests.Accounts;
 
@@ -16,7 +16,7 @@ public sealed class CheckCostTests : IDisposable
     {
         await Create("weak@example.com", iterations: 1_000);
         await Create("strong@example.com", iterations: 3_000);
-        var accounts = fixture.Store.OpenAccounts(new EmbeddedAccountOptions { PasswordIterations = 2_000, Clock = fixture.Clock });
+        var accounts = fixture.Store.OpenAccounts(new AccountOptions { PasswordIterations = 2_000, Clock = fixture.Clock });
         var hasher = accounts.Directory.Hasher;
 
         long Cost(string email, string password)
@@ -43,7 +43,7 @@ public sealed class CheckCostTests : IDisposable
     public async Task A_hash_of_fewer_iterations_is_made_again_at_the_next_sign_in()
     {
         await Create("weak@example.com", iterations: 1_000);
-        var accounts = fixture.Store.OpenAccounts(new EmbeddedAccountOptions { PasswordIterations = 2_000, Clock = fixture.Clock });
+        var accounts = fixture.Store.OpenAccounts(new AccountOptions { PasswordIterations = 2_000, Clock = fixture.Clock });
 
         await accounts.SignInWithEmailAndPasswordAsync("weak@example.com", AccountFixture.Password);
 
@@ -53,7 +53,7 @@ public sealed class CheckCostTests : IDisposable
     }
 
     private Task<string> Create(string email, int iterations) =>
-        fixture.Store.OpenAccountAdministration(new EmbeddedAccountOptions { PasswordIterations = iterations }).CreateAccountAsync(email, AccountFixture.Password, null);
+        fixture.Store.OpenAccountAdministration(new AccountOptions { PasswordIterations = iterations }).CreateAccountAsync(email, AccountFixture.Password, null);
 
     private string StoredHash(string email)
     {

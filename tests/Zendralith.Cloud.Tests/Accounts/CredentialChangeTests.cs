@@ -1,4 +1,5 @@
 using Zendralith.Cloud.Accounts;
+using Zendralith.Cloud.Core;
 using Zendralith.Cloud.Embedded;
 
 namespace Zendralith.Cloud.Tests.Accounts;
@@ -21,7 +22,7 @@ public abstract class CredentialChangeTests : IDisposable
     {
         this.fixture = fixture;
         this.store = store;
-        directory = new AccountDirectory(store.Accounts, new EmbeddedAccountOptions { PasswordIterations = 1_000, OutboxFolder = outbox });
+        directory = new AccountDirectory(store.Accounts, new AccountOptions { PasswordIterations = 1_000, OutboxFolder = outbox });
     }
 
     public void Dispose()
@@ -61,7 +62,7 @@ public abstract class CredentialChangeTests : IDisposable
         Execute(StampsDropped);
 
         using var upgraded = Reopen();
-        var again = new AccountDirectory(upgraded.Accounts, new EmbeddedAccountOptions { PasswordIterations = 1_000, OutboxFolder = outbox });
+        var again = new AccountDirectory(upgraded.Accounts, new AccountOptions { PasswordIterations = 1_000, OutboxFolder = outbox });
 
         Assert.Equal(account.Uid, again.ResolveSession(token)?.Uid);
         again.SetPassword(account.Uid, NewPassword, keepSessionToken: null);

@@ -1,6 +1,6 @@
 using Zendralith.Cloud.Accounts;
 using Zendralith.Cloud.Documents;
-using Zendralith.Cloud.Embedded;
+using Zendralith.Cloud.Core;
 
 namespace Zendralith.Cloud.Tests.Accounts;
 
@@ -62,7 +62,7 @@ public sealed class SessionEndTests : IDisposable
     [Fact]
     public async Task A_check_interval_lets_calls_within_it_pass_without_a_store_read()
     {
-        var options = new EmbeddedAccountOptions
+        var options = new AccountOptions
         {
             PasswordIterations = 1_000, Clock = fixture.Clock, SessionCheckInterval = TimeSpan.FromSeconds(5),
             SessionFile = Path.Combine(fixture.Store.Folder, "leased.token"),
@@ -91,7 +91,7 @@ public sealed class SessionEndTests : IDisposable
                 break;
             default:
                 // The same account signed in on this device through the token file of another run.
-                var other = fixture.Store.OpenAccounts(new EmbeddedAccountOptions
+                var other = fixture.Store.OpenAccounts(new AccountOptions
                 {
                     PasswordIterations = 1_000, Clock = fixture.Clock, SessionFile = fixture.Accounts.SessionFile,
                 });

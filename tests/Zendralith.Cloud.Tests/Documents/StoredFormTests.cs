@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Zendralith.Cloud.Core;
 using Zendralith.Cloud.Documents;
 using Zendralith.Cloud.Embedded;
 

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Zendralith.Cloud.Core;
 using Zendralith.Cloud.Documents;
 using Zendralith.Cloud.Embedded;
 
@@ -67,7 +68,7 @@ public sealed class OpenRaceTests
         var (store, setAside) = EmbeddedCloudStore.OpenOrSetAside(folder);
         using (store)
         {
-            store.OpenAccounts(new EmbeddedAccountOptions { PasswordIterations = 1_000, SessionFile = Path.Combine(folder, id + ".token") });
+            store.OpenAccounts(new AccountOptions { PasswordIterations = 1_000, SessionFile = Path.Combine(folder, id + ".token") });
             await store.OpenAdministratorDocuments().Document("writes/" + id).SetAsync(new Dictionary<string, object?> { ["By"] = id });
             Console.WriteLine("acknowledged writes/" + id);
         }

@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using Zendralith.Cloud.Core;
 using Zendralith.Cloud.Documents;
 using Zendralith.Cloud.Embedded;
 
@@ -49,7 +50,7 @@ public sealed class StoreFileTests : IDisposable
         File.SetUnixFileMode(outbox, OwnerFolder | UnixFileMode.OtherRead | UnixFileMode.OtherExecute);
 
         using var store = EmbeddedCloudStore.Open(folder);
-        store.OpenAccounts(new EmbeddedAccountOptions { PasswordIterations = 1_000 });
+        store.OpenAccounts(new AccountOptions { PasswordIterations = 1_000 });
 
         Assert.Equal(OwnerFile, File.GetUnixFileMode(StoreFile));
         Assert.Equal(OwnerFolder, File.GetUnixFileMode(folder));

@@ -1,6 +1,5 @@
 using Zendralith.Cloud.Accounts;
 using Zendralith.Cloud.Documents;
-using Zendralith.Cloud.Embedded;
 using Zendralith.Cloud.Functions;
 using Zendralith.Cloud.Tests.Accounts;
 

@@ -1,4 +1,4 @@
-using Zendralith.Cloud.Embedded;
+using Zendralith.Cloud.Core;
 using Zendralith.Cloud.Storage;
 
 namespace Zendralith.Cloud.Tests.Storage;
@@ -15,7 +15,7 @@ public sealed class FileStorageTests : IDisposable
 
     public FileStorageTests()
     {
-        admin = fixture.Store.OpenAdministratorStorage(new EmbeddedStorageOptions { MaxObjectBytes = 1024 });
+        admin = fixture.Store.OpenAdministratorStorage(new FileStorageOptions { MaxObjectBytes = 1024 });
     }
 
     public void Dispose() => fixture.Dispose();

@@ -1,3 +1,4 @@
+using Zendralith.Cloud.Core;
 using Zendralith.Cloud;
 using Zendralith.Cloud.Documents;
 using Zendralith.Cloud.Embedded;
@@ -15,7 +16,7 @@ public sealed class TestCloud : IDisposable
         Folder = Path.Combine(Path.GetTempPath(), "zendralith-cloud-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Folder);
         Store = EmbeddedCloudStore.Open(Folder);
-        Options = new EmbeddedAccountOptions { PasswordIterations = 1000 };
+        Options = new AccountOptions { PasswordIterations = 1000 };
         Player = Store.OpenPlayerCloud(Options);
         Admin = Store.OpenAdministratorDocuments();
     }
@@ -24,7 +25,7 @@ public sealed class TestCloud : IDisposable
 
     public EmbeddedCloudStore Store { get; }
 
-    public EmbeddedAccountOptions Options { get; }
+    public AccountOptions Options { get; }
 
     /// <summary>The accounts, documents and functions of this device's player.</summary>
     public PlayerCloud Player { get; }

@@ -9,6 +9,7 @@ using SaveSystem;
 using UI;
 using UI.MainMenu.WeeklyScore;
 using UI.MainMenu;
+using Zendralith.Cloud.Core;
 using Zendralith.Cloud.Embedded;
 using Zendralith.Engine;
 
@@ -71,7 +72,7 @@ public sealed class GameSceneTests : IDisposable
     [Fact]
     public void A_remembered_session_in_the_cloud_store_opens_the_main_menu_as_that_player()
     {
-        var options = new Zendralith.Cloud.Embedded.EmbeddedAccountOptions { PasswordIterations = 1000 };
+        var options = new Zendralith.Cloud.Core.AccountOptions { PasswordIterations = 1000 };
         using var host = new HeadlessHost();
         string uid;
         using (var earlier = Zendralith.Cloud.Embedded.EmbeddedCloudStore.Open(dataDir))

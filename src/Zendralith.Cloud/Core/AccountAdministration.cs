@@ -1,7 +1,7 @@
 using Zendralith.Cloud.Accounts;
 using Zendralith.Cloud.Documents;
 
-namespace Zendralith.Cloud.Embedded;
+namespace Zendralith.Cloud.Core;
 
 /// <summary>
 /// Account operations of the developer tools and the cloud functions: create, look up and delete accounts,

@@ -1,9 +1,9 @@
 using System.Data.Common;
 
-namespace Zendralith.Cloud.Embedded;
+namespace Zendralith.Cloud.Core;
 
 /// <summary>
-/// Where the accounts tables live (the SQLite file, a PostgreSQL database). The account rules speak plain SQL with
+/// Where the accounts tables live (a database file of one machine, a database server). The account rules speak plain SQL with
 /// "@name" parameters, which both stores read alike; what differs between them is here.
 /// </summary>
 internal interface IAccountStore

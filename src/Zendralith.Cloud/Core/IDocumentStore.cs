@@ -1,10 +1,10 @@
 using System.Data.Common;
 using Zendralith.Cloud.Documents;
 
-namespace Zendralith.Cloud.Embedded;
+namespace Zendralith.Cloud.Core;
 
 /// <summary>
-/// Where documents are kept (the SQLite file, a PostgreSQL database): rows by path, each with the store-wide
+/// Where documents are kept (a database file of one machine, a database server): rows by path, each with the store-wide
 /// version of its last write. Calls block; the document database front runs them off the caller's thread.
 /// </summary>
 internal interface IDocumentStore

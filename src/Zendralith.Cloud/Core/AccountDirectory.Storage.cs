@@ -1,7 +1,7 @@
 using System.Data.Common;
 using Zendralith.Cloud.Accounts;
 
-namespace Zendralith.Cloud.Embedded;
+namespace Zendralith.Cloud.Core;
 
 internal sealed partial class AccountDirectory
 {

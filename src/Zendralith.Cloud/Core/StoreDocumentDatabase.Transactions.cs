@@ -1,6 +1,6 @@
 using Zendralith.Cloud.Documents;
 
-namespace Zendralith.Cloud.Embedded;
+namespace Zendralith.Cloud.Core;
 
 internal sealed partial class StoreDocumentDatabase
 {
@@ -20,7 +20,7 @@ internal sealed partial class StoreDocumentDatabase
     private Task<T> RunAttempts<T>(CloudCaller caller, Func<ITransaction, Task<T>> body, int attempts, CancellationToken cancellationToken) =>
         CollectingTransaction.RunAttempts(attempts, async () =>
         {
-            var transaction = new EmbeddedTransaction(this, caller);
+            var transaction = new StoreTransaction(this, caller);
             var result = await body(transaction).ConfigureAwait(false);
             var (reads, writes, known) = transaction.FinishWithKnown();
             try
@@ -34,7 +34,7 @@ internal sealed partial class StoreDocumentDatabase
         }, cancellationToken);
 
     /// <summary>One attempt on this store: its reads also keep the rows they saw, which the commit reuses.</summary>
-    private sealed class EmbeddedTransaction(StoreDocumentDatabase database, CloudCaller caller) : CollectingTransaction(database)
+    private sealed class StoreTransaction(StoreDocumentDatabase database, CloudCaller caller) : CollectingTransaction(database)
     {
         private readonly Dictionary<DocumentPath, StoredDocument> known = [];
 

@@ -1,7 +1,7 @@
-namespace Zendralith.Cloud.Embedded;
+namespace Zendralith.Cloud.Core;
 
-/// <summary>Settings of the embedded accounts and of the functions that create accounts.</summary>
-public sealed class EmbeddedAccountOptions
+/// <summary>Settings of a store's accounts and of the functions that create accounts.</summary>
+public sealed class AccountOptions
 {
     /// <summary>PBKDF2-SHA256 work factor: about 0.2 s per sign-in on the development machines (kept within 0.1 to 0.3 s).</summary>
     public const int DefaultPasswordIterations = 400_000;

@@ -1,7 +1,7 @@
 using System.Text;
 using Zendralith.Cloud.Documents;
 
-namespace Zendralith.Cloud.Embedded;
+namespace Zendralith.Cloud.Core;
 
 /// <summary>
 /// How a commit came: <see cref="RequestKey"/> makes it apply once; reads named from outside are checked like reads;

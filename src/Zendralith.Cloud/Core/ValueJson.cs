@@ -2,11 +2,11 @@ using System.Globalization;
 using System.Text.Json;
 using Zendralith.Cloud.Documents;
 
-namespace Zendralith.Cloud.Embedded;
+namespace Zendralith.Cloud.Core;
 
 /// <summary>
-/// Stored JSON form of document values. Strings, bools, null, arrays and maps are plain JSON, so SQLite can
-/// index and compare them; integers are JSON integers and numbers always carry a "." or an exponent;
+/// Stored JSON form of document values. Strings, bools, null, arrays and maps are plain JSON, so a store's JSON
+/// functions can index and compare them; integers are JSON integers and numbers always carry a "." or an exponent;
 /// timestamps are {"$t": "ISO-8601 UTC"}, non-finite numbers {"$d": "NaN"}; a map key starting with "$"
 /// gets one more "$" so no map reads back as a timestamp. Reading and writing both refuse a value deeper than
 /// <see cref="DocumentValues.MaxDepth"/>; a malformed tag or a value too deep reads as a <see cref="JsonException"/>.
@@ -201,7 +201,7 @@ internal static class ValueJson
 
     /// <summary>
     /// A number's shortest round-trip digits written without an exponent and with a ".", so every store keeps it a
-    /// number: a JSON store that normalises numbers (PostgreSQL's jsonb turns 1E+15 into 1000000000000000) would
+    /// number: a JSON column that normalises numbers (one that turns 1E+15 into 1000000000000000) would
     /// otherwise hand back an integer.
     /// </summary>
     internal static string PlainNumber(double value)

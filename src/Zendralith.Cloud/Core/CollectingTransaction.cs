@@ -1,6 +1,6 @@
 using Zendralith.Cloud.Documents;
 
-namespace Zendralith.Cloud.Embedded;
+namespace Zendralith.Cloud.Core;
 
 /// <summary>
 /// One attempt of a transaction on either store: it remembers the version of each document it read, collects the

@@ -1,6 +1,6 @@
 using Zendralith.Cloud.Accounts;
 
-namespace Zendralith.Cloud.Embedded;
+namespace Zendralith.Cloud.Core;
 
 /// <summary>
 /// Account calls for callers that hold only a session token (the clients of a server): everything a session knows,
@@ -9,7 +9,7 @@ namespace Zendralith.Cloud.Embedded;
 /// </summary>
 internal sealed class AccountSessions(AccountDirectory directory)
 {
-    public EmbeddedAccountOptions Options => directory.Options;
+    public AccountOptions Options => directory.Options;
 
     public (AccountRecord Account, string Token) SignUp(string? email, string? password)
     {

@@ -1,7 +1,7 @@
-namespace Zendralith.Cloud.Embedded;
+namespace Zendralith.Cloud.Core;
 
-/// <summary>Settings of the embedded file storage.</summary>
-public sealed class EmbeddedStorageOptions
+/// <summary>Settings of a store's file storage.</summary>
+public sealed class FileStorageOptions
 {
     /// <summary>The bucket's folder; null: the folder "storage" beside the store's file.</summary>
     public string? BucketFolder { get; init; }

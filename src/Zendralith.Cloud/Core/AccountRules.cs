@@ -3,7 +3,7 @@ using System.Text;
 using System.Text.RegularExpressions;
 using Zendralith.Cloud.Accounts;
 
-namespace Zendralith.Cloud.Embedded;
+namespace Zendralith.Cloud.Core;
 
 /// <summary>The checks every account call makes of its input, each failing with the code the game expects.</summary>
 internal static partial class AccountRules
@@ -54,7 +54,7 @@ internal static partial class AccountRules
         char.IsControl(c) || char.GetUnicodeCategory(c) == UnicodeCategory.Format;
 
     /// <summary>38 when missing; 12 when too long or holding control characters; 23 when shorter than the minimum.</summary>
-    public static string NewPassword(string? password, EmbeddedAccountOptions options)
+    public static string NewPassword(string? password, AccountOptions options)
     {
         var given = Password(password, options);
         if (given.Length < options.MinPasswordLength)
@@ -64,7 +64,7 @@ internal static partial class AccountRules
     }
 
     /// <summary>A password given to be checked: 38 when missing, 12 when of a form no account can have.</summary>
-    public static string Password(string? password, EmbeddedAccountOptions options)
+    public static string Password(string? password, AccountOptions options)
     {
         if (string.IsNullOrEmpty(password))
             throw new AccountException(AccountErrorCode.MissingPassword, "The password is missing.");

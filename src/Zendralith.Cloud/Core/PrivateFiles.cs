@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Zendralith.Cloud.Embedded;
+namespace Zendralith.Cloud.Core;
 
 /// <summary>
 /// Files that hold secrets (session token, reset codes): readable and writable by the user only. On Unix the
@@ -11,6 +11,8 @@ internal static class PrivateFiles
 {
     private const UnixFileMode FileMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
     private const UnixFileMode FolderMode = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+    private const UnixFileMode OthersBits = UnixFileMode.GroupRead | UnixFileMode.GroupWrite | UnixFileMode.GroupExecute
+                                            | UnixFileMode.OtherRead | UnixFileMode.OtherWrite | UnixFileMode.OtherExecute;
 
     /// <summary>Creates the folder private, or takes group and other rights off one that exists already.</summary>
     public static void EnsureFolder(string folder)
@@ -20,7 +22,17 @@ internal static class PrivateFiles
         else if (!Directory.Exists(folder))
             Directory.CreateDirectory(folder, FolderMode);
         else
-            StoreFiles.NarrowFolder(folder);
+            NarrowFolder(folder);
+    }
+
+    /// <summary>Takes group and other rights off an existing folder (the user's own rights stay).</summary>
+    public static void NarrowFolder(string folder)
+    {
+        if (OperatingSystem.IsWindows() || !Directory.Exists(folder))
+            return;
+        var mode = File.GetUnixFileMode(folder);
+        if ((mode & OthersBits) != 0)
+            File.SetUnixFileMode(folder, mode & ~OthersBits);
     }
 
     /// <summary>Writes the whole file at once: a private temporary file beside it, then renamed over it.</summary>

@@ -2,7 +2,7 @@ using System.Security.Cryptography;
 using System.Data.Common;
 using Zendralith.Cloud.Accounts;
 
-namespace Zendralith.Cloud.Embedded;
+namespace Zendralith.Cloud.Core;
 
 /// <summary>
 /// One stored account; <see cref="PasswordHash"/> never leaves this layer. <see cref="CredentialStamp"/> changes with
@@ -22,7 +22,7 @@ internal sealed partial class AccountDirectory
     private readonly PasswordHasher hasher;
     private readonly PasswordResetOutbox outbox;
 
-    public AccountDirectory(IAccountStore store, EmbeddedAccountOptions options)
+    public AccountDirectory(IAccountStore store, AccountOptions options)
     {
         this.store = store;
         Options = options;
@@ -35,7 +35,7 @@ internal sealed partial class AccountDirectory
         });
         try
         {
-            StoreFiles.NarrowFolder(outbox.Folder);
+            PrivateFiles.NarrowFolder(outbox.Folder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -45,7 +45,7 @@ internal sealed partial class AccountDirectory
 
     internal PasswordHasher Hasher => hasher;
 
-    public EmbeddedAccountOptions Options { get; }
+    public AccountOptions Options { get; }
 
     public string OutboxFolder => outbox.Folder;
 

@@ -1,6 +1,6 @@
 using Zendralith.Cloud.Documents;
 
-namespace Zendralith.Cloud.Embedded;
+namespace Zendralith.Cloud.Core;
 
 // The writes a player may make where an administrator grants the rest: their progress in a tournament and their
 // organisation links.

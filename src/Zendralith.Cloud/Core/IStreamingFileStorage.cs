@@ -1,6 +1,7 @@
 using System.Buffers;
+using Zendralith.Cloud.Storage;
 
-namespace Zendralith.Cloud.Storage;
+namespace Zendralith.Cloud.Core;
 
 /// <summary>
 /// A storage that takes a file as a stream: what a server needs to store an upload without holding it in memory, and

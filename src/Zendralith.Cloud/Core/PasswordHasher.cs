@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
 
-namespace Zendralith.Cloud.Embedded;
+namespace Zendralith.Cloud.Core;
 
 /// <summary>
 /// Salted PBKDF2-SHA256 hashes in the form "pbkdf2-sha256$iterations$salt$hash" (Base64), so that a

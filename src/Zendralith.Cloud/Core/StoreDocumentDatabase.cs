@@ -1,6 +1,6 @@
 using Zendralith.Cloud.Documents;
 
-namespace Zendralith.Cloud.Embedded;
+namespace Zendralith.Cloud.Core;
 
 /// <summary>
 /// The document database over a document store, for one caller source. Arguments are checked and

@@ -2,7 +2,7 @@ using Zendralith.Cloud.Accounts;
 using Zendralith.Cloud.Documents;
 using Zendralith.Cloud.Functions;
 
-namespace Zendralith.Cloud.Embedded;
+namespace Zendralith.Cloud.Core;
 
 /// <summary>The project's own functions: the sign-in check, the Apple relay address, and the tools' account calls.</summary>
 internal static class BuiltInFunctions

@@ -1,7 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 
-namespace Zendralith.Cloud.Embedded;
+namespace Zendralith.Cloud.Core;
 
 /// <summary>Random bearer secrets (session tokens, reset codes) and the digests under which they are stored.</summary>
 internal static class SecretTokens

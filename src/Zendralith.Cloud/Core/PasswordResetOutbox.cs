@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Zendralith.Cloud.Embedded;
+namespace Zendralith.Cloud.Core;
 
 /// <summary>
 /// Stands in for the mail server: each password-reset message goes to a private text file in the outbox

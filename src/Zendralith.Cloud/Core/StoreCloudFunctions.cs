@@ -2,14 +2,14 @@ using Zendralith.Cloud.Accounts;
 using Zendralith.Cloud.Documents;
 using Zendralith.Cloud.Functions;
 
-namespace Zendralith.Cloud.Embedded;
+namespace Zendralith.Cloud.Core;
 
 /// <summary>
 /// Calls the functions of a registry in this process, for the caller that the source names at the start of
 /// each call. Requests and answers are copied to plain values; failures become <see cref="CloudFunctionException"/>s
 /// whose messages never carry a request's contents.
 /// </summary>
-internal sealed class EmbeddedCloudFunctions(CloudFunctionRegistry registry, Func<CloudCaller> callerSource) : ICloudFunctions
+internal sealed class StoreCloudFunctions(CloudFunctionRegistry registry, Func<CloudCaller> callerSource) : ICloudFunctions
 {
     public Task<CallableResult> CallAsync(string name, object? data = null, CancellationToken cancellationToken = default)
     {

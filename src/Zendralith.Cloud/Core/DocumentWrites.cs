@@ -1,6 +1,6 @@
 using Zendralith.Cloud.Documents;
 
-namespace Zendralith.Cloud.Embedded;
+namespace Zendralith.Cloud.Core;
 
 internal enum WriteKind
 {

@@ -1,0 +1,53 @@
+using Zendralith.Cloud.Documents;
+
+namespace Zendralith.Cloud.Core;
+
+/// <summary>
+/// A stored document: its JSON and the version of its last write. The fields are decoded on first use only, so a read
+/// that only hands the document on (or a rule that needs no field) never builds them.
+/// </summary>
+internal sealed class StoredDocument(string json, long version)
+{
+    private Dictionary<string, object?>? data;
+
+    public string Json { get; } = json;
+
+    public long Version { get; } = version;
+
+    /// <summary>
+    /// The fields, decoded once (any thread; a second decode in a race is only wasted work). A row this version
+    /// cannot read (stored deeper than the depth limit by an older version) fails with Internal; an administrator
+    /// can still delete it, which never decodes it.
+    /// </summary>
+    public Dictionary<string, object?> Data => data ??= Decode(Json);
+
+    /// <summary>False for a row whose fields cannot be decoded (see <see cref="Data"/>).</summary>
+    public bool IsReadable
+    {
+        get
+        {
+            try
+            {
+                _ = Data;
+                return true;
+            }
+            catch (DocumentDatabaseException)
+            {
+                return false;
+            }
+        }
+    }
+
+    private static Dictionary<string, object?> Decode(string json)
+    {
+        try
+        {
+            return ValueJson.Decode(json);
+        }
+        catch (System.Text.Json.JsonException e)
+        {
+            throw new DocumentDatabaseException(DocumentErrorCode.Internal,
+                "A stored document is not readable (an administrator may delete it): " + e.Message, e);
+        }
+    }
+}
