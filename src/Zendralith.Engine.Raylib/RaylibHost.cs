@@ -141,6 +141,7 @@ public sealed class RaylibHost
         engine = createEngine();
         // Before the scene is built: the service registry is the scene's too.
         engine.Services.Set<IClipboard>(new RaylibClipboard());
+        engine.Services.Set(new PicturesAhead());
         whileWindowOpens?.Invoke(engine);
     }
 
@@ -174,7 +175,11 @@ public sealed class RaylibHost
             renderer.Draw(engine.DrawList, engine.Display);
             Raylib_cs.Raylib.EndDrawing();
             if (frames == 1)
+            {
                 Log.Info(StartupFigures.Describe(FirstFrameMessage));
+                // Once the first frame is up, the pictures the scene holds for later are painted on a worker.
+                engine.Services.Get<PicturesAhead>()?.Open();
+            }
 
             if (last && options.ScreenshotPath != null)
                 SaveScreenshot(options.ScreenshotPath);

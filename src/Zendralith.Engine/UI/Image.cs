@@ -15,7 +15,17 @@ public sealed partial class Image : Graphic, ILayoutElement
     private bool fillClockwise = true;
     private float pixelsPerUnitMultiplier = 1f;
 
-    public Sprite? Sprite { get => sprite; set => Set(ref sprite, value); }
+    /// <summary>The picture drawn; one still to be painted is offered to be painted ahead (<see cref="PicturesAhead"/>).</summary>
+    public Sprite? Sprite
+    {
+        get => sprite;
+        set
+        {
+            if (value != sprite)
+                PicturesAhead.Offer(value?.Texture);
+            Set(ref sprite, value);
+        }
+    }
 
     public ImageType Type { get => type; set => Set(ref type, value); }
 

@@ -95,4 +95,30 @@ public sealed class PaintedTextureTests
         Assert.True(glow.Texture.GetPixel(23, 23).A > 200);
         Assert.True(glow.Texture.IsPainted);
     }
+
+    [Fact]
+    public void A_picture_an_image_is_given_is_painted_on_a_worker_once_the_window_opens_the_service_and_only_there()
+    {
+        Texture2D Unpainted() => Texture2D.PaintedWhenUsed(4, 4, () => Enumerable.Repeat(Red, 16).ToArray());
+        using var host = new HeadlessHost();
+        var ahead = new PicturesAhead();
+        host.Engine.Services.Set(ahead);
+        var early = Unpainted();
+        host.Scene.CreateObject("Early").AddComponent<Image>().Sprite = Sprite.Create(early);
+        Assert.Equal((1, false), (ahead.Count, early.IsPainted));
+
+        ahead.Open();
+        var later = Unpainted();
+        host.Scene.CreateObject("Later").AddComponent<Image>().Sprite = Sprite.Create(later);
+        // A worker paints them: the test's thread only looks (the host's queue would hold an awaited delay).
+        SpinWait.SpinUntil(() => early.IsPainted && later.IsPainted, TimeSpan.FromSeconds(10));
+        Assert.True(early.IsPainted && later.IsPainted, "the pictures were not painted ahead");
+
+        // Without the service (a headless host draws no pixels) nothing is painted.
+        using var headless = new HeadlessHost();
+        var untouched = Unpainted();
+        headless.Scene.CreateObject("Image").AddComponent<Image>().Sprite = Sprite.Create(untouched);
+        headless.StepFrames(3);
+        Assert.False(untouched.IsPainted);
+    }
 }

@@ -1,0 +1,66 @@
+using System.Collections.Concurrent;
+
+namespace Zendralith.Engine;
+
+/// <summary>
+/// Paints pictures on a worker thread ahead of the frame that first shows them. An image given a picture that is still
+/// to be painted (a tutorial's later step, a screen's hidden parts) offers it here as the screen is built; the window
+/// registers this service and opens it once its first frame is on screen. A headless host draws no pixels and
+/// registers none, so nothing is painted there.
+/// </summary>
+public sealed class PicturesAhead
+{
+    private readonly ConcurrentQueue<Texture2D> waiting = new();
+    private int working;
+    private volatile bool open;
+
+    /// <summary>Hands a picture still to be painted to the current engine's service, if it has one.</summary>
+    public static void Offer(Texture2D? texture)
+    {
+        if (texture is { IsPainted: false } && Engine.Current?.Services.Get<PicturesAhead>() is { } ahead)
+            ahead.Queue(texture);
+    }
+
+    /// <summary>Pictures offered and not painted yet.</summary>
+    public int Count => waiting.Count;
+
+    public void Queue(Texture2D texture)
+    {
+        ArgumentNullException.ThrowIfNull(texture);
+        waiting.Enqueue(texture);
+        if (open)
+            StartWorker();
+    }
+
+    /// <summary>Paints what was offered, and from now on what is offered, on one worker thread (the other cores stay with the frames).</summary>
+    public void Open()
+    {
+        open = true;
+        StartWorker();
+    }
+
+    private void StartWorker()
+    {
+        if (!waiting.IsEmpty && Interlocked.CompareExchange(ref working, 1, 0) == 0)
+            ThreadPool.UnsafeQueueUserWorkItem(static ahead => ahead.Work(), this, preferLocal: false);
+    }
+
+    private void Work()
+    {
+        while (waiting.TryDequeue(out var texture))
+        {
+            try
+            {
+                texture.Paint();
+            }
+            catch (Exception e)
+            {
+                // The frame that shows it paints it again and reports it there too.
+                Log.Error(e, $"[Pictures] Painting '{texture.Name}' ahead failed");
+            }
+        }
+        Volatile.Write(ref working, 0);
+        // A picture offered between the last look and the release above still gets a worker.
+        StartWorker();
+    }
+}
