@@ -3,6 +3,7 @@ using System.Net.Http.Headers;
 using System.Text;
 using System.Text.Json;
 using Zendralith.Cloud.Documents;
+using Zendralith.Cloud.TestSupport;
 using Zendralith.Cloud.Tests.Documents;
 
 namespace Zendralith.Cloud.Server.Tests;

@@ -1,6 +1,7 @@
 using Zendralith.Cloud.Accounts;
 using Zendralith.Cloud.Documents;
 using Zendralith.Cloud.Remote;
+using Zendralith.Cloud.TestSupport;
 
 namespace Zendralith.Cloud.Server.Tests;
 
@@ -12,7 +13,7 @@ public abstract class RemoteAccountTests : IDisposable
     private readonly string folder = Directory.CreateTempSubdirectory("zendralith-device-").FullName;
 
     protected RemoteAccountTests(bool postgres) =>
-        server = new ServerFixture(s => s with { PostgresConnection = postgres ? Cloud.Tests.PostgresCluster.NewSchema() : null });
+        server = new ServerFixture(s => s with { PostgresConnection = postgres ? PostgresCluster.NewSchema() : null });
 
     public void Dispose()
     {

@@ -4,6 +4,7 @@ using System.Net.Http.Json;
 using System.Text.Json;
 using Zendralith.Cloud.Remote;
 using Zendralith.Cloud.Storage;
+using Zendralith.Cloud.TestSupport;
 
 namespace Zendralith.Cloud.Server.Tests;
 
@@ -13,7 +14,7 @@ public abstract class RemoteStorageTests : IDisposable
     private readonly ServerFixture server;
 
     protected RemoteStorageTests(bool postgres) =>
-        server = new ServerFixture(s => s with { PostgresConnection = postgres ? Cloud.Tests.PostgresCluster.NewSchema() : null, MaxUploadBytes = 64 * 1024 });
+        server = new ServerFixture(s => s with { PostgresConnection = postgres ? PostgresCluster.NewSchema() : null, MaxUploadBytes = 64 * 1024 });
 
     public void Dispose() => server.Dispose();
 

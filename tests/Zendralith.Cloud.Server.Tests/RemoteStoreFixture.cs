@@ -2,6 +2,7 @@ using Zendralith.Cloud.Core;
 using Zendralith.Cloud.Documents;
 using Zendralith.Cloud.Embedded;
 using Zendralith.Cloud.Remote;
+using Zendralith.Cloud.TestSupport;
 using Zendralith.Cloud.Tests;
 using Zendralith.Cloud.Tests.Documents;
 

@@ -3,6 +3,7 @@ using System.Net.Http.Headers;
 using System.Text;
 using System.Text.Json;
 using Zendralith.Cloud.Documents;
+using Zendralith.Cloud.TestSupport;
 
 namespace Zendralith.Cloud.Server.Tests;
 
@@ -20,7 +21,7 @@ public sealed class RequestIdTests
     [InlineData(true)]
     public async Task A_request_id_applies_its_writes_once_and_is_refused_for_other_writes(bool postgres)
     {
-        var database = postgres ? Cloud.Tests.PostgresCluster.NewSchema() : null;
+        var database = postgres ? PostgresCluster.NewSchema() : null;
         using var first = new ServerFixture(s => s with { PostgresConnection = database });
         using var second = postgres ? new ServerFixture(s => s with { PostgresConnection = database }) : null;
         var other = second ?? first;

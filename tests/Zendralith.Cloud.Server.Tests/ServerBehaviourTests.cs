@@ -4,6 +4,7 @@ using System.Security.Cryptography.X509Certificates;
 using Zendralith.Cloud.Accounts;
 using Zendralith.Cloud.Documents;
 using Zendralith.Cloud.Remote;
+using Zendralith.Cloud.TestSupport;
 
 namespace Zendralith.Cloud.Server.Tests;
 

@@ -2,6 +2,7 @@ using Zendralith.Cloud.Accounts;
 using Zendralith.Cloud.Core;
 using Zendralith.Cloud.Documents;
 using Zendralith.Cloud.Embedded;
+using Zendralith.Cloud.TestSupport;
 using Zendralith.Cloud.Tests;
 using Zendralith.Cloud.Tests.Accounts;
 

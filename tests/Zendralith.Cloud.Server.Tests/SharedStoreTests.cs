@@ -1,6 +1,7 @@
 using Zendralith.Cloud.Accounts;
 using Zendralith.Cloud.Documents;
 using Zendralith.Cloud.Remote;
+using Zendralith.Cloud.TestSupport;
 using Zendralith.Cloud.Tests;
 
 namespace Zendralith.Cloud.Server.Tests;

@@ -2,6 +2,7 @@ using Npgsql;
 using Zendralith.Cloud.Documents;
 using Zendralith.Cloud.Embedded;
 using Zendralith.Cloud.Postgres;
+using Zendralith.Cloud.TestSupport;
 
 namespace Zendralith.Cloud.Tests;
 

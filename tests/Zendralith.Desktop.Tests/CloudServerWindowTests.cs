@@ -1,4 +1,4 @@
-using Zendralith.Cloud.Server.Tests;
+using Zendralith.Cloud.TestSupport;
 using Zendralith.Desktop.Tests.Support;
 
 namespace Zendralith.Desktop.Tests;

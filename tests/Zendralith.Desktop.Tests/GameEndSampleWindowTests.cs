@@ -3,7 +3,7 @@ using Common;
 using SaveSystem;
 using UI.GameEnd;
 using Zendralith.Cloud.Embedded;
-using Zendralith.Cloud.Server.Tests;
+using Zendralith.Cloud.TestSupport;
 using Zendralith.Desktop.Samples;
 using Zendralith.Desktop.Tests.Support;
 using Zendralith.Engine;

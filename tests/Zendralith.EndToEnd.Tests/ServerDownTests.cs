@@ -5,7 +5,7 @@ using Game.Zendralith.ZendralithFirebase.Authentication;
 using Zendralith.Cloud.Documents;
 using Zendralith.Cloud.Remote;
 using Zendralith.Cloud.Server;
-using Zendralith.Cloud.Server.Tests;
+using Zendralith.Cloud.TestSupport;
 using Zendralith.Engine;
 
 namespace Zendralith.EndToEnd.Tests;

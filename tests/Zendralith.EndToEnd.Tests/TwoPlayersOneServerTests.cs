@@ -6,7 +6,7 @@ using UI.MainMenu.TournamentsPanel;
 using Zendralith.Cloud;
 using Zendralith.Cloud.Documents;
 using Zendralith.Cloud.Remote;
-using Zendralith.Cloud.Server.Tests;
+using Zendralith.Cloud.TestSupport;
 using Zendralith.Engine;
 using Zendralith.Tools.Commands;
 using Zendralith.Tools.Operations;
@@ -36,7 +36,7 @@ public sealed class TwoPlayersOneServerTests : IDisposable
     [InlineData(true)]
     public void Two_players_on_two_devices_play_the_tournament_the_tools_made_and_stay_out_of_each_others_data(bool postgres)
     {
-        using var server = new ServerFixture(s => s with { PostgresConnection = postgres ? Cloud.Tests.PostgresCluster.NewSchema() : null },
+        using var server = new ServerFixture(s => s with { PostgresConnection = postgres ? PostgresCluster.NewSchema() : null },
             Path.Combine(folder, "server"));
         RunTools(server, () =>
         {

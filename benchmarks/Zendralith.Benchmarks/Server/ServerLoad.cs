@@ -39,12 +39,12 @@ public static class ServerLoad
             string? connection = null;
             if (postgres)
             {
-                if (Zendralith.Cloud.Tests.PostgresCluster.Problem is { } problem)
+                if (Zendralith.Cloud.TestSupport.PostgresCluster.Problem is { } problem)
                 {
                     Console.WriteLine($"| PostgreSQL | skipped: {problem} |");
                     continue;
                 }
-                connection = Zendralith.Cloud.Tests.PostgresCluster.NewSchema();
+                connection = Zendralith.Cloud.TestSupport.PostgresCluster.NewSchema();
             }
             var result = await RunOnce(players, games, connection);
             failed |= result.Lost != 0;

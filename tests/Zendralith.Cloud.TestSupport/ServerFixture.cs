@@ -4,8 +4,9 @@ using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
 using Zendralith.Cloud.Remote;
+using Zendralith.Cloud.Server;
 
-namespace Zendralith.Cloud.Server.Tests;
+namespace Zendralith.Cloud.TestSupport;
 
 /// <summary>A cloud server on a free loopback port over a store in a temporary folder, with its log lines kept.</summary>
 public sealed class ServerFixture : IDisposable

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Npgsql;
 
-namespace Zendralith.Cloud.Tests;
+namespace Zendralith.Cloud.TestSupport;
 
 /// <summary>
 /// A throwaway PostgreSQL cluster for the tests: made with initdb in a temporary folder and reached on a Unix socket
@@ -37,7 +37,7 @@ public static class PostgresCluster
     private static void SkipWhenAbsent()
     {
 #if SKIPPABLE_TESTS
-        Skip.If(Problem != null, Problem);
+        Xunit.Skip.If(Problem != null, Problem);
 #else
         if (Problem != null)
             throw new InvalidOperationException(Problem);
