@@ -7,7 +7,7 @@ namespace Game.Zendralith.Games.MemoryGames.ColoredSquares;
 /// One ColoredSquares tile: coloured or not in the current question, with its own reveal colour and the colour of
 /// a wrong tap. It draws and reports taps; what a tap means is the window's call.
 /// </summary>
-public class ColoredSquare : FlippingSquare
+public class ColoredSquare : FlippingSquare<ColoredSquare>
 {
     /// <summary>The tile is one of the tiles to find in the current question.</summary>
     public bool isColored;
@@ -15,8 +15,6 @@ public class ColoredSquare : FlippingSquare
     private Color _defaultColor;
     private Color _revealColor;
     private Color _wrongRevealColor;
-
-    public event Action<ColoredSquare>? ButtonClicked;
 
     public Color DefaultColor => _defaultColor;
 
@@ -53,6 +51,4 @@ public class ColoredSquare : FlippingSquare
     public override void TurnAroundToDefaultColor() => TurnAroundAndChangeColor(_defaultColor);
 
     public void TurnAroundToWrongRevealColor() => TurnAroundAndChangeColor(_wrongRevealColor);
-
-    protected override void OnButtonClicked() => ButtonClicked?.Invoke(this);
 }

@@ -23,7 +23,6 @@ public class ColoredSquaresGameWindow : SquaresGameWindow<ColoredSquare>
     private ColoredSquaresLevelData _specificLevelData = null!;
     // Only for the draw; the coloured tiles are the ones marked so.
     private readonly List<ColoredSquare> _drawn = new();
-    private Action<ColoredSquare>? _onSquareClicked;
 
     public static UITemplate Template() => UITemplate.Screen<ColoredSquaresGameWindow>(BuildWindow);
 
@@ -40,15 +39,9 @@ public class ColoredSquaresGameWindow : SquaresGameWindow<ColoredSquare>
 
     protected override int ItemCount => _specificLevelData.ItemCount;
 
-    protected override string WatchTerm => "ColoredSquares/Watch";
+    protected override float TurnAroundDuration => ColoredSquareGameParameters.TurnAroundDuration;
 
-    protected override string TapTerm => "ColoredSquares/Tap";
-
-    protected override void Awake()
-    {
-        _onSquareClicked = OnColoredSquareButtonClicked;
-        base.Awake();
-    }
+    protected override float LevelEndWaitDuration => ColoredSquareGameParameters.LevelEndWaitDuration;
 
     protected override void SetLevelData()
     {
@@ -56,13 +49,7 @@ public class ColoredSquaresGameWindow : SquaresGameWindow<ColoredSquare>
         _specificLevelData = (ColoredSquaresLevelData)LevelData;
     }
 
-    protected override void InitializeSquare(ColoredSquare square)
-    {
-        square.Initialize(defaultColor, wrongRevealColor);
-        square.ButtonClicked += _onSquareClicked;
-    }
-
-    protected override void ReleaseSquare(ColoredSquare square) => square.ButtonClicked -= _onSquareClicked;
+    protected override void InitializeSquare(ColoredSquare square) => square.Initialize(defaultColor, wrongRevealColor);
 
     /// <summary>Draws the tiles to find; the i-th drawn takes the i-th reveal colour.</summary>
     public override void SelectColoredSquares()
@@ -99,47 +86,22 @@ public class ColoredSquaresGameWindow : SquaresGameWindow<ColoredSquare>
     }
 
     /// <summary>A tap in the answer phase: a coloured tile shows its colour again, any other fails the question.</summary>
-    public void OnColoredSquareButtonClicked(ColoredSquare coloredSquare)
+    public override void OnColoredSquareButtonClicked(ColoredSquare coloredSquare)
     {
-        if (!TakesTap)
+        if (!TakeTap(coloredSquare))
             return;
-        coloredSquare.isRevealed = true;
-        coloredSquare.SetButtonInteractable(false);
-        LevelEndPopUpPosition = coloredSquare.rectTransform.WorldPosition;
         if (coloredSquare.isColored)
         {
             coloredSquare.TurnAroundToRevealColor();
             CheckIfAllSquaresFound();
             return;
         }
-        EndAnswer();
         coloredSquare.TurnAroundToWrongRevealColor();
-        StartRoutine(ShowRightSquares());
-    }
-
-    public void CheckIfAllSquaresFound()
-    {
-        _currentSquaresFound += 1;
-        CorrectSteps += 1;
-        if (_currentSquaresFound != _totalSquaresToFind)
-            return;
-        EndAnswer();
-        StartRoutine(TurnRevealedSquares());
-    }
-
-    /// <summary>The success sequence: the stamp at the centre, then the colours turn back.</summary>
-    public IEnumerator TurnRevealedSquares()
-    {
-        yield return Wait.Seconds(ColoredSquareGameParameters.TurnAroundDuration);
-        Signals.Get<LevelEndPopUpNeeded>().Dispatch(true, Vector2.Zero);
-        yield return Wait.Seconds(ColoredSquareGameParameters.LevelEndWaitDuration);
-        TurnRevealedToDefault();
-        yield return Wait.Seconds(ColoredSquareGameParameters.TurnAroundDuration);
-        EndLevelWithSuccess();
+        FailQuestion();
     }
 
     /// <summary>The failure sequence: the stamp on the wrong tile, then every coloured tile not found, together.</summary>
-    public IEnumerator ShowRightSquares()
+    public override IEnumerator ShowRightSquares()
     {
         yield return Wait.Seconds(ColoredSquareGameParameters.TurnAroundDuration);
         Signals.Get<LevelEndPopUpNeeded>().Dispatch(false, LevelEndPopUpPosition);
@@ -155,14 +117,5 @@ public class ColoredSquaresGameWindow : SquaresGameWindow<ColoredSquare>
         TurnRevealedToDefault();
         yield return Wait.Seconds(ColoredSquareGameParameters.TurnAroundDuration);
         EndLevelWithFailure();
-    }
-
-    private void TurnRevealedToDefault()
-    {
-        foreach (var square in Squares)
-        {
-            if (square.isRevealed)
-                square.TurnAroundToDefaultColor();
-        }
     }
 }

@@ -20,8 +20,6 @@ public class ColoredSquaresTutorialWindow : SquaresTutorialWindow<ColoredSquare>
     public Color defaultColor = ColoredSquaresArt.DefaultColor;
     public Color wrongRevealColor = ColoredSquaresArt.WrongRevealColor;
 
-    private Action<ColoredSquare>? _onSquareClicked;
-
     public ColoredSquaresTutorialWindow()
     {
         gameType = GameType.ColoredSquares;
@@ -39,19 +37,7 @@ public class ColoredSquaresTutorialWindow : SquaresTutorialWindow<ColoredSquare>
 
     public static UITemplate Template() => UITemplate.Screen<ColoredSquaresTutorialWindow>(BuildWindow);
 
-    protected override void Awake()
-    {
-        _onSquareClicked = OnColoredSquareButtonClicked;
-        base.Awake();
-    }
-
-    protected override void InitializeSquare(ColoredSquare square)
-    {
-        square.Initialize(defaultColor, wrongRevealColor);
-        square.ButtonClicked += _onSquareClicked;
-    }
-
-    protected override void ReleaseSquare(ColoredSquare square) => square.ButtonClicked -= _onSquareClicked;
+    protected override void InitializeSquare(ColoredSquare square) => square.Initialize(defaultColor, wrongRevealColor);
 
     protected override void MarkSelectedSquares()
     {
@@ -70,7 +56,7 @@ public class ColoredSquaresTutorialWindow : SquaresTutorialWindow<ColoredSquare>
     /// A tap in the practice: a coloured tile is right in any order; any other gets the failure stamp and keeps the
     /// wrong-tap colour, locked until the next reveal or hide unlocks the grid.
     /// </summary>
-    public void OnColoredSquareButtonClicked(ColoredSquare coloredSquare)
+    public override void OnColoredSquareButtonClicked(ColoredSquare coloredSquare)
     {
         if (!IsLevelActive)
             return;

@@ -8,7 +8,7 @@ namespace Game.Zendralith.Games.MemoryGames.OrderedSquares;
 /// One OrderedSquares tile: its order number in the current question (0 when it is not one to remember), shown on
 /// its face while revealed. It draws and reports taps; what a tap means is the window's call.
 /// </summary>
-public class OrderedSquare : FlippingSquare
+public class OrderedSquare : FlippingSquare<OrderedSquare>
 {
     /// <summary>The text that shows the number; its object is shown or hidden.</summary>
     public Text numberText = null!;
@@ -22,8 +22,6 @@ public class OrderedSquare : FlippingSquare
     private Color _defaultColor;
     private Color _revealColor;
     private bool _isWrongTap;
-
-    public event Action<OrderedSquare>? ButtonClicked;
 
     public bool IsNumbered => number != 0;
 
@@ -89,8 +87,6 @@ public class OrderedSquare : FlippingSquare
         // Turned back, the tile is an ordinary one again for the next question.
         _isWrongTap = showsWrong;
     }
-
-    protected override void OnButtonClicked() => ButtonClicked?.Invoke(this);
 
     private void ShowWrongMarks(bool shown)
     {

@@ -19,7 +19,6 @@ public class OrderedSquaresGameWindow : SquaresGameWindow<OrderedSquare>
 
     private OrderedSquaresLevelData _specificLevelData = null!;
     private readonly List<OrderedSquare> _orderedNumberedSquares = new();
-    private Action<OrderedSquare>? _onSquareClicked;
 
     public static UITemplate Template() => UITemplate.Screen<OrderedSquaresGameWindow>(BuildWindow);
 
@@ -39,15 +38,9 @@ public class OrderedSquaresGameWindow : SquaresGameWindow<OrderedSquare>
 
     protected override int ItemCount => _specificLevelData.ItemCount;
 
-    protected override string WatchTerm => "OrderedSquares/Watch";
+    protected override float TurnAroundDuration => OrderedSquaresGameParameters.TurnAroundDuration;
 
-    protected override string TapTerm => "OrderedSquares/Tap";
-
-    protected override void Awake()
-    {
-        _onSquareClicked = OnColoredSquareButtonClicked;
-        base.Awake();
-    }
+    protected override float LevelEndWaitDuration => OrderedSquaresGameParameters.LevelEndWaitDuration;
 
     protected override void SetLevelData()
     {
@@ -55,13 +48,7 @@ public class OrderedSquaresGameWindow : SquaresGameWindow<OrderedSquare>
         _specificLevelData = (OrderedSquaresLevelData)LevelData;
     }
 
-    protected override void InitializeSquare(OrderedSquare square)
-    {
-        square.Initialize(defaultColor, revealColor);
-        square.ButtonClicked += _onSquareClicked;
-    }
-
-    protected override void ReleaseSquare(OrderedSquare square) => square.ButtonClicked -= _onSquareClicked;
+    protected override void InitializeSquare(OrderedSquare square) => square.Initialize(defaultColor, revealColor);
 
     /// <summary>Draws the tiles to remember and numbers them 1, 2, 3 ... in the order drawn.</summary>
     public override void SelectColoredSquares()
@@ -88,13 +75,10 @@ public class OrderedSquaresGameWindow : SquaresGameWindow<OrderedSquare>
     }
 
     /// <summary>A tap in the answer phase: the next number reveals it, anything else fails the question.</summary>
-    public void OnColoredSquareButtonClicked(OrderedSquare orderedSquare)
+    public override void OnColoredSquareButtonClicked(OrderedSquare orderedSquare)
     {
-        if (!TakesTap)
+        if (!TakeTap(orderedSquare))
             return;
-        orderedSquare.isRevealed = true;
-        orderedSquare.SetButtonInteractable(false);
-        LevelEndPopUpPosition = orderedSquare.rectTransform.WorldPosition;
         if (orderedSquare.number == _currentSquaresFound + 1)
         {
             orderedSquare.TurnAroundToRevealNumber();
@@ -103,34 +87,11 @@ public class OrderedSquaresGameWindow : SquaresGameWindow<OrderedSquare>
         }
         orderedSquare.MarkWrongTap();
         orderedSquare.TurnAroundAndChangeColor(revealColor, orderedSquare.IsNumbered);
-        EndAnswer();
-        StartRoutine(ShowRightSquares());
-    }
-
-    public void CheckIfAllSquaresFound()
-    {
-        _currentSquaresFound += 1;
-        CorrectSteps += 1;
-        if (_currentSquaresFound != _totalSquaresToFind)
-            return;
-        EndAnswer();
-        StartRoutine(TurnRevealedSquares());
-    }
-
-    /// <summary>The success sequence: the stamp at the centre, then the numbers turn back.</summary>
-    public IEnumerator TurnRevealedSquares()
-    {
-        yield return Wait.Seconds(OrderedSquaresGameParameters.TurnAroundDuration);
-        Signals.Get<LevelEndPopUpNeeded>().Dispatch(true, Vector2.Zero);
-        yield return Wait.Seconds(OrderedSquaresGameParameters.LevelEndWaitDuration);
-        foreach (var square in _orderedNumberedSquares)
-            square.TurnAroundToDefaultColor();
-        yield return Wait.Seconds(OrderedSquaresGameParameters.TurnAroundDuration);
-        EndLevelWithSuccess();
+        FailQuestion();
     }
 
     /// <summary>The failure sequence: the stamp on the wrong tile, then the numbers not found yet, one by one.</summary>
-    public IEnumerator ShowRightSquares()
+    public override IEnumerator ShowRightSquares()
     {
         yield return Wait.Seconds(OrderedSquaresGameParameters.TurnAroundDuration);
         Signals.Get<LevelEndPopUpNeeded>().Dispatch(false, LevelEndPopUpPosition);
@@ -144,11 +105,7 @@ public class OrderedSquaresGameWindow : SquaresGameWindow<OrderedSquare>
         }
         yield return Wait.Seconds(OrderedSquaresGameParameters.TurnAroundDuration);
         yield return Wait.Seconds(OrderedSquaresGameParameters.WaitAfterRevealDuration);
-        foreach (var square in Squares)
-        {
-            if (square.isRevealed)
-                square.TurnAroundToDefaultColor();
-        }
+        TurnRevealedToDefault();
         yield return Wait.Seconds(OrderedSquaresGameParameters.TurnAroundDuration);
         EndLevelWithFailure();
     }

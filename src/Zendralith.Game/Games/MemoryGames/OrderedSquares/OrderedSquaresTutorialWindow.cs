@@ -18,7 +18,6 @@ public class OrderedSquaresTutorialWindow : SquaresTutorialWindow<OrderedSquare>
     public Color revealColor = OrderedSquaresArt.RevealColor;
 
     private readonly List<OrderedSquare> _orderedNumberedSquares = new();
-    private Action<OrderedSquare>? _onSquareClicked;
 
     public OrderedSquaresTutorialWindow()
     {
@@ -37,19 +36,7 @@ public class OrderedSquaresTutorialWindow : SquaresTutorialWindow<OrderedSquare>
 
     public static UITemplate Template() => UITemplate.Screen<OrderedSquaresTutorialWindow>(BuildWindow);
 
-    protected override void Awake()
-    {
-        _onSquareClicked = OnColoredSquareButtonClicked;
-        base.Awake();
-    }
-
-    protected override void InitializeSquare(OrderedSquare square)
-    {
-        square.Initialize(defaultColor, revealColor);
-        square.ButtonClicked += _onSquareClicked;
-    }
-
-    protected override void ReleaseSquare(OrderedSquare square) => square.ButtonClicked -= _onSquareClicked;
+    protected override void InitializeSquare(OrderedSquare square) => square.Initialize(defaultColor, revealColor);
 
     protected override void MarkSelectedSquares()
     {
@@ -64,7 +51,7 @@ public class OrderedSquaresTutorialWindow : SquaresTutorialWindow<OrderedSquare>
     }
 
     /// <summary>A tap in the practice: the next number is right, anything else gets the failure feedback.</summary>
-    public void OnColoredSquareButtonClicked(OrderedSquare orderedSquare)
+    public override void OnColoredSquareButtonClicked(OrderedSquare orderedSquare)
     {
         if (!IsLevelActive)
             return;

@@ -1,4 +1,6 @@
 using System.Collections;
+using System.Numerics;
+using Common;
 using UI.Common;
 using UI.GameplayWindow;
 using Zendralith.Engine;
@@ -8,10 +10,11 @@ namespace Game.Zendralith.Games.MemoryGames.Squares;
 /// <summary>
 /// What the two square games do alike: the grid built only when the level's size changes, each question set up on
 /// fresh tiles and slid in from the right, the memorise sequence once it has arrived (the answer phase opens the board
-/// and the countdown), and after the verdict the slide out to the next question or the end of the game. Each game
-/// chooses its tiles and writes its memorise, tap, success and failure rules.
+/// and the countdown), a tap taken once and locked, the count of tiles found, the success sequence, and after the
+/// verdict the slide out to the next question or the end of the game. Each game chooses its tiles and writes its
+/// memorise sequence, what makes a tap right, and its failure sequence.
 /// </summary>
-public abstract class SquaresGameWindow<TSquare> : GameWindow where TSquare : FlippingSquare
+public abstract class SquaresGameWindow<TSquare> : GameWindow where TSquare : FlippingSquare<TSquare>
 {
     /// <summary>Makes a tile for a cell of the given side under the grid.</summary>
     public Func<RectTransform, float, TSquare> squareTemplate = null!;
@@ -26,6 +29,9 @@ public abstract class SquaresGameWindow<TSquare> : GameWindow where TSquare : Fl
     protected int _columnAmount;
 
     private readonly List<TSquare> _squares = new();
+    private Action<TSquare>? _onSquareClicked;
+    private Action<TSquare>? _addSquare;
+    private Action<TSquare>? _releaseSquare;
     private Action? _revealColoredSquares;
     private Action? _endGame;
     private Action? _nextQuestion;
@@ -36,10 +42,15 @@ public abstract class SquaresGameWindow<TSquare> : GameWindow where TSquare : Fl
     /// <summary>Tiles to find in each question at this level.</summary>
     protected abstract int ItemCount { get; }
 
-    /// <summary>The hint terms of the memorise and the answer phases.</summary>
-    protected abstract string WatchTerm { get; }
+    /// <summary>Seconds of a tile flip, and of the wait between a verdict's stamp and the tiles turning back.</summary>
+    protected abstract float TurnAroundDuration { get; }
 
-    protected abstract string TapTerm { get; }
+    protected abstract float LevelEndWaitDuration { get; }
+
+    /// <summary>The hint terms of the memorise and the answer phases: the game's "Watch" and "Tap" rows.</summary>
+    protected string WatchTerm => gameType + "/Watch";
+
+    protected string TapTerm => gameType + "/Tap";
 
     /// <summary>Every tile, in creation order (which is the grid's reading order).</summary>
     protected List<TSquare> Squares => _squares;
@@ -66,6 +77,9 @@ public abstract class SquaresGameWindow<TSquare> : GameWindow where TSquare : Fl
     protected override void Awake()
     {
         base.Awake();
+        _onSquareClicked = OnColoredSquareButtonClicked;
+        _addSquare = AddSquare;
+        _releaseSquare = ReleaseSquare;
         _revealColoredSquares = RevealColoredSquares;
         _endGame = EndGame;
         _nextQuestion = InitializeForNewLevel;
@@ -113,18 +127,21 @@ public abstract class SquaresGameWindow<TSquare> : GameWindow where TSquare : Fl
     /// <summary>Draws the tiles of the question and marks them.</summary>
     public abstract void SelectColoredSquares();
 
-    /// <summary>Gives a new tile its colours and subscribes the tap handler to it.</summary>
+    /// <summary>Gives a new tile its colours.</summary>
     protected abstract void InitializeSquare(TSquare square);
 
-    /// <summary>Lets go of a tile's tap event before the tile is destroyed.</summary>
-    protected abstract void ReleaseSquare(TSquare square);
+    /// <summary>A tap on a tile; only a tap of the answer phase counts (<see cref="TakeTap"/>).</summary>
+    public abstract void OnColoredSquareButtonClicked(TSquare square);
 
     /// <summary>The memorise sequence; it ends by opening the answer phase through <see cref="StartAnswer"/>.</summary>
     protected abstract IEnumerator Memorise();
 
-    public void DestroyCurrentColumns() => SquaresGrid.DestroySquares(_squares, ReleaseSquare);
+    /// <summary>The failure sequence after a wrong tap: the stamp on it, the tiles not found, then the next question.</summary>
+    public abstract IEnumerator ShowRightSquares();
 
-    public void CreateSquares() => grid.CreateSquares(_squares, _columnAmount, squareTemplate, InitializeSquare);
+    public void DestroyCurrentColumns() => SquaresGrid.DestroySquares(_squares, _releaseSquare!);
+
+    public void CreateSquares() => grid.CreateSquares(_squares, _columnAmount, squareTemplate, _addSquare!);
 
     public void InitializeGirdLayout() => grid.InitializeGirdLayout(_columnAmount);
 
@@ -162,6 +179,59 @@ public abstract class SquaresGameWindow<TSquare> : GameWindow where TSquare : Fl
     /// <summary>Whether a tap counts now: in the answer phase, before any verdict, the time-out or the end.</summary>
     protected bool TakesTap => IsLevelActive && CanJudgeAnswer;
 
+    /// <summary>
+    /// Takes a tap that counts: the tile is marked and locked, and a verdict's stamp stands over it. False, with
+    /// nothing done, when taps do not count now.
+    /// </summary>
+    protected bool TakeTap(TSquare square)
+    {
+        if (!TakesTap)
+            return false;
+        square.isRevealed = true;
+        square.SetButtonInteractable(false);
+        LevelEndPopUpPosition = square.rectTransform.WorldPosition;
+        return true;
+    }
+
+    /// <summary>A right tap: one more tile found and one more step; the last one ends the answer phase with the success sequence.</summary>
+    public void CheckIfAllSquaresFound()
+    {
+        _currentSquaresFound += 1;
+        CorrectSteps += 1;
+        if (_currentSquaresFound != _totalSquaresToFind)
+            return;
+        EndAnswer();
+        StartRoutine(TurnRevealedSquares());
+    }
+
+    /// <summary>A wrong tap ends the answer phase with the failure sequence.</summary>
+    protected void FailQuestion()
+    {
+        EndAnswer();
+        StartRoutine(ShowRightSquares());
+    }
+
+    /// <summary>The success sequence: the stamp at the centre, then the tiles found turn back.</summary>
+    public IEnumerator TurnRevealedSquares()
+    {
+        yield return Wait.Seconds(TurnAroundDuration);
+        Signals.Get<LevelEndPopUpNeeded>().Dispatch(true, Vector2.Zero);
+        yield return Wait.Seconds(LevelEndWaitDuration);
+        TurnRevealedToDefault();
+        yield return Wait.Seconds(TurnAroundDuration);
+        EndLevelWithSuccess();
+    }
+
+    /// <summary>Every tile tapped or shown flips back to the default colour.</summary>
+    protected void TurnRevealedToDefault()
+    {
+        foreach (var square in _squares)
+        {
+            if (square.isRevealed)
+                square.TurnAroundToDefaultColor();
+        }
+    }
+
     protected override void EndLevelWithSuccess()
     {
         base.EndLevelWithSuccess();
@@ -180,6 +250,14 @@ public abstract class SquaresGameWindow<TSquare> : GameWindow where TSquare : Fl
         var last = IncreaseLevel();
         HideGrid(last ? _endGame : _nextQuestion);
     }
+
+    private void AddSquare(TSquare square)
+    {
+        InitializeSquare(square);
+        square.ButtonClicked += _onSquareClicked;
+    }
+
+    private void ReleaseSquare(TSquare square) => square.ButtonClicked -= _onSquareClicked;
 
     private void SetHint(string term)
     {

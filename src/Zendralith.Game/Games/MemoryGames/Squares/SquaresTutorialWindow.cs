@@ -11,7 +11,7 @@ namespace Game.Zendralith.Games.MemoryGames.Squares;
 /// A tile's own feedback (an ordered tile tapped out of turn) runs beside the step routine, so a quick second tap
 /// cuts nothing short.
 /// </summary>
-public abstract class SquaresTutorialWindow<TSquare> : TutorialWindowBase where TSquare : FlippingSquare
+public abstract class SquaresTutorialWindow<TSquare> : TutorialWindowBase where TSquare : FlippingSquare<TSquare>
 {
     /// <summary>Seconds of step 0 before the reveal starts by itself.</summary>
     public const int ExplanationSeconds = 2;
@@ -44,11 +44,11 @@ public abstract class SquaresTutorialWindow<TSquare> : TutorialWindowBase where 
     /// <summary>Right taps so far in the practice.</summary>
     public int CurrentSquaresFound => _currentSquaresFound;
 
-    /// <summary>Gives a new tile its colours and subscribes the tap handler to it.</summary>
+    /// <summary>Gives a new tile its colours.</summary>
     protected abstract void InitializeSquare(TSquare square);
 
-    /// <summary>Lets go of a tile's tap event before the tile is destroyed.</summary>
-    protected abstract void ReleaseSquare(TSquare square);
+    /// <summary>A tap in the practice; it counts only while <see cref="TutorialWindowBase.IsLevelActive"/> is set.</summary>
+    public abstract void OnColoredSquareButtonClicked(TSquare square);
 
     /// <summary>Marks the practice's fixed tiles on the freshly reset grid.</summary>
     protected abstract void MarkSelectedSquares();
@@ -82,8 +82,12 @@ public abstract class SquaresTutorialWindow<TSquare> : TutorialWindowBase where 
         if (_columnAmount == Column)
             return;
         _columnAmount = Column;
-        SquaresGrid.DestroySquares(_squares, ReleaseSquare);
-        grid.CreateSquares(_squares, _columnAmount, squareTemplate, InitializeSquare);
+        SquaresGrid.DestroySquares(_squares, square => square.ButtonClicked -= OnColoredSquareButtonClicked);
+        grid.CreateSquares(_squares, _columnAmount, squareTemplate, square =>
+        {
+            InitializeSquare(square);
+            square.ButtonClicked += OnColoredSquareButtonClicked;
+        });
         grid.InitializeGirdLayout(_columnAmount);
     }
 
@@ -118,6 +122,9 @@ public abstract class SquaresTutorialWindow<TSquare> : TutorialWindowBase where 
         TutorialStep.Waiting().Forward(HideRevealedSquares).Back(TurnRevealedSquares),
         TutorialStep.Last().Buttons(true, false),
     ];
+
+    /// <summary>Step 0's wait before the reveal; its row starts the same wait on the way in.</summary>
+    public void ExplanationFinished() => NextStepAfterSeconds(ExplanationSeconds, null);
 
     public void TurnToDefault() => RunStepRoutine(TurnAllToDefault());
 
