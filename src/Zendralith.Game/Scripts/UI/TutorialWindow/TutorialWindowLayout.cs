@@ -14,6 +14,13 @@ public static class TutorialWindowLayout
     public const float StripHeight = 560f;
     public const float DotSize = 28f;
 
+    /// <summary>The step buttons' side and their inset from the strip's edges.</summary>
+    public const float ArrowSize = 110f;
+    public const float ArrowInset = 24f;
+
+    /// <summary>The clear room between the caption's box and each step button.</summary>
+    public const float CaptionMargin = 40f;
+
     public static readonly Color Backdrop = Color.FromHex("#F4F1FA");
     public static readonly Color StripColor = Color.White;
     public static readonly Color Ink = Color.FromHex("#2D3047");
@@ -102,13 +109,13 @@ public static class TutorialWindowLayout
         return stage;
     }
 
-    // A step's paragraph; it shows the game's step texts, one at a time.
+    // A step's paragraph; it shows the game's step texts, one at a time, between the step buttons and clear of them.
     private static Text CreateLabel(GameObject parent, string name, Game.GameType gameType)
     {
         var rect = parent.CreateUiChild(name);
         rect.AnchorMin = new Vector2(0f, 0f);
         rect.AnchorMax = new Vector2(1f, 1f);
-        rect.SizeDelta = new Vector2(-280f, -200f);
+        rect.SizeDelta = new Vector2(-2f * (ArrowInset + ArrowSize + CaptionMargin), -200f);
         rect.AnchoredPosition = new Vector2(0f, 40f);
         var text = rect.Add<Text>();
         text.FontSize = 54f;
@@ -122,12 +129,12 @@ public static class TutorialWindowLayout
 
     private static CustomButton CreateArrow(GameObject parent, string name, string label, float side)
     {
-        var button = ScreenButton.Create(parent, name, label, new Vector2(110f, 110f), DotDefault, Ink, 64f);
+        var button = ScreenButton.Create(parent, name, label, new Vector2(ArrowSize, ArrowSize), DotDefault, Ink, 64f);
         var rect = button.GameObject.RectTransform();
         rect.AnchorMin = rect.AnchorMax = new Vector2(side, 0.5f);
         rect.Pivot = new Vector2(side, 0.5f);
-        rect.AnchoredPosition = new Vector2(side == 0f ? 24f : -24f, 40f);
-        rect.SizeDelta = new Vector2(110f, 110f);
+        rect.AnchoredPosition = new Vector2(side == 0f ? ArrowInset : -ArrowInset, 40f);
+        rect.SizeDelta = new Vector2(ArrowSize, ArrowSize);
         return button;
     }
 }
