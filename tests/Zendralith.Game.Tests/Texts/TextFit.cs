@@ -6,12 +6,16 @@ namespace Zendralith.Game.Tests.Texts;
 /// <summary>
 /// Whether a text component's value fits its box as the game lays it out (its font, size, best-fit range and wrap
 /// setting, with the metrics of the font file the window draws): no line wider or taller than the box, no word
-/// broken inside, no character the font or the window's glyph atlas lacks, and no wrap in a box made for one line. A box is made for more lines
-/// when it wraps and holds two lines at its largest size.
+/// broken inside, no equation ("37 + 68 = 105") broken over two lines, no character the font or the window's glyph
+/// atlas lacks, and no wrap in a box made for one line. A box is made for more lines when it wraps and holds two lines
+/// at its largest size.
 /// </summary>
 public static class TextFit
 {
+    public const char NoBreakSpace = '\u00A0';
+
     private const float Tolerance = 0.5f;
+    private const string Operators = "+-−×÷*/=";
 
     /// <summary>What is wrong with the text as it stands now, or null when it fits.</summary>
     public static string? Problem(Text text)
@@ -33,6 +37,8 @@ public static class TextFit
             return $"is {layout.Height:0} tall {shape} ({layout.Lines.Count} lines)";
         if (layout.BrokeWord)
             return $"breaks a word ({string.Join(" / ", layout.Lines.Select(l => l.Text))}) {shape}";
+        if (BrokenEquation(layout) is { } equation)
+            return $"breaks an equation ({equation}) {shape}";
         var ownLines = (text.SupportRichText ? RichText.Strip(value) : value).Count(c => c == '\n') + 1;
         if (layout.Lines.Count > ownLines && !IsParagraph(text))
             return $"wraps into {layout.Lines.Count} lines in a box for one {shape}";
@@ -47,6 +53,24 @@ public static class TextFit
         var largest = text.ResizeTextForBestFit ? Math.Max(text.MinSize, text.MaxSize) : text.FontSize;
         var lineHeight = text.Font.LineHeight(largest);
         return text.RectTransform.Size.Y + Tolerance >= lineHeight * (1 + text.LineSpacing);
+    }
+
+    // A line that ends inside an equation: a number or an operator before the break and an operator after it, or an
+    // operator before it and a number after it.
+    private static string? BrokenEquation(TextLayoutResult layout)
+    {
+        for (var l = 0; l + 1 < layout.Lines.Count; l++)
+        {
+            var end = layout.Lines[l].Text.TrimEnd(' ', NoBreakSpace);
+            var next = layout.Lines[l + 1].Text.TrimStart(' ', NoBreakSpace);
+            if (end.Length == 0 || next.Length == 0)
+                continue;
+            var (before, after) = (end[^1], next[0]);
+            var isOperator = Operators.Contains(before);
+            if ((isOperator || char.IsDigit(before)) && Operators.Contains(after) || isOperator && char.IsDigit(after))
+                return end + " / " + next;
+        }
+        return null;
     }
 
     private static string? Missing(Text text, string value)

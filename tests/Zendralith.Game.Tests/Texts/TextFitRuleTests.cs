@@ -38,6 +38,12 @@ public sealed class TextFitRuleTests : WidgetScene
     [InlineData("aaa bbb ccc", 30, 20, HorizontalWrapMode.Wrap, null, "tall")]
     // "Preferences" broken as "Preference" / "s".
     [InlineData("Preferences", 50, 20, HorizontalWrapMode.Wrap, null, "breaks a word")]
+    // An equation broken after its operator ("Swap: 37 +" / "68 = 105."), before one ("Add 4 + 6" / "= 10."), and
+    // kept whole by no-break spaces; a number and a word may part.
+    [InlineData("Swap: 37 + 68 = 105.", 50, 30, HorizontalWrapMode.Wrap, null, "breaks an equation")]
+    [InlineData("Add 4 + 6 = 10.", 45, 30, HorizontalWrapMode.Wrap, null, "breaks an equation")]
+    [InlineData("Add 4\u00A0+\u00A06\u00A0=\u00A010.", 60, 30, HorizontalWrapMode.Wrap, null, null)]
+    [InlineData("Tap the 5 then the 6.", 50, 30, HorizontalWrapMode.Wrap, null, null)]
     public void A_text_fits_only_whole_on_its_planned_lines(string value, float width, float height, HorizontalWrapMode wrap, int? bestFitMin, string? fault)
     {
         var text = Label(value, new Vector2(width, height), wrap, bestFitMin);

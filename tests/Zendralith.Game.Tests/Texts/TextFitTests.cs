@@ -139,11 +139,12 @@ public sealed class TextFitTests : ScreenTextsFixture
         return Localizer.ApplyParameters(localizer.Translate(term), values);
     }
 
-    // Through the widget's own target, so that a text that adds to the term (a level number) shows as it would.
+    // Through the widget's own target, so that a text that adds to the term (a level number) or keeps its equations
+    // whole (no-break spaces) shows as it would.
     private static void Show(ShownText shown, string value)
     {
         shown.Localized!.Target?.Invoke(value);
-        if (!shown.Text.Value.Contains(value, StringComparison.Ordinal))
+        if (!shown.Text.Value.Replace(TextFit.NoBreakSpace, ' ').Contains(value, StringComparison.Ordinal))
             shown.Text.Value = value;
     }
 }

@@ -25,6 +25,8 @@ public class TutorialTextController : Component
 
     private Text _currentText = null!;
     private Text _otherText = null!;
+    private LocalizedText _caption1 = null!;
+    private LocalizedText _caption2 = null!;
     private string[] _stepTerms = [];
     private int _currentStep;
     private bool _isSlideAnimPlaying;
@@ -57,6 +59,8 @@ public class TutorialTextController : Component
         previousButton.OnClick.AddListener(() => PreviousStep(false));
         _currentText = text1;
         _otherText = text2;
+        _caption1 = Caption(text1);
+        _caption2 = Caption(text2);
     }
 
     /// <summary>Shows step 0 of the game's tutorial and raises the step event for it.</summary>
@@ -72,8 +76,8 @@ public class TutorialTextController : Component
         }
         steps[0].SetCurrent();
         // Through the terms, so that a step follows a change of language at once.
-        _currentText.Localize(_stepTerms[0]);
-        _otherText.Localize(_stepTerms.Length > 1 ? _stepTerms[1] : "");
+        CaptionOf(_currentText).Term = _stepTerms[0];
+        CaptionOf(_otherText).Term = _stepTerms.Length > 1 ? _stepTerms[1] : "";
         _currentStep = 0;
         OnStepChanged?.Invoke(0);
     }
@@ -125,6 +129,16 @@ public class TutorialTextController : Component
         incoming.AnchoredPosition = incoming.AnchoredPosition with { X = enterFrom };
         _otherText.RectTransform.TweenAnchorPosX(-enterFrom, SlideDuration);
         incoming.TweenAnchorPosX(0f, SlideDuration).SetEase(Ease.InOutBack).OnComplete(SlideAnimationCompleted);
-        _currentText.Localize(_stepTerms[_currentStep]);
+        CaptionOf(_currentText).Term = _stepTerms[_currentStep];
     }
+
+    // A label's localised text, whose every translation keeps its equations on one line.
+    private static LocalizedText Caption(Text label)
+    {
+        var localized = label.GameObject.GetComponent<LocalizedText>() ?? label.Localize("");
+        localized.Target = value => label.Value = CaptionText.KeepEquationsWhole(value);
+        return localized;
+    }
+
+    private LocalizedText CaptionOf(Text label) => label == text1 ? _caption1 : _caption2;
 }

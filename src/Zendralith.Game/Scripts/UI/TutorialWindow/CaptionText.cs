@@ -1,0 +1,17 @@
+using System.Text.RegularExpressions;
+
+namespace UI.TutorialWindow;
+
+/// <summary>How a tutorial caption shows its step text: an equation in it ("37 + 68 = 105") is never broken over two lines.</summary>
+public static partial class CaptionText
+{
+    /// <summary>No-break space: laid out as wide as a space, but never a place to end a line.</summary>
+    public const char NoBreakSpace = '\u00A0';
+
+    /// <summary>The text with every space inside an equation (between a number and an operator) made a no-break space.</summary>
+    public static string KeepEquationsWhole(string text) => EquationSpace().Replace(text, NoBreakSpace.ToString());
+
+    // A space with a digit or an operator on one side and an operator on the other; "=" counts as an operator.
+    [GeneratedRegex(@"(?<=[0-9+\-−×÷*/=]) (?=[+\-−×÷*/=])|(?<=[+\-−×÷*/=]) (?=[0-9])")]
+    private static partial Regex EquationSpace();
+}
