@@ -18,22 +18,8 @@ namespace Zendralith.Game.Tests.Gameplay;
 /// The path into and out of a game, on the framework's own small game in the place of Equalize: the board gate, the
 /// one recorded result, the refusal of a game without a window, and tournament questions checked before they play.
 /// </summary>
-public sealed class GamePathTests : GamePlayFixture
+public sealed class GamePathTests : StandInGameFixture
 {
-    private readonly LogCapture log = Log.Capture();
-
-    public override void Dispose()
-    {
-        log.Dispose();
-        base.Dispose();
-    }
-
-    protected override void AddScreens(UISettings settings)
-    {
-        settings.screensToRegister.RemoveAll(t => t.Name == "EqualizeGameWindow");
-        settings.screensToRegister.Add(FlowScreens.GameWindow());
-    }
-
     private TestGameWindow Play() => OpenGame<TestGameWindow>(GameType.Equalize);
 
     private GameObject Right => host.Ui.Find("RightAnswer");

@@ -12,22 +12,8 @@ namespace Zendralith.Game.Tests.Gameplay;
 /// What follows a finished game on the framework's own small game in the place of Equalize: a record kept while the
 /// cloud was out of reach leaves at the next call that reaches it, and the way back to the main menu.
 /// </summary>
-public sealed class ResultPathTests : GamePlayFixture
+public sealed class ResultPathTests : StandInGameFixture
 {
-    private readonly LogCapture log = Log.Capture();
-
-    public override void Dispose()
-    {
-        log.Dispose();
-        base.Dispose();
-    }
-
-    protected override void AddScreens(UISettings settings)
-    {
-        settings.screensToRegister.RemoveAll(t => t.Name == "EqualizeGameWindow");
-        settings.screensToRegister.Add(FlowScreens.GameWindow());
-    }
-
     private void WinAGame()
     {
         var game = Window<TestGameWindow>("EqualizeGameWindow");
