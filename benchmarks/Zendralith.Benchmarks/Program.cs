@@ -6,7 +6,8 @@ using Zendralith.Benchmarks.Reliability;
 // dotnet run -c Release --project benchmarks/Zendralith.Benchmarks -- reliability
 // xvfb-run -a dotnet run -c Release --project benchmarks/Zendralith.Benchmarks -- frame-allocations [SCREEN ...] [--frames N] [--headless [--types]]
 // dotnet run -c Release --project benchmarks/Zendralith.Benchmarks -- question-times [GAME ...] [--questions N]
-// dotnet run -c Release --project benchmarks/Zendralith.Benchmarks -- store-speed [ROUNDS]
+// dotnet run -c Release --project benchmarks/Zendralith.Benchmarks -- store-speed [ROUNDS] [OPERATION]
+// dotnet run -c Release --project benchmarks/Zendralith.Benchmarks -- store-scale [progress] [history] [users-report]
 // dotnet run -c Release --project benchmarks/Zendralith.Benchmarks -- server-load [--players N] [--games N] [--sqlite-only]
 // dotnet run -c Release --project benchmarks/Zendralith.Benchmarks -- upload-memory [--uploads N] [--megabytes M]
 if (args.Length > 0 && args[0] == ReliabilityRun.Command)
@@ -23,6 +24,8 @@ if (args.Length > 0 && args[0] == Zendralith.Benchmarks.Server.UploadMemory.Comm
     return await Zendralith.Benchmarks.Server.UploadMemory.RunAsync(args[1..]);
 if (args.Length > 0 && args[0] == Zendralith.Benchmarks.StoreSpeed.StoreSpeed.Command)
     return await Zendralith.Benchmarks.StoreSpeed.StoreSpeed.RunAsync(args[1..]);
+if (args.Length > 0 && args[0] == Zendralith.Benchmarks.StoreSpeed.StoreScale.Command)
+    return await Zendralith.Benchmarks.StoreSpeed.StoreScale.RunAsync(args[1..]);
 if (args.Length > 0 && args[0] == QuestionTimes.Command)
     return QuestionTimes.Run(args);
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -16,6 +16,8 @@ namespace Zendralith.Cloud.Postgres;
 /// </summary>
 internal sealed class PostgresDocumentStore(NpgsqlDataSource source, RecordMapper mapper, int maxDocumentBytes) : IDocumentStore
 {
+    private readonly ParticipantIndex participants = new();
+
     public RecordMapper Mapper { get; } = mapper;
 
     public int MaxDocumentBytes { get; } = maxDocumentBytes;
@@ -64,7 +66,7 @@ internal sealed class PostgresDocumentStore(NpgsqlDataSource source, RecordMappe
         using var connection = source.OpenConnection();
         using var transaction = connection.BeginTransaction();
         LockPaths(connection, reads.Keys.Concat(writes.Select(w => w.Path)));
-        if (!DocumentCommit.Run(new Scope(connection), caller, reads, writes, MaxDocumentBytes, options))
+        if (!DocumentCommit.Run(new Scope(connection), caller, reads, writes, MaxDocumentBytes, participants, options))
             return false;
         transaction.Commit();
         return true;

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using Game;
 using Game.Zendralith.Score;
 using Game.Zendralith.ZendralithFirebase.Firestore;
 using Microsoft.Data.Sqlite;
@@ -12,13 +11,17 @@ namespace Zendralith.Benchmarks.StoreSpeed;
 
 /// <summary>
 /// The embedded store against plain SQL through Microsoft.Data.Sqlite on the same file, in one process: 100,000
-/// player documents; get by id as that player, an equality query on "Email", and a score append in a transaction.
-/// Each operation is timed in rounds that alternate the two sides; prints each side's median and their ratio.
+/// player documents; reads (get by id as that player, an equality query on "Email") and writes (the game's score
+/// append, a read-and-update transaction, the tournament count's merge of increments, a merge of fields). Each
+/// operation is timed call by call in rounds that alternate the two sides; prints each side's mean, median and 99th
+/// percentile and their ratios.
 /// </summary>
-public static class StoreSpeed
+public static partial class StoreSpeed
 {
     public const string Command = "store-speed";
     private const int UserCount = 100_000;
+    private const int CallsPerRound = 500;
+    private const int WarmUpRounds = 3;
 
     public static async Task<int> RunAsync(string[] args)
     {
@@ -31,39 +34,18 @@ public static class StoreSpeed
             var admin = store.OpenAdministratorDocuments();
             var player = store.OpenDocuments(identity);
             await Load(admin);
-            using var raw = RawConnection(store.DatabaseFile);
-            Console.WriteLine($"store-speed: {UserCount:N0} player documents, {rounds} rounds of 500 calls a side");
-            Console.WriteLine("| operation | store | raw SQL | ratio |");
-            Console.WriteLine("|-|-|-|-|");
-            var next = 0;
-            int Next() => next = (next + 7919) % UserCount;
+            await LoadWriters(admin);
+            using var raw = CallTimes.PlainConnection(store.DatabaseFile);
+            Console.WriteLine($"store-speed: {UserCount:N0} player documents, {rounds} rounds of {CallsPerRound} calls a side " +
+                              $"({WriterCount:N0} writers, each with {SeedRecords} score records and a place in a tournament of {WriterCount:N0})");
+            Console.WriteLine("| operation | store mean | plain mean | ratio | store p50 | plain p50 | store p99 | plain p99 | p99 ratio |");
+            Console.WriteLine("|-|-|-|-|-|-|-|-|-|");
             var worst = 0.0;
-            worst = Math.Max(worst, await Compare("get users/<uid> as that player", rounds,
-                async () =>
-                {
-                    var uid = Uid(Next());
-                    identity.CurrentUserId = uid;
-                    return (await player.Collection("users").Document(uid).GetSnapshotAsync()).Exists;
-                },
-                () => RawGet(raw, "users/" + Uid(Next())) != null));
-            worst = Math.Max(worst, await Compare("query users where Email == one address", rounds,
-                async () => (await admin.Collection("users").WhereEqualTo("Email", Email(Next())).GetSnapshotAsync()).Count == 1,
-                () => RawQuery(raw, Email(Next())) == 1));
-            worst = Math.Max(worst, await Compare("transaction: append a score to users/<uid>/details/scores", rounds,
-                async () =>
-                {
-                    var index = Next();
-                    identity.CurrentUserId = Uid(index);
-                    await Append(player, Uid(index), index);
-                    return true;
-                },
-                () =>
-                {
-                    var index = Next();
-                    RawAppend(raw, Uid(index), index);
-                    return true;
-                }));
-            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "Largest ratio: {0:0.00}", worst));
+            // A second argument keeps the operations whose names hold it ("increment", "score append", ...).
+            var only = args.Length > 1 ? args[1] : "";
+            foreach (var operation in Operations(identity, admin, player, raw).Where(o => o.Name.Contains(only, StringComparison.Ordinal)))
+                worst = Math.Max(worst, await Compare(operation, rounds));
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "Largest ratio of the means: {0:0.00}", worst));
             return 0;
         }
         finally
@@ -73,31 +55,71 @@ public static class StoreSpeed
         }
     }
 
-    private static async Task<double> Compare(string name, int rounds, Func<Task<bool>> store, Func<bool> raw)
+    /// <summary>One operation on both sides; each call takes an index, and the two sides take turns over disjoint players.</summary>
+    private sealed record Operation(string Name, int Pool, Func<int, Task<bool>> Store, Func<int, bool> Plain);
+
+    private static IEnumerable<Operation> Operations(Identity identity, IDocumentDatabase admin, IDocumentDatabase player, SqliteConnection raw)
     {
-        const int calls = 500;
+        yield return new Operation("get users/<uid> as that player", UserCount,
+            async index =>
+            {
+                var uid = Uid(index);
+                identity.CurrentUserId = uid;
+                return (await player.Collection("users").Document(uid).GetSnapshotAsync()).Exists;
+            },
+            index => RawGet(raw, "users/" + Uid(index)) != null);
+        yield return new Operation("query users where Email == one address (administrator)", UserCount,
+            async index => (await admin.Collection("users").WhereEqualTo("Email", Email(index)).GetSnapshotAsync()).Count == 1,
+            index => RawQuery(raw, Email(index)) == 1);
+        foreach (var write in Writes(identity, player, raw))
+            yield return write;
+    }
+
+    /// <summary>
+    /// Calls alternate between the sides round by round (which goes first alternates too, so neither always meets
+    /// the other's checkpoints); each call is timed alone.
+    /// </summary>
+    private static async Task<double> Compare(Operation operation, int rounds)
+    {
         var storeTimes = new List<double>();
-        var rawTimes = new List<double>();
-        for (var round = -3; round < rounds; round++)
+        var plainTimes = new List<double>();
+        var picks = new Picker(operation.Pool);
+        for (var round = -WarmUpRounds; round < rounds; round++)
         {
-            var clock = Stopwatch.StartNew();
-            for (var i = 0; i < calls; i++)
-                if (!await store())
-                    throw new InvalidOperationException(name + ": the store's answer is wrong.");
-            var storeMicros = clock.Elapsed.TotalMicroseconds / calls;
-            clock.Restart();
-            for (var i = 0; i < calls; i++)
-                if (!raw())
-                    throw new InvalidOperationException(name + ": the raw answer is wrong.");
-            var rawMicros = clock.Elapsed.TotalMicroseconds / calls;
-            if (round < 0)
-                continue; // warm-up rounds
-            storeTimes.Add(storeMicros);
-            rawTimes.Add(rawMicros);
+            for (var side = 0; side < 2; side++)
+            {
+                var storeSide = (side == 0) == (round % 2 == 0);
+                var times = round < 0 ? null : storeSide ? storeTimes : plainTimes;
+                for (var i = 0; i < CallsPerRound; i++)
+                {
+                    var index = picks.Next(storeSide);
+                    var started = Stopwatch.GetTimestamp();
+                    var ok = storeSide ? await operation.Store(index) : operation.Plain(index);
+                    var micros = Stopwatch.GetElapsedTime(started).TotalMicroseconds;
+                    if (!ok)
+                        throw new InvalidOperationException($"{operation.Name}: the {(storeSide ? "store's" : "plain")} answer is wrong.");
+                    times?.Add(micros);
+                }
+            }
         }
-        var (s, r) = (Median(storeTimes), Median(rawTimes));
-        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "| {0} | {1:0.0} µs | {2:0.0} µs | {3:0.00} |", name, s, r, s / r));
-        return s / r;
+        var store = CallTimes.Summary.Of(storeTimes);
+        var plain = CallTimes.Summary.Of(plainTimes);
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
+            "| {0} | {1:0.0} µs | {2:0.0} µs | {3:0.00} | {4:0.0} µs | {5:0.0} µs | {6:0.0} µs | {7:0.0} µs | {8:0.00} |",
+            operation.Name, store.Mean, plain.Mean, store.Mean / plain.Mean, store.P50, plain.P50, store.P99, plain.P99, store.P99 / plain.P99));
+        return store.Mean / plain.Mean;
+    }
+
+    /// <summary>Indexes of a pool, the store side on even ones and the plain side on odd ones, stepping through the pool.</summary>
+    private sealed class Picker(int pool)
+    {
+        private int next;
+
+        public int Next(bool storeSide)
+        {
+            next = (next + 7919) % (pool / 2);
+            return next * 2 + (storeSide ? 0 : 1);
+        }
     }
 
     private static async Task Load(IDocumentDatabase admin)
@@ -111,30 +133,6 @@ public static class StoreSpeed
                 LastLoginDate = now, SpecialTimeMultiplier = 1, ProfileImageUrl = "",
             });
         }
-    }
-
-    private static Task Append(IDocumentDatabase player, string uid, int index)
-    {
-        var scores = player.Document($"users/{uid}/details/scores");
-        var row = new FirestoreScoreData { Score = index % 101, TimeSpent = 42.5f, Date = DateTime.UtcNow, GameType = GameType.Maze, Level = "2" };
-        return player.RunTransactionAsync(async transaction =>
-        {
-            var snapshot = await transaction.GetSnapshotAsync(scores);
-            if (snapshot.Exists)
-                transaction.Update(scores, "Scores", FieldValue.ArrayUnion(row));
-            else
-                transaction.Set(scores, new FirestoreUserScores { Scores = [row] });
-        });
-    }
-
-    private static SqliteConnection RawConnection(string file)
-    {
-        var connection = new SqliteConnection($"Data Source={file}");
-        connection.Open();
-        using var setup = connection.CreateCommand();
-        setup.CommandText = "PRAGMA journal_mode=WAL; PRAGMA synchronous=NORMAL; PRAGMA busy_timeout=30000;";
-        setup.ExecuteNonQuery();
-        return connection;
     }
 
     private static string? RawGet(SqliteConnection connection, string path)
@@ -160,37 +158,6 @@ public static class StoreSpeed
             count++;
         }
         return count;
-    }
-
-    private static void RawAppend(SqliteConnection connection, string uid, int index)
-    {
-        var path = $"users/{uid}/details/scores";
-        var row = string.Format(CultureInfo.InvariantCulture, "{{\"Score\":{0},\"TimeSpent\":42.5,\"Date\":{{\"$t\":\"{1:O}\"}},\"GameType\":11,\"Level\":\"2\"}}",
-            index % 101, DateTime.UtcNow);
-        using var transaction = connection.BeginTransaction(deferred: false);
-        using var read = connection.CreateCommand();
-        read.CommandText = "SELECT version FROM documents WHERE path = $path";
-        read.Parameters.AddWithValue("$path", path);
-        var exists = read.ExecuteScalar() != null;
-        using var write = connection.CreateCommand();
-        write.Parameters.AddWithValue("$path", path);
-        write.Parameters.AddWithValue("$row", row);
-        write.CommandText = exists
-            ? "UPDATE documents SET data = json_insert(data, '$.Scores[#]', json($row)), version = version + 1 WHERE path = $path"
-            : "INSERT INTO documents (path, collection, id, data, version, updated_at) VALUES ($path, $collection, 'scores', json_object('Scores', json_array(json($row))), 1, $now)";
-        if (!exists)
-        {
-            write.Parameters.AddWithValue("$collection", $"users/{uid}/details");
-            write.Parameters.AddWithValue("$now", DateTime.UtcNow.ToString("O", CultureInfo.InvariantCulture));
-        }
-        write.ExecuteNonQuery();
-        transaction.Commit();
-    }
-
-    private static double Median(List<double> values)
-    {
-        var sorted = values.Order().ToList();
-        return sorted.Count % 2 == 1 ? sorted[sorted.Count / 2] : (sorted[sorted.Count / 2 - 1] + sorted[sorted.Count / 2]) / 2;
     }
 
     private static string Uid(int i) => "uid" + i.ToString("D6", CultureInfo.InvariantCulture);

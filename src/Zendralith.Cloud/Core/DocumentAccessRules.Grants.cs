@@ -14,10 +14,9 @@ public static partial class DocumentAccessRules
 
     // A missing tournament and one that does not name the player are refused alike, so a write cannot tell them apart.
     private static void CheckTournamentProgress(CloudCaller caller, string uid, DocumentPath path,
-        Func<IReadOnlyDictionary<string, object?>?> before, IReadOnlyDictionary<string, object?>? after,
-        IReadOnlyDictionary<string, object?>? tournament)
+        Func<IReadOnlyDictionary<string, object?>?> before, IReadOnlyDictionary<string, object?>? after, bool named)
     {
-        if (tournament == null || !IsParticipant(tournament, uid))
+        if (!named)
             throw Denied(caller, "write", path, "the player takes no part in that tournament");
         if (after == null)
             throw Denied(caller, "delete", path, "tournament progress is removed by an administrator only");

@@ -60,20 +60,25 @@ public static partial class DocumentAccessRules
     /// <summary>Checks one write from its stored state to its new state (null: missing / deleted).</summary>
     /// <param name="stored">Reads another stored document of the same moment (the tournament a progress write names).</param>
     public static void CheckWrite(CloudCaller caller, DocumentPath path, IReadOnlyDictionary<string, object?>? before,
-        IReadOnlyDictionary<string, object?>? after, Func<DocumentPath, IReadOnlyDictionary<string, object?>?> stored) =>
-        CheckWrite(caller, path, () => before, after, stored);
-
-    /// <summary>The check with the stored state read only where a rule looks at it (never for a delete).</summary>
-    internal static void CheckWrite(CloudCaller caller, DocumentPath path, Func<IReadOnlyDictionary<string, object?>?> before,
         IReadOnlyDictionary<string, object?>? after, Func<DocumentPath, IReadOnlyDictionary<string, object?>?> stored)
     {
         ArgumentNullException.ThrowIfNull(stored);
+        CheckWrite(caller, path, () => before, after, (tournament, uid) => stored(tournament) is { } found && IsParticipant(found, uid));
+    }
+
+    /// <summary>
+    /// The check with the stored state read only where a rule looks at it (never for a delete).
+    /// <paramref name="tournamentNames"/> tells whether the tournament at a path, as stored at the same moment, names a player (false when missing).
+    /// </summary>
+    internal static void CheckWrite(CloudCaller caller, DocumentPath path, Func<IReadOnlyDictionary<string, object?>?> before,
+        IReadOnlyDictionary<string, object?>? after, Func<DocumentPath, string, bool> tournamentNames)
+    {
         if (caller.Kind == CallerKind.Administrator)
             return;
         var uid = RequirePlayer(caller, "write", path);
         if (IsOwnTournamentScore(path, uid))
         {
-            CheckTournamentProgress(caller, uid, path, before, after, stored(path.Parent!.Parent!));
+            CheckTournamentProgress(caller, uid, path, before, after, tournamentNames(path.Parent!.Parent!, uid));
             return;
         }
         if (!IsOwnUserData(path, uid))
@@ -136,9 +141,16 @@ public static partial class DocumentAccessRules
 
     private static bool IsTournament(DocumentPath path) => path.Segments.Count == 2 && path.Segments[0] == "tournaments";
 
-    private static bool IsParticipant(IReadOnlyDictionary<string, object?> tournament, string uid) =>
-        tournament.GetValueOrDefault("Participants") is List<object?> participants
+    /// <summary>Whether a tournament's fields name the player among its participants.</summary>
+    internal static bool IsParticipant(IReadOnlyDictionary<string, object?>? tournament, string uid) =>
+        tournament?.GetValueOrDefault("Participants") is List<object?> participants
         && participants.Exists(p => p is string id && string.Equals(id, uid, StringComparison.Ordinal));
+
+    /// <summary>The players a tournament's fields name (the ids among its participants), for a check made many times.</summary>
+    internal static HashSet<string> Participants(IReadOnlyDictionary<string, object?> tournament) =>
+        tournament.GetValueOrDefault("Participants") is List<object?> participants
+            ? participants.OfType<string>().ToHashSet(StringComparer.Ordinal)
+            : [];
 
     private static DocumentDatabaseException Denied(CloudCaller caller, string action, DocumentPath path, string? why = null) =>
         new(DocumentErrorCode.PermissionDenied,

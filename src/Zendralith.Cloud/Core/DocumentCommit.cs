@@ -15,7 +15,7 @@ internal static class DocumentCommit
 {
     /// <summary>Runs one commit in <paramref name="scope"/>; false when a document read has changed (nothing is written).</summary>
     public static bool Run(IWriteScope scope, CloudCaller caller, IReadOnlyDictionary<DocumentPath, long> reads,
-        IReadOnlyList<PendingWrite> writes, int maxDocumentBytes, CommitOptions options)
+        IReadOnlyList<PendingWrite> writes, int maxDocumentBytes, ParticipantIndex participants, CommitOptions options)
     {
         if (options.RequestKey is { } key)
         {
@@ -63,11 +63,12 @@ internal static class DocumentCommit
             return true;
         var next = scope.NextVersion();
         // Rules that look at another document see it as this commit leaves it.
-        IReadOnlyDictionary<string, object?>? Stored(DocumentPath other) =>
-            states.TryGetValue(other, out var pending) ? pending.After : scope.Read(other)?.Data;
+        bool TournamentNames(DocumentPath tournament, string uid) => states.TryGetValue(tournament, out var pending)
+            ? DocumentAccessRules.IsParticipant(pending.After, uid)
+            : participants.Names(scope, tournament, uid);
         foreach (var (path, state) in states)
         {
-            DocumentAccessRules.CheckWrite(caller, path, () => state.Before, state.After, Stored);
+            DocumentAccessRules.CheckWrite(caller, path, () => state.Before, state.After, TournamentNames);
             string? json = null;
             if (state.After is { } after)
             {

@@ -7,6 +7,8 @@ namespace Zendralith.Cloud.Embedded;
 /// <summary>The documents of the embedded store: rows of the SQLite file's documents table.</summary>
 internal sealed partial class SqliteDocumentStore(EmbeddedCloudStore store) : IDocumentStore
 {
+    private readonly ParticipantIndex participants = new();
+
     public RecordMapper Mapper => store.Mapper;
 
     public int MaxDocumentBytes => store.Options.MaxDocumentBytes;
@@ -26,7 +28,7 @@ internal sealed partial class SqliteDocumentStore(EmbeddedCloudStore store) : ID
             using var lease = store.Rent();
             var connection = lease.Connection;
             using var transaction = connection.BeginTransaction(deferred: false);
-            if (!DocumentCommit.Run(new Scope(connection), caller, reads, writes, MaxDocumentBytes, options))
+            if (!DocumentCommit.Run(new Scope(connection), caller, reads, writes, MaxDocumentBytes, participants, options))
                 return false;
             transaction.Commit();
             return true;

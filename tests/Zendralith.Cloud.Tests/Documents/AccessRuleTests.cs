@@ -162,6 +162,30 @@ public abstract class AccessRuleTests : IDisposable
         Assert.Equal(["t1"], byMissingId.Documents.Select(d => d.Id));
     }
 
+    [SkippableFact]
+    public async Task The_participant_check_follows_every_change_of_the_participant_list()
+    {
+        fixture.Identity.CurrentUserId = "u1";
+        var progress = fixture.Player.Document("tournaments/t1/scores/u1");
+        Task Count() => progress.SetAsync(Fields(("UserId", "u1"), ("QuestionsFinishedCount", FieldValue.Increment(1))), SetOptions.MergeAll);
+        await Count();
+        await Count();
+        await Assert.ThrowsAsync<DocumentDatabaseException>(() =>
+            fixture.Player.Document("tournaments/t2/scores/u1").SetAsync(Fields(("UserId", "u1")), SetOptions.MergeAll));
+
+        // Taken out after writes that passed: the next one is refused.
+        await fixture.Admin.Document("tournaments/t1").UpdateAsync("Participants", new List<object?> { "u2" });
+        var refused = await Assert.ThrowsAsync<DocumentDatabaseException>(Count);
+        Assert.Equal(DocumentErrorCode.PermissionDenied, refused.Code);
+        // Put in after a refusal: the next one passes; and a tournament deleted refuses again.
+        await fixture.Admin.Document("tournaments/t2").UpdateAsync("Participants", FieldValue.ArrayUnion("u1"));
+        await fixture.Player.Document("tournaments/t2/scores/u1").SetAsync(Fields(("UserId", "u1")), SetOptions.MergeAll);
+        await fixture.Admin.Document("tournaments/t2").DeleteAsync();
+        await Assert.ThrowsAsync<DocumentDatabaseException>(() =>
+            fixture.Player.Document("tournaments/t2/scores/u1").SetAsync(Fields(("UserId", "u1")), SetOptions.MergeAll));
+        Assert.Equal(2L, (await fixture.Admin.Document("tournaments/t1/scores/u1").GetSnapshotAsync()).GetValue("QuestionsFinishedCount"));
+    }
+
     private static Task Act(string action, IDocumentDatabase db) => action switch
     {
         "read own player document" or "read own document signed out" => db.Document("users/u1").GetSnapshotAsync(),
