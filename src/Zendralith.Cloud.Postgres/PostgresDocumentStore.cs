@@ -60,27 +60,150 @@ internal sealed class PostgresDocumentStore(NpgsqlDataSource source, RecordMappe
         return rows;
     }
 
-    public bool Commit(CloudCaller caller, IReadOnlyDictionary<DocumentPath, long> reads, IReadOnlyList<PendingWrite> writes,
+    public async ValueTask<StoredDocument?> ReadAsync(DocumentPath path, CancellationToken cancellationToken)
+    {
+        await using var connection = await source.OpenConnectionAsync(cancellationToken).ConfigureAwait(false);
+        await using var command = new NpgsqlCommand("SELECT data::text, version FROM documents WHERE path = @path", connection);
+        command.Parameters.AddWithValue("path", path.Text);
+        await using var reader = await command.ExecuteReaderAsync(cancellationToken).ConfigureAwait(false);
+        return await reader.ReadAsync(cancellationToken).ConfigureAwait(false) ? new StoredDocument(reader.GetString(0), reader.GetInt64(1)) : null;
+    }
+
+    public async Task<bool> CommitAsync(CloudCaller caller, IReadOnlyDictionary<DocumentPath, long> reads, IReadOnlyList<PendingWrite> writes,
         CommitOptions options = default)
+    {
+        var digest = DocumentCommit.WritesDigest(options, writes);
+        PreparedCommit? prepared;
+        try
+        {
+            var rows = await PrefetchedRows.ReadAsync(source, caller, reads, writes, options).ConfigureAwait(false);
+            prepared = DocumentCommit.Prepare(rows, caller, reads, writes, MaxDocumentBytes, participants, options);
+            if (prepared == null && options.RequestKey == null)
+                return false;
+        }
+        catch (DocumentDatabaseException) when (options.RequestKey != null)
+        {
+            // The request id is looked up first, under the locks, and the commit worked out there.
+            prepared = null;
+        }
+        if (prepared != null && await WritePrepared(prepared, options.RequestKey, digest).ConfigureAwait(false) is { } done)
+            return done;
+        return CommitLocked(caller, reads, writes, options, digest);
+    }
+
+    // All of the commit inside one transaction that holds the locks of its paths.
+    private bool CommitLocked(CloudCaller caller, IReadOnlyDictionary<DocumentPath, long> reads, IReadOnlyList<PendingWrite> writes,
+        CommitOptions options, string? digest)
     {
         using var connection = source.OpenConnection();
         using var transaction = connection.BeginTransaction();
         LockPaths(connection, reads.Keys.Concat(writes.Select(w => w.Path)));
-        if (!DocumentCommit.Run(new Scope(connection), caller, reads, writes, MaxDocumentBytes, participants, options))
+        if (!DocumentCommit.Run(new Scope(connection), caller, reads, writes, MaxDocumentBytes, participants, options, digest))
             return false;
         transaction.Commit();
         return true;
     }
 
+    /// <summary>
+    /// Takes the locks of the prepared commit's paths, claims its request id and reads its rows' versions in one round
+    /// trip, then writes and commits: the answer, or null when a row it was worked out from (not one the caller read)
+    /// has changed since, and nothing is written.
+    /// </summary>
+    private async Task<bool?> WritePrepared(PreparedCommit prepared, string? requestKey, string? digest)
+    {
+        await using var connection = await source.OpenConnectionAsync().ConfigureAwait(false);
+        await using var transaction = await connection.BeginTransactionAsync().ConfigureAwait(false);
+        var paths = prepared.Basis.Keys.Concat(prepared.Rows.Select(r => r.Path)).Select(p => p.Text).Distinct().ToArray();
+        await using (var batch = new NpgsqlBatch(connection, transaction))
+        {
+            batch.BatchCommands.Add(LockCommand(paths));
+            if (requestKey != null)
+            {
+                var claim = new NpgsqlBatchCommand("INSERT INTO applied_requests (request_key, applied_at, writes_digest) VALUES (@key, @now, @digest) " +
+                                                   "ON CONFLICT (request_key) DO NOTHING RETURNING writes_digest");
+                claim.Parameters.AddWithValue("key", requestKey);
+                claim.Parameters.AddWithValue("now", DateTimeOffset.UtcNow.ToUnixTimeMilliseconds());
+                claim.Parameters.AddWithValue("digest", digest!);
+                batch.BatchCommands.Add(claim);
+                var applied = new NpgsqlBatchCommand("SELECT writes_digest FROM applied_requests WHERE request_key = @key");
+                applied.Parameters.AddWithValue("key", requestKey);
+                batch.BatchCommands.Add(applied);
+            }
+            var versions = new NpgsqlBatchCommand("SELECT path, version FROM documents WHERE path = ANY(@paths)");
+            versions.Parameters.AddWithValue("paths", NpgsqlDbType.Array | NpgsqlDbType.Text, paths);
+            batch.BatchCommands.Add(versions);
+            await using var reader = await batch.ExecuteReaderAsync().ConfigureAwait(false);
+            if (requestKey != null)
+            {
+                await reader.NextResultAsync().ConfigureAwait(false);
+                var claimed = await reader.ReadAsync().ConfigureAwait(false);
+                await reader.NextResultAsync().ConfigureAwait(false);
+                var stored = await reader.ReadAsync().ConfigureAwait(false) && !reader.IsDBNull(0) ? reader.GetString(0) : null;
+                if (!claimed)
+                {
+                    if (stored != null && stored != digest)
+                        throw new DocumentDatabaseException(DocumentErrorCode.InvalidArgument,
+                            "This request id was used already for other writes; nothing was written. Send new writes under a new id.");
+                    return true;
+                }
+            }
+            await reader.NextResultAsync().ConfigureAwait(false);
+            var found = new Dictionary<string, long>(StringComparer.Ordinal);
+            while (await reader.ReadAsync().ConfigureAwait(false))
+                found[reader.GetString(0)] = reader.GetInt64(1);
+            foreach (var (path, version) in prepared.Basis)
+                if (found.GetValueOrDefault(path.Text) != version)
+                    return prepared.CallerReads.ContainsKey(path) ? false : null;
+        }
+        if (prepared.Rows.Count > 0)
+        {
+            await using var writes = new NpgsqlBatch(connection, transaction);
+            foreach (var row in prepared.Rows)
+                writes.BatchCommands.Add(RowCommand(row));
+            await writes.ExecuteNonQueryAsync().ConfigureAwait(false);
+        }
+        await transaction.CommitAsync().ConfigureAwait(false);
+        return true;
+    }
+
+    private static NpgsqlBatchCommand RowCommand(PreparedRow row)
+    {
+        if (row.Json == null)
+        {
+            var delete = new NpgsqlBatchCommand("DELETE FROM documents WHERE path = @path");
+            delete.Parameters.AddWithValue("path", row.Path.Text);
+            return delete;
+        }
+        var upsert = new NpgsqlBatchCommand(UpsertSql.Replace("@version", "nextval('document_versions')", StringComparison.Ordinal));
+        upsert.Parameters.AddWithValue("path", row.Path.Text);
+        upsert.Parameters.AddWithValue("collection", row.Path.Parent!.Text);
+        upsert.Parameters.AddWithValue("id", row.Path.Id);
+        upsert.Parameters.AddWithValue("data", row.Json);
+        return upsert;
+    }
+
+    private const string UpsertSql = """
+        INSERT INTO documents (path, collection, id, data, version, updated_at)
+        VALUES (@path, @collection, @id, @data::jsonb, @version, now())
+        ON CONFLICT (path) DO UPDATE SET data = excluded.data, version = excluded.version, updated_at = excluded.updated_at
+        """;
+
     private static void LockPaths(NpgsqlConnection connection, IEnumerable<DocumentPath> paths)
     {
-        var keys = paths.Select(p => LockKey(p.Text)).Distinct().Order().ToArray();
-        if (keys.Length == 0)
+        var texts = paths.Select(p => p.Text).Distinct().ToArray();
+        if (texts.Length == 0)
             return;
-        // The function scan hands the keys over in the array's order, so the locks are taken in that order.
-        using var command = new NpgsqlCommand("SELECT count(pg_advisory_xact_lock(k)) FROM unnest(@keys) AS k", connection);
-        command.Parameters.AddWithValue("keys", NpgsqlDbType.Array | NpgsqlDbType.Bigint, keys);
-        command.ExecuteScalar();
+        using var batch = new NpgsqlBatch(connection) { BatchCommands = { LockCommand(texts) } };
+        batch.ExecuteNonQuery();
+    }
+
+    // The function scan hands the keys over in the array's order, so the locks are taken in that order (sorted: two
+    // commits never wait on each other in a circle).
+    private static NpgsqlBatchCommand LockCommand(string[] paths)
+    {
+        var command = new NpgsqlBatchCommand("SELECT count(pg_advisory_xact_lock(k)) FROM unnest(@keys) AS k");
+        command.Parameters.AddWithValue("keys", NpgsqlDbType.Array | NpgsqlDbType.Bigint, paths.Select(LockKey).Distinct().Order().ToArray());
+        return command;
     }
 
     private static long LockKey(string path) => BinaryPrimitives.ReadInt64LittleEndian(SHA256.HashData(Encoding.UTF8.GetBytes("document:" + path)));
@@ -121,11 +244,7 @@ internal sealed class PostgresDocumentStore(NpgsqlDataSource source, RecordMappe
                 command.ExecuteNonQuery();
                 return;
             }
-            command.CommandText = """
-                INSERT INTO documents (path, collection, id, data, version, updated_at)
-                VALUES (@path, @collection, @id, @data::jsonb, @version, now())
-                ON CONFLICT (path) DO UPDATE SET data = excluded.data, version = excluded.version, updated_at = excluded.updated_at
-                """;
+            command.CommandText = UpsertSql;
             command.Parameters.AddWithValue("collection", path.Parent!.Text);
             command.Parameters.AddWithValue("id", path.Id);
             command.Parameters.AddWithValue("data", json);

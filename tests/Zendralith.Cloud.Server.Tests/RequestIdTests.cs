@@ -43,11 +43,39 @@ public sealed class RequestIdTests
         Assert.Equal(6L, (await first.OpenAdministrator().Documents.Document("users/u1").GetSnapshotAsync()).GetValue("Played"));
     }
 
-    private static async Task<(HttpStatusCode Status, string Body)> Send(ServerFixture server, string body)
+    [SkippableTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_resent_commit_whose_read_its_first_sending_changed_is_answered_as_committed(bool postgres)
+    {
+        var database = postgres ? PostgresCluster.NewSchema() : null;
+        using var server = new ServerFixture(s => s with { PostgresConnection = database });
+        var uid = await server.OpenAdministrator().Accounts.CreateAccountAsync("resend@example.com", "resend-password", null);
+        await server.OpenAdministrator().Documents.Document("users/" + uid).SetAsync(new Dictionary<string, object?> { ["Played"] = 1L });
+        string token;
+        using (var session = JsonDocument.Parse((await Send(server, "{\"email\":\"resend@example.com\",\"password\":\"resend-password\"}", "v1/accounts/sign-in")).Body))
+            token = session.RootElement.GetProperty("token").GetString()!;
+        long version;
+        using (var read = JsonDocument.Parse((await Send(server, "{\"path\":\"users/" + uid + "\"}", "v1/documents/get", token)).Body))
+            version = read.RootElement.GetProperty("version").GetInt64();
+        var commit = "{\"reads\":[{\"path\":\"users/" + uid + "\",\"version\":" + version + "}]," +
+                     "\"writes\":[{\"path\":\"users/" + uid + "\",\"kind\":\"update\",\"data\":{\"Played\":{\"$inc\":1}}}],\"requestId\":\"r1\"}";
+
+        var applied = await Send(server, commit, token: token);
+        // Its read has changed since, by its own writes: the answer that was lost was "committed", and stays so.
+        var again = await Send(server, commit, token: token);
+
+        Assert.Equal((HttpStatusCode.OK, "{\"committed\":true}"), applied);
+        Assert.Equal(applied, again);
+        Assert.Equal(2L, (await server.OpenAdministrator().Documents.Document("users/" + uid).GetSnapshotAsync()).GetValue("Played"));
+    }
+
+    private static async Task<(HttpStatusCode Status, string Body)> Send(ServerFixture server, string body, string route = "v1/documents/commit",
+        string? token = null)
     {
         using var client = new HttpClient { BaseAddress = server.Url };
-        client.DefaultRequestHeaders.Authorization = new AuthenticationHeaderValue("Bearer", server.AdminKey);
-        using var answer = await client.PostAsync("v1/documents/commit", new StringContent(body, Encoding.UTF8, "application/json"));
+        client.DefaultRequestHeaders.Authorization = new AuthenticationHeaderValue("Bearer", token ?? server.AdminKey);
+        using var answer = await client.PostAsync(route, new StringContent(body, Encoding.UTF8, "application/json"));
         return (answer.StatusCode, await answer.Content.ReadAsStringAsync());
     }
 }

@@ -18,14 +18,17 @@ public static class CallTimes
         private static double At(double[] sorted, double p) => sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(p * sorted.Length) - 1)];
     }
 
-    /// <summary>Times <paramref name="call"/> <paramref name="count"/> times, each alone, after <paramref name="warmUp"/> untimed calls.</summary>
+    /// <summary>
+    /// Times <paramref name="call"/> <paramref name="count"/> times, each alone, after <paramref name="warmUp"/> untimed calls;
+    /// the calls are numbered from 0, the warm-up's first.
+    /// </summary>
     public static async Task<Summary> Time(int count, int warmUp, Func<int, Task> call)
     {
         var times = new List<double>(count);
         for (var i = -warmUp; i < count; i++)
         {
             var started = Stopwatch.GetTimestamp();
-            await call(i);
+            await call(i + warmUp);
             if (i >= 0)
                 times.Add(Stopwatch.GetElapsedTime(started).TotalMicroseconds);
         }

@@ -18,7 +18,8 @@ public static partial class StoreScale
         Console.WriteLine("| participants | store | plain SQL | store / plain | store / store at 10 |");
         Console.WriteLine("|-|-|-|-|-|");
         double? first = null;
-        foreach (var size in sizes)
+        // The first case runs once untimed, so that no row pays for the compiler's first passes.
+        foreach (var (size, shown) in sizes.Take(1).Select(s => (s, false)).Concat(sizes.Select(s => (s, true))))
         {
             await InStore(async store =>
             {
@@ -42,6 +43,8 @@ public static partial class StoreScale
                     PlainProgress(plain, "p" + (i % Writers).ToString(CultureInfo.InvariantCulture));
                     return Task.CompletedTask;
                 });
+                if (!shown)
+                    return;
                 first ??= storeTimes.Mean;
                 Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "| {0} | {1} | {2} | {3:0.00} | {4:0.00} |",
                     Number(size), Row(storeTimes), Row(plainTimes), storeTimes.Mean / plainTimes.Mean, storeTimes.Mean / first));

@@ -10,24 +10,66 @@ namespace Zendralith.Cloud.Core;
 internal readonly record struct CommitOptions(string? RequestKey = null, bool ReadsFromOutside = false,
     IReadOnlyDictionary<DocumentPath, StoredDocument>? Known = null);
 
-/// <summary>What every store does inside a commit: check the versions read, apply the writes, check the access rules.</summary>
-internal static class DocumentCommit
+/// <summary>
+/// What every store does for a commit: check the versions read, work out the rows the writes leave, check the access
+/// rules, and write. A store first works the commit out from its committed rows without its write lock
+/// (<see cref="Prepare"/>); under the lock it only checks that none of the rows it was worked out from has changed,
+/// and writes. When one has (or a request id must be looked up first), <see cref="Run"/> does it all under the lock.
+/// </summary>
+internal static partial class DocumentCommit
 {
-    /// <summary>Runs one commit in <paramref name="scope"/>; false when a document read has changed (nothing is written).</summary>
+    /// <summary>
+    /// Runs one commit in <paramref name="scope"/>, all of it inside the store's transaction; false when a document read
+    /// has changed (nothing is written).
+    /// </summary>
     public static bool Run(IWriteScope scope, CloudCaller caller, IReadOnlyDictionary<DocumentPath, long> reads,
-        IReadOnlyList<PendingWrite> writes, int maxDocumentBytes, ParticipantIndex participants, CommitOptions options)
+        IReadOnlyList<PendingWrite> writes, int maxDocumentBytes, ParticipantIndex participants, CommitOptions options, string? writesDigest)
     {
-        if (options.RequestKey is { } key)
+        if (options.RequestKey is { } key && !Claim(scope, key, writesDigest!))
+            return true;
+        return Apply(scope, caller, reads, writes, maxDocumentBytes, participants, options, checkReads: true);
+    }
+
+    /// <summary>
+    /// Claims a request key in the store's transaction: true when it is new and the commit goes on, false when it was
+    /// applied before with the same writes (the commit answers as then); refused when it was used for other writes.
+    /// </summary>
+    public static bool Claim(IWriteScope scope, string requestKey, string writesDigest) =>
+        scope.ClaimRequest(requestKey, writesDigest, DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()) switch
         {
-            switch (scope.ClaimRequest(key, WritesDigest(writes), DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()))
+            RequestClaim.New => true,
+            RequestClaim.Repeated => false,
+            _ => throw new DocumentDatabaseException(DocumentErrorCode.InvalidArgument,
+                "This request id was used already for other writes; nothing was written. Send new writes under a new id."),
+        };
+
+    /// <summary>SHA-256 of the writes in their wire form, in order: what a request id applied (null without a request id).</summary>
+    public static string? WritesDigest(CommitOptions options, IReadOnlyList<PendingWrite> writes)
+    {
+        if (options.RequestKey == null)
+            return null;
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>(256);
+        using (var writer = new System.Text.Json.Utf8JsonWriter(buffer))
+        {
+            writer.WriteStartArray();
+            foreach (var write in writes)
             {
-                case RequestClaim.Repeated:
-                    return true;
-                case RequestClaim.Reused:
-                    throw new DocumentDatabaseException(DocumentErrorCode.InvalidArgument,
-                        "This request id was used already for other writes; nothing was written. Send new writes under a new id.");
+                writer.WriteStartArray();
+                writer.WriteStringValue(write.Path.Text);
+                writer.WriteStringValue(write.Kind.ToString());
+                ValueJson.Write(writer, write.Data, operations: true);
+                writer.WriteEndArray();
             }
+            writer.WriteEndArray();
         }
+        return Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(buffer.WrittenSpan));
+    }
+
+    // Checks the reads (unless a later check under the lock will), works out each written document's new state, checks
+    // the rules and hands each row to the scope.
+    private static bool Apply(IWriteScope scope, CloudCaller caller, IReadOnlyDictionary<DocumentPath, long> reads,
+        IReadOnlyList<PendingWrite> writes, int maxDocumentBytes, ParticipantIndex participants, CommitOptions options, bool checkReads)
+    {
         // Rows whose versions a commit from outside has just checked, so the writes need not read them again.
         Dictionary<DocumentPath, StoredDocument>? checkedRows = null;
         foreach (var (path, version) in reads)
@@ -42,7 +84,7 @@ internal static class DocumentCommit
                 if (stored != null)
                     (checkedRows ??= [])[path] = stored;
             }
-            else if (scope.ReadVersion(path) != version)
+            else if (checkReads && scope.ReadVersion(path) != version)
             {
                 return false;
             }
@@ -83,28 +125,8 @@ internal static class DocumentCommit
         return true;
     }
 
-    /// <summary>SHA-256 of the writes in their wire form, in order: what a request id applied.</summary>
-    private static string WritesDigest(IReadOnlyList<PendingWrite> writes)
-    {
-        var buffer = new System.Buffers.ArrayBufferWriter<byte>(256);
-        using (var writer = new System.Text.Json.Utf8JsonWriter(buffer))
-        {
-            writer.WriteStartArray();
-            foreach (var write in writes)
-            {
-                writer.WriteStartArray();
-                writer.WriteStringValue(write.Path.Text);
-                writer.WriteStringValue(write.Kind.ToString());
-                ValueJson.Write(writer, write.Data, operations: true);
-                writer.WriteEndArray();
-            }
-            writer.WriteEndArray();
-        }
-        return Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(buffer.WrittenSpan));
-    }
-
     // A document read by the transaction whose version has just checked is stored as it was read: no second read.
-    private static Dictionary<string, object?>? Current(IWriteScope scope, DocumentPath path, IReadOnlyDictionary<DocumentPath, long> reads,
+    private static Dictionary<string, object?>? Current(IRowReader scope, DocumentPath path, IReadOnlyDictionary<DocumentPath, long> reads,
         IReadOnlyDictionary<DocumentPath, StoredDocument>? known)
     {
         if (reads.TryGetValue(path, out var version))

@@ -5,7 +5,8 @@ namespace Zendralith.Cloud.Core;
 
 /// <summary>
 /// Where documents are kept (a database file of one machine, a database server): rows by path, each with the store-wide
-/// version of its last write. Calls block; the document database front runs them off the caller's thread.
+/// version of its last write. Reads and queries block (the document database front runs them off a caller's thread
+/// that must stay free); a commit is asynchronous.
 /// </summary>
 internal interface IDocumentStore
 {
@@ -16,15 +17,20 @@ internal interface IDocumentStore
 
     StoredDocument? Read(DocumentPath path);
 
+    /// <summary>The read of <see cref="Read"/>, for a store whose reads wait on a network.</summary>
+    ValueTask<StoredDocument?> ReadAsync(DocumentPath path, CancellationToken cancellationToken) => ValueTask.FromResult(Read(path));
+
     /// <summary>The documents of the query's collection that match its filters, ordered by id (UTF-8 bytes).</summary>
     List<(string Id, StoredDocument Document)> Select(Query query);
 
     /// <summary>
     /// Applies <paramref name="writes"/> in one store transaction if every document in <paramref name="reads"/>
     /// still has the version that was read (0: missing); false when one changed. With a request key (<see cref="CommitOptions"/>)
-    /// a commit is applied once: a second commit of the same key answers true and changes nothing.
+    /// a commit is applied once: a second commit of the same key answers true and changes nothing. The commit is
+    /// worked out before the store's write lock is taken (<see cref="DocumentCommit.Prepare"/>), which is waited for
+    /// without holding a thread.
     /// </summary>
-    bool Commit(CloudCaller caller, IReadOnlyDictionary<DocumentPath, long> reads, IReadOnlyList<PendingWrite> writes,
+    Task<bool> CommitAsync(CloudCaller caller, IReadOnlyDictionary<DocumentPath, long> reads, IReadOnlyList<PendingWrite> writes,
         CommitOptions options = default);
 
     /// <summary>True for a failure of the store itself (not of the call's arguments).</summary>
@@ -34,14 +40,18 @@ internal interface IDocumentStore
     DocumentErrorCode FailureCode(Exception e) => DocumentErrorCode.Internal;
 }
 
-/// <summary>The rows one commit works on, inside the store's transaction.</summary>
-internal interface IWriteScope
+/// <summary>Rows as a store holds them: outside a commit its last committed state, inside one the commit's own.</summary>
+internal interface IRowReader
 {
     /// <summary>The version of a document, 0 when it does not exist.</summary>
     long ReadVersion(DocumentPath path);
 
     StoredDocument? Read(DocumentPath path);
+}
 
+/// <summary>The rows one commit works on, inside the store's transaction.</summary>
+internal interface IWriteScope : IRowReader
+{
     /// <summary>A version no earlier commit used.</summary>
     long NextVersion();
 

@@ -17,7 +17,7 @@ internal sealed class ParticipantIndex
     private readonly ConcurrentDictionary<string, Entry> entries = new(StringComparer.Ordinal);
 
     /// <summary>Whether the tournament at <paramref name="path"/>, as the store holds it now, names <paramref name="uid"/>; false when missing.</summary>
-    public bool Names(IWriteScope scope, DocumentPath path, string uid)
+    public bool Names(IRowReader scope, DocumentPath path, string uid)
     {
         var version = scope.ReadVersion(path);
         if (version == 0)

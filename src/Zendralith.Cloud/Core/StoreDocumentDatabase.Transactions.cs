@@ -23,14 +23,7 @@ internal sealed partial class StoreDocumentDatabase
             var transaction = new StoreTransaction(this, caller);
             var result = await body(transaction).ConfigureAwait(false);
             var (reads, writes, known) = transaction.FinishWithKnown();
-            try
-            {
-                return (result, store.Commit(caller, reads, writes, new CommitOptions(Known: known)));
-            }
-            catch (Exception e) when (store.IsStoreFailure(e))
-            {
-                throw StoreFailed(store, e);
-            }
+            return (result, await GuardedAsync(() => store.CommitAsync(caller, reads, writes, new CommitOptions(Known: known))).ConfigureAwait(false));
         }, cancellationToken);
 
     /// <summary>One attempt on this store: its reads also keep the rows they saw, which the commit reuses.</summary>

@@ -76,10 +76,10 @@ internal sealed partial class StoreDocumentDatabase : IDocumentDatabase
     /// <summary>Commits writes whose reads were made elsewhere (a remote client's transaction); false when a read changed.</summary>
     internal Task<bool> CommitAsync(IReadOnlyDictionary<DocumentPath, long> reads, IReadOnlyList<PendingWrite> writes, CommitOptions options,
         CancellationToken cancellationToken = default) =>
-        Start<bool>(() =>
+        StartAsync<bool>(() =>
         {
             var caller = callerSource();
-            return () => store.Commit(caller, reads, writes, options);
+            return () => store.CommitAsync(caller, reads, writes, options);
         }, cancellationToken);
 
     internal DocumentReference DocumentAt(DocumentPath path)
@@ -89,11 +89,11 @@ internal sealed partial class StoreDocumentDatabase : IDocumentDatabase
     }
 
     private Task Write(Func<PendingWrite> prepare, CancellationToken cancellationToken) =>
-        Start<bool>(() =>
+        StartAsync<bool>(() =>
         {
             var write = prepare();
             var caller = callerSource();
-            return () => store.Commit(caller, new Dictionary<DocumentPath, long>(), [write]);
+            return () => store.CommitAsync(caller, new Dictionary<DocumentPath, long>(), [write]);
         }, cancellationToken);
 
     /// <summary>
@@ -123,6 +123,38 @@ internal sealed partial class StoreDocumentDatabase : IDocumentDatabase
         catch (Exception e)
         {
             return Task.FromException<T>(e);
+        }
+    }
+
+    /// <summary>
+    /// <see cref="Start{T}"/> for work that is asynchronous itself (a commit waits for the write lock): on a caller without
+    /// a synchronisation context it runs at once on the caller's thread up to its first wait.
+    /// </summary>
+    private Task<T> StartAsync<T>(Func<Func<Task<T>>> prepare, CancellationToken cancellationToken)
+    {
+        Func<Task<T>> work;
+        try
+        {
+            work = prepare();
+        }
+        catch (Exception e)
+        {
+            return Task.FromException<T>(e);
+        }
+        if (SynchronizationContext.Current != null)
+            return Task.Run(() => GuardedAsync(work), cancellationToken);
+        return cancellationToken.IsCancellationRequested ? Task.FromCanceled<T>(cancellationToken) : GuardedAsync(work);
+    }
+
+    internal async Task<T> GuardedAsync<T>(Func<Task<T>> work)
+    {
+        try
+        {
+            return await work().ConfigureAwait(false);
+        }
+        catch (Exception e) when (store.IsStoreFailure(e))
+        {
+            throw StoreFailed(store, e);
         }
     }
 

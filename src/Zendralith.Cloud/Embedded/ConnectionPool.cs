@@ -3,13 +3,16 @@ using Microsoft.Data.Sqlite;
 
 namespace Zendralith.Cloud.Embedded;
 
-/// <summary>Open connections to the one database file, each set up once (WAL, synchronous, busy timeout).</summary>
+/// <summary>
+/// Open connections to the one database file, each set up once (WAL, synchronous, busy timeout) and keeping the
+/// statements it has run prepared, so a statement run again is bound and stepped without being compiled again.
+/// </summary>
 internal sealed class ConnectionPool : IDisposable
 {
     private const int MaxIdle = 16;
     private readonly string connectionString;
     private readonly int busyTimeoutMilliseconds;
-    private readonly ConcurrentBag<SqliteConnection> idle = [];
+    private readonly ConcurrentBag<PooledConnection> idle = [];
     private volatile bool disposed;
 
     public ConnectionPool(string file, int busyTimeoutSeconds)
@@ -28,7 +31,7 @@ internal sealed class ConnectionPool : IDisposable
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         if (!idle.TryTake(out var connection))
-            connection = OpenNew();
+            connection = new PooledConnection(OpenNew());
         return new Lease(this, connection);
     }
 
@@ -60,19 +63,52 @@ internal sealed class ConnectionPool : IDisposable
         }
     }
 
-    private void Return(SqliteConnection connection)
+    private void Return(PooledConnection connection)
     {
-        if (disposed || idle.Count >= MaxIdle || connection.State != System.Data.ConnectionState.Open)
+        if (disposed || idle.Count >= MaxIdle || connection.Connection.State != System.Data.ConnectionState.Open)
             connection.Dispose();
         else
             idle.Add(connection);
     }
 
     /// <summary>A rented connection, returned to the pool when disposed.</summary>
-    public readonly struct Lease(ConnectionPool pool, SqliteConnection connection) : IDisposable
+    public readonly struct Lease(ConnectionPool pool, PooledConnection connection) : IDisposable
     {
+        public SqliteConnection Connection => connection.Connection;
+
+        /// <summary>
+        /// The connection's command for <paramref name="sql"/>, kept prepared from its last run, without parameters. Only
+        /// for statements run outside a <see cref="SqliteTransaction"/> object (a write transaction is begun with SQL).
+        /// </summary>
+        public SqliteCommand Command(string sql) => connection.Command(sql);
+
+        public void Dispose() => pool.Return(connection);
+    }
+
+    /// <summary>A connection and the commands it keeps prepared, one per statement text.</summary>
+    internal sealed class PooledConnection(SqliteConnection connection) : IDisposable
+    {
+        private readonly Dictionary<string, SqliteCommand> commands = new(StringComparer.Ordinal);
+
         public SqliteConnection Connection { get; } = connection;
 
-        public void Dispose() => pool.Return(Connection);
+        public SqliteCommand Command(string sql)
+        {
+            if (!commands.TryGetValue(sql, out var command))
+            {
+                command = Connection.CreateCommand();
+                command.CommandText = sql;
+                commands[sql] = command;
+            }
+            command.Parameters.Clear();
+            return command;
+        }
+
+        public void Dispose()
+        {
+            foreach (var command in commands.Values)
+                command.Dispose();
+            Connection.Dispose();
+        }
     }
 }

@@ -42,8 +42,8 @@ public sealed partial class EmbeddedCloudStore : CloudStore
 
     internal override IAccountStore Accounts => AccountStore;
 
-    /// <summary>Held while one write transaction of this process commits.</summary>
-    internal Lock WriteGate { get; } = new();
+    /// <summary>Held while one write transaction of this process commits; waited for asynchronously.</summary>
+    internal SemaphoreSlim WriteGate { get; } = new(1, 1);
 
     /// <summary>
     /// Opens (creating when missing) the store in <paramref name="folder"/>. The folder and the store's files are

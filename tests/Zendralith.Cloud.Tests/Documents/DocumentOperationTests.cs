@@ -125,6 +125,28 @@ public abstract class DocumentOperationTests : IDisposable
     }
 
     [SkippableFact]
+    public async Task Increments_from_many_threads_at_once_are_each_counted_once()
+    {
+        // Each write is worked out before the store's write lock and checked again under it: writers on threads of
+        // their own change the row between the two all the time.
+        var progress = fixture.Admin.Document("tournaments/t1/scores/u1");
+        await progress.SetAsync(new Dictionary<string, object?> { ["UserId"] = "u1", ["QuestionsFinishedCount"] = 0 });
+
+        await Task.WhenAll(Enumerable.Range(0, 8).Select(worker => Task.Run(async () =>
+        {
+            for (var i = 0; i < 40; i++)
+            {
+                if ((worker + i) % 2 == 0)
+                    await progress.UpdateAsync("QuestionsFinishedCount", FieldValue.Increment(1));
+                else
+                    await progress.SetAsync(new Dictionary<string, object?> { ["QuestionsFinishedCount"] = FieldValue.Increment(1) }, SetOptions.MergeAll);
+            }
+        })));
+
+        Assert.Equal(320, (await progress.GetSnapshotAsync()).GetValue<int>("QuestionsFinishedCount"));
+    }
+
+    [SkippableFact]
     public async Task New_references_have_distinct_automatic_ids_known_before_any_write()
     {
         var organizations = fixture.Admin.Collection("organizations");
