@@ -35,6 +35,10 @@ public class SaveSystemBenchmark
     [GlobalCleanup]
     public void Cleanup() => Directory.Delete(folder, recursive: true);
 
+    // What the first load costs before any class is read: every type of the game, its marks read.
+    [Benchmark(Description = "find the save classes by their marks")]
+    public int FindSaveClasses() => SaveClassRegistry.Read(typeof(SaveManager).Assembly.GetTypes()).Classes.Count;
+
     [Benchmark(Description = "write the text")]
     public string Serialize() => SaveSystemSerializer.SerializeType(typeof(UserSaveData));
 

@@ -1,3 +1,4 @@
+using SaveSystem;
 using Zendralith.Cloud.Accounts;
 
 namespace Game.Zendralith.ZendralithFirebase.Authentication;
@@ -6,6 +7,7 @@ namespace Game.Zendralith.ZendralithFirebase.Authentication;
 /// What the device keeps of the signed-in account: its id only, never a token or password. It is a memory of who
 /// was signed in, not proof of a sign-in: only the account service decides that.
 /// </summary>
+[StoredMembers("UserId")]
 public sealed class StoredUser
 {
     public StoredUser()

@@ -4,6 +4,8 @@ namespace Game.Zendralith.ZendralithFirebase.Test;
 
 /// <summary>The users of the older database that still wait for migration, kept between runs.</summary>
 [SaveDefinitionClass("")]
+[SaveOrder(4, AfterLoad = nameof(AfterLoad), IsPrivate = true)]
+[StoredMembers("users")]
 public class OldDatabaseUserData : AAutoSaveData<OldDatabaseUserData>
 {
     [SaveField] public static List<UserData> users = new();

@@ -42,6 +42,55 @@ public class SaveClassRegistryTests : SaveTestBase
     }
 
     [Fact]
+    public void Each_save_class_and_stored_record_keeps_the_members_it_stores_in_their_stored_order()
+    {
+        // What devices hold already: the marks beside the fields must keep saying exactly this.
+        Assert.Equal(new (Type, string[])[]
+        {
+            (typeof(WeeklyScoreSaveData), ["DailyScores", "NextDailyResetDate"]),
+            (typeof(GlobalSaveData), ["IsMusicEnabled", "IsSoundEnabled", "IsHapticEnabled", "IsNotificationEnabled", "Language", "FirstOpenDate", "LastPlayedDay", "NthSessionOfTheDay"]),
+            (typeof(UserSaveData), ["TimeMultiplier", "GameLevelDictionary", "GameTutorialDictionary", "GameExperienceDictionary", "SkillExperienceDictionary", "ScoreData"]),
+            (typeof(OldDatabaseUserData), ["users"]),
+            (typeof(AuthenticationSaveData), ["User", "RegisterDate", "LastLoginDate", "FirstName", "LastName"]),
+        }, SaveClassRegistry.Classes.Select(e => (e.Type, SaveMembers.Of(e.Type).Select(m => m.StoredName).ToArray())));
+        Assert.Equal(new Dictionary<Type, string[]>
+        {
+            [typeof(UserSaveData.ScoreDataClass)] = ["gameType", "scores"],
+            [typeof(UserData)] = ["firstName", "lastName", "email", "userId", "gender", "platform", "birthDate"],
+            [typeof(StoredUser)] = ["UserId"],
+        }, SaveClassRegistry.Records.Keys.ToDictionary(t => t, t => SaveMembers.Of(t).Select(m => m.StoredName).ToArray()));
+        Assert.Equal(new HashSet<Type> { typeof(OldDatabaseUserData), typeof(AuthenticationSaveData) }, SaveClassRegistry.Private);
+    }
+
+    [Fact]
+    public void The_registry_orders_the_classes_by_their_marks_and_runs_the_hook_each_names()
+    {
+        var table = SaveClassRegistry.Read([typeof(OrderedSecond), typeof(OrderedRecord), typeof(OrderedFirst), typeof(ProfileSaveData)]);
+
+        Assert.Equal([typeof(OrderedFirst), typeof(OrderedSecond)], table.Classes.Select(e => e.Type));
+        Assert.Equal(["B", "A"], table.Classes[1].Members);
+        Assert.Equal(["Inside"], Assert.Single(SaveClassRegistry.RecordsAmong([typeof(OrderedSecond), typeof(OrderedRecord), typeof(ProfileSaveData)])).Value);
+        Assert.Equal([typeof(OrderedSecond)], table.Private);
+        Assert.Null(table.Classes[0].AfterLoad);
+        var mended = OrderedSecond.Mended;
+        table.Classes[1].AfterLoad!();
+        Assert.Equal(mended + 1, OrderedSecond.Mended);
+    }
+
+    [Theory]
+    [InlineData(typeof(WithoutPlace), "has no place in the save order")]
+    [InlineData(typeof(WithoutMembers), "does not list its stored members")]
+    [InlineData(typeof(SamePlace), "share the place 1")]
+    [InlineData(typeof(HookWithoutMethod), "has no static method Missing()")]
+    public void A_save_class_marked_short_is_refused_before_anything_is_loaded(Type probe, string reason)
+    {
+        var refused = Assert.Throws<InvalidOperationException>(() => SaveClassRegistry.Read([typeof(OrderedFirst), probe]));
+
+        Assert.Contains(probe.FullName!, refused.Message);
+        Assert.Contains(reason, refused.Message);
+    }
+
+    [Fact]
     public void Public_and_marked_members_are_stored_and_constants_and_plain_private_ones_are_not()
     {
         Assert.Equal(new[] { "IsMusicEnabled", "IsSoundEnabled", "IsHapticEnabled", "IsNotificationEnabled", "Language", "FirstOpenDate", "LastPlayedDay", "NthSessionOfTheDay" },

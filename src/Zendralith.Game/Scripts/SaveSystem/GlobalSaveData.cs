@@ -5,6 +5,8 @@ namespace SaveSystem;
 
 /// <summary>Device-wide settings: sound, music, haptic and notification switches and the interface language.</summary>
 [SaveDefinitionClass("")]
+[SaveOrder(2)]
+[StoredMembers("IsMusicEnabled", "IsSoundEnabled", "IsHapticEnabled", "IsNotificationEnabled", "Language", "FirstOpenDate", "LastPlayedDay", "NthSessionOfTheDay")]
 public class GlobalSaveData : AAutoSaveData<GlobalSaveData>
 {
     [SaveField] public static bool IsMusicEnabled = true;

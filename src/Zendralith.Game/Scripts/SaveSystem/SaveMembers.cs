@@ -5,7 +5,7 @@ namespace SaveSystem;
 
 /// <summary>
 /// The stored members of a type, in their stored order. Types of the save classes and of the records inside them
-/// list their members explicitly (<see cref="SaveClassRegistry"/>), because reflection does not promise declaration
+/// list their members explicitly (<see cref="StoredMembersAttribute"/>), because reflection does not promise declaration
 /// order; any other type falls back to the declaration rule in metadata order.
 /// </summary>
 public static class SaveMembers
@@ -42,6 +42,6 @@ public static class SaveMembers
         if (names == null)
             return ByDeclarationRule(type).Select(f => new SaveMember(f)).ToArray();
         return names.Select(n => new SaveMember(type.GetField(n, AllDeclared)
-            ?? throw new InvalidOperationException($"{type.FullName} has no field '{n}' listed in the save registry."))).ToArray();
+            ?? throw new InvalidOperationException($"{type.FullName} has no field '{n}' listed in its [StoredMembers]."))).ToArray();
     }
 }

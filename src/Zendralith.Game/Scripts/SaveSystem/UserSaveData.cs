@@ -7,6 +7,8 @@ namespace SaveSystem;
 /// its points; and the multiplier of every game's time limit. Dictionary keys are the enum values as integers.
 /// </summary>
 [SaveDefinitionClass("")]
+[SaveOrder(3, AfterLoad = nameof(AfterLoad))]
+[StoredMembers("TimeMultiplier", "GameLevelDictionary", "GameTutorialDictionary", "GameExperienceDictionary", "SkillExperienceDictionary", "ScoreData")]
 public partial class UserSaveData : AAutoSaveData<UserSaveData>
 {
     /// <summary>Experience points per level.</summary>
@@ -23,6 +25,7 @@ public partial class UserSaveData : AAutoSaveData<UserSaveData>
     [SaveField] public static List<ScoreDataClass> ScoreData = new();
 
     /// <summary>The scores of one game in the order they were recorded.</summary>
+    [StoredMembers("gameType", "scores")]
     public class ScoreDataClass
     {
         public GameType gameType;
