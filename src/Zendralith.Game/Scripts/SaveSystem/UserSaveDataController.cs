@@ -1,5 +1,4 @@
 using Game;
-using Game.Zendralith.ZendralithFirebase.Authentication;
 using Game.Zendralith.ZendralithFirebase.Firestore;
 using Zendralith.Cloud.Documents;
 using Zendralith.Engine;
@@ -8,7 +7,8 @@ namespace SaveSystem;
 
 /// <summary>
 /// Reads and updates the progress fields of the signed-in player's cloud document ("users/&lt;uid&gt;"). Nothing in
-/// the game calls it; the database and the signed-in user are those of the cloud registered with the engine.
+/// the game calls it; the database and the signed-in user are those of the cloud registered with the engine, as
+/// <see cref="CloudConnection"/> gives them.
 /// </summary>
 public static class UserSaveDataController
 {
@@ -36,8 +36,8 @@ public static class UserSaveDataController
 
     private static DocumentReference? PlayerDocument()
     {
-        var uid = AuthenticationManager.Auth?.CurrentUser is { IsValid: true } user ? user.UserId : null;
-        var database = FirestoreManager.DB;
+        var uid = CloudConnection.UserId;
+        var database = CloudConnection.Documents;
         return uid == null || database == null ? null : database.Collection("users").Document(uid);
     }
 
