@@ -21,7 +21,7 @@ internal static partial class StartupRunner
 
     private sealed record Side(string Name, List<string> Arguments, bool IsGame);
 
-    private sealed record Figures(double WallMs, double CpuMs, double PeakMiB);
+    private sealed record Figures(double WallMs, double CpuMs, double PeakMiB, double CompiledMethods);
 
     public static int Run(string[] args)
     {
@@ -62,14 +62,16 @@ internal static partial class StartupRunner
             Console.WriteLine($"Start to first frame, 540 x 960 with 4x multisampling, median of {rounds} rounds"
                 + (environment.Count > 0 ? ", the game with " + string.Join(" ", environment.Select(e => e.Key + "=" + e.Value)) : ""));
             Console.WriteLine();
-            Console.WriteLine("| program | first frame | CPU time | peak memory | against the raw window |");
-            Console.WriteLine("|-|-|-|-|-|");
+            Console.WriteLine("| program | first frame | CPU time | peak memory | methods compiled | against the raw window (wall) | CPU against the raw window's |");
+            Console.WriteLine("|-|-|-|-|-|-|-|");
             var raw = Median(figures[0].Select(f => f.WallMs));
+            var rawCpu = Median(figures[0].Select(f => f.CpuMs));
             for (var s = 0; s < sides.Count; s++)
             {
                 var wall = Median(figures[s].Select(f => f.WallMs));
+                var cpu = Median(figures[s].Select(f => f.CpuMs));
                 Console.WriteLine(FormattableString.Invariant(
-                    $"| {sides[s].Name} | {wall:0} ms | {Median(figures[s].Select(f => f.CpuMs)):0} ms | {Median(figures[s].Select(f => f.PeakMiB)):0} MiB | {wall / raw:0.00} |"));
+                    $"| {sides[s].Name} | {wall:0} ms | {cpu:0} ms | {Median(figures[s].Select(f => f.PeakMiB)):0} MiB | {Median(figures[s].Select(f => f.CompiledMethods)):0} | {wall / raw:0.00} | {cpu / rawCpu:0.00} |"));
             }
             return 0;
         }
@@ -120,10 +122,10 @@ internal static partial class StartupRunner
         if (match is not { Success: true } || process.ExitCode != 0)
             throw new InvalidOperationException($"No first frame from: {string.Join(' ', arguments)} (exit code {process.ExitCode})\n{output}{errors.Result}");
         return new Figures(wall, double.Parse(match.Groups["cpu"].Value, CultureInfo.InvariantCulture),
-            double.Parse(match.Groups["peak"].Value, CultureInfo.InvariantCulture));
+            double.Parse(match.Groups["peak"].Value, CultureInfo.InvariantCulture), double.Parse(match.Groups["compiled"].Value, CultureInfo.InvariantCulture));
     }
 
-    [GeneratedRegex(@"\[Window\] First frame: \d+ ms after the process started, (?<cpu>\d+) ms of CPU, peak memory (?<peak>\d+) MiB")]
+    [GeneratedRegex(@"\[Window\] First frame: \d+ ms after the process started, (?<cpu>\d+) ms of CPU, peak memory (?<peak>\d+) MiB, (?<compiled>\d+) methods compiled")]
     private static partial Regex FirstFrameLine();
 
     private static IEnumerable<string> Texts(string[] args, string name)
