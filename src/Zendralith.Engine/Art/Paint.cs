@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 
 namespace Zendralith.Engine;
 
@@ -31,7 +30,6 @@ public readonly record struct Paint(PaintKind Kind, Color From, Color To, Vector
     public static implicit operator Paint(Color color) => Solid(color);
 
     /// <summary>The colour at a point.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Color At(Vector2 p)
     {
         switch (Kind)

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 
 namespace Zendralith.Engine;
 
@@ -40,8 +39,6 @@ public static class PathRasterizer
     /// Adds the coverage of <paramref name="path"/> into <paramref name="into"/> (width x height, all 0 where the path
     /// lies) and gives the area it wrote, each value there at most 1.
     /// </summary>
-    // Pixel loops are compiled optimised at once: run by the first frames, their first-tier code is several times slower.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static Area Rasterize(VectorPath path, int width, int height, FillRule rule, float[] into)
     {
         var count = BuildEdges(path);
@@ -157,7 +154,6 @@ public static class PathRasterizer
         return buffer;
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void AddSpan(Span<float> row, float from, float to, float weight)
     {
         from = Math.Clamp(from, 0, row.Length);

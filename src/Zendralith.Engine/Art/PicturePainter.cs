@@ -1,6 +1,5 @@
 using System.Buffers;
 using System.Numerics;
-using System.Runtime.CompilerServices;
 
 namespace Zendralith.Engine;
 
@@ -29,8 +28,6 @@ public sealed class PicturePainter
     public int Height { get; }
 
     /// <summary>Fills a path with a paint; <paramref name="opacity"/> scales its alpha.</summary>
-    // Pixel loops are compiled optimised at once: run by the first frames, their first-tier code is several times slower.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public PicturePainter Fill(VectorPath path, Paint paint, FillRule rule = FillRule.NonZero, float opacity = 1f)
     {
         CheckNotHandedOver();
@@ -127,7 +124,6 @@ public sealed class PicturePainter
         pixels = [];
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private Color32[] ToColors()
     {
         var colors = new Color32[Width * Height];
@@ -149,7 +145,6 @@ public sealed class PicturePainter
         dst = new Vector4(rgb, a);
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void BleedIntoClear(Color32[] colors, int width, int height)
     {
         var source = ArrayPool<Color32>.Shared.Rent(colors.Length);
@@ -164,7 +159,6 @@ public sealed class PicturePainter
         }
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Bleed(Color32[] source, Color32[] colors, int width, int height)
     {
         for (var y = 0; y < height; y++)

@@ -25,7 +25,8 @@ public sealed class Engine
 {
     [ThreadStatic] private static Engine? current;
     private readonly List<(FrameStage Stage, int Order, Action Action)> systems = new();
-    private Action[][] stageActions = Enumerable.Range(0, 4).Select(_ => Array.Empty<Action>()).ToArray();
+    private const int StageCount = 4;
+    private Action[][] stageActions = [[], [], [], []];
     private readonly Action<Component, Exception> componentError;
     private readonly Action<Exception> queueError;
     private bool paused;
@@ -181,13 +182,27 @@ public sealed class Engine
         }
     }
 
+    // Plain loops rather than a query: the query's generic code over these tuples was compiled at start, before the first frame.
     private void RebuildStages()
     {
-        stageActions = Enumerable.Range(0, 4)
-            .Select(stage => systems.Select((s, index) => (s, index))
-                .Where(x => (int)x.s.Stage == stage)
-                .OrderBy(x => x.s.Order).ThenBy(x => x.index)
-                .Select(x => x.s.Action).ToArray())
-            .ToArray();
+        var rebuilt = new Action[StageCount][];
+        for (var stage = 0; stage < StageCount; stage++)
+        {
+            var inStage = new List<(FrameStage Stage, int Order, Action Action)>();
+            foreach (var system in systems)
+            {
+                if ((int)system.Stage != stage)
+                    continue;
+                // After every system of a lower or equal order: equal orders keep their insertion order.
+                var at = inStage.Count;
+                while (at > 0 && inStage[at - 1].Order > system.Order)
+                    at--;
+                inStage.Insert(at, system);
+            }
+            rebuilt[stage] = new Action[inStage.Count];
+            for (var i = 0; i < inStage.Count; i++)
+                rebuilt[stage][i] = inStage[i].Action;
+        }
+        stageActions = rebuilt;
     }
 }

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 
 namespace Zendralith.Engine;
 
@@ -143,7 +142,6 @@ public sealed class Texture2D
 
     /// <summary>Writes the pixels as <see cref="ToRgbaTopDown"/> gives them into the first Width x Height x 4 bytes of <paramref name="into"/>.</summary>
     /// <exception cref="ArgumentException"><paramref name="into"/> is shorter than that.</exception>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void CopyRgbaTopDown(Span<byte> into)
     {
         var pixels = Pixels;

@@ -1,6 +1,5 @@
 using System.Buffers;
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Zendralith.Engine;
 
 namespace Game;
@@ -36,8 +35,6 @@ internal sealed class Painter
     public float UnitsHigh => Height / scale;
 
     /// <summary>Fills where the distance function is negative, within the bounds (design units).</summary>
-    // Pixel loops are compiled optimised at once: run by the first frames, their first-tier code is several times slower.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Fill(Func<Vector2, float> distance, Color color, Vector2 min, Vector2 max)
     {
         var x0 = Math.Max(0, (int)MathF.Floor(min.X * scale) - 1);
@@ -169,7 +166,6 @@ internal sealed class Painter
         return texture;
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private Color32[] ToColors()
     {
         var colors = new Color32[Width * Height];
