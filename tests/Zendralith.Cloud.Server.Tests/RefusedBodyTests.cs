@@ -32,7 +32,8 @@ public sealed class RefusedBodyTests : IDisposable
     public static TheoryData<string, string, string, string> Bodies => new()
     {
         { "a write one level past the depth limit", "documents/commit", Commit("set", DepthLimitTests.NestedJson(65)), "nested more than 64 levels" },
-        { "a write past the wire's own depth", "documents/commit", Commit("set", DepthLimitTests.NestedJson(100)), "depth" },
+        // The value is read as it streams in, so the depth limit meets it before the wire reader's own limit of 80 would.
+        { "a write past the wire's own depth", "documents/commit", Commit("set", DepthLimitTests.NestedJson(100)), "nested more than 64 levels" },
         { "a timestamp that is not a time", "documents/commit", Commit("set", """{"When":{"$t":"garbage"}}"""), "\"$t\" takes an ISO 8601 time" },
         { "a timestamp that is not text", "documents/commit", Commit("set", """{"When":{"$t":5}}"""), "\"$t\" takes an ISO 8601 time" },
         { "a special number that is not one", "documents/commit", Commit("set", """{"N":{"$d":"abc"}}"""), "\"$d\" takes" },

@@ -134,7 +134,7 @@ internal static partial class DocumentCommit
             if (version == 0)
                 return null;
             if (known != null && known.TryGetValue(path, out var row) && row.Version == version)
-                return row.Data;
+                return row.Unchanged;
         }
         return scope.Read(path)?.Data;
     }

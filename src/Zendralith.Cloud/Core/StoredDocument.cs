@@ -21,6 +21,20 @@ internal sealed class StoredDocument(string json, long version)
     /// </summary>
     public Dictionary<string, object?> Data => data ??= Decode(Json);
 
+    /// <summary>
+    /// True once a snapshot has handed a map or list of <see cref="Data"/> to a caller, who may change it: from then on
+    /// <see cref="Data"/> no longer stands for the stored row (see <see cref="Unchanged"/>).
+    /// </summary>
+    public bool IsHandedOut { get; private set; }
+
+    public void MarkHandedOut() => IsHandedOut = true;
+
+    /// <summary>The fields as stored: <see cref="Data"/>, or decoded again when a caller may have changed it.</summary>
+    public Dictionary<string, object?> Unchanged => IsHandedOut ? DecodeAgain() : Data;
+
+    /// <summary>The fields decoded again from the stored JSON, for a caller of its own.</summary>
+    public Dictionary<string, object?> DecodeAgain() => Decode(Json);
+
     /// <summary>False for a row whose fields cannot be decoded (see <see cref="Data"/>).</summary>
     public bool IsReadable
     {

@@ -11,15 +11,12 @@ namespace Zendralith.Cloud.Core;
 /// gets one more "$" so no map reads back as a timestamp. Reading and writing both refuse a value deeper than
 /// <see cref="DocumentValues.MaxDepth"/>; a malformed tag or a value too deep reads as a <see cref="JsonException"/>.
 /// </summary>
-internal static class ValueJson
+internal static partial class ValueJson
 {
     private const string TimestampTag = "$t";
     private const string NumberTag = "$d";
     private const string UnionTag = "$union";
     private const string IncrementTag = "$inc";
-
-    // A container at the deepest allowed depth is one more level of JSON than its depth.
-    private static readonly JsonDocumentOptions StoredOptions = new() { MaxDepth = DocumentValues.MaxDepth + 1 };
 
     public static string Encode(Dictionary<string, object?> document)
     {
@@ -27,13 +24,6 @@ internal static class ValueJson
         using (var writer = new Utf8JsonWriter(buffer))
             Write(writer, document, operations: false);
         return System.Text.Encoding.UTF8.GetString(buffer.WrittenSpan);
-    }
-
-    public static Dictionary<string, object?> Decode(string json)
-    {
-        using var parsed = JsonDocument.Parse(json, StoredOptions);
-        return Read(parsed.RootElement, operations: false) as Dictionary<string, object?>
-            ?? throw new DocumentDatabaseException(DocumentErrorCode.Internal, "A stored document is not a JSON object.");
     }
 
     /// <summary>
@@ -106,94 +96,6 @@ internal static class ValueJson
                 break;
             default:
                 throw new DocumentDatabaseException(DocumentErrorCode.Internal, $"Cannot store a {value.GetType().Name}.");
-        }
-    }
-
-    /// <summary>
-    /// Reads one value of the stored form (a whole document, or a value of the wire at a document's depth); with
-    /// <paramref name="operations"/> also the field operations of a write, in its maps (never in an array).
-    /// </summary>
-    public static object? Read(JsonElement element, bool operations) => Read(element, operations, 0);
-
-    private static object? Read(JsonElement element, bool operations, int depth)
-    {
-        if (depth > DocumentValues.MaxDepth)
-            throw Malformed($"a value is nested more than {DocumentValues.MaxDepth} levels deep");
-        switch (element.ValueKind)
-        {
-            case JsonValueKind.Null:
-                return null;
-            case JsonValueKind.String:
-                return element.GetString();
-            case JsonValueKind.True:
-                return true;
-            case JsonValueKind.False:
-                return false;
-            case JsonValueKind.Number:
-                var raw = element.GetRawText();
-                if (raw.AsSpan().IndexOfAny(".Ee") < 0 && element.TryGetInt64(out var integer))
-                    return integer;
-                return element.TryGetDouble(out var number) && double.IsFinite(number)
-                    ? number
-                    : throw Malformed($"the number {raw} is not a finite 64-bit number");
-            case JsonValueKind.Array:
-                var list = new List<object?>(element.GetArrayLength());
-                // Field operations apply to fields, never to elements of an array.
-                foreach (var item in element.EnumerateArray())
-                    list.Add(Read(item, operations: false, depth + 1));
-                return list;
-            case JsonValueKind.Object:
-                if (TryReadTagged(element, operations, depth, out var tagged))
-                    return tagged;
-                var map = new Dictionary<string, object?>(StringComparer.Ordinal);
-                foreach (var property in element.EnumerateObject())
-                    map[property.Name.StartsWith("$$", StringComparison.Ordinal) ? property.Name[1..] : property.Name] =
-                        Read(property.Value, operations, depth + 1);
-                return map;
-            default:
-                throw Malformed("a value is not one the store keeps");
-        }
-    }
-
-    /// <summary>A value in one of the tagged forms (a timestamp, a non-finite number, a field operation); false for a plain map.</summary>
-    private static bool TryReadTagged(JsonElement element, bool operations, int depth, out object? value)
-    {
-        value = null;
-        using var properties = element.EnumerateObject();
-        if (!properties.MoveNext())
-            return false;
-        var first = properties.Current;
-        if (properties.MoveNext())
-            return false;
-        switch (first.Name)
-        {
-            case UnionTag when operations:
-                if (first.Value.ValueKind != JsonValueKind.Array)
-                    throw Malformed($"\"{UnionTag}\" takes an array of values");
-                value = FieldValue.ArrayUnion([.. first.Value.EnumerateArray().Select(item => Read(item, operations: false, depth + 1))]);
-                return true;
-            case IncrementTag when operations:
-                value = Read(first.Value, operations: false, depth) switch
-                {
-                    long whole => FieldValue.Increment(whole),
-                    double amount => FieldValue.Increment(amount),
-                    _ => throw Malformed($"\"{IncrementTag}\" takes a number"),
-                };
-                return true;
-            case TimestampTag:
-                value = first.Value.ValueKind == JsonValueKind.String
-                        && DateTime.TryParseExact(first.Value.GetString(), "O", CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var time)
-                    ? time
-                    : throw Malformed($"\"{TimestampTag}\" takes an ISO 8601 time, such as \"2026-03-02T09:00:00.0000000Z\"");
-                return true;
-            case NumberTag:
-                value = first.Value.ValueKind == JsonValueKind.String
-                        && double.TryParse(first.Value.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var special)
-                    ? special
-                    : throw Malformed($"\"{NumberTag}\" takes \"NaN\", \"Infinity\" or \"-Infinity\"");
-                return true;
-            default:
-                return false;
         }
     }
 

@@ -8,6 +8,12 @@ public sealed class DocumentSnapshot
     private readonly Core.StoredDocument? row;
     private readonly Dictionary<string, object?>? given;
 
+    // A stored row's fields, and which of their maps and lists have been handed out: the first hand-out of a field is
+    // the decoded value itself (nobody else holds it), a second one of the same field is decoded again from the row,
+    // since the caller may have changed the first.
+    private Dictionary<string, object?>? fields;
+    private HashSet<string>? handedOut;
+
     public DocumentSnapshot(DocumentReference reference, Dictionary<string, object?>? data)
     {
         Reference = reference;
@@ -27,7 +33,8 @@ public sealed class DocumentSnapshot
 
     public bool Exists => row != null || given != null;
 
-    private Dictionary<string, object?>? Fields => given ?? row?.Data;
+    /// <summary>The fields as read; never handed out as they are (see <see cref="TryGetValue"/>).</summary>
+    private Dictionary<string, object?>? Fields => given ?? (row == null ? null : fields ??= row.Data);
 
     /// <summary>True when the document exists and has the top-level field (even with a null value).</summary>
     public bool ContainsField(string field) => Fields?.ContainsKey(field) == true;
@@ -38,27 +45,63 @@ public sealed class DocumentSnapshot
             $"Document '{Reference.Path}' has no field '{field}'.");
 
     /// <summary>A top-level field converted to <typeparamref name="T"/>; conversion errors name the field.</summary>
-    public T GetValue<T>(string field) =>
-        (T)Reference.Database.Mapper.FromValue(GetValue(field), typeof(T), field, Reference.Path.Text)!;
+    public T GetValue<T>(string field)
+    {
+        if (Fields is not { } read || !read.TryGetValue(field, out var stored))
+            throw new DocumentDatabaseException(DocumentErrorCode.NotFound, $"Document '{Reference.Path}' has no field '{field}'.");
+        // The conversion makes values of its own (and copies what it hands out as object).
+        return (T)Reference.Database.Mapper.FromValue(stored, typeof(T), field, Reference.Path.Text)!;
+    }
 
+    /// <summary>A top-level field's value, the caller's to change: changing it changes neither this snapshot nor the store.</summary>
     public bool TryGetValue(string field, out object? value)
     {
         value = null;
-        if (Fields is not { } fields || !fields.TryGetValue(field, out var stored))
+        if (Fields is not { } read || !read.TryGetValue(field, out var stored))
             return false;
-        value = DocumentValues.Clone(stored);
+        if (stored is not (List<object?> or Dictionary<string, object?>))
+        {
+            value = stored;
+            return true;
+        }
+        if (given != null)
+        {
+            value = DocumentValues.Clone(stored);
+            return true;
+        }
+        if (!(handedOut ??= new HashSet<string>(StringComparer.Ordinal)).Add(field))
+        {
+            // Handed out before: the fields as they were stored, read again.
+            fields = row!.DecodeAgain();
+            handedOut.Clear();
+            handedOut.Add(field);
+            stored = fields[field];
+        }
+        row!.MarkHandedOut();
+        value = stored;
         return true;
     }
 
     /// <summary>A copy of every field; null for a missing document.</summary>
-    public Dictionary<string, object?>? ToDictionary() => Fields is { } fields ? DocumentValues.CloneMap(fields) : null;
+    public Dictionary<string, object?>? ToDictionary() => Pristine() is { } read ? DocumentValues.CloneMap(read) : null;
 
     /// <summary>The document as a record. Undeclared fields are skipped with a warning; a missing document fails with NotFound.</summary>
     public T ConvertTo<T>()
     {
-        if (Fields is not { } fields)
+        if (Pristine() is not { } read)
             throw new DocumentDatabaseException(DocumentErrorCode.NotFound, $"Document '{Reference.Path}' does not exist.");
-        return Reference.Database.Mapper.FromDocument<T>(fields, Reference.Path.Text);
+        return Reference.Database.Mapper.FromDocument<T>(read, Reference.Path.Text);
+    }
+
+    // The fields as stored, whatever has been handed out and changed since.
+    private Dictionary<string, object?>? Pristine()
+    {
+        if (handedOut is { Count: > 0 })
+        {
+            fields = row!.DecodeAgain();
+            handedOut.Clear();
+        }
+        return Fields;
     }
 }
 

@@ -41,80 +41,70 @@ public sealed partial class RecordMapper
     /// <summary>Converts one stored value to <paramref name="target"/>; <paramref name="field"/> names it in errors.</summary>
     public object? FromValue(object? value, Type target, string field, string documentPath)
     {
-        if (target == typeof(object))
+        var shape = TargetShape.Of(target);
+        if (shape.Kind == TargetKind.Object)
             return DocumentValues.Clone(value);
-        var underlying = Nullable.GetUnderlyingType(target);
         if (value is null)
         {
-            if (!target.IsValueType || underlying != null)
+            if (!target.IsValueType || shape.IsNullable)
                 return null;
             throw Mismatch(field, documentPath, target, value);
         }
-        target = underlying ?? target;
+        target = shape.Type;
 
-        if (target == typeof(string))
-            return value as string ?? throw Mismatch(field, documentPath, target, value);
-        if (target == typeof(bool))
-            return value as bool? ?? throw Mismatch(field, documentPath, target, value);
-        if (target.IsEnum)
+        switch (shape.Kind)
         {
-            if (value is not long number)
-                throw Mismatch(field, documentPath, target, value);
-            return Enum.ToObject(target, CheckedInteger(number, Enum.GetUnderlyingType(target), field, documentPath));
+            case TargetKind.String:
+                return value as string ?? throw Mismatch(field, documentPath, target, value);
+            case TargetKind.Bool:
+                return value as bool? ?? throw Mismatch(field, documentPath, target, value);
+            case TargetKind.Enum:
+                if (value is not long code)
+                    throw Mismatch(field, documentPath, target, value);
+                return Enum.ToObject(target, CheckedInteger(code, shape.Element!, field, documentPath));
+            case TargetKind.Integer:
+                if (value is not long number)
+                    throw Mismatch(field, documentPath, target, value);
+                return CheckedInteger(number, target, field, documentPath);
+            case TargetKind.Double or TargetKind.Float or TargetKind.Decimal:
+                double real = value switch
+                {
+                    double d => d,
+                    long l => l,
+                    _ => throw Mismatch(field, documentPath, target, value),
+                };
+                if (shape.Kind == TargetKind.Double)
+                    return real;
+                if (shape.Kind == TargetKind.Float)
+                    return (float)real;
+                try { return (decimal)real; }
+                catch (OverflowException) { throw Mismatch(field, documentPath, target, value); }
+            case TargetKind.DateTime:
+                return value as DateTime? ?? throw Mismatch(field, documentPath, target, value);
+            case TargetKind.DateTimeOffset:
+                return value is DateTime time ? new DateTimeOffset(time) : throw Mismatch(field, documentPath, target, value);
+            case TargetKind.Array:
+                var items = ReadList(value, shape.Element!, target, field, documentPath);
+                var array = Array.CreateInstance(shape.Element!, items.Count);
+                for (var i = 0; i < items.Count; i++)
+                    array.SetValue(items[i], i);
+                return array;
+            case TargetKind.Dictionary:
+                return ReadDictionary(value, shape.Key!, shape.Element!, shape.Concrete!, field, documentPath);
+            case TargetKind.List:
+                var elements = ReadList(value, shape.Element!, target, field, documentPath);
+                var list = (IList)Activator.CreateInstance(shape.Concrete!, elements.Count)!;
+                foreach (var item in elements)
+                    list.Add(item);
+                return list;
+            case TargetKind.Record:
+                return ReadRecord(value, target, field, documentPath);
         }
-        if (IsInteger(target))
-        {
-            if (value is not long number)
-                throw Mismatch(field, documentPath, target, value);
-            return CheckedInteger(number, target, field, documentPath);
-        }
-        if (target == typeof(double) || target == typeof(float) || target == typeof(decimal))
-        {
-            double number = value switch
-            {
-                double d => d,
-                long l => l,
-                _ => throw Mismatch(field, documentPath, target, value),
-            };
-            if (target == typeof(double))
-                return number;
-            if (target == typeof(float))
-                return (float)number;
-            try { return (decimal)number; }
-            catch (OverflowException) { throw Mismatch(field, documentPath, target, value); }
-        }
-        if (target == typeof(DateTime))
-            return value as DateTime? ?? throw Mismatch(field, documentPath, target, value);
-        if (target == typeof(DateTimeOffset))
-            return value is DateTime time ? new DateTimeOffset(time) : throw Mismatch(field, documentPath, target, value);
-
-        if (target.IsArray && target.GetArrayRank() == 1)
-        {
-            var items = ReadList(value, target.GetElementType()!, target, field, documentPath);
-            var array = Array.CreateInstance(target.GetElementType()!, items.Count);
-            for (var i = 0; i < items.Count; i++)
-                array.SetValue(items[i], i);
-            return array;
-        }
-        if (TryDictionaryTypes(target, out var keyType, out var valueType, out var concrete))
-            return ReadDictionary(value, keyType, valueType, concrete, field, documentPath);
-        if (TryListTypes(target, out var elementType, out var listType))
-        {
-            var items = ReadList(value, elementType, target, field, documentPath);
-            var list = (IList)Activator.CreateInstance(listType)!;
-            foreach (var item in items)
-                list.Add(item);
-            return list;
-        }
-        if (IsRecord(target))
-            return ReadRecord(value, target, field, documentPath);
-
         throw new DocumentConversionException(field, $"Cannot convert field '{Shown(field)}' of document '{documentPath}': " +
             $"{TypeName(target)} is not a document record or a supported value type.");
     }
 
-    internal static bool IsRecord(Type type) =>
-        type.IsClass && type.IsDefined(typeof(DocumentRecordAttribute), inherit: true);
+    internal static bool IsRecord(Type type) => TargetShape.Of(type).Kind == TargetKind.Record;
 
     /// <summary>The stored properties of a record type: base class first, each in declaration order.</summary>
     internal static PropertyInfo[] RecordProperties(Type type) => PropertyCache.GetOrAdd(type, static t =>
@@ -132,12 +122,11 @@ public sealed partial class RecordMapper
             throw Mismatch(field, documentPath, target, value);
         var record = Activator.CreateInstance(target)
             ?? throw new DocumentConversionException(field, $"Cannot create {TypeName(target)} for document '{documentPath}'.");
-        var properties = RecordProperties(target);
+        var properties = RecordPropertiesByName(target);
         foreach (var (name, stored) in map)
         {
-            var property = Array.Find(properties, p => string.Equals(p.Name, name, StringComparison.Ordinal));
             var fieldPath = field.Length == 0 ? name : field + "." + name;
-            if (property is null)
+            if (!properties.TryGetValue(name, out var property))
             {
                 warning?.Invoke($"Document '{documentPath}': field '{fieldPath}' is not declared by {target.Name}; skipped.");
                 continue;
@@ -228,34 +217,4 @@ public sealed partial class RecordMapper
     private static bool IsInteger(Type type) =>
         type == typeof(int) || type == typeof(long) || type == typeof(short) || type == typeof(byte)
         || type == typeof(sbyte) || type == typeof(ushort) || type == typeof(uint) || type == typeof(ulong);
-
-    private static bool TryListTypes(Type target, out Type elementType, out Type listType)
-    {
-        elementType = null!;
-        listType = null!;
-        if (!target.IsGenericType)
-            return false;
-        var definition = target.GetGenericTypeDefinition();
-        if (definition != typeof(List<>) && definition != typeof(IList<>) && definition != typeof(ICollection<>)
-            && definition != typeof(IEnumerable<>) && definition != typeof(IReadOnlyList<>) && definition != typeof(IReadOnlyCollection<>))
-            return false;
-        elementType = target.GetGenericArguments()[0];
-        listType = typeof(List<>).MakeGenericType(elementType);
-        return true;
-    }
-
-    private static bool TryDictionaryTypes(Type target, out Type keyType, out Type valueType, out Type concrete)
-    {
-        keyType = valueType = concrete = null!;
-        if (!target.IsGenericType)
-            return false;
-        var definition = target.GetGenericTypeDefinition();
-        if (definition != typeof(Dictionary<,>) && definition != typeof(IDictionary<,>) && definition != typeof(IReadOnlyDictionary<,>))
-            return false;
-        var arguments = target.GetGenericArguments();
-        keyType = arguments[0];
-        valueType = arguments[1];
-        concrete = typeof(Dictionary<,>).MakeGenericType(keyType, valueType);
-        return true;
-    }
 }

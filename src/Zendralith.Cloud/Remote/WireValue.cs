@@ -16,11 +16,8 @@ internal sealed class WireValueConverter : JsonConverter<WireValue>
 {
     public override bool HandleNull => true;
 
-    public override WireValue Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
-    {
-        using var element = JsonDocument.ParseValue(ref reader);
-        return new WireValue(ValueJson.Read(element.RootElement, operations: false));
-    }
+    public override WireValue Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) =>
+        new(ValueJson.Read(ref reader, operations: false));
 
     public override void Write(Utf8JsonWriter writer, WireValue value, JsonSerializerOptions options) =>
         ValueJson.Write(writer, value.Value, operations: false);
@@ -30,11 +27,8 @@ internal sealed class WireDataConverter : JsonConverter<WireData>
 {
     public override bool HandleNull => true;
 
-    public override WireData Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
-    {
-        using var element = JsonDocument.ParseValue(ref reader);
-        return new WireData(ValueJson.Read(element.RootElement, operations: true));
-    }
+    public override WireData Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) =>
+        new(ValueJson.Read(ref reader, operations: true));
 
     public override void Write(Utf8JsonWriter writer, WireData value, JsonSerializerOptions options) =>
         ValueJson.Write(writer, value.Value, operations: true);

@@ -125,6 +125,29 @@ public abstract class DocumentOperationTests : IDisposable
     }
 
     [SkippableFact]
+    public async Task A_value_read_is_the_callers_to_change_and_changes_neither_the_snapshot_nor_a_commit()
+    {
+        var scores = fixture.Admin.Document("users/u1/details/scores");
+        await scores.SetAsync(new Dictionary<string, object?> { ["Scores"] = new List<object?> { 1L, 2L }, ["Best"] = new Dictionary<string, object?> { ["Maze"] = 9L } });
+
+        var snapshot = await scores.GetSnapshotAsync();
+        ((List<object?>)snapshot.GetValue("Scores")!).Clear();
+        ((Dictionary<string, object?>)snapshot.GetValue("Best")!)["Maze"] = 0L;
+
+        Assert.Equal([1L, 2L], (List<object?>)snapshot.GetValue("Scores")!);
+        Assert.Equal(9L, snapshot.ToDictionary()!["Best"] is Dictionary<string, object?> best ? best["Maze"] : null);
+        Assert.Equal([1L, 2L], snapshot.GetValue<List<long>>("Scores"));
+        // A transaction's commit works from the row it read, not from what its body did to the values it was given.
+        await fixture.Admin.RunTransactionAsync(async transaction =>
+        {
+            var read = await transaction.GetSnapshotAsync(scores);
+            ((List<object?>)read.GetValue("Scores")!).Add(99L);
+            transaction.Update(scores, "Scores", FieldValue.ArrayUnion(3L));
+        });
+        Assert.Equal([1L, 2L, 3L], (List<object?>)(await scores.GetSnapshotAsync()).GetValue("Scores")!);
+    }
+
+    [SkippableFact]
     public async Task Increments_from_many_threads_at_once_are_each_counted_once()
     {
         // Each write is worked out before the store's write lock and checked again under it: writers on threads of

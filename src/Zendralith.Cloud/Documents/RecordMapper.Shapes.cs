@@ -1,0 +1,94 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Zendralith.Cloud.Documents;
+
+// What a target type is, worked out once per type: a history of a thousand records asks the same of its five field
+// types five thousand times.
+public sealed partial class RecordMapper
+{
+    private static readonly ConcurrentDictionary<Type, Dictionary<string, PropertyInfo>> PropertiesByName = new();
+
+    /// <summary><see cref="RecordProperties"/> by name.</summary>
+    private static Dictionary<string, PropertyInfo> RecordPropertiesByName(Type type) => PropertiesByName.GetOrAdd(type, static t =>
+    {
+        var byName = new Dictionary<string, PropertyInfo>(StringComparer.Ordinal);
+        foreach (var property in RecordProperties(t))
+            byName.TryAdd(property.Name, property);
+        return byName;
+    });
+
+    private enum TargetKind
+    {
+        Object,
+        String,
+        Bool,
+        Enum,
+        Integer,
+        Double,
+        Float,
+        Decimal,
+        DateTime,
+        DateTimeOffset,
+        Array,
+        Dictionary,
+        List,
+        Record,
+        Unsupported,
+    }
+
+    /// <param name="Type">The type itself, or the one a nullable type wraps.</param>
+    /// <param name="Element">An array's, a list's or a dictionary's values; an enumeration's underlying type.</param>
+    /// <param name="Concrete">The list or dictionary type made for an interface.</param>
+    private sealed record TargetShape(TargetKind Kind, Type Type, bool IsNullable, Type? Element = null, Type? Key = null, Type? Concrete = null)
+    {
+        private static readonly ConcurrentDictionary<Type, TargetShape> Shapes = new();
+
+        public static TargetShape Of(Type target) => Shapes.GetOrAdd(target, Make);
+
+        private static TargetShape Make(Type target)
+        {
+            if (target == typeof(object))
+                return new TargetShape(TargetKind.Object, target, false);
+            var underlying = Nullable.GetUnderlyingType(target);
+            var type = underlying ?? target;
+            var nullable = underlying != null;
+            TargetShape Shape(TargetKind kind, Type? element = null, Type? key = null, Type? concrete = null) =>
+                new(kind, type, nullable, element, key, concrete);
+
+            if (type == typeof(string))
+                return Shape(TargetKind.String);
+            if (type == typeof(bool))
+                return Shape(TargetKind.Bool);
+            if (type.IsEnum)
+                return Shape(TargetKind.Enum, System.Enum.GetUnderlyingType(type));
+            if (IsInteger(type))
+                return Shape(TargetKind.Integer);
+            if (type == typeof(double))
+                return Shape(TargetKind.Double);
+            if (type == typeof(float))
+                return Shape(TargetKind.Float);
+            if (type == typeof(decimal))
+                return Shape(TargetKind.Decimal);
+            if (type == typeof(System.DateTime))
+                return Shape(TargetKind.DateTime);
+            if (type == typeof(System.DateTimeOffset))
+                return Shape(TargetKind.DateTimeOffset);
+            if (type.IsArray && type.GetArrayRank() == 1)
+                return Shape(TargetKind.Array, type.GetElementType());
+            if (type.IsGenericType)
+            {
+                var definition = type.GetGenericTypeDefinition();
+                var arguments = type.GetGenericArguments();
+                if (definition == typeof(Dictionary<,>) || definition == typeof(IDictionary<,>) || definition == typeof(IReadOnlyDictionary<,>))
+                    return Shape(TargetKind.Dictionary, arguments[1], arguments[0], typeof(Dictionary<,>).MakeGenericType(arguments));
+                if (definition == typeof(List<>) || definition == typeof(IList<>) || definition == typeof(ICollection<>)
+                    || definition == typeof(IEnumerable<>) || definition == typeof(IReadOnlyList<>) || definition == typeof(IReadOnlyCollection<>))
+                    return Shape(TargetKind.List, arguments[0], concrete: typeof(List<>).MakeGenericType(arguments[0]));
+            }
+            if (type.IsClass && type.IsDefined(typeof(DocumentRecordAttribute), inherit: true))
+                return Shape(TargetKind.Record);
+            return Shape(TargetKind.Unsupported);
+        }
+    }
+}
