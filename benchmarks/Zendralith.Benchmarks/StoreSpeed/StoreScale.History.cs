@@ -20,7 +20,7 @@ public static partial class StoreScale
                           "plain: the same rows by plain SQL, parsed by System.Text.Json into the same records");
         Console.WriteLine("| records | store | plain parse | store / plain | µs per 1,000 records |");
         Console.WriteLine("|-|-|-|-|-|");
-        foreach (var size in sizes)
+        foreach (var (size, shown) in WarmedUp(sizes))
         {
             await InStore(async store =>
             {
@@ -41,8 +41,9 @@ public static partial class StoreScale
                         throw new InvalidOperationException("The plain read found a history of the wrong length.");
                     return Task.CompletedTask;
                 });
-                Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "| {0} | {1} | {2} | {3:0.00} | {4:0} |",
-                    Number(size), Row(storeTimes), Row(plainTimes), storeTimes.Mean / plainTimes.Mean, storeTimes.Mean * 1000 / size));
+                if (shown)
+                    Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "| {0} | {1} | {2} | {3:0.00} | {4:0} |",
+                        Number(size), Row(storeTimes), Row(plainTimes), storeTimes.Mean / plainTimes.Mean, storeTimes.Mean * 1000 / size));
             });
         }
     }

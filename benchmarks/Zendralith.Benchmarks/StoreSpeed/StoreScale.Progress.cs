@@ -18,8 +18,7 @@ public static partial class StoreScale
         Console.WriteLine("| participants | store | plain SQL | store / plain | store / store at 10 |");
         Console.WriteLine("|-|-|-|-|-|");
         double? first = null;
-        // The first case runs once untimed, so that no row pays for the compiler's first passes.
-        foreach (var (size, shown) in sizes.Take(1).Select(s => (s, false)).Concat(sizes.Select(s => (s, true))))
+        foreach (var (size, shown) in WarmedUp(sizes))
         {
             await InStore(async store =>
             {

@@ -31,6 +31,13 @@ public static partial class StoreScale
         return 0;
     }
 
+    /// <summary>
+    /// The sizes, the first of them twice and first not shown: that run is for the compiler's later passes (the
+    /// methods run a while before they are compiled fully), which no shown row should pay for.
+    /// </summary>
+    private static IEnumerable<(int Size, bool Shown)> WarmedUp(int[] sizes) =>
+        sizes.Take(1).Select(size => (size, false)).Concat(sizes.Select(size => (size, true)));
+
     /// <summary>A fresh store in a temporary folder, given to <paramref name="body"/> and removed after it.</summary>
     private static async Task InStore(Func<EmbeddedCloudStore, Task> body)
     {

@@ -16,6 +16,28 @@ internal static partial class ValueJson
     [ThreadStatic]
     private static KeyCache? keys;
 
+    [ThreadStatic]
+    private static List<object?>?[]? buffers;
+
+    [ThreadStatic]
+    private static List<KeyValuePair<string, object?>>?[]? fieldBuffers;
+
+    // Whole numbers a record holds most (scores, game types, levels), boxed once: a boxed number never changes.
+    private const int SmallIntegers = 256;
+    private static readonly object[] Boxed = [.. Enumerable.Range(0, SmallIntegers).Select(n => (object)(long)n)];
+
+    private static List<object?> ListBuffer(int depth) =>
+        (buffers ??= new List<object?>?[DocumentValues.MaxDepth + 2])[depth] ??= new List<object?>(16);
+
+    private static List<KeyValuePair<string, object?>> FieldBuffer(int depth) =>
+        (fieldBuffers ??= new List<KeyValuePair<string, object?>>?[DocumentValues.MaxDepth + 2])[depth] ??= new List<KeyValuePair<string, object?>>(16);
+
+    // A short text (a level, a game's name) is made once per thread, like a key; a longer one each time.
+    private static string? Text(ref Utf8JsonReader reader) =>
+        reader.HasValueSequence || reader.ValueIsEscaped || reader.ValueSpan.Length > 8
+            ? reader.GetString()
+            : (keys ??= new KeyCache()).Get(reader.ValueSpan);
+
     public static Dictionary<string, object?> Decode(string json)
     {
         var rented = ArrayPool<byte>.Shared.Rent(Encoding.UTF8.GetMaxByteCount(json.Length));
@@ -52,7 +74,7 @@ internal static partial class ValueJson
             case JsonTokenType.Null:
                 return null;
             case JsonTokenType.String:
-                return reader.GetString();
+                return Text(ref reader);
             case JsonTokenType.True:
                 return true;
             case JsonTokenType.False:
@@ -60,10 +82,15 @@ internal static partial class ValueJson
             case JsonTokenType.Number:
                 return ReadNumber(ref reader);
             case JsonTokenType.StartArray:
-                var list = new List<object?>();
+                // Gathered in a buffer of this depth, then copied once into a list of the right size.
+                var buffer = ListBuffer(depth);
                 // Field operations apply to fields, never to elements of an array.
                 while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
-                    list.Add(Read(ref reader, operations: false, depth + 1));
+                    buffer.Add(Read(ref reader, operations: false, depth + 1));
+                var list = new List<object?>(buffer);
+                buffer.Clear();
+                if (buffer.Capacity > 4096)
+                    buffers![depth] = null;
                 return list;
             case JsonTokenType.StartObject:
                 return ReadObject(ref reader, operations, depth);
@@ -76,64 +103,92 @@ internal static partial class ValueJson
     {
         var raw = reader.HasValueSequence ? reader.ValueSequence.ToArray() : reader.ValueSpan;
         if (raw.IndexOfAny(".Ee"u8) < 0 && reader.TryGetInt64(out var integer))
-            return integer;
+            return integer is >= 0 and < SmallIntegers ? Boxed[integer] : integer;
         return reader.TryGetDouble(out var number) && double.IsFinite(number)
             ? number
             : throw Malformed($"the number {Encoding.UTF8.GetString(raw)} is not a finite 64-bit number");
     }
 
     // A map, or one of the tagged forms: an object holding one property named "$t", "$d" (or, with operations,
-    // "$union", "$inc"). The reader is copied only to look past a tag other than a plain time.
+    // "$union", "$inc"). A time is read without going back; the reader is copied only to look past the other tags.
     private static object? ReadObject(ref Utf8JsonReader reader, bool operations, int depth)
     {
         reader.Read();
-        var map = new Dictionary<string, object?>(8, StringComparer.Ordinal);
+        // Gathered in a buffer of this depth, then put in a map made to their number.
+        var fields = FieldBuffer(depth);
         if (reader.TokenType == JsonTokenType.PropertyName && TagOf(ref reader, operations) is { } tag)
         {
-            if (tag == TimestampTag && TryReadTime(ref reader, map, out var time))
-                return time;
-            if (map.Count == 0 && TryReadTagged(ref reader, tag, depth, out var tagged))
+            if (tag == TimestampTag)
+            {
+                if (TryReadTime(ref reader, fields, operations, depth, out var time))
+                    return time;
+            }
+            else if (TryReadTagged(ref reader, tag, depth, out var tagged))
+            {
                 return tagged;
+            }
         }
         // The reader is on a property name (or the end): the map's first field, or the one after a "$t" read above.
         while (reader.TokenType == JsonTokenType.PropertyName)
         {
             var name = Key(ref reader);
             reader.Read();
-            map[name] = Read(ref reader, operations, depth + 1);
+            fields.Add(new(name, Read(ref reader, operations, depth + 1)));
             reader.Read();
         }
+        var map = new Dictionary<string, object?>(fields.Count, StringComparer.Ordinal);
+        // A key given twice keeps its last value.
+        foreach (var (name, value) in fields)
+            map[name] = value;
+        fields.Clear();
         return map;
     }
 
     /// <summary>
-    /// With the reader on a "$t": a time when the object holds nothing else (the reader then on its end); else false,
-    /// with the "$t" as the map's first field when it held a plain text and the reader on the next name, or with the
-    /// reader where it was for any other value.
+    /// With the reader on a "$t": the time when the object holds nothing else (the reader then on its end); else
+    /// false, with the "$t" and its value as the map's first field and the reader on the next name.
     /// </summary>
-    private static bool TryReadTime(ref Utf8JsonReader reader, Dictionary<string, object?> map, out DateTime time)
+    private static bool TryReadTime(ref Utf8JsonReader reader, List<KeyValuePair<string, object?>> map, bool operations, int depth, out DateTime time)
     {
         time = default;
-        var name = reader;
         reader.Read();
-        if (reader.TokenType != JsonTokenType.String || reader.HasValueSequence || reader.ValueIsEscaped || reader.ValueSpan.Length > 64)
+        if (reader.TokenType == JsonTokenType.String && !reader.HasValueSequence && !reader.ValueIsEscaped && reader.ValueSpan.Length <= 64)
         {
-            reader = name;
-            return false;
+            // The bytes stay where they are while the reader moves on: nothing is made unless the object is a map.
+            var text = reader.ValueSpan;
+            reader.Read();
+            if (reader.TokenType != JsonTokenType.EndObject)
+            {
+                map.Add(new(TimestampTag, Encoding.UTF8.GetString(text)));
+                return false;
+            }
+            return TryParseTime(text, out time) ? true : throw MalformedTime();
         }
-        var text = reader.ValueSpan;
+        var plain = reader.TokenType == JsonTokenType.String ? reader.GetString() : Read(ref reader, operations, depth + 1);
         reader.Read();
         if (reader.TokenType != JsonTokenType.EndObject)
         {
-            map[TimestampTag] = Encoding.UTF8.GetString(text);
+            map.Add(new(TimestampTag, plain));
             return false;
         }
+        return plain is string other && DateTime.TryParseExact(other, "O", CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out time)
+            ? true
+            : throw MalformedTime();
+    }
+
+    // The form every time is stored in ("2026-03-02T09:00:00.0000000Z") by the fast parser, anything else as before.
+    private static bool TryParseTime(ReadOnlySpan<byte> text, out DateTime time)
+    {
+        if (text.Length == 28 && text[^1] == (byte)'Z' && System.Buffers.Text.Utf8Parser.TryParse(text, out time, out var used, 'O')
+            && used == text.Length && time.Kind == DateTimeKind.Utc)
+            return true;
         Span<char> chars = stackalloc char[64];
         var length = Encoding.UTF8.GetChars(text, chars);
-        return DateTime.TryParseExact(chars[..length], "O", CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out time)
-            ? true
-            : throw Malformed($"\"{TimestampTag}\" takes an ISO 8601 time, such as \"2026-03-02T09:00:00.0000000Z\"");
+        return DateTime.TryParseExact(chars[..length], "O", CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out time);
     }
+
+    private static JsonException MalformedTime() =>
+        Malformed($"\"{TimestampTag}\" takes an ISO 8601 time, such as \"2026-03-02T09:00:00.0000000Z\"");
 
     /// <summary>
     /// With the reader on a tag's name: the tagged value when the object holds nothing else, the reader then on its
@@ -165,12 +220,6 @@ internal static partial class ValueJson
                     double amount => FieldValue.Increment(amount),
                     _ => throw Malformed($"\"{IncrementTag}\" takes a number"),
                 };
-                break;
-            case TimestampTag:
-                value = at.TokenType == JsonTokenType.String
-                        && DateTime.TryParseExact(at.GetString(), "O", CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var time)
-                    ? time
-                    : throw Malformed($"\"{TimestampTag}\" takes an ISO 8601 time, such as \"2026-03-02T09:00:00.0000000Z\"");
                 break;
             default:
                 value = at.TokenType == JsonTokenType.String

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Linq.Expressions;
 using System.Reflection;
 
 namespace Zendralith.Cloud.Documents;
@@ -7,16 +8,28 @@ namespace Zendralith.Cloud.Documents;
 // types five thousand times.
 public sealed partial class RecordMapper
 {
-    private static readonly ConcurrentDictionary<Type, Dictionary<string, PropertyInfo>> PropertiesByName = new();
+    private static readonly ConcurrentDictionary<Type, Dictionary<string, RecordSetter>> PropertiesByName = new();
 
-    /// <summary><see cref="RecordProperties"/> by name.</summary>
-    private static Dictionary<string, PropertyInfo> RecordPropertiesByName(Type type) => PropertiesByName.GetOrAdd(type, static t =>
+    /// <summary><see cref="RecordProperties"/> by name, each with a setter compiled once.</summary>
+    private static Dictionary<string, RecordSetter> RecordPropertiesByName(Type type) => PropertiesByName.GetOrAdd(type, static t =>
     {
-        var byName = new Dictionary<string, PropertyInfo>(StringComparer.Ordinal);
+        var byName = new Dictionary<string, RecordSetter>(StringComparer.Ordinal);
         foreach (var property in RecordProperties(t))
-            byName.TryAdd(property.Name, property);
+            byName.TryAdd(property.Name, new RecordSetter(property.PropertyType, Setter(property)));
         return byName;
     });
+
+    /// <summary>A stored property's type and a setter that takes the converted value boxed.</summary>
+    private sealed record RecordSetter(Type PropertyType, Action<object, object?> Set);
+
+    private static Action<object, object?> Setter(PropertyInfo property)
+    {
+        var record = Expression.Parameter(typeof(object), "record");
+        var value = Expression.Parameter(typeof(object), "value");
+        var assign = Expression.Assign(Expression.Property(Expression.Convert(record, property.DeclaringType!), property),
+            Expression.Convert(value, property.PropertyType));
+        return Expression.Lambda<Action<object, object?>>(assign, record, value).Compile();
+    }
 
     private enum TargetKind
     {

@@ -131,7 +131,7 @@ public sealed partial class RecordMapper
                 warning?.Invoke($"Document '{documentPath}': field '{fieldPath}' is not declared by {target.Name}; skipped.");
                 continue;
             }
-            property.SetValue(record, FromValue(stored, property.PropertyType, fieldPath, documentPath));
+            property.Set(record, FromValue(stored, property.PropertyType, fieldPath, documentPath));
         }
         return record;
     }
