@@ -18,6 +18,8 @@ internal sealed class PostgresAccountStore(NpgsqlDataSource source, string defau
 
     public DbLease Rent() => new(source.OpenConnection(), connection => connection.Dispose());
 
+    public async ValueTask<DbLease> RentAsync() => new(await source.OpenConnectionAsync().ConfigureAwait(false), connection => connection.Dispose());
+
     public DbTransaction BeginWrite(DbConnection connection)
     {
         var transaction = ((NpgsqlConnection)connection).BeginTransaction();

@@ -82,6 +82,11 @@ public static class CloudServer
             app.UseForwardedHeaders();
         RequestOutcomes.Use(app);
         app.UseRateLimiter();
+        app.Use(async (context, next) =>
+        {
+            await RequestCaller.ResolveAsync(context, server.AdminKey, server.Sessions);
+            await next(context);
+        });
         AccountEndpoints.Map(app, server);
         AdminEndpoints.Map(app, server);
         DocumentEndpoints.Map(app, server);

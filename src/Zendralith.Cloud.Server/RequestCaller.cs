@@ -34,18 +34,36 @@ internal sealed class RequestCaller : ICallerIdentity
         return caller;
     }
 
+    /// <summary>
+    /// Resolves the caller of a request that carries a bearer token before its endpoint runs, so the store is waited
+    /// for without holding a thread; the endpoint's <see cref="Of"/> then finds it.
+    /// </summary>
+    public static async Task ResolveAsync(HttpContext context, AdminKey admin, AccountSessions sessions)
+    {
+        if (context.Items.ContainsKey(ItemKey) || !TryToken(context, out var token) || admin.Matches(token))
+            return;
+        var account = await sessions.ResolveAsync(token).ConfigureAwait(false);
+        context.Items[ItemKey] = account == null
+            ? new RequestCaller(CloudCaller.Anonymous, null, tokenRefused: true)
+            : new RequestCaller(CloudCaller.Player(account.Uid), token, tokenRefused: false);
+    }
+
     /// <summary>The caller already resolved for the request, if any (for the request log).</summary>
     public static RequestCaller? Known(HttpContext context) =>
         context.Items.TryGetValue(ItemKey, out var known) ? known as RequestCaller : null;
 
-    private static RequestCaller Resolve(HttpContext context, AdminKey admin, AccountSessions sessions)
+    // A bearer token of a length a session or the key can have; false for none or one of no such length.
+    private static bool TryToken(HttpContext context, out string token)
     {
         var header = context.Request.Headers.Authorization.ToString();
-        if (!header.StartsWith("Bearer ", StringComparison.Ordinal))
-            return new RequestCaller(CloudCaller.Anonymous, null, tokenRefused: header.Length > 0);
-        var token = header["Bearer ".Length..].Trim();
-        if (token.Length is 0 or > 512)
-            return new RequestCaller(CloudCaller.Anonymous, null, tokenRefused: true);
+        token = header.StartsWith("Bearer ", StringComparison.Ordinal) ? header["Bearer ".Length..].Trim() : "";
+        return token.Length is > 0 and <= 512;
+    }
+
+    private static RequestCaller Resolve(HttpContext context, AdminKey admin, AccountSessions sessions)
+    {
+        if (!TryToken(context, out var token))
+            return new RequestCaller(CloudCaller.Anonymous, null, tokenRefused: context.Request.Headers.Authorization.ToString().Length > 0);
         if (admin.Matches(token))
             return new RequestCaller(CloudCaller.Administrator, null, tokenRefused: false);
         var account = sessions.Resolve(token);

@@ -24,6 +24,8 @@ internal static class RequestOutcomes
             {
                 failure = await WriteFailure(context, e, log);
             }
+            if (!log.IsEnabled(LogLevel.Information))
+                return;
             var caller = RequestCaller.Known(context) is { } known ? known.Caller.ToString() : "anonymous";
             log.LogInformation("{Method} {Path} -> {Status}{Failure} in {Milliseconds:0.0} ms, {Caller} from {Address}",
                 context.Request.Method, context.Request.Path.Value, context.Response.StatusCode,

@@ -1,169 +1,241 @@
+using System.Data.Common;
 using System.Diagnostics;
 using System.Globalization;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
+using Npgsql;
 using Zendralith.Cloud;
+using Zendralith.Cloud.Core;
 using Zendralith.Cloud.Documents;
-using Zendralith.Cloud.Remote;
+using Zendralith.Cloud.Embedded;
+using Zendralith.Cloud.Postgres;
 using Zendralith.Cloud.Server;
+using Zendralith.Cloud.TestSupport;
 
 namespace Zendralith.Benchmarks.Server;
 
 /// <summary>
-/// The cloud server under load on the loopback address, over SQLite and over PostgreSQL: N players, each signed in on
-/// two devices at once, finish G tournament games on each device, every game appending a score record in a
-/// transaction (the game's own read-then-union) and raising the tournament count (an atomic increment). Bounded in
-/// count and time. Prints requests a second, p50 and p99 latency of the HTTP requests, and lost updates (records or
-/// counts missing afterwards; must be 0).
+/// The cloud server under load on the loopback address beside a minimal ASP.NET Core endpoint doing the same SQL
+/// (<see cref="MinimalServer"/>), over SQLite and over PostgreSQL, with 1, 10 and 100 clients at once. Each client is a
+/// player's device finishing games: the score append (a read, then a commit of the union with the version read) and
+/// the tournament count (a merge of increments). Every side gets a fresh store made alike (accounts, the tournament,
+/// live sessions), a warm-up, then the timed load; requests a second, p50 and p99 of the HTTP requests, and lost
+/// updates (records or counts missing afterwards; must be 0). With --increments: two servers over one PostgreSQL, the
+/// devices of one player raising one count, and as many players raising their own.
 /// </summary>
-public static class ServerLoad
+public static partial class ServerLoad
 {
     public const string Command = "server-load";
-    private const string Password = "load-password-1";
     private const string Tournament = "load";
+    private const int WarmUpClients = 5;
+    private const int WarmUpGames = 20;
+
+    private enum Side
+    {
+        Minimal,
+        MinimalWithRecord,
+        Server,
+    }
+
+    private static string Name(Side side) => side switch
+    {
+        Side.Minimal => "minimal endpoint",
+        Side.MinimalWithRecord => "minimal endpoint + apply-once record",
+        _ => "cloud server",
+    };
 
     public static async Task<int> RunAsync(string[] args)
     {
-        var players = Option(args, "--players", 40);
-        var games = Option(args, "--games", 10);
-        var stores = args.Contains("--sqlite-only") ? new[] { false } : [false, true];
-        Console.WriteLine($"server-load: {players} players x 2 devices x {games} games, loopback, password work factor 10,000");
-        Console.WriteLine("| store | requests | seconds | requests/s | p50 ms | p99 ms | lost updates |");
-        Console.WriteLine("|-|-|-|-|-|-|-|");
+        var clientCounts = Option(args, "--clients", "1,10,100").Split(',').Select(c => int.Parse(c, CultureInfo.InvariantCulture)).ToArray();
+        var totalGames = int.Parse(Option(args, "--games", "1000"), CultureInfo.InvariantCulture);
+        var stores = args.Contains("--sqlite-only") ? new[] { false } : args.Contains("--postgres-only") ? [true] : [false, true];
+        if (args.Contains("--increments"))
+            return await Increments(clientCounts, totalGames);
+        Console.WriteLine($"server-load: {totalGames:N0} games a run shared by the clients (at least 10 each), 3 requests a game, loopback, " +
+                          "password work factor 10,000, sessions made before the clock");
+        Console.WriteLine("| store | clients | side | requests | seconds | requests/s | p50 ms | p99 ms | lost updates | requests/s against the minimal endpoint |");
+        Console.WriteLine("|-|-|-|-|-|-|-|-|-|-|");
         var failed = false;
         foreach (var postgres in stores)
         {
-            string? connection = null;
-            if (postgres)
+            if (postgres && PostgresCluster.Problem is { } problem)
             {
-                if (Zendralith.Cloud.TestSupport.PostgresCluster.Problem is { } problem)
-                {
-                    Console.WriteLine($"| PostgreSQL | skipped: {problem} |");
-                    continue;
-                }
-                connection = Zendralith.Cloud.TestSupport.PostgresCluster.NewSchema();
+                Console.WriteLine($"| PostgreSQL | skipped: {problem} |");
+                continue;
             }
-            var result = await RunOnce(players, games, connection);
-            failed |= result.Lost != 0;
-            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "| {0} | {1:N0} | {2:0.0} | {3:N0} | {4:0.0} | {5:0.0} | {6} |",
-                postgres ? "PostgreSQL 15" : "SQLite", result.Requests, result.Seconds, result.Requests / result.Seconds,
-                result.P50, result.P99, result.Lost));
+            foreach (var clients in clientCounts)
+            {
+                var games = Math.Max(10, totalGames / clients);
+                double? minimal = null;
+                foreach (var side in new[] { Side.Minimal, Side.MinimalWithRecord, Side.Server })
+                {
+                    var result = await RunOnce(postgres, side, clients, games);
+                    failed |= result.Lost != 0;
+                    var rate = result.Requests / result.Seconds;
+                    minimal ??= rate;
+                    Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "| {0} | {1} | {2} | {3:N0} | {4:0.00} | {5:N0} | {6:0.00} | {7:0.00} | {8} | {9:0.00} |",
+                        postgres ? "PostgreSQL 15" : "SQLite", clients, Name(side), result.Requests, result.Seconds, rate, result.P50, result.P99, result.Lost,
+                        rate / minimal));
+                }
+            }
         }
         return failed ? 1 : 0;
     }
 
     private sealed record Outcome(int Requests, double Seconds, double P50, double P99, int Lost);
 
-    private static async Task<Outcome> RunOnce(int players, int games, string? postgres)
+    private static async Task<Outcome> RunOnce(bool postgres, Side side, int clients, int games)
     {
         var dataDir = Directory.CreateTempSubdirectory("zendralith-load-").FullName;
-        var settings = new ServerSettings
-        {
-            DataDir = dataDir, Urls = "http://127.0.0.1:0", PostgresConnection = postgres, PasswordIterations = 10_000,
-            // Every simulated device shares the loopback address: the per-address limits would throttle the run itself.
-            RequestsPerMinute = int.MaxValue, AccountRequestsPerMinute = int.MaxValue,
-        };
-        var app = CloudServer.Build(settings, logging => logging.SetMinimumLevel(LogLevel.Warning));
-        await app.StartAsync();
+        var connection = postgres ? PostgresCluster.NewSchema() : null;
         try
         {
-            var url = new Uri(app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First());
-            var admin = RemoteCloud.OpenAdministrator(url, File.ReadAllText(settings.AdminKeyPath).Trim());
-            var emails = Enumerable.Range(0, players).Select(i => $"player{i}@load.example").ToList();
-            var uids = new List<string>();
-            foreach (var email in emails)
-                uids.Add(await admin.Accounts.CreateAccountAsync(email, Password, null));
-            await admin.Documents.Collection("tournaments").Document(Tournament).SetAsync(new Dictionary<string, object?>
-            {
-                ["TournamentId"] = Tournament, ["Participants"] = uids.Cast<object?>().ToList(),
-            });
+            var players = Prepare(dataDir, connection, clients + WarmUpClients);
+            await using var server = await Start(side, dataDir, connection);
+            using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = 512 }) { BaseAddress = server.Url, Timeout = TimeSpan.FromSeconds(120) };
+            var warm = new Timings();
+            await Task.WhenAll(players.Take(WarmUpClients).Select(p => new LoadClient(http, p.Token, p.Uid, Tournament, warm).PlayAsync(WarmUpGames, 0)));
 
-            var timings = new TimingHandler();
+            var timings = new Timings();
             var clock = Stopwatch.StartNew();
-            await Task.WhenAll(emails.SelectMany(email => new[] { Device(url, timings, email, games, 0), Device(url, timings, email, games, 1) }));
+            await Task.WhenAll(players.Skip(WarmUpClients).Select(p => new LoadClient(http, p.Token, p.Uid, Tournament, timings).PlayAsync(games, 0)));
             clock.Stop();
-
-            var lost = 0;
-            foreach (var uid in uids)
-            {
-                var user = admin.Documents.Collection("users").Document(uid);
-                var rows = (await user.Collection("details").Document("scores").GetSnapshotAsync()).TryGetValue("Scores", out var stored) && stored is List<object?> list ? list.Count : 0;
-                var progress = await admin.Documents.Collection("tournaments").Document(Tournament).Collection("scores").Document(uid).GetSnapshotAsync();
-                var count = progress.TryGetValue("QuestionsFinishedCount", out var counted) && counted is long n ? n : 0;
-                lost += Math.Max(0, 2 * games - rows) + (int)Math.Max(0, 2 * games - count);
-            }
-            var sorted = timings.Milliseconds();
-            return new Outcome(sorted.Length, clock.Elapsed.TotalSeconds, Percentile(sorted, 0.50), Percentile(sorted, 0.99), lost);
+            var lost = players.Skip(WarmUpClients).Sum(p => Lost(dataDir, connection, p.Uid, games));
+            return new Outcome(timings.Count, clock.Elapsed.TotalSeconds, timings.Percentile(0.50), timings.Percentile(0.99), lost);
         }
         finally
         {
-            await app.StopAsync();
-            await app.DisposeAsync();
+            SqliteConnection.ClearAllPools();
+            NpgsqlConnection.ClearAllPools();
             Directory.Delete(dataDir, recursive: true);
         }
     }
 
-    /// <summary>One device of a player: sign in, then games one after the other, each written as the game writes it.</summary>
-    private static async Task Device(Uri url, TimingHandler timings, string email, int games, int device)
+    /// <summary>A player of the load: a live session's token (made by the store's own tables, not timed) and the user id.</summary>
+    private sealed record Player(string Uid, string Token);
+
+    /// <summary>
+    /// Makes the store with the project's own code (its tables, accounts at a lowered work factor, the tournament naming
+    /// every player) and a live session for each player, then closes it for the side under test to open.
+    /// </summary>
+    private static List<Player> Prepare(string dataDir, string? postgres, int count, int devicesEach = 1)
     {
-        var cloud = RemoteCloud.OpenPlayerCloud(url, new RemoteCloudOptions { Handler = timings, Timeout = TimeSpan.FromSeconds(60) });
-        var uid = (await cloud.Accounts.SignInWithEmailAndPasswordAsync(email, Password)).UserId;
-        var scores = cloud.Documents.Collection("users").Document(uid).Collection("details").Document("scores");
-        var progress = cloud.Documents.Collection("tournaments").Document(Tournament).Collection("scores").Document(uid);
-        for (var game = 0; game < games; game++)
+        using CloudStore store = postgres != null ? PostgresCloudStore.Open(postgres, Path.Combine(dataDir, "outbox")) : EmbeddedCloudStore.Open(dataDir);
+        var accounts = store.OpenAccountAdministration(new AccountOptions { PasswordIterations = 10_000 });
+        var uids = Enumerable.Range(0, count)
+            .Select(i => accounts.CreateAccountAsync($"player{i}@load.example", "load-password-1", null).GetAwaiter().GetResult()).ToList();
+        store.OpenAdministratorDocuments().Collection("tournaments").Document(Tournament).SetAsync(new Dictionary<string, object?>
         {
-            var row = new Dictionary<string, object?>
-            {
-                ["Score"] = (long)(game * 7 % 101), ["TimeSpent"] = 42.5, ["Date"] = DateTime.UtcNow, ["GameType"] = 11L,
-                ["Level"] = "1", ["TournamentId"] = Tournament, ["TournamentPlayedCount"] = (long)(device * games + game),
-            };
-            await cloud.Documents.RunTransactionAsync(async transaction =>
-            {
-                var snapshot = await transaction.GetSnapshotAsync(scores);
-                if (snapshot.Exists)
-                    transaction.Update(scores, "Scores", FieldValue.ArrayUnion(row));
-                else
-                    transaction.Set(scores, new Dictionary<string, object?> { ["Scores"] = new List<object?> { row } });
-            }, new TransactionOptions { MaxAttempts = 50 });
-            await progress.SetAsync(new Dictionary<string, object?>
-            {
-                ["UserId"] = uid, ["QuestionsFinishedCount"] = FieldValue.Increment(1), ["Score"] = FieldValue.Increment(0L), ["LastPlayedDate"] = DateTime.UtcNow,
-            }, SetOptions.MergeAll);
-        }
+            ["TournamentId"] = Tournament, ["Participants"] = uids.Cast<object?>().ToList(),
+        }).GetAwaiter().GetResult();
+        using var connection = Connect(dataDir, postgres);
+        var now = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+        return uids.SelectMany(uid => Enumerable.Repeat(uid, devicesEach)).Select(uid =>
+        {
+            var token = Guid.NewGuid().ToString("N") + Guid.NewGuid().ToString("N");
+            Execute(connection, "INSERT INTO account_sessions (token_hash, uid, created_at, authenticated_at, credential_stamp) " +
+                                "SELECT @hash, uid, @now, @now, credential_stamp FROM accounts WHERE uid = @uid",
+                ("@hash", MinimalServer.Digest(token)), ("@now", now), ("@uid", uid));
+            return new Player(uid, token);
+        }).ToList();
     }
 
-    private static double Percentile(double[] sorted, double p) =>
-        sorted.Length == 0 ? 0 : sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(p * sorted.Length) - 1)];
+    private static async Task<ILoadServer> Start(Side side, string dataDir, string? postgres)
+    {
+        if (side == Side.Server)
+            return await CloudServerProcess.StartAsync(dataDir, postgres);
+        IMinimalStore store = postgres != null
+            ? new MinimalPostgres(NpgsqlDataSource.Create(postgres), side == Side.MinimalWithRecord)
+            : new MinimalSqlite(Path.Combine(dataDir, EmbeddedCloudStore.FileName), side == Side.MinimalWithRecord);
+        return await MinimalServer.StartAsync(store);
+    }
 
-    private static int Option(string[] args, string name, int fallback)
+    // Records and counts missing afterwards, read with plain SQL.
+    private static int Lost(string dataDir, string? postgres, string uid, int games)
+    {
+        using var connection = Connect(dataDir, postgres);
+        var records = Scalar(connection, postgres != null
+            ? "SELECT jsonb_array_length(data -> 'Scores') FROM documents WHERE path = @path"
+            : "SELECT json_array_length(data, '$.Scores') FROM documents WHERE path = @path", ("@path", $"users/{uid}/details/scores"));
+        var count = Scalar(connection, postgres != null
+            ? "SELECT (data ->> 'QuestionsFinishedCount')::bigint FROM documents WHERE path = @path"
+            : "SELECT json_extract(data, '$.QuestionsFinishedCount') FROM documents WHERE path = @path", ("@path", $"tournaments/{Tournament}/scores/{uid}"));
+        return (int)(Math.Max(0, games - records) + Math.Max(0, games - count));
+    }
+
+    private static DbConnection Connect(string dataDir, string? postgres)
+    {
+        DbConnection connection = postgres != null
+            ? new NpgsqlConnection(postgres)
+            : new SqliteConnection($"Data Source={Path.Combine(dataDir, EmbeddedCloudStore.FileName)};Pooling=False");
+        connection.Open();
+        return connection;
+    }
+
+    private static void Execute(DbConnection connection, string sql, params (string Name, object Value)[] parameters)
+    {
+        using var command = Sql(connection, sql, parameters);
+        command.ExecuteNonQuery();
+    }
+
+    private static long Scalar(DbConnection connection, string sql, params (string Name, object Value)[] parameters)
+    {
+        using var command = Sql(connection, sql, parameters);
+        return command.ExecuteScalar() is { } value and not DBNull ? Convert.ToInt64(value, CultureInfo.InvariantCulture) : 0;
+    }
+
+    private static DbCommand Sql(DbConnection connection, string sql, (string Name, object Value)[] parameters)
+    {
+        var command = connection.CreateCommand();
+        command.CommandText = sql;
+        foreach (var (name, value) in parameters)
+        {
+            var parameter = command.CreateParameter();
+            parameter.ParameterName = name;
+            parameter.Value = value;
+            command.Parameters.Add(parameter);
+        }
+        return command;
+    }
+
+    private static string Option(string[] args, string name, string fallback)
     {
         var at = Array.IndexOf(args, name);
-        return at >= 0 && at + 1 < args.Length && int.TryParse(args[at + 1], CultureInfo.InvariantCulture, out var value) && value > 0 ? value : fallback;
+        return at >= 0 && at + 1 < args.Length ? args[at + 1] : fallback;
     }
 
-    /// <summary>Times every HTTP request the devices send, from the first byte out to the whole answer in.</summary>
-    private sealed class TimingHandler() : DelegatingHandler(new SocketsHttpHandler { MaxConnectionsPerServer = 512 })
+    /// <summary>The cloud server in this process, as the server program composes it.</summary>
+    private sealed class CloudServerProcess(WebApplication app, Uri url) : ILoadServer
     {
-        private readonly List<double> milliseconds = [];
+        public Uri Url { get; } = url;
 
-        public double[] Milliseconds()
+        public static async Task<CloudServerProcess> StartAsync(string dataDir, string? postgres)
         {
-            lock (milliseconds)
-                return [.. milliseconds.Order()];
+            var settings = new ServerSettings
+            {
+                DataDir = dataDir, Urls = "http://127.0.0.1:0", PostgresConnection = postgres, PasswordIterations = 10_000,
+                // Every simulated device shares the loopback address: the per-address limits would throttle the run itself.
+                RequestsPerMinute = int.MaxValue, AccountRequestsPerMinute = int.MaxValue,
+            };
+            var app = CloudServer.Build(settings, logging => logging.SetMinimumLevel(LogLevel.Warning));
+            await app.StartAsync();
+            return new CloudServerProcess(app, new Uri(app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First()));
         }
 
-        protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
+        public async ValueTask DisposeAsync()
         {
-            var started = Stopwatch.GetTimestamp();
-            var response = await base.SendAsync(request, cancellationToken);
-            await response.Content.LoadIntoBufferAsync(cancellationToken);
-            var elapsed = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
-            lock (milliseconds)
-                milliseconds.Add(elapsed);
-            return response;
+            await app.StopAsync();
+            await app.DisposeAsync();
         }
     }
+}
+
+/// <summary>A server of the load, by its address; stopped when disposed.</summary>
+internal interface ILoadServer : IAsyncDisposable
+{
+    Uri Url { get; }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Zendralith.Cloud.Documents;
 using Zendralith.Cloud.Core;
 using Zendralith.Cloud.Remote;
@@ -17,10 +18,14 @@ internal static class DocumentEndpoints
     public static void Map(WebApplication app, ServerContext server)
     {
         var documents = app.MapGroup(Wire.Prefix + "/documents");
+        // The stored JSON is the wire's form of the fields: it goes out as it is, never decoded and written again.
         documents.MapPost("/get", async (HttpContext context, PathRequest body) =>
         {
-            var (snapshot, version) = await server.Documents(context).GetVersionedAsync(DocumentPath.Parse(body.Path ?? ""));
-            return Results.Ok(new DocumentResponse(snapshot.Exists, new WireValue(snapshot.ToDictionary()), version));
+            var stored = await server.Documents(context).GetStoredAsync(DocumentPath.Parse(body.Path ?? ""));
+            return Results.Text(stored == null
+                ? "{\"exists\":false,\"data\":null,\"version\":0}"
+                : "{\"exists\":true,\"data\":" + stored.Json + ",\"version\":" + stored.Version.ToString(CultureInfo.InvariantCulture) + "}",
+                "application/json");
         });
         documents.MapPost("/commit", async (HttpContext context, CommitRequest body) =>
         {

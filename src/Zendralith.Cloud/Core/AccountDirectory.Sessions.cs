@@ -36,25 +36,31 @@ internal sealed partial class AccountDirectory
     /// A live session's account and when its password was last proved (Unix milliseconds), as <see cref="ResolveSession"/>
     /// finds it: a session made with a credential the account no longer has is not live, however it came to be stored.
     /// </summary>
-    public (AccountRecord Account, long AuthenticatedAt)? ResolveLiveSession(string token)
+    public (AccountRecord Account, long AuthenticatedAt)? ResolveLiveSession(string token) => ResolveLiveSessionAsync(token).GetAwaiter().GetResult();
+
+    /// <summary><see cref="ResolveLiveSession"/> without holding a thread while the store answers (a server's every request).</summary>
+    public Task<(AccountRecord Account, long AuthenticatedAt)?> ResolveLiveSessionAsync(string token)
     {
         var digest = SecretTokens.Digest(token);
-        return Run<(AccountRecord, long)?>(connection =>
+        return RunAsync<(AccountRecord, long)?>(async connection =>
         {
-            using var command = Command(connection,
-                "SELECT uid, created_at, authenticated_at, credential_stamp FROM account_sessions WHERE token_hash = @hash", ("@hash", digest));
             string? uid = null;
             long created = 0, authenticated = 0, stamp = 0;
-            using (var reader = command.ExecuteReader())
-                if (reader.Read())
+            await using (var command = Command(connection,
+                             "SELECT uid, created_at, authenticated_at, credential_stamp FROM account_sessions WHERE token_hash = @hash", ("@hash", digest)))
+            await using (var reader = await command.ExecuteReaderAsync().ConfigureAwait(false))
+                if (await reader.ReadAsync().ConfigureAwait(false))
                     (uid, created, authenticated, stamp) = (reader.GetString(0), reader.GetInt64(1), reader.GetInt64(2), reader.GetInt64(3));
             var account = uid == null || Now - created >= (long)Options.SessionLifetime.TotalMilliseconds
                 ? null
-                : ReadAccount(connection, "uid", uid);
+                : await ReadAccountAsync(connection, "uid", uid).ConfigureAwait(false);
             if (account != null && account.CredentialStamp != stamp)
                 account = null;
             if (account == null && uid != null)
-                Execute(connection, "DELETE FROM account_sessions WHERE token_hash = @hash", ("@hash", digest));
+            {
+                await using var drop = Command(connection, "DELETE FROM account_sessions WHERE token_hash = @hash", ("@hash", digest));
+                await drop.ExecuteNonQueryAsync().ConfigureAwait(false);
+            }
             return account == null ? null : (account, authenticated);
         });
     }

@@ -23,6 +23,24 @@ internal sealed partial class AccountDirectory
         }
     }
 
+    /// <summary><see cref="Run{T}"/> for work that waits on the store asynchronously.</summary>
+    private async Task<T> RunAsync<T>(Func<DbConnection, Task<T>> work)
+    {
+        try
+        {
+            using var lease = await store.RentAsync().ConfigureAwait(false);
+            return await work(lease.Connection).ConfigureAwait(false);
+        }
+        catch (DbException e)
+        {
+            throw new AccountException(AccountErrorCode.NetworkError, "The account store could not be used: " + e.Message, e);
+        }
+        catch (ObjectDisposedException e)
+        {
+            throw new AccountException(AccountErrorCode.NetworkError, "The account store is closed.", e);
+        }
+    }
+
     private static DbCommand Command(DbConnection connection, string sql, params (string Name, object? Value)[] parameters)
     {
         var command = connection.CreateCommand();

@@ -231,6 +231,17 @@ internal sealed partial class AccountDirectory
             : null;
     }
 
+    private static async Task<AccountRecord?> ReadAccountAsync(DbConnection connection, string column, string value)
+    {
+        // column is one of two fixed names chosen in this class, never outside input
+        await using var command = Command(connection,
+            $"SELECT uid, email, display_name, password_hash, credential_stamp FROM accounts WHERE {column} = @value", ("@value", value));
+        await using var reader = await command.ExecuteReaderAsync().ConfigureAwait(false);
+        return await reader.ReadAsync().ConfigureAwait(false)
+            ? new AccountRecord(reader.GetString(0), reader.GetString(1), reader.IsDBNull(2) ? null : reader.GetString(2), reader.GetString(3), reader.GetInt64(4))
+            : null;
+    }
+
     private static AccountException WrongCredentials() =>
         new(AccountErrorCode.WrongCredentials, "The e-mail address and password do not match an account.");
 

@@ -26,6 +26,9 @@ internal sealed class AccountSessions(AccountDirectory directory)
     /// <summary>The account of a live session, or null when the token names none (unknown, expired, ended, account gone).</summary>
     public AccountRecord? Resolve(string token) => directory.ResolveSession(token);
 
+    /// <summary><see cref="Resolve"/> without holding a thread while the store answers.</summary>
+    public async Task<AccountRecord?> ResolveAsync(string token) => (await directory.ResolveLiveSessionAsync(token).ConfigureAwait(false))?.Account;
+
     public void SignOut(string token) => directory.EndSession(token);
 
     /// <summary>Proves the password again in this session; 12 for a wrong password, 101 when the session is not live.</summary>

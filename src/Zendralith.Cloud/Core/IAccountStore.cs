@@ -17,6 +17,9 @@ internal interface IAccountStore
     /// <summary>A connection of the store, given back when the lease is disposed.</summary>
     DbLease Rent();
 
+    /// <summary><see cref="Rent"/> for a store whose connections are opened over a network.</summary>
+    ValueTask<DbLease> RentAsync() => ValueTask.FromResult(Rent());
+
     /// <summary>A transaction that holds the accounts' write lock until it ends, so a read and the write after it see no other writer between.</summary>
     DbTransaction BeginWrite(DbConnection connection);
 

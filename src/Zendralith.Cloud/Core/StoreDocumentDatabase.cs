@@ -22,14 +22,14 @@ internal sealed partial class StoreDocumentDatabase : IDocumentDatabase
     public RecordMapper Mapper => store.Mapper;
 
     public Task<DocumentSnapshot> GetAsync(DocumentPath path, CancellationToken cancellationToken = default) =>
-        Start<DocumentSnapshot>(() =>
+        StartAsync<DocumentSnapshot>(() =>
         {
             var reference = DocumentAt(path);
             var caller = callerSource();
             var onWorker = SynchronizationContext.Current != null;
-            return () =>
+            return async () =>
             {
-                var stored = store.Read(path);
+                var stored = await store.ReadAsync(path, cancellationToken).ConfigureAwait(false);
                 DocumentAccessRules.CheckRead(caller, path, stored);
                 // Off the main thread anyway: decode here, so the main thread only maps the fields.
                 if (onWorker)
@@ -59,17 +59,21 @@ internal sealed partial class StoreDocumentDatabase : IDocumentDatabase
         return PendingWrite.Update(Mapper, path, fields);
     }
 
-    /// <summary>Reads a document with the version of its last write (0: missing), checked like any read.</summary>
-    internal Task<(DocumentSnapshot Snapshot, long Version)> GetVersionedAsync(DocumentPath path, CancellationToken cancellationToken = default) =>
-        Start<(DocumentSnapshot, long)>(() =>
+    /// <summary>
+    /// Reads a stored row, checked like any read, whose JSON is handed on as it is (the wire's form of its fields);
+    /// null when missing. A row this version cannot read fails as its fields would.
+    /// </summary>
+    internal Task<StoredDocument?> GetStoredAsync(DocumentPath path, CancellationToken cancellationToken = default) =>
+        StartAsync<StoredDocument?>(() =>
         {
-            var reference = DocumentAt(path);
+            DocumentAt(path);
             var caller = callerSource();
-            return () =>
+            return async () =>
             {
-                var stored = store.Read(path);
+                var stored = await store.ReadAsync(path, cancellationToken).ConfigureAwait(false);
                 DocumentAccessRules.CheckRead(caller, path, stored);
-                return (new DocumentSnapshot(reference, stored), stored?.Version ?? 0);
+                stored?.CheckReadable();
+                return stored;
             };
         }, cancellationToken);
 

@@ -52,6 +52,17 @@ internal sealed class StoredDocument(string json, long version)
         }
     }
 
+    /// <summary>
+    /// Fails as <see cref="Data"/> would for a row this version cannot read, without decoding it: for a caller that
+    /// hands the stored JSON on as it is (the server's answer to a read, whose wire form it is).
+    /// </summary>
+    public void CheckReadable()
+    {
+        if (data == null && !ValueJson.IsWithinDepth(Json))
+            throw new DocumentDatabaseException(DocumentErrorCode.Internal,
+                $"A stored document is not readable (an administrator may delete it): a value is nested more than {DocumentValues.MaxDepth} levels deep.");
+    }
+
     private static Dictionary<string, object?> Decode(string json)
     {
         try

@@ -58,6 +58,29 @@ internal static partial class ValueJson
         }
     }
 
+    /// <summary>True when no value of <paramref name="json"/> lies deeper than the depth limit (a scan of its tokens, nothing built).</summary>
+    public static bool IsWithinDepth(string json)
+    {
+        var rented = ArrayPool<byte>.Shared.Rent(Encoding.UTF8.GetMaxByteCount(json.Length));
+        try
+        {
+            var length = Encoding.UTF8.GetBytes(json, rented);
+            var reader = new Utf8JsonReader(rented.AsSpan(0, length), new JsonReaderOptions { MaxDepth = DocumentValues.MaxDepth + 2 });
+            while (reader.Read())
+                if (reader.CurrentDepth > DocumentValues.MaxDepth && reader.TokenType is not (JsonTokenType.EndObject or JsonTokenType.EndArray))
+                    return false;
+            return true;
+        }
+        catch (JsonException)
+        {
+            return false;
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(rented);
+        }
+    }
+
     /// <summary>
     /// Reads the value at the reader's token (a whole document, or a value of the wire at a document's depth) and
     /// leaves the reader on its last token; with <paramref name="operations"/> also the field operations of a write,
