@@ -113,10 +113,13 @@ internal sealed class PostgresDocumentStore(NpgsqlDataSource source, RecordMappe
     {
         await using var connection = await source.OpenConnectionAsync().ConfigureAwait(false);
         await using var transaction = await connection.BeginTransactionAsync().ConfigureAwait(false);
-        var paths = prepared.Basis.Keys.Concat(prepared.Rows.Select(r => r.Path)).Select(p => p.Text).Distinct().ToArray();
+        var written = prepared.Rows.Select(r => r.Path.Text).ToHashSet(StringComparer.Ordinal);
+        var paths = prepared.Basis.Keys.Select(p => p.Text).Concat(written).Distinct().ToArray();
         await using (var batch = new NpgsqlBatch(connection, transaction))
         {
-            batch.BatchCommands.Add(LockCommand(paths));
+            // A row only read (the tournament every progress write checks) is locked shared: writers of other rows that
+            // read it go on side by side, and a writer of that row waits for them.
+            batch.BatchCommands.Add(LockCommand(paths, written.Contains));
             if (requestKey != null)
             {
                 var claim = new NpgsqlBatchCommand("INSERT INTO applied_requests (request_key, applied_at, writes_digest) VALUES (@key, @now, @digest) " +
@@ -193,16 +196,24 @@ internal sealed class PostgresDocumentStore(NpgsqlDataSource source, RecordMappe
         var texts = paths.Select(p => p.Text).Distinct().ToArray();
         if (texts.Length == 0)
             return;
-        using var batch = new NpgsqlBatch(connection) { BatchCommands = { LockCommand(texts) } };
+        using var batch = new NpgsqlBatch(connection) { BatchCommands = { LockCommand(texts, _ => true) } };
         batch.ExecuteNonQuery();
     }
 
     // The function scan hands the keys over in the array's order, so the locks are taken in that order (sorted: two
-    // commits never wait on each other in a circle).
-    private static NpgsqlBatchCommand LockCommand(string[] paths)
+    // commits never wait on each other in a circle, whichever of their locks are shared).
+    private static NpgsqlBatchCommand LockCommand(string[] paths, Func<string, bool> exclusive)
     {
-        var command = new NpgsqlBatchCommand("SELECT count(pg_advisory_xact_lock(k)) FROM unnest(@keys) AS k");
-        command.Parameters.AddWithValue("keys", NpgsqlDbType.Array | NpgsqlDbType.Bigint, paths.Select(LockKey).Distinct().Order().ToArray());
+        var keys = new SortedDictionary<long, bool>();
+        foreach (var path in paths)
+        {
+            var key = LockKey(path);
+            keys[key] = (keys.TryGetValue(key, out var already) && already) || exclusive(path);
+        }
+        var command = new NpgsqlBatchCommand(
+            "SELECT count(CASE WHEN e THEN pg_advisory_xact_lock(k) ELSE pg_advisory_xact_lock_shared(k) END) FROM unnest(@keys, @exclusive) AS t(k, e)");
+        command.Parameters.AddWithValue("keys", NpgsqlDbType.Array | NpgsqlDbType.Bigint, keys.Keys.ToArray());
+        command.Parameters.AddWithValue("exclusive", NpgsqlDbType.Array | NpgsqlDbType.Boolean, keys.Values.ToArray());
         return command;
     }
 
