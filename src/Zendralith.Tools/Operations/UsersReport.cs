@@ -8,6 +8,9 @@ namespace Zendralith.Tools.Operations;
 /// <summary>Usage figures over all users: logins in the last three weeks, games played by them and their average score.</summary>
 public sealed class UsersReport(ToolContext context)
 {
+    /// <summary>Score documents read at the same time.</summary>
+    private const int ScoreReadsAtOnce = 8;
+
     /// <summary>The figures of one run; <paramref name="SkippedDocuments"/> counts the documents that could not be read.</summary>
     public sealed record Figures(int RecentLoginCount, long TotalGamesPlayed, double AverageScore, int SkippedDocuments);
 
@@ -38,6 +41,7 @@ public sealed class UsersReport(ToolContext context)
             context.Log.Error("Error fetching user stats: " + e.Message);
             throw new ToolFailure("The report was not made.", e);
         }
+        var recent = new List<DocumentSnapshot>();
         foreach (var user in users)
         {
             if (!user.TryGetValue("LastLoginDate", out var value))
@@ -53,21 +57,25 @@ public sealed class UsersReport(ToolContext context)
                 skipped++;
                 continue;
             }
-            if (lastLogin < threeWeeksAgo)
-                continue;
-            recentLoginCount++;
+            if (lastLogin >= threeWeeksAgo)
+                recent.Add(user);
+        }
+        recentLoginCount = recent.Count;
+        // The score documents are read a few at a time: each read waits on the store (a file, or a server) on its own.
+        await Parallel.ForEachAsync(recent, new ParallelOptions { MaxDegreeOfParallelism = ScoreReadsAtOnce }, async (user, _) =>
+        {
             var scores = await ReadScoresAsync(user);
             if (scores == null)
             {
-                skipped++;
-                continue;
+                Interlocked.Increment(ref skipped);
+                return;
             }
+            long sum = 0;
             foreach (var score in scores)
-            {
-                totalGamesPlayed++;
-                totalScores += score;
-            }
-        }
+                sum += score;
+            Interlocked.Add(ref totalGamesPlayed, scores.Count);
+            Interlocked.Add(ref totalScores, sum);
+        });
         // No games at all (also when score documents exist but are empty) gives an average of 0, not NaN.
         var average = totalGamesPlayed == 0 ? 0.0 : (double)totalScores / totalGamesPlayed;
         context.Log.Info(string.Format(CultureInfo.InvariantCulture, "Users logged in within last 3 weeks: {0}", recentLoginCount));
