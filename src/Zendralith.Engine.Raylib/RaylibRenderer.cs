@@ -126,8 +126,8 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         {
             var v = vertices[i];
             Rlgl.Color4ub(v.Color.R, v.Color.G, v.Color.B, v.Color.A);
-            // Our pictures keep row 0 at the bottom; uploaded top row first, so v flips.
-            Rlgl.TexCoord2f(v.Uv.X, 1f - v.Uv.Y);
+            // Our pictures keep row 0 at the bottom and are uploaded as they lie, so v = 0 is the first row sent.
+            Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
             var p = window.Map(v.Position);
             Rlgl.Vertex2f(p.X, p.Y);
         }
@@ -165,33 +165,26 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         Rlgl.PopMatrix();
     }
 
-    // One buffer for every upload: a picture drawn anew each frame (a moving 3D view) made an array a frame.
-    private byte[] uploadBuffer = [];
-
+    // The picture's own rows go to the GPU, bottom row first: no copy is made, so a picture shown for the first time
+    // (or drawn anew every frame, as a moving 3D view is) allocates nothing here.
     private RlTexture Upload(UiTexture texture)
     {
         if (textures.TryGetValue(texture.Id, out var entry) && entry.Version == texture.Version)
             return entry.Texture;
-        var length = texture.Width * texture.Height * 4;
-        if (uploadBuffer.Length < length)
-            uploadBuffer = new byte[length];
-        texture.CopyRgbaTopDown(uploadBuffer);
-        if (textures.ContainsKey(texture.Id))
+        fixed (Color32* p = texture.Rows)
         {
-            fixed (byte* p = uploadBuffer)
+            if (textures.ContainsKey(texture.Id))
+            {
                 Raylib_cs.Raylib.UpdateTexture(entry.Texture, p);
-            textures[texture.Id] = entry with { Version = texture.Version };
-            return entry.Texture;
-        }
-        RlTexture gpu;
-        fixed (byte* p = uploadBuffer)
-        {
+                textures[texture.Id] = entry with { Version = texture.Version };
+                return entry.Texture;
+            }
             var image = new Raylib_cs.Image { Data = p, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            gpu = Raylib_cs.Raylib.LoadTextureFromImage(image);
+            var gpu = Raylib_cs.Raylib.LoadTextureFromImage(image);
+            Raylib_cs.Raylib.SetTextureFilter(gpu, texture.Filter == TextureFilter.Point ? Raylib_cs.TextureFilter.Point : Raylib_cs.TextureFilter.Bilinear);
+            textures[texture.Id] = (gpu, texture.Version, new WeakReference<UiTexture>(texture));
+            return gpu;
         }
-        Raylib_cs.Raylib.SetTextureFilter(gpu, texture.Filter == TextureFilter.Point ? Raylib_cs.TextureFilter.Point : Raylib_cs.TextureFilter.Bilinear);
-        textures[texture.Id] = (gpu, texture.Version, new WeakReference<UiTexture>(texture));
-        return gpu;
     }
 
     private RlFont LoadFont(Font font)

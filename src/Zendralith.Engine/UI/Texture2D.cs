@@ -179,6 +179,12 @@ public sealed class Texture2D
         return t;
     }
 
+    /// <summary>
+    /// The pixels where they lie, row by row from the bottom, four bytes each in RGBA order: for handing them to a
+    /// backend without a copy. Read only; paints them first if they are still waiting.
+    /// </summary>
+    public ReadOnlySpan<Color32> Rows => Pixels;
+
     internal Color32[] RawPixels => Pixels;
 
     private Color32[] Pixels => Volatile.Read(ref pixels) ?? PaintNow();

@@ -27,6 +27,12 @@ public sealed class KiteFlock
         kiteSpritesData = [.. looks];
         this.kiteTemplate = kiteTemplate;
         this.onKiteClicked = onKiteClicked;
+        // A turn puts on looks no kite wore before: their frames are painted on a worker now, not by the frame that shows them.
+        foreach (var look in kiteSpritesData)
+        {
+            foreach (var frame in look.kiteSprites)
+                PicturesAhead.Offer(frame.Texture);
+        }
     }
 
     public IReadOnlyList<KiteController> Kites => kites;

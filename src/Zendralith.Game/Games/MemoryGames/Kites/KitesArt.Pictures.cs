@@ -4,14 +4,15 @@ using Zendralith.Engine;
 namespace Game.Zendralith.Games.MemoryGames.Kites;
 
 // The pictures: each kite look as a diamond of two colours in one of three patterns with a waving tail, painted
-// once per frame of its flight; the cloud banks; the sky.
+// once per frame of its flight; the cloud banks; the sky. Each is made at once with its size and painted when first
+// used, or ahead on a worker when it is offered (see KiteFlock).
 public static partial class KitesArt
 {
     public const int FramesPerLook = 4;
     public const int KitePictureWidth = 160;
     public const int KitePictureHeight = 256;
 
-    /// <summary>The looks a turn draws from: more than the thirteen kites of the top level, no two alike; each is painted when a kite first wears it.</summary>
+    /// <summary>The looks a turn draws from: more than the thirteen kites of the top level, no two alike; each is painted when a kite first wears it, unless it was painted ahead.</summary>
     public static IReadOnlyList<KiteSpritesData> Looks => looks.Value;
 
     private static readonly Lazy<KiteSpritesData[]> looks = new(PaintLooks);
@@ -54,9 +55,11 @@ public static partial class KitesArt
     }
 
     private static Sprite PaintKite(Color a, Color b, int pattern, int frame)
+        => PicturePainter.PaintedWhenUsed(KitePictureWidth, KitePictureHeight, "Kite", p => PaintKite(p, a, b, pattern, frame));
+
+    private static void PaintKite(PicturePainter p, Color a, Color b, int pattern, int frame)
     {
         const float w = KitePictureWidth, h = KitePictureHeight;
-        var p = new PicturePainter(KitePictureWidth, KitePictureHeight);
         var top = new Vector2(w / 2f, h - 4f);
         var left = new Vector2(6f, h - 78f);
         var right = new Vector2(w - 6f, h - 78f);
@@ -94,14 +97,17 @@ public static partial class KitesArt
         p.Fill(new VectorPath().AddPolygon([cross, bottom, right]), ArtPalette.Darker(bottomRight, 0.12f));
         var spars = new VectorPath().AddStroke([top, bottom], 3f).AddStroke([left, right], 3f);
         p.Fill(spars, ArtPalette.Ink.WithAlpha(0.35f));
-        return p.ToSprite("Kite");
     }
 
     // A tall bank of cloud: a body with puffs along both edges, the top and the bottom; each variant puffs differently.
+    private const int CloudWidth = 300, CloudHeight = 460;
+
     private static Sprite PaintCloud(int variant)
+        => PicturePainter.PaintedWhenUsed(CloudWidth, CloudHeight, "Cloud", p => PaintCloud(p, variant));
+
+    private static void PaintCloud(PicturePainter p, int variant)
     {
-        const int w = 300, h = 460;
-        var p = new PicturePainter(w, h);
+        const int w = CloudWidth, h = CloudHeight;
         var body = new VectorPath().AddRoundedRect(new RectF(50, 40, w - 100, h - 80), 60);
         var random = new Random(17 + variant);
         for (var y = 40f; y < h - 40f; y += 46f)
@@ -116,6 +122,5 @@ public static partial class KitesArt
         }
         var tint = variant switch { 0 => ArtPalette.Paper, 1 => Color.FromHex("#F3F6FC"), _ => Color.FromHex("#E8EEF8") };
         p.Fill(body, Paint.Vertical(tint, h, Color.Lerp(tint, ArtPalette.Cloud, 0.6f), 0));
-        return p.ToSprite("Cloud");
     }
 }
