@@ -1,4 +1,4 @@
-using System.Globalization;
+using Common;
 using Zendralith.Engine;
 
 namespace UI.GameEnd;
@@ -13,7 +13,8 @@ public class GameEndScoreController : Component
     public void SetScore(int totalScore)
     {
         scoreText.Value = "0";
-        Engine.Tweens.Value(0, totalScore, CountDuration, v => scoreText.Value = v.ToString(CultureInfo.InvariantCulture))
+        // The shown numbers' strings are kept: counting up makes none a frame.
+        Engine.Tweens.Value(0, totalScore, CountDuration, v => scoreText.Value = v.ToShownText())
             .SetLink(GameObject, LinkBehaviour.KillOnDestroy);
     }
 }
