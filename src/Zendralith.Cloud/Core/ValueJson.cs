@@ -18,12 +18,33 @@ internal static partial class ValueJson
     private const string UnionTag = "$union";
     private const string IncrementTag = "$inc";
 
+    [ThreadStatic]
+    private static (System.Buffers.ArrayBufferWriter<byte> Buffer, Utf8JsonWriter Writer)? encoder;
+
     public static string Encode(Dictionary<string, object?> document)
     {
-        var buffer = new System.Buffers.ArrayBufferWriter<byte>(256);
-        using (var writer = new Utf8JsonWriter(buffer))
+        // One buffer and writer per thread, kept at the size of the largest document written: a growing history is not
+        // copied into ever larger buffers at every append.
+        var (buffer, writer) = encoder ??= NewEncoder();
+        buffer.ResetWrittenCount();
+        writer.Reset(buffer);
+        try
+        {
             Write(writer, document, operations: false);
-        return System.Text.Encoding.UTF8.GetString(buffer.WrittenSpan);
+            writer.Flush();
+            return System.Text.Encoding.UTF8.GetString(buffer.WrittenSpan);
+        }
+        finally
+        {
+            if (buffer.Capacity > 4 * 1024 * 1024)
+                encoder = null;
+        }
+    }
+
+    private static (System.Buffers.ArrayBufferWriter<byte>, Utf8JsonWriter) NewEncoder()
+    {
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>(4096);
+        return (buffer, new Utf8JsonWriter(buffer));
     }
 
     /// <summary>

@@ -15,12 +15,115 @@ public sealed partial class RecordMapper
     {
         var byName = new Dictionary<string, RecordSetter>(StringComparer.Ordinal);
         foreach (var property in RecordProperties(t))
-            byName.TryAdd(property.Name, new RecordSetter(property.PropertyType, Setter(property)));
+            byName.TryAdd(property.Name, new RecordSetter(property.PropertyType, Setter(property), FastSetter(property)));
         return byName;
     });
 
-    /// <summary>A stored property's type and a setter that takes the converted value boxed.</summary>
-    private sealed record RecordSetter(Type PropertyType, Action<object, object?> Set);
+    /// <summary>
+    /// A stored property's type, a setter that takes the converted value boxed, and for the plain kinds a setter that
+    /// takes the stored value as it is when it already fits (false otherwise: the general conversion then says why not).
+    /// </summary>
+    private sealed record RecordSetter(Type PropertyType, Action<object, object?> Set, Func<object, object?, bool>? TrySetStored);
+
+    // Whole numbers, numbers, texts, flags, times and enumerations over int: set without a box in between.
+    private static Func<object, object?, bool>? FastSetter(PropertyInfo property)
+    {
+        var type = property.PropertyType;
+        if (type == typeof(int) || (type.IsEnum && System.Enum.GetUnderlyingType(type) == typeof(int)))
+        {
+            var set = Typed<int>(property);
+            return (record, stored) =>
+            {
+                if (stored is not long n || n is < int.MinValue or > int.MaxValue)
+                    return false;
+                set(record, (int)n);
+                return true;
+            };
+        }
+        if (type == typeof(long))
+        {
+            var set = Typed<long>(property);
+            return (record, stored) =>
+            {
+                if (stored is not long n)
+                    return false;
+                set(record, n);
+                return true;
+            };
+        }
+        if (type == typeof(double))
+        {
+            var set = Typed<double>(property);
+            return (record, stored) =>
+            {
+                if (stored is double d)
+                    set(record, d);
+                else if (stored is long l)
+                    set(record, l);
+                else
+                    return false;
+                return true;
+            };
+        }
+        if (type == typeof(float))
+        {
+            var set = Typed<float>(property);
+            return (record, stored) =>
+            {
+                if (stored is double d)
+                    set(record, (float)d);
+                else if (stored is long l)
+                    set(record, l);
+                else
+                    return false;
+                return true;
+            };
+        }
+        if (type == typeof(string))
+        {
+            var set = Typed<string?>(property);
+            return (record, stored) =>
+            {
+                if (stored is not (string or null))
+                    return false;
+                set(record, (string?)stored);
+                return true;
+            };
+        }
+        if (type == typeof(bool))
+        {
+            var set = Typed<bool>(property);
+            return (record, stored) =>
+            {
+                if (stored is not bool b)
+                    return false;
+                set(record, b);
+                return true;
+            };
+        }
+        if (type == typeof(System.DateTime))
+        {
+            var set = Typed<System.DateTime>(property);
+            return (record, stored) =>
+            {
+                if (stored is not System.DateTime time)
+                    return false;
+                set(record, time);
+                return true;
+            };
+        }
+        return null;
+    }
+
+    // (record, value) => ((TRecord)record).Property = (TProperty)value, compiled once.
+    private static Action<object, T> Typed<T>(PropertyInfo property)
+    {
+        var record = Expression.Parameter(typeof(object), "record");
+        var value = Expression.Parameter(typeof(T), "value");
+        var assign = Expression.Assign(Expression.Property(Expression.Convert(record, property.DeclaringType!), property),
+            Expression.Convert(value, property.PropertyType));
+        return Expression.Lambda<Action<object, T>>(assign, record, value).Compile();
+    }
 
     private static Action<object, object?> Setter(PropertyInfo property)
     {

@@ -125,8 +125,10 @@ public sealed partial class RecordMapper
         var properties = RecordPropertiesByName(target);
         foreach (var (name, stored) in map)
         {
+            if (properties.TryGetValue(name, out var property) && property.TrySetStored?.Invoke(record, stored) == true)
+                continue;
             var fieldPath = field.Length == 0 ? name : field + "." + name;
-            if (!properties.TryGetValue(name, out var property))
+            if (property == null)
             {
                 warning?.Invoke($"Document '{documentPath}': field '{fieldPath}' is not declared by {target.Name}; skipped.");
                 continue;
