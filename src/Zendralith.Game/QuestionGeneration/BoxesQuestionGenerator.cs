@@ -72,18 +72,10 @@ public class BoxesQuestionGenerator : QuestionGenerator
     /// </summary>
     public static bool CheckBall(int box_count, int db, int tl, List<int> stats, int order)
     {
-        bool Ball(int box) => box >= 0 && box < box_count && (db >> box & 1) == 1;
-
         for (var i = 0; i < box_count; i++)
         {
-            var truth = stats[i] switch
-            {
-                0 => Ball(i),
-                1 => !Ball(i),
-                2 => Ball(i - 1) || Ball(i + 1),
-                3 => !Ball(i - 1) && !Ball(i + 1),
-                _ => Ball(order),
-            };
+            // A type 4 statement names the box counted from 1, as the question record stores it.
+            var truth = BoxesRules.IsTrue(stats[i], order + 1, i, db, box_count);
             var lie = (tl >> i & 1) == 1;
             if (truth == lie)
                 return false;

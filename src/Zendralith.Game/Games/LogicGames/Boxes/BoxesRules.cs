@@ -3,10 +3,14 @@ namespace Game.Zendralith.Games.LogicGames.Boxes;
 /// <summary>
 /// When an answer is won or lost (the board's verdict), when a chest's statement is true for a placement of the balls
 /// (chest i is number i + 1; its neighbours are the chests beside it in the row), and which placements of a
-/// question's balls make exactly its number of lies.
+/// question's balls make exactly its number of lies. The board takes its verdict here and the question generator
+/// reads its statements here, so the rule the tests check is the one that runs.
 /// </summary>
 public static class BoxesRules
 {
+    // A placement is a set of bits, one per chest.
+    private const int MaxChests = 30;
+
     /// <summary>
     /// The verdict after a chest is opened: lost at the first empty chest, won once <paramref name="ballsFound"/>
     /// (the ball chests opened so far) reaches the question's ball count, null while the answer goes on. The opened
@@ -20,40 +24,51 @@ public static class BoxesRules
     }
 
     /// <summary>Whether the statement on chest <paramref name="index"/> (0-based) holds for the balls.</summary>
-    public static bool IsTrue(BoxesStatement statement, int index, IReadOnlyList<bool> balls) => statement.StatementType switch
+    public static bool IsTrue(BoxesStatement statement, int index, IReadOnlyList<bool> balls)
     {
-        0 => balls[index],
-        1 => !balls[index],
-        2 => Neighbour(balls, index),
-        3 => !Neighbour(balls, index),
-        _ => statement.BoxIndex >= 1 && statement.BoxIndex <= balls.Count && balls[statement.BoxIndex - 1],
-    };
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(balls.Count, MaxChests, nameof(balls));
+        var placement = 0;
+        for (var i = 0; i < balls.Count; i++)
+            placement |= balls[i] ? 1 << i : 0;
+        return IsTrue(statement.StatementType, statement.BoxIndex, index, placement, balls.Count);
+    }
+
+    /// <summary>
+    /// Whether a statement of <paramref name="statementType"/> on chest <paramref name="index"/> (0-based) holds when
+    /// the chests of <paramref name="balls"/> (bit i: chest i) hold the balls; <paramref name="namedChest"/> is the
+    /// chest number (from 1) a type 4 statement talks about. The one place the statements are read: the generator
+    /// checks its draws with it.
+    /// </summary>
+    public static bool IsTrue(int statementType, int namedChest, int index, int balls, int chestCount)
+    {
+        bool Ball(int chest) => chest >= 0 && chest < chestCount && (balls >> chest & 1) == 1;
+
+        return statementType switch
+        {
+            0 => Ball(index),
+            1 => !Ball(index),
+            2 => Ball(index - 1) || Ball(index + 1),
+            3 => !Ball(index - 1) && !Ball(index + 1),
+            _ => Ball(namedChest - 1),
+        };
+    }
 
     /// <summary>Every placement of the question's balls under which exactly its number of statements lie.</summary>
     public static List<bool[]> Solutions(BoxesQuestionData question)
     {
         var n = question.Statements.Length;
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(n, MaxChests, nameof(question));
         var found = new List<bool[]>();
-        for (var mask = 0; mask < 1 << n; mask++)
+        for (var placement = 0; placement < 1 << n; placement++)
         {
-            var balls = new bool[n];
-            var count = 0;
-            for (var i = 0; i < n; i++)
-            {
-                balls[i] = (mask >> i & 1) == 1;
-                count += balls[i] ? 1 : 0;
-            }
-            if (count != question.BallCount)
+            if (int.PopCount(placement) != question.BallCount)
                 continue;
             var lies = 0;
             for (var i = 0; i < n; i++)
-                lies += IsTrue(question.Statements[i], i, balls) ? 0 : 1;
+                lies += IsTrue(question.Statements[i].StatementType, question.Statements[i].BoxIndex, i, placement, n) ? 0 : 1;
             if (lies == question.LieCount)
-                found.Add(balls);
+                found.Add(Enumerable.Range(0, n).Select(i => (placement >> i & 1) == 1).ToArray());
         }
         return found;
     }
-
-    private static bool Neighbour(IReadOnlyList<bool> balls, int index)
-        => index > 0 && balls[index - 1] || index + 1 < balls.Count && balls[index + 1];
 }
