@@ -10,9 +10,10 @@ namespace Game.Zendralith.QuestionGeneration;
 /// </summary>
 public class GroupsQuestionGenerator : QuestionGenerator
 {
-    private const int AttributeCount = 4;
-
     private readonly GeneratorRandom _rnd;
+
+    // The search keeps its working state between deals.
+    private readonly GroupsRules.GroupSearch _search = new();
 
     public GroupsQuestionGenerator()
     {
@@ -70,115 +71,14 @@ public class GroupsQuestionGenerator : QuestionGenerator
 
     /// <summary>
     /// The groups of <paramref name="size"/> cards, in ascending lexicographic order of card indexes, counted up to
-    /// <paramref name="stopAt"/>; <paramref name="onGroup"/> runs for each with <see cref="isay"/> holding it.
-    /// Two cards fix for every attribute whether the set must agree or differ on it; the cards that may still join
-    /// are kept as a bit set per step, so a 6 x 6 grid needs a few thousand set operations, not C(36, 6) tests.
+    /// <paramref name="stopAt"/> by the game's own rule (<see cref="GroupsRules.GroupSearch"/>); <paramref name="onGroup"/>
+    /// runs for each with <see cref="isay"/> holding it. Every card carries all four attributes (without orientation
+    /// each rotation is 0), so the rotations always count.
     /// </summary>
     internal int CountGroups(GroupsParams[] cards, int size, int stopAt, Action? onGroup = null)
     {
         if (isay.Length != size)
             isay = new int[size];
-        _search.Reset(cards, size, stopAt, onGroup, isay);
-        for (var a = 0; a + size <= cards.Length && _search.Count < stopAt; a++)
-        {
-            isay[0] = a;
-            for (var partners = _search.Partners(a); partners != 0 && _search.Count < stopAt; partners &= partners - 1)
-            {
-                var b = System.Numerics.BitOperations.TrailingZeroCount(partners);
-                if (b + size - 1 > cards.Length)
-                    break;
-                isay[1] = b;
-                _search.FromPair(a, b);
-            }
-        }
-        return _search.Count;
-    }
-
-    private readonly Search _search = new();
-
-    /// <summary>The depth-first search over sets of cards, its working state kept between deals.</summary>
-    private sealed class Search
-    {
-        // byValue[t * 8 + v]: the cards whose attribute t (letter, letter colour, background, rotation) is v.
-        private readonly ulong[] byValue = new ulong[AttributeCount * 8];
-        private readonly int[] values = new int[AttributeCount * 36];
-        private int size;
-        private int stopAt;
-        private Action? onGroup;
-        private int[] isay = [];
-        private ulong allCards;
-
-        public int Count;
-
-        public void Reset(GroupsParams[] cards, int setSize, int stop, Action? found, int[] set)
-        {
-            Array.Clear(byValue);
-            for (var k = 0; k < cards.Length; k++)
-            {
-                var bit = 1UL << k;
-                Span<int> v = [cards[k].Letter, cards[k].LetterColor, cards[k].BgColor, cards[k].Rotation];
-                for (var t = 0; t < AttributeCount; t++)
-                {
-                    values[t * 36 + k] = v[t];
-                    byValue[t * 8 + v[t]] |= bit;
-                }
-            }
-            (size, stopAt, onGroup, isay, Count) = (setSize, stop, found, set, 0);
-            allCards = cards.Length == 64 ? ~0UL : (1UL << cards.Length) - 1;
-        }
-
-        /// <summary>The cards after <paramref name="a"/> that may be second in a set with it.</summary>
-        public ulong Partners(int a)
-        {
-            var after = allCards & ~0UL << (a + 1);
-            // Only four rotations exist, so more than four cards cannot all differ in rotation: they share a's.
-            return size > 4 ? after & byValue[3 * 8 + values[3 * 36 + a]] : after;
-        }
-
-        // A set begun with cards a < b: on attributes where they agree the rest must agree with them, elsewhere
-        // every card must bring a value of its own.
-        public void FromPair(int a, int b)
-        {
-            var same = 0;
-            var candidates = allCards & ~0UL << (b + 1);
-            for (var t = 0; t < AttributeCount; t++)
-            {
-                var va = values[t * 36 + a];
-                var vb = values[t * 36 + b];
-                if (va == vb)
-                {
-                    same |= 1 << t;
-                    candidates &= byValue[t * 8 + va];
-                }
-                else
-                {
-                    candidates &= ~(byValue[t * 8 + va] | byValue[t * 8 + vb]);
-                }
-            }
-            Extend(2, candidates, same);
-        }
-
-        private void Extend(int depth, ulong candidates, int same)
-        {
-            if (depth == size)
-            {
-                Count++;
-                onGroup?.Invoke();
-                return;
-            }
-            while (candidates != 0 && Count < stopAt && System.Numerics.BitOperations.PopCount(candidates) >= size - depth)
-            {
-                var k = System.Numerics.BitOperations.TrailingZeroCount(candidates);
-                candidates &= candidates - 1;
-                var next = candidates;
-                for (var t = 0; t < AttributeCount; t++)
-                {
-                    if ((same >> t & 1) == 0)
-                        next &= ~byValue[t * 8 + values[t * 36 + k]];
-                }
-                isay[depth] = k;
-                Extend(depth + 1, next, same);
-            }
-        }
+        return _search.Count(cards, size, orientationAvailable: true, stopAt, isay, onGroup);
     }
 }

@@ -4,19 +4,17 @@ namespace Game.Zendralith.Games.LogicGames.Groups;
 
 /// <summary>
 /// What a Groups group is (every attribute in play all the same or all different across the cards) and what makes
-/// an answer right (the selected cells are the stored group's cells).
+/// an answer right (the selected cells are the stored group's cells). The rule of a group lives in one search
+/// (<see cref="GroupSearch"/>): the question generator deals with it, and a single set or a whole grid is judged by it.
 /// </summary>
-public static class GroupsRules
+public static partial class GroupsRules
 {
     /// <summary>The card in column x, row y of the grid.</summary>
     public static GroupsParams CardAt(GroupsQuestionData question, Vector2Int cell) => question.Groups[cell.Y * question.RowCount + cell.X];
 
-    /// <summary>Whether the cards form a group: letter, letter colour and background, and rotation when it counts.</summary>
+    /// <summary>Whether the cards (two or more) form a group: letter, letter colour and background, and rotation when it counts.</summary>
     public static bool IsGroup(IReadOnlyList<GroupsParams> cards, bool orientationAvailable)
-        => AllSameOrAllDifferent(cards, c => c.Letter)
-            && AllSameOrAllDifferent(cards, c => c.LetterColor)
-            && AllSameOrAllDifferent(cards, c => c.BgColor)
-            && (!orientationAvailable || AllSameOrAllDifferent(cards, c => c.Rotation));
+        => new GroupSearch().Count(cards.ToArray(), cards.Count, orientationAvailable, stopAt: 1, new int[cards.Count]) == 1;
 
     /// <summary>The cell of the card at <paramref name="index"/> of the grid: column index mod RowCount, row index div RowCount.</summary>
     public static Vector2Int CellOf(GroupsQuestionData question, int index) => new(index % question.RowCount, index / question.RowCount);
@@ -42,35 +40,9 @@ public static class GroupsRules
     {
         var n = question.RowCount;
         var found = new List<Vector2Int[]>();
-        var chosen = new int[n];
-        Search(question, chosen, 0, 0, found);
+        var set = new int[n];
+        new GroupSearch().Count(question.Groups, n, question.OrientationAvailable, int.MaxValue, set,
+            () => found.Add(set.Select(k => CellOf(question, k)).ToArray()));
         return found;
-    }
-
-    private static void Search(GroupsQuestionData question, int[] chosen, int depth, int from, List<Vector2Int[]> found)
-    {
-        var n = question.RowCount;
-        if (depth == n)
-        {
-            var cards = new GroupsParams[n];
-            for (var i = 0; i < n; i++)
-                cards[i] = question.Groups[chosen[i]];
-            if (IsGroup(cards, question.OrientationAvailable))
-                found.Add(chosen.Select(k => new Vector2Int(k % n, k / n)).ToArray());
-            return;
-        }
-        for (var k = from; k < question.Groups.Length; k++)
-        {
-            chosen[depth] = k;
-            Search(question, chosen, depth + 1, k + 1, found);
-        }
-    }
-
-    private static bool AllSameOrAllDifferent(IReadOnlyList<GroupsParams> cards, Func<GroupsParams, int> attribute)
-    {
-        var distinct = new HashSet<int>();
-        foreach (var card in cards)
-            distinct.Add(attribute(card));
-        return distinct.Count == 1 || distinct.Count == cards.Count;
     }
 }

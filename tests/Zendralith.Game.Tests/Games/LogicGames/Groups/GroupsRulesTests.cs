@@ -64,6 +64,15 @@ public sealed class GroupsRulesTests : IDisposable
     }
 
     [Fact]
+    public void A_card_value_or_a_grid_the_search_cannot_hold_is_refused_rather_than_judged_wrong()
+    {
+        // A value of 8 would land among the next attribute's cards.
+        Assert.Throws<ArgumentOutOfRangeException>(() => GroupsRules.IsGroup([new(8, 0, 0, 0), new(1, 0, 0, 0), new(2, 0, 0, 0)], false));
+        Assert.Throws<ArgumentOutOfRangeException>(() => GroupsRules.IsGroup(Enumerable.Repeat(new GroupsParams(0, 0, 0, 0), 37).ToArray(), false));
+        Assert.True(GroupsRules.IsGroup([new(7, 0, 0, 0), new(1, 0, 0, 0), new(2, 0, 0, 0)], false));
+    }
+
+    [Fact]
     public void The_rules_text_has_the_intro_and_a_bold_line_per_attribute_with_the_group_size_and_ends_with_a_newline()
     {
         var question = GroupsQuestionData.TutorialQuestion;
