@@ -10,6 +10,9 @@ public static partial class GroupsRules
 
     private const int AttributeCount = 4;
 
+    // Rotations are quarter turns; the search counts on there being no more than four.
+    private const int RotationCount = 4;
+
     /// <summary>
     /// The search for the groups among cards, its working state kept between searches so a generator dealing grid
     /// after grid makes no garbage. Every set of the given size is looked at in ascending lexicographic order of card
@@ -66,8 +69,9 @@ public static partial class GroupsRules
                 Span<int> v = [cards[k].Letter, cards[k].LetterColor, cards[k].BgColor, orientationAvailable ? cards[k].Rotation : 0];
                 for (var t = 0; t < AttributeCount; t++)
                 {
-                    if ((uint)v[t] >= MaxValues)
-                        throw new ArgumentOutOfRangeException(nameof(cards), v[t], $"Card {k} has an attribute outside 0 to {MaxValues - 1}.");
+                    var limit = t == 3 ? RotationCount : MaxValues;
+                    if ((uint)v[t] >= limit)
+                        throw new ArgumentOutOfRangeException(nameof(cards), v[t], $"Card {k} has an attribute outside 0 to {limit - 1}.");
                     _values[t * MaxCards + k] = v[t];
                     _byValue[t * MaxValues + v[t]] |= bit;
                 }

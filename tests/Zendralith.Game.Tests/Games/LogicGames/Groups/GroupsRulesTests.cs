@@ -69,6 +69,8 @@ public sealed class GroupsRulesTests : IDisposable
         // A value of 8 would land among the next attribute's cards.
         Assert.Throws<ArgumentOutOfRangeException>(() => GroupsRules.IsGroup([new(8, 0, 0, 0), new(1, 0, 0, 0), new(2, 0, 0, 0)], false));
         Assert.Throws<ArgumentOutOfRangeException>(() => GroupsRules.IsGroup(Enumerable.Repeat(new GroupsParams(0, 0, 0, 0), 37).ToArray(), false));
+        // Five quarter turns cannot all differ; a fifth rotation value would let them.
+        Assert.Throws<ArgumentOutOfRangeException>(() => GroupsRules.IsGroup([.. Enumerable.Range(0, 5).Select(r => new GroupsParams(0, 0, 0, r))], true));
         Assert.True(GroupsRules.IsGroup([new(7, 0, 0, 0), new(1, 0, 0, 0), new(2, 0, 0, 0)], false));
     }
 
