@@ -28,5 +28,7 @@ if (args.Length > 0 && args[0] == Zendralith.Benchmarks.StoreSpeed.StoreScale.Co
     return await Zendralith.Benchmarks.StoreSpeed.StoreScale.RunAsync(args[1..]);
 if (args.Length > 0 && args[0] == QuestionTimes.Command)
     return QuestionTimes.Run(args);
+if (args.Length > 0 && args[0] == QuestionTimesAgainst.Command)
+    return QuestionTimesAgainst.Run(args);
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
 return 0;
