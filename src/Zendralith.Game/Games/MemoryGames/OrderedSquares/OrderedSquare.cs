@@ -63,18 +63,20 @@ public class OrderedSquare : FlippingSquare<OrderedSquare>
 
     public void SetRevealColor(Color color) => _revealColor = color;
 
-    /// <summary>
-    /// Marks this tile as the tap that failed the question: its face turns the reveal colour as any revealed tile's
-    /// does, so a badge says it was wrong while it shows that colour.
-    /// </summary>
-    public void MarkWrongTap() => _isWrongTap = true;
-
     /// <summary>The flip, ending on <paramref name="color"/> with the number shown or hidden.</summary>
     public void TurnAroundAndChangeColor(Color color, bool revealText) => Flip(color, revealText);
 
     public void TurnAroundToRevealNumber() => TurnAroundAndChangeColor(_revealColor, true);
 
-    public void TurnAroundToRevealWrong() => TurnAroundAndChangeColor(_revealColor, false);
+    /// <summary>
+    /// The flip of a wrong tap: the face turns the reveal colour as any revealed tile's does, with its number if it has
+    /// one, so the coral rim and cross badge say it was wrong while it shows that colour.
+    /// </summary>
+    public void TurnAroundToRevealWrong()
+    {
+        _isWrongTap = true;
+        TurnAroundAndChangeColor(_revealColor, IsNumbered);
+    }
 
     public override void TurnAroundToDefaultColor() => TurnAroundAndChangeColor(_defaultColor, false);
 

@@ -85,8 +85,7 @@ public class OrderedSquaresGameWindow : SquaresGameWindow<OrderedSquare>
             CheckIfAllSquaresFound();
             return;
         }
-        orderedSquare.MarkWrongTap();
-        orderedSquare.TurnAroundAndChangeColor(revealColor, orderedSquare.IsNumbered);
+        orderedSquare.TurnAroundToRevealWrong();
         FailQuestion();
     }
 

@@ -126,10 +126,11 @@ public class OrderedSquaresTutorialWindow : SquaresTutorialWindow<OrderedSquare>
         IsLevelActive = true;
     }
 
-    // A numbered tile out of order shows its number, then the stamp as it turns back, and takes taps again.
+    // A numbered tile out of order shows its number with the wrong-tap mark, then the stamp as it turns back, and
+    // takes taps again.
     private IEnumerator OutOfOrder(OrderedSquare square, Vector2 position)
     {
-        square.TurnAroundToRevealNumber();
+        square.TurnAroundToRevealWrong();
         yield return Wait.Seconds(OrderedSquaresGameParameters.TurnAroundDuration);
         yield return Wait.Seconds(OrderedSquaresGameParameters.TurnAroundDuration);
         Signals.Get<LevelEndPopUpNeeded>().Dispatch(false, position);

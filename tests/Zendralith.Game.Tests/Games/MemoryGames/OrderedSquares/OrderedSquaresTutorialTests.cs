@@ -83,7 +83,7 @@ public sealed class OrderedSquaresTutorialTests : GamePlayFixture
 
         Assert.True(tutorial.IsLevelActive);
         Assert.Equal(0, tutorial.CurrentSquaresFound);
-        Assert.All(tutorial.OrderedSquares, s => Assert.Equal((OrderedSquaresArt.DefaultColor, true), (s.image.Color, s.button.Interactable)));
+        Assert.All(tutorial.OrderedSquares, s => Assert.Equal((OrderedSquaresArt.DefaultColor, true, false), (s.image.Color, s.button.Interactable, s.IsWrongMarkShown)));
         Tap(One);
         Tap(Two);
         Tap(Three);
@@ -92,7 +92,7 @@ public sealed class OrderedSquaresTutorialTests : GamePlayFixture
     }
 
     [Fact]
-    public void Two_numbers_tapped_out_of_order_in_quick_succession_both_turn_back_and_unlock()
+    public void Two_numbers_tapped_out_of_order_in_quick_succession_show_the_wrong_mark_then_both_turn_back_and_unlock()
     {
         Open();
         UntilPractice();
@@ -101,11 +101,18 @@ public sealed class OrderedSquaresTutorialTests : GamePlayFixture
         host.RunFor(0.2f);
         Tap(Three);
         Assert.True(Tile(Two).IsNumberShown);
-        host.RunFor(1.2f);
+        host.RunFor(0.2f);
+        // Each shows its number with the board's wrong-tap mark, before its stamp and until it turns back.
+        Assert.Equal([Three, Two], Enumerable.Range(0, 9).Where(i => Tile(i).IsWrongMarkShown && Tile(i).IsNumberShown));
+        Assert.Empty(stamps);
+        host.RunFor(1.0f);
 
         Assert.Equal(new[] { false, false }, stamps);
         foreach (var index in new[] { Two, Three })
-            Assert.Equal((false, true, OrderedSquaresArt.DefaultColor), (Tile(index).IsNumberShown, Tile(index).button.Interactable, Tile(index).image.Color));
+        {
+            Assert.Equal((false, false, true, OrderedSquaresArt.DefaultColor),
+                (Tile(index).IsNumberShown, Tile(index).IsWrongMarkShown, Tile(index).button.Interactable, Tile(index).image.Color));
+        }
         Assert.Equal(0, tutorial.CurrentSquaresFound);
         Tap(One);
         Tap(Two);
@@ -114,7 +121,7 @@ public sealed class OrderedSquaresTutorialTests : GamePlayFixture
     }
 
     [Fact]
-    public void A_tile_without_a_number_gets_the_failure_stamp_where_it_is_and_stays_revealed_and_locked()
+    public void A_tile_without_a_number_gets_the_wrong_mark_and_the_failure_stamp_where_it_is_and_stays_revealed_and_locked()
     {
         Open();
         UntilPractice();
@@ -127,7 +134,11 @@ public sealed class OrderedSquaresTutorialTests : GamePlayFixture
         Assert.Equal((OrderedSquaresArt.RevealColor, false, false), (Tile(Blank).image.Color, Tile(Blank).IsNumberShown, Tile(Blank).button.Interactable));
         Assert.Equal(2, tutorial.CurrentStep);
         Tap(One);
+        host.RunFor(0.3f);
         Assert.Equal(1, tutorial.CurrentSquaresFound);
+        // The right tap turns golden with no mark; the wrong one keeps its mark.
+        Assert.Equal([Tile(Blank)], tutorial.OrderedSquares.Where(s => s.IsWrongMarkShown));
+        Assert.True(Tile(One).IsNumberShown);
     }
 
     [Fact]
