@@ -84,6 +84,9 @@ public static class SampleCatalog
             samples.Add(GameSampleEntry(game.SampleName, $"{game.GameType} in play", game.GameType, tutorial: false));
             samples.Add(GameSampleEntry(game.SampleName + "-tutorial", $"the {game.GameType} tutorial", game.GameType, tutorial: true));
         }
+        // Listed with the layers' screens: it is no game of its own.
+        var maze = GameSampleEntry("maze-walk", "Maze in play, walked along its routes by itself", GameType.Maze, tutorial: false);
+        samples.Add(maze with { Compose = c => { maze.Compose(c); c.Engine.Scene.CreateObject("Walker").AddComponent<MazeWalkSample>(); }, Game = null });
         return samples;
     }
 

@@ -28,6 +28,10 @@ public class MazeDirectionSpriteController : Component
         _fadeOut = FadeOut;
         _completed = OnAnimationCompleted;
         directionImage.GameObject.SetActive(false);
+        // The arrows first show on the walk's first swipes: painted on a worker now, not by the frame that shows them.
+        PicturesAhead.Offer(forwardSprite.Texture);
+        PicturesAhead.Offer(leftSprite.Texture);
+        PicturesAhead.Offer(rightSprite.Texture);
     }
 
     /// <summary>Shows the arrow of a move: straight on, left or right.</summary>

@@ -189,4 +189,25 @@ public sealed class MazeMapAndCameraTests : IDisposable
         Assert.False(arrow.IsShown);
         Assert.Throws<ArgumentOutOfRangeException>(() => arrow.ShowSprite(Backward));
     }
+
+    [Fact]
+    public void The_three_arrows_are_offered_to_be_painted_ahead_when_the_arrow_is_made_before_any_swipe_shows_one()
+    {
+        var ahead = new PicturesAhead();
+        host.Engine.Services.Set(ahead);
+        Sprite Unpainted() => PicturePainter.PaintedWhenUsed(8, 8, "Arrow", p => p.Fill(new VectorPath().AddCircle(new(4, 4), 3), Color.White));
+        var holder = Canvas.Create(host.Scene).RectTransform.CreateUiChild("Arrow");
+        var image = holder.Add<Image>();
+
+        var arrow = holder.GameObject.AddComponent(new MazeDirectionSpriteController
+        {
+            directionImage = image, directionTransform = holder, forwardSprite = Unpainted(), leftSprite = Unpainted(), rightSprite = Unpainted(),
+        });
+
+        Assert.Equal(3, ahead.Count);
+        ahead.Open();
+        Sprite[] sprites = [arrow.forwardSprite, arrow.leftSprite, arrow.rightSprite];
+        SpinWait.SpinUntil(() => sprites.All(s => s.Texture.IsPainted), TimeSpan.FromSeconds(10));
+        Assert.True(sprites.All(s => s.Texture.IsPainted), "the arrows were not painted ahead");
+    }
 }
