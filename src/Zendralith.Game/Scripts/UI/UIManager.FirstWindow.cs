@@ -25,7 +25,10 @@ public partial class UIManager
             foreach (var child in panel.GameObject.Children)
                 AddOwnPictures(child, pictures);
         }
-        Parallel.ForEach(pictures, static picture => picture.Paint());
+        // One after the other on this thread, which waits for the window anyway: spread over the pool they cost 25 to
+        // 50 ms more CPU before the first frame (workers woken and spinning) and no sooner first frame.
+        foreach (var picture in pictures)
+            picture.Paint();
     }
 
     private static void AddOwnPictures(GameObject obj, List<Texture2D> pictures)
