@@ -35,9 +35,33 @@ public sealed class PicturesAhead
     /// <summary>Paints what was offered, and from now on what is offered, on one worker thread (the other cores stay with the frames).</summary>
     public void Open()
     {
-        open = true;
+        Action? opened;
+        lock (waiting)
+        {
+            open = true;
+            opened = whenOpen;
+            whenOpen = null;
+        }
         StartWorker();
+        opened?.Invoke();
     }
+
+    /// <summary>Runs the action when the window opens this (on the thread that opens it), or now if it is open already.</summary>
+    public void WhenOpen(Action action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        lock (waiting)
+        {
+            if (!open)
+            {
+                whenOpen += action;
+                return;
+            }
+        }
+        action();
+    }
+
+    private Action? whenOpen;
 
     private void StartWorker()
     {

@@ -121,4 +121,19 @@ public sealed class PaintedTextureTests
         headless.StepFrames(3);
         Assert.False(untouched.IsPainted);
     }
+
+    [Fact]
+    public void Work_waiting_for_the_window_runs_once_when_it_opens_and_at_once_after()
+    {
+        var ahead = new PicturesAhead();
+        var runs = new List<string>();
+        ahead.WhenOpen(() => runs.Add("before"));
+        Assert.Empty(runs);
+
+        ahead.Open();
+        ahead.Open();
+        ahead.WhenOpen(() => runs.Add("after"));
+
+        Assert.Equal(["before", "after"], runs);
+    }
 }

@@ -36,7 +36,10 @@ public sealed record GameSceneSettings
 /// </summary>
 public static class GameScene
 {
-    /// <summary>Seconds after the scene is built before the pictures no screen has shown yet are drawn ahead.</summary>
+    /// <summary>
+    /// Seconds after the scene is built before the pictures no screen has shown yet are drawn ahead, where no window
+    /// paints pictures ahead (in a window they are drawn as soon as its first frame is up).
+    /// </summary>
     public const double PictureWarmUpDelaySeconds = 1;
 
     /// <summary>
@@ -61,10 +64,14 @@ public static class GameScene
         KeepOrSet<ITournamentLookup>(services, () => new TournamentLookup());
         KeepOrSet<IPointerOverUIQuery>(services, () => new EventSystemPointerQuery(EventSystem.Of(engine)));
         // Each picture is drawn when a screen first shows it; once the first screen is up, the rest are drawn ahead
-        // on a worker thread, so that later screens find them ready.
+        // on worker threads, so that later screens find them ready. In a window that is its first frame: the one-time
+        // work is then over within the first second rather than falling into play.
         GameContent.Register(Resources.Current);
-        engine.MainThread.PostDelayed(() => ObservedTasks.Of(engine).Observe(GameContent.WarmUpAsync(), "[GameScene] Drawing the pictures ahead"),
-            PictureWarmUpDelaySeconds);
+        void WarmUp() => ObservedTasks.Of(engine).Observe(GameContent.WarmUpAsync(), "[GameScene] Drawing the pictures ahead");
+        if (services.Get<PicturesAhead>() is { } ahead)
+            ahead.WhenOpen(() => engine.MainThread.Post(WarmUp));
+        else
+            engine.MainThread.PostDelayed(WarmUp, PictureWarmUpDelaySeconds);
 
         var root = engine.Scene.CreateObject("Services");
         var store = services.Get<PreferenceStore>();
