@@ -105,9 +105,10 @@ internal sealed class PostgresDocumentStore(NpgsqlDataSource source, RecordMappe
     }
 
     /// <summary>
-    /// Takes the locks of the prepared commit's paths, claims its request id and reads its rows' versions in one round
-    /// trip, then writes and commits: the answer, or null when a row it was worked out from (not one the caller read)
-    /// has changed since, and nothing is written.
+    /// Takes the locks of the prepared commit's paths, claims its request id, reads its rows' versions and writes its
+    /// rows in one round trip, then commits: the answer, or null when a row it was worked out from (not one the caller
+    /// read) has changed since. The rows are written before their versions are known to hold; when one does not (or
+    /// the request id was applied before), the transaction is rolled back and nothing is kept.
     /// </summary>
     private async Task<bool?> WritePrepared(PreparedCommit prepared, string? requestKey, string? digest)
     {
@@ -132,9 +133,12 @@ internal sealed class PostgresDocumentStore(NpgsqlDataSource source, RecordMappe
                 applied.Parameters.AddWithValue("key", requestKey);
                 batch.BatchCommands.Add(applied);
             }
+            // Read under the locks and before the writes below: the versions the rows had when the commit began.
             var versions = new NpgsqlBatchCommand("SELECT path, version FROM documents WHERE path = ANY(@paths)");
             versions.Parameters.AddWithValue("paths", NpgsqlDbType.Array | NpgsqlDbType.Text, paths);
             batch.BatchCommands.Add(versions);
+            foreach (var row in prepared.Rows)
+                batch.BatchCommands.Add(RowCommand(row));
             await using var reader = await batch.ExecuteReaderAsync().ConfigureAwait(false);
             if (requestKey != null)
             {
@@ -157,13 +161,10 @@ internal sealed class PostgresDocumentStore(NpgsqlDataSource source, RecordMappe
             foreach (var (path, version) in prepared.Basis)
                 if (found.GetValueOrDefault(path.Text) != version)
                     return prepared.CallerReads.ContainsKey(path) ? false : null;
-        }
-        if (prepared.Rows.Count > 0)
-        {
-            await using var writes = new NpgsqlBatch(connection, transaction);
-            foreach (var row in prepared.Rows)
-                writes.BatchCommands.Add(RowCommand(row));
-            await writes.ExecuteNonQueryAsync().ConfigureAwait(false);
+            // The writes' results, so that an error among them comes out here and not at the commit.
+            while (await reader.NextResultAsync().ConfigureAwait(false))
+            {
+            }
         }
         await transaction.CommitAsync().ConfigureAwait(false);
         return true;
