@@ -23,8 +23,9 @@ namespace Zendralith.Benchmarks.Server;
 /// (<see cref="MinimalServer"/>), over SQLite and over PostgreSQL, with 1, 10 and 100 clients at once. Each client is a
 /// player's device finishing games: the score append (a read, then a commit of the union with the version read) and
 /// the tournament count (a merge of increments). Every side gets a fresh store made alike (accounts, the tournament,
-/// live sessions), a warm-up, then the timed load; requests a second, p50 and p99 of the HTTP requests, and lost
-/// updates (records or counts missing afterwards; must be 0). With --increments: two servers over one PostgreSQL, the
+/// live sessions), a warm-up, then the timed load, in --rounds rounds that change the order of the sides; the medians of
+/// the rounds' requests a second, p50 and p99 of the HTTP requests, and lost updates (records or counts missing
+/// afterwards; must be 0). With --increments: two servers over one PostgreSQL, the
 /// devices of one player raising one count, and as many players raising their own.
 /// </summary>
 public static partial class ServerLoad
@@ -52,11 +53,13 @@ public static partial class ServerLoad
     {
         var clientCounts = Option(args, "--clients", "1,10,100").Split(',').Select(c => int.Parse(c, CultureInfo.InvariantCulture)).ToArray();
         var totalGames = int.Parse(Option(args, "--games", "1000"), CultureInfo.InvariantCulture);
+        var rounds = int.Parse(Option(args, "--rounds", "3"), CultureInfo.InvariantCulture);
         var stores = args.Contains("--sqlite-only") ? new[] { false } : args.Contains("--postgres-only") ? [true] : [false, true];
         if (args.Contains("--increments"))
             return await Increments(clientCounts, totalGames);
         Console.WriteLine($"server-load: {totalGames:N0} games a run shared by the clients (at least 10 each), 3 requests a game, loopback, " +
-                          "password work factor 10,000, sessions made before the clock");
+                          $"password work factor 10,000, sessions made before the clock; {rounds} rounds, the sides in turn, medians of the rounds " +
+                          "(requests and seconds: all rounds)");
         Console.WriteLine("| store | clients | side | requests | seconds | requests/s | p50 ms | p99 ms | lost updates | requests/s against the minimal endpoint |");
         Console.WriteLine("|-|-|-|-|-|-|-|-|-|-|");
         var failed = false;
@@ -70,23 +73,41 @@ public static partial class ServerLoad
             foreach (var clients in clientCounts)
             {
                 var games = Math.Max(10, totalGames / clients);
-                double? minimal = null;
-                foreach (var side in new[] { Side.Minimal, Side.MinimalWithRecord, Side.Server })
+                var outcomes = Sides.ToDictionary(side => side, _ => new List<Outcome>());
+                // The sides take turns, each round in another order, so none always runs first or after the same one.
+                for (var round = 0; round < rounds; round++)
+                    for (var i = 0; i < Sides.Length; i++)
+                    {
+                        var side = Sides[(i + round) % Sides.Length];
+                        outcomes[side].Add(await RunOnce(postgres, side, clients, games));
+                    }
+                var minimal = Median(outcomes[Side.Minimal].Select(o => o.Rate));
+                foreach (var side in Sides)
                 {
-                    var result = await RunOnce(postgres, side, clients, games);
-                    failed |= result.Lost != 0;
-                    var rate = result.Requests / result.Seconds;
-                    minimal ??= rate;
+                    var runs = outcomes[side];
+                    failed |= runs.Any(o => o.Lost != 0);
+                    var rate = Median(runs.Select(o => o.Rate));
                     Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "| {0} | {1} | {2} | {3:N0} | {4:0.00} | {5:N0} | {6:0.00} | {7:0.00} | {8} | {9:0.00} |",
-                        postgres ? "PostgreSQL 15" : "SQLite", clients, Name(side), result.Requests, result.Seconds, rate, result.P50, result.P99, result.Lost,
-                        rate / minimal));
+                        postgres ? "PostgreSQL 15" : "SQLite", clients, Name(side), runs.Sum(o => o.Requests), runs.Sum(o => o.Seconds), rate,
+                        Median(runs.Select(o => o.P50)), Median(runs.Select(o => o.P99)), runs.Sum(o => o.Lost), rate / minimal));
                 }
             }
         }
         return failed ? 1 : 0;
     }
 
-    private sealed record Outcome(int Requests, double Seconds, double P50, double P99, int Lost);
+    private static readonly Side[] Sides = [Side.Minimal, Side.MinimalWithRecord, Side.Server];
+
+    private static double Median(IEnumerable<double> values)
+    {
+        var sorted = values.Order().ToArray();
+        return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;
+    }
+
+    private sealed record Outcome(int Requests, double Seconds, double P50, double P99, int Lost)
+    {
+        public double Rate => Requests / Seconds;
+    }
 
     private static async Task<Outcome> RunOnce(bool postgres, Side side, int clients, int games)
     {
