@@ -44,16 +44,24 @@ internal sealed partial class AccountDirectory
         var digest = SecretTokens.Digest(token);
         return RunAsync<(AccountRecord, long)?>(async connection =>
         {
+            // The session and its account in one round trip: every request of a server asks this first.
             string? uid = null;
             long created = 0, authenticated = 0, stamp = 0;
+            AccountRecord? account = null;
             await using (var command = Command(connection,
-                             "SELECT uid, created_at, authenticated_at, credential_stamp FROM account_sessions WHERE token_hash = @hash", ("@hash", digest)))
+                             "SELECT s.uid, s.created_at, s.authenticated_at, s.credential_stamp, a.uid, a.email, a.display_name, a.password_hash, a.credential_stamp " +
+                             "FROM account_sessions s LEFT JOIN accounts a ON a.uid = s.uid WHERE s.token_hash = @hash", ("@hash", digest)))
             await using (var reader = await command.ExecuteReaderAsync().ConfigureAwait(false))
+            {
                 if (await reader.ReadAsync().ConfigureAwait(false))
+                {
                     (uid, created, authenticated, stamp) = (reader.GetString(0), reader.GetInt64(1), reader.GetInt64(2), reader.GetInt64(3));
-            var account = uid == null || Now - created >= (long)Options.SessionLifetime.TotalMilliseconds
-                ? null
-                : await ReadAccountAsync(connection, "uid", uid).ConfigureAwait(false);
+                    if (!reader.IsDBNull(4))
+                        account = AccountAt(reader, 4);
+                }
+            }
+            if (uid == null || Now - created >= (long)Options.SessionLifetime.TotalMilliseconds)
+                account = null;
             if (account != null && account.CredentialStamp != stamp)
                 account = null;
             if (account == null && uid != null)

@@ -226,21 +226,13 @@ internal sealed partial class AccountDirectory
         using var command = Command(connection,
             $"SELECT uid, email, display_name, password_hash, credential_stamp FROM accounts WHERE {column} = @value", ("@value", value));
         using var reader = command.ExecuteReader();
-        return reader.Read()
-            ? new AccountRecord(reader.GetString(0), reader.GetString(1), reader.IsDBNull(2) ? null : reader.GetString(2), reader.GetString(3), reader.GetInt64(4))
-            : null;
+        return reader.Read() ? AccountAt(reader, 0) : null;
     }
 
-    private static async Task<AccountRecord?> ReadAccountAsync(DbConnection connection, string column, string value)
-    {
-        // column is one of two fixed names chosen in this class, never outside input
-        await using var command = Command(connection,
-            $"SELECT uid, email, display_name, password_hash, credential_stamp FROM accounts WHERE {column} = @value", ("@value", value));
-        await using var reader = await command.ExecuteReaderAsync().ConfigureAwait(false);
-        return await reader.ReadAsync().ConfigureAwait(false)
-            ? new AccountRecord(reader.GetString(0), reader.GetString(1), reader.IsDBNull(2) ? null : reader.GetString(2), reader.GetString(3), reader.GetInt64(4))
-            : null;
-    }
+    /// <summary>The account in the columns uid, email, display_name, password_hash, credential_stamp from <paramref name="first"/> on.</summary>
+    private static AccountRecord AccountAt(DbDataReader reader, int first) =>
+        new(reader.GetString(first), reader.GetString(first + 1), reader.IsDBNull(first + 2) ? null : reader.GetString(first + 2), reader.GetString(first + 3),
+            reader.GetInt64(first + 4));
 
     private static AccountException WrongCredentials() =>
         new(AccountErrorCode.WrongCredentials, "The e-mail address and password do not match an account.");
