@@ -86,7 +86,7 @@ internal sealed class PostgresDocumentStore(NpgsqlDataSource source, RecordMappe
             // The request id is looked up first, under the locks, and the commit worked out there.
             prepared = null;
         }
-        if (prepared != null && await WritePrepared(prepared, options.RequestKey, digest).ConfigureAwait(false) is { } done)
+        if (prepared != null && await WritePrepared(prepared, caller, reads, writes, options, digest).ConfigureAwait(false) is { } done)
             return done;
         return CommitLocked(caller, reads, writes, options, digest);
     }
@@ -106,22 +106,25 @@ internal sealed class PostgresDocumentStore(NpgsqlDataSource source, RecordMappe
 
     /// <summary>
     /// Takes the locks of the prepared commit's paths, claims its request id, reads its rows' versions and writes its
-    /// rows in one round trip, then commits: the answer, or null when a row it was worked out from (not one the caller
-    /// read) has changed since. The rows are written before their versions are known to hold; when one does not (or
-    /// the request id was applied before), the transaction is rolled back and nothing is kept.
+    /// rows in one round trip, then commits. The rows are written before their versions are known to hold; when one
+    /// read by the caller has moved on, the answer is "not committed"; when another has (two devices raising one
+    /// count), the writes are undone to a savepoint and the commit is worked out again from the rows as they stand,
+    /// still under its locks, and written. Null when that needs a lock it does not hold, and nothing is written.
     /// </summary>
-    private async Task<bool?> WritePrepared(PreparedCommit prepared, string? requestKey, string? digest)
+    private async Task<bool?> WritePrepared(PreparedCommit prepared, CloudCaller caller, IReadOnlyDictionary<DocumentPath, long> reads,
+        IReadOnlyList<PendingWrite> writes, CommitOptions options, string? digest)
     {
         await using var connection = await source.OpenConnectionAsync().ConfigureAwait(false);
         await using var transaction = await connection.BeginTransactionAsync().ConfigureAwait(false);
         var written = prepared.Rows.Select(r => r.Path.Text).ToHashSet(StringComparer.Ordinal);
         var paths = prepared.Basis.Keys.Select(p => p.Text).Concat(written).Distinct().ToArray();
+        var stale = false;
         await using (var batch = new NpgsqlBatch(connection, transaction))
         {
             // A row only read (the tournament every progress write checks) is locked shared: writers of other rows that
             // read it go on side by side, and a writer of that row waits for them.
             batch.BatchCommands.Add(LockCommand(paths, written.Contains));
-            if (requestKey != null)
+            if (options.RequestKey is { } requestKey)
             {
                 var claim = new NpgsqlBatchCommand("INSERT INTO applied_requests (request_key, applied_at, writes_digest) VALUES (@key, @now, @digest) " +
                                                    "ON CONFLICT (request_key) DO NOTHING RETURNING writes_digest");
@@ -137,10 +140,11 @@ internal sealed class PostgresDocumentStore(NpgsqlDataSource source, RecordMappe
             var versions = new NpgsqlBatchCommand("SELECT path, version FROM documents WHERE path = ANY(@paths)");
             versions.Parameters.AddWithValue("paths", NpgsqlDbType.Array | NpgsqlDbType.Text, paths);
             batch.BatchCommands.Add(versions);
+            batch.BatchCommands.Add(new NpgsqlBatchCommand("SAVEPOINT prepared_rows"));
             foreach (var row in prepared.Rows)
                 batch.BatchCommands.Add(RowCommand(row));
             await using var reader = await batch.ExecuteReaderAsync().ConfigureAwait(false);
-            if (requestKey != null)
+            if (options.RequestKey != null)
             {
                 await reader.NextResultAsync().ConfigureAwait(false);
                 var claimed = await reader.ReadAsync().ConfigureAwait(false);
@@ -159,14 +163,43 @@ internal sealed class PostgresDocumentStore(NpgsqlDataSource source, RecordMappe
             while (await reader.ReadAsync().ConfigureAwait(false))
                 found[reader.GetString(0)] = reader.GetInt64(1);
             foreach (var (path, version) in prepared.Basis)
-                if (found.GetValueOrDefault(path.Text) != version)
-                    return prepared.CallerReads.ContainsKey(path) ? false : null;
+            {
+                if (found.GetValueOrDefault(path.Text) == version)
+                    continue;
+                if (prepared.CallerReads.ContainsKey(path))
+                    return false;
+                stale = true;
+            }
             // The writes' results, so that an error among them comes out here and not at the commit.
             while (await reader.NextResultAsync().ConfigureAwait(false))
             {
             }
         }
+        if (stale && !await RewriteLocked(connection, transaction, paths, caller, reads, writes, options).ConfigureAwait(false))
+            return null;
         await transaction.CommitAsync().ConfigureAwait(false);
+        return true;
+    }
+
+    // The prepared rows undone and the commit worked out again from the rows as they stand under the locks of
+    // <paramref name="locked"/>, and written; false (nothing written) when it now rests on a row not locked.
+    private async Task<bool> RewriteLocked(NpgsqlConnection connection, NpgsqlTransaction transaction, string[] locked, CloudCaller caller,
+        IReadOnlyDictionary<DocumentPath, long> reads, IReadOnlyList<PendingWrite> writes, CommitOptions options)
+    {
+        await using (var undo = new NpgsqlCommand("ROLLBACK TO SAVEPOINT prepared_rows", connection, transaction))
+            await undo.ExecuteNonQueryAsync().ConfigureAwait(false);
+        var rows = await PrefetchedRows.ReadAsync(source, connection, caller, reads, writes, options).ConfigureAwait(false);
+        // The caller's reads were checked above; the rows they name cannot have moved since.
+        var again = DocumentCommit.Prepare(rows, caller, reads, writes, MaxDocumentBytes, participants, options);
+        if (again == null || again.Basis.Keys.Any(path => !locked.Contains(path.Text)))
+            return false;
+        if (again.Rows.Count > 0)
+        {
+            await using var batch = new NpgsqlBatch(connection, transaction);
+            foreach (var row in again.Rows)
+                batch.BatchCommands.Add(RowCommand(row));
+            await batch.ExecuteNonQueryAsync().ConfigureAwait(false);
+        }
         return true;
     }
 

@@ -21,6 +21,14 @@ internal sealed class PrefetchedRows : IRowReader
     public static async Task<PrefetchedRows> ReadAsync(NpgsqlDataSource source, CloudCaller caller, IReadOnlyDictionary<DocumentPath, long> reads,
         IReadOnlyList<PendingWrite> writes, CommitOptions options)
     {
+        await using var connection = await source.OpenConnectionAsync().ConfigureAwait(false);
+        return await ReadAsync(source, connection, caller, reads, writes, options).ConfigureAwait(false);
+    }
+
+    /// <summary>The rows read on <paramref name="connection"/> (a commit's, which holds their locks).</summary>
+    public static async Task<PrefetchedRows> ReadAsync(NpgsqlDataSource source, NpgsqlConnection connection, CloudCaller caller,
+        IReadOnlyDictionary<DocumentPath, long> reads, IReadOnlyList<PendingWrite> writes, CommitOptions options)
+    {
         var prefetched = new PrefetchedRows(source);
         var whole = writes.Select(w => w.Path).Concat(options.ReadsFromOutside ? reads.Keys : []).Distinct().ToList();
         var tournaments = caller.Kind == CallerKind.Player
@@ -28,7 +36,6 @@ internal sealed class PrefetchedRows : IRowReader
             : [];
         if (whole.Count + tournaments.Count == 0)
             return prefetched;
-        await using var connection = await source.OpenConnectionAsync().ConfigureAwait(false);
         await using var command = new NpgsqlCommand(
             "SELECT path, version, CASE WHEN path = ANY(@whole) THEN data::text END FROM documents WHERE path = ANY(@paths)", connection);
         command.Parameters.AddWithValue("whole", NpgsqlDbType.Array | NpgsqlDbType.Text, whole.Select(p => p.Text).ToArray());
