@@ -143,7 +143,18 @@ internal sealed class MinimalPostgres(NpgsqlDataSource source, bool recordReques
         return await reader.ReadAsync() ? (reader.GetString(0), reader.GetInt64(1)) : null;
     }
 
+    // A commit without reads whose document was made by another commit meanwhile runs again (now with the row to lock);
+    // one with reads answers "not committed", and the client reads again.
     public async Task<bool> CommitAsync(MinimalServer.Commit commit)
+    {
+        while (true)
+        {
+            if (await TryCommitAsync(commit) is { } answer)
+                return answer;
+        }
+    }
+
+    private async Task<bool?> TryCommitAsync(MinimalServer.Commit commit)
     {
         await using var connection = await source.OpenConnectionAsync();
         await using var transaction = await connection.BeginTransactionAsync();
@@ -182,9 +193,9 @@ internal sealed class MinimalPostgres(NpgsqlDataSource source, bool recordReques
             batch.BatchCommands.Add(record);
         }
         await batch.ExecuteNonQueryAsync();
-        // A document expected missing that another commit made meanwhile: nothing is kept, the client reads again.
+        // A document expected missing that another commit made meanwhile: nothing is kept.
         if (Enumerable.Range(0, commit.Writes.Count).Any(i => batch.BatchCommands[i].RecordsAffected != 1))
-            return false;
+            return commit.Reads.Count == 0 ? null : false;
         await transaction.CommitAsync();
         return true;
     }
