@@ -1,4 +1,4 @@
-using System.Globalization;
+using Common;
 using Zendralith.Engine;
 
 namespace UI.GameEnd;
@@ -10,7 +10,8 @@ public class GameEndSuccessTextController : Component
 
     public Text successText = null!;
 
-    private int _currentSteps;
+    // The count shown now: the tween calls every frame, the text changes only with the count.
+    private int _shownSteps = -1;
     private int _correctSteps;
     private int _totalSteps;
 
@@ -18,14 +19,16 @@ public class GameEndSuccessTextController : Component
     {
         _correctSteps = correctSteps;
         _totalSteps = totalSteps;
-        _currentSteps = 0;
+        _shownSteps = -1;
         SetText(0);
         Engine.Tweens.Value(0, _correctSteps, CountDuration, SetText).SetLink(GameObject, LinkBehaviour.KillOnDestroy);
     }
 
     public void SetText(int currentSteps)
     {
-        _currentSteps = currentSteps;
-        successText.Value = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", currentSteps, _totalSteps);
+        if (currentSteps == _shownSteps)
+            return;
+        _shownSteps = currentSteps;
+        successText.Value = currentSteps.ToShownText() + "/" + _totalSteps.ToShownText();
     }
 }
