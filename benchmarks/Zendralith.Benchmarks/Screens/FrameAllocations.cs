@@ -26,7 +26,7 @@ public static partial class FrameAllocations
         if (screens.Count == 0)
             screens = SampleScreens.Names.ToList();
         if (!args.Contains("--headless"))
-            return InTheWindow(screens, frames, OptionText(args, "--warmup") ?? "1");
+            return InTheWindow(screens, frames, OptionText(args, "--warmup") ?? "1", OptionText(args, "--max-fps") ?? "0");
         Console.WriteLine($"| screen | allocated over {frames} frames | per frame |");
         Console.WriteLine("|-|-|-|");
         var failed = 0;
@@ -62,8 +62,10 @@ public static partial class FrameAllocations
     }
 
     // Each screen in the program's own window at a fixed step of 1/100 s (the same moments of the game every run),
-    // uncapped, counted after the warm-up (one second of its game unless --warmup says otherwise).
-    private static int InTheWindow(List<string> screens, int frames, string warmup)
+    // uncapped, counted after the warm-up (one second of its game unless --warmup says otherwise). Uncapped, the game's
+    // clock runs ahead of the wall's on a fast machine; --max-fps 100 holds it to the wall's, as a player's runs, so
+    // work on workers (pictures painted ahead) falls where it falls for a player.
+    private static int InTheWindow(List<string> screens, int frames, string warmup, string maxFps)
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
@@ -79,7 +81,7 @@ public static partial class FrameAllocations
             var dataDir = Path.Combine(Path.GetTempPath(), "zendralith-alloc-" + Guid.NewGuid().ToString("N"));
             var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
             foreach (var a in new[] { program, "--frame-times", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--warmup", warmup,
-                "--fixed-step", "0.01", "--max-fps", "0", "--data-dir", dataDir })
+                "--fixed-step", "0.01", "--max-fps", maxFps, "--data-dir", dataDir })
                 start.ArgumentList.Add(a);
             if (screen != SampleScreens.SignIn)
             {
