@@ -40,12 +40,16 @@ shot art-sample --sample art --frames 20
 shot widgets-sample --sample widgets --wait-for "[WidgetsSample] frozen" --frames 1
 
 # Each game in play at level 1, once its opening moves have played (1.5 s; longer where they take longer).
-for game in arrows butterflies colors ufos choices groups truthorlie coloredsquares kites maze orderedsquares \
+for game in arrows butterflies colors ufos choices groups truthorlie kites maze \
   digitexchange digitpuzzle equalize cube mirror pieces rotate wordhunt wordwheel; do
   shot "$game" --sample "$game" --wait-for "level 1 ready" --frames 150
 done
 shot boxes --sample boxes --wait-for "level 1 ready" --frames 300
-for game in balloons letterbubbles lettercircle; do
+# The square games once their tiles have turned to show the colours and the order; Balloons once a few have risen.
+shot coloredsquares --sample coloredsquares --wait-for "level 1 ready" --frames 200
+shot orderedsquares --sample orderedsquares --wait-for "level 1 ready" --frames 400
+shot balloons --sample balloons --wait-for "level 1 ready" --frames 800
+for game in letterbubbles lettercircle; do
   shot "$game" --sample "$game" --wait-for "level 1 ready" --frames 240
 done
 exit $status
