@@ -78,14 +78,8 @@ public static partial class StoreScale
         return result;
     }
 
-    private static string? PlainRead(SqliteConnection connection, string path)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT data, version FROM documents WHERE path = $path";
-        command.Parameters.AddWithValue("$path", path);
-        using var reader = command.ExecuteReader();
-        return reader.Read() ? reader.GetString(0) : null;
-    }
+    // The plain side reads a row as the store-speed reference does.
+    private static string? PlainRead(SqliteConnection connection, string path) => StoreSpeed.RawGet(connection, path);
 
     private sealed class PlainScores
     {

@@ -100,15 +100,8 @@ public static partial class StoreSpeed
         var row = string.Format(CultureInfo.InvariantCulture, "{{\"Score\":{0},\"TimeSpent\":42.5,\"Date\":{1},\"GameType\":11,\"Level\":\"2\"}}",
             index % 101, Timestamp(DateTime.UtcNow));
         using var transaction = connection.BeginTransaction(deferred: false);
-        using (var read = connection.CreateCommand())
-        {
-            read.CommandText = "SELECT data, version FROM documents WHERE path = $path";
-            read.Parameters.AddWithValue("$path", path);
-            using var reader = read.ExecuteReader();
-            if (!reader.Read())
-                return false;
-            _ = reader.GetString(0);
-        }
+        if (RawGet(connection, path) is null)
+            return false;
         using var write = connection.CreateCommand();
         write.CommandText = """
             UPDATE documents SET data = json_insert(data, '$.Scores[#]', json($row)), version = $version, updated_at = $now
@@ -126,15 +119,8 @@ public static partial class StoreSpeed
     {
         var path = "users/" + uid;
         using var transaction = connection.BeginTransaction(deferred: false);
-        using (var read = connection.CreateCommand())
-        {
-            read.CommandText = "SELECT data, version FROM documents WHERE path = $path";
-            read.Parameters.AddWithValue("$path", path);
-            using var reader = read.ExecuteReader();
-            if (!reader.Read())
-                return false;
-            _ = reader.GetString(0);
-        }
+        if (RawGet(connection, path) is null)
+            return false;
         using var write = connection.CreateCommand();
         write.CommandText = "UPDATE documents SET data = json_set(data, '$.LastLoginDate', json($time)), version = $version, updated_at = $now WHERE path = $path";
         write.Parameters.AddWithValue("$path", path);

@@ -135,7 +135,7 @@ public static partial class StoreSpeed
         }
     }
 
-    private static string? RawGet(SqliteConnection connection, string path)
+    internal static string? RawGet(SqliteConnection connection, string path)
     {
         using var command = connection.CreateCommand();
         command.CommandText = "SELECT data, version FROM documents WHERE path = $path";
