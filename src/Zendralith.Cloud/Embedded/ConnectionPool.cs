@@ -82,6 +82,10 @@ internal sealed class ConnectionPool : IDisposable
         /// </summary>
         public SqliteCommand Command(string sql) => connection.Command(sql);
 
+        /// <summary>As <see cref="Command"/> for a query's text, while the connection keeps fewer than its limit of them.</summary>
+        public bool TryQuery(string sql, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out SqliteCommand? command) =>
+            connection.TryQuery(sql, out command);
+
         public void Dispose() => pool.Return(connection);
     }
 
@@ -91,6 +95,27 @@ internal sealed class ConnectionPool : IDisposable
         private readonly Dictionary<string, SqliteCommand> commands = new(StringComparer.Ordinal);
 
         public SqliteConnection Connection { get; } = connection;
+
+        // Query texts follow the fields a caller filters on, so only so many are kept.
+        private const int MaxKeptQueries = 64;
+
+        private int keptQueries;
+
+        /// <summary>The kept command for a query text, or false once as many query texts as are kept have been.</summary>
+        public bool TryQuery(string sql, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out SqliteCommand? command)
+        {
+            if (!commands.ContainsKey(sql))
+            {
+                if (keptQueries >= MaxKeptQueries)
+                {
+                    command = null;
+                    return false;
+                }
+                keptQueries++;
+            }
+            command = Command(sql);
+            return true;
+        }
 
         public SqliteCommand Command(string sql)
         {

@@ -18,12 +18,13 @@ internal sealed partial class SqliteDocumentStore
             // One read transaction, so every chunk sees the same moment.
             using var snapshot = connection.BeginTransaction(deferred: true);
             for (var start = 0; start < ids.Count; start += chunk)
-                found.AddRange(Select(connection, query, ids.Skip(start).Take(chunk).ToList()));
+                found.AddRange(Select(lease, query, ids.Skip(start).Take(chunk).ToList()));
             snapshot.Commit();
         }
         else
         {
-            found.AddRange(Select(connection, query, null));
+            // A query by fields keeps its statement prepared on the connection, as a read by path does.
+            found.AddRange(Select(lease, query, null));
         }
         // Sorted here rather than by SQLite: a query by a field's index would otherwise need a sort step of its own.
         if (found.Count > 1)
@@ -31,9 +32,9 @@ internal sealed partial class SqliteDocumentStore
         return found;
     }
 
-    private static List<(string, StoredDocument)> Select(SqliteConnection connection, Query query, List<string>? ids)
+    private static List<(string, StoredDocument)> Select(ConnectionPool.Lease lease, Query query, List<string>? ids)
     {
-        using var command = connection.CreateCommand();
+        var parameters = new List<(string Name, object Value)>();
         var sql = new StringBuilder("SELECT id, data FROM documents");
         // Without statistics SQLite prefers the collection index (it saves the sort) and scans the whole
         // collection; a value equality is far more selective, so name its index.
@@ -41,29 +42,45 @@ internal sealed partial class SqliteDocumentStore
         if (query.Equalities.FirstOrDefault(e => e.Value is string or long or double or DateTime && DocumentSchema.IsIndexed(e.Field)) is { } selective)
             sql.Append(" INDEXED BY documents_field_").Append(FieldName.Validate(selective.Field));
         sql.Append(" WHERE collection = $collection");
-        command.Parameters.AddWithValue("$collection", query.Path.Text);
+        parameters.Add(("$collection", query.Path.Text));
         for (var i = 0; i < query.Equalities.Count; i++)
-            AppendEquality(sql, command, query.Equalities[i], i);
+            AppendEquality(sql, parameters, query.Equalities[i], i);
         if (ids != null)
         {
             sql.Append(" AND id IN (");
             for (var i = 0; i < ids.Count; i++)
             {
                 sql.Append(i == 0 ? "" : ", ").Append("$id").Append(i);
-                command.Parameters.AddWithValue("$id" + i, ids[i]);
+                parameters.Add(("$id" + i, ids[i]));
             }
             sql.Append(')');
         }
-        command.CommandText = sql.ToString();
-        var rows = new List<(string, StoredDocument)>();
-        using var reader = command.ExecuteReader();
-        while (reader.Read())
-            rows.Add((reader.GetString(0), new StoredDocument(reader.GetString(1), 0)));
-        return rows;
+        // Reads by ids run in a transaction object, which a kept command cannot join.
+        var text = sql.ToString();
+        SqliteCommand? kept = null;
+        var owned = ids != null || !lease.TryQuery(text, out kept);
+        var command = owned ? lease.Connection.CreateCommand() : kept!;
+        try
+        {
+            if (owned)
+                command.CommandText = text;
+            foreach (var (name, value) in parameters)
+                command.Parameters.AddWithValue(name, value);
+            var rows = new List<(string, StoredDocument)>();
+            using var reader = command.ExecuteReader();
+            while (reader.Read())
+                rows.Add((reader.GetString(0), new StoredDocument(reader.GetString(1), 0)));
+            return rows;
+        }
+        finally
+        {
+            if (owned)
+                command.Dispose();
+        }
     }
 
     /// <summary>The field name is a checked identifier; the value is always a parameter.</summary>
-    private static void AppendEquality(StringBuilder sql, SqliteCommand command, FieldEquality equality, int index)
+    private static void AppendEquality(StringBuilder sql, List<(string, object)> parameters, FieldEquality equality, int index)
     {
         var field = FieldName.Validate(equality.Field);
         var expression = DocumentSchema.FieldExpression(field);
@@ -83,15 +100,15 @@ internal sealed partial class SqliteDocumentStore
                 sql.Append($" AND {expression} = {parameter}");
                 if (s.StartsWith('{') || s.StartsWith('['))
                     sql.Append($" AND {type} = 'text'");
-                command.Parameters.AddWithValue(parameter, s);
+                parameters.Add((parameter, s));
                 return;
             case long or double:
                 sql.Append($" AND {expression} = {parameter} AND {type} IN ('integer', 'real')");
-                command.Parameters.AddWithValue(parameter, equality.Value);
+                parameters.Add((parameter, equality.Value));
                 return;
             case DateTime:
                 sql.Append($" AND {expression} = json({parameter}) AND {type} = 'object'");
-                command.Parameters.AddWithValue(parameter, ValueJson.EncodeValue(equality.Value));
+                parameters.Add((parameter, ValueJson.EncodeValue(equality.Value)));
                 return;
             default:
                 throw new DocumentDatabaseException(DocumentErrorCode.InvalidArgument,

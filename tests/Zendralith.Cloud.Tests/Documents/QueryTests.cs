@@ -53,6 +53,24 @@ public abstract class QueryTests : IDisposable
     }
 
     [SkippableFact]
+    public async Task Queries_on_more_fields_than_a_connection_keeps_prepared_each_find_their_own_documents()
+    {
+        const int fields = 80;
+        for (var n = 0; n < fields; n++)
+            await Users.Document($"f{n}").SetAsync(new Dictionary<string, object?> { [$"Field{n}"] = n });
+
+        for (var pass = 0; pass < 2; pass++)
+        {
+            for (var n = 0; n < fields; n++)
+            {
+                var found = await Users.WhereEqualTo($"Field{n}", n).GetSnapshotAsync();
+                Assert.Equal([$"f{n}"], found.Documents.Select(d => d.Id));
+                Assert.Empty((await Users.WhereEqualTo($"Field{n}", n + 1).GetSnapshotAsync()).Documents);
+            }
+        }
+    }
+
+    [SkippableFact]
     public async Task Id_membership_spans_chunks_skips_missing_ids_and_keeps_id_order()
     {
         foreach (var id in new[] { "t5", "t1", "t9", "t3", "t7", "t2", "t8" })
