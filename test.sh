@@ -24,7 +24,7 @@ done
 
 if command -v xvfb-run >/dev/null 2>&1; then
   # A random first display number: two runs at once on one machine would otherwise both pick :99.
-  xvfb-run -a -n $((100 + RANDOM % 900)) -s "-screen 0 1280x1024x24" dotnet test tests/Zendralith.Desktop.Tests --no-build -nologo 2>&1 | tee -a "$log" || status=1
+  xvfb-run -a -n $((100 + RANDOM % 900)) -s "-screen 0 1280x1024x24 -noreset" dotnet test tests/Zendralith.Desktop.Tests --no-build -nologo 2>&1 | tee -a "$log" || status=1
 else
   env -u DISPLAY dotnet test tests/Zendralith.Desktop.Tests --no-build -nologo 2>&1 | tee -a "$log" || status=1
 fi

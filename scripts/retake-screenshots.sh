@@ -6,7 +6,7 @@
 set -euo pipefail
 cd "$(dirname "$0")/.."
 if [ -z "${DISPLAY:-}" ]; then
-  exec xvfb-run -a -n $((100 + RANDOM % 900)) -s "-screen 0 1280x1024x24" "$0" "$@"
+  exec xvfb-run -a -n $((100 + RANDOM % 900)) -s "-screen 0 1280x1024x24 -noreset" "$0" "$@"
 fi
 
 dotnet build src/Zendralith.Desktop -c Release -nologo -v quiet >/dev/null

@@ -16,7 +16,18 @@ internal static class DesktopProgram
     public static (int ExitCode, string Output) RunOnCpus(string cpus, TimeSpan limit, params string[] args)
         => Run(limit, new Dictionary<string, string?>(), ["taskset", "-c", cpus], args);
 
+    // A connection the X server refuses (seen on a loaded machine while the server was busy with other clients) is the
+    // test machine's, not the program's: the run is tried once more before it counts.
     private static (int ExitCode, string Output) Run(TimeSpan limit, IReadOnlyDictionary<string, string?> environment, string[] wrapper, string[] args)
+    {
+        var first = RunOnce(limit, environment, wrapper, args);
+        if (first.ExitCode == 0 || !first.Output.Contains("Failed to open display", StringComparison.Ordinal))
+            return first;
+        Thread.Sleep(TimeSpan.FromSeconds(1));
+        return RunOnce(limit, environment, wrapper, args);
+    }
+
+    private static (int ExitCode, string Output) RunOnce(TimeSpan limit, IReadOnlyDictionary<string, string?> environment, string[] wrapper, string[] args)
     {
         var command = wrapper.Append("dotnet").ToArray();
         var start = new ProcessStartInfo(command[0]) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
