@@ -18,6 +18,7 @@ public sealed class FrameTimer : Component
     private int measured;
     private long allocatedBefore;
     private long processAllocatedBefore;
+    private double? warmupEnds;
     private bool done;
 
     /// <summary>Frames to time.</summary>
@@ -55,8 +56,6 @@ public sealed class FrameTimer : Component
         Log.Info(Describe(frameMs, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, GC.GetTotalAllocatedBytes(precise: true) - processAllocatedBefore));
         Engine.RequestQuit();
     }
-
-    private double? warmupEnds;
 
     private void BeginCounting()
     {

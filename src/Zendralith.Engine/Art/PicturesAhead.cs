@@ -13,6 +13,7 @@ public sealed class PicturesAhead
     private readonly ConcurrentQueue<Texture2D> waiting = new();
     private int working;
     private volatile bool open;
+    private Action? whenOpen;
 
     /// <summary>Hands a picture still to be painted to the current engine's service, if it has one.</summary>
     public static void Offer(Texture2D? texture)
@@ -60,8 +61,6 @@ public sealed class PicturesAhead
         }
         action();
     }
-
-    private Action? whenOpen;
 
     private void StartWorker()
     {
