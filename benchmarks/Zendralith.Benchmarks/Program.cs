@@ -4,7 +4,7 @@ using Zendralith.Benchmarks.Reliability;
 
 // dotnet run -c Release --project benchmarks/Zendralith.Benchmarks -- --filter '*'
 // dotnet run -c Release --project benchmarks/Zendralith.Benchmarks -- reliability
-// xvfb-run -a dotnet run -c Release --project benchmarks/Zendralith.Benchmarks -- frame-allocations [SCREEN ...] [--frames N] [--warmup SECONDS] [--max-fps N] [--headless [--types]]
+// xvfb-run -a dotnet run -c Release --project benchmarks/Zendralith.Benchmarks -- frame-allocations [SCREEN ...] [--frames N] [--warmup SECONDS] [--max-fps N] [--headless [--types] [--by-frame]]
 // dotnet run -c Release --project benchmarks/Zendralith.Benchmarks -- question-times [GAME ...] [--questions N]
 // dotnet run -c Release --project benchmarks/Zendralith.Benchmarks -- store-speed [ROUNDS] [OPERATION]
 // dotnet run -c Release --project benchmarks/Zendralith.Benchmarks -- store-scale [progress] [history] [users-report]

@@ -20,7 +20,11 @@ public static partial class FrameAllocations
         var types = args.Contains("--types");
         var frames = OptionValue(args, "--frames") ?? Frames;
         if (OptionText(args, "--screen") is { } one)
-            return MeasureHere(one, frames, types);
+        {
+            return args.Contains("--by-frame")
+                ? MeasureByFrame(one, frames, double.Parse(OptionText(args, "--warmup") ?? "1", System.Globalization.CultureInfo.InvariantCulture))
+                : MeasureHere(one, frames, types);
+        }
 
         var screens = args.Skip(1).Where(a => !a.StartsWith("--") && !int.TryParse(a, out _)).ToList();
         if (screens.Count == 0)
@@ -43,6 +47,12 @@ public static partial class FrameAllocations
             start.ArgumentList.Add(frames.ToString(System.Globalization.CultureInfo.InvariantCulture));
             if (types)
                 start.ArgumentList.Add("--types");
+            if (args.Contains("--by-frame"))
+            {
+                start.ArgumentList.Add("--by-frame");
+                start.ArgumentList.Add("--warmup");
+                start.ArgumentList.Add(OptionText(args, "--warmup") ?? "1");
+            }
             using var child = Process.Start(start)!;
             var output = child.StandardOutput.ReadToEnd();
             child.WaitForExit();
@@ -55,7 +65,7 @@ public static partial class FrameAllocations
                 continue;
             }
             Console.WriteLine(row);
-            if (types)
+            if (types || args.Contains("--by-frame"))
                 Console.Write(string.Join('\n', output.Split('\n').Where(l => l.StartsWith("    ", StringComparison.Ordinal))) + "\n");
         }
         return failed == 0 ? 0 : 1;
@@ -129,6 +139,40 @@ public static partial class FrameAllocations
         {
             foreach (var (type, count) in sampler.Types.OrderByDescending(t => t.Value))
                 Console.WriteLine($"    {count} x {type}");
+        }
+        return 0;
+    }
+
+    // The window's moments headless: steps of 1/100 s from the screen's opening, counted after the warm-up's seconds of
+    // game time, with every frame that allocates listed by its time, so an event's bytes can be told from a frame's.
+    private static int MeasureByFrame(string screenName, int frames, double warmupSeconds)
+    {
+        const float step = 0.01f;
+        var silent = Console.Out;
+        Console.SetOut(TextWriter.Null);
+        using var screen = SampleScreens.Open(screenName);
+        var warmupFrames = (int)Math.Round(warmupSeconds / step);
+        for (var frame = 0; frame < warmupFrames; frame++)
+        {
+            screen.Host.Step(step);
+            // Cloud reads finish on other threads, as they do beside a window's frames.
+            if (frame < 100)
+                Thread.Sleep(1);
+        }
+        var bytes = new long[frames];
+        for (var frame = 0; frame < frames; frame++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            screen.Host.Step(step);
+            bytes[frame] = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Console.SetOut(silent);
+        var total = bytes.Sum();
+        Console.WriteLine(FormattableString.Invariant($"| {screenName} | {total:N0} B | {(double)total / frames:N0} B |"));
+        for (var frame = 0; frame < frames; frame++)
+        {
+            if (bytes[frame] > 0)
+                Console.WriteLine(FormattableString.Invariant($"    {warmupSeconds + (frame + 1) * step:0.00} s: {bytes[frame]:N0} B"));
         }
         return 0;
     }

@@ -17,6 +17,30 @@ public sealed class Sequence : Tween
 
     internal Sequence(TweenManager manager) : base(manager, 0f) => Ease = Ease.Linear;
 
+    internal override bool IsPoolable => true;
+
+    /// <summary>The next life of a pooled sequence: empty, linear.</summary>
+    internal Sequence Renew()
+    {
+        Renew(0f);
+        Ease = Ease.Linear;
+        lastTweenStart = 0;
+        playhead = -1;
+        return this;
+    }
+
+    // Its recyclable children go back to the pool with it; the others are let go.
+    internal override void Release()
+    {
+        base.Release();
+        foreach (var e in entries)
+        {
+            if (e.Tween is { IsRecyclable: true } child)
+                Manager.Recycle(child);
+        }
+        entries.Clear();
+    }
+
     /// <summary>Number of tweens and callbacks placed in the sequence.</summary>
     public int Count => entries.Count;
 

@@ -3,8 +3,9 @@ namespace Zendralith.Engine;
 /// <summary>
 /// A running animation: after <see cref="Delay"/> seconds, a timeline of <see cref="Duration"/> seconds played
 /// <see cref="Loops"/> times. A tween plays from the frame it is made (on game time unless set to real time) and
-/// ends, by completing or being killed, exactly once; its <see cref="OnKill"/> callback runs then. Handles are never
-/// reused, so a kept handle of a finished tween only reports <see cref="IsActive"/> false. Tweens added to a
+/// ends, by completing or being killed, exactly once; its <see cref="OnKill"/> callback runs then. A tween is never
+/// reused unless made recyclable (<see cref="TweenSettings.SetRecyclable{T}"/>), so a kept reference of a finished one
+/// only reports <see cref="IsActive"/> false; of a recyclable one keep its <see cref="Handle"/>. Tweens added to a
 /// <see cref="Sequence"/> are played by it and cannot be controlled on their own. Settings come from the fluent
 /// methods of <see cref="TweenSettings"/>; main thread only.
 /// </summary>
@@ -22,10 +23,8 @@ public abstract partial class Tween
 
     private protected Tween(TweenManager manager, float duration)
     {
-        if (!float.IsFinite(duration) || duration < 0)
-            throw new ArgumentOutOfRangeException(nameof(duration), duration, "A tween's duration must be a finite number of at least 0.");
         Manager = manager;
-        Duration = duration;
+        Duration = CheckDuration(duration);
     }
 
     /// <summary>The manager that plays this tween (or its outermost sequence).</summary>
@@ -76,6 +75,15 @@ public abstract partial class Tween
 
     /// <summary>True when the timeline stands at its end.</summary>
     public bool IsComplete { get; private set; }
+
+    /// <summary>A reference to this life of the tween that stays safe to keep when the tween is recycled.</summary>
+    public TweenHandle Handle => new(this, Life);
+
+    /// <summary>True when the tween goes back to its manager's pool once it has ended and been let go.</summary>
+    public bool IsRecyclable { get; internal set; }
+
+    /// <summary>Counts the lives of a recycled tween; a handle acts only on the life it was taken from.</summary>
+    internal int Life { get; private set; }
 
     /// <summary>Seconds played since the tween began, delay included.</summary>
     public float Elapsed => (float)position;
@@ -143,6 +151,44 @@ public abstract partial class Tween
         onKill?.Invoke();
     }
 
+    /// <summary>Makes a pooled tween as good as new for its next life, with the given duration.</summary>
+    private protected void Renew(float duration)
+    {
+        Life++;
+        Duration = CheckDuration(duration);
+        onStart = onUpdate = onStepComplete = onComplete = onKill = null;
+        link = null;
+        linkBehaviour = default;
+        playing = true;
+        completing = false;
+        Parent = null;
+        Target = null;
+        Delay = 0;
+        Loops = 1;
+        LoopType = default;
+        Ease = Easing.Default;
+        EaseCurve = null;
+        IsRealTime = false;
+        IsRelative = false;
+        IsRecyclable = false;
+        IsActive = true;
+        IsStarted = false;
+        IsComplete = false;
+        position = 0;
+        currentLoop = 0;
+    }
+
+    /// <summary>True for the kinds of tween the manager can hand out again.</summary>
+    internal virtual bool IsPoolable => false;
+
+    /// <summary>Lets go of what the ended tween held (its values' getter and setter, its children), before it is pooled.</summary>
+    internal virtual void Release()
+    {
+        onStart = onUpdate = onStepComplete = onComplete = onKill = null;
+        link = null;
+        Target = null;
+    }
+
     internal void SetCallback(TweenCallback kind, Action? action)
     {
         switch (kind)
@@ -168,6 +214,13 @@ public abstract partial class Tween
             throw new InvalidOperationException("Set a tween's timing before adding it to a sequence.");
         if (IsStarted)
             throw new InvalidOperationException("A tween's timing cannot change once it has started.");
+    }
+
+    private static float CheckDuration(float duration)
+    {
+        if (!float.IsFinite(duration) || duration < 0)
+            throw new ArgumentOutOfRangeException(nameof(duration), duration, "A tween's duration must be a finite number of at least 0.");
+        return duration;
     }
 
     private void ThrowIfNested()

@@ -8,13 +8,18 @@ public sealed partial class TweenManager
     public Tweener<T> To<T>(Func<T> getter, Action<T> setter, T endValue, float duration)
     {
         ArgumentNullException.ThrowIfNull(getter);
-        return Register(new Tweener<T>(this, getter, setter, endValue, duration));
+        return Register(Reuse<Tweener<T>>()?.Renew(getter, setter, endValue, duration) ?? new Tweener<T>(this, getter, setter, endValue, duration));
     }
+
+    /// <summary>Tweens a value of <paramref name="owner"/> read and written through accessors that take it, so that a
+    /// tween of a fixed property needs no closure (the accessors are static lambdas).</summary>
+    internal Tweener<T> To<T>(object owner, Func<object, T> getter, Action<object, T> setter, T endValue, float duration)
+        => Register(Reuse<Tweener<T>>()?.Renew(owner, getter, setter, endValue, duration) ?? new Tweener<T>(this, owner, getter, setter, endValue, duration));
 
     /// <summary>Runs a value from <paramref name="from"/> to <paramref name="to"/>, handing every step to
     /// <paramref name="onValue"/> (a counter, a volume).</summary>
     public Tweener<T> Value<T>(T from, T to, float duration, Action<T> onValue)
-        => Register(new Tweener<T>(this, null, onValue, to, duration)).SetStart(from);
+        => Register(Reuse<Tweener<T>>()?.Renew(null, onValue, to, duration) ?? new Tweener<T>(this, null, onValue, to, duration)).SetStart(from);
 
     /// <summary>Tweens the x of a 2D vector, keeping its y as it stands at every step.</summary>
     public Tweener<float> ToX(Func<Vector2> getter, Action<Vector2> setter, float x, float duration)
@@ -64,9 +69,9 @@ public sealed partial class TweenManager
         => PathAtSpeed(To3(getter), From3(setter), To3(waypoints), speed);
 
     /// <summary>A new empty sequence; fill it on the frame it is made.</summary>
-    public Sequence Sequence() => Register(new Sequence(this));
+    public Sequence Sequence() => Register(Reuse<Sequence>()?.Renew() ?? new Sequence(this));
 
-    private static Tweener<T> WithMode<T>(Tweener<T> tween, RotateMode mode) => mode switch
+    internal static Tweener<T> WithMode<T>(Tweener<T> tween, RotateMode mode) => mode switch
     {
         RotateMode.Shortest => tween.UseShortestAngle(),
         RotateMode.Relative => tween.SetRelative(),

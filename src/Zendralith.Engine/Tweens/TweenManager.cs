@@ -19,6 +19,8 @@ namespace Zendralith.Engine;
 public sealed partial class TweenManager
 {
     private readonly List<Tween> tweens = new();
+    // Ended recyclable tweens by kind, handed out again by the factories.
+    private readonly Dictionary<Type, Stack<Tween>> pools = new();
     private readonly Action update;
 
     private TweenManager(Engine engine)
@@ -103,6 +105,21 @@ public sealed partial class TweenManager
         return tween;
     }
 
+    /// <summary>An ended tween of the kind from the pool, still to be renewed; null when the pool has none.</summary>
+    private T? Reuse<T>() where T : Tween
+        => pools.TryGetValue(typeof(T), out var pool) && pool.TryPop(out var tween) ? (T)tween : null;
+
+    /// <summary>Takes back an ended recyclable tween that nothing plays any more.</summary>
+    internal void Recycle(Tween tween)
+    {
+        tween.Release();
+        if (!tween.IsPoolable)
+            return;
+        if (!pools.TryGetValue(tween.GetType(), out var pool))
+            pools[tween.GetType()] = pool = new Stack<Tween>();
+        pool.Push(tween);
+    }
+
     private int KillWhere(object? target, bool complete)
     {
         var killed = 0;
@@ -116,6 +133,24 @@ public sealed partial class TweenManager
             killed++;
         }
         return killed;
+    }
+
+    // Drops the ended tweens and those a sequence now plays; the ended recyclable ones go to their pool.
+    private void RemoveEnded()
+    {
+        var kept = 0;
+        for (var i = 0; i < tweens.Count; i++)
+        {
+            var t = tweens[i];
+            if (t.IsActive && t.Parent == null)
+            {
+                tweens[kept++] = t;
+                continue;
+            }
+            if (!t.IsActive && t.Parent == null && t.IsRecyclable)
+                Recycle(t);
+        }
+        tweens.RemoveRange(kept, tweens.Count - kept);
     }
 
     private void Update()
@@ -142,7 +177,7 @@ public sealed partial class TweenManager
                 StopBroken(t);
             }
         }
-        tweens.RemoveAll(static t => !t.IsActive || t.Parent != null);
+        RemoveEnded();
         if (failure != null)
             ExceptionDispatchInfo.Capture(failure).Throw();
     }

@@ -71,6 +71,17 @@ public static class TweenSettings
         return tween;
     }
 
+    /// <summary>
+    /// Lets the manager hand the tween out again once it has ended (a sequence's recyclable children go back with
+    /// it), so that a tween made at every event of a screen is made once. Keep no reference to the tween past its
+    /// end: keep its <see cref="Tween.Handle"/> (a <see cref="TweenHandle"/>), which then does nothing.
+    /// </summary>
+    public static T SetRecyclable<T>(this T tween, bool recyclable = true) where T : Tween
+    {
+        tween.IsRecyclable = recyclable;
+        return tween;
+    }
+
     /// <summary>Runs once, when the delay has passed and the tween takes its start values.</summary>
     public static T OnStart<T>(this T tween, Action? action) where T : Tween => With(tween, TweenCallback.Start, action);
 

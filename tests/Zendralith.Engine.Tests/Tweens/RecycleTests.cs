@@ -1,0 +1,94 @@
+namespace Zendralith.Engine.Tests.Tweens;
+
+public class RecycleTests : TweenFixture
+{
+    private float x;
+    private float y;
+    private int calls;
+
+    private Tweener<float> MoveX(float to = 10f) => Tweens.To(() => x, v => x = v, to, 1f).SetEase(Ease.Linear);
+
+    public static TheoryData<string> HandleVerbs => new() { "kill", "kill completed", "complete", "pause" };
+
+    [Theory]
+    [MemberData(nameof(HandleVerbs))]
+    public void A_handle_of_a_recycled_tweens_first_life_does_nothing_to_its_next_life(string verb)
+    {
+        var first = MoveX().SetRecyclable();
+        TweenHandle kept = first;
+        Seconds(1f);
+        Host.Step();
+        var next = Tweens.To(() => y, v => y = v, 4f, 1f).SetEase(Ease.Linear);
+
+        Assert.Same(first, next);
+        Assert.False(kept.IsActive);
+        switch (verb)
+        {
+            case "kill": kept.Kill(); break;
+            case "kill completed": kept.Kill(complete: true); break;
+            case "complete": kept.Complete(); break;
+            case "pause": kept.Pause(); break;
+        }
+        Seconds(0.5f);
+        Assert.True(next.IsPlaying);
+        Assert.Equal(2f, y, Precision);
+        Assert.True(next.Handle.IsActive);
+    }
+
+    [Fact]
+    public void A_tween_from_the_pool_keeps_nothing_of_its_last_life()
+    {
+        var target = new object();
+        var holder = Host.Scene.CreateObject("holder");
+        MoveX(2f).SetDelay(0.5f).SetLoops(3, LoopType.Yoyo).SetEase(Ease.OutBack).SetRelative().SetRealTime().SetTarget(target)
+            .SetLink(holder).OnStart(() => calls++).OnUpdate(() => calls++).OnStepComplete(() => calls++)
+            .OnComplete(() => calls++).OnKill(() => calls++).SetRecyclable().Kill();
+        Host.Step();
+        calls = 0;
+        holder.SetActive(false);
+        Host.Engine.Time.TimeScale = 0.5f;
+
+        var next = MoveX(10f);
+        Seconds(0.5f);
+
+        Assert.Equal((0f, 1, LoopType.Restart, Ease.Linear), (next.Delay, next.Loops, next.LoopType, next.Ease));
+        Assert.Equal((false, false, false, (object?)null, (GameObject?)null), (next.IsRelative, next.IsRealTime, next.IsRecyclable, next.Target, next.Link));
+        // On game time at half speed, from where x stood, with none of the old callbacks.
+        Assert.Equal(2.5f, x, Precision);
+        Assert.Equal(0, calls);
+    }
+
+    [Fact]
+    public void Only_a_recyclable_tween_that_has_ended_and_been_let_go_is_handed_out_again()
+    {
+        var plain = MoveX();
+        plain.Kill();
+        Host.Step();
+        Assert.NotSame(plain, MoveX());
+
+        var recyclable = MoveX().SetRecyclable();
+        recyclable.Kill();
+        // Killed this frame it is still on the manager's list until the tweens next update.
+        Assert.NotSame(recyclable, MoveX());
+        Host.Step();
+        Assert.Same(recyclable, MoveX());
+    }
+
+    [Fact]
+    public void A_recycled_sequence_comes_back_empty_with_its_recyclable_children_in_the_pool()
+    {
+        var child = MoveX().SetRecyclable();
+        var sequence = Tweens.Sequence().Append(child).AppendCallback(() => calls++).SetLoops(2).SetRecyclable();
+        Seconds(2f);
+        Host.Step();
+        Assert.Equal(2, calls);
+
+        var next = Tweens.Sequence();
+        Assert.Same(sequence, next);
+        Assert.Equal((0, 0f, 1, Ease.Linear), (next.Count, next.Duration, next.Loops, next.Ease));
+        Assert.Same(child, MoveX());
+        next.Append(Tweens.To(() => y, v => y = v, 1f, 0.5f).SetEase(Ease.Linear));
+        Seconds(1f);
+        Assert.Equal((1f, 2), (y, calls));
+    }
+}
