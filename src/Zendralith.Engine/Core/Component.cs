@@ -105,6 +105,23 @@ public abstract class Component
         return r;
     }
 
+    /// <summary>
+    /// Starts <paramref name="routine"/> in <paramref name="kept"/> when that is a finished or stopped routine of this
+    /// component, so that a routine started at every event is made once; otherwise as <see cref="StartRoutine(IEnumerator)"/>.
+    /// Keep the routine only where nothing else holds it: a holder of its last run sees the new one.
+    /// </summary>
+    public Routine StartRoutine(IEnumerator routine, Routine? kept)
+    {
+        if (kept == null || kept.IsRunning || kept.IsStepping || kept.Owner != this)
+            return StartRoutine(routine);
+        if (!IsActiveAndEnabled)
+            throw new InvalidOperationException($"Routine couldn't be started because '{Name}' is inactive.");
+        kept.Renew(routine);
+        (routines ??= new()).Add(kept);
+        Scene.Engine.Routines.Start(kept);
+        return kept;
+    }
+
     /// <summary>Stops one routine of this component; stopping a finished routine does nothing.</summary>
     public void StopRoutine(Routine? routine)
     {

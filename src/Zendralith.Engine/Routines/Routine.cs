@@ -5,12 +5,27 @@ namespace Zendralith.Engine;
 /// <summary>A running routine: an iterator stepped by the engine, owned by a component, stopped with it.</summary>
 public sealed class Routine
 {
-    private readonly Stack<IEnumerator> stack = new();
+    // The iterator running now; those it was yielded from wait below it (made only when a routine nests).
+    private IEnumerator? top;
+    private Stack<IEnumerator>? outer;
+    private double waitDeadline;
 
     internal Routine(Component? owner, IEnumerator body)
     {
         Owner = owner;
-        stack.Push(body);
+        top = body;
+    }
+
+    /// <summary>Gives the finished routine a new body, to be started again by its owner.</summary>
+    internal void Renew(IEnumerator body)
+    {
+        top = body;
+        outer?.Clear();
+        Run++;
+        IsRunning = true;
+        CurrentWait = null;
+        WaitingFor = null;
+        ResumeNotBeforeFrame = 0;
     }
 
     /// <summary>The component that started the routine (null for engine-owned routines).</summary>
@@ -25,13 +40,23 @@ public sealed class Routine
 
     internal long ResumeNotBeforeFrame { get; set; }
 
+    /// <summary>Counts the runs of a kept routine started again.</summary>
+    internal int Run { get; private set; }
+
+    /// <summary>True while the runner holds the routine in its list (a stopped one stays there until the frame's sweep).</summary>
+    internal bool IsListed { get; set; }
+
+    /// <summary>True while the routine runs a step (its body may be restarting it from inside).</summary>
+    internal bool IsStepping { get; private set; }
+
     /// <summary>Stops the routine; it never resumes.</summary>
     public void Stop()
     {
         if (!IsRunning)
             return;
         IsRunning = false;
-        stack.Clear();
+        top = null;
+        outer?.Clear();
         CurrentWait = null;
         WaitingFor = null;
     }
@@ -44,39 +69,53 @@ public sealed class Routine
             return !endOfFrame && !WaitingFor.IsRunning;
         if (CurrentWait == null)
             return !endOfFrame;
-        return CurrentWait.AtEndOfFrame == endOfFrame && CurrentWait.IsDone(time);
+        return CurrentWait.AtEndOfFrame == endOfFrame && CurrentWait.IsDone(time, waitDeadline);
     }
 
     /// <summary>Runs the routine to its next wait. Returns false when it finished.</summary>
     internal bool Step(EngineTime time, RoutineRunner runner)
     {
+        IsStepping = true;
+        try
+        {
+            return StepBody(time);
+        }
+        finally
+        {
+            IsStepping = false;
+        }
+    }
+
+    private bool StepBody(EngineTime time)
+    {
         CurrentWait = null;
         WaitingFor = null;
-        while (IsRunning && stack.Count > 0)
+        while (IsRunning && top != null)
         {
-            var top = stack.Peek();
-            var advanced = top.MoveNext();
+            var body = top;
+            var advanced = body.MoveNext();
             // The step itself may have stopped the routine (directly, or by disabling its owner).
             if (!IsRunning)
                 return false;
             if (!advanced)
             {
-                stack.Pop();
+                top = outer is { Count: > 0 } ? outer.Pop() : null;
                 continue;
             }
-            switch (top.Current)
+            switch (body.Current)
             {
                 case null:
                     ResumeNotBeforeFrame = time.FrameCount + 1;
                     return true;
                 case WaitInstruction wait:
-                    wait.Begin(time);
+                    waitDeadline = wait.Begin(time);
                     CurrentWait = wait;
                     // A wait never completes in the frame it was yielded, except at the end of that frame.
                     ResumeNotBeforeFrame = wait.AtEndOfFrame ? time.FrameCount : time.FrameCount + 1;
                     return true;
                 case IEnumerator nested:
-                    stack.Push(nested);
+                    (outer ??= new()).Push(body);
+                    top = nested;
                     continue;
                 case Routine other:
                     if (!other.IsRunning)
@@ -85,7 +124,7 @@ public sealed class Routine
                     ResumeNotBeforeFrame = time.FrameCount + 1;
                     return true;
                 default:
-                    throw new InvalidOperationException($"A routine yielded an unknown value of type {top.Current.GetType().Name}.");
+                    throw new InvalidOperationException($"A routine yielded an unknown value of type {body.Current.GetType().Name}.");
             }
         }
         IsRunning = false;

@@ -7,7 +7,8 @@ public sealed class RoutineRunner
 {
     private readonly Engine engine;
     private readonly List<Routine> running = new();
-    private readonly List<Routine> ready = new();
+    // With the run each was ready in: a kept routine stopped and started again meanwhile waits for the next pass.
+    private readonly List<(Routine Routine, int Run)> ready = new();
 
     internal RoutineRunner(Engine engine) => this.engine = engine;
 
@@ -24,7 +25,10 @@ public sealed class RoutineRunner
 
     internal void Start(Routine routine)
     {
-        running.Add(routine);
+        // A kept routine started again before the sweep dropped its last run is in the list already.
+        if (!routine.IsListed)
+            running.Add(routine);
+        routine.IsListed = true;
         Advance(routine);
     }
 
@@ -34,14 +38,20 @@ public sealed class RoutineRunner
         foreach (var r in running)
         {
             if (r.IsReady(engine.Time, endOfFrame))
-                ready.Add(r);
+                ready.Add((r, r.Run));
         }
-        foreach (var r in ready)
+        foreach (var (r, run) in ready)
         {
-            if (r.IsRunning)
+            if (r.IsRunning && r.Run == run)
                 Advance(r);
         }
-        running.RemoveAll(r => !r.IsRunning);
+        running.RemoveAll(static r =>
+        {
+            if (r.IsRunning)
+                return false;
+            r.IsListed = false;
+            return true;
+        });
     }
 
     private void Advance(Routine routine)

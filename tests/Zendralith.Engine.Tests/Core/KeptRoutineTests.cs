@@ -1,0 +1,111 @@
+using System.Collections;
+
+namespace Zendralith.Engine.Tests.Core;
+
+public class KeptRoutineTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+    private readonly Owner owner;
+    private readonly List<string> steps = new();
+
+    public KeptRoutineTests()
+    {
+        owner = host.Scene.CreateObject("owner").AddComponent<Owner>();
+        host.Step();
+    }
+
+    private sealed class Owner : Component;
+
+    public void Dispose() => host.Dispose();
+
+    // Names each frame it runs in, for the given number of frames.
+    private IEnumerator Frames(string name, int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            steps.Add($"{name}{i}");
+            yield return null;
+        }
+    }
+
+    private IEnumerator Then(WaitInstruction wait, string name)
+    {
+        yield return wait;
+        steps.Add(name);
+    }
+
+    [Fact]
+    public void One_wait_yielded_by_two_routines_keeps_each_its_own_deadline()
+    {
+        owner.StartRoutine(Then(Wait.Seconds(0.5f), "first"));
+        host.RunFor(0.25f);
+        owner.StartRoutine(Then(Wait.Seconds(0.5f), "second"));
+        Assert.Same(Wait.Seconds(0.5f), Wait.Seconds(0.5f));
+
+        host.RunFor(0.25f);
+        Assert.Equal(["first"], steps);
+        host.RunFor(0.25f);
+        Assert.Equal(["first", "second"], steps);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_kept_routine_started_again_steps_its_new_body_once_a_frame(bool stoppedThisFrame)
+    {
+        var kept = owner.StartRoutine(Frames("a", 3));
+        if (stoppedThisFrame)
+            owner.StopRoutine(kept);
+        else
+            host.StepFrames(3);
+        steps.Clear();
+
+        var again = owner.StartRoutine(Frames("b", 3), kept);
+        host.StepFrames(3);
+
+        Assert.Same(kept, again);
+        Assert.Equal(["b0", "b1", "b2"], steps);
+        Assert.False(again.IsRunning);
+    }
+
+    [Fact]
+    public void A_routine_restarted_from_its_own_step_or_still_running_is_not_reused()
+    {
+        Routine? kept = null;
+        Routine? fromInside = null;
+        IEnumerator RestartsItself()
+        {
+            yield return null;
+            owner.StopRoutine(kept);
+            fromInside = owner.StartRoutine(Frames("inner", 1), kept);
+        }
+        kept = owner.StartRoutine(RestartsItself());
+        host.StepFrames(2);
+        Assert.NotNull(fromInside);
+        Assert.NotSame(kept, fromInside);
+        Assert.Equal(["inner0"], steps);
+
+        var running = owner.StartRoutine(Frames("c", 5));
+        Assert.NotSame(running, owner.StartRoutine(Frames("d", 1), running));
+    }
+
+    [Fact]
+    public void A_kept_routine_stopped_and_started_again_by_another_in_one_pass_waits_for_the_next_frame()
+    {
+        Routine later = null!;
+        IEnumerator RestartsTheOther()
+        {
+            yield return null;
+            owner.StopRoutine(later);
+            owner.StartRoutine(Frames("new", 2), later);
+        }
+        owner.StartRoutine(RestartsTheOther());
+        later = owner.StartRoutine(Frames("old", 5));
+        steps.Clear();
+
+        host.Step();
+        Assert.Equal(["new0"], steps);
+        host.Step();
+        Assert.Equal(["new0", "new1"], steps);
+    }
+}
