@@ -61,9 +61,11 @@ public class KeptRoutineTests : IDisposable
         steps.Clear();
 
         var again = owner.StartRoutine(Frames("b", 3), kept);
-        host.StepFrames(3);
-
         Assert.Same(kept, again);
+        Assert.Equal(["b0"], steps);
+        host.Step();
+        Assert.Equal(["b0", "b1"], steps);
+        host.StepFrames(2);
         Assert.Equal(["b0", "b1", "b2"], steps);
         Assert.False(again.IsRunning);
     }
