@@ -15,7 +15,7 @@ public class TutorialStepCircle : Component
     public Color completedColor = Color.Black;
 
     private Vector2 _defaultSize;
-    private Tween? _tween;
+    private TweenHandle _tween;
 
     public Vector2 DefaultSize => _defaultSize;
 
@@ -26,29 +26,28 @@ public class TutorialStepCircle : Component
     public void SetCurrent()
     {
         KillTween();
-        _tween = image.RectTransform.TweenSizeDelta(_defaultSize * CurrentScale, SizeDuration).SetEase(Ease.OutBack);
+        _tween = image.RectTransform.TweenSizeDelta(_defaultSize * CurrentScale, SizeDuration).SetEase(Ease.OutBack).SetRecyclable();
         image.Color = currentColor;
     }
 
     public void SetDefault()
     {
         KillTween();
-        _tween = image.RectTransform.TweenSizeDelta(_defaultSize, SizeDuration);
+        _tween = image.RectTransform.TweenSizeDelta(_defaultSize, SizeDuration).SetRecyclable();
         image.Color = defaultColor;
     }
 
     public void SetCompleted()
     {
         KillTween();
-        _tween = image.RectTransform.TweenSizeDelta(_defaultSize, SizeDuration);
+        _tween = image.RectTransform.TweenSizeDelta(_defaultSize, SizeDuration).SetRecyclable();
         image.Color = completedColor;
     }
 
     /// <summary>Stops the size animation where it stands.</summary>
     public void KillTween()
     {
-        if (_tween is { IsActive: true })
-            _tween.Kill();
-        _tween = null;
+        _tween.Kill();
+        _tween = default;
     }
 }

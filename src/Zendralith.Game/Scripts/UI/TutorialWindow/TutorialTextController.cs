@@ -30,6 +30,7 @@ public class TutorialTextController : Component
     private string[] _stepTerms = [];
     private int _currentStep;
     private bool _isSlideAnimPlaying;
+    private Action _slideCompleted = null!;
 
     /// <summary>Raised at every step change with the new step index.</summary>
     public event Action<int>? OnStepChanged;
@@ -57,6 +58,7 @@ public class TutorialTextController : Component
     {
         nextButton.OnClick.AddListener(() => NextStep(false));
         previousButton.OnClick.AddListener(() => PreviousStep(false));
+        _slideCompleted = SlideAnimationCompleted;
         _currentText = text1;
         _otherText = text2;
         _caption1 = Caption(text1);
@@ -127,8 +129,8 @@ public class TutorialTextController : Component
         (_currentText, _otherText) = (_otherText, _currentText);
         var incoming = _currentText.RectTransform;
         incoming.AnchoredPosition = incoming.AnchoredPosition with { X = enterFrom };
-        _otherText.RectTransform.TweenAnchorPosX(-enterFrom, SlideDuration);
-        incoming.TweenAnchorPosX(0f, SlideDuration).SetEase(Ease.InOutBack).OnComplete(SlideAnimationCompleted);
+        _otherText.RectTransform.TweenAnchorPosX(-enterFrom, SlideDuration).SetRecyclable();
+        incoming.TweenAnchorPosX(0f, SlideDuration).SetEase(Ease.InOutBack).OnComplete(_slideCompleted).SetRecyclable();
         CaptionOf(_currentText).Term = _stepTerms[_currentStep];
     }
 

@@ -36,6 +36,8 @@ public abstract class TutorialWindowBase : AWindowController<TutorialWindowPrope
     private bool _isCompleted;
     private IReadOnlyList<TutorialStep>? _steps;
     private int _stepChanges;
+    // The timed moves are kept and started again: one may still be finishing its own step when the next begins.
+    private readonly StepTimer[] _timers = [new(), new()];
 
     /// <summary>True once this opening's tutorial has completed.</summary>
     public bool IsCompleted => _isCompleted;
@@ -117,13 +119,13 @@ public abstract class TutorialWindowBase : AWindowController<TutorialWindowPrope
     }
 
     /// <summary>After <paramref name="duration"/> seconds of game time: one step forward, then <paramref name="onCompleted"/>.</summary>
-    public void NextStepAfterSeconds(int duration, Action? onCompleted) => RunStepRoutine(NextStepRoutine(duration, onCompleted));
+    public void NextStepAfterSeconds(int duration, Action? onCompleted) => RunTimer(duration, last: false, onCompleted);
 
     /// <summary>Closes the playable situation and completes the tutorial 2 s later.</summary>
     public void LastStepReached(Action? onCompleted)
     {
         IsLevelActive = false;
-        RunStepRoutine(LastStepRoutine(onCompleted));
+        RunTimer(GlobalParameters.TutorialCompletedWaitDuration, last: true, onCompleted);
     }
 
     public void StartPlay() => IsLevelActive = true;
@@ -168,8 +170,9 @@ public abstract class TutorialWindowBase : AWindowController<TutorialWindowPrope
         var row = Steps[step];
         var back = before == step + 1;
         EnableTutorialButtons(row.ShowsPrevious, row.ShowsNext);
-        foreach (var (when, act) in row.Actions)
+        for (var i = 0; i < row.Actions.Count; i++)
         {
+            var (when, act) = row.Actions[i];
             if (when == TutorialStep.Arrival.Any || (when == TutorialStep.Arrival.Back) == back)
                 act();
             if (_stepChanges != changes)
@@ -188,17 +191,66 @@ public abstract class TutorialWindowBase : AWindowController<TutorialWindowPrope
         CurrentStep = step;
     }
 
-    private IEnumerator NextStepRoutine(int duration, Action? onCompleted)
+    // As the step's one routine, in a kept timer that is not running its own step now.
+    private void RunTimer(float seconds, bool last, Action? onCompleted)
     {
-        yield return Wait.Seconds(duration);
-        NextStep();
-        onCompleted?.Invoke();
+        KillCurrentRoutine();
+        var timer = !_timers[0].IsRunning ? _timers[0] : !_timers[1].IsRunning ? _timers[1] : new StepTimer();
+        timer.Set(this, seconds, last, onCompleted);
+        CurrentRoutine = timer.Routine = StartRoutine(timer, timer.Routine);
     }
 
-    private IEnumerator LastStepRoutine(Action? onCompleted)
+    /// <summary>Waits the seconds, then moves one step forward or completes the tutorial, then runs the callback.</summary>
+    private sealed class StepTimer : IEnumerator
     {
-        yield return Wait.Seconds(GlobalParameters.TutorialCompletedWaitDuration);
-        OnTutorialCompleted();
-        onCompleted?.Invoke();
+        private TutorialWindowBase _window = null!;
+        private WaitInstruction? _wait;
+        private bool _last;
+        private Action? _onCompleted;
+        private int _state;
+
+        public Routine? Routine;
+
+        private bool _running;
+
+        /// <summary>True while its move runs (which may start the next step's timer).</summary>
+        public bool IsRunning => _running;
+
+        public object? Current => _wait;
+
+        public void Set(TutorialWindowBase window, float seconds, bool last, Action? onCompleted)
+        {
+            _window = window;
+            _wait = Wait.Seconds(seconds);
+            _last = last;
+            _onCompleted = onCompleted;
+            _state = 0;
+        }
+
+        public bool MoveNext()
+        {
+            _running = true;
+            try
+            {
+                if (_state == 0)
+                {
+                    _state = 1;
+                    return true;
+                }
+                _state = 2;
+                if (_last)
+                    _window.OnTutorialCompleted();
+                else
+                    _window.NextStep();
+                _onCompleted?.Invoke();
+                return false;
+            }
+            finally
+            {
+                _running = false;
+            }
+        }
+
+        public void Reset() => _state = 0;
     }
 }
