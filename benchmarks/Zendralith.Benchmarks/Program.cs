@@ -8,7 +8,7 @@ using Zendralith.Benchmarks.Reliability;
 // dotnet run -c Release --project benchmarks/Zendralith.Benchmarks -- question-times [GAME ...] [--questions N]
 // dotnet run -c Release --project benchmarks/Zendralith.Benchmarks -- store-speed [ROUNDS] [OPERATION]
 // dotnet run -c Release --project benchmarks/Zendralith.Benchmarks -- store-scale [progress] [history] [users-report]
-// dotnet run -c Release --project benchmarks/Zendralith.Benchmarks -- server-load [--clients 1,10,100] [--games N] [--rounds N] [--sqlite-only | --postgres-only] [--increments]
+// dotnet run -c Release --project benchmarks/Zendralith.Benchmarks -- server-load [--clients 1,10,100] [--games N] [--rounds N] [--sqlite-only | --postgres-only] [--server-only] [--increments]
 // dotnet run -c Release --project benchmarks/Zendralith.Benchmarks -- upload-memory [--uploads N] [--megabytes M]
 if (args.Length > 0 && args[0] == ReliabilityRun.Command)
     return await ReliabilityRun.RunAsync(args[1..]);

@@ -55,13 +55,15 @@ public static partial class ServerLoad
         var totalGames = int.Parse(Option(args, "--games", "1000"), CultureInfo.InvariantCulture);
         var rounds = int.Parse(Option(args, "--rounds", "3"), CultureInfo.InvariantCulture);
         var stores = args.Contains("--sqlite-only") ? new[] { false } : args.Contains("--postgres-only") ? [true] : [false, true];
+        // Only the server, for a profile of its side alone (no ratio then).
+        var sides = args.Contains("--server-only") ? [Side.Server] : Sides;
         if (args.Contains("--increments"))
             return await Increments(clientCounts, totalGames);
         Console.WriteLine($"server-load: {totalGames:N0} games a run shared by the clients (at least 10 each), 3 requests a game, loopback, " +
                           $"password work factor 10,000, sessions made before the clock; {rounds} rounds, the sides in turn, medians of the rounds " +
                           "(requests and seconds: all rounds)");
-        Console.WriteLine("| store | clients | side | requests | seconds | requests/s | p50 ms | p99 ms | lost updates | requests/s against the minimal endpoint |");
-        Console.WriteLine("|-|-|-|-|-|-|-|-|-|-|");
+        Console.WriteLine("| store | clients | side | requests | seconds | requests/s | p50 ms | p99 ms | lost updates | requests/s against the minimal endpoint | CPU µs a request: process + database |");
+        Console.WriteLine("|-|-|-|-|-|-|-|-|-|-|-|");
         var failed = false;
         foreach (var postgres in stores)
         {
@@ -73,23 +75,24 @@ public static partial class ServerLoad
             foreach (var clients in clientCounts)
             {
                 var games = Math.Max(10, totalGames / clients);
-                var outcomes = Sides.ToDictionary(side => side, _ => new List<Outcome>());
+                var outcomes = sides.ToDictionary(side => side, _ => new List<Outcome>());
                 // The sides take turns, each round in another order, so none always runs first or after the same one.
                 for (var round = 0; round < rounds; round++)
-                    for (var i = 0; i < Sides.Length; i++)
+                    for (var i = 0; i < sides.Length; i++)
                     {
-                        var side = Sides[(i + round) % Sides.Length];
+                        var side = sides[(i + round) % sides.Length];
                         outcomes[side].Add(await RunOnce(postgres, side, clients, games));
                     }
-                var minimal = Median(outcomes[Side.Minimal].Select(o => o.Rate));
-                foreach (var side in Sides)
+                var minimal = outcomes.TryGetValue(Side.Minimal, out var reference) ? Median(reference.Select(o => o.Rate)) : double.NaN;
+                foreach (var side in sides)
                 {
                     var runs = outcomes[side];
                     failed |= runs.Any(o => o.Lost != 0);
                     var rate = Median(runs.Select(o => o.Rate));
-                    Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "| {0} | {1} | {2} | {3:N0} | {4:0.00} | {5:N0} | {6:0.00} | {7:0.00} | {8} | {9:0.00} |",
+                    Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "| {0} | {1} | {2} | {3:N0} | {4:0.00} | {5:N0} | {6:0.00} | {7:0.00} | {8} | {9:0.00} | {10:N0} + {11:N0} |",
                         postgres ? "PostgreSQL 15" : "SQLite", clients, Name(side), runs.Sum(o => o.Requests), runs.Sum(o => o.Seconds), rate,
-                        Median(runs.Select(o => o.P50)), Median(runs.Select(o => o.P99)), runs.Sum(o => o.Lost), rate / minimal));
+                        Median(runs.Select(o => o.P50)), Median(runs.Select(o => o.P99)), runs.Sum(o => o.Lost), rate / minimal,
+                        Median(runs.Select(o => o.ProcessCpu)), Median(runs.Select(o => o.DatabaseCpu))));
                 }
             }
         }
@@ -104,7 +107,8 @@ public static partial class ServerLoad
         return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;
     }
 
-    private sealed record Outcome(int Requests, double Seconds, double P50, double P99, int Lost)
+    /// <summary>One run of a side; <see cref="ProcessCpu"/> and <see cref="DatabaseCpu"/> in microseconds a request.</summary>
+    private sealed record Outcome(int Requests, double Seconds, double P50, double P99, int Lost, double ProcessCpu, double DatabaseCpu)
     {
         public double Rate => Requests / Seconds;
     }
@@ -122,11 +126,14 @@ public static partial class ServerLoad
             await Task.WhenAll(players.Take(WarmUpClients).Select(p => new LoadClient(http, p.Token, p.Uid, Tournament, warm).PlayAsync(WarmUpGames, 0)));
 
             var timings = new Timings();
+            var cpu = CpuClock.Read(connection);
             var clock = Stopwatch.StartNew();
             await Task.WhenAll(players.Skip(WarmUpClients).Select(p => new LoadClient(http, p.Token, p.Uid, Tournament, timings).PlayAsync(games, 0)));
             clock.Stop();
+            cpu = CpuClock.Read(connection) - cpu;
             var lost = players.Skip(WarmUpClients).Sum(p => Lost(dataDir, connection, p.Uid, games));
-            return new Outcome(timings.Count, clock.Elapsed.TotalSeconds, timings.Percentile(0.50), timings.Percentile(0.99), lost);
+            return new Outcome(timings.Count, clock.Elapsed.TotalSeconds, timings.Percentile(0.50), timings.Percentile(0.99), lost,
+                cpu.Process.TotalMicroseconds / timings.Count, cpu.Database.TotalMicroseconds / timings.Count);
         }
         finally
         {
