@@ -46,7 +46,7 @@ public sealed class PostgresCloudStore : CloudStore
         var description = $"PostgreSQL database {builder.Database ?? builder.Username} on {builder.Host}" +
                           (builder.Port is 5432 or 0 ? "" : $":{builder.Port}") +
                           (string.IsNullOrEmpty(builder.SearchPath) ? "" : $" (schema {builder.SearchPath})");
-        var source = NpgsqlDataSource.Create(builder.ConnectionString);
+        var source = NpgsqlDataSource.Create(PostgresConnectionSettings.Complete(builder.ConnectionString));
         try
         {
             PostgresSchema.Migrate(source);
