@@ -279,7 +279,7 @@ internal sealed class PostgresDocumentStore(NpgsqlDataSource source, RecordMappe
             return (long)command.ExecuteScalar()!;
         }
 
-        public void Write(DocumentPath path, Dictionary<string, object?>? data, string? json, long version)
+        public void Write(DocumentPath path, string? json, long version)
         {
             using var command = new NpgsqlCommand { Connection = connection };
             command.Parameters.AddWithValue("path", path.Text);

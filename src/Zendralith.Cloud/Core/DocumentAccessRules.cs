@@ -63,34 +63,35 @@ public static partial class DocumentAccessRules
         IReadOnlyDictionary<string, object?>? after, Func<DocumentPath, IReadOnlyDictionary<string, object?>?> stored)
     {
         ArgumentNullException.ThrowIfNull(stored);
-        CheckWrite(caller, path, () => before, after, (tournament, uid) => stored(tournament) is { } found && IsParticipant(found, uid));
+        CheckWrite(caller, path, () => before, () => after, (tournament, uid) => stored(tournament) is { } found && IsParticipant(found, uid));
     }
 
     /// <summary>
-    /// The check with the stored state read only where a rule looks at it (never for a delete).
+    /// The check with the stored and the new state worked out only where a rule looks at them (the stored state never for a delete).
     /// <paramref name="tournamentNames"/> tells whether the tournament at a path, as stored at the same moment, names a player (false when missing).
     /// </summary>
     internal static void CheckWrite(CloudCaller caller, DocumentPath path, Func<IReadOnlyDictionary<string, object?>?> before,
-        IReadOnlyDictionary<string, object?>? after, Func<DocumentPath, string, bool> tournamentNames)
+        Func<IReadOnlyDictionary<string, object?>?> written, Func<DocumentPath, string, bool> tournamentNames)
     {
         if (caller.Kind == CallerKind.Administrator)
             return;
         var uid = RequirePlayer(caller, "write", path);
         if (IsOwnTournamentScore(path, uid))
         {
-            CheckTournamentProgress(caller, uid, path, before, after, tournamentNames(path.Parent!.Parent!, uid));
+            CheckTournamentProgress(caller, uid, path, before, written(), tournamentNames(path.Parent!.Parent!, uid));
             return;
         }
         if (!IsOwnUserData(path, uid))
             throw Denied(caller, "write", path);
         if (IsOwnOrganizationLink(path, uid))
         {
-            CheckOrganizationLink(caller, path, before, after);
+            CheckOrganizationLink(caller, path, before, written());
             return;
         }
 
         if (path.Segments.Count == 2)
         {
+            var after = written();
             if (after == null)
                 throw Denied(caller, "delete", path, "a player cannot delete their own player document");
             var was = before();
@@ -102,6 +103,7 @@ public static partial class DocumentAccessRules
         if (IsOwnTournamentList(path, uid))
         {
             // The game may create the empty list for a new player; filling it is the tools' work.
+            var after = written();
             if (after != null && after.Keys.All(k => k == "TournamentIds")
                 && after.GetValueOrDefault("TournamentIds") is null or List<object?> { Count: 0 } && before() == null)
                 return;

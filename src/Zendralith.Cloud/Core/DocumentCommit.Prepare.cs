@@ -59,7 +59,7 @@ internal static partial class DocumentCommit
         // The version is chosen when the row is written.
         public long NextVersion() => 0;
 
-        public void Write(DocumentPath path, Dictionary<string, object?>? data, string? json, long version) =>
+        public void Write(DocumentPath path, string? json, long version) =>
             Rows.Add(new PreparedRow(path, json, Basis.TryGetValue(path, out var basis) ? basis : null));
 
         public RequestClaim ClaimRequest(string requestKey, string writesDigest, long now) =>

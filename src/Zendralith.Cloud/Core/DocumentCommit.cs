@@ -110,23 +110,22 @@ internal static partial class DocumentCommit
             : participants.Names(scope, tournament, uid);
         foreach (var (path, state) in states)
         {
-            DocumentAccessRules.CheckWrite(caller, path, () => state.Before, state.After, TournamentNames);
-            string? json = null;
-            if (state.After is { } after)
+            DocumentAccessRules.CheckWrite(caller, path, () => state.Before, () => state.After, TournamentNames);
+            var json = state.Json();
+            if (json != null)
             {
-                json = ValueJson.Encode(after);
                 var size = Encoding.UTF8.GetByteCount(json);
                 if (size > maxDocumentBytes)
                     throw new DocumentDatabaseException(DocumentErrorCode.ResourceExhausted,
                         $"Document '{path}' would take {size} bytes; the limit is {maxDocumentBytes}.");
             }
-            scope.Write(path, state.After, json, next);
+            scope.Write(path, json, next);
         }
         return true;
     }
 
     // A document read by the transaction whose version has just checked is stored as it was read: no second read.
-    private static Dictionary<string, object?>? Current(IRowReader scope, DocumentPath path, IReadOnlyDictionary<DocumentPath, long> reads,
+    private static StoredDocument? Current(IRowReader scope, DocumentPath path, IReadOnlyDictionary<DocumentPath, long> reads,
         IReadOnlyDictionary<DocumentPath, StoredDocument>? known)
     {
         if (reads.TryGetValue(path, out var version))
@@ -134,22 +133,40 @@ internal static partial class DocumentCommit
             if (version == 0)
                 return null;
             if (known != null && known.TryGetValue(path, out var row) && row.Version == version)
-                return row.Unchanged;
+                return row;
         }
-        return scope.Read(path)?.Data;
+        return scope.Read(path);
     }
 
     /// <summary>
     /// One document through a commit: its stored state and the state its writes leave. A set or a delete replaces
     /// the document whatever it held, so its stored state is decoded only when a merge, an update or a rule needs it:
-    /// an administrator can always delete (or replace) a row this version cannot read.
+    /// an administrator can always delete (or replace) a row this version cannot read. A first write that only unions
+    /// values into one array of the stored row waits: its JSON is worked out on the stored text where it can be, and
+    /// the fields are decoded only when a rule or a later write asks for them.
     /// </summary>
-    private sealed class PathState(Func<Dictionary<string, object?>?> readStored)
+    private sealed class PathState(Func<StoredDocument?> readStored)
     {
+        private StoredDocument? row;
+        private bool rowRead;
         private Dictionary<string, object?>? before;
         private bool beforeRead;
         private Dictionary<string, object?>? after;
         private bool written;
+        private PendingWrite? union;
+
+        private StoredDocument? Row
+        {
+            get
+            {
+                if (!rowRead)
+                {
+                    row = readStored();
+                    rowRead = true;
+                }
+                return row;
+            }
+        }
 
         public Dictionary<string, object?>? Before
         {
@@ -157,20 +174,50 @@ internal static partial class DocumentCommit
             {
                 if (!beforeRead)
                 {
-                    before = readStored();
+                    before = Row?.Unchanged;
                     beforeRead = true;
                 }
                 return before;
             }
         }
 
-        public Dictionary<string, object?>? After => written ? after : Before;
+        public Dictionary<string, object?>? After
+        {
+            get
+            {
+                if (union is { } waiting)
+                {
+                    union = null;
+                    after = DocumentWrites.Apply(waiting, Before);
+                }
+                return written ? after : Before;
+            }
+        }
 
         // Apply works on copies, so Before stays the stored state for the access check.
         public void Apply(PendingWrite write)
         {
-            after = DocumentWrites.Apply(write, write.Kind is WriteKind.Set or WriteKind.Delete ? null : After);
+            if (!written && UnionField(write) != null && Row != null)
+                union = write;
+            else
+                after = DocumentWrites.Apply(write, write.Kind is WriteKind.Set or WriteKind.Delete ? null : After);
             written = true;
+        }
+
+        /// <summary>The stored form of <see cref="After"/> (null: deleted).</summary>
+        public string? Json()
+        {
+            if (union is { } waiting && UnionField(waiting) is var (field, values) && ValueJson.TryUnion(Row!.Json, field, values) is { } json)
+                return json;
+            return After is { } fields ? ValueJson.Encode(fields) : null;
+        }
+
+        private static (string Field, object?[] Values)? UnionField(PendingWrite write)
+        {
+            if (write is { Kind: WriteKind.Update, Data: { Count: 1 } data })
+                foreach (var (field, value) in data)
+                    return value is ArrayUnionValue union ? (field, union.Values) : null;
+            return null;
         }
     }
 }

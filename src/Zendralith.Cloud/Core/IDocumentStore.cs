@@ -55,8 +55,8 @@ internal interface IWriteScope : IRowReader
     /// <summary>A version no earlier commit used.</summary>
     long NextVersion();
 
-    /// <summary>Stores <paramref name="data"/> (its JSON form already measured) at the path, or deletes the row when null.</summary>
-    void Write(DocumentPath path, Dictionary<string, object?>? data, string? json, long version);
+    /// <summary>Stores a document's JSON (already measured) at the path, or deletes the row when it is null.</summary>
+    void Write(DocumentPath path, string? json, long version);
 
     /// <summary>
     /// Records a request key as applied with the digest of its writes; if the key was applied already, whether it was

@@ -91,7 +91,7 @@ internal sealed partial class SqliteDocumentStore(EmbeddedCloudStore store) : ID
 
         public long NextVersion() => DocumentRows.NextVersion();
 
-        public void Write(DocumentPath path, Dictionary<string, object?>? data, string? json, long version) =>
+        public void Write(DocumentPath path, string? json, long version) =>
             DocumentRows.Write(lease, path, json, version);
 
         public RequestClaim ClaimRequest(string requestKey, string writesDigest, long now) =>

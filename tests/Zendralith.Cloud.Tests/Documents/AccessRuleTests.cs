@@ -14,6 +14,8 @@ public abstract class AccessRuleTests : IDisposable
         Seed("users/u1", new TestUserData { Email = "u1@x.y", SpecialTimeMultiplier = 1 });
         Seed("users/u2", new TestUserData { Email = "u2@x.y", SpecialTimeMultiplier = 1 });
         Seed("users/u3", new TestUserData { Email = "u3@x.y", SpecialTimeMultiplier = 0.5f, SpecialGameName = "Okul Ligi" });
+        // u4's title was stored as a list by hand: a union into it changes a granted field like any other write.
+        Seed("users/u4", new Dictionary<string, object?> { ["Email"] = "u4@x.y", ["SpecialGameName"] = new List<object?> { "Okul Ligi" } });
         Seed("users/u1/details/scores", new TestUserScores { Scores = [TestData.Score(50, 0)] });
         Seed("users/u1/details/tournaments", new TestTournamentUserData { TournamentIds = ["t1"] });
         Seed("users/u2/details/scores", new TestUserScores { Scores = [TestData.Score(40, 0)] });
@@ -55,6 +57,7 @@ public abstract class AccessRuleTests : IDisposable
         { "update own last login date", "u1", true },
         { "update own timer factor", "u1", false },
         { "merge a title into own document", "u1", false },
+        { "union a value into own granted title", "u4", false },
         { "replace own document keeping the granted title and factor", "u3", true },
         { "replace own document dropping the granted factor", "u3", false },
         { "delete own player document", "u1", false },
@@ -199,6 +202,7 @@ public abstract class AccessRuleTests : IDisposable
         "update own last login date" => db.Document("users/u1").UpdateAsync("LastLoginDate", DateTime.Now),
         "update own timer factor" => db.Document("users/u1").UpdateAsync("SpecialTimeMultiplier", 3),
         "merge a title into own document" => db.Document("users/u1").SetAsync(Fields(("SpecialGameName", "Me")), SetOptions.MergeAll),
+        "union a value into own granted title" => db.Document("users/u4").UpdateAsync("SpecialGameName", FieldValue.ArrayUnion("Me")),
         "replace own document keeping the granted title and factor" => db.Document("users/u3").SetAsync(
             new TestUserData { Email = "new@x.y", SpecialTimeMultiplier = 0.5f, SpecialGameName = "Okul Ligi" }),
         "replace own document dropping the granted factor" => db.Document("users/u3").SetAsync(

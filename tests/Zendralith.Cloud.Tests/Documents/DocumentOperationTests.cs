@@ -100,6 +100,32 @@ public abstract class DocumentOperationTests : IDisposable
     }
 
     [SkippableFact]
+    public async Task A_players_union_finds_a_stored_record_equal_to_a_new_one_however_either_is_written()
+    {
+        var first = TestData.Score(80, 1);
+        await fixture.Admin.Document("users/u1/details/scores").SetAsync(new TestUserScores { Scores = [first, TestData.Score(90, 2)] });
+        // As another writer may have left it: spaces, keys in another order, the score an integer written as a number.
+        fixture.StoreRow("users/u2/details/scores", "{ \"Scores\" : [ {\"Level\": \"3\", \"Date\": {\"$t\": \"2026-12-01T10:01:00.0000000Z\"}, " +
+                                                    "\"GameType\": 11, \"TimeSpent\": 41.5, \"Score\": 80.0} ], \"ScorePages\": 0 }");
+        var equal = new Dictionary<string, object?> { ["Level"] = "3", ["GameType"] = 11L, ["Date"] = first.Date, ["TimeSpent"] = 41.5, ["Score"] = 80.0 };
+
+        foreach (var uid in new[] { "u1", "u2" })
+        {
+            fixture.Identity.CurrentUserId = uid;
+            var scores = fixture.Player.Document($"users/{uid}/details/scores");
+            await fixture.Player.RunTransactionAsync(async transaction =>
+            {
+                await transaction.GetSnapshotAsync(scores);
+                transaction.Update(scores, "Scores", FieldValue.ArrayUnion(equal, first, TestData.Score(70, 3)));
+            });
+        }
+
+        Assert.Equal([80, 90, 70], (await fixture.Admin.Document("users/u1/details/scores").GetSnapshotAsync()).ConvertTo<TestUserScores>().Scores!.Select(r => r.Score));
+        var other = (List<object?>)(await fixture.Admin.Document("users/u2/details/scores").GetSnapshotAsync()).GetValue("Scores")!;
+        Assert.Equal([(80.0, 1), (70L, 3)], other.Cast<Dictionary<string, object?>>().Select(r => (r["Score"], ((DateTime)r["Date"]!).Minute)));
+    }
+
+    [SkippableFact]
     public async Task Array_union_on_a_missing_field_or_document_makes_the_array()
     {
         var list = fixture.Admin.Document("users/u1/details/tournaments");
