@@ -10,6 +10,10 @@ namespace Zendralith.Engine;
 /// </summary>
 public sealed class PicturesAhead
 {
+    // Two workers where there are cores to spare: a game's set (the balloon looks' 90 frames) is then over within its
+    // screen's first second on a busy machine too, and the other cores stay with the frames.
+    private static readonly int Workers = Math.Clamp(Environment.ProcessorCount / 4, 1, 2);
+
     private readonly ConcurrentQueue<Texture2D> waiting = new();
     private int working;
     private volatile bool open;
@@ -33,7 +37,7 @@ public sealed class PicturesAhead
             StartWorker();
     }
 
-    /// <summary>Paints what was offered, and from now on what is offered, on one worker thread (the other cores stay with the frames).</summary>
+    /// <summary>Paints what was offered, and from now on what is offered, on one or two worker threads.</summary>
     public void Open()
     {
         Action? opened;
@@ -64,8 +68,14 @@ public sealed class PicturesAhead
 
     private void StartWorker()
     {
-        if (!waiting.IsEmpty && Interlocked.CompareExchange(ref working, 1, 0) == 0)
-            ThreadPool.UnsafeQueueUserWorkItem(static ahead => ahead.Work(), this, preferLocal: false);
+        while (!waiting.IsEmpty)
+        {
+            var now = Volatile.Read(ref working);
+            if (now >= Workers)
+                return;
+            if (Interlocked.CompareExchange(ref working, now + 1, now) == now)
+                ThreadPool.UnsafeQueueUserWorkItem(static ahead => ahead.Work(), this, preferLocal: false);
+        }
     }
 
     private void Work()
@@ -82,7 +92,7 @@ public sealed class PicturesAhead
                 Log.Error(e, $"[Pictures] Painting '{texture.Name}' ahead failed");
             }
         }
-        Volatile.Write(ref working, 0);
+        Interlocked.Decrement(ref working);
         // A picture offered between the last look and the release above still gets a worker.
         StartWorker();
     }

@@ -123,6 +123,50 @@ public sealed class PaintedTextureTests
     }
 
     [Fact]
+    public void Pictures_offered_from_several_threads_while_others_are_painted_are_all_painted_by_two_workers_at_most()
+    {
+        var ahead = new PicturesAhead();
+        var painting = 0;
+        var most = 0;
+        Texture2D Slow() => Texture2D.PaintedWhenUsed(2, 2, () =>
+        {
+            var now = Interlocked.Increment(ref painting);
+            InterlockedMax(ref most, now);
+            Thread.Sleep(1);
+            Interlocked.Decrement(ref painting);
+            return new Color32[4];
+        });
+        var first = Enumerable.Range(0, 20).Select(_ => Slow()).ToArray();
+        foreach (var texture in first)
+            ahead.Queue(texture);
+
+        ahead.Open();
+        var more = new Texture2D[4][];
+        Parallel.For(0, more.Length, i =>
+        {
+            more[i] = Enumerable.Range(0, 20).Select(_ => Slow()).ToArray();
+            foreach (var texture in more[i])
+                ahead.Queue(texture);
+        });
+
+        var all = first.Concat(more.SelectMany(m => m)).ToArray();
+        SpinWait.SpinUntil(() => all.All(t => t.IsPainted), TimeSpan.FromSeconds(20));
+        Assert.All(all, t => Assert.True(t.IsPainted));
+        // Two at once where there are cores to spare, never more: the frames keep the rest.
+        if (Environment.ProcessorCount >= 8)
+            Assert.Equal(2, most);
+        else
+            Assert.InRange(most, 1, 2);
+    }
+
+    private static void InterlockedMax(ref int target, int value)
+    {
+        var seen = Volatile.Read(ref target);
+        while (value > seen && Interlocked.CompareExchange(ref target, value, seen) is var now && now != seen)
+            seen = now;
+    }
+
+    [Fact]
     public void Work_waiting_for_the_window_runs_once_when_it_opens_and_at_once_after()
     {
         var ahead = new PicturesAhead();

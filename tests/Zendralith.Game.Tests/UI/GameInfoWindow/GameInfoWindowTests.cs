@@ -44,6 +44,23 @@ public sealed class GameInfoWindowTests : IDisposable
     }
 
     [Fact]
+    public void Opening_a_games_info_paints_the_pictures_of_its_game_ahead()
+    {
+        var ahead = new PicturesAhead();
+        host.Engine.Services.Set(ahead);
+        var store = host.Engine.Services.Require<ResourceStore>();
+        var pictures = Enumerable.Range(1, 5).Select(n => Texture2D.PaintedWhenUsed(4, 4, () => new Color32[16])).ToArray();
+        for (var n = 1; n <= pictures.Length; n++)
+            store.Register(ResourceSystem.RotateSpritesPath + "/" + n, pictures[n - 1]);
+
+        Open(GameType.Rotate);
+        ahead.Open();
+
+        SpinWait.SpinUntil(() => pictures.All(p => p.IsPainted), TimeSpan.FromSeconds(10));
+        Assert.All(pictures, p => Assert.True(p.IsPainted));
+    }
+
+    [Fact]
     public void The_name_description_level_and_skills_follow_a_language_switch_at_once()
     {
         Open(GameType.Maze);

@@ -92,6 +92,8 @@ public partial class BalloonsGameWindow : GameWindow
         base.Initialize();
         _maxY = UIFrameHelper.Instance?.MainCanvasSize.Y is > 0f and var height ? height : 1920f;
         balloonPool.InitializePool();
+        // Loaded as the window opens, so that the looks' frames are painted ahead of the first volley and its taps.
+        _balloonLooks ??= ResourceSystem.GetBalloonSpritesData();
         ReleaseAllBalloons();
         _currentNumbers.Clear();
         _numberQueue.Clear();

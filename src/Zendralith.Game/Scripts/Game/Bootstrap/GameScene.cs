@@ -38,7 +38,7 @@ public static class GameScene
 {
     /// <summary>
     /// Seconds after the scene is built before the pictures no screen has shown yet are drawn ahead, where no window
-    /// paints pictures ahead (in a window they are drawn as soon as its first frame is up).
+    /// paints pictures ahead (a window paints what its screens offer, from its first frame on).
     /// </summary>
     public const double PictureWarmUpDelaySeconds = 1;
 
@@ -63,15 +63,14 @@ public static class GameScene
         KeepOrSet<IGameResultRecorder>(services, () => new GameResultRecorder(services.Require<IWeeklyCalendar>()));
         KeepOrSet<ITournamentLookup>(services, () => new TournamentLookup());
         KeepOrSet<IPointerOverUIQuery>(services, () => new EventSystemPointerQuery(EventSystem.Of(engine)));
-        // Each picture is drawn when a screen first shows it; once the first screen is up, the rest are drawn ahead
-        // on worker threads, so that later screens find them ready. In a window that is its first frame: the one-time
-        // work is then over within the first second rather than falling into play.
+        // Each picture is drawn when a screen first shows it. A window paints ahead, on its worker, what the screens
+        // load or show as they are built or opened (the main menu the game icons, a game's info window that game's
+        // pictures), so that nothing is painted for a screen the player does not open; elsewhere the rest are drawn
+        // ahead once the first screen is up.
         GameContent.Register(Resources.Current);
-        void WarmUp() => ObservedTasks.Of(engine).Observe(GameContent.WarmUpAsync(), "[GameScene] Drawing the pictures ahead");
-        if (services.Get<PicturesAhead>() is { } ahead)
-            ahead.WhenOpen(() => engine.MainThread.Post(WarmUp));
-        else
-            engine.MainThread.PostDelayed(WarmUp, PictureWarmUpDelaySeconds);
+        if (services.Get<PicturesAhead>() == null)
+            engine.MainThread.PostDelayed(() => ObservedTasks.Of(engine).Observe(GameContent.WarmUpAsync(), "[GameScene] Drawing the pictures ahead"),
+                PictureWarmUpDelaySeconds);
 
         var root = engine.Scene.CreateObject("Services");
         var store = services.Get<PreferenceStore>();

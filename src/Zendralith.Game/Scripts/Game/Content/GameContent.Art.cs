@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Globalization;
+using Game.Zendralith.Games.NumbersGames.Balloons;
 using Zendralith.Engine;
 
 namespace Game;
@@ -26,7 +27,7 @@ public static partial class GameContent
     /// <summary>
     /// Draws and paints every picture not painted yet on one or two worker threads, the game icons first (the main
     /// menu's panels show them), so that the screens that show them later do not wait. The other cores stay with the
-    /// frames.
+    /// frames. A window paints only what its screens load or show instead.
     /// </summary>
     public static Task WarmUpAsync()
     {
@@ -36,18 +37,21 @@ public static partial class GameContent
         return Task.WhenAll(Enumerable.Range(0, workers).Select(_ => Task.Run(() =>
         {
             while (waiting.TryDequeue(out var picture))
-                Paint(Drawn(picture.Path, picture.Draw));
+            {
+                foreach (var texture in Textures(Drawn(picture.Path, picture.Draw)))
+                    texture.Paint();
+            }
         })));
     }
 
-    // A picture whose pixels wait for their first use is painted now.
-    private static void Paint(object picture)
+    // The textures behind a drawn picture: a sprite's, a texture itself, or every frame of a balloon look.
+    private static IEnumerable<Texture2D> Textures(object picture) => picture switch
     {
-        if (picture is Sprite sprite)
-            sprite.Texture.Paint();
-        else if (picture is Texture2D texture)
-            texture.Paint();
-    }
+        Sprite sprite => [sprite.Texture],
+        Texture2D texture => [texture],
+        BalloonSpritesData look => look.idleSprites.Concat(look.selectedSprites).Concat(look.popSprites).Select(s => s.Texture),
+        _ => [],
+    };
 
     private static object Drawn(string path, Func<object> draw)
         => _drawn.GetOrAdd(path, _ => new Lazy<object>(draw, LazyThreadSafetyMode.ExecutionAndPublication)).Value;

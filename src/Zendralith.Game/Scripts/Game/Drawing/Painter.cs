@@ -192,6 +192,14 @@ internal sealed class Painter
     /// </summary>
     public static Sprite PaintedWhenUsed(int width, int height, string name, Action<Painter> paint)
     {
+        var sprite = Sprite.Create(TexturePaintedWhenUsed(width, height, name, paint));
+        sprite.Name = name;
+        return sprite;
+    }
+
+    /// <summary>The texture <see cref="ToTexture"/> gives for what <paramref name="paint"/> paints, painted when its pixels are first used.</summary>
+    public static Texture2D TexturePaintedWhenUsed(int width, int height, string name, Action<Painter> paint)
+    {
         var texture = Texture2D.PaintedWhenUsed(width, height, () =>
         {
             var painter = new Painter(width, height);
@@ -202,9 +210,7 @@ internal sealed class Painter
         });
         texture.Name = name;
         texture.Apply();
-        var sprite = Sprite.Create(texture);
-        sprite.Name = name;
-        return sprite;
+        return texture;
     }
 
     // Nothing reads the painter after: its buffer goes back to the pool.

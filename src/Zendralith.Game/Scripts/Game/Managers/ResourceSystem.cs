@@ -7,7 +7,9 @@ namespace Game;
 
 /// <summary>
 /// Finds the game's pictures and data assets in the resource store by path, built from a fixed folder and an
-/// enumeration member's name. Every call loads again; nothing is kept.
+/// enumeration member's name. Every call loads again; nothing is kept. A picture loaded before it is painted is offered
+/// to be painted ahead (<see cref="PicturesAhead"/>): most are shown later than they are loaded (a game takes its whole
+/// set at its start, a screen that leads to a game loads that game's).
 /// </summary>
 public static class ResourceSystem
 {
@@ -50,16 +52,32 @@ public static class ResourceSystem
 
     /// <summary>Every balloon look, in store order.</summary>
     public static BalloonSpritesData[] GetBalloonSpritesData()
-        => Resources.LoadAll<BalloonSpritesData>(BalloonSpritesDataPath)
+    {
+        var looks = Resources.LoadAll<BalloonSpritesData>(BalloonSpritesDataPath)
             ?? throw new ResourceNotFoundException("Couldn't find BalloonSpritesData at the directory: " + BalloonSpritesDataPath);
+        foreach (var look in looks)
+        {
+            foreach (var frames in (ReadOnlySpan<Sprite[]>)[look.idleSprites, look.selectedSprites, look.popSprites])
+            {
+                foreach (var frame in frames)
+                    PicturesAhead.Offer(frame.Texture);
+            }
+        }
+        return looks;
+    }
 
     /// <summary>The Rotate pictures in store order (the first is the tutorial's); empty when the folder holds none.</summary>
     public static Texture2D[] GetRotateSprites()
-        => Resources.LoadAll<Texture2D>(RotateSpritesPath)
+    {
+        var pictures = Resources.LoadAll<Texture2D>(RotateSpritesPath)
             ?? throw new ResourceNotFoundException("Couldn't find RotateSprites at the directory: " + RotateSpritesPath);
+        foreach (var picture in pictures)
+            PicturesAhead.Offer(picture);
+        return pictures;
+    }
 
     /// <summary>The game's icon, or null when it has none.</summary>
-    public static Sprite? GetGameIcon(GameType gameType) => Resources.Load<Sprite>(GameIconPath(gameType));
+    public static Sprite? GetGameIcon(GameType gameType) => Offered(Resources.Load<Sprite>(GameIconPath(gameType)));
 
     /// <summary>The game's icon as the store holds it now, drawn the first time it is read (null when it has none).</summary>
     public static Lazy<Sprite?> GetGameIconWhenNeeded(GameType gameType) => Resources.Current.LoadWhenNeeded<Sprite>(GameIconPath(gameType));
@@ -70,6 +88,47 @@ public static class ResourceSystem
     public static SubSkillsScriptableObject? GetSubSkillsByType(GameType gameType)
         => Resources.Load<SubSkillsScriptableObject>(string.Format(null, "{0}/{1}_SubSkills", SubSkillsScriptableObjectsPath, gameType));
 
+    /// <summary>
+    /// Loads the pictures that only the game shows (most games have none), for a screen that leads to it: in a
+    /// window, what a load finds unpainted is painted ahead on the window's worker.
+    /// </summary>
+    public static void LoadPicturesOf(GameType game)
+    {
+        switch (game)
+        {
+            case GameType.UFOs:
+                GetUFOsSpritesArray();
+                break;
+            case GameType.Balloons:
+                GetBalloonSpritesData();
+                break;
+            case GameType.Rotate:
+                GetRotateSprites();
+                break;
+            case GameType.DigitExchange or GameType.DigitPuzzle or GameType.Equalize:
+                foreach (var operation in Enum.GetValues<OperationType>())
+                    GetOperationSprite(operation);
+                break;
+        }
+    }
+
+    /// <summary>Loads the pictures the main menu leads to: every game's icon and every skill and sub-skill badge (see <see cref="LoadPicturesOf"/>).</summary>
+    public static void LoadMenuPictures()
+    {
+        foreach (var game in Enum.GetValues<GameType>())
+            GetGameIcon(game);
+        foreach (var category in Enum.GetValues<SkillCategory>())
+            GetSkillSprite(category);
+        foreach (var subSkill in Enum.GetValues<SubSkill>())
+            GetSubSkillSprite(subSkill);
+    }
+
     private static Sprite LoadSprite(string path)
-        => Resources.Load<Sprite>(path) ?? throw new ResourceNotFoundException("Couldn't find sprite at the directory: " + path);
+        => Offered(Resources.Load<Sprite>(path)) ?? throw new ResourceNotFoundException("Couldn't find sprite at the directory: " + path);
+
+    private static Sprite? Offered(Sprite? sprite)
+    {
+        PicturesAhead.Offer(sprite?.Texture);
+        return sprite;
+    }
 }

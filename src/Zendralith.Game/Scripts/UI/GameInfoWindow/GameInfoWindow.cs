@@ -91,6 +91,8 @@ public partial class GameInfoWindow : AWindowController<GameInfoWindowProperties
         gameIconImage.Sprite = ResourceSystem.GetGameIcon(_gameType);
         gameExperienceController.SetExperienceFill(_gameType);
         skillsController.InitializeGameInfoSkills(_gameType);
+        // While the player reads about the game, a worker paints the pictures its window and tutorial show.
+        ResourceSystem.LoadPicturesOf(_gameType);
         StartRoutine(AdjustAtEndOfFrame());
     }
 

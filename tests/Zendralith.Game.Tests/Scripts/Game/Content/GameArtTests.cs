@@ -93,6 +93,23 @@ public sealed class GameArtTests : IDisposable
         Assert.All(GameContent.PicturePaths, path => Assert.Same(store.Load<object>(path), other.Load<object>(path)));
     }
 
+    // A game loads its whole set at its start: drawing them paints nothing, so that a worker (or the frame that first
+    // shows one) paints each, not the load.
+    [Fact]
+    public void The_pictures_of_a_games_set_are_painted_when_first_used_and_not_when_drawn()
+    {
+        var look = BalloonArt.Create("Striped_2");
+        Texture2D[] textures =
+        [
+            UFOArt.Draw(7).Texture, OperationArt.Draw(OperationType.Division).Texture, RotateArt.Draw(3),
+            .. new[] { look.idleSprites, look.selectedSprites, look.popSprites }.SelectMany(s => s).Select(s => s.Texture),
+        ];
+
+        Assert.Equal(3 + 1 + BalloonArt.SelectedFrames + BalloonArt.PopFrames, textures.Length);
+        Assert.All(textures, t => Assert.False(t.IsPainted, t.Name));
+        Assert.All(textures, t => Assert.Contains(t.GetPixels(), p => p.A == 255));
+    }
+
     private static void AssertDrawn(Texture2D texture)
     {
         var pixels = texture.GetPixels();

@@ -104,6 +104,48 @@ public sealed class ResourceSystemTests : IDisposable
         Assert.Same(nameless, ResourceSystem.GetGameIcon(GameType.GameName));
     }
 
+    // What each set of loads offers to be painted ahead, over a store of pictures still to be painted (one Rotate
+    // picture painted already, which is not offered again).
+    [Theory]
+    [InlineData("Rotate", 4)]
+    [InlineData("UFOs", 30)]
+    [InlineData("Balloons", 6)]
+    [InlineData("Equalize", 4)]
+    [InlineData("DigitExchange", 4)]
+    [InlineData("DigitPuzzle", 4)]
+    [InlineData("Arrows", 0)]
+    [InlineData("Maze", 0)]
+    [InlineData("menu", 24 + 9 + 19)]
+    public void Loading_a_screens_pictures_offers_those_still_to_be_painted_to_be_painted_ahead(string loads, int offered)
+    {
+        var ahead = new PicturesAhead();
+        host.Engine.Services.Set(ahead);
+        for (var n = 1; n <= 5; n++)
+            store.Register("Sprites/RotateSprites/" + n, n == 1 ? Texture2D.Solid(2, 2, Color.White) : Unpainted().Texture);
+        for (var n = 1; n <= 30; n++)
+            store.Register("Sprites/UFOsSprites/" + n, Unpainted());
+        foreach (var look in new[] { "A", "B" })
+            store.Register(ResourceSystem.BalloonSpritesDataPath + "/" + look,
+                new BalloonSpritesData { idleSprites = [Unpainted()], selectedSprites = [Unpainted()], popSprites = [Unpainted()] });
+        foreach (var operation in Enum.GetValues<OperationType>())
+            store.Register("Sprites/" + operation, Unpainted());
+        foreach (var game in Enum.GetValues<GameType>().Where(g => g != GameType.GameName))
+            store.Register("Sprites/GameIcons/" + game + "_Icon", Unpainted());
+        foreach (var category in Enum.GetValues<SkillCategory>())
+            store.Register("Sprites/SkillSprites/" + category, Unpainted());
+        foreach (var subSkill in Enum.GetValues<SubSkill>())
+            store.Register("Sprites/SubSkillSprites/" + subSkill, Unpainted());
+
+        if (loads == "menu")
+            ResourceSystem.LoadMenuPictures();
+        else
+            ResourceSystem.LoadPicturesOf(Enum.Parse<GameType>(loads));
+
+        Assert.Equal(offered, ahead.Count);
+    }
+
+    private static Sprite Unpainted() => PicturePainter.PaintedWhenUsed(2, 2, "Unpainted", _ => { });
+
     private Sprite Stub(string path)
     {
         var sprite = Sprite.Create(Texture2D.Solid(2, 2, Color.White));

@@ -41,9 +41,12 @@ internal static class BalloonArt
         };
     }
 
+    // Each frame is painted when first used.
     private static Sprite Balloon(string name, Color colour, bool striped, float ring)
+        => Painter.PaintedWhenUsed(Width, Height, name, p => PaintBalloon(p, colour, striped, ring));
+
+    private static void PaintBalloon(Painter p, Color colour, bool striped, float ring)
     {
-        var p = new Painter(Width, Height);
         p.Polyline([V(50, 28), V(46, 18), V(54, 9), V(50, 2)], 1.6f, Ink with { A = 0.6f });
         if (ring > 0f)
             p.Ellipse(V(50, 76), ring, ring * 1.1f, new Color(1, 1, 1, 0.95f));
@@ -59,13 +62,14 @@ internal static class BalloonArt
             }, Light(colour, 0.35f), V(12, 32), V(88, 120));
         }
         p.Ellipse(V(36, 94), 8, 13, Shine);
-        return p.ToSprite(name);
     }
 
     // The burst grows and fades over its frames.
     private static Sprite Pop(string name, Color colour, int frame)
+        => Painter.PaintedWhenUsed(Width, Height, name, p => PaintPop(p, colour, frame));
+
+    private static void PaintPop(Painter p, Color colour, int frame)
     {
-        var p = new Painter(Width, Height);
         var c = V(50, 76);
         var t = (frame + 1f) / PopFrames;
         var fade = 1f - 0.7f * t * t;
@@ -73,6 +77,5 @@ internal static class BalloonArt
         p.Star(c, 12f + 12f * t, 6f + 4f * t, 8, Light(colour, 0.5f), MathF.PI / 8f);
         for (var i = 0; i < 8; i++)
             p.Circle(c + Painter.Polar(26f + 22f * t, MathF.Tau * i / 8f + 0.2f), 3.5f, colour with { A = fade });
-        return p.ToSprite(name);
     }
 }

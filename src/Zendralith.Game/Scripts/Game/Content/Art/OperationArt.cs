@@ -9,9 +9,16 @@ internal static class OperationArt
 {
     public const int Size = 128;
 
+    /// <summary>The operator's sign; its pixels are painted when first used.</summary>
     public static Sprite Draw(OperationType operation)
     {
-        var p = new Painter(Size, Size);
+        if (!Enum.IsDefined(operation))
+            throw new ArgumentOutOfRangeException(nameof(operation), operation, null);
+        return Painter.PaintedWhenUsed(Size, Size, operation.ToString(), p => Paint(p, operation));
+    }
+
+    private static void Paint(Painter p, OperationType operation)
+    {
         var c = new Vector2(50, 50);
         const float half = 30f;
         const float width = 13f;
@@ -37,6 +44,5 @@ internal static class OperationArt
             default:
                 throw new ArgumentOutOfRangeException(nameof(operation), operation, null);
         }
-        return p.ToSprite(operation.ToString());
     }
 }

@@ -19,10 +19,17 @@ internal static class RotateArt
 
     private static Vector2 V(float x, float y) => new(x, y);
 
+    /// <summary>Picture 1 to <see cref="Count"/>; its pixels are painted when first used.</summary>
     public static Texture2D Draw(int number)
     {
-        // 100 units across, 200 up.
-        var p = new Painter(Width, Height);
+        if (number is < 1 or > Count)
+            throw new ArgumentOutOfRangeException(nameof(number), number, $"Rotate pictures run from 1 to {Count}.");
+        return Painter.TexturePaintedWhenUsed(Width, Height, "Rotate_" + number, p => Paint(p, number));
+    }
+
+    // 100 units across, 200 up.
+    private static void Paint(Painter p, int number)
+    {
         switch (number)
         {
             case 1:
@@ -43,7 +50,6 @@ internal static class RotateArt
             default:
                 throw new ArgumentOutOfRangeException(nameof(number), number, $"Rotate pictures run from 1 to {Count}.");
         }
-        return p.ToTexture("Rotate_" + number);
     }
 
     // Bands from the bottom colour at y0 to the top colour at y1, each overlapping the next so no seam shows.

@@ -13,14 +13,18 @@ internal static class UFOArt
 
     private static Vector2 V(float x, float y) => new(x, y);
 
-    /// <summary>The sprite of number 1 to 30.</summary>
+    /// <summary>The sprite of number 1 to 30; its pixels are painted when first used.</summary>
     public static Sprite Draw(int number)
     {
         if (number is < 1 or > ResourceSystem.UFOShapeCount * ResourceSystem.UFOColorCount)
             throw new ArgumentOutOfRangeException(nameof(number), number, "UFO sprites run from 1 to 30.");
+        return Painter.PaintedWhenUsed(Size, Size, number.ToString(System.Globalization.CultureInfo.InvariantCulture), p => Paint(p, number));
+    }
+
+    private static void Paint(Painter p, int number)
+    {
         var shape = (number - 1) / ResourceSystem.UFOColorCount;
         var colour = Five[(number - 1) % ResourceSystem.UFOColorCount];
-        var p = new Painter(Size, Size);
         var dark = Dark(colour, 0.3f);
         switch (shape)
         {
@@ -66,7 +70,6 @@ internal static class UFOArt
                 Lights(p, 36, [36, 50, 64]);
                 break;
         }
-        return p.ToSprite(number.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     private static void Lights(Painter p, float y, float[] xs)
