@@ -123,7 +123,7 @@ public sealed class PaintedTextureTests
     }
 
     [Fact]
-    public void Pictures_offered_from_several_threads_while_others_are_painted_are_all_painted_by_two_workers_at_most()
+    public void Pictures_offered_from_several_threads_while_others_are_painted_and_after_are_all_painted_by_two_workers_at_most()
     {
         var ahead = new PicturesAhead();
         var painting = 0;
@@ -152,6 +152,12 @@ public sealed class PaintedTextureTests
         var all = first.Concat(more.SelectMany(m => m)).ToArray();
         SpinWait.SpinUntil(() => all.All(t => t.IsPainted), TimeSpan.FromSeconds(20));
         Assert.All(all, t => Assert.True(t.IsPainted));
+        // Once the workers have nothing left, a picture offered later still gets one.
+        SpinWait.SpinUntil(() => ahead.Count == 0 && Volatile.Read(ref painting) == 0, TimeSpan.FromSeconds(20));
+        var late = Slow();
+        ahead.Queue(late);
+        SpinWait.SpinUntil(() => late.IsPainted, TimeSpan.FromSeconds(20));
+        Assert.True(late.IsPainted, "a picture offered after the others was not painted");
         // Two at once where there are cores to spare, never more: the frames keep the rest.
         if (Environment.ProcessorCount >= 8)
             Assert.Equal(2, most);
