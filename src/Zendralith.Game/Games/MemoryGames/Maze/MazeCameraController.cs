@@ -20,8 +20,8 @@ public class MazeCameraController : Component
     public Vector3 topDownPosition;
     public Vector3 topDownRotation;
 
-    private Tween? _moveTween;
-    private Tween? _rotateTween;
+    private TweenHandle _moveTween;
+    private TweenHandle _rotateTween;
     private Camera3D _transform = null!;
     private Action<GameType>? _onGameInitialized;
     private Action? _onTutorialStarted;
@@ -36,7 +36,7 @@ public class MazeCameraController : Component
     public bool IsCameraEnabled => camera.Enabled;
 
     /// <summary>True while a glide, flight, walk or turn runs.</summary>
-    public bool IsMoving => _moveTween is { IsActive: true } || _rotateTween is { IsActive: true };
+    public bool IsMoving => _moveTween.IsActive || _rotateTween.IsActive;
 
     protected override void Awake()
     {
@@ -105,15 +105,15 @@ public class MazeCameraController : Component
         switch (direction)
         {
             case MazeDirection.Forward:
-                _moveTween = _transform.TweenPosition(p + 2f * f, MazeGameParameters.WalkDuration);
+                _moveTween = _transform.TweenPosition(p + 2f * f, MazeGameParameters.WalkDuration).SetRecyclable();
                 break;
             case MazeDirection.Right:
-                _moveTween = _transform.TweenPosition(p + f + r, MazeGameParameters.WalkDuration);
-                _rotateTween = _transform.TweenLocalEulerAngles(new Vector3(0f, 90f, 0f), MazeGameParameters.WalkDuration, RotateMode.Relative);
+                _moveTween = _transform.TweenPosition(p + f + r, MazeGameParameters.WalkDuration).SetRecyclable();
+                _rotateTween = _transform.TweenLocalEulerAngles(new Vector3(0f, 90f, 0f), MazeGameParameters.WalkDuration, RotateMode.Relative).SetRecyclable();
                 break;
             default:
-                _moveTween = _transform.TweenPosition(p + f - r, MazeGameParameters.WalkDuration);
-                _rotateTween = _transform.TweenLocalEulerAngles(new Vector3(0f, -90f, 0f), MazeGameParameters.WalkDuration, RotateMode.Relative);
+                _moveTween = _transform.TweenPosition(p + f - r, MazeGameParameters.WalkDuration).SetRecyclable();
+                _rotateTween = _transform.TweenLocalEulerAngles(new Vector3(0f, -90f, 0f), MazeGameParameters.WalkDuration, RotateMode.Relative).SetRecyclable();
                 break;
         }
     }
@@ -131,8 +131,8 @@ public class MazeCameraController : Component
 
     private void KillTweens()
     {
-        _moveTween?.Kill();
-        _rotateTween?.Kill();
+        _moveTween.Kill();
+        _rotateTween.Kill();
     }
 
     private static Vector3 Flat(Vector3 v)

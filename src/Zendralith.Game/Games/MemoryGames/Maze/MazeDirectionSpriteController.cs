@@ -15,8 +15,8 @@ public class MazeDirectionSpriteController : Component
     public Sprite leftSprite = null!;
     public Sprite rightSprite = null!;
 
-    private Tween? _scaleTween;
-    private Tween? _fadeTween;
+    private TweenHandle _scaleTween;
+    private TweenHandle _fadeTween;
     private Action? _fadeOut;
     private Action? _completed;
 
@@ -46,7 +46,7 @@ public class MazeDirectionSpriteController : Component
             _ => throw new ArgumentOutOfRangeException(nameof(direction), direction, null),
         };
         // A fade still running from the last swipe would hide this arrow before it is seen.
-        _fadeTween?.Kill();
+        _fadeTween.Kill();
         directionImage.GameObject.SetActive(true);
         directionImage.Color = directionImage.Color with { A = 1f };
         directionImage.Sprite = sprite;
@@ -55,15 +55,15 @@ public class MazeDirectionSpriteController : Component
 
     public void PlayAnimation()
     {
-        _scaleTween?.Kill();
+        _scaleTween.Kill();
         directionTransform.LocalScale = Vector3.Zero;
-        _scaleTween = directionTransform.TweenScale(1f, PopSeconds).SetEase(Ease.OutBack).OnComplete(_fadeOut);
+        _scaleTween = directionTransform.TweenScale(1f, PopSeconds).SetEase(Ease.OutBack).OnComplete(_fadeOut).SetRecyclable();
     }
 
     public void FadeOut()
     {
-        _fadeTween?.Kill();
-        _fadeTween = directionImage.TweenFade(0f, FadeSeconds).SetEase(Ease.InBack).OnComplete(_completed);
+        _fadeTween.Kill();
+        _fadeTween = directionImage.TweenFade(0f, FadeSeconds).SetEase(Ease.InBack).OnComplete(_completed).SetRecyclable();
     }
 
     public void OnAnimationCompleted() => directionImage.GameObject.SetActive(false);

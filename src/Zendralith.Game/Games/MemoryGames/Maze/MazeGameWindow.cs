@@ -35,6 +35,7 @@ public partial class MazeGameWindow : GameWindow
     private MazeDirection _currentDirection;
     private int _currentStepAtMaze;
     private bool _isInputEnabled;
+    private Routine? _enableInputRoutine;
     private Action? _drawPath;
     private Action? _pathDrawCompleted;
     private Action? _drawFailedPath;
@@ -160,7 +161,8 @@ public partial class MazeGameWindow : GameWindow
             MazeCleared();
     }
 
-    public void EnableInput() => StartRoutine(EnableInputAfterWalk());
+    // Started at every move: the routine is kept and started again.
+    public void EnableInput() => _enableInputRoutine = StartRoutine(EnableInputAfterWalk(), _enableInputRoutine);
 
     private IEnumerator EnableInputAfterWalk()
     {
