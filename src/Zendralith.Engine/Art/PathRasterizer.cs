@@ -22,7 +22,8 @@ public static class PathRasterizer
 
     // The edge lists of one thread, kept from picture to picture: a screen paints dozens at once on every core.
     [ThreadStatic] private static Edge[]? edgeBuffer;
-    [ThreadStatic] private static float[]? keyBuffer;
+    [ThreadStatic] private static Edge[]? sortedBuffer;
+    [ThreadStatic] private static int[]? rowStarts;
     [ThreadStatic] private static Edge[]? activeBuffer;
     [ThreadStatic] private static float[]? crossings;
     [ThreadStatic] private static int[]? directions;
@@ -44,23 +45,22 @@ public static class PathRasterizer
         var count = BuildEdges(path);
         if (count == 0)
             return Area.Empty;
-        var edges = edgeBuffer!;
-        var keys = Grown(ref keyBuffer, count);
-        float xMin = float.MaxValue, xMax = float.MinValue, yMax = float.MinValue;
+        float xMin = float.MaxValue, xMax = float.MinValue, yMin = float.MaxValue, yMax = float.MinValue;
+        var built = edgeBuffer!;
         for (var i = 0; i < count; i++)
         {
-            var e = edges[i];
-            keys[i] = e.Y0;
+            var e = built[i];
             xMin = MathF.Min(xMin, MathF.Min(e.X0, e.X1));
             xMax = MathF.Max(xMax, MathF.Max(e.X0, e.X1));
+            yMin = MathF.Min(yMin, e.Y0);
             yMax = MathF.Max(yMax, e.Y1);
         }
-        // Edges sorted by their bottom; only those spanning the current row are looked at.
-        Array.Sort(keys, edges, 0, count);
-        var area = new Area(Math.Max(0, (int)MathF.Floor(xMin)), Math.Max(0, (int)MathF.Floor(edges[0].Y0)),
+        var area = new Area(Math.Max(0, (int)MathF.Floor(xMin)), Math.Max(0, (int)MathF.Floor(yMin)),
             Math.Min(width - 1, (int)MathF.Floor(xMax)), Math.Min(height - 1, (int)MathF.Ceiling(yMax) - 1));
         if (area.IsEmpty)
             return Area.Empty;
+        // Edges in the order of the pixel row they start in; only those spanning the current row are looked at.
+        var edges = ByStartRow(built, ref count, height);
 
         var active = Grown(ref activeBuffer, count);
         var xs = Grown(ref crossings, count);
@@ -104,7 +104,7 @@ public static class PathRasterizer
                 }
                 if (n < 2)
                     continue;
-                Array.Sort(xs, turns, 0, n);
+                SortCrossings(xs, turns, n);
                 var winding = 0;
                 for (var i = 0; i < n - 1; i++)
                 {
@@ -141,6 +141,54 @@ public static class PathRasterizer
             }
         }
         return count;
+    }
+
+    // A counting sort on the row each edge starts in (those below the picture in row 0; those above it touch no row
+    // and are left out): the scan takes every edge that starts in or below a row before that row, and within a row
+    // their order does not matter.
+    private static Edge[] ByStartRow(Edge[] edges, ref int count, int height)
+    {
+        var starts = Grown(ref rowStarts, height + 1);
+        Array.Clear(starts, 0, height + 1);
+        var kept = 0;
+        for (var i = 0; i < count; i++)
+        {
+            if (edges[i].Y0 < height)
+            {
+                starts[StartRow(edges[i]) + 1]++;
+                kept++;
+            }
+        }
+        for (var row = 1; row <= height; row++)
+            starts[row] += starts[row - 1];
+        var sorted = Grown(ref sortedBuffer, kept);
+        for (var i = 0; i < count; i++)
+        {
+            if (edges[i].Y0 < height)
+                sorted[starts[StartRow(edges[i])]++] = edges[i];
+        }
+        count = kept;
+        return sorted;
+    }
+
+    private static int StartRow(Edge edge) => Math.Max(0, (int)MathF.Floor(edge.Y0));
+
+    // The crossings of one sub-row: a handful, in the order of x (an insertion sort).
+    private static void SortCrossings(float[] xs, int[] turns, int count)
+    {
+        for (var i = 1; i < count; i++)
+        {
+            var x = xs[i];
+            var turn = turns[i];
+            var j = i - 1;
+            for (; j >= 0 && xs[j] > x; j--)
+            {
+                xs[j + 1] = xs[j];
+                turns[j + 1] = turns[j];
+            }
+            xs[j + 1] = x;
+            turns[j + 1] = turn;
+        }
     }
 
     private static T[] Grown<T>(ref T[]? buffer, int length)

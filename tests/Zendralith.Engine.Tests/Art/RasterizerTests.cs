@@ -31,6 +31,22 @@ public sealed class RasterizerTests
         }
     }
 
+    // A contour listed before the one that reaches into the picture's top row lies wholly above the picture, starts
+    // on its top edge or lies below it: the top row keeps the coverage the square gives it alone.
+    [Theory]
+    [InlineData(6.5f, 8f)]
+    [InlineData(6f, 6.5f)]
+    [InlineData(-3f, -1f)]
+    public void Contours_off_the_picture_leave_the_rows_it_covers_as_they_are(float firstBottom, float firstTop)
+    {
+        static VectorPath Square(VectorPath path, float y0, float y1) => path.AddPolygon([new(1, y0), new(3, y0), new(3, y1), new(1, y1)]);
+        var alone = PathRasterizer.Coverage(Square(new VectorPath(), 5.5f, 7f), 4, 6);
+        var after = PathRasterizer.Coverage(Square(Square(new VectorPath(), firstBottom, firstTop), 5.5f, 7f), 4, 6);
+
+        Assert.Equal([0, 0.5f, 0.5f, 0], alone[20..24]);
+        Assert.Equal(alone, after);
+    }
+
     [Theory]
     [InlineData(false, FillRule.NonZero, 1f)] // same winding: the inner circle adds nothing
     [InlineData(false, FillRule.EvenOdd, 0f)] // even-odd cuts a hole whatever the winding
