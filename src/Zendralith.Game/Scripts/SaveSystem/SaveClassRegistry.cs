@@ -47,7 +47,9 @@ public static class SaveClassRegistry
     /// </summary>
     internal static Table Read(IEnumerable<Type> types)
     {
-        var classes = new List<(int Order, Entry Entry)>();
+        // By place in the save order; plain collections of references and ints, which the ahead-compiled framework
+        // carries (the start reads them before the first frame).
+        var classes = new Dictionary<int, Entry>();
         var privateClasses = new HashSet<Type>();
         foreach (var type in types)
         {
@@ -58,14 +60,19 @@ public static class SaveClassRegistry
                 ?? throw new InvalidOperationException($"The save class {type.FullName} has no place in the save order ([SaveOrder]).");
             if (members == null)
                 throw new InvalidOperationException($"The save class {type.FullName} does not list its stored members ([StoredMembers]).");
-            var taken = classes.FirstOrDefault(c => c.Order == place.Order).Entry;
-            if (taken != null)
+            if (classes.TryGetValue(place.Order, out var taken))
                 throw new InvalidOperationException($"The save classes {taken.Type.FullName} and {type.FullName} share the place {place.Order} in the save order.");
-            classes.Add((place.Order, new Entry(type, members, AfterLoadOf(type, place.AfterLoad))));
+            classes.Add(place.Order, new Entry(type, members, AfterLoadOf(type, place.AfterLoad)));
             if (place.IsPrivate)
                 privateClasses.Add(type);
         }
-        return new Table(classes.OrderBy(c => c.Order).Select(c => c.Entry).ToArray(), privateClasses);
+        var order = new int[classes.Count];
+        classes.Keys.CopyTo(order, 0);
+        Array.Sort(order);
+        var entries = new Entry[order.Length];
+        for (var i = 0; i < order.Length; i++)
+            entries[i] = classes[order[i]];
+        return new Table(entries, privateClasses);
     }
 
     /// <summary>The types other than save classes that list their stored members: the records stored inside save classes.</summary>

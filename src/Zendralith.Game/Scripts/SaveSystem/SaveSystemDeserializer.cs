@@ -255,10 +255,15 @@ public static class SaveSystemDeserializer
     private static object? CreateRecord(Type type, SaveJsonNode node, out bool finished)
     {
         finished = false;
-        var ctor = type.GetConstructors(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance)
-            .Select((c, order) => (c, order, count: c.GetParameters().Length))
-            .OrderByDescending(x => x.count).ThenBy(x => x.order)
-            .Select(x => x.c).FirstOrDefault();
+        ConstructorInfo? ctor = null;
+        var most = -1;
+        // The first of those with the most parameters.
+        foreach (var candidate in type.GetConstructors(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance))
+        {
+            var count = candidate.GetParameters().Length;
+            if (count > most)
+                (ctor, most) = (candidate, count);
+        }
         if (ctor == null)
             return type.IsAbstract ? null : Activator.CreateInstance(type);
         var parameters = ctor.GetParameters();

@@ -52,7 +52,11 @@ public partial class MainMenuWindow
         row.Spacing = 26;
         row.ChildForceExpandWidth = false;
         row.ChildForceExpandHeight = false;
-        var buttons = BarButtons.Select(b => PanelButton(bar.GameObject, b.Type, b.Icon, b.Colour)).ToArray();
+        // A loop rather than LINQ over the value tuples: the window is built before the first frame, where the
+        // framework's generic code over the game's types would be compiled as it runs.
+        var buttons = new MainMenuPanelButton[BarButtons.Length];
+        for (var i = 0; i < buttons.Length; i++)
+            buttons[i] = PanelButton(bar.GameObject, BarButtons[i].Type, BarButtons[i].Icon, BarButtons[i].Colour);
 
         root.AddComponent(new MainMenuWindow
         {

@@ -17,7 +17,11 @@ public partial class SettingsPanel
     /// <summary>The panel: three tab buttons over the open tab's card.</summary>
     public static void Build(GameObject root)
     {
-        var buttons = Tabs.Select((t, i) => TabButton(root, t.Type, t.Icon, t.Term, i)).ToArray();
+        // A loop rather than LINQ over the value tuples: the main menu is built before the first frame, where the
+        // framework's generic code over the game's types would be compiled as it runs.
+        var buttons = new SettingsTabButton[Tabs.Length];
+        for (var i = 0; i < buttons.Length; i++)
+            buttons[i] = TabButton(root, Tabs[i].Type, Tabs[i].Icon, Tabs[i].Term, i);
         var card = MainMenuArt.Fill(root, "TabCard", 0, 0, 0, 260);
         MainMenuArt.Block(card, MainMenuArt.Card, radius: 48);
 

@@ -25,8 +25,15 @@ public partial class StatisticsPanel
         var contentColumn = Column(content.GameObject, spacing: 30);
         var contentAdjusting = content.GameObject.AddComponent(new AdjustingVerticalLayoutGroup { verticalLayoutGroup = contentColumn });
 
-        var groups = GroupLooks.Select((look, i) => Group(content.GameObject, i, look.Term, look.Colour)).ToArray();
-        var rows = Enum.GetValues<SubSkill>().Select(s => Row(groups[0].GameObject, s)).ToArray();
+        // Loops rather than LINQ over the looks' value tuples: the main menu is built before the first frame, where
+        // the framework's generic code over the game's types would be compiled as it runs.
+        var groups = new AdjustingVerticalLayoutGroup[GroupLooks.Length];
+        for (var i = 0; i < groups.Length; i++)
+            groups[i] = Group(content.GameObject, i, GroupLooks[i].Term, GroupLooks[i].Colour);
+        var subSkills = Enum.GetValues<SubSkill>();
+        var rows = new StatisticsSkillWidget[subSkills.Length];
+        for (var i = 0; i < rows.Length; i++)
+            rows[i] = Row(groups[0].GameObject, subSkills[i]);
         var controller = content.GameObject.AddComponent(new StatisticsPanelSkillController
         {
             skillWidgets = rows,

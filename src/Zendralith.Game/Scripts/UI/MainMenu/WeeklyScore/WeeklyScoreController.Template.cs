@@ -24,10 +24,15 @@ public partial class WeeklyScoreController
             .Place(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -230), new Vector2(-80, 100));
         MainMenuArt.Label(start, "", 44, MainMenuArt.Soft, term: "MainMenuWindow/StartExercise");
 
-        var frames = BandColours.Select(c => new BrainSpritesData
+        var frames = new BrainSpritesData[BandColours.Length];
+        for (var i = 0; i < frames.Length; i++)
         {
-            brainSprites = [ArtKit.Icon("lightbulb", 128, c), ArtKit.Icon("lightbulb", 128, Color.Lerp(c, Color.White, 0.45f))],
-        }).ToArray();
+            var c = BandColours[i];
+            frames[i] = new BrainSpritesData
+            {
+                brainSprites = [ArtKit.Icon("lightbulb", 128, c), ArtKit.Icon("lightbulb", 128, Color.Lerp(c, Color.White, 0.45f))],
+            };
+        }
         var bars = new WeeklyScore[WeeklyScoreSaveData.DaysInWeek];
         for (var i = 0; i < bars.Length; i++)
             bars[i] = Day(card.GameObject, i, frames);
