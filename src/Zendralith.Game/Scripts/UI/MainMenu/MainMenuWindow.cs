@@ -64,9 +64,9 @@ public partial class MainMenuWindow : AWindowController
     protected override void Start()
     {
         ArrangePanels();
-        // What the menu leads to is painted ahead on the window's worker: the game icons of the category panels, and
-        // the skill badges of the statistics and of a game's info and end windows.
-        global::Game.ResourceSystem.LoadMenuPictures();
+        // What the menu leads to is painted ahead on the window's worker once the first frame is up: the game icons of
+        // the category panels, and the skill badges of the statistics and of a game's info and end windows.
+        Engine.Services.Get<PicturesAhead>()?.WhenOpen(global::Game.ResourceSystem.LoadMenuPictures);
         Launch(SetTournamentData(), nameof(SetTournamentData));
         // The player's title from the first showing on, not only after a later change of account.
         Launch(SetGameName(), nameof(SetGameName));
