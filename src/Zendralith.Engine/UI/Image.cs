@@ -92,6 +92,7 @@ public sealed partial class Image : Graphic, ILayoutElement
     /// <summary>Nine quads (eight without the centre) of a sliced sprite over a rectangle.</summary>
     public static void AddSliced(MeshBuilder builder, RectF rect, Sprite sprite, bool fillCenter, float unitsPerPixel, Color32 color)
     {
+        builder.Reserve(9);
         var border = AdjustBorders(sprite.Border / unitsPerPixel, rect.Size);
         var outer = sprite.OuterUv;
         var inner = sprite.InnerUv;

@@ -5,7 +5,8 @@ namespace Zendralith.Engine;
 /// <summary>Collects the quads of one graphic in its rectangle's own space (four vertices per quad).</summary>
 public sealed class MeshBuilder
 {
-    private UiVertex[] vertices = new UiVertex[16];
+    // Made at the first quad and grown to what the graphic needs: a graphic made with its window allocates no spare.
+    private UiVertex[] vertices = [];
 
     public int VertexCount { get; private set; }
 
@@ -14,6 +15,13 @@ public sealed class MeshBuilder
     public ReadOnlySpan<UiVertex> Vertices => vertices.AsSpan(0, VertexCount);
 
     public void Clear() => VertexCount = 0;
+
+    /// <summary>Makes room for <paramref name="quads"/> more quads at once (a sliced image's nine), rather than by doubling.</summary>
+    public void Reserve(int quads)
+    {
+        if (VertexCount + quads * 4 > vertices.Length)
+            Array.Resize(ref vertices, VertexCount + quads * 4);
+    }
 
     /// <summary>Adds an axis-aligned quad from its lower to its upper corner with matching texture coordinates.</summary>
     public void AddQuad(Vector2 lower, Vector2 upper, Color32 color, Vector2 uvLower, Vector2 uvUpper)
@@ -24,7 +32,7 @@ public sealed class MeshBuilder
     public void AddQuad(Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, Color32 color, Vector2 uv0, Vector2 uv1, Vector2 uv2, Vector2 uv3)
     {
         if (VertexCount + 4 > vertices.Length)
-            Array.Resize(ref vertices, vertices.Length * 2);
+            Array.Resize(ref vertices, Math.Max(4, vertices.Length * 2));
         vertices[VertexCount++] = new UiVertex(p0, uv0, color);
         vertices[VertexCount++] = new UiVertex(p1, uv1, color);
         vertices[VertexCount++] = new UiVertex(p2, uv2, color);

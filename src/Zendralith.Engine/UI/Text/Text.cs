@@ -22,7 +22,12 @@ public sealed class Text : Graphic, ILayoutElement
     private int minSize = 10;
     private int maxSize = 40;
     private int version;
+    // Counts the changes of everything but the value: a kept layout holds for its value while this stands.
+    private int settingsVersion;
     private (int Version, Vector2 Size, Color Color, TextLayoutResult Layout)? cached;
+    private string cachedValue = "";
+    private int cachedSettings;
+    private List<KeptLayout>? keptLayouts;
     private readonly List<GlyphDraw> glyphScratch = new();
     private (int Version, float Width, TextLayoutResult Layout)? unwrappedCache;
     private (int Version, float Width, TextLayoutResult Layout)? wrappedCache;
@@ -33,7 +38,24 @@ public sealed class Text : Graphic, ILayoutElement
     // Best fit tries sizes into this and the layout it will return, and keeps the loser for the next change.
     private TextLayoutResult? spareLayout;
 
-    public string Value { get => value; set => Set(ref this.value, value ?? ""); }
+    public string Value
+    {
+        get => value;
+        set
+        {
+            value ??= "";
+            if (this.value == value)
+                return;
+            this.value = value;
+            version++;
+        }
+    }
+
+    /// <summary>
+    /// How many layouts of earlier values the text keeps for when its value comes back (a caption that goes through
+    /// the same few texts again); 0, the default, keeps none and lays out a changing value (a timer) in place.
+    /// </summary>
+    public int KeptLayouts { get; set; }
 
     /// <summary>The face; <see cref="Font.Default"/> when none is set.</summary>
     public Font Font { get => font ?? Font.Default; set => Set(ref font, value); }
@@ -81,12 +103,53 @@ public sealed class Text : Graphic, ILayoutElement
         var size = RectTransform.Size;
         if (cached is { } c && c.Version == version && c.Size == size && c.Color == Color)
             return c.Layout;
+        if (KeptLayouts > 0)
+            return KeptLayoutFor(size);
         var layout = LayoutForBox(size, layoutShared ? null : cached?.Layout);
         layoutShared = false;
         // The shown text is kept by layout, and a layout laid out again in place is the same object.
         shownCache = null;
-        cached = (version, size, Color, layout);
+        SetCurrent(size, layout);
         return layout;
+    }
+
+    // The layout left behind joins the kept ones; a value seen before takes its kept layout back, a new one takes the
+    // place of the oldest kept (laid out again in it unless it was handed out).
+    private TextLayoutResult KeptLayoutFor(Vector2 size)
+    {
+        var kept = keptLayouts ??= new();
+        if (cached is { } old)
+            kept.Add(new KeptLayout(cachedValue, cachedSettings, old.Size, old.Color, old.Layout, layoutShared, shownCache));
+        for (var i = kept.Count - 1; i >= 0; i--)
+        {
+            var e = kept[i];
+            if (e.Value != value || e.Settings != settingsVersion || e.Size != size || e.Color != Color)
+                continue;
+            kept.RemoveAt(i);
+            layoutShared = e.Shared;
+            shownCache = e.Shown;
+            SetCurrent(size, e.Layout);
+            return e.Layout;
+        }
+        TextLayoutResult? reuse = null;
+        while (kept.Count > KeptLayouts)
+        {
+            if (!kept[0].Shared)
+                reuse = kept[0].Layout;
+            kept.RemoveAt(0);
+        }
+        var layout = LayoutForBox(size, reuse);
+        layoutShared = false;
+        shownCache = null;
+        SetCurrent(size, layout);
+        return layout;
+    }
+
+    private void SetCurrent(Vector2 size, TextLayoutResult layout)
+    {
+        cached = (version, size, Color, layout);
+        cachedValue = value;
+        cachedSettings = settingsVersion;
     }
 
     public float MinWidth => 0;
@@ -238,5 +301,9 @@ public sealed class Text : Graphic, ILayoutElement
             return;
         field = newValue;
         version++;
+        settingsVersion++;
     }
+
+    private readonly record struct KeptLayout(string Value, int Settings, Vector2 Size, Color Color, TextLayoutResult Layout, bool Shared,
+        (TextLayoutResult Layout, int Lines, string Text)? Shown);
 }

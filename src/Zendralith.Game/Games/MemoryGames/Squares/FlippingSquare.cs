@@ -29,14 +29,15 @@ public abstract class FlippingSquare : Component
     /// <summary>Set by the window once the tile was tapped or shown after a failure.</summary>
     public bool isRevealed;
 
-    private Sequence? _flipSequence;
-    private Tween? _rotationTween;
+    // Every flip makes these afresh: recyclable, kept by handle.
+    private TweenHandle _flipSequence;
+    private TweenHandle _rotationTween;
     private Color _pendingColor;
     private bool _pendingText;
     private Action? _showPendingFace;
 
     /// <summary>True while a flip has not reached its middle yet or is still turning back.</summary>
-    public bool IsFlipping => _flipSequence is { IsActive: true } || _rotationTween is { IsActive: true };
+    public bool IsFlipping => _flipSequence.IsActive || _rotationTween.IsActive;
 
     protected override void Awake()
     {
@@ -66,10 +67,10 @@ public abstract class FlippingSquare : Component
     /// <summary>Stops a running flip and stands the tile straight, keeping the face it shows.</summary>
     public void StopFlip()
     {
-        _flipSequence?.Kill();
-        _rotationTween?.Kill();
-        _flipSequence = null;
-        _rotationTween = null;
+        _flipSequence.Kill();
+        _rotationTween.Kill();
+        _flipSequence = default;
+        _rotationTween = default;
         if (rectTransform != null)
             rectTransform.LocalEulerAngles = Vector3.Zero;
     }
@@ -77,20 +78,20 @@ public abstract class FlippingSquare : Component
     /// <summary>The flip: edge-on in half the time, then the new face and back straight in the other half.</summary>
     protected void Flip(Color color, bool revealText)
     {
-        _flipSequence?.Kill();
-        _rotationTween?.Kill();
+        _flipSequence.Kill();
+        _rotationTween.Kill();
         _pendingColor = color;
         _pendingText = revealText;
         AudioManager.EffectsOf(Engine)?.PlayRandomSelectionSound(Swooshes);
         rectTransform.LocalEulerAngles = Vector3.Zero;
-        _rotationTween = rectTransform.TweenLocalEulerAngles(EdgeOn, FlipSeconds / 2f, RotateMode.Absolute).SetEase(Ease.OutQuad);
-        _flipSequence = Engine.Tweens.Sequence().AppendInterval(FlipSeconds / 2f).AppendCallback(_showPendingFace!);
+        _rotationTween = rectTransform.TweenLocalEulerAngles(EdgeOn, FlipSeconds / 2f, RotateMode.Absolute).SetEase(Ease.OutQuad).SetRecyclable();
+        _flipSequence = Engine.Tweens.Sequence().AppendInterval(FlipSeconds / 2f).AppendCallback(_showPendingFace!).SetRecyclable();
     }
 
     private void ShowPendingFace()
     {
         ShowFace(_pendingColor, _pendingText);
-        _rotationTween?.Kill();
-        _rotationTween = rectTransform.TweenLocalEulerAngles(Vector3.Zero, FlipSeconds / 2f, RotateMode.Absolute).SetEase(Ease.OutQuad);
+        _rotationTween.Kill();
+        _rotationTween = rectTransform.TweenLocalEulerAngles(Vector3.Zero, FlipSeconds / 2f, RotateMode.Absolute).SetEase(Ease.OutQuad).SetRecyclable();
     }
 }

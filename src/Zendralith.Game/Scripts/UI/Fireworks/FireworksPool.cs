@@ -2,10 +2,14 @@ using Zendralith.Engine;
 
 namespace UI.Fireworks;
 
-/// <summary>Recycles fireworks: 20 made at the first use, at most 20 held between launches.</summary>
+/// <summary>Recycles fireworks: 20 made at the first use, and as many held between launches as can fly at once.</summary>
 public class FireworksPool : Component
 {
     public const int PoolCapacity = 20;
+
+    /// <summary>The most fireworks in flight at once: a launch every 0.05 s at the quickest, flights of at most 2.5 s.
+    /// Held up to this many, a firework made when more flew than before is kept rather than made again and again.</summary>
+    public const int MaxHeld = 51;
 
     /// <summary>Makes a firework under the given parent (the pool's object).</summary>
     public Func<GameObject, Firework> paintPiecePrefab = parent => Firework.Create(parent, null, [Color.White]);
@@ -25,7 +29,7 @@ public class FireworksPool : Component
         _isInitialized = true;
         // The engine's pool always refuses a firework it already holds.
         pool = new ObjectPool<Firework>(CreatePooledItem, OnTakeFromPool, OnReturnedToPool, OnDestroyPoolObject,
-            defaultCapacity: PoolCapacity, maxSize: PoolCapacity);
+            defaultCapacity: PoolCapacity, maxSize: MaxHeld);
         var taken = new Stack<Firework>(prefillCount);
         for (var i = 0; i < prefillCount; i++)
             taken.Push(pool.Get());
