@@ -51,6 +51,22 @@ public sealed class FireworksTests : IDisposable
     }
 
     [Fact]
+    public void At_the_quickest_launches_every_firework_that_lands_is_held_for_the_next_and_none_is_made_again()
+    {
+        widget.fireworkSpawnIntervalMax = widget.fireworkSpawnIntervalMin;
+        widget.On_UIOpen();
+        host.RunFor(3f);
+        var inFlight = widget.ActiveFireworks.Count;
+        Assert.InRange(inFlight, FireworksPool.PoolCapacity + 1, FireworksPool.MaxHeld);
+
+        var made = FireworkObjects;
+        host.RunFor(5f);
+        Assert.Equal(made, FireworkObjects);
+        widget.On_UIClose();
+        Assert.Equal(made, pool.Pool!.CountInactive);
+    }
+
+    [Fact]
     public void Launches_come_every_005_to_02_seconds_from_the_launch_area_and_return_after_their_flight()
     {
         widget.On_UIOpen();

@@ -48,9 +48,12 @@ public abstract class SquaresGameWindow<TSquare> : GameWindow where TSquare : Fl
     protected abstract float LevelEndWaitDuration { get; }
 
     /// <summary>The hint terms of the memorise and the answer phases: the game's "Watch" and "Tap" rows.</summary>
-    protected string WatchTerm => gameType + "/Watch";
+    protected string WatchTerm => Terms().Watch;
 
-    protected string TapTerm => gameType + "/Tap";
+    protected string TapTerm => Terms().Tap;
+
+    // Made once: a term joined at every question would be a new string each time.
+    private (GameType Type, string Watch, string Tap)? _terms;
 
     /// <summary>Every tile, in creation order (which is the grid's reading order).</summary>
     protected List<TSquare> Squares => _squares;
@@ -70,7 +73,10 @@ public abstract class SquaresGameWindow<TSquare> : GameWindow where TSquare : Fl
         var layout = SquaresArt.Game;
         var board = SquaresArt.BuildBoard(root, layout);
         window.grid = SquaresArt.BuildGrid(board, layout);
-        window.hintText = SquaresArt.BuildHintLine(root, layout).Localize(window.WatchTerm);
+        var hint = SquaresArt.BuildHintLine(root, layout);
+        // The watch and the tap hints take turns at every question.
+        hint.KeptLayouts = 2;
+        window.hintText = hint.Localize(window.WatchTerm);
         window.Board = window.grid.GameObject;
     }
 
@@ -258,6 +264,13 @@ public abstract class SquaresGameWindow<TSquare> : GameWindow where TSquare : Fl
     }
 
     private void ReleaseSquare(TSquare square) => square.ButtonClicked -= _onSquareClicked;
+
+    private (GameType Type, string Watch, string Tap) Terms()
+    {
+        if (_terms is not { } terms || terms.Type != gameType)
+            _terms = terms = (gameType, gameType + "/Watch", gameType + "/Tap");
+        return terms;
+    }
 
     private void SetHint(string term)
     {

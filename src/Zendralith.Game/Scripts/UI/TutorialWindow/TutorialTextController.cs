@@ -61,6 +61,8 @@ public class TutorialTextController : Component
         _slideCompleted = SlideAnimationCompleted;
         _currentText = text1;
         _otherText = text2;
+        // Each label shows about every other step, and the steps come round again when the player goes back.
+        text1.KeptLayouts = text2.KeptLayouts = Math.Max(1, steps.Length);
         _caption1 = Caption(text1);
         _caption2 = Caption(text2);
     }
