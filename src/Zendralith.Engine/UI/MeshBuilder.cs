@@ -5,8 +5,8 @@ namespace Zendralith.Engine;
 /// <summary>Collects the quads of one graphic in its rectangle's own space (four vertices per quad).</summary>
 public sealed class MeshBuilder
 {
-    // Made at the first quad and grown to what the graphic needs: a graphic made with its window allocates no spare.
-    private UiVertex[] vertices = [];
+    // One quad's room, made with the graphic (not on its first draw), grown to what the graphic needs.
+    private UiVertex[] vertices = new UiVertex[4];
 
     public int VertexCount { get; private set; }
 
@@ -32,7 +32,7 @@ public sealed class MeshBuilder
     public void AddQuad(Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, Color32 color, Vector2 uv0, Vector2 uv1, Vector2 uv2, Vector2 uv3)
     {
         if (VertexCount + 4 > vertices.Length)
-            Array.Resize(ref vertices, Math.Max(4, vertices.Length * 2));
+            Array.Resize(ref vertices, vertices.Length * 2);
         vertices[VertexCount++] = new UiVertex(p0, uv0, color);
         vertices[VertexCount++] = new UiVertex(p1, uv1, color);
         vertices[VertexCount++] = new UiVertex(p2, uv2, color);
