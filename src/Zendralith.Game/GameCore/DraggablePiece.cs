@@ -85,13 +85,13 @@ public abstract class DraggablePiece : Component, IPointerDownHandler, IPointerE
     public void GoToPosition(Vector3 position, float duration)
     {
         StopMoving();
-        rectTransform.TweenWorldPosition(new Vector2(position.X, position.Y), duration);
+        rectTransform.TweenWorldPosition(new Vector2(position.X, position.Y), duration).SetRecyclable();
     }
 
     public void GoToPosition(Vector2 position, float duration)
     {
         StopMoving();
-        rectTransform.TweenAnchorPos(position, duration);
+        rectTransform.TweenAnchorPos(position, duration).SetRecyclable();
     }
 
     public void SetHint(bool isHint) => image.Color = isHint ? hintColor : normalColor;

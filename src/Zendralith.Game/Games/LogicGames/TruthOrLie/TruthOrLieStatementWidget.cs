@@ -70,9 +70,9 @@ public class TruthOrLieStatementWidget : Component, IPointerEnterHandler, IPoint
     public void ResetBackgroundColor()
     {
         KillTweens();
-        backgroundImage.TweenColor(_defaultColor, ColorSeconds);
-        statementText.TweenColor(defaultTextColor, ColorSeconds);
-        personNameText.TweenColor(defaultTextColor, ColorSeconds);
+        backgroundImage.TweenColor(_defaultColor, ColorSeconds).SetRecyclable();
+        statementText.TweenColor(defaultTextColor, ColorSeconds).SetRecyclable();
+        personNameText.TweenColor(defaultTextColor, ColorSeconds).SetRecyclable();
     }
 
     public void SetGroup(TruthOrLieStatementGroup group)

@@ -19,6 +19,6 @@ public class LetterCircleDroppableArea : DroppableArea
     public void GoToPosition(Vector2 position, float duration)
     {
         defaultPosition = position;
-        rectTransform.TweenAnchorPos(position, duration);
+        rectTransform.TweenAnchorPos(position, duration).SetRecyclable();
     }
 }

@@ -68,7 +68,7 @@ public partial class LetterCircleGameController : GameController
         var n = _letterCount = question.ShuffledWord.Length;
         var d = Diameter(n);
         rectTransform.SizeDelta = Vector2.Zero;
-        rectTransform.TweenSizeDelta(new Vector2(d, d), LayOutSeconds).SetEase(Ease.OutBack);
+        rectTransform.TweenSizeDelta(new Vector2(d, d), LayOutSeconds).SetEase(Ease.OutBack).SetRecyclable();
         DestroyCurrentPieces();
         extraLetterPositions.Shuffle();
         var slot = 0;

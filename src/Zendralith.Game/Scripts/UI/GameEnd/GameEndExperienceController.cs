@@ -91,7 +91,7 @@ public class GameEndExperienceController : Component
         SetFill(from);
         TweenFill(1f);
         yield return Wait.Seconds(FillDuration);
-        fillParent.TweenScale(new Vector3(1f, 1.2f, 1f), SwellDuration).SetLoops(2, LoopType.Yoyo);
+        fillParent.TweenScale(new Vector3(1f, 1.2f, 1f), SwellDuration).SetLoops(2, LoopType.Yoyo).SetRecyclable();
         yield return Wait.Seconds(SwellDuration);
         SetLevelText(targetLevel + 1);
         SetFill(0f);

@@ -51,6 +51,6 @@ public class GraphLine : Component
     {
         GameObject.SetActive(true);
         rectTransform.LocalScale = rectTransform.LocalScale with { X = 0f };
-        rectTransform.TweenScaleX(1f, GraphParameters.GraphLineScaleDuration).SetLink(GameObject, LinkBehaviour.KillOnDestroy);
+        rectTransform.TweenScaleX(1f, GraphParameters.GraphLineScaleDuration).SetLink(GameObject, LinkBehaviour.KillOnDestroy).SetRecyclable();
     }
 }

@@ -110,7 +110,7 @@ public class GameplayLevelBarController : Component
             Log.Warning($"[GameplayLevelBarController] No bar for question {_currentLevel} of {_questionBars.Count}.");
             return;
         }
-        _questionBars[index].questionBar.TweenFade(1f, LightUpSeconds);
+        _questionBars[index].questionBar.TweenFade(1f, LightUpSeconds).SetRecyclable();
         _currentLevel += 1;
     }
 }

@@ -45,13 +45,13 @@ public class MainMenuPanelButton : Component
         {
             buttonImage.Color = Color.White;
             backgroundImage.Color = new Color(background.R, background.G, background.B, 1f);
-            _buttonRectTransform.TweenSizeDelta(_initialSize * SelectedScale, SelectDuration);
+            _buttonRectTransform.TweenSizeDelta(_initialSize * SelectedScale, SelectDuration).SetRecyclable();
         }
         else
         {
             buttonImage.Color = buttonColor;
             backgroundImage.Color = new Color(background.R, background.G, background.B, 0f);
-            _buttonRectTransform.TweenSizeDelta(_initialSize, SelectDuration);
+            _buttonRectTransform.TweenSizeDelta(_initialSize, SelectDuration).SetRecyclable();
         }
     }
 

@@ -18,6 +18,8 @@ public class CountdownPopUp : APanelController
 
     public const float FontSize = 360f;
 
+    private static readonly string[] Numbers = ["3", "2", "1"];
+
     public RectTransform countdownRectTransform = null!;
     public Text countdownText = null!;
 
@@ -48,15 +50,15 @@ public class CountdownPopUp : APanelController
     private IEnumerator Countdown()
     {
         countdownRectTransform.LocalScale = Vector3.Zero;
-        foreach (var number in new[] { "3", "2", "1" })
+        foreach (var number in Numbers)
         {
             countdownText.Value = number;
             // Only "3" grows from nothing; "2" and "1" grow from where the shrink left the scale.
-            countdownRectTransform.TweenScale(1f, StepSeconds).SetEase(Ease.OutBack);
+            countdownRectTransform.TweenScale(1f, StepSeconds).SetEase(Ease.OutBack).SetRecyclable();
             AudioManager.Instance?.SoundController.PlaySound(AudioEnum.Countdown);
             yield return Wait.Seconds(StepSeconds);
             var last = number == "1";
-            countdownRectTransform.TweenScale(last ? 0f : SmallScale, StepSeconds).SetEase(Ease.InBack);
+            countdownRectTransform.TweenScale(last ? 0f : SmallScale, StepSeconds).SetEase(Ease.InBack).SetRecyclable();
             yield return Wait.Seconds(StepSeconds);
         }
     }
