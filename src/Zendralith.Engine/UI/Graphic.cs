@@ -48,6 +48,13 @@ public abstract class Graphic : Component
         }
     }
 
+    /// <summary>Makes room in the mesh for this many quads.</summary>
+    protected void ReserveQuads(int quads)
+    {
+        if (mesh.VertexCount == 0)
+            mesh.Reserve(quads);
+    }
+
     /// <summary>Asks for the mesh to be rebuilt before the next draw.</summary>
     public void SetVerticesDirty() => meshDirty = true;
 

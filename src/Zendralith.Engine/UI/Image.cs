@@ -27,7 +27,17 @@ public sealed partial class Image : Graphic, ILayoutElement
         }
     }
 
-    public ImageType Type { get => type; set => Set(ref type, value); }
+    public ImageType Type
+    {
+        get => type;
+        set
+        {
+            Set(ref type, value);
+            // Room for the nine quads now, with the image, rather than on the frame that first shows it.
+            if (value == ImageType.Sliced)
+                ReserveQuads(9);
+        }
+    }
 
     /// <summary>For simple and filled images: keep the sprite's aspect, fitted inside the rectangle about the pivot.</summary>
     public bool PreserveAspect { get => preserveAspect; set => Set(ref preserveAspect, value); }

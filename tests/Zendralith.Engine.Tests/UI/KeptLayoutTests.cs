@@ -69,4 +69,22 @@ public class KeptLayoutTests
         Assert.NotSame(atTen, atFive);
         Assert.Equal((5f, 10f), (atFive.FontSize, atFive.Width));
     }
+
+    [Fact]
+    public void A_value_laid_out_ahead_is_shown_later_from_that_layout_and_the_shown_value_stays_meanwhile()
+    {
+        using var ui = new UiTestScene();
+        var text = NewText(ui, kept: 3);
+        text.Value = "x";
+        text.LayOutAhead("aaaa bbbb");
+        Assert.Equal("x", text.Value);
+        ui.Host.Step();
+        Assert.Equal("x", ui.Commands(DrawCommandKind.Text).Single().Text);
+
+        text.Value = "aaaa bbbb";
+        // Joined when laid out ahead, not by a draw.
+        Assert.Equal("aaaa\nbbbb", text.CurrentLayout().JoinedText);
+        ui.Host.Step();
+        Assert.Equal("aaaa\nbbbb", ui.Commands(DrawCommandKind.Text).Single().Text);
+    }
 }

@@ -83,6 +83,23 @@ public sealed class Text : Graphic, ILayoutElement
 
     public int MaxSize { get => maxSize; set => Set(ref maxSize, value); }
 
+    /// <summary>
+    /// Lays <paramref name="value"/> out now into the kept layouts (see <see cref="KeptLayouts"/>), for a value the
+    /// text will show later (a caption's coming steps), so that showing it then lays nothing out; the shown value stays.
+    /// </summary>
+    public void LayOutAhead(string value)
+    {
+        if (KeptLayouts <= 0 || value == this.value)
+            return;
+        var shown = this.value;
+        Value = value;
+        var layout = LayoutNow();
+        if (layout.Lines.Count > 1)
+            layout.JoinedText ??= Join(layout, layout.Lines.Count);
+        Value = shown;
+        LayoutNow();
+    }
+
     /// <summary>The text without tags.</summary>
     public string PlainText => richText ? RichText.Strip(value) : value;
 
@@ -216,13 +233,23 @@ public sealed class Text : Graphic, ILayoutElement
             world, TransformBounds(bounds, world), Color.WithAlpha(Color.A * alpha), GameObject);
     }
 
-    // The drawn lines joined; kept while the layout and the number of lines shown stay the same.
+    // The drawn lines joined: all of them kept with the layout, fewer (a truncated text) while the layout and the
+    // number of lines shown stay the same.
     private string ShownText(TextLayoutResult layout, int lines)
     {
-        if (shownCache is { } c && c.Layout == layout && c.Lines == lines)
-            return c.Text;
         if (lines == 1)
             return layout.Lines[0].Text;
+        if (lines == layout.Lines.Count)
+            return layout.JoinedText ??= Join(layout, lines);
+        if (shownCache is { } c && c.Layout == layout && c.Lines == lines)
+            return c.Text;
+        var text = Join(layout, lines);
+        shownCache = (layout, lines, text);
+        return text;
+    }
+
+    private static string Join(TextLayoutResult layout, int lines)
+    {
         var shown = new System.Text.StringBuilder();
         for (var l = 0; l < lines; l++)
         {
@@ -230,9 +257,7 @@ public sealed class Text : Graphic, ILayoutElement
                 shown.Append('\n');
             shown.Append(layout.Lines[l].Text);
         }
-        var text = shown.ToString();
-        shownCache = (layout, lines, text);
-        return text;
+        return shown.ToString();
     }
 
     protected override void OnPopulateMesh(MeshBuilder builder, RectF rect)

@@ -27,6 +27,9 @@ public sealed class TextLayoutResult
 
     /// <summary>True when a word longer than the width had to be broken between two of its characters.</summary>
     public bool BrokeWord { get; set; }
+
+    /// <summary>Every line joined by line breaks, once asked for; laying out again forgets it.</summary>
+    internal string? JoinedText { get; set; }
 }
 
 /// <summary>Breaks styled characters into lines (word wrap, then by character for over-long words) and measures them.</summary>
@@ -47,6 +50,7 @@ public static class TextLayout
         result.Height = 0;
         result.FontSize = size;
         result.BrokeWord = false;
+        result.JoinedText = null;
         // A plain text (no tags, no surrogate pairs) has one character per unit of its source.
         var plain = source != null && source.Length == chars.Count ? source : null;
         var advances = System.Buffers.ArrayPool<float>.Shared.Rent(Math.Max(1, chars.Count));

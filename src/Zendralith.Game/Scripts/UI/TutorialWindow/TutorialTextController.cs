@@ -61,8 +61,8 @@ public class TutorialTextController : Component
         _slideCompleted = SlideAnimationCompleted;
         _currentText = text1;
         _otherText = text2;
-        // Each label shows about every other step, and the steps come round again when the player goes back.
-        text1.KeptLayouts = text2.KeptLayouts = Math.Max(1, steps.Length);
+        // Either label may show any step, and the steps come round again when the player goes back.
+        text1.KeptLayouts = text2.KeptLayouts = steps.Length + 1;
         _caption1 = Caption(text1);
         _caption2 = Caption(text2);
     }
@@ -82,6 +82,13 @@ public class TutorialTextController : Component
         // Through the terms, so that a step follows a change of language at once.
         CaptionOf(_currentText).Term = _stepTerms[0];
         CaptionOf(_otherText).Term = _stepTerms.Length > 1 ? _stepTerms[1] : "";
+        // Laid out now, with the window, rather than at each step change.
+        foreach (var step in StepTexts)
+        {
+            var caption = CaptionText.KeepEquationsWhole(step);
+            text1.LayOutAhead(caption);
+            text2.LayOutAhead(caption);
+        }
         _currentStep = 0;
         OnStepChanged?.Invoke(0);
     }
