@@ -14,6 +14,7 @@ public class TweenBenchmark
 {
     private const int TweenCount = 10_000;
     private HeadlessHost host = null!;
+    private RectTransform[] rects = [];
 
     [GlobalSetup(Target = nameof(RunningTweens))]
     public void SetupRunning()
@@ -26,8 +27,32 @@ public class TweenBenchmark
     [GlobalSetup(Target = nameof(EmptyFrames))]
     public void SetupEmpty() => host = new HeadlessHost();
 
+    [GlobalSetup(Targets = [nameof(UiTweensRunOut), nameof(RecyclableUiTweensRunOut)])]
+    public void SetupRects()
+    {
+        host = new HeadlessHost();
+        var canvas = Canvas.Create(host.Scene);
+        rects = new RectTransform[TweenCount];
+        for (var i = 0; i < rects.Length; i++)
+            rects[i] = canvas.GameObject.CreateUiChild("Rect");
+        host.Step();
+    }
+
     [GlobalCleanup]
     public void Cleanup() => host?.Dispose();
+
+    [Benchmark(Description = "10,000 UI tweens made and run out in 60 frames")]
+    public void UiTweensRunOut() => MakeUiTweens(recyclable: false);
+
+    [Benchmark(Description = "the same, recyclable")]
+    public void RecyclableUiTweensRunOut() => MakeUiTweens(recyclable: true);
+
+    private void MakeUiTweens(bool recyclable)
+    {
+        for (var i = 0; i < rects.Length; i++)
+            rects[i].TweenAnchorPosX(i % 2 == 0 ? 10f : 0f, 0.5f).SetEase(Ease.OutBack).SetRecyclable(recyclable);
+        host.StepFrames(60);
+    }
 
     [Benchmark(Baseline = true, Description = "600 frames, no tweens")]
     public void EmptyFrames() => host.StepFrames(600);

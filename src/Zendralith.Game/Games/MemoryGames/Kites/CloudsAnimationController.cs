@@ -25,14 +25,15 @@ public class CloudsAnimationController : Component
     private Vector2 _cloud1StartPos;
     private Vector2 _cloud2StartPos;
     private Vector2 _cloud3StartPos;
-    private Sequence? _cloudsSequence;
+    // A new sweep at every turn: recyclable, kept by handle.
+    private TweenHandle _cloudsSequence;
     private bool _isInitialized;
 
     /// <summary>True once the waiting places are known.</summary>
     public bool IsInitialized => _isInitialized;
 
     /// <summary>True while a sweep, cover or uncover runs.</summary>
-    public bool IsAnimating => _cloudsSequence is { IsActive: true };
+    public bool IsAnimating => _cloudsSequence.IsActive;
 
     /// <summary>Where cloud 1 waits, in its parent's units.</summary>
     public Vector2 Cloud1StartPos => _cloud1StartPos;
@@ -88,8 +89,8 @@ public class CloudsAnimationController : Component
 
     public void StopClouds()
     {
-        _cloudsSequence?.Kill();
-        _cloudsSequence = null;
+        _cloudsSequence.Kill();
+        _cloudsSequence = default;
     }
 
     private IEnumerator SetCloudsPosition()
@@ -118,7 +119,7 @@ public class CloudsAnimationController : Component
     private Sequence NewSequence()
     {
         StopClouds();
-        return Engine.Tweens.Sequence();
+        return Engine.Tweens.Sequence().SetRecyclable();
     }
 
     private void Finish(Sequence sequence, Action? onComplete)
@@ -131,15 +132,15 @@ public class CloudsAnimationController : Component
     private Tween Sweep(RectTransform cloud, Vector2 start)
     {
         cloud.AnchoredPosition = start;
-        return cloud.TweenAnchorPos(-start, KitesGameParameters.CloudAnimationTotalDuration).SetEase(curve);
+        return cloud.TweenAnchorPos(-start, KitesGameParameters.CloudAnimationTotalDuration).SetEase(curve).SetRecyclable();
     }
 
     private static Tween Cover(RectTransform cloud, Vector2 start)
     {
         cloud.AnchoredPosition = start;
-        return cloud.TweenAnchorPosX(0f, KitesGameParameters.LevelEndCloudDuration).SetEase(Ease.Linear);
+        return cloud.TweenAnchorPosX(0f, KitesGameParameters.LevelEndCloudDuration).SetEase(Ease.Linear).SetRecyclable();
     }
 
     private static Tween Uncover(RectTransform cloud, Vector2 start)
-        => cloud.TweenAnchorPos(-start, KitesGameParameters.LevelEndCloudDuration).SetEase(Ease.Linear);
+        => cloud.TweenAnchorPos(-start, KitesGameParameters.LevelEndCloudDuration).SetEase(Ease.Linear).SetRecyclable();
 }
