@@ -110,4 +110,48 @@ public class KeptRoutineTests : IDisposable
         host.Step();
         Assert.Equal(["new0", "new1"], steps);
     }
+
+    [Fact]
+    public void A_delayed_action_runs_once_a_start_after_its_wait_and_a_start_while_waiting_waits_anew()
+    {
+        var runs = new List<float>();
+        var delayed = new DelayedAction(owner, () => runs.Add((float)host.Time.GameTime));
+        var start = (float)host.Time.GameTime;
+
+        var first = delayed.Start(Wait.Seconds(0.5f));
+        host.RunFor(0.25f);
+        Assert.Same(first, delayed.Start(Wait.Seconds(0.5f)));
+        host.RunFor(1f);
+        Assert.Equal([start + 0.75f], runs, new ToleranceComparer(0.02f));
+
+        Assert.Same(first, delayed.Start(Wait.Seconds(0.25f)));
+        delayed.Stop();
+        host.RunFor(0.5f);
+        Assert.Single(runs);
+        Assert.False(delayed.IsWaiting);
+    }
+
+    [Fact]
+    public void A_delayed_action_started_again_from_its_own_action_waits_again()
+    {
+        DelayedAction delayed = null!;
+        var runs = 0;
+        delayed = new DelayedAction(owner, () =>
+        {
+            if (++runs < 3)
+                delayed.Start(Wait.Seconds(0.25f));
+        });
+        delayed.Start(Wait.Seconds(0.25f));
+        host.RunFor(0.5f);
+        Assert.Equal(2, runs);
+        host.RunFor(0.5f);
+        Assert.Equal(3, runs);
+    }
+
+    private sealed class ToleranceComparer(float tolerance) : IEqualityComparer<float>
+    {
+        public bool Equals(float a, float b) => MathF.Abs(a - b) <= tolerance;
+
+        public int GetHashCode(float value) => 0;
+    }
 }

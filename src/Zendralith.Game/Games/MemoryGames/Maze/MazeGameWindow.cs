@@ -35,7 +35,7 @@ public partial class MazeGameWindow : GameWindow
     private MazeDirection _currentDirection;
     private int _currentStepAtMaze;
     private bool _isInputEnabled;
-    private Routine? _enableInputRoutine;
+    private DelayedAction? _enableInput;
     private Action? _drawPath;
     private Action? _pathDrawCompleted;
     private Action? _drawFailedPath;
@@ -161,14 +161,8 @@ public partial class MazeGameWindow : GameWindow
             MazeCleared();
     }
 
-    // Started at every move: the routine is kept and started again.
-    public void EnableInput() => _enableInputRoutine = StartRoutine(EnableInputAfterWalk(), _enableInputRoutine);
-
-    private IEnumerator EnableInputAfterWalk()
-    {
-        yield return Wait.Seconds(MazeGameParameters.WalkDuration);
-        _isInputEnabled = true;
-    }
+    // Started at every move: kept and started again.
+    public void EnableInput() => (_enableInput ??= new DelayedAction(this, () => _isInputEnabled = true)).Start(Wait.Seconds(MazeGameParameters.WalkDuration));
 
     public void WrongDirection()
     {

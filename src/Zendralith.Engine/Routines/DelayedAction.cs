@@ -1,0 +1,86 @@
+using System.Collections;
+
+namespace Zendralith.Engine;
+
+/// <summary>
+/// A routine a component keeps and starts again at every event of its own (a move, a turn): it waits, then runs its
+/// action. Started again it makes no new objects, unless it is started from inside its own action.
+/// </summary>
+public sealed class DelayedAction
+{
+    private readonly Component owner;
+    private readonly Action action;
+    private readonly Body body;
+    private Routine? routine;
+
+    public DelayedAction(Component owner, Action action)
+    {
+        this.owner = owner ?? throw new ArgumentNullException(nameof(owner));
+        this.action = action ?? throw new ArgumentNullException(nameof(action));
+        body = new Body(this);
+    }
+
+    /// <summary>True from a start until the action has run or the wait was stopped.</summary>
+    public bool IsWaiting => routine is { IsRunning: true };
+
+    /// <summary>Stops a wait still running and waits anew, then runs the action; returns the routine that waits.</summary>
+    public Routine Start(WaitInstruction wait)
+    {
+        ArgumentNullException.ThrowIfNull(wait);
+        Stop();
+        if (body.IsRunningAction)
+            return owner.StartRoutine(Once(wait, action));
+        body.Begin(wait);
+        return routine = owner.StartRoutine(body, routine);
+    }
+
+    /// <summary>Stops the wait; the action does not run.</summary>
+    public void Stop()
+    {
+        if (routine is { IsRunning: true })
+            owner.StopRoutine(routine);
+    }
+
+    private static IEnumerator Once(WaitInstruction wait, Action action)
+    {
+        yield return wait;
+        action();
+    }
+
+    private sealed class Body(DelayedAction owner) : IEnumerator
+    {
+        private WaitInstruction? wait;
+        private bool waited;
+
+        public bool IsRunningAction { get; private set; }
+
+        public object? Current => wait;
+
+        public void Begin(WaitInstruction next)
+        {
+            wait = next;
+            waited = false;
+        }
+
+        public bool MoveNext()
+        {
+            if (!waited)
+            {
+                waited = true;
+                return true;
+            }
+            IsRunningAction = true;
+            try
+            {
+                owner.action();
+            }
+            finally
+            {
+                IsRunningAction = false;
+            }
+            return false;
+        }
+
+        public void Reset() => waited = false;
+    }
+}
