@@ -4,7 +4,8 @@ namespace Zendralith.Engine;
 
 /// <summary>
 /// A routine a component keeps and starts again at every event of its own (a move, a turn): it waits, then runs its
-/// action. Started again it makes no new objects, unless it is started from inside its own action.
+/// action. Started again it makes no new objects (from inside its own action, a new routine only: the one running
+/// that action is still stepping).
 /// </summary>
 public sealed class DelayedAction
 {
@@ -28,8 +29,6 @@ public sealed class DelayedAction
     {
         ArgumentNullException.ThrowIfNull(wait);
         Stop();
-        if (body.IsRunningAction)
-            return owner.StartRoutine(Once(wait, action));
         body.Begin(wait);
         return routine = owner.StartRoutine(body, routine);
     }
@@ -41,18 +40,10 @@ public sealed class DelayedAction
             owner.StopRoutine(routine);
     }
 
-    private static IEnumerator Once(WaitInstruction wait, Action action)
-    {
-        yield return wait;
-        action();
-    }
-
     private sealed class Body(DelayedAction owner) : IEnumerator
     {
         private WaitInstruction? wait;
         private bool waited;
-
-        public bool IsRunningAction { get; private set; }
 
         public object? Current => wait;
 
@@ -69,15 +60,7 @@ public sealed class DelayedAction
                 waited = true;
                 return true;
             }
-            IsRunningAction = true;
-            try
-            {
-                owner.action();
-            }
-            finally
-            {
-                IsRunningAction = false;
-            }
+            owner.action();
             return false;
         }
 
