@@ -171,13 +171,15 @@ internal sealed class MinimalPostgres(NpgsqlDataSource source, bool recordReques
             if ((rows.TryGetValue(path, out var row) ? row.Version : 0) != version)
                 return false;
         await using var batch = new NpgsqlBatch(connection, transaction);
+        // A document made meanwhile by another commit can collide on either of its unique keys (the path, or the
+        // collection and id), so the insert names none: either way nothing is inserted and the commit runs again.
         foreach (var write in commit.Writes)
         {
             var exists = rows.TryGetValue(write.Path, out var row);
             var split = write.Path.LastIndexOf('/');
             var command = new NpgsqlBatchCommand(exists
                 ? "UPDATE documents SET data = @data::jsonb, version = nextval('document_versions'), updated_at = now() WHERE path = @path"
-                : "INSERT INTO documents (path, collection, id, data, version, updated_at) VALUES (@path, @collection, @id, @data::jsonb, nextval('document_versions'), now()) ON CONFLICT (path) DO NOTHING");
+                : "INSERT INTO documents (path, collection, id, data, version, updated_at) VALUES (@path, @collection, @id, @data::jsonb, nextval('document_versions'), now()) ON CONFLICT DO NOTHING");
             command.Parameters.AddWithValue("path", write.Path);
             command.Parameters.AddWithValue("collection", write.Path[..split]);
             command.Parameters.AddWithValue("id", write.Path[(split + 1)..]);

@@ -89,10 +89,12 @@ public static partial class ServerLoad
                     var runs = outcomes[side];
                     failed |= runs.Any(o => o.Lost != 0);
                     var rate = Median(runs.Select(o => o.Rate));
-                    Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "| {0} | {1} | {2} | {3:N0} | {4:0.00} | {5:N0} | {6:0.00} | {7:0.00} | {8} | {9:0.00} | {10:N0} + {11:N0} |",
+                    Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "| {0} | {1} | {2} | {3:N0} | {4:0.00} | {5:N0} | {6:0.00} | {7:0.00} | {8} | {9:0.00} | {10:N0} + {11} |",
                         postgres ? "PostgreSQL 15" : "SQLite", clients, Name(side), runs.Sum(o => o.Requests), runs.Sum(o => o.Seconds), rate,
                         Median(runs.Select(o => o.P50)), Median(runs.Select(o => o.P99)), runs.Sum(o => o.Lost), rate / minimal,
-                        Median(runs.Select(o => o.ProcessCpu)), Median(runs.Select(o => o.DatabaseCpu))));
+                        Median(runs.Select(o => o.ProcessCpu)),
+                        // SQLite works inside the process, so its time is in the first figure.
+                        postgres ? Median(runs.Select(o => o.DatabaseCpu)).ToString("N0", CultureInfo.InvariantCulture) : "in the process"));
                 }
             }
         }
