@@ -36,20 +36,12 @@ public static partial class StoreSpeed
 
     private static IEnumerable<Operation> Writes(Identity identity, IDocumentDatabase player, SqliteConnection raw)
     {
-        yield return new Operation("score append: transaction that reads users/<uid>/details/scores and unions a record in", WriterCount,
+        yield return new Operation("score append: the game's own transaction (FirestoreScoreHelper), a record into users/<uid>/details/scores", WriterCount,
             async index =>
             {
                 var uid = Act(identity, index);
-                var scores = player.Document($"users/{uid}/details/scores");
-                var row = new FirestoreScoreData { Score = index % 101, TimeSpent = 42.5f, Date = DateTime.UtcNow, GameType = GameType.Maze, Level = "2" };
-                await player.RunTransactionAsync(async transaction =>
-                {
-                    var snapshot = await transaction.GetSnapshotAsync(scores);
-                    if (snapshot.Exists)
-                        transaction.Update(scores, "Scores", FieldValue.ArrayUnion(row));
-                    else
-                        transaction.Set(scores, new FirestoreUserScores { Scores = [row] });
-                });
+                var record = new FirestoreScoreData { Score = index % 101, TimeSpent = 42.5f, Date = DateTime.UtcNow, GameType = GameType.Maze, Level = "2" };
+                await FirestoreScoreHelper.AppendToHistory(player, uid, record);
                 return true;
             },
             index => RawAppend(raw, Uid(index), index));
@@ -93,24 +85,73 @@ public static partial class StoreSpeed
 
     private static string Act(Identity identity, int index) => identity.CurrentUserId = Uid(index);
 
-    // The transaction reads the row, then appends the record unless an equal one is there (a union), all under the write lock.
+    // What the game's transaction does, in SQL: the page count from the score document, then on the last page the
+    // number of records and whether an equal one is there; the record appended to it, or a new page opened when it is
+    // full; all under the write lock.
     private static bool RawAppend(SqliteConnection connection, string uid, int index)
     {
-        var path = $"users/{uid}/details/scores";
+        var scores = $"users/{uid}/details/scores";
         var row = string.Format(CultureInfo.InvariantCulture, "{{\"Score\":{0},\"TimeSpent\":42.5,\"Date\":{1},\"GameType\":11,\"Level\":\"2\"}}",
             index % 101, Timestamp(DateTime.UtcNow));
         using var transaction = connection.BeginTransaction(deferred: false);
-        if (RawGet(connection, path) is null)
+        using var read = connection.CreateCommand();
+        read.CommandText = "SELECT json_extract(data, '$.ScorePages') FROM documents WHERE path = $path";
+        read.Parameters.AddWithValue("$path", scores);
+        if (read.ExecuteScalar() is not { } stored)
             return false;
-        using var write = connection.CreateCommand();
-        write.CommandText = """
-            UPDATE documents SET data = json_insert(data, '$.Scores[#]', json($row)), version = $version, updated_at = $now
-            WHERE path = $path AND NOT EXISTS (SELECT 1 FROM json_each(documents.data, '$.Scores') WHERE value = json($row))
+        var pages = stored is long count and > 0 ? count : 0;
+        var last = pages == 0 ? scores : $"{scores}/pages/{pages:D6}";
+        using var look = connection.CreateCommand();
+        look.CommandText = """
+            SELECT json_array_length(data, '$.Scores'),
+                   EXISTS (SELECT 1 FROM json_each(documents.data, '$.Scores') WHERE value = json($row))
+            FROM documents WHERE path = $path
             """;
-        write.Parameters.AddWithValue("$path", path);
+        look.Parameters.AddWithValue("$path", last);
+        look.Parameters.AddWithValue("$row", row);
+        using (var reader = look.ExecuteReader())
+        {
+            if (!reader.Read())
+                return false;
+            var (length, equal) = (reader.IsDBNull(0) ? 0 : reader.GetInt64(0), reader.GetInt64(1) == 1);
+            if (equal)
+            {
+                transaction.Commit();
+                return true;
+            }
+            if (length >= FirestoreScoreHelper.RecordsPerPage)
+                return RawOpenPage(connection, transaction, scores, pages + 1, row);
+        }
+        using var write = connection.CreateCommand();
+        write.CommandText = "UPDATE documents SET data = json_insert(data, '$.Scores[#]', json($row)), version = $version, updated_at = $now WHERE path = $path";
+        write.Parameters.AddWithValue("$path", last);
         write.Parameters.AddWithValue("$row", row);
         AddVersionAndTime(write);
         write.ExecuteNonQuery();
+        transaction.Commit();
+        return true;
+    }
+
+    private static bool RawOpenPage(SqliteConnection connection, SqliteTransaction transaction, string scores, long page, string row)
+    {
+        using var open = connection.CreateCommand();
+        open.CommandText = """
+            INSERT INTO documents (path, collection, id, data, version, updated_at)
+            VALUES ($path, $collection, $id, json_object('Scores', json_array(json($row))), $version, $now)
+            """;
+        var id = page.ToString("D6", CultureInfo.InvariantCulture);
+        open.Parameters.AddWithValue("$path", $"{scores}/pages/{id}");
+        open.Parameters.AddWithValue("$collection", $"{scores}/pages");
+        open.Parameters.AddWithValue("$id", id);
+        open.Parameters.AddWithValue("$row", row);
+        AddVersionAndTime(open);
+        open.ExecuteNonQuery();
+        using var count = connection.CreateCommand();
+        count.CommandText = "UPDATE documents SET data = json_set(data, '$.ScorePages', $pages), version = $version, updated_at = $now WHERE path = $path";
+        count.Parameters.AddWithValue("$path", scores);
+        count.Parameters.AddWithValue("$pages", page);
+        AddVersionAndTime(count);
+        count.ExecuteNonQuery();
         transaction.Commit();
         return true;
     }

@@ -43,7 +43,7 @@ public static partial class FirestoreScoreHelper
 
     // One transaction: the record goes to the last page, or opens the next one when that is full. A record equal to
     // one the last page holds is there already (an append whose answer was lost), so nothing is added twice.
-    private static Task AppendToHistory(IDocumentDatabase database, string uid, FirestoreScoreData record, bool newPage = false) =>
+    internal static Task AppendToHistory(IDocumentDatabase database, string uid, FirestoreScoreData record, bool newPage = false) =>
         database.RunTransactionAsync(async transaction =>
         {
             var scores = ScoresDocument(database, uid);
