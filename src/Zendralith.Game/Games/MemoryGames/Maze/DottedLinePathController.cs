@@ -31,6 +31,8 @@ public class DottedLinePathController : Component
     public Color endColor;
 
     private readonly List<Image> _dots = new();
+    // The dots of routes drawn before, hidden: every route is drawn with the same few dots again.
+    private readonly Stack<Image> _spareDots = new();
     private float _dotSize = 18f;
     private int[] _path = [];
     private Tween? _slide;
@@ -73,7 +75,7 @@ public class DottedLinePathController : Component
         foreach (var dot in _dots)
         {
             dot.GameObject.SetActive(false);
-            dot.GameObject.Destroy();
+            _spareDots.Push(dot);
         }
         _dots.Clear();
     }
@@ -98,12 +100,22 @@ public class DottedLinePathController : Component
 
     public void CreateDot(Vector2 dotPosition, Color color)
     {
-        var dot = dotTemplate(dotsParent);
+        var dot = TakeDot();
         var rect = dot.RectTransform;
         rect.SizeDelta = new Vector2(_dotSize, _dotSize);
         rect.LocalPosition = new Vector3(dotPosition, 0f);
         dot.Color = color;
         _dots.Add(dot);
+    }
+
+    // A spare dot comes back on top of those already shown, as a new one would.
+    private Image TakeDot()
+    {
+        if (!_spareDots.TryPop(out var dot))
+            return dotTemplate(dotsParent);
+        dot.GameObject.SetActive(true);
+        dot.RectTransform.SetAsLastSibling();
+        return dot;
     }
 
     /// <summary>The top-right corner of a house's rectangle, where its streets cross.</summary>

@@ -70,6 +70,23 @@ public sealed class MazeMapAndCameraTests : IDisposable
     }
 
     [Fact]
+    public void A_new_route_is_drawn_with_the_dots_of_the_last_shown_again_in_drawing_order()
+    {
+        Draw(Forward, Right, Forward);
+        var first = Map.Dots.ToList();
+        var objects = Map.dotsParent.GameObject.Children.Count;
+
+        Draw(Forward, Forward, Left, Forward, Forward);
+        var dots = Map.Dots;
+        Assert.Equal(21, dots.Count);
+        Assert.Equal(objects + 8, Map.dotsParent.GameObject.Children.Count);
+        Assert.Subset(dots.ToHashSet(), first.ToHashSet());
+        Assert.All(dots, d => Assert.True(d.GameObject.ActiveSelf));
+        Assert.Equal(dots.Select(d => d.GameObject), Map.dotsParent.GameObject.Children.Where(c => c.ActiveSelf && c.Name == "Dot"));
+        Assert.Equal((MazeArt.DotStart, MazeArt.DotEnd), (dots[0].Color, dots[^1].Color));
+    }
+
+    [Fact]
     public void The_corners_of_the_map_are_the_crossings_of_the_street_view()
     {
         var start = Corner(4);
