@@ -73,22 +73,64 @@ internal sealed class PostgresDocumentStore(NpgsqlDataSource source, RecordMappe
         CommitOptions options = default)
     {
         var digest = DocumentCommit.WritesDigest(options, writes);
+        if (await CommitPrepared(caller, reads, writes, options, digest).ConfigureAwait(false) is { } done)
+            return done;
+        return CommitLocked(caller, reads, writes, options, digest);
+    }
+
+    /// <summary>
+    /// A commit in two round trips: it begins, takes the locks of the rows it reads and writes (a row only read, such
+    /// as the tournament every progress write checks, shared) and reads them; it is worked out from those rows, then its
+    /// request id is claimed, the versions the caller read checked, and it writes and commits in one batch, which a failed
+    /// check stops before any write. Null when it must be done again under the locks of all it rests on
+    /// (<see cref="CommitLocked"/>); the connection is back in the pool by then.
+    /// </summary>
+    private async Task<bool?> CommitPrepared(CloudCaller caller, IReadOnlyDictionary<DocumentPath, long> reads, IReadOnlyList<PendingWrite> writes,
+        CommitOptions options, string? digest)
+    {
+        await using var connection = await source.OpenConnectionAsync().ConfigureAwait(false);
+        var (whole, tournaments) = PrefetchedRows.Wanted(caller, reads, writes, options);
+        var written = writes.Select(w => w.Path.Text).ToHashSet(StringComparer.Ordinal);
+        var locked = whole.Concat(tournaments).Concat(reads.Keys).Select(p => p.Text).Distinct().ToArray();
         PreparedCommit? prepared;
         try
         {
-            var rows = await PrefetchedRows.ReadAsync(source, caller, reads, writes, options).ConfigureAwait(false);
+            var rows = await PrefetchedRows.ReadAsync(connection, whole, tournaments,
+                new NpgsqlBatchCommand("BEGIN"), LockCommand(locked, written.Contains)).ConfigureAwait(false);
             prepared = DocumentCommit.Prepare(rows, caller, reads, writes, MaxDocumentBytes, participants, options);
-            if (prepared == null && options.RequestKey == null)
-                return false;
         }
         catch (DocumentDatabaseException) when (options.RequestKey != null)
         {
             // The request id is looked up first, under the locks, and the commit worked out there.
-            prepared = null;
+            await TryRollBackAsync(connection).ConfigureAwait(false);
+            return null;
         }
-        if (prepared != null && await WritePrepared(prepared, caller, reads, writes, options, digest).ConfigureAwait(false) is { } done)
-            return done;
-        return CommitLocked(caller, reads, writes, options, digest);
+        catch
+        {
+            await TryRollBackAsync(connection).ConfigureAwait(false);
+            throw;
+        }
+        if (prepared == null)
+        {
+            // A row the caller read has moved on; with a request id this may be its own first sending, looked up there.
+            await RollBackAsync(connection).ConfigureAwait(false);
+            return options.RequestKey == null ? false : null;
+        }
+        if (prepared.Basis.Keys.Any(path => !locked.Contains(path.Text)))
+        {
+            // It rests on a row read on the way (a rule's), not locked: all of it is done again under the locks of all.
+            await RollBackAsync(connection).ConfigureAwait(false);
+            return null;
+        }
+        return await SendAsync(connection, prepared, options, digest).ConfigureAwait(false) switch
+        {
+            SendOutcome.Committed or SendOutcome.Repeated => true,
+            SendOutcome.ReadMoved => false,
+            SendOutcome.Reused => throw new DocumentDatabaseException(DocumentErrorCode.InvalidArgument,
+                "This request id was used already for other writes; nothing was written. Send new writes under a new id."),
+            // Another commit claimed the id between the two statements.
+            _ => null,
+        };
     }
 
     // All of the commit inside one transaction that holds the locks of its paths.
@@ -104,103 +146,127 @@ internal sealed class PostgresDocumentStore(NpgsqlDataSource source, RecordMappe
         return true;
     }
 
-    /// <summary>
-    /// Takes the locks of the prepared commit's paths, claims its request id, reads its rows' versions and writes its
-    /// rows in one round trip, then commits. The rows are written before their versions are known to hold; when one
-    /// read by the caller has moved on, the answer is "not committed"; when another has (two devices raising one
-    /// count), the writes are undone to a savepoint and the commit is worked out again from the rows as they stand,
-    /// still under its locks, and written. Null when that needs a lock it does not hold, and nothing is written.
-    /// </summary>
-    private async Task<bool?> WritePrepared(PreparedCommit prepared, CloudCaller caller, IReadOnlyDictionary<DocumentPath, long> reads,
-        IReadOnlyList<PendingWrite> writes, CommitOptions options, string? digest)
+    private enum SendOutcome
     {
-        await using var connection = await source.OpenConnectionAsync().ConfigureAwait(false);
-        await using var transaction = await connection.BeginTransactionAsync().ConfigureAwait(false);
-        var written = prepared.Rows.Select(r => r.Path.Text).ToHashSet(StringComparer.Ordinal);
-        var paths = prepared.Basis.Keys.Select(p => p.Text).Concat(written).Distinct().ToArray();
-        var stale = false;
-        await using (var batch = new NpgsqlBatch(connection, transaction))
+        Committed,
+        Repeated,
+        Reused,
+        ReadMoved,
+        Stale,
+        Refused,
+    }
+
+    /// <summary>
+    /// One batch in the transaction that holds the locks: the request id's digest and the versions of the rows the
+    /// commit rests on as they stand, the check (which claims the id), the writes and COMMIT. The check divides by zero
+    /// when the id was applied already or a version has moved (one the caller says it read, which was not read here),
+    /// which ends the batch before any write; the transaction is then rolled back, and the reads before the check tell why.
+    /// </summary>
+    private static async Task<SendOutcome> SendAsync(NpgsqlConnection connection, PreparedCommit prepared, CommitOptions options, string? digest)
+    {
+        var basisPaths = prepared.Basis.Keys.Select(p => p.Text).ToArray();
+        await using var batch = new NpgsqlBatch(connection);
+        if (options.RequestKey is { } requestKey)
         {
-            // A row only read (the tournament every progress write checks) is locked shared: writers of other rows that
-            // read it go on side by side, and a writer of that row waits for them.
-            batch.BatchCommands.Add(LockCommand(paths, written.Contains));
-            if (options.RequestKey is { } requestKey)
-            {
-                var claim = new NpgsqlBatchCommand("INSERT INTO applied_requests (request_key, applied_at, writes_digest) VALUES (@key, @now, @digest) " +
-                                                   "ON CONFLICT (request_key) DO NOTHING RETURNING writes_digest");
-                claim.Parameters.AddWithValue("key", requestKey);
-                claim.Parameters.AddWithValue("now", DateTimeOffset.UtcNow.ToUnixTimeMilliseconds());
-                claim.Parameters.AddWithValue("digest", digest!);
-                batch.BatchCommands.Add(claim);
-                var applied = new NpgsqlBatchCommand("SELECT writes_digest FROM applied_requests WHERE request_key = @key");
-                applied.Parameters.AddWithValue("key", requestKey);
-                batch.BatchCommands.Add(applied);
-            }
-            // Read under the locks and before the writes below: the versions the rows had when the commit began.
-            var versions = new NpgsqlBatchCommand("SELECT path, version FROM documents WHERE path = ANY(@paths)");
-            versions.Parameters.AddWithValue("paths", NpgsqlDbType.Array | NpgsqlDbType.Text, paths);
-            batch.BatchCommands.Add(versions);
-            batch.BatchCommands.Add(new NpgsqlBatchCommand("SAVEPOINT prepared_rows"));
-            foreach (var row in prepared.Rows)
-                batch.BatchCommands.Add(RowCommand(row));
+            var applied = new NpgsqlBatchCommand("SELECT writes_digest FROM applied_requests WHERE request_key = @key");
+            applied.Parameters.AddWithValue("key", requestKey);
+            batch.BatchCommands.Add(applied);
+        }
+        var versions = new NpgsqlBatchCommand("SELECT path, version FROM documents WHERE path = ANY(@paths)");
+        versions.Parameters.AddWithValue("paths", NpgsqlDbType.Array | NpgsqlDbType.Text, basisPaths);
+        batch.BatchCommands.Add(versions);
+        batch.BatchCommands.Add(CheckCommand(prepared, options, digest));
+        foreach (var row in prepared.Rows)
+            batch.BatchCommands.Add(RowCommand(row));
+        batch.BatchCommands.Add(new NpgsqlBatchCommand("COMMIT"));
+
+        var expected = SendOutcome.Committed;
+        try
+        {
             await using var reader = await batch.ExecuteReaderAsync().ConfigureAwait(false);
+            // Only statements that return rows give a result: the digest, the versions, the check.
             if (options.RequestKey != null)
             {
-                await reader.NextResultAsync().ConfigureAwait(false);
-                var claimed = await reader.ReadAsync().ConfigureAwait(false);
-                await reader.NextResultAsync().ConfigureAwait(false);
                 var stored = await reader.ReadAsync().ConfigureAwait(false) && !reader.IsDBNull(0) ? reader.GetString(0) : null;
-                if (!claimed)
-                {
-                    if (stored != null && stored != digest)
-                        throw new DocumentDatabaseException(DocumentErrorCode.InvalidArgument,
-                            "This request id was used already for other writes; nothing was written. Send new writes under a new id.");
-                    return true;
-                }
+                if (stored != null)
+                    expected = stored == digest ? SendOutcome.Repeated : SendOutcome.Reused;
+                await reader.NextResultAsync().ConfigureAwait(false);
             }
-            await reader.NextResultAsync().ConfigureAwait(false);
             var found = new Dictionary<string, long>(StringComparer.Ordinal);
             while (await reader.ReadAsync().ConfigureAwait(false))
                 found[reader.GetString(0)] = reader.GetInt64(1);
-            foreach (var (path, version) in prepared.Basis)
+            if (expected == SendOutcome.Committed)
             {
-                if (found.GetValueOrDefault(path.Text) == version)
-                    continue;
-                if (prepared.CallerReads.ContainsKey(path))
-                    return false;
-                stale = true;
+                foreach (var (path, version) in prepared.Basis)
+                {
+                    if (found.GetValueOrDefault(path.Text) == version)
+                        continue;
+                    expected = prepared.CallerReads.ContainsKey(path) ? SendOutcome.ReadMoved : SendOutcome.Stale;
+                    if (expected == SendOutcome.ReadMoved)
+                        break;
+                }
             }
-            // The writes' results, so that an error among them comes out here and not at the commit.
+            // The check's result, then the writes' and the commit's, so that an error among them comes out here.
             while (await reader.NextResultAsync().ConfigureAwait(false))
             {
             }
         }
-        if (stale && !await RewriteLocked(connection, transaction, paths, caller, reads, writes, options).ConfigureAwait(false))
-            return null;
-        await transaction.CommitAsync().ConfigureAwait(false);
-        return true;
+        catch (PostgresException e) when (e.SqlState == PostgresErrorCodes.DivisionByZero)
+        {
+            await RollBackAsync(connection).ConfigureAwait(false);
+            return expected == SendOutcome.Committed ? SendOutcome.Refused : expected;
+        }
+        catch
+        {
+            await RollBackAsync(connection).ConfigureAwait(false);
+            throw;
+        }
+        // The check passed, so the commit is kept and rests on the rows as the check saw them.
+        return SendOutcome.Committed;
     }
 
-    // The prepared rows undone and the commit worked out again from the rows as they stand under the locks of
-    // <paramref name="locked"/>, and written; false (nothing written) when it now rests on a row not locked.
-    private async Task<bool> RewriteLocked(NpgsqlConnection connection, NpgsqlTransaction transaction, string[] locked, CloudCaller caller,
-        IReadOnlyDictionary<DocumentPath, long> reads, IReadOnlyList<PendingWrite> writes, CommitOptions options)
+    // 1 when every row the commit rests on has the version it was worked out from (0: still missing) and the request id
+    // is claimed just now; a division by zero otherwise. The condition reads rows, so it is never folded in planning.
+    private static NpgsqlBatchCommand CheckCommand(PreparedCommit prepared, CommitOptions options, string? digest)
     {
-        await using (var undo = new NpgsqlCommand("ROLLBACK TO SAVEPOINT prepared_rows", connection, transaction))
-            await undo.ExecuteNonQueryAsync().ConfigureAwait(false);
-        var rows = await PrefetchedRows.ReadAsync(source, connection, caller, reads, writes, options).ConfigureAwait(false);
-        // The caller's reads were checked above; the rows they name cannot have moved since.
-        var again = DocumentCommit.Prepare(rows, caller, reads, writes, MaxDocumentBytes, participants, options);
-        if (again == null || again.Basis.Keys.Any(path => !locked.Contains(path.Text)))
-            return false;
-        if (again.Rows.Count > 0)
+        const string unchanged = "NOT EXISTS (SELECT 1 FROM unnest(@paths, @versions) AS b(path, version) " +
+                                 "LEFT JOIN documents d ON d.path = b.path WHERE coalesce(d.version, 0) <> b.version)";
+        var check = new NpgsqlBatchCommand(options.RequestKey == null
+            ? $"SELECT 1 / (CASE WHEN {unchanged} THEN 1 ELSE 0 END)"
+            : "WITH claim AS (INSERT INTO applied_requests (request_key, applied_at, writes_digest) VALUES (@key, @now, @digest) " +
+              "ON CONFLICT (request_key) DO NOTHING RETURNING 1) " +
+              $"SELECT 1 / (CASE WHEN EXISTS (SELECT 1 FROM claim) AND {unchanged} THEN 1 ELSE 0 END)");
+        check.Parameters.AddWithValue("paths", NpgsqlDbType.Array | NpgsqlDbType.Text, prepared.Basis.Keys.Select(p => p.Text).ToArray());
+        check.Parameters.AddWithValue("versions", NpgsqlDbType.Array | NpgsqlDbType.Bigint, prepared.Basis.Values.ToArray());
+        if (options.RequestKey is { } requestKey)
         {
-            await using var batch = new NpgsqlBatch(connection, transaction);
-            foreach (var row in again.Rows)
-                batch.BatchCommands.Add(RowCommand(row));
-            await batch.ExecuteNonQueryAsync().ConfigureAwait(false);
+            check.Parameters.AddWithValue("key", requestKey);
+            check.Parameters.AddWithValue("now", DateTimeOffset.UtcNow.ToUnixTimeMilliseconds());
+            check.Parameters.AddWithValue("digest", digest!);
         }
-        return true;
+        return check;
+    }
+
+    // Ends a transaction that failed or must not be kept, so its locks go now and not when the connection is next used.
+    private static async Task RollBackAsync(NpgsqlConnection connection)
+    {
+        if (connection.FullState != System.Data.ConnectionState.Open)
+            return;
+        await using var rollback = new NpgsqlCommand("ROLLBACK", connection);
+        await rollback.ExecuteNonQueryAsync().ConfigureAwait(false);
+    }
+
+    // After a failure, which the caller is to see rather than one of the rollback: a connection that cannot roll back
+    // is broken, and the pool drops it (its transaction ends with it).
+    private static async Task TryRollBackAsync(NpgsqlConnection connection)
+    {
+        try
+        {
+            await RollBackAsync(connection).ConfigureAwait(false);
+        }
+        catch (NpgsqlException)
+        {
+        }
     }
 
     private static NpgsqlBatchCommand RowCommand(PreparedRow row)

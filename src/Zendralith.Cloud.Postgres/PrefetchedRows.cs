@@ -8,43 +8,51 @@ namespace Zendralith.Cloud.Postgres;
 /// <summary>
 /// The committed rows a commit will be worked out from, read in one round trip before it: the documents it writes
 /// and those it read, and of each tournament its progress writes name only the version (the participant index holds
-/// the rest). A row asked for that was not fetched is read on its own.
+/// the rest). A row asked for that was not fetched is read on its own, on the same connection, which the commit holds
+/// (a second one from the pool could wait for ever when every connection is held by a commit waiting so).
 /// </summary>
 internal sealed class PrefetchedRows : IRowReader
 {
-    private readonly NpgsqlDataSource source;
+    private readonly NpgsqlConnection connection;
     private readonly Dictionary<DocumentPath, StoredDocument?> rows = [];
     private readonly Dictionary<DocumentPath, long> versions = [];
 
-    private PrefetchedRows(NpgsqlDataSource source) => this.source = source;
+    private PrefetchedRows(NpgsqlConnection connection) => this.connection = connection;
 
-    public static async Task<PrefetchedRows> ReadAsync(NpgsqlDataSource source, CloudCaller caller, IReadOnlyDictionary<DocumentPath, long> reads,
+    /// <summary>The paths a commit's rows are read from: whole documents, and tournaments read for their version alone.</summary>
+    public static (List<DocumentPath> Whole, List<DocumentPath> Tournaments) Wanted(CloudCaller caller, IReadOnlyDictionary<DocumentPath, long> reads,
         IReadOnlyList<PendingWrite> writes, CommitOptions options)
     {
-        await using var connection = await source.OpenConnectionAsync().ConfigureAwait(false);
-        return await ReadAsync(source, connection, caller, reads, writes, options).ConfigureAwait(false);
-    }
-
-    /// <summary>The rows read on <paramref name="connection"/> (a commit's, which holds their locks).</summary>
-    public static async Task<PrefetchedRows> ReadAsync(NpgsqlDataSource source, NpgsqlConnection connection, CloudCaller caller,
-        IReadOnlyDictionary<DocumentPath, long> reads, IReadOnlyList<PendingWrite> writes, CommitOptions options)
-    {
-        var prefetched = new PrefetchedRows(source);
         var whole = writes.Select(w => w.Path).Concat(options.ReadsFromOutside ? reads.Keys : []).Distinct().ToList();
         var tournaments = caller.Kind == CallerKind.Player
             ? writes.Select(w => w.Path).Where(IsProgress).Select(p => p.Parent!.Parent!).Distinct().Except(whole).ToList()
             : [];
-        if (whole.Count + tournaments.Count == 0)
-            return prefetched;
-        await using var command = new NpgsqlCommand(
-            "SELECT path, version, CASE WHEN path = ANY(@whole) THEN data::text END FROM documents WHERE path = ANY(@paths)", connection);
-        command.Parameters.AddWithValue("whole", NpgsqlDbType.Array | NpgsqlDbType.Text, whole.Select(p => p.Text).ToArray());
-        command.Parameters.AddWithValue("paths", NpgsqlDbType.Array | NpgsqlDbType.Text, whole.Concat(tournaments).Select(p => p.Text).ToArray());
+        return (whole, tournaments);
+    }
+
+    /// <summary>
+    /// The rows of <see cref="Wanted"/> read on <paramref name="connection"/>, the commit's, in one batch after
+    /// <paramref name="first"/> (the commit's BEGIN and its locks, so that the rows are read under them).
+    /// </summary>
+    public static async Task<PrefetchedRows> ReadAsync(NpgsqlConnection connection, List<DocumentPath> whole, List<DocumentPath> tournaments,
+        params NpgsqlBatchCommand[] first)
+    {
+        var prefetched = new PrefetchedRows(connection);
+        await using var batch = new NpgsqlBatch(connection);
+        foreach (var command in first)
+            batch.BatchCommands.Add(command);
+        var select = new NpgsqlBatchCommand("SELECT path, version, CASE WHEN path = ANY(@whole) THEN data::text END FROM documents WHERE path = ANY(@paths)");
+        select.Parameters.AddWithValue("whole", NpgsqlDbType.Array | NpgsqlDbType.Text, whole.Select(p => p.Text).ToArray());
+        select.Parameters.AddWithValue("paths", NpgsqlDbType.Array | NpgsqlDbType.Text, whole.Concat(tournaments).Select(p => p.Text).ToArray());
+        batch.BatchCommands.Add(select);
         foreach (var path in whole)
             prefetched.rows[path] = null;
         foreach (var path in tournaments)
             prefetched.versions[path] = 0;
-        await using var reader = await command.ExecuteReaderAsync().ConfigureAwait(false);
+        await using var reader = await batch.ExecuteReaderAsync().ConfigureAwait(false);
+        // The statements before it that give rows (the locks' count) come first.
+        for (var i = 0; i < first.Count(c => c.CommandText.StartsWith("SELECT", StringComparison.Ordinal)); i++)
+            await reader.NextResultAsync().ConfigureAwait(false);
         while (await reader.ReadAsync().ConfigureAwait(false))
         {
             var path = DocumentPath.Parse(reader.GetString(0));
@@ -63,7 +71,6 @@ internal sealed class PrefetchedRows : IRowReader
             return row?.Version ?? 0;
         if (versions.TryGetValue(path, out var version))
             return version;
-        using var connection = source.OpenConnection();
         using var command = new NpgsqlCommand("SELECT version FROM documents WHERE path = @path", connection);
         command.Parameters.AddWithValue("path", path.Text);
         return command.ExecuteScalar() is long found ? found : 0;
@@ -73,7 +80,6 @@ internal sealed class PrefetchedRows : IRowReader
     {
         if (rows.TryGetValue(path, out var row))
             return row;
-        using var connection = source.OpenConnection();
         using var command = new NpgsqlCommand("SELECT data::text, version FROM documents WHERE path = @path", connection);
         command.Parameters.AddWithValue("path", path.Text);
         using var reader = command.ExecuteReader();
