@@ -6,10 +6,10 @@ using Zendralith.Cloud.Documents;
 namespace Zendralith.Cloud.Postgres;
 
 /// <summary>
-/// The committed rows a commit will be worked out from, read in one round trip before it: the documents it writes
-/// and those it read, and of each tournament its progress writes name only the version (the participant index holds
-/// the rest). A row asked for that was not fetched is read on its own, on the same connection, which the commit holds
-/// (a second one from the pool could wait for ever when every connection is held by a commit waiting so).
+/// The committed rows a commit will be worked out from, read in the round trip that takes their locks: the documents
+/// it writes and those it read, and of each tournament its progress writes name only the version (the participant index
+/// holds the rest). A row asked for that was not fetched is read on its own, on the same connection, which the commit
+/// holds (a second one from the pool could wait for ever when every connection is held by a commit waiting so).
 /// </summary>
 internal sealed class PrefetchedRows : IRowReader
 {
