@@ -207,7 +207,7 @@ internal static partial class DocumentCommit
         /// <summary>The stored form of <see cref="After"/> (null: deleted).</summary>
         public string? Json()
         {
-            if (union is { } waiting && UnionField(waiting) is var (field, values) && ValueJson.TryUnion(Row!.Json, field, values) is { } json)
+            if (union is { } waiting && UnionField(waiting) is var (field, values) && ValueJson.TryUnion(Row!, field, values) is { } json)
                 return json;
             return After is { } fields ? ValueJson.Encode(fields) : null;
         }

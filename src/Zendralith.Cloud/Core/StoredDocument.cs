@@ -21,6 +21,18 @@ internal sealed class StoredDocument(string json, long version)
     /// </summary>
     public Dictionary<string, object?> Data => data ??= Decode(Json);
 
+    /// <summary>True once <see cref="Data"/> has been decoded.</summary>
+    public bool IsDecoded => data != null;
+
+    /// <summary>
+    /// True once a read of <see cref="Json"/> as it lies found all of it read with certainty and ASCII (see
+    /// ValueJson.TryReadStored): later reads check only what they look at.
+    /// </summary>
+    public bool IsCertainText { get; set; }
+
+    /// <summary>The last list of this row looked into for one value on its text, which a union of that value reuses.</summary>
+    public ValueJson.ListLookup? LastLookup { get; set; }
+
     /// <summary>
     /// True once a snapshot has handed a map or list of <see cref="Data"/> to a caller, who may change it: from then on
     /// <see cref="Data"/> no longer stands for the stored row (see <see cref="Unchanged"/>).

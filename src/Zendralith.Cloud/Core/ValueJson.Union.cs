@@ -24,25 +24,52 @@ internal static partial class ValueJson
     /// <paramref name="field"/> (the same string when it holds them all); null when the text is not one this can read
     /// with certainty (then decode, apply and encode instead).
     /// </summary>
-    public static string? TryUnion(string json, string field, object?[] values)
+    public static string? TryUnion(string json, string field, object?[] values) => TryUnion(json, null, field, values);
+
+    /// <summary>
+    /// <see cref="TryUnion(string, string, object?[])"/> on a stored row, using what earlier reads of its text found:
+    /// a list looked into for the same value is not compared again.
+    /// </summary>
+    public static string? TryUnion(StoredDocument row, string field, object?[] values)
     {
-        if (field.StartsWith('$') || values.Length > 64)
+        if (values.Length == 1 && row.LastLookup is { } seen && seen.Field == field && DocumentValues.DeepEquals(seen.Value, values[0]))
+            return Spliced(row.Json, values, seen.Found ? 1UL : 0, seen.End, seen.Count);
+        return TryUnion(row.Json, row, field, values);
+    }
+
+    private static string? TryUnion(string json, StoredDocument? row, string field, object?[] values)
+    {
+        if (values.Length > 64)
             return null;
+        // Positions below are in bytes, which are chars only for ASCII: the store's own writer escapes the rest.
+        var union = new UnionReader(values);
+        if (!TryReadStored(json, row, field, ref union, asciiOnly: true) || union.End < 0)
+            return null;
+        return Spliced(json, values, union.Found, union.End, union.Count);
+    }
+
+    // The stored text as UTF-8, read by TryReadTopLevel; false where it is not certain or not JSON. A row once read
+    // whole with certainty, and all ASCII, is marked so: later reads of it check only the field they look at.
+    private static bool TryReadStored<TReader>(string json, StoredDocument? row, string field, ref TReader fieldReader, bool asciiOnly)
+        where TReader : struct, IFieldReader
+    {
+        if (field.StartsWith('$'))
+            return false;
+        var known = row?.IsCertainText == true;
         var rented = ArrayPool<byte>.Shared.Rent(Encoding.UTF8.GetMaxByteCount(json.Length));
         try
         {
             var length = Encoding.UTF8.GetBytes(json, rented);
-            // Positions below are in bytes, which are chars only for ASCII: the store's own writer escapes the rest.
-            if (length != json.Length)
-                return null;
-            ulong found = 0;
-            if (!TryFindUnion(rented.AsSpan(0, length), field, values, ref found, out var end, out var count))
-                return null;
-            return Spliced(json, values, found, end, count);
+            var ascii = length == json.Length;
+            if ((asciiOnly && !ascii) || !TryReadTopLevel(rented.AsSpan(0, length), field, ref fieldReader, known))
+                return false;
+            if (row != null && ascii)
+                row.IsCertainText = true;
+            return true;
         }
         catch (JsonException)
         {
-            return null;
+            return false;
         }
         finally
         {
@@ -50,15 +77,28 @@ internal static partial class ValueJson
         }
     }
 
-    // Reads the whole document as Decode would accept it; notes which values its array holds, where the array ends and
-    // how many elements it has. False when anything is not certain: the array missing, twice, or not an array.
-    private static bool TryFindUnion(ReadOnlySpan<byte> text, string field, object?[] values, ref ulong found, out int end, out int count)
+    /// <summary>What <see cref="TryReadTopLevel"/> does with the one field it is asked for.</summary>
+    private interface IFieldReader
     {
-        end = -1;
-        count = 0;
+        /// <summary>
+        /// Reads the field's value at the reader, leaving it on the value's last token; false when not certain. With
+        /// <paramref name="known"/> the text is known to be read with certainty, so what is not looked at is skipped.
+        /// </summary>
+        bool ReadField(ref Utf8JsonReader reader, ReadOnlySpan<byte> text, bool known);
+    }
+
+    /// <summary>
+    /// Reads the whole document as Decode would accept it, each value checked by <see cref="IsReadable"/> (skipped
+    /// when <paramref name="known"/>) but the field's, which goes to <paramref name="fieldReader"/> (a field given
+    /// twice is not certain). False when anything is not certain: then decode instead.
+    /// </summary>
+    private static bool TryReadTopLevel<TReader>(ReadOnlySpan<byte> text, string field, ref TReader fieldReader, bool known)
+        where TReader : struct, IFieldReader
+    {
         var reader = new Utf8JsonReader(text, StoredOptions);
         if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
             return false;
+        var seen = false;
         reader.Read();
         while (reader.TokenType == JsonTokenType.PropertyName)
         {
@@ -69,40 +109,59 @@ internal static partial class ValueJson
             reader.Read();
             if (!isField)
             {
-                if (!IsReadable(ref reader, text, 1))
+                if (known)
+                    reader.Skip();
+                else if (!IsReadable(ref reader, text, 1))
                     return false;
             }
-            else
+            else if (seen || !fieldReader.ReadField(ref reader, text, known))
             {
-                if (end >= 0 || reader.TokenType != JsonTokenType.StartArray)
-                    return false;
-                while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
-                {
-                    count++;
-                    for (var i = 0; i < values.Length; i++)
-                    {
-                        if ((found & (1UL << i)) != 0)
-                            continue;
-                        var element = reader;
-                        switch (Compare(ref element, values[i], 2))
-                        {
-                            case Match.Equal:
-                                found |= 1UL << i;
-                                break;
-                            case Match.Unknown:
-                                return false;
-                        }
-                    }
-                    // A comparison only holds for an element that reads back as a value.
-                    if (!IsReadable(ref reader, text, 2))
-                        return false;
-                }
-                end = (int)reader.TokenStartIndex;
+                return false;
             }
+            seen |= isField;
             reader.Read();
         }
         // Nothing but whitespace may follow the document (the reader refuses anything else).
-        return reader.TokenType == JsonTokenType.EndObject && !reader.Read() && end >= 0;
+        return reader.TokenType == JsonTokenType.EndObject && !reader.Read();
+    }
+
+    // An array's elements compared with the values where they lie, counted, and the array's end noted.
+    private struct UnionReader(object?[] values) : IFieldReader
+    {
+        public ulong Found;
+        public int End = -1;
+        public int Count;
+
+        public bool ReadField(ref Utf8JsonReader reader, ReadOnlySpan<byte> text, bool known)
+        {
+            if (reader.TokenType != JsonTokenType.StartArray)
+                return false;
+            while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
+            {
+                Count++;
+                for (var i = 0; i < values.Length; i++)
+                {
+                    if ((Found & (1UL << i)) != 0)
+                        continue;
+                    var element = reader;
+                    switch (Compare(ref element, values[i], 2))
+                    {
+                        case Match.Equal:
+                            Found |= 1UL << i;
+                            break;
+                        case Match.Unknown:
+                            return false;
+                    }
+                }
+                // A comparison only holds for an element that reads back as a value.
+                if (known)
+                    reader.Skip();
+                else if (!IsReadable(ref reader, text, 2))
+                    return false;
+            }
+            End = (int)reader.TokenStartIndex;
+            return true;
+        }
     }
 
     // The values not found, each once (as the union adds them), written before the array's closing bracket.

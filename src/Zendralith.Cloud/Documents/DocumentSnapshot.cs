@@ -14,6 +14,10 @@ public sealed class DocumentSnapshot
     private Dictionary<string, object?>? fields;
     private HashSet<string>? handedOut;
 
+    // The first field asked of a row not decoded yet is read from its text; later ones decode it (so a caller reading
+    // field after field pays one decode, not a read of the text each).
+    private bool fieldReadFromText;
+
     public DocumentSnapshot(DocumentReference reference, Dictionary<string, object?>? data)
     {
         Reference = reference;
@@ -56,6 +60,12 @@ public sealed class DocumentSnapshot
     /// <summary>A top-level field's value, the caller's to change: changing it changes neither this snapshot nor the store.</summary>
     public bool TryGetValue(string field, out object? value)
     {
+        if (row is { IsDecoded: false } && fields == null && !fieldReadFromText)
+        {
+            fieldReadFromText = true;
+            if (ValueJson.TryReadField(row, field, out var present, out value))
+                return present;
+        }
         value = null;
         if (Fields is not { } read || !read.TryGetValue(field, out var stored))
             return false;
@@ -79,6 +89,26 @@ public sealed class DocumentSnapshot
         }
         row!.MarkHandedOut();
         value = stored;
+        return true;
+    }
+
+    /// <summary>
+    /// For a top-level field holding a list: how many values it holds (<paramref name="count"/>) and whether one of them
+    /// equals <paramref name="value"/> as <see cref="DocumentValues.DeepEquals"/> has it (<paramref name="found"/>).
+    /// False when the document is missing or the field absent or not a list. A stored row is not decoded for it where
+    /// its text can be read as it lies.
+    /// </summary>
+    public bool TryFindInList(string field, object? value, out int count, out bool found)
+    {
+        // A row decoded already (and none of it handed out) is looked into as decoded.
+        if (row != null && (!row.IsDecoded || handedOut is { Count: > 0 })
+            && ValueJson.TryFindInList(row, field, value, out var isList, out count, out found))
+            return isList;
+        (count, found) = (0, false);
+        if (Pristine() is not { } read || !read.TryGetValue(field, out var stored) || stored is not List<object?> list)
+            return false;
+        count = list.Count;
+        found = list.Exists(item => DocumentValues.DeepEquals(item, value));
         return true;
     }
 

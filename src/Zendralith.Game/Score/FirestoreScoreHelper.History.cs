@@ -50,13 +50,13 @@ public static partial class FirestoreScoreHelper
             var first = await transaction.GetSnapshotAsync(scores).ConfigureAwait(false);
             var pages = PageCount(first);
             var last = pages == 0 ? first : await transaction.GetSnapshotAsync(ScoresPage(scores, pages)).ConfigureAwait(false);
-            var rows = last.TryGetValue(nameof(FirestoreUserScores.Scores), out var stored) ? stored as List<object?> : null;
-            var row = database.Mapper.ToValue(record);
-            if (rows != null && rows.Exists(r => DocumentValues.DeepEquals(r, row)))
+            // The page is looked into where it lies: its length and an equal record, not the whole list decoded.
+            last.TryFindInList(nameof(FirestoreUserScores.Scores), database.Mapper.ToValue(record), out var count, out var stored);
+            if (stored)
                 return;
             if (!last.Exists)
                 transaction.Set(last.Reference, new FirestoreUserScores { Scores = [record] });
-            else if (!newPage && (rows?.Count ?? 0) < RecordsPerPage)
+            else if (!newPage && count < RecordsPerPage)
                 transaction.Update(last.Reference, nameof(FirestoreUserScores.Scores), FieldValue.ArrayUnion(record));
             else
             {

@@ -126,6 +126,43 @@ public abstract class DocumentOperationTests : IDisposable
     }
 
     [SkippableFact]
+    public async Task A_snapshot_reads_a_field_and_looks_into_a_list_as_the_document_is_stored_whatever_was_handed_out()
+    {
+        var first = TestData.Score(80, 1);
+        var scores = fixture.Admin.Document("users/u1/details/scores");
+        await scores.SetAsync(new Dictionary<string, object?> { ["Scores"] = new List<TestScoreData> { first, TestData.Score(90, 2) }, ["ScorePages"] = 2 });
+        var equal = new Dictionary<string, object?> { ["Level"] = "3", ["GameType"] = 11L, ["Date"] = first.Date, ["TimeSpent"] = 41.5, ["Score"] = 80.0 };
+        var mapper = fixture.Admin.Mapper;
+        var seen = new List<object?>();
+
+        await fixture.Admin.RunTransactionAsync(async transaction =>
+        {
+            var snapshot = await transaction.GetSnapshotAsync(scores);
+            seen.Add(snapshot.TryGetValue("ScorePages", out var pages) ? pages : "absent");
+            seen.Add(snapshot.TryGetValue("Missing", out _));
+            seen.Add(Lookup(snapshot, "Scores", equal));
+            // The caller's to change: the snapshot still answers as stored.
+            snapshot.TryGetValue("Scores", out var list);
+            ((List<object?>)list!).Clear();
+            seen.Add(Lookup(snapshot, "ScorePages", 2L));
+            seen.Add(Lookup(snapshot, "Scores", mapper.ToValue(TestData.Score(90, 2))));
+            // The commit's union of the record looked for last.
+            seen.Add(Lookup(snapshot, "Scores", mapper.ToValue(TestData.Score(70, 3))));
+            transaction.Update(scores, "Scores", FieldValue.ArrayUnion(TestData.Score(70, 3)));
+        });
+
+        Assert.Equal([2L, false, (true, 2, true), (false, 0, false), (true, 2, true), (true, 2, false)], seen);
+        var after = await scores.GetSnapshotAsync();
+        Assert.Equal([80, 90, 70], after.ConvertTo<TestUserScores>().Scores!.Select(r => r.Score));
+        Assert.Equal((true, 3, true), Lookup(after, "Scores", mapper.ToValue(TestData.Score(70, 3))));
+        Assert.Equal((false, 0, false), Lookup(await fixture.Admin.Document("users/u2/details/scores").GetSnapshotAsync(), "Scores", equal));
+        Assert.Equal((true, 1, true), Lookup(new DocumentSnapshot(scores, new Dictionary<string, object?> { ["Scores"] = new List<object?> { equal } }), "Scores", mapper.ToValue(first)));
+    }
+
+    private static (bool IsList, int Count, bool Found) Lookup(DocumentSnapshot snapshot, string field, object? value) =>
+        (snapshot.TryFindInList(field, value, out var count, out var found), count, found);
+
+    [SkippableFact]
     public async Task Array_union_on_a_missing_field_or_document_makes_the_array()
     {
         var list = fixture.Admin.Document("users/u1/details/tournaments");

@@ -73,6 +73,51 @@ public sealed class StoredTextUnionTests
             Assert.Equal(ValueJson.Encode(decoded), text);
     }
 
+    /// <summary>The cases above without the count the union adds.</summary>
+    public static TheoryData<string, string, object?[], bool> Lookups
+    {
+        get
+        {
+            var data = new TheoryData<string, string, object?[], bool>();
+            foreach (var row in Cases)
+                data.Add((string)row[0], (string)row[1], (object?[])row[2], (bool)row[4]);
+            return data;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Lookups))]
+    public void A_field_read_or_a_list_looked_into_on_the_stored_text_answers_as_the_decoded_document(string name, string json, object?[] values, bool onText)
+    {
+        var decoded = ValueJson.Decode(json);
+        var list = decoded.GetValueOrDefault("Scores") as List<object?>;
+        var other = Record(score: 99L, level: "new");
+        foreach (var value in values)
+        {
+            var expected = (list != null, list?.Count ?? 0, list?.Exists(item => DocumentValues.DeepEquals(item, value)) == true);
+            var certain = ValueJson.TryFindInList(json, "Scores", value, out var isList, out var count, out var found);
+            Assert.True(certain || !onText, name);
+            if (certain)
+                Assert.Equal(expected, (isList, count, found));
+
+            // A row read as the game's append reads it: the page count, the page's list, then the union into it.
+            var row = new StoredDocument(json, 1);
+            if (ValueJson.TryReadField(row, "ScorePages", out var present, out var pages))
+                Assert.Equal((decoded.ContainsKey("ScorePages"), decoded.GetValueOrDefault("ScorePages")), (present, pages));
+            if (ValueJson.TryFindInList(row, "Scores", value, out isList, out count, out found))
+                Assert.Equal(expected, (isList, count, found));
+            foreach (var unioned in new[] { value, other })
+            {
+                var text = ValueJson.TryUnion(row, "Scores", [unioned]);
+                Assert.True(text == null || DocumentValues.DeepEquals(Unioned(json, [unioned]), ValueJson.Decode(text)), name);
+            }
+        }
+    }
+
+    private static Dictionary<string, object?> Unioned(string json, object?[] values) =>
+        DocumentWrites.Apply(new PendingWrite(DocumentPath.Parse("users/u1/details/scores"), WriteKind.Update,
+            new Dictionary<string, object?> { ["Scores"] = FieldValue.ArrayUnion(values) }), ValueJson.Decode(json))!;
+
     public static TheoryData<string, string> Unreadable => new()
     {
         { "a time that does not parse", "{\"Scores\":[],\"Date\":{\"$t\":\"soon\"}}" },
@@ -86,6 +131,9 @@ public sealed class StoredTextUnionTests
     public void A_document_that_does_not_read_back_is_left_to_the_decoded_way(string name, string json)
     {
         Assert.True(ValueJson.TryUnion(json, "Scores", [1L]) == null, name);
+        Assert.False(ValueJson.TryFindInList(json, "Scores", 1L, out _, out _, out _), name);
+        // A field beside what does not read back is not read either: the document fails as a whole.
+        Assert.False(ValueJson.TryReadField(json, "ScorePages", out _, out _), name);
         Assert.ThrowsAny<Exception>(() => ValueJson.Decode(json));
     }
 }

@@ -150,6 +150,19 @@ public sealed class ScoreDeliveryTests : AccountFixture
     }
 
     [Fact]
+    public void A_record_sent_again_after_its_answer_was_lost_is_not_added_twice_even_on_a_full_page()
+    {
+        var uid = cloud.SignUp(host);
+        FirestoreScoreHelper.RecordsPerPage = 2;
+
+        foreach (var record in new[] { Game(10, 0), Game(20, 1), Game(20, 1), Game(30, 2), Game(30, 2) })
+            Assert.Equal(ScoreAppendOutcome.Stored, host.Await(FirestoreScoreHelper.AppendScoreAsync(record)));
+
+        Assert.Equal([10, 20, 30], Scores(uid));
+        Assert.Equal(1L, cloud.Read(host, $"users/{uid}/details/scores")!["ScorePages"]);
+    }
+
+    [Fact]
     public void A_score_document_filled_to_the_size_limit_stays_readable_and_later_records_go_to_a_page()
     {
         var uid = cloud.SignUp(host);
