@@ -83,6 +83,10 @@ public sealed class Text : Graphic, ILayoutElement
 
     public int MaxSize { get => maxSize; set => Set(ref maxSize, value); }
 
+    /// <summary>Lays the text out now at its box, for a text a hidden part shows later: the frame that first shows it
+    /// then lays nothing out (unless the box or the text changed meanwhile).</summary>
+    public void LayOutAhead() => glyphScratch.EnsureCapacity(LayoutNow().Glyphs.Count);
+
     /// <summary>
     /// Lays <paramref name="value"/> out now into the kept layouts (see <see cref="KeptLayouts"/>), for a value the
     /// text will show later (a caption's coming steps), so that showing it then lays nothing out; the shown value stays.
@@ -96,6 +100,7 @@ public sealed class Text : Graphic, ILayoutElement
         var layout = LayoutNow();
         if (layout.Lines.Count > 1)
             layout.JoinedText ??= Join(layout, layout.Lines.Count);
+        glyphScratch.EnsureCapacity(layout.Glyphs.Count);
         Value = shown;
         LayoutNow();
     }

@@ -135,6 +135,8 @@ public static class TutorialWindowLayout
         rect.Pivot = new Vector2(side, 0.5f);
         rect.AnchoredPosition = new Vector2(side == 0f ? ArrowInset : -ArrowInset, 40f);
         rect.SizeDelta = new Vector2(ArrowSize, ArrowSize);
+        // The previous button first shows at the second step: its label is laid out with the window, not then.
+        button.GetComponentInChildren<Text>(includeInactive: true)?.LayOutAhead();
         return button;
     }
 }
