@@ -30,9 +30,11 @@ public class DottedLinePathController : Component
     public Color startColor;
     public Color endColor;
 
-    private readonly List<Image> _dots = new();
+    // Room for the dots of a long route (sixteen moves) from the start, so that the first routes grow no list.
+    private const int RoomForDots = 16 * DotAmountBetweenHouses + 1;
+    private readonly List<Image> _dots = new(RoomForDots);
     // The dots of routes drawn before, hidden: every route is drawn with the same few dots again.
-    private readonly Stack<Image> _spareDots = new();
+    private readonly Stack<Image> _spareDots = new(RoomForDots);
     private float _dotSize = 18f;
     private int[] _path = [];
     private Tween? _slide;
