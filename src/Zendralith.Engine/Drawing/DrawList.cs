@@ -52,7 +52,9 @@ public readonly record struct DrawCommand(DrawCommandKind Kind, RectF Rect, Colo
 public sealed class DrawList
 {
     private readonly List<DrawCommand> commands = new();
-    private UiVertex[] vertices = new UiVertex[1024];
+    // Room for the busiest screens (the 3D maze, the end window) from the start: grown on a screen's later event it
+    // was a 40 to 80 KB copy in the middle of play.
+    private UiVertex[] vertices = new UiVertex[8192];
     private GlyphDraw[] glyphs = new GlyphDraw[512];
     private int vertexCount;
     private int glyphCount;
