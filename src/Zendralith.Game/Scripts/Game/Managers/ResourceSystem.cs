@@ -47,23 +47,38 @@ public static class ResourceSystem
         return result;
     }
 
-    /// <summary>One of the balloon looks, chosen at random; an empty folder is the random-choice error.</summary>
-    public static BalloonSpritesData GetRandomBalloonSpritesData() => GetBalloonSpritesData().Random();
+    /// <summary>
+    /// One of the balloon looks, chosen at random; an empty folder is the random-choice error. Only the chosen look is
+    /// offered to be painted ahead: for a screen of a few balloons (the tutorial's two) all ninety frames kept the
+    /// workers busy past its first second, the frames it shows waiting behind the rest.
+    /// </summary>
+    public static BalloonSpritesData GetRandomBalloonSpritesData()
+    {
+        var look = LoadBalloonLooks().Random();
+        OfferFrames(look);
+        return look;
+    }
 
     /// <summary>Every balloon look, in store order.</summary>
     public static BalloonSpritesData[] GetBalloonSpritesData()
     {
-        var looks = Resources.LoadAll<BalloonSpritesData>(BalloonSpritesDataPath)
-            ?? throw new ResourceNotFoundException("Couldn't find BalloonSpritesData at the directory: " + BalloonSpritesDataPath);
+        var looks = LoadBalloonLooks();
         foreach (var look in looks)
-        {
-            foreach (var frames in (ReadOnlySpan<Sprite[]>)[look.idleSprites, look.selectedSprites, look.popSprites])
-            {
-                foreach (var frame in frames)
-                    PicturesAhead.Offer(frame.Texture);
-            }
-        }
+            OfferFrames(look);
         return looks;
+    }
+
+    private static BalloonSpritesData[] LoadBalloonLooks()
+        => Resources.LoadAll<BalloonSpritesData>(BalloonSpritesDataPath)
+            ?? throw new ResourceNotFoundException("Couldn't find BalloonSpritesData at the directory: " + BalloonSpritesDataPath);
+
+    private static void OfferFrames(BalloonSpritesData look)
+    {
+        foreach (var frames in (ReadOnlySpan<Sprite[]>)[look.idleSprites, look.selectedSprites, look.popSprites])
+        {
+            foreach (var frame in frames)
+                PicturesAhead.Offer(frame.Texture);
+        }
     }
 
     /// <summary>The Rotate pictures in store order (the first is the tutorial's); empty when the folder holds none.</summary>

@@ -116,6 +116,7 @@ public sealed class ResourceSystemTests : IDisposable
     [InlineData("Arrows", 0)]
     [InlineData("Maze", 0)]
     [InlineData("menu", 24 + 9 + 19)]
+    [InlineData("a balloon look", 3)]
     public void Loading_a_screens_pictures_offers_those_still_to_be_painted_to_be_painted_ahead(string loads, int offered)
     {
         var ahead = new PicturesAhead();
@@ -138,6 +139,8 @@ public sealed class ResourceSystemTests : IDisposable
 
         if (loads == "menu")
             ResourceSystem.LoadMenuPictures();
+        else if (loads == "a balloon look")
+            ResourceSystem.GetRandomBalloonSpritesData();
         else
             ResourceSystem.LoadPicturesOf(Enum.Parse<GameType>(loads));
 
