@@ -37,7 +37,7 @@ public abstract class TutorialWindowBase : AWindowController<TutorialWindowPrope
     private IReadOnlyList<TutorialStep>? _steps;
     private int _stepChanges;
     // The timed moves are kept and started again: one may still be finishing its own step when the next begins.
-    private readonly StepTimer[] _timers = [new(), new()];
+    private StepTimer[]? _timers;
 
     /// <summary>True once this opening's tutorial has completed.</summary>
     public bool IsCompleted => _isCompleted;
@@ -195,62 +195,50 @@ public abstract class TutorialWindowBase : AWindowController<TutorialWindowPrope
     private void RunTimer(float seconds, bool last, Action? onCompleted)
     {
         KillCurrentRoutine();
-        var timer = !_timers[0].IsRunning ? _timers[0] : !_timers[1].IsRunning ? _timers[1] : new StepTimer();
-        timer.Set(this, seconds, last, onCompleted);
-        CurrentRoutine = timer.Routine = StartRoutine(timer, timer.Routine);
+        var timers = _timers ??= [new StepTimer(this), new StepTimer(this)];
+        var timer = !timers[0].IsRunning ? timers[0] : !timers[1].IsRunning ? timers[1] : new StepTimer(this);
+        CurrentRoutine = timer.Start(seconds, last, onCompleted);
     }
 
     /// <summary>Waits the seconds, then moves one step forward or completes the tutorial, then runs the callback.</summary>
-    private sealed class StepTimer : IEnumerator
+    private sealed class StepTimer
     {
-        private TutorialWindowBase _window = null!;
-        private WaitInstruction? _wait;
+        private readonly TutorialWindowBase _window;
+        private readonly DelayedAction _delay;
         private bool _last;
         private Action? _onCompleted;
-        private int _state;
 
-        public Routine? Routine;
-
-        private bool _running;
-
-        /// <summary>True while its move runs (which may start the next step's timer).</summary>
-        public bool IsRunning => _running;
-
-        public object? Current => _wait;
-
-        public void Set(TutorialWindowBase window, float seconds, bool last, Action? onCompleted)
+        public StepTimer(TutorialWindowBase window)
         {
             _window = window;
-            _wait = Wait.Seconds(seconds);
-            _last = last;
-            _onCompleted = onCompleted;
-            _state = 0;
+            _delay = new DelayedAction(window, Move);
         }
 
-        public bool MoveNext()
+        /// <summary>True while its move runs (which may start the next step's timer).</summary>
+        public bool IsRunning { get; private set; }
+
+        public Routine Start(float seconds, bool last, Action? onCompleted)
         {
-            _running = true;
+            _last = last;
+            _onCompleted = onCompleted;
+            return _delay.Start(Wait.Seconds(seconds));
+        }
+
+        private void Move()
+        {
+            IsRunning = true;
             try
             {
-                if (_state == 0)
-                {
-                    _state = 1;
-                    return true;
-                }
-                _state = 2;
                 if (_last)
                     _window.OnTutorialCompleted();
                 else
                     _window.NextStep();
                 _onCompleted?.Invoke();
-                return false;
             }
             finally
             {
-                _running = false;
+                IsRunning = false;
             }
         }
-
-        public void Reset() => _state = 0;
     }
 }
