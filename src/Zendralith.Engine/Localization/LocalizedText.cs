@@ -123,6 +123,16 @@ public sealed class LocalizedText : Component
     public static string CountTerm(Localizer localizer, string term, long? count)
         => count == 1 && localizer.HasTerm(term + OneSuffix) ? term + OneSuffix : term;
 
+    /// <summary>
+    /// Lays the text of <paramref name="other"/>, a term this text shows later, out now into its text's kept layouts
+    /// (<see cref="Zendralith.Engine.Text.LayOutAhead(string)"/>), so that the change to it lays nothing out.
+    /// </summary>
+    public void LayOutAhead(string other)
+    {
+        if (targetText != null && !string.IsNullOrEmpty(other))
+            targetText.LayOutAhead(Localizer.ApplyParameters(Source.Translate(CountTerm(Source, other, count)), parameters));
+    }
+
     /// <summary>Translates the term again and hands the text to the target.</summary>
     public void Refresh()
     {

@@ -4,25 +4,27 @@ namespace Zendralith.Engine;
 
 /// <summary>
 /// A routine a component keeps and starts again at every event of its own (a move, a turn): it waits, then runs its
-/// action. Started again it makes no new objects (from inside its own action, a new routine only: the one running
-/// that action is still stepping).
+/// action. Its routine is made with it, so no start makes new objects (from inside its own action, a new routine
+/// only: the one running that action is still stepping).
 /// </summary>
 public sealed class DelayedAction
 {
     private readonly Component owner;
     private readonly Action action;
     private readonly Body body;
-    private Routine? routine;
+    private Routine routine;
 
     public DelayedAction(Component owner, Action action)
     {
         this.owner = owner ?? throw new ArgumentNullException(nameof(owner));
         this.action = action ?? throw new ArgumentNullException(nameof(action));
         body = new Body(this);
+        routine = new Routine(owner, body);
+        routine.Stop();
     }
 
     /// <summary>True from a start until the action has run or the wait was stopped.</summary>
-    public bool IsWaiting => routine is { IsRunning: true };
+    public bool IsWaiting => routine.IsRunning;
 
     /// <summary>Stops a wait still running and waits anew, then runs the action; returns the routine that waits.</summary>
     public Routine Start(WaitInstruction wait)
@@ -36,7 +38,7 @@ public sealed class DelayedAction
     /// <summary>Stops the wait; the action does not run.</summary>
     public void Stop()
     {
-        if (routine is { IsRunning: true })
+        if (routine.IsRunning)
             owner.StopRoutine(routine);
     }
 

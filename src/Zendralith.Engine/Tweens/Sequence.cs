@@ -11,11 +11,15 @@ namespace Zendralith.Engine;
 /// </summary>
 public sealed class Sequence : Tween
 {
-    private readonly List<Entry> entries = new();
+    private readonly List<Entry> entries;
     private double lastTweenStart;
     private double playhead = -1;
 
-    internal Sequence(TweenManager manager) : base(manager, 0f) => Ease = Ease.Linear;
+    internal Sequence(TweenManager manager, int room = 0) : base(manager, 0f)
+    {
+        entries = new List<Entry>(room);
+        Ease = Ease.Linear;
+    }
 
     internal override bool IsPoolable => true;
 

@@ -105,6 +105,33 @@ public sealed partial class TweenManager
         return tween;
     }
 
+    /// <summary>
+    /// Fills the pool of recyclable tweens of <typeparamref name="T"/> values to at least <paramref name="count"/>, so
+    /// that the first events that make as many at once make none (a screen calls it while it opens).
+    /// </summary>
+    public void Reserve<T>(int count)
+    {
+        var pool = PoolOf(typeof(Tweener<T>), count);
+        while (pool.Count < count)
+            Recycle(new Tweener<T>(this, null, static _ => { }, default!, 0f));
+    }
+
+    /// <summary>As <see cref="Reserve{T}"/> for sequences, each with room for <paramref name="entries"/> tweens and callbacks.</summary>
+    public void ReserveSequences(int count, int entries)
+    {
+        var pool = PoolOf(typeof(Sequence), count);
+        while (pool.Count < count)
+            Recycle(new Sequence(this, entries));
+    }
+
+    private Stack<Tween> PoolOf(Type kind, int room)
+    {
+        if (!pools.TryGetValue(kind, out var pool))
+            pools[kind] = pool = new Stack<Tween>(room);
+        pool.EnsureCapacity(room);
+        return pool;
+    }
+
     /// <summary>An ended tween of the kind from the pool, still to be renewed; null when the pool has none.</summary>
     private T? Reuse<T>() where T : Tween
         => pools.TryGetValue(typeof(T), out var pool) && pool.TryPop(out var tween) ? (T)tween : null;
@@ -113,11 +140,8 @@ public sealed partial class TweenManager
     internal void Recycle(Tween tween)
     {
         tween.Release();
-        if (!tween.IsPoolable)
-            return;
-        if (!pools.TryGetValue(tween.GetType(), out var pool))
-            pools[tween.GetType()] = pool = new Stack<Tween>();
-        pool.Push(tween);
+        if (tween.IsPoolable)
+            PoolOf(tween.GetType(), 0).Push(tween);
     }
 
     private int KillWhere(object? target, bool complete)

@@ -18,11 +18,11 @@ public sealed class UIFrameHelper : Component
     /// <summary>The one helper, on the UI frame's root; null before the frame is built and after it is destroyed.</summary>
     public static UIFrameHelper? Instance => Engine.Current?.Services.Get<UIFrameHelper>();
 
-    public UIFrame? UIFrame => Cached(ref _uiFrame, ref _uiFrameCached, () => GetComponent<UIFrame>());
+    public UIFrame? UIFrame => Cached(ref _uiFrame, ref _uiFrameCached, static h => h.GetComponent<UIFrame>());
 
-    public Canvas? MainCanvas => Cached(ref _mainCanvas, ref _mainCanvasCached, () => GetComponent<Canvas>());
+    public Canvas? MainCanvas => Cached(ref _mainCanvas, ref _mainCanvasCached, static h => h.GetComponent<Canvas>());
 
-    public UICamera? UICamera => Cached(ref _uiCamera, ref _uiCameraCached, () => MainCanvas?.GetComponent<UICamera>());
+    public UICamera? UICamera => Cached(ref _uiCamera, ref _uiCameraCached, static h => h.MainCanvas?.GetComponent<UICamera>());
 
     /// <summary>The main canvas rectangle's current size, in canvas units.</summary>
     public Vector2 MainCanvasSize => MainCanvasRT?.Size ?? Vector2.Zero;
@@ -30,7 +30,7 @@ public sealed class UIFrameHelper : Component
     /// <summary>Screen pixels per canvas unit, read fresh every time.</summary>
     public float ScaleFactor => MainCanvas?.ScaleFactor ?? 1f;
 
-    private RectTransform? MainCanvasRT => Cached(ref _mainCanvasRT, ref _mainCanvasRTCached, () => MainCanvas?.RectTransform);
+    private RectTransform? MainCanvasRT => Cached(ref _mainCanvasRT, ref _mainCanvasRTCached, static h => h.MainCanvas?.RectTransform);
 
     public float GetUIFrameCanvasWidth() => MainCanvasSize.X;
 
@@ -64,11 +64,12 @@ public sealed class UIFrameHelper : Component
     }
 
     // Looked up once; none of the caches is refreshed.
-    private static T? Cached<T>(ref T? field, ref bool cached, Func<T?> lookup) where T : class
+    // The lookups are static, so that a read of a property makes no closure.
+    private T? Cached<T>(ref T? field, ref bool cached, Func<UIFrameHelper, T?> lookup) where T : class
     {
         if (!cached)
         {
-            field = lookup();
+            field = lookup(this);
             cached = field != null;
         }
         return field;

@@ -148,6 +148,56 @@ public class KeptRoutineTests : IDisposable
         Assert.Equal(3, runs);
     }
 
+    [Fact]
+    public void A_routine_of_steps_runs_each_after_the_wait_the_last_returned_and_starts_again_from_its_first()
+    {
+        var routine = new KeptRoutine(owner, step =>
+        {
+            steps.Add($"{step} at {host.Time.GameTime:0.00}");
+            return step < 2 ? Wait.Seconds(0.25f) : null;
+        });
+        var start = host.Time.GameTime;
+
+        routine.Start();
+        Assert.Equal([$"0 at {start:0.00}"], steps);
+        host.RunFor(1f);
+        Assert.Equal([$"0 at {start:0.00}", $"1 at {start + 0.25:0.00}", $"2 at {start + 0.5:0.00}"], steps);
+        Assert.False(routine.IsRunning);
+
+        steps.Clear();
+        routine.Start();
+        host.RunFor(0.25f);
+        routine.Start();
+        routine.Stop();
+        host.RunFor(1f);
+        Assert.Equal(2, steps.Count(s => s.StartsWith("0 ")));
+        Assert.Single(steps, s => s.StartsWith("1 "));
+        Assert.False(routine.IsRunning);
+    }
+
+    [Fact]
+    public void A_routine_of_steps_and_a_delayed_action_made_ahead_make_nothing_when_they_first_start()
+    {
+        var wait = Wait.Seconds(0.25f);
+        Func<int, WaitInstruction?> step = n => n == 0 ? wait : null;
+        Action action = () => { };
+        // The owner's own list of routines, made by its first.
+        owner.StartRoutine(Frames("warm", 1));
+        host.Step();
+        var routine = new KeptRoutine(owner, step);
+        var delayed = new DelayedAction(owner, action);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        routine.Start();
+        delayed.Start(wait);
+        host.RunFor(0.5f);
+        routine.Start();
+        delayed.Start(wait);
+        host.RunFor(0.5f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.False(routine.IsRunning || delayed.IsWaiting);
+    }
+
     private sealed class ToleranceComparer(float tolerance) : IEqualityComparer<float>
     {
         public bool Equals(float a, float b) => MathF.Abs(a - b) <= tolerance;

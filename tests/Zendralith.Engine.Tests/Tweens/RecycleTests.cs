@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Zendralith.Engine.Tests.Tweens;
 
 public class RecycleTests : TweenFixture
@@ -90,5 +92,29 @@ public class RecycleTests : TweenFixture
         next.Append(Tweens.To(() => y, v => y = v, 1f, 0.5f).SetEase(Ease.Linear));
         Seconds(1f);
         Assert.Equal((1f, 2), (y, calls));
+    }
+
+    [Fact]
+    public void Tweens_reserved_ahead_play_as_new_ones_and_the_event_that_takes_them_makes_nothing()
+    {
+        var node = new Node3D();
+        // The accessors and the manager's list are made by the first tweens of a kind: warmed up here.
+        node.TweenLocalPosition(Vector3.One, 1f).Kill();
+        node.TweenScale(Vector3.One, 1f).Kill();
+        Tweens.Sequence().Kill();
+        Host.Step();
+        Tweens.Reserve<Vector3>(2);
+        Tweens.ReserveSequences(1, 2);
+        Action callback = () => calls++;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        node.TweenLocalPosition(new Vector3(4f, 0f, 0f), 1f).SetEase(Ease.Linear).SetRecyclable();
+        node.TweenScale(new Vector3(2f, 2f, 2f), 1f).SetEase(Ease.Linear).SetRecyclable();
+        Tweens.Sequence().AppendInterval(0.25f).AppendCallback(callback).AppendInterval(0.25f).AppendCallback(callback).SetRecyclable();
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Seconds(0.5f);
+        Assert.Equal((new Vector3(2f, 0f, 0f), new Vector3(1.5f, 1.5f, 1.5f), 2), (node.LocalPosition, node.LocalScale, calls));
+        Assert.Equal(0, made);
     }
 }

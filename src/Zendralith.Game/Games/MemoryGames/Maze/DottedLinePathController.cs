@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using UIFramework;
 using Zendralith.Engine;
@@ -33,17 +32,32 @@ public class DottedLinePathController : Component
     // Room for the dots of a long route (sixteen moves) from the start, so that the first routes grow no list.
     private const int RoomForDots = 16 * DotAmountBetweenHouses + 1;
     private readonly List<Image> _dots = new(RoomForDots);
-    // The dots of routes drawn before, hidden: every route is drawn with the same few dots again.
+    // Hidden dots, made ahead or left by routes drawn before: every route is drawn with the same dots again.
     private readonly Stack<Image> _spareDots = new(RoomForDots);
     private float _dotSize = 18f;
-    private int[] _path = [];
-    private Tween? _slide;
+    private IReadOnlyList<int> _path = [];
+    private int _failedAt;
+    private MazeHouse _wrongHouse;
+    private Action? _onRouteDrawn;
+    private Action? _onFailureDrawn;
+    private readonly WaitInstruction _firstDot = Wait.Seconds(MazeGameParameters.DottedPathInitialDelay);
+    private readonly WaitInstruction _nextDot = Wait.Seconds(MazeGameParameters.DottedPathDotsInterval);
+    private KeptRoutine? _drawRoute;
+    private KeptRoutine? _drawFailed;
+    private TweenHandle _slide;
 
     /// <summary>The dots in creation order: dot j of street s is element 4s + j.</summary>
     public IReadOnlyList<Image> Dots => _dots;
 
     /// <summary>True while a slide in or out runs.</summary>
-    public bool IsSliding => _slide is { IsActive: true };
+    public bool IsSliding => _slide.IsActive;
+
+    // Drawn again at every route: made once.
+    protected override void Awake()
+    {
+        _drawRoute = new KeptRoutine(this, DrawRoute);
+        _drawFailed = new KeptRoutine(this, DrawFailed);
+    }
 
     protected override void OnDisable() => StopSlide();
 
@@ -51,12 +65,36 @@ public class DottedLinePathController : Component
 
     public void Initialize(float dotSize) => _dotSize = dotSize;
 
+    /// <summary>Dots a route of this many streets needs, with the four of its failure.</summary>
+    public static int DotsFor(int streets) => DotAmountBetweenHouses * streets + 1 + DotAmountBetweenHouses;
+
+    /// <summary>
+    /// Makes hidden the dots that a route of up to <paramref name="streets"/> streets and its failure need, so that
+    /// drawing one makes none (a dot made while a route is drawn would be made in the middle of play).
+    /// </summary>
+    public void MakeDotsAhead(int streets)
+    {
+        var needed = DotsFor(streets);
+        if (_spareDots.Count + _dots.Count >= needed)
+            return;
+        var spares = new Image[needed - _dots.Count - _spareDots.Count];
+        for (var i = 0; i < spares.Length; i++)
+        {
+            spares[i] = dotTemplate(dotsParent);
+            spares[i].GameObject.SetActive(false);
+        }
+        _dots.EnsureCapacity(needed);
+        _spareDots.EnsureCapacity(needed);
+        foreach (var dot in spares)
+            _spareDots.Push(dot);
+    }
+
     /// <summary>From the right edge of the canvas to the centre, easing out-back; then <paramref name="completeCallback"/>.</summary>
     public void ShowAnimation(Action? completeCallback)
     {
         StopSlide();
         rectTransform.AnchoredPosition = rectTransform.AnchoredPosition with { X = CanvasWidth };
-        var tween = rectTransform.TweenAnchorPosX(0f, MazeGameParameters.DottedPathShowAnimationDuration).SetEase(Ease.OutBack);
+        var tween = rectTransform.TweenAnchorPosX(0f, MazeGameParameters.DottedPathShowAnimationDuration).SetEase(Ease.OutBack).SetRecyclable();
         if (completeCallback != null)
             tween.OnComplete(completeCallback);
         _slide = tween;
@@ -66,7 +104,7 @@ public class DottedLinePathController : Component
     public void HideAnimation(Action? completeCallback)
     {
         StopSlide();
-        var tween = rectTransform.TweenAnchorPosX(-CanvasWidth, MazeGameParameters.DottedPathHideAnimationDuration).SetEase(Ease.InBack);
+        var tween = rectTransform.TweenAnchorPosX(-CanvasWidth, MazeGameParameters.DottedPathHideAnimationDuration).SetEase(Ease.InBack).SetRecyclable();
         if (completeCallback != null)
             tween.OnComplete(completeCallback);
         _slide = tween;
@@ -83,11 +121,12 @@ public class DottedLinePathController : Component
     }
 
     /// <summary>Draws a route of houses, a dot at a time, then calls <paramref name="onPathDrawnComplete"/>.</summary>
-    public void DrawPath(int[] path, Action? onPathDrawnComplete)
+    public void DrawPath(IReadOnlyList<int> path, Action? onPathDrawnComplete)
     {
         DestroyCurrentDots();
         _path = path;
-        StartRoutine(DrawRoute(path, onPathDrawnComplete));
+        _onRouteDrawn = onPathDrawnComplete;
+        _drawRoute!.Start();
     }
 
     /// <summary>
@@ -97,7 +136,10 @@ public class DottedLinePathController : Component
     public void DrawFailedPath(int currentStepAtMaze, MazeHouse lastHouse, Action? onPathDrawnComplete)
     {
         GameObject.SetActive(true);
-        StartRoutine(DrawFailed(currentStepAtMaze, lastHouse, onPathDrawnComplete));
+        _failedAt = currentStepAtMaze;
+        _wrongHouse = lastHouse;
+        _onFailureDrawn = onPathDrawnComplete;
+        _drawFailed!.Start();
     }
 
     public void CreateDot(Vector2 dotPosition, Color color)
@@ -138,45 +180,45 @@ public class DottedLinePathController : Component
 
     private Vector2 Corner(int house) => GetTopRightCornerPosition(houseTransforms[house]);
 
-    private IEnumerator DrawRoute(int[] path, Action? onPathDrawnComplete)
+    // The route, a dot a step after the first wait: dot k lies a quarter street further than dot k - 1, and the last
+    // one, on the last house's corner, ends the drawing.
+    private WaitInstruction? DrawRoute(int step)
     {
-        yield return Wait.Seconds(MazeGameParameters.DottedPathInitialDelay);
-        for (var s = 0; s + 1 < path.Length; s++)
+        if (step == 0)
+            return _firstDot;
+        var k = step - 1;
+        var streets = _path.Count - 1;
+        if (k < DotAmountBetweenHouses * streets)
         {
-            var a = Corner(path[s]);
-            var (u, spacing) = Street(a, Corner(path[s + 1]));
-            var first = 0;
-            if (s == 0)
-            {
-                CreateDot(a, startColor);
-                yield return Wait.Seconds(MazeGameParameters.DottedPathDotsInterval);
-                first = 1;
-            }
-            for (var j = first; j < DotAmountBetweenHouses; j++)
-            {
-                CreateDot(a + u * spacing * j, defaultColor);
-                yield return Wait.Seconds(MazeGameParameters.DottedPathDotsInterval);
-            }
+            var a = Corner(_path[k / DotAmountBetweenHouses]);
+            var (u, spacing) = Street(a, Corner(_path[k / DotAmountBetweenHouses + 1]));
+            CreateDot(a + u * spacing * (k % DotAmountBetweenHouses), k == 0 ? startColor : defaultColor);
+            return _nextDot;
         }
-        CreateDot(Corner(path[^1]), endColor);
-        onPathDrawnComplete?.Invoke();
+        CreateDot(Corner(_path[^1]), endColor);
+        _onRouteDrawn?.Invoke();
+        return null;
     }
 
-    private IEnumerator DrawFailed(int step, MazeHouse lastHouse, Action? onPathDrawnComplete)
+    // The streets walked recoloured a dot a step, then the four dots toward the wrong house, then the end.
+    private WaitInstruction? DrawFailed(int step)
     {
-        for (var i = 0; i < DotAmountBetweenHouses * step && i < _dots.Count; i++)
+        var recoloured = Math.Min(DotAmountBetweenHouses * _failedAt, _dots.Count);
+        if (step < recoloured)
         {
-            _dots[i].Color = startColor;
-            yield return Wait.Seconds(MazeGameParameters.DottedPathDotsInterval);
+            _dots[step].Color = startColor;
+            return _nextDot;
         }
-        var a = Corner(_path[step]);
-        var (u, spacing) = Street(a, GetTopRightCornerPosition(lastHouse));
-        for (var i = 0; i < DotAmountBetweenHouses; i++)
+        var i = step - recoloured;
+        if (i < DotAmountBetweenHouses)
         {
+            var a = Corner(_path[_failedAt]);
+            var (u, spacing) = Street(a, GetTopRightCornerPosition(_wrongHouse));
             CreateDot(a + u * spacing * i, endColor);
-            yield return Wait.Seconds(MazeGameParameters.DottedPathDotsInterval);
+            return _nextDot;
         }
-        onPathDrawnComplete?.Invoke();
+        _onFailureDrawn?.Invoke();
+        return null;
     }
 
     // The unit direction of a street and a quarter of its length.
@@ -198,7 +240,7 @@ public class DottedLinePathController : Component
 
     private void StopSlide()
     {
-        _slide?.Kill();
-        _slide = null;
+        _slide.Kill();
+        _slide = default;
     }
 }

@@ -57,7 +57,17 @@ public static partial class MazeArt
         var camera = BuildStreetView(stage, layout);
         var map = BuildMap(stage, layout);
         var arrow = BuildArrow(stage, layout);
+        ReserveTweens(TweenManager.For(root.GameObject.Scene.Engine));
         return new Parts(map, camera, arrow, stage);
+    }
+
+    // What runs at once: the camera's walk and turn (or glide, or flight) and the arrow's pop, the arrow's fade, the map's
+    // slide and the level bar's two fades; twice over, as tweens killed in the frame a new one starts go back to the
+    // pool only at the frame's end. Made with the screen, so that no move makes one.
+    private static void ReserveTweens(TweenManager tweens)
+    {
+        tweens.Reserve<Vector3>(2 * 3);
+        tweens.Reserve<float>(2 * 4);
     }
 
     /// <summary>A pill under the map that says what to do now.</summary>
@@ -107,7 +117,7 @@ public static partial class MazeArt
         return panel.GameObject.AddComponent(new DottedLinePathController
         {
             rectTransform = panel,
-            dotTemplate = Dot,
+            dotTemplate = DotTemplate(),
             dotsParent = houses,
             houseTransforms = houseTransforms,
             defaultColor = DotDefault,
@@ -133,13 +143,17 @@ public static partial class MazeArt
         return rect;
     }
 
-    private static Image Dot(RectTransform parent)
+    // The dots share one circle, looked up once rather than by its key at every dot.
+    private static Func<RectTransform, Image> DotTemplate()
     {
-        var rect = parent.CreateUiChild("Dot");
-        var image = rect.Add<Image>();
-        image.Sprite = ArtKit.Circle(32, Color.White, ArtPalette.Ink, 4);
-        image.RaycastTarget = false;
-        return image;
+        var circle = ArtKit.Circle(32, Color.White, ArtPalette.Ink, 4);
+        return parent =>
+        {
+            var image = parent.CreateUiChild("Dot").Add<Image>();
+            image.Sprite = circle;
+            image.RaycastTarget = false;
+            return image;
+        };
     }
 
     private static MazeDirectionSpriteController BuildArrow(RectTransform stage, Layout layout)

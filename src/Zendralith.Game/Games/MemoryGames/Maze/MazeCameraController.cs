@@ -81,15 +81,15 @@ public class MazeCameraController : Component
     {
         camera.Enabled = true;
         KillTweens();
-        _moveTween = _transform.TweenLocalPosition(topDownPosition, MazeGameParameters.CameraResetDuration);
-        _rotateTween = _transform.TweenLocalEulerAngles(topDownRotation, MazeGameParameters.CameraResetDuration);
+        _moveTween = _transform.TweenLocalPosition(topDownPosition, MazeGameParameters.CameraResetDuration).SetRecyclable();
+        _rotateTween = _transform.TweenLocalEulerAngles(topDownRotation, MazeGameParameters.CameraResetDuration).SetRecyclable();
     }
 
     /// <summary>The flight down to the start of the street.</summary>
     public void StartGame()
     {
-        _moveTween = _transform.TweenLocalPosition(startPosition, MazeGameParameters.FirstCameraTransitionDuration);
-        _rotateTween = _transform.TweenLocalEulerAngles(startRotation, MazeGameParameters.FirstCameraTransitionDuration);
+        _moveTween = _transform.TweenLocalPosition(startPosition, MazeGameParameters.FirstCameraTransitionDuration).SetRecyclable();
+        _rotateTween = _transform.TweenLocalEulerAngles(startRotation, MazeGameParameters.FirstCameraTransitionDuration).SetRecyclable();
     }
 
     /// <summary>One street: straight on two units; a turn one ahead and one aside with a quarter turn.</summary>

@@ -15,7 +15,10 @@ public partial class MazeGameWindow
         window.dottedLinePathController = parts.Map;
         window.mazeDirectionSpriteController = parts.Arrow;
         window.cameraController = parts.Camera;
-        window.hintText = MazeArt.BuildHintLine(window.GameObject.RectTransform(), -800f).Localize("Maze/Watch");
+        var hint = MazeArt.BuildHintLine(window.GameObject.RectTransform(), -800f);
+        // The watch and the walk hints take turns at every route.
+        hint.KeptLayouts = 2;
+        window.hintText = hint.Localize("Maze/Watch");
         window.Board = parts.Camera.GameObject;
     }
 }

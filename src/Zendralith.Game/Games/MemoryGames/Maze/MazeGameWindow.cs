@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Common;
 using Game.Zendralith.QuestionGeneration;
@@ -32,10 +31,21 @@ public partial class MazeGameWindow : GameWindow
 
     private MazeLevelData _specificLevelData = null!;
     private readonly List<MazeDirection> _mazeDirections = new();
+    private readonly List<int> _houses = new(MazeRules.MostMoves + 1);
+    // The waits of the steps below, looked up once with the window.
+    private readonly WaitInstruction _memorise = Wait.Seconds(MemoriseSeconds);
+    private readonly WaitInstruction _mapHiding = Wait.Seconds(MazeGameParameters.DottedPathHideAnimationDuration);
+    private readonly WaitInstruction _flight = Wait.Seconds(MazeGameParameters.FirstCameraTransitionDuration);
+    private readonly WaitInstruction _walk = Wait.Seconds(MazeGameParameters.WalkDuration);
+    private readonly WaitInstruction _stamp = Wait.Seconds(StampSeconds);
     private MazeDirection _currentDirection;
     private int _currentStepAtMaze;
     private bool _isInputEnabled;
-    private DelayedAction? _enableInput;
+    private DelayedAction _enableInput = null!;
+    private KeptRoutine _hideMapAndFly = null!;
+    private KeptRoutine _wrongSequence = null!;
+    private KeptRoutine _afterFailedPath = null!;
+    private KeptRoutine _clearedSequence = null!;
     private Action? _drawPath;
     private Action? _pathDrawCompleted;
     private Action? _drawFailedPath;
@@ -61,6 +71,12 @@ public partial class MazeGameWindow : GameWindow
         _pathDrawCompleted = PathDrawCompleted;
         _drawFailedPath = DrawFailedPath;
         _drawFailedPathCompleted = DrawFailedPathCompleted;
+        // Every route runs these again: made once with the window.
+        _enableInput = new DelayedAction(this, () => _isInputEnabled = true);
+        _hideMapAndFly = new KeptRoutine(this, HideMapAndFly);
+        _wrongSequence = new KeptRoutine(this, WrongSequence);
+        _afterFailedPath = new KeptRoutine(this, AfterFailedPath);
+        _clearedSequence = new KeptRoutine(this, ClearedSequence);
     }
 
     protected override void On_UIOpen()
@@ -68,6 +84,8 @@ public partial class MazeGameWindow : GameWindow
         base.On_UIOpen();
         Initialize();
         InitializeForNewLevel();
+        // The walk's hint first shows after the first route is drawn: laid out now, with the window.
+        hintText?.LayOutAhead(WalkHint);
     }
 
     protected override void On_UIClose()
@@ -88,6 +106,7 @@ public partial class MazeGameWindow : GameWindow
     protected override void InitializeForNewLevel()
     {
         base.InitializeForNewLevel();
+        dottedLinePathController.MakeDotsAhead(MazeRules.LongestRoute(_specificLevelData.MoveCount));
         CreateRandomPath();
     }
 
@@ -108,29 +127,41 @@ public partial class MazeGameWindow : GameWindow
     protected override void StartLevel()
     {
         base.StartLevel();
-        SetHint("Maze/Watch");
+        SetHint(WatchHint);
         dottedLinePathController.DestroyCurrentDots();
         dottedLinePathController.ShowAnimation(_drawPath);
     }
 
-    public void DrawPath() => dottedLinePathController.DrawPath(GetHouseArrayOfMazeDirections(), _pathDrawCompleted);
+    public void DrawPath()
+    {
+        MazeRules.GetHouses(_mazeDirections, _houses);
+        dottedLinePathController.DrawPath(_houses, _pathDrawCompleted);
+    }
 
     public int[] GetHouseArrayOfMazeDirections() => MazeRules.GetHouseArray(_mazeDirections);
 
-    public void PathDrawCompleted() => StartRoutine(HideMapAndFly());
+    public void PathDrawCompleted() => _hideMapAndFly.Start();
 
     // Memorise, the map away, the flight down; then the walk begins with the countdown.
-    private IEnumerator HideMapAndFly()
+    private WaitInstruction? HideMapAndFly(int step)
     {
-        yield return Wait.Seconds(MemoriseSeconds);
-        dottedLinePathController.HideAnimation(null);
-        yield return Wait.Seconds(MazeGameParameters.DottedPathHideAnimationDuration);
-        Signals.Get<OnMazeGameStarted>().Dispatch();
-        yield return Wait.Seconds(MazeGameParameters.FirstCameraTransitionDuration);
-        _isInputEnabled = true;
-        StartTimer();
-        IsLevelActive = true;
-        SetHint("Maze/Walk");
+        switch (step)
+        {
+            case 0:
+                return _memorise;
+            case 1:
+                dottedLinePathController.HideAnimation(null);
+                return _mapHiding;
+            case 2:
+                Signals.Get<OnMazeGameStarted>().Dispatch();
+                return _flight;
+            default:
+                _isInputEnabled = true;
+                StartTimer();
+                IsLevelActive = true;
+                SetHint(WalkHint);
+                return null;
+        }
     }
 
     protected override void Update()
@@ -161,21 +192,27 @@ public partial class MazeGameWindow : GameWindow
             MazeCleared();
     }
 
-    // Started at every move: kept and started again.
-    public void EnableInput() => (_enableInput ??= new DelayedAction(this, () => _isInputEnabled = true)).Start(Wait.Seconds(MazeGameParameters.WalkDuration));
+    public void EnableInput() => _enableInput.Start(_walk);
 
     public void WrongDirection()
     {
         EndWalk();
-        StartRoutine(WrongSequence());
+        _wrongSequence.Start();
     }
 
-    private IEnumerator WrongSequence()
+    private WaitInstruction? WrongSequence(int step)
     {
-        yield return Wait.Seconds(MazeGameParameters.WalkDuration);
-        Signals.Get<LevelEndPopUpNeeded>().Dispatch(false, Vector2.Zero);
-        yield return Wait.Seconds(StampSeconds);
-        dottedLinePathController.ShowAnimation(_drawFailedPath);
+        switch (step)
+        {
+            case 0:
+                return _walk;
+            case 1:
+                Signals.Get<LevelEndPopUpNeeded>().Dispatch(false, Vector2.Zero);
+                return _stamp;
+            default:
+                dottedLinePathController.ShowAnimation(_drawFailedPath);
+                return null;
+        }
     }
 
     /// <summary>The house the wrong move led to, by row and column (it may lie just outside the route area).</summary>
@@ -183,28 +220,42 @@ public partial class MazeGameWindow : GameWindow
 
     public void DrawFailedPath() => dottedLinePathController.DrawFailedPath(_currentStepAtMaze, GetLastHouse(), _drawFailedPathCompleted);
 
-    public void DrawFailedPathCompleted() => StartRoutine(AfterFailedPath());
+    public void DrawFailedPathCompleted() => _afterFailedPath.Start();
 
-    private IEnumerator AfterFailedPath()
+    private WaitInstruction? AfterFailedPath(int step)
     {
-        yield return Wait.Seconds(StampSeconds);
-        dottedLinePathController.HideAnimation(null);
-        yield return Wait.Seconds(MazeGameParameters.DottedPathHideAnimationDuration);
-        EndLevelWithFailure();
+        switch (step)
+        {
+            case 0:
+                return _stamp;
+            case 1:
+                dottedLinePathController.HideAnimation(null);
+                return _mapHiding;
+            default:
+                EndLevelWithFailure();
+                return null;
+        }
     }
 
     public void MazeCleared()
     {
         EndWalk();
-        StartRoutine(ClearedSequence());
+        _clearedSequence.Start();
     }
 
-    private IEnumerator ClearedSequence()
+    private WaitInstruction? ClearedSequence(int step)
     {
-        yield return Wait.Seconds(MazeGameParameters.WalkDuration);
-        Signals.Get<LevelEndPopUpNeeded>().Dispatch(true, Vector2.Zero);
-        yield return Wait.Seconds(StampSeconds);
-        EndLevelWithSuccess();
+        switch (step)
+        {
+            case 0:
+                return _walk;
+            case 1:
+                Signals.Get<LevelEndPopUpNeeded>().Dispatch(true, Vector2.Zero);
+                return _stamp;
+            default:
+                EndLevelWithSuccess();
+                return null;
+        }
     }
 
     // The route is judged: the countdown stops and no swipe counts until the next route's walk.
@@ -231,6 +282,9 @@ public partial class MazeGameWindow : GameWindow
     {
         AdvanceOrEndGame();
     }
+
+    private const string WatchHint = "Maze/Watch";
+    private const string WalkHint = "Maze/Walk";
 
     private void SetHint(string term)
     {

@@ -18,11 +18,31 @@ public static class MazeRules
     /// <summary>The houses a route visits: the start house 4, then one per move.</summary>
     public static int[] GetHouseArray(IReadOnlyList<MazeDirection> route)
     {
-        var houses = new int[route.Count + 1];
-        houses[0] = MazeHouse.Start.Index;
+        var houses = new List<int>(route.Count + 1);
+        GetHouses(route, houses);
+        return houses.ToArray();
+    }
+
+    /// <summary>The houses of <see cref="GetHouseArray"/> into a list kept by the caller (a route drawn at every question).</summary>
+    public static void GetHouses(IReadOnlyList<MazeDirection> route, List<int> houses)
+    {
+        houses.Clear();
+        houses.Add(MazeHouse.Start.Index);
         for (var i = 0; i < route.Count; i++)
-            houses[i + 1] = houses[i] + Step(route[i]);
-        return houses;
+            houses.Add(houses[i] + Step(route[i]));
+    }
+
+    /// <summary>The most moves any route can have: one into every other cell of the generator's board.</summary>
+    public const int MostMoves = (2 * MazeLevelData.WidthRange + 1) * (MazeLevelData.BlockLength + 1) - 1;
+
+    /// <summary>
+    /// The most moves a route with <paramref name="turnCount"/> turns can have on the generator's board: each of its
+    /// straight runs crosses the board at most, and no route visits a cell twice.
+    /// </summary>
+    public static int LongestRoute(int turnCount)
+    {
+        const int across = 2 * MazeLevelData.WidthRange, ahead = MazeLevelData.BlockLength, run = across > ahead ? across : ahead;
+        return (int)Math.Min((Math.Max(turnCount, 0) + 1L) * run, MostMoves);
     }
 
     /// <summary>The move a swipe asks for: up is straight on, left and right turn; anything else is no move.</summary>

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Common;
 using UI.Common;
@@ -26,6 +25,13 @@ public partial class MazeTutorialWindow : TutorialWindowBase
     private bool _isInputEnabled;
     private Action? _drawPath;
     private Action? _pathDrawCompleted;
+    private KeptRoutine _hideMapAndFly = null!;
+    private DelayedAction _afterWalk = null!;
+    // The waits of the steps below, looked up once with the window.
+    private readonly WaitInstruction _memorise = Wait.Seconds(MazeGameWindow.MemoriseSeconds);
+    private readonly WaitInstruction _mapHiding = Wait.Seconds(MazeGameParameters.DottedPathHideAnimationDuration);
+    private readonly WaitInstruction _flight = Wait.Seconds(MazeGameParameters.FirstCameraTransitionDuration);
+    private readonly WaitInstruction _walk = Wait.Seconds(MazeGameParameters.WalkDuration);
 
     public MazeTutorialWindow() => gameType = GameType.Maze;
 
@@ -44,6 +50,9 @@ public partial class MazeTutorialWindow : TutorialWindowBase
         base.Awake();
         _drawPath = DrawPath;
         _pathDrawCompleted = PathDrawCompleted;
+        // Made once with the window: the route's end and every move run them.
+        _hideMapAndFly = new KeptRoutine(this, HideMapAndFly);
+        _afterWalk = new DelayedAction(this, AfterWalk);
     }
 
     // However the tutorial closes (completed, or skipped at any step) the camera goes off with it, and the window's
@@ -81,6 +90,7 @@ public partial class MazeTutorialWindow : TutorialWindowBase
         swipeTutorialWidget.HideTutorial();
         dottedLinePathController.GameObject.SetActive(true);
         dottedLinePathController.DestroyCurrentDots();
+        dottedLinePathController.MakeDotsAhead(MazeTutorialLevelData.Directions.Length);
         dottedLinePathController.ShowAnimation(_drawPath);
     }
 
@@ -88,15 +98,23 @@ public partial class MazeTutorialWindow : TutorialWindowBase
 
     public static int[] GetHouseArrayOfMazeDirections() => MazeRules.GetHouseArray(MazeTutorialLevelData.Directions);
 
-    public void PathDrawCompleted() => StartRoutine(HideMapAndFly());
+    public void PathDrawCompleted() => _hideMapAndFly.Start();
 
-    private IEnumerator HideMapAndFly()
+    private WaitInstruction? HideMapAndFly(int step)
     {
-        yield return Wait.Seconds(MazeGameWindow.MemoriseSeconds);
-        dottedLinePathController.HideAnimation(null);
-        yield return Wait.Seconds(MazeGameParameters.DottedPathHideAnimationDuration);
-        Signals.Get<OnMazeGameStarted>().Dispatch();
-        yield return Wait.Seconds(MazeGameParameters.FirstCameraTransitionDuration);
+        switch (step)
+        {
+            case 0:
+                return _memorise;
+            case 1:
+                dottedLinePathController.HideAnimation(null);
+                return _mapHiding;
+            case 2:
+                Signals.Get<OnMazeGameStarted>().Dispatch();
+                return _flight;
+            default:
+                return null;
+        }
     }
 
     public void ForwardTutorial()
@@ -163,14 +181,13 @@ public partial class MazeTutorialWindow : TutorialWindowBase
         _currentDirection = heading;
         _currentStepAtMaze += 1;
         if (_currentStepAtMaze < directions.Length)
-            StartRoutine(AfterWalk());
+            _afterWalk.Start(_walk);
         else
             NextStep();
     }
 
-    private IEnumerator AfterWalk()
+    private void AfterWalk()
     {
-        yield return Wait.Seconds(MazeGameParameters.WalkDuration);
         EnableInput();
         CheckNewStep();
     }

@@ -87,6 +87,24 @@ public sealed class MazeMapAndCameraTests : IDisposable
     }
 
     [Fact]
+    public void Dots_made_ahead_draw_a_route_that_long_and_its_failure_without_making_another_object()
+    {
+        MazeDirection[] route = [Forward, Forward, Right, Forward, Forward, Forward, Forward, Forward, Forward];
+        Map.MakeDotsAhead(route.Length);
+        var objects = Map.dotsParent.GameObject.Children.Count;
+        Assert.All(Map.dotsParent.GameObject.Children.Where(c => c.Name == "Dot"), c => Assert.False(c.ActiveSelf));
+
+        Draw(route);
+        var done = 0;
+        Map.DrawFailedPath(2, MazeRules.LastHouse(route, 2, Left), () => done++);
+        host.RunUntil(() => done == 1, 120, "failed route drawn");
+
+        Assert.Equal(DottedLinePathController.DotsFor(route.Length), Map.Dots.Count);
+        Assert.Equal(objects, Map.dotsParent.GameObject.Children.Count);
+        Assert.Equal(Map.Dots.Select(d => d.GameObject), Map.dotsParent.GameObject.Children.Where(c => c.ActiveSelf && c.Name == "Dot"));
+    }
+
+    [Fact]
     public void The_corners_of_the_map_are_the_crossings_of_the_street_view()
     {
         var start = Corner(4);

@@ -1,5 +1,6 @@
 using Game;
 using Game.Zendralith.Games.MemoryGames.Maze;
+using Game.Zendralith.QuestionGeneration;
 using static Game.Zendralith.Games.MemoryGames.Maze.MazeDirection;
 
 namespace Zendralith.Game.Tests.Games.MemoryGames.Maze;
@@ -13,6 +14,19 @@ public class MazeRulesTests
         Assert.Equal([4, 14, 24, 25, 35, 45, 55, 65, 75, 85], MazeRules.GetHouseArray(MazeTutorialLevelData.Directions));
         Assert.Equal([4], MazeRules.GetHouseArray([]));
         Assert.Throws<ArgumentOutOfRangeException>(() => MazeRules.GetHouseArray([Forward, (MazeDirection)4]));
+    }
+
+    [Theory]
+    // turns, the longest route they allow
+    [InlineData(0, 8)]
+    [InlineData(2, 24)]
+    [InlineData(8, 72)]
+    [InlineData(20, MazeRules.MostMoves)]
+    public void No_route_the_generator_makes_is_longer_than_its_turns_allow(int turns, int longest)
+    {
+        Assert.Equal(longest, MazeRules.LongestRoute(turns));
+        for (var i = 0; i < 200; i++)
+            Assert.InRange(MazeQuestionGenerator.GenerateMazeDirections(turns).Count, 1, longest);
     }
 
     [Theory]
