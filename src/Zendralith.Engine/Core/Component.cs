@@ -128,7 +128,7 @@ public abstract class Component
         if (routine == null)
             return;
         routine.Stop();
-        routines?.Remove(routine);
+        Forget(routine);
     }
 
     /// <summary>Stops every routine of this component.</summary>
@@ -150,7 +150,23 @@ public abstract class Component
 
     public T? GetComponentInParent<T>() where T : class => GameObject.GetComponentInParent<T>();
 
-    internal void RoutineFinished(Routine routine) => routines?.Remove(routine);
+    internal void RoutineFinished(Routine routine) => Forget(routine);
+
+    // By reference: List.Remove makes the type's equality comparer on its first use, in the frame of a game's first
+    // finished routine.
+    private void Forget(Routine routine)
+    {
+        if (routines == null)
+            return;
+        for (var i = routines.Count - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(routines[i], routine))
+            {
+                routines.RemoveAt(i);
+                return;
+            }
+        }
+    }
 
     internal void Attach(GameObject owner) => gameObject = owner;
 

@@ -51,9 +51,9 @@ public readonly record struct DrawCommand(DrawCommandKind Kind, RectF Rect, Colo
 /// <summary>What one frame draws, in order, on a canvas of <see cref="CanvasSize"/> units; the backend maps it to pixels.</summary>
 public sealed class DrawList
 {
-    private readonly List<DrawCommand> commands = new();
     // Room for the busiest screens (the 3D maze, the end window) from the start: grown on a screen's later event it
-    // was a 40 to 80 KB copy in the middle of play.
+    // was a 40 to 80 KB copy in the middle of play (the commands: 13 KB when Balloons first had many balloons up).
+    private readonly List<DrawCommand> commands = new(512);
     private UiVertex[] vertices = new UiVertex[8192];
     private GlyphDraw[] glyphs = new GlyphDraw[512];
     private int vertexCount;

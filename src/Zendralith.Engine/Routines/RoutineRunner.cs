@@ -6,9 +6,11 @@ namespace Zendralith.Engine;
 public sealed class RoutineRunner
 {
     private readonly Engine engine;
-    private readonly List<Routine> running = new();
+    // Room for what runs at once on the busiest screens from the start: grown on a game's later event, a copy in play.
+    private const int StartingRoom = 64;
+    private readonly List<Routine> running = new(StartingRoom);
     // With the run each was ready in: a kept routine stopped and started again meanwhile waits for the next pass.
-    private readonly List<(Routine Routine, int Run)> ready = new();
+    private readonly List<(Routine Routine, int Run)> ready = new(StartingRoom);
 
     internal RoutineRunner(Engine engine) => this.engine = engine;
 

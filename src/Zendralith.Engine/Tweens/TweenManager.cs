@@ -21,6 +21,8 @@ public sealed partial class TweenManager
     private readonly List<Tween> tweens = new();
     // Ended recyclable tweens by kind, handed out again by the factories.
     private readonly Dictionary<Type, Stack<Tween>> pools = new();
+    // A pool's room from its first tween: a board's pieces ending together grew it 4, 8, 16 in the middle of play.
+    private const int PoolRoom = 32;
     private readonly Action update;
 
     private TweenManager(Engine engine)
@@ -127,7 +129,7 @@ public sealed partial class TweenManager
     private Stack<Tween> PoolOf(Type kind, int room)
     {
         if (!pools.TryGetValue(kind, out var pool))
-            pools[kind] = pool = new Stack<Tween>(room);
+            pools[kind] = pool = new Stack<Tween>(Math.Max(room, PoolRoom));
         pool.EnsureCapacity(room);
         return pool;
     }
