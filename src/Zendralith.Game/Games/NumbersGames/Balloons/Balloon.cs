@@ -15,6 +15,9 @@ public class Balloon : Component
     /// <summary>Anchored y a balloon starts its rise from, just under the bottom edge.</summary>
     public const float StartY = -100f;
 
+    // What the number is laid out with before the balloon first shows one.
+    private const string LaidOutAhead = "88";
+
     public CustomButton button = null!;
     public RectTransform rectTransform = null!;
     public BalloonAnimationController balloonAnimationController = null!;
@@ -88,6 +91,17 @@ public class Balloon : Component
         _riseElapsed = 0f;
         _reportTop = !isNoBurst;
         _rising = true;
+    }
+
+    /// <summary>
+    /// Lays the number out while the pool is made, so that the balloon's first number lays out in place: made when
+    /// first shown, its layout was about 900 B in the frame of a volley. Any number of up to four digits fits the
+    /// room laid out here.
+    /// </summary>
+    public void LayOutNumberAhead()
+    {
+        numberText.Value = LaidOutAhead;
+        numberText.LayOutAhead();
     }
 
     public void SetSelected(bool isSelected)

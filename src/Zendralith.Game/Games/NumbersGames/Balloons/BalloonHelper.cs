@@ -9,7 +9,9 @@ public static class BalloonHelper
     /// </summary>
     public static bool CanReachGoal(List<int> currentBalloons, int count, int goal)
     {
-        currentBalloons.Sort(static (a, b) => b.CompareTo(a));
+        // Sorted and reversed rather than sorted by a comparison: its delegate was made at the first balloon to reach the top.
+        currentBalloons.Sort();
+        currentBalloons.Reverse();
         return Search(currentBalloons, count, goal, 0, 0, 0);
     }
 

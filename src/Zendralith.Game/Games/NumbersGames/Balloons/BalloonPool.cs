@@ -27,7 +27,12 @@ public class BalloonPool : Component
         _isInitialized = true;
         var parent = GameObject.RectTransform();
         balloonPool = new ObjectPool<Balloon>(
-            () => balloonTemplate(parent),
+            () =>
+            {
+                var balloon = balloonTemplate(parent);
+                balloon.LayOutNumberAhead();
+                return balloon;
+            },
             b =>
             {
                 b.GameObject.SetActive(true);

@@ -61,7 +61,22 @@ public partial class BalloonsGameWindow
     {
         balloon.OnBalloonSelected -= _selected;
         balloon.OnBalloonOutOfScreen -= _outOfScreen;
-        _currentBalloons.Remove(balloon);
+        RemoveBalloon(_currentBalloons, balloon);
+    }
+
+    // By reference: List.Remove makes the balloon type's equality comparer on its first use, at the first balloon to
+    // reach the top.
+    private static bool RemoveBalloon(List<Balloon> balloons, Balloon balloon)
+    {
+        for (var i = 0; i < balloons.Count; i++)
+        {
+            if (ReferenceEquals(balloons[i], balloon))
+            {
+                balloons.RemoveAt(i);
+                return true;
+            }
+        }
+        return false;
     }
 
     private void ReleaseAllBalloons()

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Audio;
 using Common;
 using UI.GameplayWindow;
@@ -23,11 +22,12 @@ public partial class BalloonsGameWindow : GameWindow
     public Text goalText = null!;
     public BalloonsLevelEndWidget balloonsLevelEndWidget = null!;
 
-    private readonly List<Balloon> _selectedBalloons = new();
-    private readonly List<Balloon> _currentBalloons = new();
-    private readonly List<Balloon> _poppingBalloons = new();
-    private readonly List<int> _currentNumbers = new();
-    private readonly List<int> _numberQueue = new();
+    // Room for every balloon of the pool from the start: grown on a later volley, a copy in play.
+    private readonly List<Balloon> _selectedBalloons = new(BalloonPool.Capacity);
+    private readonly List<Balloon> _currentBalloons = new(BalloonPool.Capacity);
+    private readonly List<Balloon> _poppingBalloons = new(BalloonPool.Capacity);
+    private readonly List<int> _currentNumbers = new(BalloonPool.Capacity);
+    private readonly List<int> _numberQueue = new(BalloonPool.Capacity);
     private readonly float[] _balloonSpawnX = [-500f, -250f, 0f, 250f, 500f];
     private BalloonsLevelData _specificLevelData = null!;
     private int _currentSum;
@@ -105,6 +105,9 @@ public partial class BalloonsGameWindow : GameWindow
     {
         base.SetLevelData();
         _specificLevelData = (BalloonsLevelData)LevelData;
+        // The texts of the level's numbers, made as the game opens rather than at the volley that first shows each.
+        for (var number = _specificLevelData.Interval.X; number <= _specificLevelData.Interval.Y; number++)
+            number.ToShownText();
     }
 
     protected override void InitializeForNewLevel()
@@ -126,7 +129,7 @@ public partial class BalloonsGameWindow : GameWindow
     public void CreateNewGoal()
     {
         _currentGoal = BalloonsGoal.MakeGoal(_currentNumbers, _specificLevelData, _numberQueue);
-        goalText.Value = _currentGoal.ToString(CultureInfo.InvariantCulture);
+        goalText.Value = _currentGoal.ToShownText();
     }
 
     /// <summary>A tap selects or lets go of a balloon; the goal is made when the selected numbers add up to it exactly.</summary>
@@ -136,7 +139,7 @@ public partial class BalloonsGameWindow : GameWindow
             return;
         if (isSelected)
         {
-            _selectedBalloons.Remove(balloon);
+            RemoveBalloon(_selectedBalloons, balloon);
             _currentSum -= balloon.Number;
         }
         else
@@ -199,7 +202,7 @@ public partial class BalloonsGameWindow : GameWindow
     {
         OnBalloonReleased(balloon);
         AddNewBalloonsToQueue();
-        if (_selectedBalloons.Remove(balloon))
+        if (RemoveBalloon(_selectedBalloons, balloon))
             _currentSum -= balloon.Number;
     }
 
@@ -214,7 +217,7 @@ public partial class BalloonsGameWindow : GameWindow
     public void OnBalloonPopped(Balloon balloon)
     {
         balloon.OnBalloonPopped -= _popped;
-        if (_poppingBalloons.Remove(balloon))
+        if (RemoveBalloon(_poppingBalloons, balloon))
             balloonPool.balloonPool.Release(balloon);
     }
 

@@ -169,4 +169,24 @@ public sealed class BalloonsGameTests : GamePlayFixture
         Assert.Single(Results);
         Assert.Single(CloudScores());
     }
+
+    [Fact]
+    public void Volleys_after_the_opening_allocate_nothing_while_balloons_show_their_first_numbers()
+    {
+        Open();
+        Run(1f);
+        var balloons = game.balloonPool.GameObject.GetComponentsInChildren<Balloon>(includeInactive: true);
+        var shownBefore = balloons.Count(HasShownANumber);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Run(60f);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(BalloonPool.Capacity, balloons.Count);
+        // A good part of the pool showed its first number in the minute measured.
+        Assert.InRange(balloons.Count(HasShownANumber) - shownBefore, 8, BalloonPool.Capacity);
+        Assert.Equal(0, allocated);
+    }
+
+    // Level 1's numbers are 1 to 10; a balloon that never rose keeps the number laid out ahead.
+    private static bool HasShownANumber(Balloon balloon) => int.TryParse(balloon.numberText.Value, out var number) && number <= 10;
 }
