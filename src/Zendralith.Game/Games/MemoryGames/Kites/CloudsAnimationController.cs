@@ -40,6 +40,7 @@ public class CloudsAnimationController : Component
 
     protected override void Start()
     {
+        PrepareTweens();
         if (!_isInitialized)
             StartRoutine(SetCloudsPosition());
     }
@@ -115,6 +116,20 @@ public class CloudsAnimationController : Component
             return width > 0f ? width : GetComponentInParent<Canvas>()?.Size.X ?? 0f;
         }
     }
+
+    // The tweens of a sweep and a cover, made as the window opens and given back to the manager's pool at once: the
+    // first turn's sweep (about 600 B in its frame) and the first answer's cover then make none. Killed before their
+    // first frame, they move no cloud.
+    private void PrepareTweens()
+    {
+        var sequence = Engine.Tweens.Sequence().SetRecyclable();
+        sequence.Append(Prepared(cloud1)).Join(Prepared(cloud2)).Join(Prepared(cloud3));
+        sequence.Join(cloud1.TweenAnchorPosX(0f, 1f).SetRecyclable()).Join(cloud2.TweenAnchorPosX(0f, 1f).SetRecyclable())
+            .Join(cloud3.TweenAnchorPosX(0f, 1f).SetRecyclable());
+        sequence.Kill();
+    }
+
+    private static Tween Prepared(RectTransform cloud) => cloud.TweenAnchorPos(cloud.AnchoredPosition, 1f).SetRecyclable();
 
     private Sequence NewSequence()
     {

@@ -89,12 +89,14 @@ public partial class KitesGameWindow : GameWindow
     // Memorise, the sweep with the move at its middle, then the kites open to a tap.
     private IEnumerator Turn()
     {
+        // Taken as the turn starts: the engine makes a wait of a new length when first asked, here the sweep's middle.
+        var halfSweep = Wait.Seconds(KitesGameParameters.CloudAnimationTotalDuration * 0.5f);
         yield return Wait.Seconds(KitesGameParameters.WaitBeforeCloudAnimation);
         cloudsAnimationController.CloudAnimation(null);
-        yield return Wait.Seconds(KitesGameParameters.CloudAnimationTotalDuration * 0.5f);
+        yield return halfSweep;
         ReShuffleKites();
         EnableCorrectKite();
-        yield return Wait.Seconds(KitesGameParameters.CloudAnimationTotalDuration * 0.5f);
+        yield return halfSweep;
         EnableKiteButtons();
         StartTimer();
         IsLevelActive = true;
