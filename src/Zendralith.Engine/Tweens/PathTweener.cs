@@ -5,38 +5,98 @@ namespace Zendralith.Engine;
 /// <summary>
 /// Moves a position along a <see cref="CatmullRomPath"/> that starts at the position the target has when the tween
 /// starts and goes through the waypoints (relative tweens: waypoints are offsets from that start). Optionally turns the target in the screen plane to face along the path.
-/// Settings are read when the tween starts, so set them on the frame the tween is made.
+/// Settings are read when the tween starts, so set them on the frame the tween is made. A recyclable path tween lays
+/// its next life's path out in the room of the last: a <see cref="Path"/> kept from an ended life changes with it.
 /// </summary>
 public sealed class PathTweener : Tween
 {
-    private readonly Func<Vector3> getter;
-    private readonly Action<Vector3> setter;
-    private readonly Vector3[] waypoints;
-    private readonly float durationOrSpeed;
+    // Room for a path of this many waypoints from the first life: a pooled tween that had a shorter path grew its
+    // buffers in play when it was handed a longer one.
+    private const int WaypointRoom = 8;
+    private Func<Vector3> getter;
+    private Action<Vector3> setter;
+    private Vector3[] waypoints = [];
+    private int waypointCount;
+    // The start and the waypoints, laid out at the start; kept with the path for the next life.
+    private Vector3[] all = [];
+    private float durationOrSpeed;
     private Action<float>? setAngle;
     private float lookAhead;
     private PathForward forward;
     private CatmullRomPath? path;
+    // The last life's path, laid out again at the next start.
+    private CatmullRomPath? sparePath;
     private Vector3 loopOffset;
 
     internal PathTweener(TweenManager manager, Func<Vector3> getter, Action<Vector3> setter, IReadOnlyList<Vector3> waypoints,
         float durationOrSpeed, bool speedBased)
         : base(manager, speedBased ? 0f : durationOrSpeed)
     {
+        Check(getter, setter, waypoints, durationOrSpeed, speedBased);
+        this.getter = getter;
+        this.setter = setter;
+        SetWaypoints(waypoints, durationOrSpeed, speedBased);
+        // Made now rather than at the start, so that a tween made and let go as a screen opens brings its room to the pool.
+        sparePath = new CatmullRomPath(all.Length, Resolution);
+    }
+
+    /// <summary>The next life of a pooled path tween, with its settings as a new one has them.</summary>
+    internal PathTweener Renew(Func<Vector3> getter, Action<Vector3> setter, IReadOnlyList<Vector3> waypoints, float durationOrSpeed, bool speedBased)
+    {
+        Check(getter, setter, waypoints, durationOrSpeed, speedBased);
+        Renew(speedBased ? 0f : durationOrSpeed);
+        this.getter = getter;
+        this.setter = setter;
+        SetWaypoints(waypoints, durationOrSpeed, speedBased);
+        IsClosed = false;
+        Resolution = 10;
+        setAngle = null;
+        lookAhead = 0f;
+        forward = default;
+        loopOffset = Vector3.Zero;
+        sparePath = path ?? sparePath;
+        path = null;
+        return this;
+    }
+
+    internal override bool IsPoolable => true;
+
+    internal override void Release()
+    {
+        base.Release();
+        getter = null!;
+        setter = null!;
+        setAngle = null;
+    }
+
+    private static void Check(Func<Vector3> getter, Action<Vector3> setter, IReadOnlyList<Vector3> waypoints, float durationOrSpeed, bool speedBased)
+    {
         ArgumentNullException.ThrowIfNull(waypoints);
         if (waypoints.Count == 0)
             throw new ArgumentException("A path tween needs at least one waypoint.", nameof(waypoints));
         if (speedBased && (float.IsNaN(durationOrSpeed) || durationOrSpeed <= 0))
             throw new ArgumentOutOfRangeException(nameof(durationOrSpeed), durationOrSpeed, "A path speed must be above 0.");
-        this.getter = getter ?? throw new ArgumentNullException(nameof(getter));
-        this.setter = setter ?? throw new ArgumentNullException(nameof(setter));
-        this.waypoints = waypoints.ToArray();
+        ArgumentNullException.ThrowIfNull(getter);
+        ArgumentNullException.ThrowIfNull(setter);
+    }
+
+    // Copied, so that the caller may fill its list again for the next path.
+    private void SetWaypoints(IReadOnlyList<Vector3> points, float durationOrSpeed, bool speedBased)
+    {
+        if (waypoints.Length < points.Count)
+            waypoints = new Vector3[Math.Max(points.Count, WaypointRoom)];
+        for (var i = 0; i < points.Count; i++)
+            waypoints[i] = points[i];
+        waypointCount = points.Count;
+        // The start joins them when the tween starts.
+        if (all.Length < waypointCount + 1)
+            all = new Vector3[waypoints.Length + 1];
         this.durationOrSpeed = durationOrSpeed;
         IsSpeedBased = speedBased;
     }
 
     /// <summary>True when the tween was given a speed in units per second; its duration is known once it starts.</summary>
-    public bool IsSpeedBased { get; }
+    public bool IsSpeedBased { get; private set; }
 
     /// <summary>Whether the path returns to its start; false unless set.</summary>
     public bool IsClosed { get; private set; }
@@ -81,16 +141,20 @@ public sealed class PathTweener : Tween
     {
         var start = getter();
         var skipFirst = !IsRelative && Vector3.DistanceSquared(start, waypoints[0]) < 1e-10f;
-        var all = new Vector3[waypoints.Length + (skipFirst ? 0 : 1)];
+        var count = waypointCount + (skipFirst ? 0 : 1);
+        if (all.Length < count)
+            all = new Vector3[count];
         all[0] = start;
-        Array.Copy(waypoints, skipFirst ? 1 : 0, all, 1, all.Length - 1);
+        Array.Copy(waypoints, skipFirst ? 1 : 0, all, 1, count - 1);
         if (IsRelative)
         {
-            for (var i = 1; i < all.Length; i++)
+            for (var i = 1; i < count; i++)
                 all[i] += start;
         }
-        path = new CatmullRomPath(all, IsClosed, Resolution);
-        loopOffset = path.IsClosed ? Vector3.Zero : all[^1] - all[0];
+        path ??= sparePath ?? new CatmullRomPath(count, Resolution);
+        sparePath = null;
+        path.Reset(all.AsSpan(0, count), IsClosed, Resolution);
+        loopOffset = path.IsClosed ? Vector3.Zero : all[count - 1] - all[0];
         if (IsSpeedBased)
             Duration = path.Length / durationOrSpeed;
     }

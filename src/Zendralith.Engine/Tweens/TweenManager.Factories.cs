@@ -53,12 +53,14 @@ public sealed partial class TweenManager
     /// <summary>Moves a 3D position along a Catmull-Rom path from where it stands through the waypoints in
     /// <paramref name="duration"/> seconds.</summary>
     public PathTweener Path(Func<Vector3> getter, Action<Vector3> setter, IReadOnlyList<Vector3> waypoints, float duration)
-        => Register(new PathTweener(this, getter, setter, waypoints, duration, speedBased: false));
+        => Register(Reuse<PathTweener>()?.Renew(getter, setter, waypoints, duration, speedBased: false)
+            ?? new PathTweener(this, getter, setter, waypoints, duration, speedBased: false));
 
     /// <summary>As <see cref="Path(Func{Vector3}, Action{Vector3}, IReadOnlyList{Vector3}, float)"/>, at a speed in
     /// units per second along the path; the duration follows from the path's length when the tween starts.</summary>
     public PathTweener PathAtSpeed(Func<Vector3> getter, Action<Vector3> setter, IReadOnlyList<Vector3> waypoints, float speed)
-        => Register(new PathTweener(this, getter, setter, waypoints, speed, speedBased: true));
+        => Register(Reuse<PathTweener>()?.Renew(getter, setter, waypoints, speed, speedBased: true)
+            ?? new PathTweener(this, getter, setter, waypoints, speed, speedBased: true));
 
     /// <summary>Moves a 2D position along a Catmull-Rom path in the plane.</summary>
     public PathTweener Path(Func<Vector2> getter, Action<Vector2> setter, IReadOnlyList<Vector2> waypoints, float duration)

@@ -7,6 +7,8 @@ public class RecycleTests : TweenFixture
     private float x;
     private float y;
     private int calls;
+    private Vector3 at;
+    private readonly List<Vector3> points = new();
 
     private Tweener<float> MoveX(float to = 10f) => Tweens.To(() => x, v => x = v, to, 1f).SetEase(Ease.Linear);
 
@@ -116,5 +118,60 @@ public class RecycleTests : TweenFixture
         Seconds(0.5f);
         Assert.Equal((new Vector3(2f, 0f, 0f), new Vector3(1.5f, 1.5f, 1.5f), 2), (node.LocalPosition, node.LocalScale, calls));
         Assert.Equal(0, made);
+    }
+
+    // A loop through n points, from a list filled again each time, as a roamer makes them.
+    private PathTweener Loop(int n)
+    {
+        points.Clear();
+        for (var i = 0; i < n; i++)
+            points.Add(new Vector3(i + 1, n, 0));
+        return Tweens.PathAtSpeed(static () => default, static _ => { }, points, 100f).SetRecyclable();
+    }
+
+    [Fact]
+    public void A_recycled_path_tween_follows_its_new_path_with_none_of_its_last_lifes_settings()
+    {
+        var turned = 0;
+        var first = Tweens.Path(() => at, p => at = p, [new Vector3(1, 0, 0), new Vector3(1, 1, 0), new Vector3(0, 1, 0)], 1f)
+            .SetClosed().SetResolution(3).SetLookAt(_ => turned++).SetRecyclable();
+        Seconds(1f);
+        Host.Step();
+        turned = 0;
+        at = new Vector3(5, 5, 0);
+
+        var next = Tweens.PathAtSpeed(() => at, p => at = p, [new Vector3(9, 5, 0)], 4f).SetEase(Ease.Linear);
+        Assert.Same(first, next);
+        Assert.Null(next.Path);
+        Seconds(0.5f);
+
+        Assert.Equal((false, 10, true, 0), (next.IsClosed, next.Resolution, next.IsSpeedBased, turned));
+        Assert.Equal(new[] { new Vector3(5, 5, 0), new Vector3(9, 5, 0) }, next.Path!.Waypoints);
+        Assert.Equal(1f, next.Duration, Precision);
+        Assert.Equal(7f, at.X, Precision);
+    }
+
+    [Fact]
+    public void Path_tweens_handed_out_again_lay_their_paths_out_in_kept_room()
+    {
+        // The pool's first tween, and every step of a loop's life once.
+        for (var warm = 0; warm < 2; warm++)
+        {
+            var first = Loop(5);
+            Host.Step();
+            first.Kill();
+            Host.Step();
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var n = 1; n <= 8; n++)
+        {
+            var loop = Loop(n);
+            Host.Step();
+            loop.Kill();
+            Host.Step();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }

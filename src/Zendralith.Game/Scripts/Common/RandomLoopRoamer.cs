@@ -10,12 +10,19 @@ namespace Common;
 /// </summary>
 public abstract class RandomLoopRoamer : Component
 {
+    // The longest loop's waypoints: seven points and the way back.
+    private const int MostWaypoints = 8;
+
     public RectTransform rectTransform = null!;
 
     /// <summary>Frames shown a second.</summary>
     public int framesPerSecond = 8;
 
+    // The loop's tween is recyclable: kept by handle, so that a loop ended and handed to another roamer is not killed here.
     private PathTweener? _loop;
+    private TweenHandle _loopHandle;
+    // Filled again for every loop; the tween copies it.
+    private readonly List<Vector3> _waypoints = new(MostWaypoints);
     private bool _isAnimActive;
     private float _period;
     private float _timer;
@@ -38,7 +45,7 @@ public abstract class RandomLoopRoamer : Component
     protected abstract PathForward Facing { get; }
 
     /// <summary>The loop being roamed, or null.</summary>
-    protected PathTweener? Loop => _loop;
+    protected PathTweener? Loop => _loopHandle.IsActive ? _loop : null;
 
     protected override void Awake()
     {
@@ -66,26 +73,41 @@ public abstract class RandomLoopRoamer : Component
     // Killed without completing, so no new loop starts until one is asked for.
     protected override void OnDisable()
     {
-        _loop?.Kill();
+        _loopHandle.Kill();
         _loop = null;
+        _loopHandle = default;
+    }
+
+    /// <summary>
+    /// Makes <paramref name="count"/> loops' tweens with room for the longest loop and gives them back to the pool at
+    /// once, as a game opens: a loop that ends makes the next before its own is given back, and a new question starts
+    /// every roamer's loop anew, so these are taken then rather than made in play (about 1 KB a loop).
+    /// </summary>
+    public static void PrepareLoops(TweenManager tweens, int count)
+    {
+        var room = new Vector3[MostWaypoints];
+        for (var i = 0; i < count; i++)
+            tweens.PathAtSpeed(static () => Vector3.Zero, static _ => { }, room, 1f).SetRecyclable().Kill();
     }
 
     /// <summary>Jumps to a new random point and roams a closed loop through 5 to 7 random points back to it.</summary>
     public void SetRandomPath()
     {
-        _loop?.Kill();
+        _loopHandle.Kill();
         var start = RandomPoint();
         rectTransform.LocalPosition = start;
         var n = GameRandom.Range(5, 8);
-        var waypoints = new Vector3[n + 1];
+        _waypoints.Clear();
         for (var i = 0; i < n; i++)
-            waypoints[i] = RandomPoint();
-        waypoints[n] = start;
-        _loop = Engine.Tweens.PathAtSpeed(_getPosition, _setPosition, waypoints, n * SpeedPerPoint)
+            _waypoints.Add(RandomPoint());
+        _waypoints.Add(start);
+        _loop = Engine.Tweens.PathAtSpeed(_getPosition, _setPosition, _waypoints, n * SpeedPerPoint)
             .SetResolution(10)
             .SetLookAt(_turn, 0.01f, Facing)
             .SetEase(Ease.Linear)
-            .OnComplete(_loopEnded);
+            .OnComplete(_loopEnded)
+            .SetRecyclable();
+        _loopHandle = _loop;
         _isAnimActive = true;
     }
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using Common;
 using UI.GameplayWindow;
 using Zendralith.Engine;
 
@@ -59,6 +60,7 @@ public partial class ButterfliesGameWindow : GameWindow
             return;
         DestroyCurrentButterflies();
         CreateButterflies();
+        RandomLoopRoamer.PrepareLoops(Engine.Tweens, ButterflyCount);
         butterflyClickTimerController.CreateImages(ButterflyCount);
     }
 

@@ -150,6 +150,7 @@ public class LetterBubblesGameController : GameController
 
     public void StartFishAnimations()
     {
+        RandomLoopRoamer.PrepareLoops(Engine.Tweens, fishes.Length);
         foreach (var fish in fishes)
             fish.SetRandomPath();
     }
