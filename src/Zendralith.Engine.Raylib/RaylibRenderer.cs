@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 using RlFont = Raylib_cs.Font;
@@ -14,11 +16,14 @@ namespace Zendralith.Engine.Raylib;
 internal sealed unsafe class RaylibRenderer : IDisposable
 {
     private const int AtlasSize = FontAtlas.Size;
-    private readonly Dictionary<int, (RlTexture Texture, int Version, WeakReference<UiTexture> Owner)> textures = new();
+    // Room for a screen's pictures from the start, and a weak handle (a struct) on each picture's owner rather than a
+    // weak reference object: a picture first shown after a screen's first second (a balloon's look) then allocates nothing.
+    private readonly Dictionary<int, (RlTexture Texture, int Version, GCHandle Owner)> textures = new(512);
     private int framesSinceSweep;
     private readonly Dictionary<Font, RlFont> fonts = new();
     private readonly Stack<RectF> clips = new();
-    private readonly List<UiTexture> waitingToBePainted = new();
+    // Room from the start: a picture a frame shows before a worker got to it was the list's first entry in play.
+    private readonly List<UiTexture> waitingToBePainted = new(64);
     private readonly IReadOnlyDictionary<Font, Task<FontAtlas?>> atlasesMade;
 
     /// <param name="atlasesMade">Atlases of faces being made on other threads (while the window opened), used at their first text.</param>
@@ -89,22 +94,27 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         List<int>? dead = null;
         foreach (var (id, entry) in textures)
         {
-            if (!entry.Owner.TryGetTarget(out _))
+            if (entry.Owner.Target == null)
                 (dead ??= new()).Add(id);
         }
         if (dead == null)
             return;
         foreach (var id in dead)
         {
-            Raylib_cs.Raylib.UnloadTexture(textures[id].Texture);
+            var entry = textures[id];
+            Raylib_cs.Raylib.UnloadTexture(entry.Texture);
+            entry.Owner.Free();
             textures.Remove(id);
         }
     }
 
     public void Dispose()
     {
-        foreach (var (texture, _, _) in textures.Values)
+        foreach (var (texture, _, owner) in textures.Values)
+        {
             Raylib_cs.Raylib.UnloadTexture(texture);
+            owner.Free();
+        }
         foreach (var font in fonts.Values)
             Raylib_cs.Raylib.UnloadFont(font);
         textures.Clear();
@@ -179,12 +189,21 @@ internal sealed unsafe class RaylibRenderer : IDisposable
                 textures[texture.Id] = entry with { Version = texture.Version };
                 return entry.Texture;
             }
-            var image = new Raylib_cs.Image { Data = p, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            var gpu = Raylib_cs.Raylib.LoadTextureFromImage(image);
-            Raylib_cs.Raylib.SetTextureFilter(gpu, texture.Filter == TextureFilter.Point ? Raylib_cs.TextureFilter.Point : Raylib_cs.TextureFilter.Bilinear);
-            textures[texture.Id] = (gpu, texture.Version, new WeakReference<UiTexture>(texture));
+            var gpu = LoadToGpu(p, texture.Width, texture.Height, texture.Filter);
+            textures[texture.Id] = (gpu, texture.Version, GCHandle.Alloc(texture, GCHandleType.Weak));
             return gpu;
         }
+    }
+
+    // Optimised from its first call: compiled again once warm (as the rest is, in the first second), it bound its
+    // native calls anew at the first picture uploaded after that, 80 B in the frame of a Kites turn's new kite.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static RlTexture LoadToGpu(Color32* pixels, int width, int height, TextureFilter filter)
+    {
+        var image = new Raylib_cs.Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        var gpu = Raylib_cs.Raylib.LoadTextureFromImage(image);
+        Raylib_cs.Raylib.SetTextureFilter(gpu, filter == TextureFilter.Point ? Raylib_cs.TextureFilter.Point : Raylib_cs.TextureFilter.Bilinear);
+        return gpu;
     }
 
     private RlFont LoadFont(Font font)
