@@ -36,7 +36,16 @@ public sealed class PathTweener : Tween
         this.getter = getter;
         this.setter = setter;
         SetWaypoints(waypoints, durationOrSpeed, speedBased);
-        // Made now rather than at the start, so that a tween made and let go as a screen opens brings its room to the pool.
+    }
+
+    // One for the pool (see TweenManager.ReservePaths), with room for a path through the given number of waypoints.
+    internal PathTweener(TweenManager manager, int waypointRoom)
+        : base(manager, 0f)
+    {
+        getter = null!;
+        setter = null!;
+        waypoints = new Vector3[Math.Max(waypointRoom, WaypointRoom)];
+        all = new Vector3[waypoints.Length + 1];
         sparePath = new CatmullRomPath(all.Length, Resolution);
     }
 
@@ -151,7 +160,7 @@ public sealed class PathTweener : Tween
             for (var i = 1; i < count; i++)
                 all[i] += start;
         }
-        path ??= sparePath ?? new CatmullRomPath(count, Resolution);
+        path ??= sparePath ?? new CatmullRomPath(all.Length, Resolution);
         sparePath = null;
         path.Reset(all.AsSpan(0, count), IsClosed, Resolution);
         loopOffset = path.IsClosed ? Vector3.Zero : all[count - 1] - all[0];

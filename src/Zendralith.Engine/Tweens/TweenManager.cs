@@ -126,6 +126,14 @@ public sealed partial class TweenManager
             Recycle(new Sequence(this, entries));
     }
 
+    /// <summary>As <see cref="Reserve{T}"/> for path tweens, each with room for a path through <paramref name="waypoints"/> points.</summary>
+    public void ReservePaths(int count, int waypoints)
+    {
+        var pool = PoolOf(typeof(PathTweener), count);
+        while (pool.Count < count)
+            Recycle(new PathTweener(this, waypoints));
+    }
+
     private Stack<Tween> PoolOf(Type kind, int room)
     {
         if (!pools.TryGetValue(kind, out var pool))

@@ -79,16 +79,12 @@ public abstract class RandomLoopRoamer : Component
     }
 
     /// <summary>
-    /// Makes <paramref name="count"/> loops' tweens with room for the longest loop and gives them back to the pool at
-    /// once, as a game opens: a loop that ends makes the next before its own is given back, and a new question starts
-    /// every roamer's loop anew, so these are taken then rather than made in play (about 1 KB a loop).
+    /// Fills the pool, as a game opens, with loops' tweens for <paramref name="roamers"/> roamers, each with room for
+    /// the longest loop: their first loops, and as many again for the loops that follow (a loop that ends makes the next
+    /// before its own is given back, and a new question starts every roamer's loop anew), so that none is made in play
+    /// (about 1 KB a loop).
     /// </summary>
-    public static void PrepareLoops(TweenManager tweens, int count)
-    {
-        var room = new Vector3[MostWaypoints];
-        for (var i = 0; i < count; i++)
-            tweens.PathAtSpeed(static () => Vector3.Zero, static _ => { }, room, 1f).SetRecyclable().Kill();
-    }
+    public static void PrepareLoops(TweenManager tweens, int roamers) => tweens.ReservePaths(2 * roamers, MostWaypoints);
 
     /// <summary>Jumps to a new random point and roams a closed loop through 5 to 7 random points back to it.</summary>
     public void SetRandomPath()
