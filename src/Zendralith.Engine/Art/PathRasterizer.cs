@@ -10,7 +10,7 @@ public static class PathRasterizer
     /// <summary>Sub-rows per pixel row: 16 levels of vertical coverage, enough that edges show no steps.</summary>
     public const int SubRows = 16;
 
-    private readonly record struct Edge(float X0, float Y0, float X1, float Y1, int Direction);
+    internal readonly record struct Edge(float X0, float Y0, float X1, float Y1, int Direction);
 
     /// <summary>The pixels a coverage may have touched, inclusive; outside them it is 0.</summary>
     internal readonly record struct Area(int XMin, int YMin, int XMax, int YMax)
@@ -20,13 +20,48 @@ public static class PathRasterizer
         public bool IsEmpty => XMax < XMin || YMax < YMin;
     }
 
+    /// <summary>A path's edges made ready for a picture of a given size, in the order of the row they start in, with the area they may touch.</summary>
+    internal readonly record struct Shape(Edge[] Edges, Area Area)
+    {
+        public static Shape Empty => new([], Area.Empty);
+    }
+
+    /// <summary>The scan's lists of the edges and crossings of one row, sized for the most edges a fill has.</summary>
+    internal sealed class Scratch
+    {
+        private Edge[] active = [];
+        private float[] crossings = [];
+        private int[] directions = [];
+
+        public void Reserve(int edges)
+        {
+            // Grown by the thread that offers a picture while a worker may scan with it: the larger lists stay.
+            lock (this)
+            {
+                if (active.Length >= edges)
+                    return;
+                var length = Math.Max(edges, Math.Max(64, active.Length * 2));
+                active = new Edge[length];
+                crossings = new float[length];
+                directions = new int[length];
+            }
+        }
+
+        public (Edge[] Active, float[] Crossings, int[] Directions) For(int edges)
+        {
+            lock (this)
+            {
+                Reserve(edges);
+                return (active, crossings, directions);
+            }
+        }
+    }
+
     // The edge lists of one thread, kept from picture to picture: a screen paints dozens at once on every core.
     [ThreadStatic] private static Edge[]? edgeBuffer;
     [ThreadStatic] private static Edge[]? sortedBuffer;
     [ThreadStatic] private static int[]? rowStarts;
-    [ThreadStatic] private static Edge[]? activeBuffer;
-    [ThreadStatic] private static float[]? crossings;
-    [ThreadStatic] private static int[]? directions;
+    [ThreadStatic] private static Scratch? scratch;
 
     /// <summary>Coverage of each pixel of a <paramref name="width"/> x <paramref name="height"/> picture, row 0 at the bottom.</summary>
     public static float[] Coverage(VectorPath path, int width, int height, FillRule rule = FillRule.NonZero)
@@ -43,10 +78,35 @@ public static class PathRasterizer
     internal static Area Rasterize(VectorPath path, int width, int height, FillRule rule, float[] into)
     {
         var count = BuildEdges(path);
-        if (count == 0)
+        var area = count == 0 ? Area.Empty : AreaOf(edgeBuffer!, count, width, height);
+        if (area.IsEmpty)
             return Area.Empty;
+        var edges = ByStartRow(edgeBuffer!, ref count, height);
+        Scan(edges, count, area, width, rule, into, scratch ??= new Scratch());
+        return area;
+    }
+
+    /// <summary>The path's edges for a picture of the given size, copied out: the fill can be rasterized later, whatever becomes of the path.</summary>
+    internal static Shape Prepare(VectorPath path, int width, int height)
+    {
+        var count = BuildEdges(path);
+        var area = count == 0 ? Area.Empty : AreaOf(edgeBuffer!, count, width, height);
+        if (area.IsEmpty)
+            return Shape.Empty;
+        var edges = ByStartRow(edgeBuffer!, ref count, height);
+        return new Shape(edges.AsSpan(0, count).ToArray(), area);
+    }
+
+    /// <summary>Adds the coverage of a prepared shape into <paramref name="into"/> as the path's own rasterizing does, with the scan's lists of <paramref name="room"/>.</summary>
+    internal static void Rasterize(Shape shape, int width, FillRule rule, float[] into, Scratch room)
+    {
+        if (!shape.Area.IsEmpty)
+            Scan(shape.Edges, shape.Edges.Length, shape.Area, width, rule, into, room);
+    }
+
+    private static Area AreaOf(Edge[] built, int count, int width, int height)
+    {
         float xMin = float.MaxValue, xMax = float.MinValue, yMin = float.MaxValue, yMax = float.MinValue;
-        var built = edgeBuffer!;
         for (var i = 0; i < count; i++)
         {
             var e = built[i];
@@ -55,16 +115,14 @@ public static class PathRasterizer
             yMin = MathF.Min(yMin, e.Y0);
             yMax = MathF.Max(yMax, e.Y1);
         }
-        var area = new Area(Math.Max(0, (int)MathF.Floor(xMin)), Math.Max(0, (int)MathF.Floor(yMin)),
+        return new Area(Math.Max(0, (int)MathF.Floor(xMin)), Math.Max(0, (int)MathF.Floor(yMin)),
             Math.Min(width - 1, (int)MathF.Floor(xMax)), Math.Min(height - 1, (int)MathF.Ceiling(yMax) - 1));
-        if (area.IsEmpty)
-            return Area.Empty;
-        // Edges in the order of the pixel row they start in; only those spanning the current row are looked at.
-        var edges = ByStartRow(built, ref count, height);
+    }
 
-        var active = Grown(ref activeBuffer, count);
-        var xs = Grown(ref crossings, count);
-        var turns = Grown(ref directions, count);
+    // Edges in the order of the pixel row they start in; only those spanning the current row are looked at.
+    private static void Scan(Edge[] edges, int count, Area area, int width, FillRule rule, float[] into, Scratch room)
+    {
+        var (active, xs, turns) = room.For(count);
         var live = 0;
         var next = 0;
         const float weight = 1f / SubRows;
@@ -118,7 +176,6 @@ public static class PathRasterizer
             for (var i = 0; i < covered.Length; i++)
                 covered[i] = MathF.Min(covered[i], 1f);
         }
-        return area;
     }
 
     // Fills the thread's edge buffer; returns how many edges it holds.

@@ -8,6 +8,11 @@ namespace Zendralith.Engine;
 /// registers this service and opens it once its first frame is on screen. A headless host draws no pixels and
 /// registers none, so nothing is painted there.
 /// </summary>
+/// <remarks>
+/// A planned picture is made ready as it is offered, on the offering thread: its plan, its pixels' memory, and room
+/// enough in every worker's working memory. The workers then only fill memory that exists, so one that paints late
+/// (a busy machine, a large set) allocates nothing.
+/// </remarks>
 public sealed class PicturesAhead
 {
     // Two workers where there are cores to spare: a game's set (the balloon looks' 90 frames) is then over within its
@@ -15,6 +20,8 @@ public sealed class PicturesAhead
     private static readonly int Workers = Math.Clamp(Environment.ProcessorCount / 4, 1, 2);
 
     private readonly ConcurrentQueue<Texture2D> waiting = new();
+    private readonly PaintingRoom[] rooms = [.. Enumerable.Range(0, Workers).Select(_ => new PaintingRoom())];
+    private readonly int[] roomTaken = new int[Workers];
     private int working;
     private volatile bool open;
     private Action? whenOpen;
@@ -32,6 +39,7 @@ public sealed class PicturesAhead
     public void Queue(Texture2D texture)
     {
         ArgumentNullException.ThrowIfNull(texture);
+        MakeReady(texture);
         waiting.Enqueue(texture);
         if (open)
             StartWorker();
@@ -78,13 +86,35 @@ public sealed class PicturesAhead
         }
     }
 
+    private void MakeReady(Texture2D texture)
+    {
+        PictureNeeds needs;
+        try
+        {
+            needs = texture.Prepare();
+        }
+        catch (Exception e)
+        {
+            // Left to the painting, which tries again and reports it there too.
+            Log.Error(e, $"[Pictures] Planning '{texture.Name}' ahead failed");
+            return;
+        }
+        foreach (var room in rooms)
+            room.Reserve(needs);
+    }
+
     private void Work()
     {
+        // No more workers run than there are rooms, and each gives its room back before it counts itself out.
+        var slot = 0;
+        while (Interlocked.CompareExchange(ref roomTaken[slot], 1, 0) != 0)
+            slot = (slot + 1) % Workers;
+        var room = rooms[slot];
         while (waiting.TryDequeue(out var texture))
         {
             try
             {
-                texture.Paint();
+                texture.Paint(room);
             }
             catch (Exception e)
             {
@@ -92,6 +122,7 @@ public sealed class PicturesAhead
                 Log.Error(e, $"[Pictures] Painting '{texture.Name}' ahead failed");
             }
         }
+        Volatile.Write(ref roomTaken[slot], 0);
         Interlocked.Decrement(ref working);
         // A picture offered between the last look and the release above still gets a worker.
         StartWorker();

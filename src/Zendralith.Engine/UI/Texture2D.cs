@@ -17,6 +17,10 @@ public sealed class Texture2D
     private static int nextId;
     private Color32[]? pixels;
     private Func<Color32[]>? paint;
+    private Func<PicturePlan>? planner;
+    // Made ready ahead of the painting (Prepare): the picture's memory and what it will paint.
+    private PicturePlan? plan;
+    private Color32[]? reserved;
     private readonly object? paintGate;
 
     public Texture2D(int width, int height)
@@ -59,13 +63,25 @@ public sealed class Texture2D
         return new Texture2D(width, height, paint);
     }
 
-    private Texture2D(int width, int height, Func<Color32[]> paint)
+    /// <summary>
+    /// A texture painted when used as the other form is, whose painting is planned first: <paramref name="plan"/>
+    /// decides what to paint and <see cref="PicturePlan.PaintInto"/> fills the pixels. <see cref="Prepare"/> makes the
+    /// plan and the pixels' memory ahead, so that the painting itself, late on a worker, allocates nothing.
+    /// </summary>
+    public static Texture2D PaintedWhenUsed(int width, int height, Func<PicturePlan> plan)
+    {
+        ArgumentNullException.ThrowIfNull(plan);
+        return new Texture2D(width, height, null, plan);
+    }
+
+    private Texture2D(int width, int height, Func<Color32[]>? paint, Func<PicturePlan>? planner = null)
     {
         if (width <= 0 || height <= 0)
             throw new ArgumentOutOfRangeException(nameof(width), $"A texture needs a positive size, not {width} x {height}.");
         Width = width;
         Height = height;
         this.paint = paint;
+        this.planner = planner;
         paintGate = new object();
         Id = Interlocked.Increment(ref nextId);
     }
@@ -92,6 +108,35 @@ public sealed class Texture2D
 
     /// <summary>Paints the pixels now if they are still waiting (a worker thread can take the work off a frame).</summary>
     public void Paint() => _ = Pixels;
+
+    /// <summary>Paints the pixels now if they are still waiting, a planned painting with the memory of <paramref name="room"/>.</summary>
+    public void Paint(PaintingRoom room)
+    {
+        ArgumentNullException.ThrowIfNull(room);
+        if (!IsPainted)
+            PaintNow(room);
+    }
+
+    /// <summary>
+    /// For a planned picture still to be painted: makes its plan and the memory of its pixels now, on this thread, and
+    /// gives the working memory its painting will need. Nothing (and no wait) when it is painted, being painted or
+    /// not planned.
+    /// </summary>
+    public PictureNeeds Prepare()
+    {
+        if (IsPainted || paintGate == null || !Monitor.TryEnter(paintGate))
+            return default;
+        try
+        {
+            if (pixels != null || (planner == null && plan == null))
+                return default;
+            return Planned().Needs;
+        }
+        finally
+        {
+            Monitor.Exit(paintGate);
+        }
+    }
 
     public Color32 GetPixel(int x, int y) => Pixels[Index(x, y)];
 
@@ -187,21 +232,56 @@ public sealed class Texture2D
 
     internal Color32[] RawPixels => Pixels;
 
-    private Color32[] Pixels => Volatile.Read(ref pixels) ?? PaintNow();
+    private Color32[] Pixels => Volatile.Read(ref pixels) ?? PaintNow(null);
 
-    private Color32[] PaintNow()
+    // A planned painting without a room of its own borrows one for the while.
+    private Color32[] PaintNow(PaintingRoom? room)
     {
         lock (paintGate!)
         {
             if (pixels != null)
                 return pixels;
-            var painted = paint!();
-            if (painted.Length != Width * Height)
-                throw new InvalidOperationException($"The painting of '{Name}' made {painted.Length} pixels for a {Width} x {Height} texture.");
+            Color32[] painted;
+            if (paint != null)
+            {
+                painted = paint();
+                if (painted.Length != Width * Height)
+                    throw new InvalidOperationException($"The painting of '{Name}' made {painted.Length} pixels for a {Width} x {Height} texture.");
+            }
+            else
+            {
+                var planned = Planned();
+                var borrowed = room == null ? PaintingRoom.Borrow() : null;
+                try
+                {
+                    // Every pixel is written, so a painting that failed half-way is simply done again.
+                    planned.PaintInto(reserved!, room ?? borrowed!);
+                }
+                finally
+                {
+                    borrowed?.Return();
+                }
+                painted = reserved!;
+            }
             Volatile.Write(ref pixels, painted);
             paint = null;
+            planner = null;
+            plan = null;
+            reserved = null;
             return painted;
         }
+    }
+
+    // Under the paint gate.
+    private PicturePlan Planned()
+    {
+        if (plan == null)
+        {
+            plan = planner!();
+            planner = null;
+        }
+        reserved ??= new Color32[Width * Height];
+        return plan;
     }
 
     private int Index(int x, int y)

@@ -186,4 +186,59 @@ public sealed class PaintedTextureTests
 
         Assert.Equal(["before", "after"], runs);
     }
+
+    // A worker can paint late on a busy machine, after its screen's first second: the pictures' memory and the
+    // workers' working memory are made as they are offered, on the offering thread, so the workers allocate nothing.
+    [Fact]
+    public void Planned_pictures_offered_ahead_are_painted_by_the_workers_without_allocating()
+    {
+        var ahead = new PicturesAhead();
+        var plans = Enumerable.Range(0, 24).Select(i => new CountingPlan(48 + i)).ToArray();
+        var textures = plans.Select(plan => Texture2D.PaintedWhenUsed(plan.Side, plan.Side, () => plan)).ToArray();
+        foreach (var texture in textures)
+            ahead.Queue(texture);
+        ahead.Open();
+        SpinWait.SpinUntil(() => textures.All(t => t.IsPainted), TimeSpan.FromSeconds(20));
+
+        Assert.All(textures, t => Assert.Equal(Red, t.GetPixel(t.Width - 1, t.Height - 1)));
+        // From each worker's first painting's start to its last one's end: the paintings and the work between them.
+        var byWorker = plans.GroupBy(p => p.Thread).Select(w => (Worker: w.Key, Bytes: w.Max(p => p.End) - w.Min(p => p.Start)));
+        Assert.All(byWorker, worker => Assert.Equal(0L, worker.Bytes));
+
+        // A plan that fails as it is offered does not fail the offering; the painting tries again.
+        var attempts = 0;
+        var failsOnce = Texture2D.PaintedWhenUsed(4, 4, () => ++attempts == 1 ? throw new InvalidOperationException("not yet") : new CountingPlan(4));
+        ahead.Queue(failsOnce);
+        SpinWait.SpinUntil(() => failsOnce.IsPainted, TimeSpan.FromSeconds(20));
+        Assert.Equal((true, 2), (failsOnce.IsPainted, attempts));
+    }
+
+    // Fills its picture red with the room's memory, reading this thread's allocation count as it starts and ends.
+    private sealed class CountingPlan(int side) : PicturePlan
+    {
+        public int Side => side;
+
+        public int Thread { get; private set; }
+
+        public long Start { get; private set; }
+
+        public long End { get; private set; }
+
+        public override PictureNeeds Needs => new(side * side, side * side, 0);
+
+        public override void PaintInto(Color32[] pixels, PaintingRoom room)
+        {
+            Start = GC.GetAllocatedBytesForCurrentThread();
+            Thread = Environment.CurrentManagedThreadId;
+            var colours = room.Colours(side * side);
+            var coverage = room.Coverage(side * side);
+            for (var i = 0; i < side * side; i++)
+            {
+                colours[i] = new System.Numerics.Vector4(1, 0, 0, 1);
+                coverage[i] = 1;
+                pixels[i] = new Color32((byte)(255 * colours[i].X * coverage[i]), 0, 0, 255);
+            }
+            End = GC.GetAllocatedBytesForCurrentThread();
+        }
+    }
 }

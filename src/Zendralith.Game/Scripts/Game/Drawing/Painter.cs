@@ -1,5 +1,5 @@
-using System.Buffers;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Zendralith.Engine;
 
 namespace Game;
@@ -9,11 +9,19 @@ namespace Game;
 /// and y up; the picture is <see cref="Units"/> units wide. Shapes are signed distances (negative inside), so edges
 /// come out smooth at any size. Colours blend over what is already painted.
 /// </summary>
-internal sealed class Painter
+/// <remarks>
+/// The shapes are kept as they are given and painted when the picture is handed over (or, for a picture painted when
+/// used, when its pixels are first needed): everything a shape makes is made on the thread that draws, the pixels
+/// are filled from what is kept, so a worker that paints a picture late allocates nothing.
+/// </remarks>
+internal sealed class Painter : PicturePlan
 {
-    // Premultiplied; rented, so that painting the pictures ahead hands one buffer from picture to picture.
-    private Vector4[] _pixels;
     private readonly float scale;
+    private readonly List<Shape> shapes = new();
+    private bool handedOver;
+
+    // A fill's distance, its premultiplied colour and the pixels it looks at, inclusive.
+    private readonly record struct Shape(Func<Vector2, float> Distance, Vector4 Colour, int X0, int Y0, int X1, int Y1);
 
     public Painter(int width, int height, float units = 100f)
     {
@@ -21,8 +29,6 @@ internal sealed class Painter
         Height = height;
         Units = units;
         scale = width / units;
-        _pixels = ArrayPool<Vector4>.Shared.Rent(width * height);
-        Array.Clear(_pixels, 0, width * height);
     }
 
     public int Width { get; }
@@ -37,21 +43,28 @@ internal sealed class Painter
     /// <summary>Fills where the distance function is negative, within the bounds (design units).</summary>
     public void Fill(Func<Vector2, float> distance, Color color, Vector2 min, Vector2 max)
     {
+        if (handedOver)
+            throw new InvalidOperationException("The picture was handed over; this painter paints no more.");
         var x0 = Math.Max(0, (int)MathF.Floor(min.X * scale) - 1);
         var y0 = Math.Max(0, (int)MathF.Floor(min.Y * scale) - 1);
         var x1 = Math.Min(Width - 1, (int)MathF.Ceiling(max.X * scale) + 1);
         var y1 = Math.Min(Height - 1, (int)MathF.Ceiling(max.Y * scale) + 1);
         var src = new Vector4(color.R * color.A, color.G * color.A, color.B * color.A, color.A);
-        for (var y = y0; y <= y1; y++)
+        shapes.Add(new Shape(distance, src, x0, y0, x1, y1));
+    }
+
+    private void Paint(Vector4[] pixels, in Shape shape)
+    {
+        for (var y = shape.Y0; y <= shape.Y1; y++)
         {
-            for (var x = x0; x <= x1; x++)
+            for (var x = shape.X0; x <= shape.X1; x++)
             {
                 var p = new Vector2((x + 0.5f) / scale, (y + 0.5f) / scale);
-                var coverage = Math.Clamp(0.5f - distance(p) * scale, 0f, 1f);
+                var coverage = Math.Clamp(0.5f - shape.Distance(p) * scale, 0f, 1f);
                 if (coverage <= 0f)
                     continue;
-                ref var dst = ref _pixels[y * Width + x];
-                var s = src * coverage;
+                ref var dst = ref pixels[y * Width + x];
+                var s = shape.Colour * coverage;
                 dst = s + dst * (1f - s.W);
             }
         }
@@ -158,25 +171,40 @@ internal sealed class Painter
     /// <summary>The painted picture as a texture (straight alpha); the painter's buffer goes back to the pool, and it paints no more.</summary>
     public Texture2D ToTexture(string name)
     {
-        var colors = ToColors();
-        Release();
+        var colors = new Color32[Width * Height];
+        var room = PaintingRoom.Borrow();
+        try
+        {
+            PaintInto(colors, room);
+        }
+        finally
+        {
+            room.Return();
+        }
+        handedOver = true;
+        shapes.Clear();
         var texture = Texture2D.FromPixels(Width, Height, colors);
         texture.Name = name;
         texture.Apply();
         return texture;
     }
 
-    private Color32[] ToColors()
+    public override PictureNeeds Needs => new(Width * Height, 0, 0);
+
+    /// <summary>Paints the shapes kept so far into every pixel of <paramref name="pixels"/> (straight alpha), with the room's colours.</summary>
+    public override void PaintInto(Color32[] pixels, PaintingRoom room)
     {
-        var colors = new Color32[Width * Height];
-        for (var i = 0; i < colors.Length; i++)
+        // Premultiplied while the shapes are laid one over another.
+        var colours = room.Colours(Width * Height);
+        foreach (var shape in CollectionsMarshal.AsSpan(shapes))
+            Paint(colours, shape);
+        for (var i = 0; i < Width * Height; i++)
         {
-            var p = _pixels[i];
-            colors[i] = p.W <= 0f
+            var p = colours[i];
+            pixels[i] = p.W <= 0f
                 ? Color32.Clear
                 : new Color32(ToByte(p.X / p.W), ToByte(p.Y / p.W), ToByte(p.Z / p.W), ToByte(p.W));
         }
-        return colors;
     }
 
     public Sprite ToSprite(string name)
@@ -202,22 +230,14 @@ internal sealed class Painter
     {
         var texture = Texture2D.PaintedWhenUsed(width, height, () =>
         {
+            // The painter is the plan: its shapes are drawn now, painted later.
             var painter = new Painter(width, height);
             paint(painter);
-            var colors = painter.ToColors();
-            painter.Release();
-            return colors;
+            return (PicturePlan)painter;
         });
         texture.Name = name;
         texture.Apply();
         return texture;
-    }
-
-    // Nothing reads the painter after: its buffer goes back to the pool.
-    private void Release()
-    {
-        ArrayPool<Vector4>.Shared.Return(_pixels);
-        _pixels = [];
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0f, 255f);

@@ -110,6 +110,43 @@ public sealed class GameArtTests : IDisposable
         Assert.All(textures, t => Assert.Contains(t.GetPixels(), p => p.A == 255));
     }
 
+    // What a worker paints ahead can fall after a screen's first second on a busy machine: it must allocate nothing
+    // then, everything a picture needs being made as it is offered.
+    [Fact]
+    public void A_picture_made_ready_ahead_paints_into_memory_that_exists_and_allocates_nothing()
+    {
+        Texture2D[] Pictures(int k)
+        {
+            var look = BalloonArt.Create(BalloonArt.Looks[k]);
+            return
+            [
+                GameIconArt.Draw(GameType.Maze + k).Texture, SkillArt.DrawSkill(SkillCategory.VisualProcessing + k).Texture,
+                SkillArt.DrawSubSkill(SubSkill.VisualMemory + k).Texture, look.selectedSprites[k].Texture, look.popSprites[k].Texture,
+                UFOArt.Draw(k + 1).Texture, OperationArt.Draw(OperationType.Division - k).Texture, RotateArt.Draw(k + 1),
+                // Pictures of paths: a gradient, a border, a glyph's outline.
+                ArtKit.Glow(37 + k, ArtPalette.Sky).Texture, ArtKit.Star(37 + k, ArtPalette.Sun, ArtPalette.Ink, 3).Texture,
+                ArtKit.Panel(ArtPalette.Mint, ArtPalette.Ink, 11 + k, 2, 3).Texture, ArtKit.Icon("star", 37 + k).Texture,
+            ];
+        }
+        var room = new PaintingRoom();
+        // The first set warms up what runs once in a process (first calls, the kit's statics); the second is measured.
+        var sets = new[] { Pictures(0), Pictures(1) };
+        foreach (var picture in sets.SelectMany(set => set))
+            room.Reserve(picture.Prepare());
+        foreach (var picture in sets[0])
+            picture.Paint(room);
+
+        var allocated = sets[1].Select(picture =>
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            picture.Paint(room);
+            return (picture.Name, Bytes: GC.GetAllocatedBytesForCurrentThread() - before);
+        }).ToArray();
+
+        Assert.All(sets[1], picture => Assert.Contains(picture.GetPixels(), p => p.A > 0));
+        Assert.All(allocated, painted => Assert.Equal((painted.Name, 0L), painted));
+    }
+
     private static void AssertDrawn(Texture2D texture)
     {
         var pixels = texture.GetPixels();
