@@ -17,7 +17,11 @@ public abstract class PicturePlan
     public abstract void PaintInto(Color32[] pixels, PaintingRoom room);
 }
 
-/// <summary>The working memory a <see cref="PicturePlan"/> paints with: colours and coverage a pixel each, and the rasterizer's room for a fill's edges.</summary>
+/// <summary>
+/// The working memory a <see cref="PicturePlan"/> paints with: colours a pixel each; coverage a pixel each, with room
+/// for a copy of the picture beside it (a painting by paths bleeds its colours into the clear pixels from one); and the
+/// rasterizer's room for a fill's edges.
+/// </summary>
 public readonly record struct PictureNeeds(int Colours, int Coverage, int Edges)
 {
     public PictureNeeds Max(PictureNeeds other)
@@ -76,7 +80,7 @@ public sealed class PaintingRoom
         {
             Grow(ref colours, needs.Colours);
             Grow(ref coverage, needs.Coverage);
-            Grow(ref spare, needs.Colours);
+            Grow(ref spare, needs.Coverage);
             Raster.Reserve(needs.Edges);
         }
     }

@@ -9,8 +9,8 @@ namespace Zendralith.Engine;
 /// registers none, so nothing is painted there.
 /// </summary>
 /// <remarks>
-/// A planned picture is made ready as it is offered, on the offering thread: its plan, its pixels' memory, and room
-/// enough in every worker's working memory. The workers then only fill memory that exists, so one that paints late
+/// A planned picture is made ready as it is offered, on the offering thread (or, offered before the window opens this,
+/// on the opening thread): its plan, its pixels' memory, and room enough in every worker's working memory. The workers then only fill memory that exists, so one that paints late
 /// (a busy machine, a large set) allocates nothing.
 /// </remarks>
 public sealed class PicturesAhead
@@ -39,10 +39,17 @@ public sealed class PicturesAhead
     public void Queue(Texture2D texture)
     {
         ArgumentNullException.ThrowIfNull(texture);
-        MakeReady(texture);
+        // Before the window's first frame is up its making ready waits for the opening: that frame comes first.
+        var wasOpen = open;
+        if (wasOpen)
+            MakeReady(texture);
         waiting.Enqueue(texture);
-        if (open)
-            StartWorker();
+        if (!open)
+            return;
+        // Opened meanwhile, the opening may have looked at the queue before this picture was in it.
+        if (!wasOpen)
+            MakeReady(texture);
+        StartWorker();
     }
 
     /// <summary>Paints what was offered, and from now on what is offered, on one or two worker threads.</summary>
@@ -55,6 +62,8 @@ public sealed class PicturesAhead
             opened = whenOpen;
             whenOpen = null;
         }
+        foreach (var texture in waiting)
+            MakeReady(texture);
         StartWorker();
         opened?.Invoke();
     }
