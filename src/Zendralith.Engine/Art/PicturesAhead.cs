@@ -10,8 +10,8 @@ namespace Zendralith.Engine;
 /// </summary>
 /// <remarks>
 /// A planned picture is made ready as it is offered, on the offering thread (or, offered before the window opens this,
-/// on the opening thread): its plan, its pixels' memory, and room enough in every worker's working memory. The workers then only fill memory that exists, so one that paints late
-/// (a busy machine, a large set) allocates nothing.
+/// on the opening thread): its plan, its pixels' memory, and room enough in every worker's working memory. The workers
+/// then only fill memory that exists, so one that paints late (a busy machine, a large set) allocates nothing.
 /// </remarks>
 public sealed class PicturesAhead
 {
