@@ -48,9 +48,11 @@ internal static partial class StartupRunner
         }
         try
         {
-            // Untimed: the data folders' first runs (a store made, a player signed up and remembered), and warm file caches.
+            // Untimed: the data folders' first runs (a store made, a player signed up and remembered, the player's
+            // document written by the game's first start as that player), and warm file caches.
             Measure([games[0].Path, "--frames", "1", "--data-dir", loginDir], environment);
             Measure([games[0].Path, "--sample", "mainmenu", "--frames", "1", "--data-dir", menuDir], environment);
+            Measure([games[0].Path, "--frames", "60", "--data-dir", menuDir], environment);
             foreach (var side in sides)
                 Measure(side.Arguments, side.IsGame ? environment : null);
 
