@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
-using System.Linq.Expressions;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace Zendralith.Cloud.Documents;
 
@@ -115,23 +115,39 @@ public sealed partial class RecordMapper
         return null;
     }
 
-    // (record, value) => ((TRecord)record).Property = (TProperty)value, compiled once.
-    private static Action<object, T> Typed<T>(PropertyInfo property)
+    // (record, value) => ((TRecord)record).Property = value, a delegate to the property's own setter: nothing compiled
+    // at run time (an expression tree compiled here cost more than 10 ms of CPU for the player's document at start).
+    private static Action<object, T> Typed<T>(PropertyInfo property) => Accessor(property).Typed<T>();
+
+    private static Action<object, object?> Setter(PropertyInfo property) => Accessor(property).Boxed();
+
+    // Made without constructor arguments, which reflection would pass through a stub compiled at run time.
+    private static PropertyAccessor Accessor(PropertyInfo property)
     {
-        var record = Expression.Parameter(typeof(object), "record");
-        var value = Expression.Parameter(typeof(T), "value");
-        var assign = Expression.Assign(Expression.Property(Expression.Convert(record, property.DeclaringType!), property),
-            Expression.Convert(value, property.PropertyType));
-        return Expression.Lambda<Action<object, T>>(assign, record, value).Compile();
+        var accessor = (PropertyAccessor)Activator.CreateInstance(typeof(PropertyAccessor<,>).MakeGenericType(property.DeclaringType!, property.PropertyType))!;
+        accessor.Bind(property.SetMethod!);
+        return accessor;
     }
 
-    private static Action<object, object?> Setter(PropertyInfo property)
+    private abstract class PropertyAccessor
     {
-        var record = Expression.Parameter(typeof(object), "record");
-        var value = Expression.Parameter(typeof(object), "value");
-        var assign = Expression.Assign(Expression.Property(Expression.Convert(record, property.DeclaringType!), property),
-            Expression.Convert(value, property.PropertyType));
-        return Expression.Lambda<Action<object, object?>>(assign, record, value).Compile();
+        public abstract void Bind(MethodInfo setter);
+
+        public abstract Action<object, T> Typed<T>();
+
+        public abstract Action<object, object?> Boxed();
+    }
+
+    private sealed class PropertyAccessor<TRecord, TProperty> : PropertyAccessor where TRecord : class
+    {
+        private Action<TRecord, TProperty> set = null!;
+
+        public override void Bind(MethodInfo setter) => set = setter.CreateDelegate<Action<TRecord, TProperty>>();
+
+        // T is the property's type, or int for an enumeration over int: the same bits either way.
+        public override Action<object, T> Typed<T>() => (record, value) => set((TRecord)record, Unsafe.As<T, TProperty>(ref value));
+
+        public override Action<object, object?> Boxed() => (record, value) => set((TRecord)record, (TProperty)value!);
     }
 
     private enum TargetKind
