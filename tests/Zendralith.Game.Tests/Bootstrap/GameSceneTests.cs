@@ -9,6 +9,7 @@ using SaveSystem;
 using UI;
 using UI.MainMenu.WeeklyScore;
 using UI.MainMenu;
+using UI.Settings.AccountSettings;
 using Zendralith.Cloud.Core;
 using Zendralith.Cloud.Embedded;
 using Zendralith.Engine;
@@ -121,6 +122,28 @@ public sealed class GameSceneTests : IDisposable
 
         host.Step();
         Assert.Equal(nameof(ForcedLoginWindow), layer.CurrentWindow!.ScreenId);
+    }
+
+    [Fact]
+    public void The_account_popups_are_built_the_first_time_they_open_not_at_start()
+    {
+        using var host = new HeadlessHost();
+        host.Engine.Services.Set(new Localizer(LocalizationTable.Empty("English", "Turkish")));
+        host.Engine.Services.Set(PreferenceStore.Open(dataDir));
+        GameScene.Compose(host.Engine, new GameSceneSettings { DataFolder = dataDir });
+        host.Step();
+        var layer = UIManager.Instance!.UIFrame.WindowLayer!;
+        string[] popups = [nameof(SignInPopup), nameof(SignUpPopup), nameof(ChangeNamePopup), nameof(ChangePasswordPopup)];
+
+        Assert.All(popups, id => Assert.True(layer.IsWaitingToBeBuilt(id), id));
+        Assert.Empty(host.Scene.FindAll<SignInPopup>(includeInactive: true));
+
+        Signals.Get<OpenSignInPopup>().Dispatch();
+        host.Step();
+
+        Assert.Equal(nameof(SignInPopup), layer.CurrentWindow!.ScreenId);
+        Assert.Single(host.Scene.FindAll<SignInPopup>(includeInactive: true));
+        Assert.True(layer.IsWaitingToBeBuilt(nameof(SignUpPopup)));
     }
 
     private static IEnumerable<GameObject> Descendants(GameObject obj) => obj.Children.SelectMany(Descendants).Prepend(obj);

@@ -22,9 +22,12 @@ public abstract class AccountPopup<TClosed> : PopupBase where TClosed : ASignal,
     /// <summary>True from a request's start until the controller reports its outcome.</summary>
     public bool IsBusy => _isBusy;
 
-    /// <summary>Builds the card titled by <paramref name="titleTerm"/>; <paramref name="build"/> adds the popup's own fields and buttons to its column.</summary>
+    /// <summary>
+    /// Builds the card titled by <paramref name="titleTerm"/>; <paramref name="build"/> adds the popup's own fields and
+    /// buttons to its column. The popup is built the first time it opens: no screen at start shows it.
+    /// </summary>
     protected static UITemplate Template<TPopup>(string titleTerm, Func<GameObject, TPopup> build) where TPopup : AccountPopup<TClosed> =>
-        new(typeof(TPopup).Name, root =>
+        UITemplate.Screen<TPopup>(typeof(TPopup).Name, root =>
         {
             var (column, close) = AccountPopupLayout.Card(root, titleTerm);
             var popup = build(column);
