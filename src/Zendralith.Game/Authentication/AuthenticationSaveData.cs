@@ -4,7 +4,7 @@ namespace Game.Zendralith.ZendralithFirebase.Authentication;
 
 /// <summary>The account record on the device: who was last signed in (id only) and the player's names.</summary>
 [SaveDefinitionClass("")]
-[SaveOrder(5, AfterLoad = nameof(AfterLoad), IsPrivate = true)]
+[SaveOrder(5, afterLoad: nameof(AfterLoad), isPrivate: true)]
 [StoredMembers("User", "RegisterDate", "LastLoginDate", "FirstName", "LastName")]
 public class AuthenticationSaveData : AAutoSaveData<AuthenticationSaveData>
 {

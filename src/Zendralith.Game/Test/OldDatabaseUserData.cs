@@ -4,7 +4,7 @@ namespace Game.Zendralith.ZendralithFirebase.Test;
 
 /// <summary>The users of the older database that still wait for migration, kept between runs.</summary>
 [SaveDefinitionClass("")]
-[SaveOrder(4, AfterLoad = nameof(AfterLoad), IsPrivate = true)]
+[SaveOrder(4, afterLoad: nameof(AfterLoad), isPrivate: true)]
 [StoredMembers("users")]
 public class OldDatabaseUserData : AAutoSaveData<OldDatabaseUserData>
 {

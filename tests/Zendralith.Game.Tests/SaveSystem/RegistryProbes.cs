@@ -5,7 +5,7 @@ namespace Zendralith.Game.Tests.SaveSystem;
 // Save classes whose marks the registry reads: one well marked pair, and one class for each mark it refuses.
 
 [SaveDefinitionClass("")]
-[SaveOrder(2, AfterLoad = nameof(Mend), IsPrivate = true)]
+[SaveOrder(2, afterLoad: nameof(Mend), isPrivate: true)]
 [StoredMembers("B", "A")]
 public class OrderedSecond : AAutoSaveData<OrderedSecond>
 {
@@ -53,7 +53,7 @@ public class SamePlace : AAutoSaveData<SamePlace>
 }
 
 [SaveDefinitionClass("")]
-[SaveOrder(3, AfterLoad = "Missing")]
+[SaveOrder(3, afterLoad: "Missing")]
 [StoredMembers("Value")]
 public class HookWithoutMethod : AAutoSaveData<HookWithoutMethod>
 {

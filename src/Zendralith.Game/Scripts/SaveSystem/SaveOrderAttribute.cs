@@ -8,7 +8,14 @@ namespace SaveSystem;
 [AttributeUsage(AttributeTargets.Class, Inherited = false, AllowMultiple = false)]
 public sealed class SaveOrderAttribute : Attribute
 {
-    public SaveOrderAttribute(int order) => Order = order;
+    // All in the constructor: properties named in an attribute are set through reflection, which compiles a setter
+    // stub for each at run time (the save table is read before the first frame).
+    public SaveOrderAttribute(int order, string afterLoad = "", bool isPrivate = false)
+    {
+        Order = order;
+        AfterLoad = afterLoad;
+        IsPrivate = isPrivate;
+    }
 
     /// <summary>The class's place in the load and save order; no two save classes share one.</summary>
     public int Order { get; }
@@ -17,8 +24,8 @@ public sealed class SaveOrderAttribute : Attribute
     /// Name of a static method of the class without parameters, run right after the class was read (it mends what a
     /// stored text can hold but the game cannot use); empty for none.
     /// </summary>
-    public string AfterLoad { get; set; } = "";
+    public string AfterLoad { get; }
 
     /// <summary>True when the stored text holds account data and is never written to the debug log.</summary>
-    public bool IsPrivate { get; set; }
+    public bool IsPrivate { get; }
 }

@@ -7,7 +7,7 @@ namespace SaveSystem;
 /// its points; and the multiplier of every game's time limit. Dictionary keys are the enum values as integers.
 /// </summary>
 [SaveDefinitionClass("")]
-[SaveOrder(3, AfterLoad = nameof(AfterLoad))]
+[SaveOrder(3, afterLoad: nameof(AfterLoad))]
 [StoredMembers("TimeMultiplier", "GameLevelDictionary", "GameTutorialDictionary", "GameExperienceDictionary", "SkillExperienceDictionary", "ScoreData")]
 public partial class UserSaveData : AAutoSaveData<UserSaveData>
 {

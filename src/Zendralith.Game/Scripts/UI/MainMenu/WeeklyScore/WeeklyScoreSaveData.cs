@@ -5,7 +5,7 @@ namespace UI.MainMenu.WeeklyScore;
 
 /// <summary>Games finished on each day of the current week (Monday first) and when the counts go back to zero.</summary>
 [SaveDefinitionClass("")]
-[SaveOrder(1, AfterLoad = nameof(AfterLoad))]
+[SaveOrder(1, afterLoad: nameof(AfterLoad))]
 [StoredMembers("DailyScores", "NextDailyResetDate")]
 public class WeeklyScoreSaveData : AAutoSaveData<WeeklyScoreSaveData>
 {
