@@ -93,3 +93,9 @@ public class Outer
 
 /// <summary>Marked only through its base class.</summary>
 public class InheritedProbe : FormatProbe { }
+
+[SaveDefinitionClass("")]
+public class GenericMarkedProbe<T> { }
+
+/// <summary>Marked only through a generic base class.</summary>
+public class InheritedFromGenericProbe : GenericMarkedProbe<int> { }

@@ -31,6 +31,20 @@ public class SaveClassRegistryTests : SaveTestBase
     }
 
     [Fact]
+    public void The_types_found_by_their_marks_in_metadata_hold_every_save_class_and_record_that_reflection_finds()
+    {
+        foreach (var assembly in new[] { typeof(SaveManager).Assembly, typeof(SaveClassRegistryTests).Assembly })
+        {
+            var all = assembly.GetTypes();
+            var marked = SaveClassRegistry.MarkedTypes(assembly);
+            var expected = SaveClassRegistry.Discover(all).Concat(all.Where(t => t.IsDefined(typeof(StoredMembersAttribute), inherit: false)));
+            Assert.Subset(marked.ToHashSet(), expected.ToHashSet());
+            Assert.DoesNotContain(typeof(SaveClassRegistryTests), marked);
+        }
+        Assert.Contains(typeof(InheritedFromGenericProbe), SaveClassRegistry.MarkedTypes(typeof(SaveClassRegistryTests).Assembly));
+    }
+
+    [Fact]
     public void Listed_members_match_the_declarations_of_every_registered_type()
     {
         var types = SaveClassRegistry.Classes.Select(e => e.Type).Concat(SaveClassRegistry.Records.Keys);

@@ -10,7 +10,7 @@ namespace SaveSystem;
 /// system names no class of the layers that own them. Reflection promises neither type nor field order, so the
 /// marks are the source of truth; a test holds them equal to the declarations and to what is stored.
 /// </summary>
-public static class SaveClassRegistry
+public static partial class SaveClassRegistry
 {
     /// <summary>One save class: its type, stored members in order, and what runs right after it was read.</summary>
     public sealed record Entry(Type Type, string[] Members, Action? AfterLoad = null);
@@ -18,11 +18,13 @@ public static class SaveClassRegistry
     /// <summary>What the marks of a set of types say: the save classes in order, and those kept out of the debug log.</summary>
     internal sealed record Table(IReadOnlyList<Entry> Classes, IReadOnlySet<Type> Private);
 
-    private static readonly Lazy<Table> _game = new(() => Read(typeof(SaveClassRegistry).Assembly.GetTypes()));
+    // The game's types that carry a mark, found once from its metadata (see MarkedTypes).
+    private static readonly Lazy<IReadOnlyList<Type>> _marked = new(() => MarkedTypes(typeof(SaveClassRegistry).Assembly));
 
-    // Apart from the classes: loading needs no list of the records (each lists its own members), so the first load
-    // does not read every type's marks twice.
-    private static readonly Lazy<IReadOnlyDictionary<Type, string[]>> _records = new(() => RecordsAmong(typeof(SaveClassRegistry).Assembly.GetTypes()));
+    private static readonly Lazy<Table> _game = new(() => Read(_marked.Value));
+
+    // Apart from the classes: loading needs no list of the records (each lists its own members).
+    private static readonly Lazy<IReadOnlyDictionary<Type, string[]>> _records = new(() => RecordsAmong(_marked.Value));
 
     /// <summary>The save classes of the game, in load and save order.</summary>
     public static IReadOnlyList<Entry> Classes => _game.Value.Classes;
