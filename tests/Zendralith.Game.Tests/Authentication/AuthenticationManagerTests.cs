@@ -30,6 +30,25 @@ public sealed class AuthenticationManagerTests : AccountFixture
     }
 
     [Fact]
+    public void A_session_remembered_at_start_is_stamped_after_the_first_frame_not_while_the_scene_is_built()
+    {
+        var uid = cloud.SignUp(host);
+        host.Await(cloud.Admin.Collection("users").Document(uid).SetAsync(new FirestoreUserData { Email = "ada@example.com" }));
+        AuthenticationSaveData.User = new StoredUser(uid);
+        // Every write is refused, and counted, when it is asked for.
+        var documents = new Gameplay.SwitchableDocuments(cloud.Player.Documents) { FailWrites = true };
+        cloud.Connect(host, cloud.Player with { Documents = documents });
+
+        _ = AuthenticationManager.Instance!;
+        Assert.Equal(0, documents.RefusedWrites);
+        host.Step();
+        Assert.Equal(0, documents.RefusedWrites);
+        host.Step();
+
+        Assert.Equal(1, documents.RefusedWrites);
+    }
+
+    [Fact]
     public void Nobody_signed_in_at_start_sends_nothing()
     {
         Assert.False(AuthenticationManager.Instance!.IsSignedIn);
