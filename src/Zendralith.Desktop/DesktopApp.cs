@@ -75,7 +75,7 @@ public static class DesktopApp
         Log.AddSink(file);
         if (waited != null)
             Log.AddSink(waited);
-        Task<RaylibSoundBackend>? soundOpening = null;
+        RaylibSoundBackend? sound = null;
         Task<OpenedCloud>? cloudOpening = null;
         var composed = false;
         Engine.Engine? engine = null;
@@ -95,14 +95,15 @@ public static class DesktopApp
         try
         {
             // The window opens on the main thread at once; the engine, the preferences and the game's scene are made
-            // meanwhile on a thread of their own, which the sound device and the cloud (the data folder's store, or the
-            // server's client) open beside, on worker threads; the scene is built once both are there.
+            // meanwhile on a thread of their own, which the cloud (the data folder's store, or the server's client)
+            // opens beside, on a worker thread; the scene is built once it is there. The sound device opens once the
+            // first frame is up: voices started before wait for it.
             Engine.Engine CreateEngine()
             {
                 var made = new Engine.Engine();
                 made.MakeCurrent();
                 Volatile.Write(ref engine, made);
-                soundOpening = Task.Run(RaylibSoundBackend.Open);
+                sound = RaylibSoundBackend.OpenedLater();
                 cloudOpening = Task.Run(() => OpenCloud(server, dataDir));
                 engine.Services.Set(PreferenceStore.Open(dataDir));
                 return engine;
@@ -110,13 +111,8 @@ public static class DesktopApp
             void ComposeScene()
             {
                 composed = true;
-                // The sound device is there before the scene is built: services start music while they are created.
-                var sound = soundOpening!.GetAwaiter().GetResult();
-                AudioSystem.Of(engine!).UseBackend(sound);
-                // The sounds take about a fifth of a second of CPU to synthesise: they are made after the first frames,
-                // and only for a device that plays them (a sound played before is made when it plays).
-                if (sound.IsDeviceReady)
-                    engine!.MainThread.PostDelayed(() => ObservedTasks.Of(engine).Observe(GeneratedSounds.WarmUpAsync(), "[Desktop] Making the sounds"), 0.5);
+                // Before the scene is built: services start music while they are created.
+                AudioSystem.Of(engine!).UseBackend(sound!);
                 var cloud = cloudOpening!.GetAwaiter().GetResult();
                 if (cloud.SetAside is { } setAside)
                 {
@@ -136,6 +132,7 @@ public static class DesktopApp
                 CountFrom = waited == null ? null : () => waited.IsReached,
                 ScreenshotPath = options.ScreenshotPath,
                 Msaa = !options.NoMsaa,
+                AfterFirstFrame = () => ObservedTasks.Of(engine!).Observe(OpenSound(sound!, engine!), "[Desktop] Opening the sound device"),
             });
             // The game's scene is built while the window opens: it draws and uploads nothing until the first frame, and
             // what it awaits resumes on the main thread's queue. A sample is built after, on the main thread, as some
@@ -164,12 +161,21 @@ public static class DesktopApp
         {
             // Whatever opened closes, the cloud before the sound device; a failure nobody waited for is logged.
             Close(cloudOpening, cloud => cloud, reported: composed);
-            Close(soundOpening, device => device, reported: composed);
+            sound?.Dispose();
             if (waited != null)
                 Log.RemoveSink(waited);
             Log.RemoveSink(file);
             Log.RemoveSink(console);
         }
+    }
+
+    // Opening the device costs about 10 ms of CPU, which the first frame does not need. The sounds take about a fifth
+    // of a second of CPU to synthesise: they are made half a second after, and only for a device that plays them (a
+    // sound played before is made when it plays).
+    private static async Task OpenSound(RaylibSoundBackend sound, Engine.Engine engine)
+    {
+        if (await sound.OpenDeviceAsync().ConfigureAwait(false))
+            engine.MainThread.PostDelayed(() => ObservedTasks.Of(engine).Observe(GeneratedSounds.WarmUpAsync(), "[Desktop] Making the sounds"), 0.5);
     }
 
     private static void Close<T>(Task<T>? opening, Func<T, IDisposable> part, bool reported)

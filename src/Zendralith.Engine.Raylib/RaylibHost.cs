@@ -33,6 +33,9 @@ public sealed record WindowOptions
     public string? ScreenshotPath { get; init; }
 
     public bool Msaa { get; init; } = true;
+
+    /// <summary>Runs on the main thread once the first frame is on screen: start-up work the first frame does not need.</summary>
+    public Action? AfterFirstFrame { get; init; }
 }
 
 /// <summary>
@@ -179,6 +182,7 @@ public sealed class RaylibHost
                 Log.Info(StartupFigures.Describe(FirstFrameMessage));
                 // Once the first frame is up, the pictures the scene holds for later are painted on a worker.
                 engine.Services.Get<PicturesAhead>()?.Open();
+                options.AfterFirstFrame?.Invoke();
             }
 
             if (last && options.ScreenshotPath != null)

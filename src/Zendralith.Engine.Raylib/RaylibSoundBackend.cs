@@ -6,7 +6,8 @@ namespace Zendralith.Engine.Raylib;
 /// <summary>
 /// Plays voices through Raylib's audio device. Short clips become one loaded sound each, played through aliases so
 /// the same clip can overlap with its own volume and pitch; streamed clips become music streams. Without a sound
-/// device every call is a silent no-op.
+/// device every call is a silent no-op. The device may open after the backend is in use
+/// (<see cref="OpenedLater"/>): voices started meanwhile wait for it.
 /// </summary>
 public sealed unsafe class RaylibSoundBackend : ISoundBackend, IDisposable
 {
@@ -18,8 +19,10 @@ public sealed unsafe class RaylibSoundBackend : ISoundBackend, IDisposable
         public bool Loop;
         public bool Paused;
 
-        // A stream whose clip is still being made: it starts, with these settings, once the clip is there.
+        // A voice whose clip is still being made, or whose device is still opening: it starts, with these settings,
+        // once both are there.
         public AudioClip? Waiting;
+        public bool IsBeingMade;
         public float Volume;
         public float Pitch;
     }
@@ -27,12 +30,18 @@ public sealed unsafe class RaylibSoundBackend : ISoundBackend, IDisposable
     private readonly Dictionary<int, Sound> sounds = new();
     private readonly Dictionary<int, (IntPtr Data, int Size)> streamData = new();
     private readonly Dictionary<int, Voice> voices = new();
-    private readonly bool ready;
+    // Written by the thread that opens the device: ready first, then tried (a missing device is known for sure).
+    private volatile bool ready;
+    private volatile bool tried;
+    private Task<bool>? opening;
+    private bool outputApplied;
     private bool disposed;
 
-    private RaylibSoundBackend(bool ready) => this.ready = ready;
+    private RaylibSoundBackend()
+    {
+    }
 
-    /// <summary>True when a sound device came up; false means everything stays silent.</summary>
+    /// <summary>True when a sound device came up; false means everything stays silent (or the device is still opening).</summary>
     public bool IsDeviceReady => ready;
 
     public bool IsOutputActive { get; private set; } = true;
@@ -40,17 +49,35 @@ public sealed unsafe class RaylibSoundBackend : ISoundBackend, IDisposable
     /// <summary>Opens the default sound device; logs a warning and stays silent when there is none.</summary>
     public static RaylibSoundBackend Open()
     {
+        var backend = new RaylibSoundBackend();
+        backend.OpenDevice();
+        return backend;
+    }
+
+    /// <summary>
+    /// A backend whose device opens later, on a worker thread (<see cref="OpenDeviceAsync"/>): voices started before
+    /// wait and start once it is open, or stay silent when there is none.
+    /// </summary>
+    public static RaylibSoundBackend OpenedLater() => new();
+
+    /// <summary>Opens the default sound device on a worker thread, once; true when one came up. Main thread.</summary>
+    public Task<bool> OpenDeviceAsync() => opening ??= Task.Run(OpenDevice);
+
+    private bool OpenDevice()
+    {
         // A missing device is reported once, by the line below: neither ALSA's lines nor raylib's own warning.
         AlsaErrors.Silence();
-        // It opens on a worker thread while the window opens: the level is shared with the window's.
-        var ready = RaylibTraceLevel.Quietly(() =>
+        // It may open on a worker thread while the window opens or draws: the level is shared with the window's.
+        var opened = RaylibTraceLevel.Quietly(() =>
         {
             Raylib_cs.Raylib.InitAudioDevice();
             return Raylib_cs.Raylib.IsAudioDeviceReady();
         });
-        if (!ready)
+        if (!opened)
             Log.Warning("[Sound] No sound device is available; the game runs silently.");
-        return new RaylibSoundBackend(ready);
+        ready = opened;
+        tried = true;
+        return opened;
     }
 
     public void StartOutput()
@@ -70,29 +97,20 @@ public sealed unsafe class RaylibSoundBackend : ISoundBackend, IDisposable
 
     public void Start(in VoiceStart start)
     {
-        if (!ready || disposed)
+        if (disposed || (tried && !ready))
             return;
-        var voice = new Voice { Loop = start.Loop };
-        if (start.Clip.IsStreamed)
+        var voice = new Voice { Loop = start.Loop, IsMusic = start.Clip.IsStreamed };
+        var clip = start.Clip;
+        if (!ready || (voice.IsMusic && !clip.IsMade))
         {
-            voice.IsMusic = true;
-            if (start.Clip.IsMade)
-                StartStream(voice, start.Clip, start.Volume, start.Pitch);
-            else
-            {
-                // Music made when first played starts when it is made, a moment later, on a worker thread.
-                (voice.Waiting, voice.Volume, voice.Pitch) = (start.Clip, start.Volume, start.Pitch);
-                var clip = start.Clip;
-                Task.Run(clip.Make).ContinueWith(made => Log.Error(made.Exception!, $"[Sound] Making {clip.Name} failed"), TaskContinuationOptions.OnlyOnFaulted);
-            }
+            (voice.Waiting, voice.Volume, voice.Pitch) = (clip, start.Volume, start.Pitch);
+            if (ready)
+                MakeLater(voice);
         }
+        else if (voice.IsMusic)
+            StartStream(voice, clip, start.Volume, start.Pitch);
         else
-        {
-            voice.Sound = Raylib_cs.Raylib.LoadSoundAlias(SoundOf(start.Clip));
-            Raylib_cs.Raylib.SetSoundVolume(voice.Sound, start.Volume);
-            Raylib_cs.Raylib.SetSoundPitch(voice.Sound, SafePitch(start.Pitch));
-            Raylib_cs.Raylib.PlaySound(voice.Sound);
-        }
+            StartSound(voice, clip, start.Volume, start.Pitch);
         voices[start.Voice] = voice;
     }
 
@@ -168,14 +186,28 @@ public sealed unsafe class RaylibSoundBackend : ISoundBackend, IDisposable
     {
         if (!ready)
             return;
+        if (!outputApplied)
+        {
+            // A device that opened after the output was stopped starts silenced.
+            outputApplied = true;
+            Raylib_cs.Raylib.SetMasterVolume(IsOutputActive ? 1f : 0f);
+        }
         foreach (var v in voices.Values)
         {
-            if (v.Waiting is { IsMade: true } made)
+            // Made only for a device that plays it: music takes a tenth of a second of CPU to make.
+            if (v.Waiting != null && !v.IsBeingMade)
+                MakeLater(v);
+            if (v.Waiting is { } waiting && (!v.IsMusic || waiting.IsMade))
             {
                 v.Waiting = null;
-                StartStream(v, made, v.Volume, v.Pitch);
-                if (v.Paused)
+                if (v.IsMusic)
+                    StartStream(v, waiting, v.Volume, v.Pitch);
+                else
+                    StartSound(v, waiting, v.Volume, v.Pitch);
+                if (v.Paused && v.IsMusic)
                     Raylib_cs.Raylib.PauseMusicStream(v.Music);
+                else if (v.Paused)
+                    Raylib_cs.Raylib.PauseSound(v.Sound);
             }
             if (v.Waiting != null)
                 continue;
@@ -192,6 +224,15 @@ public sealed unsafe class RaylibSoundBackend : ISoundBackend, IDisposable
         if (disposed)
             return;
         disposed = true;
+        // A device still opening is closed once it is open.
+        try
+        {
+            opening?.Wait();
+        }
+        catch (AggregateException e)
+        {
+            Log.Error(e.InnerException ?? e, "[Sound] Opening the sound device failed");
+        }
         if (!ready)
             return;
         foreach (var v in voices.Values)
@@ -207,6 +248,23 @@ public sealed unsafe class RaylibSoundBackend : ISoundBackend, IDisposable
     }
 
     private static float SafePitch(float pitch) => Math.Max(0.01f, pitch);
+
+    // Music made when first played starts when it is made, a moment later, on a worker thread.
+    private static void MakeLater(Voice voice)
+    {
+        voice.IsBeingMade = true;
+        var clip = voice.Waiting!;
+        if (voice.IsMusic && !clip.IsMade)
+            Task.Run(clip.Make).ContinueWith(made => Log.Error(made.Exception!, $"[Sound] Making {clip.Name} failed"), TaskContinuationOptions.OnlyOnFaulted);
+    }
+
+    private void StartSound(Voice voice, AudioClip clip, float volume, float pitch)
+    {
+        voice.Sound = Raylib_cs.Raylib.LoadSoundAlias(SoundOf(clip));
+        Raylib_cs.Raylib.SetSoundVolume(voice.Sound, volume);
+        Raylib_cs.Raylib.SetSoundPitch(voice.Sound, SafePitch(pitch));
+        Raylib_cs.Raylib.PlaySound(voice.Sound);
+    }
 
     private void StartStream(Voice voice, AudioClip clip, float volume, float pitch)
     {

@@ -40,4 +40,49 @@ public sealed class RaylibSoundBackendTests
         Assert.True(audio.IsOutputActive);
         music.Stop();
     }
+
+    [Fact]
+    public void A_device_opened_later_takes_the_voices_started_before_it_and_no_music_is_made_until_it_opens()
+    {
+        // Here without a device: the voices wait, then stay silent; on a machine with one they start once it opens.
+        using var host = new HeadlessHost();
+        using var backend = RaylibSoundBackend.OpenedLater();
+        var audio = AudioSystem.Of(host.Engine);
+        audio.UseBackend(backend);
+        var speaker = host.Scene.CreateObject("Speaker");
+        var music = speaker.AddComponent<AudioSource>();
+        var makes = 0;
+        // Music is made on a worker when it first plays, and only for a device that plays it.
+        music.Clip = AudioClip.MadeWhenUsed("Tune", 4410, 44100, isStreamed: true, () =>
+        {
+            Interlocked.Increment(ref makes);
+            return new float[4410];
+        });
+        music.Loop = true;
+        music.Play();
+        var effects = speaker.AddComponent<AudioSource>();
+        effects.Clip = GeneratedSounds.Click;
+        effects.Loop = true;
+        effects.Play();
+        audio.StopOutput();
+        host.StepFrames(3);
+        Assert.False(backend.IsDeviceReady);
+        Assert.False(SpinWait.SpinUntil(() => Volatile.Read(ref makes) > 0, TimeSpan.FromMilliseconds(200)), "music was made for a device still opening");
+
+        var opening = backend.OpenDeviceAsync();
+        var opened = host.Await(opening);
+        audio.StartOutput();
+        effects.Pause();
+        host.StepFrames(5);
+        effects.UnPause();
+        host.StepFrames(2);
+
+        Assert.Same(opening, backend.OpenDeviceAsync());
+        Assert.Equal(opened, backend.IsDeviceReady);
+        Assert.True(music.IsPlaying);
+        Assert.True(effects.IsPlaying);
+        if (!opened)
+            Assert.Equal(0, Volatile.Read(ref makes));
+        music.Stop();
+    }
 }
