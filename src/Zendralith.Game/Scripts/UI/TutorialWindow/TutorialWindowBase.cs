@@ -33,11 +33,16 @@ public abstract class TutorialWindowBase : AWindowController<TutorialWindowPrope
 
     public TutorialSource TutorialSource;
 
+    // Recyclable tweens of each kind a step may run at once: the text's slide, the dots, the step's own hints.
+    private const int StepTweens = 8;
+
     private bool _isCompleted;
     private IReadOnlyList<TutorialStep>? _steps;
     private int _stepChanges;
     // The timed moves are kept and started again: one may still be finishing its own step when the next begins.
     private StepTimer[]? _timers;
+    // The steps' own routines start in this one again, so a step that starts one makes no routine.
+    private Routine? _stepRoutine;
 
     /// <summary>True once this opening's tutorial has completed.</summary>
     public bool IsCompleted => _isCompleted;
@@ -66,8 +71,32 @@ public abstract class TutorialWindowBase : AWindowController<TutorialWindowPrope
         IsLevelActive = false;
         _isCompleted = false;
         CurrentStep = 0;
+        _timers ??= [new StepTimer(this), new StepTimer(this)];
+        _stepRoutine ??= Routine.Idle(this);
         tutorialTextController.Init(gameType);
         tutorialTextController.isEnabled = true;
+        PrepareSteps();
+    }
+
+    /// <summary>
+    /// Runs as the window opens, after step 0 began: makes ready what the later steps use, so that a step change
+    /// makes nothing. The base makes the waits of the step table and fills the tween pools to what a step runs at
+    /// once; a game's window adds what its own steps show or start (call the base).
+    /// </summary>
+    protected virtual void PrepareSteps()
+    {
+        foreach (var row in Steps)
+        {
+            if (row.Seconds is { } seconds)
+                Wait.Seconds(seconds);
+        }
+        Wait.Seconds(GlobalParameters.TutorialCompletedWaitDuration);
+        var tweens = TweenManager.For(Engine);
+        tweens.Reserve<float>(StepTweens);
+        tweens.Reserve<System.Numerics.Vector2>(StepTweens);
+        tweens.Reserve<System.Numerics.Vector3>(StepTweens);
+        tweens.Reserve<Color>(StepTweens);
+        tweens.ReserveSequences(StepTweens);
     }
 
     public void EnableTutorialButtons(bool left, bool right) => tutorialTextController.EnableButtons(left, right);
@@ -115,7 +144,7 @@ public abstract class TutorialWindowBase : AWindowController<TutorialWindowPrope
     public void RunStepRoutine(IEnumerator routine)
     {
         KillCurrentRoutine();
-        CurrentRoutine = StartRoutine(routine);
+        CurrentRoutine = _stepRoutine = StartRoutine(routine, _stepRoutine);
     }
 
     /// <summary>After <paramref name="duration"/> seconds of game time: one step forward, then <paramref name="onCompleted"/>.</summary>
