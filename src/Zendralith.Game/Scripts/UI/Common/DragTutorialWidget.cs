@@ -12,12 +12,25 @@ public class DragTutorialWidget : Component
     private float _alpha;
     private Vector2 _startPosition;
     private Vector2 _targetPosition;
-    private Sequence? _swipeSequence;
+    private Vector2 _worldStart;
+    private Vector2 _worldTarget;
+    // Kept, so that a showing makes no delegate.
+    private Func<Tween> _moveAnchored = null!;
+    private Func<Tween> _moveInCanvas = null!;
+    private TweenHandle _swipeSequence;
 
     protected override void Awake()
     {
-        _alpha = swipeTutorialImage!.Color.A;
-        swipeTutorialImage.GameObject.SetActive(false);
+        var image = swipeTutorialImage!;
+        _alpha = image.Color.A;
+        image.GameObject.SetActive(false);
+        _moveAnchored = () => GestureHintSequence.MoveAnchored(image.RectTransform, _startPosition, _targetPosition);
+        _moveInCanvas = () =>
+        {
+            var rect = image.RectTransform;
+            rect.WorldPosition = _worldStart;
+            return rect.TweenWorldPosition(_worldTarget, GestureHintSequence.MoveSeconds).From(_worldStart).SetRecyclable();
+        };
     }
 
     /// <summary>Stores the anchored start and end of the demonstration for <see cref="ShowTutorial()"/>; shows nothing.</summary>
@@ -28,24 +41,14 @@ public class DragTutorialWidget : Component
     }
 
     /// <summary>Starts the demonstration between the stored anchored positions.</summary>
-    public void ShowTutorial()
-    {
-        var image = swipeTutorialImage!;
-        _swipeSequence = GestureHintSequence.Play(image, _swipeSequence, _alpha,
-            () => GestureHintSequence.MoveAnchored(image.RectTransform, _startPosition, _targetPosition));
-    }
+    public void ShowTutorial() => _swipeSequence = GestureHintSequence.Play(swipeTutorialImage!, _swipeSequence, _alpha, _moveAnchored);
 
     /// <summary>Starts the demonstration between two canvas points, moving in canvas space.</summary>
     public void ShowTutorial(Vector3 startPosition, Vector3 targetPosition)
     {
-        var image = swipeTutorialImage!;
-        var rect = image.RectTransform;
-        var start = new Vector2(startPosition.X, startPosition.Y);
-        _swipeSequence = GestureHintSequence.Play(image, _swipeSequence, _alpha, () =>
-        {
-            rect.WorldPosition = start;
-            return rect.TweenWorldPosition(new Vector2(targetPosition.X, targetPosition.Y), GestureHintSequence.MoveSeconds).From(start);
-        });
+        _worldStart = new Vector2(startPosition.X, startPosition.Y);
+        _worldTarget = new Vector2(targetPosition.X, targetPosition.Y);
+        _swipeSequence = GestureHintSequence.Play(swipeTutorialImage!, _swipeSequence, _alpha, _moveInCanvas);
     }
 
     /// <summary>Stops the demonstration and hides the hint image.</summary>

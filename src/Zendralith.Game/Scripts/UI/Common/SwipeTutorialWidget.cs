@@ -21,7 +21,9 @@ public class SwipeTutorialWidget : Component
     private Vector2 _rightPosition;
     private Vector2 _leftPosition;
     private Vector2 _downPosition;
-    private Sequence? _swipeSequence;
+    private Vector2 _target;
+    private Func<Tween> _move = null!;
+    private TweenHandle _swipeSequence;
 
     protected override void Awake()
     {
@@ -33,6 +35,7 @@ public class SwipeTutorialWidget : Component
         _leftPosition = swipeLeftPos?.AnchoredPosition ?? _defaultPosition;
         _downPosition = swipeDownPos?.AnchoredPosition ?? _defaultPosition;
         image.GameObject.SetActive(false);
+        _move = () => GestureHintSequence.MoveAnchored(image.RectTransform, _defaultPosition, _target);
     }
 
     public void ShowUpTutorial() => Show(_upPosition);
@@ -48,8 +51,7 @@ public class SwipeTutorialWidget : Component
 
     private void Show(Vector2 target)
     {
-        var image = swipeTutorialImage!;
-        _swipeSequence = GestureHintSequence.Play(image, _swipeSequence, _alpha,
-            () => GestureHintSequence.MoveAnchored(image.RectTransform, _defaultPosition, target));
+        _target = target;
+        _swipeSequence = GestureHintSequence.Play(swipeTutorialImage!, _swipeSequence, _alpha, _move);
     }
 }
