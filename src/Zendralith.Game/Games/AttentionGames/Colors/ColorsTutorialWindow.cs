@@ -70,18 +70,21 @@ public class ColorsTutorialWindow : TutorialWindowBase
         TutorialStep.Reading(3),
         TutorialStep.Reading(3),
         TutorialStep.Reading(3),
-        TutorialStep.Waiting().Buttons(false, false).Always(() => OpenDrag(swipeTutorialWidget.ShowLeftTutorial)),
+        TutorialStep.Waiting().Buttons(false, false).Always(() => OpenDrag(toLeft: true)),
         TutorialStep.Reading(2).Buttons(false, true).Always(InitializeSecondLevel),
-        TutorialStep.Waiting().Buttons(false, false).Always(() => OpenDrag(swipeTutorialWidget.ShowRightTutorial)),
+        TutorialStep.Waiting().Buttons(false, false).Always(() => OpenDrag(toLeft: false)),
         TutorialStep.Last().Buttons(true, false),
     ];
 
     // A practice step: the word back in the middle, the drag open, and the hand showing the way.
-    private void OpenDrag(Action showHint)
+    private void OpenDrag(bool toLeft)
     {
         ResetButton();
         IsLevelActive = true;
-        showHint();
+        if (toLeft)
+            swipeTutorialWidget.ShowLeftTutorial();
+        else
+            swipeTutorialWidget.ShowRightTutorial();
     }
 
     /// <summary>The word and its disc back in the middle at full size, no drag held.</summary>

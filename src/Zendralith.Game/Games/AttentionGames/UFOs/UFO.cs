@@ -14,20 +14,20 @@ public class UFO : Component
     /// <summary>Seconds of one half of the hover; each widget gets its own so the group does not bob in step.</summary>
     public float hoverSeconds = 1.2f;
 
-    private Tween? _hover;
+    private TweenHandle _hover;
 
     protected override void OnEnable()
     {
-        _hover?.Kill();
+        _hover.Kill();
         var picture = image.RectTransform;
         picture.AnchoredPosition = picture.AnchoredPosition with { Y = -HoverHeight };
-        _hover = picture.TweenAnchorPosY(HoverHeight, hoverSeconds).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        _hover = picture.TweenAnchorPosY(HoverHeight, hoverSeconds).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetRecyclable();
     }
 
     protected override void OnDisable()
     {
-        _hover?.Kill();
-        _hover = null;
+        _hover.Kill();
+        _hover = default;
     }
 
     public void SetActive(bool isActive) => GameObject.SetActive(isActive);

@@ -11,7 +11,7 @@ public class BoxesTutorialController : BoxesGameController
 
     public Image rulesImage = null!;
 
-    private Tween? _rulesBlinking;
+    private TweenHandle _rulesBlinking;
 
     public override void OnStatementClicked(BoxesStatementWidget statementWidget)
     {
@@ -29,14 +29,14 @@ public class BoxesTutorialController : BoxesGameController
 
     public void StartBlinking()
     {
-        _rulesBlinking?.Kill();
-        _rulesBlinking = rulesImage.TweenFade(BlinkAlpha, 1f).SetLoops(-1, LoopType.Yoyo);
+        _rulesBlinking.Kill();
+        _rulesBlinking = rulesImage.TweenFade(BlinkAlpha, 1f).SetLoops(-1, LoopType.Yoyo).SetRecyclable();
     }
 
     public void StopBlinking()
     {
-        _rulesBlinking?.Kill();
-        _rulesBlinking = null;
+        _rulesBlinking.Kill();
+        _rulesBlinking = default;
         rulesImage.SetAlpha(1f);
     }
 }

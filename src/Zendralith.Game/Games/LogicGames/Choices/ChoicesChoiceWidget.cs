@@ -28,7 +28,7 @@ public class ChoicesChoiceWidget : Component
     private Color _darkColor;
     private Color _lightColor;
     private Sequence? _sequence;
-    private Tween? _tutorialBlinking;
+    private TweenHandle _tutorialBlinking;
 
     /// <summary>The label letter shown.</summary>
     public string Letter { get; private set; } = "";
@@ -50,7 +50,7 @@ public class ChoicesChoiceWidget : Component
     protected override void OnDestroy()
     {
         _sequence?.Kill();
-        _tutorialBlinking?.Kill();
+        _tutorialBlinking.Kill();
     }
 
     /// <summary>Shows a label and a choice text (shown as written) in the unselected look.</summary>
@@ -81,14 +81,14 @@ public class ChoicesChoiceWidget : Component
 
     public void StartBlinking()
     {
-        _tutorialBlinking?.Kill();
-        _tutorialBlinking = canvasGroup.TweenAlpha(BlinkAlpha, 1f).SetLoops(-1, LoopType.Yoyo);
+        _tutorialBlinking.Kill();
+        _tutorialBlinking = canvasGroup.TweenAlpha(BlinkAlpha, 1f).SetLoops(-1, LoopType.Yoyo).SetRecyclable();
     }
 
     public void StopBlinking()
     {
-        _tutorialBlinking?.Kill();
-        _tutorialBlinking = null;
+        _tutorialBlinking.Kill();
+        _tutorialBlinking = default;
         canvasGroup.Alpha = 1f;
     }
 

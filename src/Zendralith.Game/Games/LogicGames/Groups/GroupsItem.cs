@@ -36,7 +36,7 @@ public class GroupsItem : Component
     /// <summary>The frame's colour while selected.</summary>
     public Color selectedColor = Color.Black;
 
-    private Tween? _tutorialBlinking;
+    private TweenHandle _tutorialBlinking;
 
     public bool IsSelected { get; private set; }
 
@@ -53,7 +53,7 @@ public class GroupsItem : Component
 
     protected override void Awake() => button.OnClick.AddListener(Clicked);
 
-    protected override void OnDestroy() => _tutorialBlinking?.Kill();
+    protected override void OnDestroy() => _tutorialBlinking.Kill();
 
     public void Initialize(Color textColor, Color backgroundColor, char letter, int rotation, bool isCorrect)
     {
@@ -99,14 +99,14 @@ public class GroupsItem : Component
 
     public void StartBlinking()
     {
-        _tutorialBlinking?.Kill();
-        _tutorialBlinking = canvasGroup.TweenAlpha(BlinkAlpha, 1f).SetLoops(-1, LoopType.Yoyo);
+        _tutorialBlinking.Kill();
+        _tutorialBlinking = canvasGroup.TweenAlpha(BlinkAlpha, 1f).SetLoops(-1, LoopType.Yoyo).SetRecyclable();
     }
 
     public void StopBlinking()
     {
-        _tutorialBlinking?.Kill();
-        _tutorialBlinking = null;
+        _tutorialBlinking.Kill();
+        _tutorialBlinking = default;
         canvasGroup.Alpha = 1f;
     }
 

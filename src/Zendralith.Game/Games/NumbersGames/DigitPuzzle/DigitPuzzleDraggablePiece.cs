@@ -16,7 +16,7 @@ public class DigitPuzzleDraggablePiece : DraggablePiece
     /// <summary>The cell this tile belongs to, 0 to N x N - 1 in reading order.</summary>
     public int index;
 
-    private DigitPuzzleBlink? blink;
+    private DigitPuzzleBlink blink;
     private int number;
 
     public int Number
@@ -32,17 +32,17 @@ public class DigitPuzzleDraggablePiece : DraggablePiece
     public RectTransform Rect => rectTransform;
 
     /// <summary>True while the tutorial blinks the tile.</summary>
-    public bool IsBlinking => blink?.IsBlinking == true;
+    public bool IsBlinking => blink.IsBlinking;
 
-    protected override void OnDestroy() => blink?.Stop();
+    protected override void OnDestroy() => blink.Kill();
 
     public void SetText() => numberText.Value = number.ToString(CultureInfo.InvariantCulture);
 
     public void SetSize(float pieceSize) => rectTransform.SizeDelta = new Vector2(pieceSize, pieceSize);
 
-    public void StartBlinking() => (blink ??= new DigitPuzzleBlink(tutorialImage)).Start();
+    public void StartBlinking() => blink.Start(tutorialImage);
 
-    public void StopBlinking() => (blink ??= new DigitPuzzleBlink(tutorialImage)).Stop();
+    public void StopBlinking() => blink.Stop(tutorialImage);
 
     // A lifted finger leaves every object at once; the drop reads what was under it, so that exit is not one.
     public override void OnPointerExit(PointerEventData eventData)

@@ -42,7 +42,7 @@ public partial class DigitPuzzleGameController : GameController
     private readonly List<DigitPuzzleOperationPiece> operationPieces = new();
     private readonly List<DigitPuzzleAnswerPiece> answerPieces = new();
     private readonly List<DigitPuzzleInitialArea> initialAreas = new();
-    private DigitPuzzleBlink? rowBlink;
+    private DigitPuzzleBlink rowBlink;
 
     public event Action? OnSkipButtonClicked;
 
@@ -80,7 +80,7 @@ public partial class DigitPuzzleGameController : GameController
     public float PieceSize => pieceSize;
 
     /// <summary>True while the tutorial blinks the row highlight.</summary>
-    public bool IsRowBlinking => rowBlink?.IsBlinking == true;
+    public bool IsRowBlinking => rowBlink.IsBlinking;
 
     protected override void Awake()
     {
@@ -155,9 +155,9 @@ public partial class DigitPuzzleGameController : GameController
            && draggablePieces[TutorialCell].currentArea == droppableAreas[TutorialCell];
 
     /// <summary>Blinks the row highlight.</summary>
-    public void StartBlinking() => (rowBlink ??= new DigitPuzzleBlink(tutorialImage)).Start();
+    public void StartBlinking() => rowBlink.Start(tutorialImage);
 
-    public void StopBlinking() => (rowBlink ??= new DigitPuzzleBlink(tutorialImage)).Stop();
+    public void StopBlinking() => rowBlink.Stop(tutorialImage);
 
     private void OnCheckClicked()
     {

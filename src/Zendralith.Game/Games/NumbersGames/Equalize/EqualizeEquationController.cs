@@ -88,7 +88,7 @@ public class EqualizeEquationController : Component
         piece.ScalePiece(Vector3.Zero, MoveDuration);
         AudioManager.EffectsOf(Engine)?.PlaySound(AudioEnum.Disappear1, 0.9f, 1.1f);
         _currentEquationPieces.Remove(piece);
-        SetCurrentDistribution(GetCurrentEquation());
+        DistributeCurrentPieces();
         MovePieces();
     }
 
@@ -96,7 +96,7 @@ public class EqualizeEquationController : Component
     {
         _currentEquationPieces.Clear();
         _currentEquationPieces.AddRange(_equationPieces);
-        SetCurrentDistribution(GetCurrentEquation());
+        DistributeCurrentPieces();
         MovePieces();
     }
 
@@ -124,6 +124,27 @@ public class EqualizeEquationController : Component
         _currentDistribution.Clear();
         foreach (var part in Extensions.SplitToEquationParts(equation))
             _currentDistribution.Add(part.Length);
+    }
+
+    // As SetCurrentDistribution of the remaining characters, read from the pieces: a reset or a deletion makes no string.
+    private void DistributeCurrentPieces()
+    {
+        _currentDistribution.Clear();
+        var run = 0;
+        foreach (var piece in _currentEquationPieces)
+        {
+            if (!piece.PieceValue.IsOperator())
+            {
+                run++;
+                continue;
+            }
+            if (run > 0)
+                _currentDistribution.Add(run);
+            _currentDistribution.Add(1);
+            run = 0;
+        }
+        if (run > 0)
+            _currentDistribution.Add(run);
     }
 
     /// <summary>Row i has its centre at step ((n - 1) / 2 - i); each row is centred across.</summary>

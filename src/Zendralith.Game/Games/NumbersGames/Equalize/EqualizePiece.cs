@@ -20,7 +20,7 @@ public abstract class EqualizePiece : Component
     /// <summary>The highlight over the piece; transparent unless the tutorial blinks it.</summary>
     public Image tutorialImage = null!;
 
-    private Tween? _blink;
+    private TweenHandle _blink;
     private Tween? _move;
     private Tween? _scale;
 
@@ -36,7 +36,7 @@ public abstract class EqualizePiece : Component
 
     protected override void OnDestroy()
     {
-        _blink?.Kill();
+        _blink.Kill();
         _move?.Kill();
         _scale?.Kill();
     }
@@ -87,14 +87,14 @@ public abstract class EqualizePiece : Component
 
     public void StartBlinking()
     {
-        _blink?.Kill();
-        _blink = tutorialImage.TweenFade(0.5f, 0.5f).SetLoops(-1, LoopType.Yoyo);
+        _blink.Kill();
+        _blink = tutorialImage.TweenFade(0.5f, 0.5f).SetLoops(-1, LoopType.Yoyo).SetRecyclable();
     }
 
     public void StopBlinking()
     {
-        _blink?.Kill();
-        _blink = null;
+        _blink.Kill();
+        _blink = default;
         tutorialImage.SetAlpha(0f);
     }
 }

@@ -33,8 +33,8 @@ public class CubePiece : Component
     /// <summary>Face colours by colour index: at least six.</summary>
     public List<Color> colors = new();
 
-    // One opacity tween at a time: a fade replaces a blink and a blink a fade.
-    private Tween? _opacity;
+    // One opacity tween at a time: a fade replaces a blink and a blink a fade. Recyclable: the next fade is this one's object.
+    private TweenHandle _opacity;
     private bool _isBlinking;
 
     /// <summary>The cube value shown; nothing for a view set up by hand.</summary>
@@ -53,7 +53,7 @@ public class CubePiece : Component
         button.OnClick.AddListener(() => OnPieceClicked?.Invoke(this));
     }
 
-    protected override void OnDestroy() => _opacity?.Kill();
+    protected override void OnDestroy() => _opacity.Kill();
 
     /// <summary>Shows the cube's top, front and left faces; the bottom, right and back are never seen.</summary>
     public void Initialize(CubeData cubeData, bool digitEnabled)
@@ -87,15 +87,15 @@ public class CubePiece : Component
     /// <summary>The view's opacity swings to half and back, without end.</summary>
     public void StartBlinking()
     {
-        _opacity?.Kill();
+        _opacity.Kill();
         _isBlinking = true;
-        _opacity = canvasGroup.TweenAlpha(BlinkAlpha, BlinkSeconds).SetLoops(-1, LoopType.Yoyo);
+        _opacity = canvasGroup.TweenAlpha(BlinkAlpha, BlinkSeconds).SetLoops(-1, LoopType.Yoyo).SetRecyclable();
     }
 
     public void StopBlinking()
     {
-        _opacity?.Kill();
-        _opacity = null;
+        _opacity.Kill();
+        _opacity = default;
         _isBlinking = false;
         canvasGroup.Alpha = 1f;
     }
@@ -103,8 +103,8 @@ public class CubePiece : Component
     /// <summary>Fades the view to the opacity in 0.2 s, replacing the opacity tween still running (a blink included).</summary>
     public void SetAlpha(float alpha)
     {
-        _opacity?.Kill();
+        _opacity.Kill();
         _isBlinking = false;
-        _opacity = canvasGroup.TweenAlpha(alpha, FadeSeconds);
+        _opacity = canvasGroup.TweenAlpha(alpha, FadeSeconds).SetRecyclable();
     }
 }

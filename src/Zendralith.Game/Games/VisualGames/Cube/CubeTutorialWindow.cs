@@ -68,6 +68,13 @@ public class CubeTutorialWindow : TutorialWindowBase
 
     public void Initialize() => gameController.Initialize();
 
+    // A spotlight fades every view and then the shown ones again, while the step's text slides: twice the views and two.
+    protected override void PrepareSteps()
+    {
+        base.PrepareSteps();
+        TweenManager.For(Engine).Reserve<float>(2 * gameController.cubePieces.Length + 2);
+    }
+
     /// <summary>A tap on the odd cube goes to the next step at once; any other tap is ignored here.</summary>
     public void OnQuestionCompleted(bool isCorrect)
     {
@@ -105,11 +112,12 @@ public class CubeTutorialWindow : TutorialWindowBase
         TutorialStep.Last(),
     ];
 
-    // Every view dimmed, then the named ones shown again.
-    private void Spotlight(params int[] shown)
+    // Every view dimmed, then the named one or two shown again (no array, so a step makes nothing).
+    private void Spotlight(int shown, int alsoShown = -1)
     {
         gameController.SetAlpha(DimAlpha);
-        foreach (var index in shown)
-            gameController.SetAlpha(index, 1f);
+        gameController.SetAlpha(shown, 1f);
+        if (alsoShown >= 0)
+            gameController.SetAlpha(alsoShown, 1f);
     }
 }

@@ -27,7 +27,7 @@ public class MirrorPiece : Component
     public Color correctColor;
     public Color normalColor = Color.White;
 
-    private Tween? _blink;
+    private TweenHandle _blink;
 
     /// <summary>This is the cell of the misplaced symbol.</summary>
     public bool IsCorrect { get; private set; }
@@ -35,7 +35,7 @@ public class MirrorPiece : Component
     /// <summary>The symbol shown: 0 for none.</summary>
     public int Symbol { get; private set; }
 
-    public bool IsBlinking => _blink is { IsActive: true };
+    public bool IsBlinking => _blink.IsActive;
 
     /// <summary>The cell's centre in canvas units (where its answer stamp goes).</summary>
     public Vector2 Position => GameObject.RectTransform().WorldPosition;
@@ -44,7 +44,7 @@ public class MirrorPiece : Component
 
     protected override void Awake() => customButton.OnClick.AddListener(PieceClicked);
 
-    protected override void OnDestroy() => _blink?.Kill();
+    protected override void OnDestroy() => _blink.Kill();
 
     /// <summary>Shows symbol <paramref name="index"/> (1 and above) alone; 0 shows none.</summary>
     public void EnableImage(int index)
@@ -81,22 +81,22 @@ public class MirrorPiece : Component
     /// <summary>The tile's colour swings to the right or the wrong colour and back, without end.</summary>
     public void StartBlinking(bool isCorrect)
     {
-        _blink?.Kill();
-        _blink = backgroundImage.TweenColor(isCorrect ? correctColor : wrongColor, BlinkSeconds).SetLoops(-1, LoopType.Yoyo);
+        _blink.Kill();
+        _blink = backgroundImage.TweenColor(isCorrect ? correctColor : wrongColor, BlinkSeconds).SetLoops(-1, LoopType.Yoyo).SetRecyclable();
     }
 
     public void StopBlinking()
     {
-        _blink?.Kill();
-        _blink = null;
+        _blink.Kill();
+        _blink = default;
         backgroundImage.Color = normalColor with { A = 1f };
     }
 
     /// <summary>Tints the tile with the right colour and keeps it so (the answer shown after a verdict).</summary>
     public void ShowAsAnswer()
     {
-        _blink?.Kill();
-        _blink = null;
+        _blink.Kill();
+        _blink = default;
         backgroundImage.Color = correctColor;
     }
 

@@ -14,7 +14,11 @@ public class MirrorTutorialController : MirrorGameController
     /// <summary>Seconds the icon takes to grow to twice its size, and again to shrink back.</summary>
     public const float PulseSeconds = 1.5f;
 
-    private Tween? _mirrorTween;
+    // Recyclable, so a pulse makes no tween; the shrink is kept as a delegate, so a pulse makes none of those either.
+    private TweenHandle _mirrorTween;
+    private readonly Action _scaleDown;
+
+    public MirrorTutorialController() => _scaleDown = ScaleDownMirror;
 
     /// <summary>The game's step, with the board closed: the step script opens it.</summary>
     public override void InitializeQuestion(QuestionData questionData)
@@ -46,21 +50,21 @@ public class MirrorTutorialController : MirrorGameController
     /// <summary>The icon grows to twice its size, then shrinks back.</summary>
     public void ScaleUpMirror()
     {
-        _mirrorTween?.Kill();
-        _mirrorTween = mirrorImage.RectTransform.TweenScale(2f, PulseSeconds).OnComplete(ScaleDownMirror);
+        _mirrorTween.Kill();
+        _mirrorTween = mirrorImage.RectTransform.TweenScale(2f, PulseSeconds).OnComplete(_scaleDown).SetRecyclable();
     }
 
     public void ScaleDownMirror()
     {
-        _mirrorTween?.Kill();
-        _mirrorTween = mirrorImage.RectTransform.TweenScale(1f, PulseSeconds);
+        _mirrorTween.Kill();
+        _mirrorTween = mirrorImage.RectTransform.TweenScale(1f, PulseSeconds).SetRecyclable();
     }
 
     /// <summary>Nothing blinks or pulses: the board as a fresh opening finds it.</summary>
     public void StopEverything()
     {
-        _mirrorTween?.Kill();
-        _mirrorTween = null;
+        _mirrorTween.Kill();
+        _mirrorTween = default;
         mirrorImage.RectTransform.LocalScale = Vector3.One;
         foreach (var piece in realPieces)
             piece.StopBlinking();
@@ -68,5 +72,5 @@ public class MirrorTutorialController : MirrorGameController
             piece.StopBlinking();
     }
 
-    protected override void OnDestroy() => _mirrorTween?.Kill();
+    protected override void OnDestroy() => _mirrorTween.Kill();
 }

@@ -24,7 +24,8 @@ public class PiecesDroppableArea : DroppableArea
     /// <summary>The area's grid point: x the column from the left, y the row from the bottom.</summary>
     public Vector2Int groupIndex;
 
-    private Tween? _blink;
+    // Recyclable: a blink started again is the last one's object.
+    private TweenHandle _blink;
 
     public RectTransform RectTransform => rectTransform;
 
@@ -32,23 +33,23 @@ public class PiecesDroppableArea : DroppableArea
 
     public Color NormalColor => normalColor;
 
-    public bool IsBlinking => _blink is { IsActive: true };
+    public bool IsBlinking => _blink.IsActive;
 
-    protected override void OnDestroy() => _blink?.Kill();
+    protected override void OnDestroy() => _blink.Kill();
 
     public void SetAvailable(bool isAvailable) => image.Color = isAvailable ? availableColor : unavailableColor;
 
     /// <summary>The area's colour swings to <paramref name="color"/> and back, without end.</summary>
     public void StartTutorial(Color color)
     {
-        _blink?.Kill();
-        _blink = image.TweenColor(color, BlinkSeconds).SetLoops(-1, LoopType.Yoyo);
+        _blink.Kill();
+        _blink = image.TweenColor(color, BlinkSeconds).SetLoops(-1, LoopType.Yoyo).SetRecyclable();
     }
 
     public void StopTutorial()
     {
-        _blink?.Kill();
-        _blink = null;
+        _blink.Kill();
+        _blink = default;
         SetHighlight(false);
     }
 }

@@ -26,11 +26,14 @@ public class PiecesTutorialController : PiecesGameController
     public event Action? OnPieceCheckCompleted;
 
     // With the 3 x 3 layout, area k + 3j lies at grid point (k, 2 - j): these are each piece's solution areas.
-    public List<PiecesDroppableArea> Piece1DroppableAreas => [droppableAreas[0], droppableAreas[1], droppableAreas[4]];
+    // Made with the board rather than at the first blink.
+    private readonly int[][] _solutionAreas = [[0, 1, 4], [2, 5], [3, 6, 7, 8]];
 
-    public List<PiecesDroppableArea> Piece2DroppableAreas => [droppableAreas[2], droppableAreas[5]];
+    public List<PiecesDroppableArea> Piece1DroppableAreas => AreasOf(0);
 
-    public List<PiecesDroppableArea> Piece3DroppableAreas => [droppableAreas[3], droppableAreas[6], droppableAreas[7], droppableAreas[8]];
+    public List<PiecesDroppableArea> Piece2DroppableAreas => AreasOf(1);
+
+    public List<PiecesDroppableArea> Piece3DroppableAreas => AreasOf(2);
 
     /// <summary>The pieces at their own spots in colours 0, 1 and 2; nothing is shuffled.</summary>
     public override void CreatePuzzlePieces(List<List<Vector2Int>> puzzlePieces)
@@ -70,22 +73,21 @@ public class PiecesTutorialController : PiecesGameController
     /// <exception cref="ArgumentOutOfRangeException">The index is not 0, 1 or 2.</exception>
     public void TutorialArea(int index, bool enable)
     {
-        var areas = index switch
-        {
-            0 => Piece1DroppableAreas,
-            1 => Piece2DroppableAreas,
-            2 => Piece3DroppableAreas,
-            _ => throw new ArgumentOutOfRangeException(nameof(index), index, null),
-        };
+        if (index is < 0 or > 2)
+            throw new ArgumentOutOfRangeException(nameof(index), index, null);
         var color = colors[index];
-        foreach (var area in areas)
+        // Through the table, so a step's blink makes no list.
+        foreach (var i in _solutionAreas[index])
         {
+            var area = droppableAreas[i];
             if (enable)
                 area.StartTutorial(color);
             else
                 area.StopTutorial();
         }
     }
+
+    private List<PiecesDroppableArea> AreasOf(int piece) => _solutionAreas[piece].Select(i => droppableAreas[i]).ToList();
 
     /// <summary>Nothing blinks: the board as a fresh opening finds it.</summary>
     public void StopBlinking()

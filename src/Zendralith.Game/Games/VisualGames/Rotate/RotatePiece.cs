@@ -29,7 +29,7 @@ public class RotatePiece : Component
 
     private Tween? _turn;
     private Tween? _show;
-    private Tween? _blink;
+    private TweenHandle _blink;
 
     /// <summary>The tile's angle in degrees: 0, 90, 180 or 270, counter-clockwise.</summary>
     public int Rotation { get; private set; }
@@ -37,7 +37,7 @@ public class RotatePiece : Component
     /// <summary>The tile is invisible.</summary>
     public bool IsMissing { get; private set; }
 
-    public bool IsBlinking => _blink is { IsActive: true };
+    public bool IsBlinking => _blink.IsActive;
 
     public event Action<RotatePiece>? OnPieceClicked;
 
@@ -47,7 +47,7 @@ public class RotatePiece : Component
     {
         _turn?.Kill();
         _show?.Kill();
-        _blink?.Kill();
+        _blink.Kill();
     }
 
     /// <summary>Sets the picture part, the centre (from the board's lower-left corner), the size and the angle at once.</summary>
@@ -86,14 +86,14 @@ public class RotatePiece : Component
 
     public void StartBlinking()
     {
-        _blink?.Kill();
-        _blink = image.TweenFade(0.5f, 1f).SetLoops(-1, LoopType.Yoyo);
+        _blink.Kill();
+        _blink = image.TweenFade(0.5f, 1f).SetLoops(-1, LoopType.Yoyo).SetRecyclable();
     }
 
     public void StopBlinking()
     {
-        _blink?.Kill();
-        _blink = null;
+        _blink.Kill();
+        _blink = default;
         image.SetAlpha(1f);
     }
 

@@ -10,10 +10,10 @@ public class WordHuntSelection : Component
     public Image image = null!;
     public RectTransform rectTransform = null!;
 
-    private Tween? _tutorialBlinkTween;
+    private TweenHandle _tutorialBlinkTween;
 
     /// <summary>The blink runs.</summary>
-    public bool IsBlinking => _tutorialBlinkTween is { IsActive: true };
+    public bool IsBlinking => _tutorialBlinkTween.IsActive;
 
     /// <summary>Anchored position, size and rotation in degrees (counter-clockwise).</summary>
     public void SetTransform(Vector2 position, Vector2 size, float rotation)
@@ -31,16 +31,16 @@ public class WordHuntSelection : Component
 
     public void StartBlinking()
     {
-        _tutorialBlinkTween?.Kill();
-        _tutorialBlinkTween = image.TweenFade(0.5f, 0.5f).SetLoops(-1, LoopType.Yoyo);
+        _tutorialBlinkTween.Kill();
+        _tutorialBlinkTween = image.TweenFade(0.5f, 0.5f).SetLoops(-1, LoopType.Yoyo).SetRecyclable();
     }
 
     public void StopBlinking()
     {
-        _tutorialBlinkTween?.Kill();
-        _tutorialBlinkTween = null;
+        _tutorialBlinkTween.Kill();
+        _tutorialBlinkTween = default;
         image.SetAlpha(0f);
     }
 
-    protected override void OnDestroy() => _tutorialBlinkTween?.Kill();
+    protected override void OnDestroy() => _tutorialBlinkTween.Kill();
 }

@@ -26,12 +26,12 @@ public class WordWheelTutorialWindow : TutorialWindowBase
     /// <summary>The frame laid over the turning wheel, clear when not blinking.</summary>
     public Image tutorialBlinkImage = null!;
 
-    private Tween? _tutorialBlinkTween;
+    private TweenHandle _tutorialBlinkTween;
 
     public WordWheelTutorialWindow() => gameType = GameType.WordWheel;
 
     /// <summary>The blink of the turning wheel runs.</summary>
-    public bool IsBlinking => _tutorialBlinkTween is { IsActive: true };
+    public bool IsBlinking => _tutorialBlinkTween.IsActive;
 
     public static UITemplate Template() => UITemplate.Screen<WordWheelTutorialWindow>(Build);
 
@@ -51,7 +51,7 @@ public class WordWheelTutorialWindow : TutorialWindowBase
         gameController.OnLetterCorrect += OnLetterCorrect;
     }
 
-    protected override void OnDestroy() => _tutorialBlinkTween?.Kill();
+    protected override void OnDestroy() => _tutorialBlinkTween.Kill();
 
     protected override IReadOnlyList<TutorialStep> DefineSteps() =>
     [
@@ -97,14 +97,14 @@ public class WordWheelTutorialWindow : TutorialWindowBase
 
     public void StartBlinking()
     {
-        _tutorialBlinkTween?.Kill();
-        _tutorialBlinkTween = tutorialBlinkImage.TweenFade(0.5f, 0.5f).SetLoops(-1, LoopType.Yoyo);
+        _tutorialBlinkTween.Kill();
+        _tutorialBlinkTween = tutorialBlinkImage.TweenFade(0.5f, 0.5f).SetLoops(-1, LoopType.Yoyo).SetRecyclable();
     }
 
     public void StopBlinking()
     {
-        _tutorialBlinkTween?.Kill();
-        _tutorialBlinkTween = null;
+        _tutorialBlinkTween.Kill();
+        _tutorialBlinkTween = default;
         tutorialBlinkImage.SetAlpha(0f);
     }
 
