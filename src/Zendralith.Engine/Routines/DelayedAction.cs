@@ -19,8 +19,7 @@ public sealed class DelayedAction
         this.owner = owner ?? throw new ArgumentNullException(nameof(owner));
         this.action = action ?? throw new ArgumentNullException(nameof(action));
         body = new Body(this);
-        routine = new Routine(owner, body);
-        routine.Stop();
+        routine = Routine.Idle(owner);
     }
 
     /// <summary>True from a start until the action has run or the wait was stopped.</summary>

@@ -21,8 +21,7 @@ public sealed class KeptRoutine
         this.step = step ?? throw new ArgumentNullException(nameof(step));
         body = new Body(this);
         // Made stopped now, so that the first start, however late, makes nothing.
-        routine = new Routine(owner, body);
-        routine.Stop();
+        routine = Routine.Idle(owner);
     }
 
     /// <summary>True from a start until the last step has run or the routine was stopped.</summary>

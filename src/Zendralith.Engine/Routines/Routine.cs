@@ -16,6 +16,18 @@ public sealed class Routine
         top = body;
     }
 
+    /// <summary>
+    /// A routine of <paramref name="owner"/> that has not run and is not running, for the owner to keep and start its
+    /// bodies in (<see cref="Component.StartRoutine(IEnumerator, Routine?)"/>), so that even the first start makes none.
+    /// </summary>
+    public static Routine Idle(Component owner)
+    {
+        ArgumentNullException.ThrowIfNull(owner);
+        var idle = new Routine(owner, EmptyBody.Instance);
+        idle.Stop();
+        return idle;
+    }
+
     /// <summary>Gives the finished routine a new body, to be started again by its owner.</summary>
     internal void Renew(IEnumerator body)
     {
@@ -129,5 +141,16 @@ public sealed class Routine
         }
         IsRunning = false;
         return false;
+    }
+
+    private sealed class EmptyBody : IEnumerator
+    {
+        public static readonly EmptyBody Instance = new();
+
+        public object? Current => null;
+
+        public bool MoveNext() => false;
+
+        public void Reset() { }
     }
 }

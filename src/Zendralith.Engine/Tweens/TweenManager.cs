@@ -18,7 +18,8 @@ namespace Zendralith.Engine;
 /// </summary>
 public sealed partial class TweenManager
 {
-    private readonly List<Tween> tweens = new();
+    // With room for a busy screen's tweens, so that its first events do not grow the list.
+    private readonly List<Tween> tweens = new(64);
     // Ended recyclable tweens by kind, handed out again by the factories.
     private readonly Dictionary<Type, Stack<Tween>> pools = new();
     // A pool's room from its first tween: a board's pieces ending together grew it 4, 8, 16 in the middle of play.
