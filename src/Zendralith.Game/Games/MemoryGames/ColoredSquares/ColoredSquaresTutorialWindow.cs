@@ -20,6 +20,10 @@ public class ColoredSquaresTutorialWindow : SquaresTutorialWindow<ColoredSquare>
     public Color defaultColor = ColoredSquaresArt.DefaultColor;
     public Color wrongRevealColor = ColoredSquaresArt.WrongRevealColor;
 
+    private readonly WaitInstruction _beforeReveal = Wait.Seconds(ColoredSquareGameParameters.WaitBeforeRevealDuration);
+    private readonly WaitInstruction _afterReveal = Wait.Seconds(ColoredSquareGameParameters.WaitAfterRevealDuration);
+    private readonly WaitInstruction _turnAround = Wait.Seconds(ColoredSquareGameParameters.TurnAroundDuration);
+
     public ColoredSquaresTutorialWindow()
     {
         gameType = GameType.ColoredSquares;
@@ -73,28 +77,41 @@ public class ColoredSquaresTutorialWindow : SquaresTutorialWindow<ColoredSquare>
         coloredSquare.TurnAroundToWrongRevealColor();
     }
 
-    protected override IEnumerator Reveal()
+    protected override WaitInstruction? Reveal(int step)
     {
-        IsLevelActive = false;
-        yield return Wait.Seconds(ColoredSquareGameParameters.WaitBeforeRevealDuration);
-        FlipColored(reveal: true, onlyRevealed: false);
-        yield return Wait.Seconds(ColoredSquareGameParameters.TurnAroundDuration);
-        yield return Wait.Seconds(ColoredSquareGameParameters.WaitAfterRevealDuration);
-        FlipColored(reveal: false, onlyRevealed: false);
-        yield return Wait.Seconds(ColoredSquareGameParameters.TurnAroundDuration);
-        UnlockAll();
-        // Step 2 begins inside this call; the practice opens right after it.
-        NextStep();
-        IsLevelActive = true;
+        switch (step)
+        {
+            case 0:
+                IsLevelActive = false;
+                return _beforeReveal;
+            case 1:
+                FlipColored(reveal: true, onlyRevealed: false);
+                return _turnAround;
+            case 2:
+                return _afterReveal;
+            case 3:
+                FlipColored(reveal: false, onlyRevealed: false);
+                return _turnAround;
+            default:
+                UnlockAll();
+                // Step 2 begins inside this call; the practice opens right after it.
+                NextStep();
+                IsLevelActive = true;
+                return null;
+        }
     }
 
-    protected override IEnumerator HideRevealed()
+    protected override WaitInstruction? HideRevealed(int step)
     {
-        IsLevelActive = false;
-        FlipColored(reveal: false, onlyRevealed: true);
-        yield return Wait.Seconds(ColoredSquareGameParameters.TurnAroundDuration);
+        if (step == 0)
+        {
+            IsLevelActive = false;
+            FlipColored(reveal: false, onlyRevealed: true);
+            return _turnAround;
+        }
         UnlockAll();
         IsLevelActive = true;
+        return null;
     }
 
     // Back from the last step: every tile tapped turns back, and the practice starts over.
@@ -115,8 +132,10 @@ public class ColoredSquaresTutorialWindow : SquaresTutorialWindow<ColoredSquare>
 
     private void FlipColored(bool reveal, bool onlyRevealed)
     {
-        foreach (var square in Squares)
+        // By index: a loop over the read-only list would make its enumerator.
+        for (var i = 0; i < Squares.Count; i++)
         {
+            var square = Squares[i];
             if (!square.isColored || (onlyRevealed && !square.isRevealed))
                 continue;
             if (reveal)

@@ -20,8 +20,15 @@ public class KitesTutorialWindow : TutorialWindowBase
     public Func<RectTransform, KiteController> kiteTemplate = KitesArt.CreateKite;
 
     private KiteFlock? _flock;
+    // The turn is kept and started again, so a step that turns makes nothing.
+    private readonly KeptRoutine _turn;
+    private readonly WaitInstruction _halfSweep = Wait.Seconds(KitesGameParameters.CloudAnimationTotalDuration * 0.5f);
 
-    public KitesTutorialWindow() => gameType = GameType.Kites;
+    public KitesTutorialWindow()
+    {
+        gameType = GameType.Kites;
+        _turn = new KeptRoutine(this, Turn);
+    }
 
     /// <summary>The five kites; the last one is the new kite.</summary>
     public IReadOnlyList<KiteController> Kites => Flock.Kites;
@@ -69,7 +76,7 @@ public class KitesTutorialWindow : TutorialWindowBase
         TutorialStep.Last().Buttons(true, false),
     ];
 
-    public void PlayCloudAnimation() => RunStepRoutine(Turn());
+    public void PlayCloudAnimation() => RunStepRoutine(_turn);
 
     public void HideCloudsAndCorrectKite() => RunStepRoutine(HideClouds());
 
@@ -100,16 +107,24 @@ public class KitesTutorialWindow : TutorialWindowBase
         NextStep();
     }
 
-    private IEnumerator Turn()
+    // The clouds sweep over; under them, half way, the kites change and the new one shows; then the taps open.
+    private WaitInstruction? Turn(int step)
     {
-        IsLevelActive = false;
-        cloudsAnimationController.CloudAnimation(null);
-        yield return Wait.Seconds(KitesGameParameters.CloudAnimationTotalDuration * 0.5f);
-        ReShuffleKites();
-        EnableCorrectKite();
-        yield return Wait.Seconds(KitesGameParameters.CloudAnimationTotalDuration * 0.5f);
-        EnableKiteButtons();
-        IsLevelActive = true;
+        switch (step)
+        {
+            case 0:
+                IsLevelActive = false;
+                cloudsAnimationController.CloudAnimation(null);
+                return _halfSweep;
+            case 1:
+                ReShuffleKites();
+                EnableCorrectKite();
+                return _halfSweep;
+            default:
+                EnableKiteButtons();
+                IsLevelActive = true;
+                return null;
+        }
     }
 
     private IEnumerator HideClouds()

@@ -18,6 +18,10 @@ public class OrderedSquaresTutorialWindow : SquaresTutorialWindow<OrderedSquare>
     public Color revealColor = OrderedSquaresArt.RevealColor;
 
     private readonly List<OrderedSquare> _orderedNumberedSquares = new();
+    private readonly WaitInstruction _beforeReveal = Wait.Seconds(OrderedSquaresGameParameters.WaitBeforeRevealDuration);
+    private readonly WaitInstruction _betweenReveals = Wait.Seconds(OrderedSquaresGameParameters.WaitBetweenRevealsDuration);
+    private readonly WaitInstruction _afterReveal = Wait.Seconds(OrderedSquaresGameParameters.WaitAfterRevealDuration);
+    private readonly WaitInstruction _turnAround = Wait.Seconds(OrderedSquaresGameParameters.TurnAroundDuration);
 
     public OrderedSquaresTutorialWindow()
     {
@@ -46,6 +50,8 @@ public class OrderedSquaresTutorialWindow : SquaresTutorialWindow<OrderedSquare>
         {
             var square = Squares[selected[i]];
             square.SetNumber(i + 1);
+            // Laid out now, hidden, so that the reveal shows it without laying it out.
+            square.numberText.LayOutAhead();
             _orderedNumberedSquares.Add(square);
         }
     }
@@ -75,38 +81,56 @@ public class OrderedSquaresTutorialWindow : SquaresTutorialWindow<OrderedSquare>
         }
     }
 
-    protected override IEnumerator Reveal()
+    // After the first wait, four steps a numbered tile: the pause before it, its number shown, the look, its turn back.
+    protected override WaitInstruction? Reveal(int step)
     {
-        IsLevelActive = false;
-        yield return Wait.Seconds(OrderedSquaresGameParameters.WaitBeforeRevealDuration);
-        foreach (var square in _orderedNumberedSquares)
+        if (step == 0)
         {
-            yield return Wait.Seconds(OrderedSquaresGameParameters.WaitBetweenRevealsDuration);
-            square.TurnAroundToRevealNumber();
-            yield return Wait.Seconds(OrderedSquaresGameParameters.TurnAroundDuration);
-            yield return Wait.Seconds(OrderedSquaresGameParameters.WaitAfterRevealDuration);
-            square.TurnAroundToDefaultColor();
-            yield return Wait.Seconds(OrderedSquaresGameParameters.TurnAroundDuration);
+            IsLevelActive = false;
+            return _beforeReveal;
+        }
+        var (tile, phase) = Math.DivRem(step - 1, 4);
+        if (tile < _orderedNumberedSquares.Count)
+        {
+            var square = _orderedNumberedSquares[tile];
+            switch (phase)
+            {
+                case 0:
+                    return _betweenReveals;
+                case 1:
+                    square.TurnAroundToRevealNumber();
+                    return _turnAround;
+                case 2:
+                    return _afterReveal;
+                default:
+                    square.TurnAroundToDefaultColor();
+                    return _turnAround;
+            }
         }
         UnlockAll();
         // Step 2 begins inside this call; the practice opens right after it.
         NextStep();
         IsLevelActive = true;
+        return null;
     }
 
-    protected override IEnumerator HideRevealed()
+    protected override WaitInstruction? HideRevealed(int step)
     {
-        IsLevelActive = false;
-        foreach (var square in _orderedNumberedSquares)
+        if (step == 0)
         {
-            if (!square.isRevealed)
-                continue;
-            square.TurnAroundToDefaultColor();
-            square.SetButtonInteractable(false);
+            IsLevelActive = false;
+            foreach (var square in _orderedNumberedSquares)
+            {
+                if (!square.isRevealed)
+                    continue;
+                square.TurnAroundToDefaultColor();
+                square.SetButtonInteractable(false);
+            }
+            return _turnAround;
         }
-        yield return Wait.Seconds(OrderedSquaresGameParameters.TurnAroundDuration);
         UnlockAll();
         IsLevelActive = true;
+        return null;
     }
 
     // Back from the last step: the stamp again, every tile turns back, and the practice starts over.

@@ -18,6 +18,11 @@ public abstract class FlippingSquare : Component
     private static readonly AudioEnum[] Swooshes = [AudioEnum.Swoosh1, AudioEnum.Swoosh2];
     private static readonly Vector3 EdgeOn = new(90f, 0f, 0f);
 
+    // Declared, so that the statics are made with the first tile rather than at its first flip.
+    static FlippingSquare()
+    {
+    }
+
     /// <summary>The tile's rectangle, the one the flip turns.</summary>
     public RectTransform rectTransform = null!;
 

@@ -28,6 +28,15 @@ public abstract class SquaresTutorialWindow<TSquare> : TutorialWindowBase where 
     private readonly List<TSquare> _squares = new();
     private readonly Dictionary<TSquare, Routine> _tileFeedback = new();
     private readonly List<TSquare> _stoppedFeedback = new();
+    // The forward steps' routines are kept and started again, so a step that reveals or hides makes nothing.
+    private readonly KeptRoutine _reveal;
+    private readonly KeptRoutine _hideRevealed;
+
+    protected SquaresTutorialWindow()
+    {
+        _reveal = new KeptRoutine(this, Reveal);
+        _hideRevealed = new KeptRoutine(this, HideRevealed);
+    }
 
     /// <summary>Columns of the practice grid.</summary>
     protected abstract int Column { get; }
@@ -53,9 +62,11 @@ public abstract class SquaresTutorialWindow<TSquare> : TutorialWindowBase where 
     /// <summary>Marks the practice's fixed tiles on the freshly reset grid.</summary>
     protected abstract void MarkSelectedSquares();
 
-    protected abstract IEnumerator Reveal();
+    /// <summary>Step <paramref name="step"/> of the reveal (from 0): its work, then the wait before the next; null when done.</summary>
+    protected abstract WaitInstruction? Reveal(int step);
 
-    protected abstract IEnumerator HideRevealed();
+    /// <summary>Step <paramref name="step"/> of turning back what the player revealed: as <see cref="Reveal"/>.</summary>
+    protected abstract WaitInstruction? HideRevealed(int step);
 
     protected abstract IEnumerator TurnRevealed();
 
@@ -128,9 +139,9 @@ public abstract class SquaresTutorialWindow<TSquare> : TutorialWindowBase where 
 
     public void TurnToDefault() => RunStepRoutine(TurnAllToDefault());
 
-    public void RevealColoredSquares() => RunStepRoutine(Reveal());
+    public void RevealColoredSquares() => RunStepRoutine(_reveal);
 
-    public void HideRevealedSquares() => RunStepRoutine(HideRevealed());
+    public void HideRevealedSquares() => RunStepRoutine(_hideRevealed);
 
     public void TurnRevealedSquares() => RunStepRoutine(TurnRevealed());
 

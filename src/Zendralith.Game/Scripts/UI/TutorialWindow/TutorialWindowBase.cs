@@ -96,7 +96,7 @@ public abstract class TutorialWindowBase : AWindowController<TutorialWindowPrope
         tweens.Reserve<System.Numerics.Vector2>(StepTweens);
         tweens.Reserve<System.Numerics.Vector3>(StepTweens);
         tweens.Reserve<Color>(StepTweens);
-        tweens.ReserveSequences(StepTweens);
+        tweens.ReserveSequences(StepTweens, entries: 8);
     }
 
     public void EnableTutorialButtons(bool left, bool right) => tutorialTextController.EnableButtons(left, right);
@@ -145,6 +145,13 @@ public abstract class TutorialWindowBase : AWindowController<TutorialWindowPrope
     {
         KillCurrentRoutine();
         CurrentRoutine = _stepRoutine = StartRoutine(routine, _stepRoutine);
+    }
+
+    /// <summary>As <see cref="RunStepRoutine(IEnumerator)"/> for a routine the window keeps, which makes nothing when it starts.</summary>
+    public void RunStepRoutine(KeptRoutine routine)
+    {
+        KillCurrentRoutine();
+        CurrentRoutine = routine.Start();
     }
 
     /// <summary>After <paramref name="duration"/> seconds of game time: one step forward, then <paramref name="onCompleted"/>.</summary>
