@@ -1,4 +1,5 @@
 using System.Collections;
+using Common;
 using UI.TutorialWindow;
 using UIFramework;
 using Zendralith.Engine;
@@ -44,6 +45,13 @@ public class ButterfliesTutorialWindow : TutorialWindowBase
         base.On_UIOpen();
         Initialize();
         InitializeForNewLevel();
+    }
+
+    // Each butterfly's next loop takes a path tween made now, while the last one's goes back to the pool.
+    protected override void PrepareSteps()
+    {
+        base.PrepareSteps();
+        RandomLoopRoamer.PrepareLoops(Engine.Tweens, ButterfliesTutorialLevelData.ButterflyCount);
     }
 
     public void Initialize()
