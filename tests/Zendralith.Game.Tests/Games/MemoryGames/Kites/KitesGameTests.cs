@@ -143,4 +143,20 @@ public sealed class KitesGameTests : GamePlayFixture
         Assert.Equal(8, game.Kites.Count);
         Assert.DoesNotContain(kites[0], game.Kites);
     }
+
+    [Fact]
+    public void The_first_turn_after_the_opening_allocates_nothing()
+    {
+        game = OpenGame<KitesGameWindow>(GameType.Kites, level: 2);
+        host.RunFor(1f);
+        Func<bool> open = () => game.IsBoardOpen && game.AreKitesTappable;
+        Assert.False(open());
+
+        // The sweep, the kites shuffled behind the clouds and the turn opened to a tap.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.RunUntil(open, 10 * 60);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.False(game.cloudsAnimationController.IsAnimating);
+    }
 }
