@@ -1,4 +1,3 @@
-using System.Collections;
 using UI.GameplayWindow;
 using UIFramework;
 using Zendralith.Engine;
@@ -25,6 +24,13 @@ public partial class KitesGameWindow : GameWindow
     private Action? _endLevelWithSuccess;
     private Action? _endLevelWithFailure;
     private Action? _startLevel;
+    // Every turn and answer runs these again: made once with the window.
+    private KeptRoutine _turn = null!;
+    private DelayedAction _answer = null!;
+    private Action? _answerEnd;
+    private WaitInstruction _beforeSweep = null!;
+    private WaitInstruction _halfSweep = null!;
+    private WaitInstruction _afterAnswer = null!;
 
     public KitesGameWindow() => gameType = GameType.Kites;
 
@@ -42,6 +48,11 @@ public partial class KitesGameWindow : GameWindow
         _endLevelWithSuccess = EndLevelWithSuccess;
         _endLevelWithFailure = EndLevelWithFailure;
         _startLevel = StartLevel;
+        _turn = new KeptRoutine(this, Turn);
+        _answer = new DelayedAction(this, () => cloudsAnimationController.ShowAnimation(_answerEnd));
+        _beforeSweep = Wait.Seconds(KitesGameParameters.WaitBeforeCloudAnimation);
+        _halfSweep = Wait.Seconds(KitesGameParameters.CloudAnimationTotalDuration * 0.5f);
+        _afterAnswer = Wait.Seconds(KitesGameParameters.WaitAfterLevelEndDuration);
     }
 
     protected override void On_UIOpen()
@@ -83,23 +94,29 @@ public partial class KitesGameWindow : GameWindow
     {
         if (!GameObject.ActiveInHierarchy || IsGameEnded)
             return;
-        StartRoutine(Turn());
+        _turn.Start();
     }
 
     // Memorise, the sweep with the move at its middle, then the kites open to a tap.
-    private IEnumerator Turn()
+    private WaitInstruction? Turn(int step)
     {
-        // Taken as the turn starts: the engine makes a wait of a new length when first asked, here the sweep's middle.
-        var halfSweep = Wait.Seconds(KitesGameParameters.CloudAnimationTotalDuration * 0.5f);
-        yield return Wait.Seconds(KitesGameParameters.WaitBeforeCloudAnimation);
-        cloudsAnimationController.CloudAnimation(null);
-        yield return halfSweep;
-        ReShuffleKites();
-        EnableCorrectKite();
-        yield return halfSweep;
-        EnableKiteButtons();
-        StartTimer();
-        IsLevelActive = true;
+        switch (step)
+        {
+            case 0:
+                return _beforeSweep;
+            case 1:
+                cloudsAnimationController.CloudAnimation(null);
+                return _halfSweep;
+            case 2:
+                ReShuffleKites();
+                EnableCorrectKite();
+                return _halfSweep;
+            default:
+                EnableKiteButtons();
+                StartTimer();
+                IsLevelActive = true;
+                return null;
+        }
     }
 
     public void ReShuffleKites() => Flock.ReShuffleKites();
@@ -133,14 +150,15 @@ public partial class KitesGameWindow : GameWindow
         }
     }
 
-    public void LevelSuccessSequence() => StartRoutine(AnswerSequence(_endLevelWithSuccess!));
+    public void LevelSuccessSequence() => Answer(_endLevelWithSuccess!);
 
-    public void LevelFailSequence() => StartRoutine(AnswerSequence(_endLevelWithFailure!));
+    public void LevelFailSequence() => Answer(_endLevelWithFailure!);
 
-    private IEnumerator AnswerSequence(Action endLevel)
+    // A moment with the stamp, then the clouds close in and the turn ends.
+    private void Answer(Action endLevel)
     {
-        yield return Wait.Seconds(KitesGameParameters.WaitAfterLevelEndDuration);
-        cloudsAnimationController.ShowAnimation(endLevel);
+        _answerEnd = endLevel;
+        _answer.Start(_afterAnswer);
     }
 
     protected override void EndLevelWithSuccess()
