@@ -52,7 +52,8 @@ public readonly record struct DrawCommand(DrawCommandKind Kind, RectF Rect, Colo
 public sealed class DrawList
 {
     // Room for the busiest screens (the 3D maze, the end window) from the start: grown on a screen's later event it
-    // was a 40 to 80 KB copy in the middle of play (the commands: 13 KB when Balloons first had many balloons up).
+    // was a 40 to 80 KB copy in the middle of play (the commands: 13 KB when Balloons first had many balloons up, 13
+    // and 26 KB when the end window's graph and fireworks came in; it reaches about 170).
     private readonly List<DrawCommand> commands = new(512);
     private UiVertex[] vertices = new UiVertex[8192];
     private GlyphDraw[] glyphs = new GlyphDraw[512];

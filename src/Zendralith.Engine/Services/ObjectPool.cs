@@ -67,6 +67,22 @@ public sealed class ObjectPool<T> : IDisposable where T : class
         return item;
     }
 
+    /// <summary>
+    /// Makes objects ahead and keeps them (<c>onRelease</c> runs on each) until <paramref name="count"/> exist, handed
+    /// out and kept together, or <see cref="MaxSize"/> are kept: a later <see cref="Get"/> then makes none.
+    /// </summary>
+    public void Prewarm(int count)
+    {
+        while (CountAll < count && kept.Count < MaxSize)
+        {
+            var item = create();
+            CountAll++;
+            onRelease?.Invoke(item);
+            kept.Push(item);
+            keptSet.Add(item);
+        }
+    }
+
     /// <summary>Takes an object that goes back to the pool when the returned handle is disposed.</summary>
     public PooledObject Get(out T item)
     {

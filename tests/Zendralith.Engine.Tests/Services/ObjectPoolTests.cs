@@ -41,6 +41,25 @@ public sealed class ObjectPoolTests
     }
 
     [Fact]
+    public void Objects_made_ahead_are_kept_released_up_to_the_count_and_the_maximum_and_later_gets_make_none()
+    {
+        var made = 0;
+        var pool = new ObjectPool<Spark>(() => { made++; return new Spark { Visible = true }; }, s => s.Visible = true, s => s.Visible = false, maxSize: 4);
+        var out1 = pool.Get();
+
+        pool.Prewarm(3);
+        Assert.Equal((3, 1, 2), (pool.CountAll, pool.CountActive, pool.CountInactive));
+        pool.Prewarm(2); // already as many: nothing more
+        Assert.Equal(3, made);
+        Assert.True(pool.Get().Visible);
+        Assert.Equal(3, made);
+
+        pool.Prewarm(10); // no more kept than the maximum
+        Assert.Equal((4, 6), (pool.CountInactive, made));
+        Assert.True(out1.Visible);
+    }
+
+    [Fact]
     public void Releasing_an_object_twice_is_refused_and_leaves_the_pool_as_it_was()
     {
         var released = 0;

@@ -35,7 +35,7 @@ public sealed class FireworksTests : IDisposable
     private int FireworkObjects => pool.GameObject.Children.Count(c => !c.IsDestroyed && !c.IsDestroyPending);
 
     [Fact]
-    public void The_first_opening_makes_twenty_held_fireworks_and_a_second_opening_neither_rebuilds_nor_launches_twice()
+    public void The_first_opening_makes_twenty_held_fireworks_the_first_frames_the_rest_that_can_fly_and_a_second_opening_neither_rebuilds_nor_launches_twice()
     {
         widget.On_UIOpen();
         var built = pool.Pool!;
@@ -47,7 +47,13 @@ public sealed class FireworksTests : IDisposable
         Assert.Same(built, pool.Pool);
         host.Step();
         Assert.Single(widget.ActiveFireworks);
-        Assert.Equal(19, built.CountInactive);
+        Assert.Equal(20 + FireworksPool.FillPerFrame - 1, built.CountInactive);
+
+        // Made ahead within a few frames, long before more than twenty can fly, and never more.
+        host.StepFrames(10);
+        Assert.Equal(FireworksPool.MaxHeld, built.CountAll);
+        Assert.Equal(FireworksPool.MaxHeld, FireworkObjects);
+        Assert.Equal(FireworksPool.MaxHeld, built.CountInactive + widget.ActiveFireworks.Count);
     }
 
     [Fact]
@@ -190,8 +196,8 @@ public sealed class FireworksTests : IDisposable
         host.RunFor(0.5f);
         Assert.Equal(piecePosition, burst.fireworkPieces[0].rectTransform.AnchoredPosition);
         Assert.Empty(widget.ActiveFireworks);
-        Assert.Equal(20, pool.Pool!.CountInactive);
-        Assert.True(FireworkObjects <= 20 + 0);
+        Assert.Equal(FireworksPool.MaxHeld, pool.Pool!.CountInactive);
+        Assert.Equal(FireworksPool.MaxHeld, FireworkObjects);
 
         var again = pool.Get();
         again.StartAnimation(Vector2.Zero, new Vector2(0f, 500f));

@@ -77,6 +77,26 @@ public sealed class GameEndWindowTests : IDisposable
         Assert.Equal(fireworks, Window.fireworksWidget.ActiveFireworks.Count > 0);
     }
 
+    [Fact]
+    public void After_its_first_second_the_window_allocates_nothing_through_its_count_graph_level_up_and_fireworks()
+    {
+        // A full graph, a level-up (500 + 100 crosses 550) and a score that brings fireworks: every event the window has.
+        UserSaveData.SetExperienceOfGameType(GameType.Equalize, 500);
+        foreach (var earlier in new[] { 40, 97, 55, 99, 58 })
+            UserSaveData.AddToLastScore(GameType.Equalize, earlier);
+        Open(Result(86));
+        host.RunFor(1f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.RunFor(5f);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(6, Window.graphController.Points.Count(p => p.dataText.GameObject.ActiveSelf));
+        Assert.Equal("Level 2", Window.gameEndExperienceController.levelText.Value);
+        Assert.True(Window.fireworksWidget.ActiveFireworks.Count > 10);
+        Assert.Equal(0, bytes);
+    }
+
     [Theory]
     [InlineData(0, "Keep practicing!")]
     [InlineData(15, "Keep practicing!")]

@@ -2,7 +2,10 @@ using Zendralith.Engine;
 
 namespace UI.Fireworks;
 
-/// <summary>Recycles fireworks: 20 made at the first use, and as many held between launches as can fly at once.</summary>
+/// <summary>
+/// Recycles fireworks: 20 made at the first use and the rest of what can fly at once made ahead in the next frames
+/// (<see cref="FillAhead"/>), all held between launches.
+/// </summary>
 public class FireworksPool : Component
 {
     public const int PoolCapacity = 20;
@@ -10,6 +13,9 @@ public class FireworksPool : Component
     /// <summary>The most fireworks in flight at once: a launch every 0.05 s at the quickest, flights of at most 2.5 s.
     /// Held up to this many, a firework made when more flew than before is kept rather than made again and again.</summary>
     public const int MaxHeld = 51;
+
+    /// <summary>Fireworks <see cref="FillAhead"/> makes at most in one call (one frame).</summary>
+    public const int FillPerFrame = 8;
 
     /// <summary>Makes a firework under the given parent (the pool's object).</summary>
     public Func<GameObject, Firework> paintPiecePrefab = parent => Firework.Create(parent, null, [Color.White]);
@@ -29,12 +35,22 @@ public class FireworksPool : Component
         _isInitialized = true;
         // The engine's pool always refuses a firework it already holds.
         pool = new ObjectPool<Firework>(CreatePooledItem, OnTakeFromPool, OnReturnedToPool, OnDestroyPoolObject,
-            defaultCapacity: PoolCapacity, maxSize: MaxHeld);
-        var taken = new Stack<Firework>(prefillCount);
-        for (var i = 0; i < prefillCount; i++)
-            taken.Push(pool.Get());
-        while (taken.Count > 0)
-            pool.Release(taken.Pop());
+            defaultCapacity: MaxHeld, maxSize: MaxHeld);
+        pool.Prewarm(prefillCount);
+    }
+
+    /// <summary>True once as many fireworks exist as can fly at once.</summary>
+    public bool IsFull => pool is { } p && p.CountAll >= MaxHeld;
+
+    /// <summary>
+    /// Makes up to <see cref="FillPerFrame"/> more held fireworks towards <see cref="MaxHeld"/>: called each frame from
+    /// the opening, it has made them all in the first frames, long before more than the first 20 can fly, so a
+    /// launch later never makes one (a firework is a dozen objects).
+    /// </summary>
+    public void FillAhead()
+    {
+        InitializePool();
+        pool!.Prewarm(Math.Min(pool.CountAll + FillPerFrame, MaxHeld));
     }
 
     /// <summary>A held firework, or a new one when none is held.</summary>

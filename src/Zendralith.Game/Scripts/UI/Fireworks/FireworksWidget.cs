@@ -22,7 +22,7 @@ public class FireworksWidget : Component
     private float _fireworkSpawnTimer;
     private float _fireworkSpawnInterval;
     private bool _isActive;
-    private readonly List<Firework> _activeFireworks = new();
+    private readonly List<Firework> _activeFireworks = new(FireworksPool.MaxHeld);
     // One handler for every launch: a method group made into a delegate at each launch would allocate one each time.
     private readonly Action<Firework> _landed;
 
@@ -54,6 +54,8 @@ public class FireworksWidget : Component
     {
         if (!_isActive)
             return;
+        if (!fireworksPool.IsFull)
+            fireworksPool.FillAhead();
         _fireworkSpawnTimer += Time.DeltaTime;
         if (_fireworkSpawnTimer < _fireworkSpawnInterval)
             return;
@@ -81,7 +83,15 @@ public class FireworksWidget : Component
     private void OnFireworkAnimCompleted(Firework firework)
     {
         firework.OnAnimCompleted -= _landed;
-        _activeFireworks.Remove(firework);
+        // By reference: List.Remove would make the type's equality comparer at the first landing.
+        for (var i = 0; i < _activeFireworks.Count; i++)
+        {
+            if (ReferenceEquals(_activeFireworks[i], firework))
+            {
+                _activeFireworks.RemoveAt(i);
+                break;
+            }
+        }
         fireworksPool.Release(firework);
     }
 }

@@ -35,7 +35,8 @@ public class GameEndExperienceController : Component
     private int _level = FirstLevel;
     private float _minFillWidth;
     private float _maxFillWidth;
-    private Tween? _fillTween;
+    // Recyclable: the second fill after a level-up takes the first one's tween again.
+    private TweenHandle _fillTween;
 
     public void SetMaxFillWidth()
     {
@@ -72,7 +73,7 @@ public class GameEndExperienceController : Component
         SetLevelText(start + 1);
         StartRoutine(start == target
             ? Fill(startFraction, targetFraction)
-            : LevelUp(startFraction, target, targetFraction));
+            : LevelUp(startFraction, target, targetFraction, LevelText(target + 1)));
     }
 
     private IEnumerator Fill(float from, float to)
@@ -84,19 +85,23 @@ public class GameEndExperienceController : Component
         yield return Wait.Seconds(FillDuration);
     }
 
-    private IEnumerator LevelUp(float from, int targetLevel, float to)
+    // The new level's text comes in made, with the waits made here (each length is one kept wait): the swell and the
+    // second fill a second and more after the opening then make nothing.
+    private IEnumerator LevelUp(float from, int targetLevel, float to, string targetText)
     {
+        var fill = Wait.Seconds(FillDuration);
+        var swell = Wait.Seconds(SwellDuration);
         yield return Wait.EndOfFrame;
         SetMaxFillWidth();
         SetFill(from);
         TweenFill(1f);
-        yield return Wait.Seconds(FillDuration);
+        yield return fill;
         fillParent.TweenScale(new Vector3(1f, 1.2f, 1f), SwellDuration).SetLoops(2, LoopType.Yoyo).SetRecyclable();
-        yield return Wait.Seconds(SwellDuration);
-        SetLevelText(targetLevel + 1);
+        yield return swell;
+        SetLevelText(targetLevel + 1, targetText);
         SetFill(0f);
         TweenFill(to);
-        yield return Wait.Seconds(FillDuration);
+        yield return fill;
     }
 
     /// <summary>
@@ -113,22 +118,27 @@ public class GameEndExperienceController : Component
         _levelLocalize.Term = LevelTerm;
     }
 
-    private void SetLevelText(int level)
+    private void SetLevelText(int level) => SetLevelText(level, LevelText(level));
+
+    private void SetLevelText(int level, string text)
     {
         _level = level;
         ShowLevelWord();
-        levelText.Value = string.Format(CultureInfo.InvariantCulture, "{0} {1}", LocalizationHelpers.LocalizationHelperGame.Translate(LevelTerm), level);
+        levelText.Value = text;
     }
+
+    private static string LevelText(int level)
+        => string.Format(CultureInfo.InvariantCulture, "{0} {1}", LocalizationHelpers.LocalizationHelperGame.Translate(LevelTerm), level);
 
     private void SetFill(float fraction)
     {
-        _fillTween?.Kill();
+        _fillTween.Kill();
         fillImage.SizeDelta = GetFillSizeDeltaWithPercentage(fraction);
     }
 
     private void TweenFill(float fraction)
     {
-        _fillTween?.Kill();
-        _fillTween = fillImage.TweenSizeDelta(GetFillSizeDeltaWithPercentage(fraction), FillDuration);
+        _fillTween.Kill();
+        _fillTween = fillImage.TweenSizeDelta(GetFillSizeDeltaWithPercentage(fraction), FillDuration).SetRecyclable();
     }
 }

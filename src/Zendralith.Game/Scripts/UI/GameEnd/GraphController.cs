@@ -70,6 +70,9 @@ public class GraphController : Component
         // The chart area has its final size only once this frame's layout ran.
         yield return Wait.EndOfFrame;
         Build(values);
+        // A dot's pop-in and its label's overlap, and the level bar's swell may run beside them: all recyclable,
+        // ready before the first dot shows.
+        Engine.Tweens.Reserve<Vector3>(3);
         ShowGraphCoroutine();
     }
 
@@ -107,18 +110,23 @@ public class GraphController : Component
 
     private IEnumerator ShowGraphRoutine()
     {
+        // Each length is one kept wait, made here as the chart opens rather than at the reveal that first needs it.
+        var afterBase = Wait.Seconds(0.4f);
+        var afterPoint = Wait.Seconds(0.05f);
+        var afterAxis = Wait.Seconds(0.15f);
+        var afterLine = Wait.Seconds(0.3f);
         _baseLine?.ScaleUp();
-        yield return Wait.Seconds(0.4f);
+        yield return afterBase;
         for (var i = 0; i < _points.Count; i++)
         {
             _points[i].ScaleUp();
-            yield return Wait.Seconds(0.05f);
+            yield return afterPoint;
             _axisLines[i].ScaleUp();
-            yield return Wait.Seconds(0.15f);
+            yield return afterAxis;
             if (i < _lines.Count)
             {
                 _lines[i].ScaleUp();
-                yield return Wait.Seconds(0.3f);
+                yield return afterLine;
             }
         }
     }

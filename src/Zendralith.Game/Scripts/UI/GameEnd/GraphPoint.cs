@@ -17,6 +17,11 @@ public class GraphPoint : Component
 
     public Vector2 AnchoredPosition => rectTransform.AnchoredPosition;
 
+    // One callback for the dot's pop-in: a method group would make a delegate at every reveal.
+    private readonly Action _scaleUpText;
+
+    public GraphPoint() => _scaleUpText = ScaleUpText;
+
     /// <summary>A hidden dot with a label child under <paramref name="parent"/>; the default template.</summary>
     public static GraphPoint Create(GameObject parent, Sprite? dotSprite, Color dotColor, Color textColor, float fontSize)
     {
@@ -48,6 +53,8 @@ public class GraphPoint : Component
         dataTextTransform.GameObject.SetActive(false);
         dataTextTransform.AnchoredPosition = new Vector2(0f, isIncreasing ? -50f : 50f);
         dataText.Value = score.ToString(CultureInfo.InvariantCulture);
+        // Laid out now, with the chart: the label pops in a second or more later.
+        dataText.LayOutAhead();
     }
 
     /// <summary>Shows the dot, scaling it up from nothing, then its label.</summary>
@@ -58,7 +65,8 @@ public class GraphPoint : Component
         rectTransform.TweenScale(1f, GraphParameters.GraphPointScaleDuration)
             .SetEase(scaleUpCurve)
             .SetLink(GameObject, LinkBehaviour.KillOnDestroy)
-            .OnComplete(ScaleUpText);
+            .OnComplete(_scaleUpText)
+            .SetRecyclable();
     }
 
     public void ScaleUpText()
@@ -67,6 +75,7 @@ public class GraphPoint : Component
         dataTextTransform.LocalScale = Vector3.Zero;
         dataTextTransform.TweenScale(1f, GraphParameters.GraphPointScaleDuration / 2f)
             .SetEase(Ease.OutBack)
-            .SetLink(GameObject, LinkBehaviour.KillOnDestroy);
+            .SetLink(GameObject, LinkBehaviour.KillOnDestroy)
+            .SetRecyclable();
     }
 }
