@@ -119,6 +119,28 @@ public sealed class GameFlowTests : GameFlowFixture
         Assert.Equal(1, PlayedCount(GeneratedSounds.CountdownEnd));
     }
 
+    [Fact]
+    public void The_countdown_makes_the_games_opening_ahead_unseen_and_the_opening_keeps_what_it_made()
+    {
+        UserSaveData.SetTutorialCompleted(GameType.Equalize, true);
+        var questions = GameLevelDataController.GetLevelData(GameType.Equalize, 1).QuestionCount;
+        Signals.Get<GamePlayButtonClicked>().Dispatch(GameType.Equalize);
+        host.Step();
+
+        // Three seconds before the game: its bars made, nothing of the game shown or announced.
+        var row = Screen<GameplayPanel>(nameof(GameplayPanel)).gameplayLevelBarController;
+        var made = row.QuestionBars.ToArray();
+        Assert.Equal(questions, made.Length);
+        Assert.False(Frame.IsPanelOpen(nameof(GameplayPanel)));
+        Assert.NotEqual("EqualizeGameWindow", CurrentWindow);
+        Assert.Equal(0, flow.Count("GameInitialized"));
+
+        UntilFirstQuestion();
+        Assert.Equal(made, row.QuestionBars);
+        Assert.All(made, b => Assert.Equal(row.alphaValue, b.questionBar.Color.A, 3));
+        Assert.Equal(1, Game.Level);
+    }
+
     [Theory]
     [InlineData("home")]
     [InlineData("sign-out")]

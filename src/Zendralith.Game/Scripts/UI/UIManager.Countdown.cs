@@ -41,11 +41,37 @@ public partial class UIManager
     private IEnumerator Countdown(string screenId, GameWindowProperties properties)
     {
         OpenPanel<CountdownPopUp>();
+        PrepareGame(screenId, properties);
         yield return Wait.Seconds(CountdownSeconds);
         AudioManager.Instance?.SoundController.PlaySound(AudioEnum.CountdownEnd);
-        ClosePanel<CountdownPopUp>();
+        _uiFrame.HidePanel(nameof(CountdownPopUp));
         _countdown = null;
         ShowGame(screenId, properties);
+    }
+
+    // What the game's opening makes is made as the countdown opens, three seconds before it, with nothing of it shown:
+    // the game window and the panels over it built if they were not yet, the level record read, the bars, the
+    // timer's texts and the first layouts of the screens' texts. The opening then finds them made.
+    private void PrepareGame(string screenId, GameWindowProperties properties)
+    {
+        var panels = _uiFrame.PanelLayer;
+        foreach (var id in (ReadOnlySpan<string>)[nameof(LevelEndPopUp), nameof(TimesUpPopUp)])
+        {
+            if (panels?.GetScreen(id) is Component popUp && !_uiFrame.IsPanelOpen(id))
+                LayOutTextsAhead(popUp.GameObject);
+        }
+        if (_uiFrame.WindowLayer?.GetScreen(screenId) is not GameWindow game)
+            return;
+        LayOutTextsAhead(game.GameObject);
+        var (questions, seconds) = game.ReadAhead(properties);
+        if (panels?.GetScreen(nameof(GameplayPanel)) is GameplayPanel panel && !_uiFrame.IsPanelOpen(nameof(GameplayPanel)))
+            panel.PrepareFor(questions, seconds);
+    }
+
+    private static void LayOutTextsAhead(GameObject screen)
+    {
+        foreach (var text in screen.GetComponentsInChildren<Text>(includeInactive: true))
+            text.LayOutAhead();
     }
 
     /// <summary>Opens a game in play at once, without the countdown (the sample screens of the desktop program).</summary>
@@ -63,10 +89,11 @@ public partial class UIManager
     // The game window and, over it, the gameplay bar and the two stamps: only ever with a game under them.
     private void ShowGame(string screenId, GameWindowProperties properties)
     {
+        // By their names as constants: a type's name is made the first time it is asked for.
         _uiFrame.OpenWindow(screenId, properties);
         _uiFrame.ShowPanel(nameof(GameplayPanel));
-        OpenPanel<LevelEndPopUp>();
-        OpenPanel<TimesUpPopUp>();
+        _uiFrame.ShowPanel(nameof(LevelEndPopUp));
+        _uiFrame.ShowPanel(nameof(TimesUpPopUp));
     }
 
     /// <summary>Stops a waiting countdown and takes its panel away; nothing opens.</summary>

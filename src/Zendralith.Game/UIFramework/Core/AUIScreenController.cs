@@ -93,7 +93,7 @@ public abstract class AUIScreenController<TProps> : Component, IUIScreenControll
             }
         }
 
-        RunTransition(animIn, OnInTransitionFinished, visible: true);
+        RunTransition(animIn, _inFinished, visible: true);
         On_UIOpen();
         return true;
     }
@@ -104,7 +104,7 @@ public abstract class AUIScreenController<TProps> : Component, IUIScreenControll
             CancelTransition();
         // An inactive screen runs no frames, so an animation on it would never end.
         var component = animate && GameObject.ActiveSelf ? animOut : null;
-        RunTransition(component, OnOutTransitionFinished, visible: false);
+        RunTransition(component, _outFinished, visible: false);
         WhileHiding();
     }
 
@@ -150,6 +150,16 @@ public abstract class AUIScreenController<TProps> : Component, IUIScreenControll
         _isFittedToScreen = true;
     }
 
+    // The end callbacks, made with the screen: a method group is a new delegate at every show and hide.
+    private readonly Action _inFinished;
+    private readonly Action _outFinished;
+
+    protected AUIScreenController()
+    {
+        _inFinished = OnInTransitionFinished;
+        _outFinished = OnOutTransitionFinished;
+    }
+
     private void RunTransition(ATransitionComponent? component, Action finished, bool visible)
     {
         var version = ++_transitionVersion;
@@ -161,6 +171,12 @@ public abstract class AUIScreenController<TProps> : Component, IUIScreenControll
             finished();
             return;
         }
+        Animate(component, finished, visible, version);
+    }
+
+    // Apart, so that a screen without a transition makes no closure for the animation's end.
+    private void Animate(ATransitionComponent component, Action finished, bool visible, int version)
+    {
         if (visible && !GameObject.ActiveSelf)
             GameObject.SetActive(true);
         _running = visible ? RunningTransition.In : RunningTransition.Out;

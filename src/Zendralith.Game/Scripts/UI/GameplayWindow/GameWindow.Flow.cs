@@ -54,14 +54,40 @@ public abstract partial class GameWindow
     /// <summary>Whether an answer may be judged now: the board is open (no verdict yet), time is left and the game goes on.</summary>
     protected bool CanJudgeAnswer => IsBoardOpen && !IsTimeUp && !IsGameEnded;
 
-    /// <summary>The level record for the request: the selected level, else the game's stored level.</summary>
+    // The record read ahead during the countdown, and the request it was read for.
+    private GameWindowProperties? _readAheadFor;
+    private LevelData? _readAhead;
+
+    /// <summary>The level record for the request: the one read ahead for it, else read now.</summary>
     private void ReadLevelData()
     {
-        var level = Properties is { hasSelectedLevel: true } chosen ? chosen.selectedLevel : UserSaveData.GetLevelOfGameType(gameType);
-        LevelData = GameLevelDataController.GetLevelData(gameType, level);
+        LevelData = Properties != null && ReferenceEquals(Properties, _readAheadFor) ? _readAhead! : LevelDataFor(Properties);
+        _readAheadFor = null;
+        _readAhead = null;
+    }
+
+    /// <summary>
+    /// Reads now, while the countdown before the game runs, the level record that opening with
+    /// <paramref name="properties"/> plays (that opening takes it rather than reading it again), and says what the
+    /// game will announce by default: its questions and its timer's seconds, for the gameplay panel to make ahead.
+    /// </summary>
+    public (int QuestionCount, float TimerSeconds) ReadAhead(GameWindowProperties properties)
+    {
+        ArgumentNullException.ThrowIfNull(properties);
+        _readAhead = LevelDataFor(properties);
+        _readAheadFor = properties;
+        return (_readAhead.QuestionCount, TimerSecondsOf(_readAhead.TotalTimeInSeconds));
+    }
+
+    /// <summary>The level record for a request: the selected level, else the game's stored level.</summary>
+    private LevelData LevelDataFor(GameWindowProperties? properties)
+    {
+        var level = properties is { hasSelectedLevel: true } chosen ? chosen.selectedLevel : UserSaveData.GetLevelOfGameType(gameType);
+        var data = GameLevelDataController.GetLevelData(gameType, level);
         // A fixed tournament question is a game of one question, timed as the player's own level.
-        if (Properties?.fixedQuestion != null)
-            LevelData.QuestionCount = 1;
+        if (properties?.fixedQuestion != null)
+            data.QuestionCount = 1;
+        return data;
     }
 
     // A reused window starts each game from a clean state; a timer left running by a window that was closed
@@ -195,10 +221,12 @@ public abstract partial class GameWindow
     /// <summary>Sets the timer to the given seconds times the player's multiplier and announces it; does not start it.</summary>
     protected void SetTimer(float totalTime)
     {
-        TotalTime = totalTime * UserSaveData.SanitizeTimeMultiplier(UserSaveData.TimeMultiplier);
+        TotalTime = TimerSecondsOf(totalTime);
         Timer = TotalTime;
         Signals.Get<SetGameTimer>().Dispatch(TotalTime);
     }
+
+    private static float TimerSecondsOf(float levelSeconds) => levelSeconds * UserSaveData.SanitizeTimeMultiplier(UserSaveData.TimeMultiplier);
 
     /// <summary>The question opens to the player: its timer runs on and the board takes input until the verdict.</summary>
     protected void StartTimer()

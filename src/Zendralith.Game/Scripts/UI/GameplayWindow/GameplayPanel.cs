@@ -84,6 +84,19 @@ public class GameplayPanel : APanelController
         gameplayLevelBarController.SetQuestionCount(questionCount);
     }
 
+    /// <summary>
+    /// Makes, while the panel is hidden, what announcing a game of <paramref name="questionCount"/> questions and
+    /// <paramref name="timerSeconds"/> makes: the bars (kept when the game announces as many), the timer's texts and
+    /// the first layouts of the panel's texts. Nothing shown changes.
+    /// </summary>
+    public void PrepareFor(int questionCount, float timerSeconds)
+    {
+        gameplayLevelBarController.SetQuestionCount(questionCount);
+        GameplayTimerController.MakeTexts(timerSeconds);
+        foreach (var text in GameObject.GetComponentsInChildren<Text>(includeInactive: true))
+            text.LayOutAhead();
+    }
+
     public void PauseButtonClicked() => Signals.Get<global::Game.GameplayPaused>().Dispatch();
 
     private static void Place(RectTransform rect, Vector2 anchor, Vector2 offset)

@@ -57,11 +57,17 @@ public class GameplayTimerController : Component
         Signals.Get<StopGameTimer>().RemoveListener(StopGameTimer);
     }
 
+    /// <summary>Makes the text of every value a timer of <paramref name="totalTime"/> seconds shows (kept for the process).</summary>
+    public static void MakeTexts(float totalTime)
+    {
+        for (var second = 0; second <= Math.Min(totalTime, Texts.Length - 1) + 1; second++)
+            FormatTime(second);
+    }
+
     public void SetGameTimer(float totalTime)
     {
         // Every value the game can show is made now, so a running game makes none.
-        for (var second = 0; second <= Math.Min(totalTime, Texts.Length - 1) + 1; second++)
-            FormatTime(second);
+        MakeTexts(totalTime);
         _time = totalTime;
         _isTimerActive = false;
         SetTimerText();
