@@ -28,6 +28,16 @@ public abstract class LayoutGroup : Component, ILayoutElement, ILayoutController
 
     public abstract void SetLayoutHorizontal();
 
+    /// <summary>
+    /// Makes room now for <paramref name="count"/> children in the lists a layout pass fills: for a group given its
+    /// children while its screen is hidden, whose first pass then comes when the screen shows.
+    /// </summary>
+    public void ReserveChildren(int count)
+    {
+        children.EnsureCapacity(count);
+        placing.EnsureCapacity(count);
+    }
+
     public abstract void SetLayoutVertical();
 
     /// <summary>The active children that take part in layout, in sibling order.</summary>

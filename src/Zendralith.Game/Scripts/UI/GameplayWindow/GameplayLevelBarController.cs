@@ -61,6 +61,7 @@ public class GameplayLevelBarController : Component
     {
         for (var i = 0; i < questionCount; i++)
             _questionBars.Add(questionBarPrefab(GameObject));
+        GetComponent<LayoutGroup>()?.ReserveChildren(questionCount);
         FitBars();
     }
 

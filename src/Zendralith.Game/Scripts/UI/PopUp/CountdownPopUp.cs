@@ -44,6 +44,8 @@ public class CountdownPopUp : APanelController
     protected override void On_UIOpen()
     {
         base.On_UIOpen();
+        // A number's shrink starts on the frame its grow ends, before that tween is back in the pool.
+        Engine.Tweens.Reserve<Vector3>(2);
         StartRoutine(Countdown());
     }
 
