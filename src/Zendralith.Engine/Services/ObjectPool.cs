@@ -69,17 +69,32 @@ public sealed class ObjectPool<T> : IDisposable where T : class
 
     /// <summary>
     /// Makes objects ahead and keeps them (<c>onRelease</c> runs on each) until <paramref name="count"/> exist, handed
-    /// out and kept together, or <see cref="MaxSize"/> are kept: a later <see cref="Get"/> then makes none.
+    /// out and kept together, or <see cref="MaxSize"/> are kept: a later <see cref="Get"/> then makes none, and hands
+    /// them out in the order they were made.
     /// </summary>
     public void Prewarm(int count)
     {
-        while (CountAll < count && kept.Count < MaxSize)
+        var n = Math.Min(count - CountAll, MaxSize - kept.Count);
+        if (n <= 0)
+            return;
+        var made = System.Buffers.ArrayPool<T>.Shared.Rent(n);
+        try
         {
-            var item = create();
-            CountAll++;
-            onRelease?.Invoke(item);
-            kept.Push(item);
-            keptSet.Add(item);
+            for (var i = 0; i < n; i++)
+            {
+                made[i] = create();
+                CountAll++;
+                onRelease?.Invoke(made[i]);
+            }
+            for (var i = n - 1; i >= 0; i--)
+            {
+                kept.Push(made[i]);
+                keptSet.Add(made[i]);
+            }
+        }
+        finally
+        {
+            System.Buffers.ArrayPool<T>.Shared.Return(made, clearArray: true);
         }
     }
 

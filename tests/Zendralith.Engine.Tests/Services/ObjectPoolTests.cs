@@ -41,21 +41,22 @@ public sealed class ObjectPoolTests
     }
 
     [Fact]
-    public void Objects_made_ahead_are_kept_released_up_to_the_count_and_the_maximum_and_later_gets_make_none()
+    public void Objects_made_ahead_are_kept_released_up_to_the_count_and_the_maximum_and_handed_out_in_the_order_made()
     {
-        var made = 0;
-        var pool = new ObjectPool<Spark>(() => { made++; return new Spark { Visible = true }; }, s => s.Visible = true, s => s.Visible = false, maxSize: 4);
+        var made = new List<Spark>();
+        var pool = new ObjectPool<Spark>(() => { made.Add(new Spark { Visible = true }); return made[^1]; }, s => s.Visible = true, s => s.Visible = false, maxSize: 4);
         var out1 = pool.Get();
 
         pool.Prewarm(3);
         Assert.Equal((3, 1, 2), (pool.CountAll, pool.CountActive, pool.CountInactive));
+        Assert.All(made.Skip(1), s => Assert.False(s.Visible));
         pool.Prewarm(2); // already as many: nothing more
-        Assert.Equal(3, made);
-        Assert.True(pool.Get().Visible);
-        Assert.Equal(3, made);
+        Assert.Equal(3, made.Count);
+        Assert.Equal(new[] { made[1], made[2] }, new[] { pool.Get(), pool.Get() });
+        Assert.Equal(3, made.Count);
 
         pool.Prewarm(10); // no more kept than the maximum
-        Assert.Equal((4, 6), (pool.CountInactive, made));
+        Assert.Equal((4, 7), (pool.CountInactive, made.Count));
         Assert.True(out1.Visible);
     }
 

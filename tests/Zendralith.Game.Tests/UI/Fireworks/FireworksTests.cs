@@ -47,13 +47,16 @@ public sealed class FireworksTests : IDisposable
         Assert.Same(built, pool.Pool);
         host.Step();
         Assert.Single(widget.ActiveFireworks);
-        Assert.Equal(20 + FireworksPool.FillPerFrame - 1, built.CountInactive);
+        Assert.Equal(19, built.CountInactive);
+        Assert.Equal(20 + FireworksPool.FillPerFrame, FireworkObjects);
 
-        // Made ahead within a few frames, long before more than twenty can fly, and never more.
+        // Made ahead, hidden, within a few frames, long before more than twenty can fly, and never more.
         host.StepFrames(10);
-        Assert.Equal(FireworksPool.MaxHeld, built.CountAll);
+        Assert.True(pool.IsFull);
         Assert.Equal(FireworksPool.MaxHeld, FireworkObjects);
-        Assert.Equal(FireworksPool.MaxHeld, built.CountInactive + widget.ActiveFireworks.Count);
+        Assert.Equal(widget.ActiveFireworks.Count, pool.GameObject.Children.Count(c => c.ActiveSelf));
+        host.RunFor(5f);
+        Assert.Equal(FireworksPool.MaxHeld, FireworkObjects);
     }
 
     [Fact]
@@ -196,7 +199,7 @@ public sealed class FireworksTests : IDisposable
         host.RunFor(0.5f);
         Assert.Equal(piecePosition, burst.fireworkPieces[0].rectTransform.AnchoredPosition);
         Assert.Empty(widget.ActiveFireworks);
-        Assert.Equal(FireworksPool.MaxHeld, pool.Pool!.CountInactive);
+        Assert.Equal(pool.Pool!.CountAll, pool.Pool.CountInactive);
         Assert.Equal(FireworksPool.MaxHeld, FireworkObjects);
 
         var again = pool.Get();

@@ -39,18 +39,27 @@ public class FireworksPool : Component
         pool.Prewarm(prefillCount);
     }
 
+    // Made ahead, hidden, and taken in the order made when the pool has none to hand out: the launch that would have
+    // made a firework takes the one made next, so the fireworks fly in the same order as before.
+    private readonly Queue<Firework> _madeAhead = new(MaxHeld);
+
     /// <summary>True once as many fireworks exist as can fly at once.</summary>
-    public bool IsFull => pool is { } p && p.CountAll >= MaxHeld;
+    public bool IsFull => pool is { } p && p.CountAll + _madeAhead.Count >= MaxHeld;
 
     /// <summary>
-    /// Makes up to <see cref="FillPerFrame"/> more held fireworks towards <see cref="MaxHeld"/>: called each frame from
+    /// Makes up to <see cref="FillPerFrame"/> more fireworks towards <see cref="MaxHeld"/>: called each frame from
     /// the opening, it has made them all in the first frames, long before more than the first 20 can fly, so a
     /// launch later never makes one (a firework is a dozen objects).
     /// </summary>
     public void FillAhead()
     {
         InitializePool();
-        pool!.Prewarm(Math.Min(pool.CountAll + FillPerFrame, MaxHeld));
+        for (var i = 0; i < FillPerFrame && !IsFull; i++)
+        {
+            var firework = paintPiecePrefab(GameObject);
+            firework.GameObject.SetActive(false);
+            _madeAhead.Enqueue(firework);
+        }
     }
 
     /// <summary>A held firework, or a new one when none is held.</summary>
@@ -66,7 +75,7 @@ public class FireworksPool : Component
         pool!.Release(firework);
     }
 
-    private Firework CreatePooledItem() => paintPiecePrefab(GameObject);
+    private Firework CreatePooledItem() => _madeAhead.TryDequeue(out var firework) ? firework : paintPiecePrefab(GameObject);
 
     private static void OnTakeFromPool(Firework firework) => firework.GameObject.SetActive(true);
 
