@@ -17,6 +17,8 @@ public class LevelEndPopUp : StampPopUp
     public static UITemplate Template() => new(nameof(LevelEndPopUp), root =>
     {
         var (image, rect) = CreateStamp(root, StampSize, PopUpArt.Success, Color.White);
+        // The failure stamp is first shown at a wrong answer, long after the screen opened: painted ahead with it.
+        PicturesAhead.Offer(PopUpArt.Fail.Texture);
         root.AddComponent(new LevelEndPopUp
         {
             image = image,

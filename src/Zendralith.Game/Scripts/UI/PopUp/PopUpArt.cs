@@ -28,13 +28,25 @@ public static class PopUpArt
     public static Sprite TimesUp => _timesUp.Value;
 
     // A disc of the colour with a white mark where the distance to the mark's lines is below the stroke; painted
-    // when a stamp is first shown.
+    // when a stamp is first shown (or ahead, into memory made as it is offered).
     private static Sprite Draw(string name, Color disc, Func<Vector2, float> markDistance)
     {
-        const float stroke = 0.09f;
-        var texture = Texture2D.PaintedWhenUsed(Size, Size, () =>
+        var texture = Texture2D.PaintedWhenUsed(Size, Size, () => new Stamp(disc, markDistance));
+        texture.Name = "PopUp_" + name;
+        texture.Apply();
+        var sprite = Sprite.Create(texture);
+        sprite.Name = texture.Name;
+        return sprite;
+    }
+
+    private sealed class Stamp(Color disc, Func<Vector2, float> markDistance) : PicturePlan
+    {
+        private const float Stroke = 0.09f;
+
+        public override PictureNeeds Needs => default;
+
+        public override void PaintInto(Color32[] pixels, PaintingRoom room)
         {
-            var pixels = new Color32[Size * Size];
             var r = Size / 2f;
             for (var y = 0; y < Size; y++)
             {
@@ -42,18 +54,12 @@ public static class PopUpArt
                 {
                     var p = new Vector2((x + 0.5f - r) / r, (y + 0.5f - r) / r);
                     var discCover = Math.Clamp((1f - p.Length()) * r, 0f, 1f);
-                    var markCover = Math.Clamp((stroke - markDistance(p)) * r, 0f, 1f);
+                    var markCover = Math.Clamp((Stroke - markDistance(p)) * r, 0f, 1f);
                     var c = Color.Lerp(disc, Color.White, markCover);
                     pixels[y * Size + x] = new Color32((byte)(c.R * 255), (byte)(c.G * 255), (byte)(c.B * 255), (byte)(discCover * 255));
                 }
             }
-            return pixels;
-        });
-        texture.Name = "PopUp_" + name;
-        texture.Apply();
-        var sprite = Sprite.Create(texture);
-        sprite.Name = texture.Name;
-        return sprite;
+        }
     }
 
     private static float Segment(Vector2 p, Vector2 a, Vector2 b)
