@@ -26,7 +26,9 @@ public static partial class FrameAllocations
                 : MeasureHere(one, frames, types);
         }
 
-        var screens = args.Skip(1).Where(a => !a.StartsWith("--") && !int.TryParse(a, out _)).ToList();
+        // An option's value (600, 31.1) is no screen's name.
+        var screens = args.Skip(1).Where(a => !a.StartsWith("--")
+            && !double.TryParse(a, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out _)).ToList();
         if (screens.Count == 0)
             screens = SampleScreens.Names.ToList();
         if (!args.Contains("--headless"))

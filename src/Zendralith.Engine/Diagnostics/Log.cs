@@ -8,7 +8,18 @@ public enum LogLevel
 }
 
 /// <summary>One logged line.</summary>
-public readonly record struct LogEntry(LogLevel Level, string Message, DateTime UtcTime);
+public readonly record struct LogEntry(LogLevel Level, string Message, DateTime UtcTime)
+{
+    // The level's name as written in a line: a name of its own rather than the enum formatted, which boxes it until
+    // the code is optimised.
+    internal string LevelName => Level switch
+    {
+        LogLevel.Information => nameof(LogLevel.Information),
+        LogLevel.Warning => nameof(LogLevel.Warning),
+        LogLevel.Error => nameof(LogLevel.Error),
+        _ => Level.ToString(),
+    };
+}
 
 /// <summary>Receives log lines.</summary>
 public interface ILogSink
@@ -97,16 +108,27 @@ public sealed class ConsoleLogSink : ILogSink
 {
     public LogLevel MinimumLevel { get; init; } = LogLevel.Information;
 
+    // Each thread writes its line into a kept buffer, so that a line logged makes no string.
+    [ThreadStatic] private static char[]? buffer;
+
     public void Write(in LogEntry entry)
     {
         if (entry.Level < MinimumLevel)
             return;
-        var line = $"[{entry.Level}] {entry.Message}";
+        var line = buffer ??= new char[256];
+        int length;
+        while (!line.AsSpan().TryWrite($"[{entry.LevelName}] {entry.Message}", out length))
+            buffer = line = new char[line.Length * 2];
         if (entry.Level == LogLevel.Error)
-            Console.Error.WriteLine(line);
+            Console.Error.WriteLine(line.AsSpan(0, length));
         else
-            Console.WriteLine(line);
+            Console.Out.WriteLine(line.AsSpan(0, length));
+        // A long line (an exception's dump) does not keep its room.
+        if (line.Length > MaxKeptLength)
+            buffer = null;
     }
+
+    internal const int MaxKeptLength = 16384;
 }
 
 /// <summary>
@@ -131,10 +153,21 @@ public sealed class FileLogSink : ILogSink, IDisposable
             File.SetUnixFileMode(path, OwnerOnly);
     }
 
+    // The line is written into a kept buffer, so that a line logged makes no string.
+    private char[] buffer = new char[256];
+
     public void Write(in LogEntry entry)
     {
         lock (gate)
-            writer.WriteLine($"{entry.UtcTime:yyyy-MM-dd HH:mm:ss.fff} [{entry.Level}] {entry.Message}");
+        {
+            int stamp, rest;
+            while (!entry.UtcTime.TryFormat(buffer, out stamp, "yyyy-MM-dd HH:mm:ss.fff")
+                   || !buffer.AsSpan(stamp).TryWrite($" [{entry.LevelName}] {entry.Message}", out rest))
+                buffer = new char[buffer.Length * 2];
+            writer.WriteLine(buffer.AsSpan(0, stamp + rest));
+            if (buffer.Length > ConsoleLogSink.MaxKeptLength)
+                buffer = new char[256];
+        }
     }
 
     public void Dispose()
