@@ -61,6 +61,18 @@ public class OrderedSquare : FlippingSquare<OrderedSquare>
         numberText.Value = i.ToShownText();
     }
 
+    /// <summary>
+    /// Lays the number out now at the widest a question shows, so that the first frames that show a number lay
+    /// nothing out (a number changing after lays out in place).
+    /// </summary>
+    public void LayOutNumberAhead(int widest)
+    {
+        var shown = number;
+        SetNumber(widest);
+        numberText.LayOutAhead();
+        SetNumber(shown);
+    }
+
     public void SetRevealColor(Color color) => _revealColor = color;
 
     /// <summary>The flip, ending on <paramref name="color"/> with the number shown or hidden.</summary>

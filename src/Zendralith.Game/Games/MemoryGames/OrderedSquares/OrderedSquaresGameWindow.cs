@@ -48,7 +48,11 @@ public class OrderedSquaresGameWindow : SquaresGameWindow<OrderedSquare>
         _specificLevelData = (OrderedSquaresLevelData)LevelData;
     }
 
-    protected override void InitializeSquare(OrderedSquare square) => square.Initialize(defaultColor, revealColor);
+    protected override void InitializeSquare(OrderedSquare square)
+    {
+        square.Initialize(defaultColor, revealColor);
+        square.LayOutNumberAhead(ItemCount);
+    }
 
     /// <summary>Draws the tiles to remember and numbers them 1, 2, 3 ... in the order drawn.</summary>
     public override void SelectColoredSquares()

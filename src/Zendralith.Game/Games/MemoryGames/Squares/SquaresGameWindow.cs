@@ -96,6 +96,8 @@ public abstract class SquaresGameWindow<TSquare> : GameWindow where TSquare : Fl
         base.On_UIOpen();
         Initialize();
         InitializeForNewLevel();
+        // The tap hint first shows at the first answer phase: laid out now, with the window.
+        hintText?.LayOutAhead(TapTerm);
     }
 
     /// <summary>The game as the base prepares it, then a new grid when the level's size differs from the one built.</summary>
@@ -108,6 +110,17 @@ public abstract class SquaresGameWindow<TSquare> : GameWindow where TSquare : Fl
         DestroyCurrentColumns();
         CreateSquares();
         InitializeGirdLayout();
+        ReserveTweens();
+    }
+
+    // Every tile can flip at once (the tiles shown after a wrong tap, all turning back), each with its sequence and
+    // two turns (the first half's, killed at the middle, goes back to the pool only at the frame's end); and the
+    // grid's slide. Filled with the board, so that no flip makes one.
+    private void ReserveTweens()
+    {
+        Engine.Tweens.Reserve<Vector3>(2 * _squares.Count);
+        Engine.Tweens.ReserveSequences(_squares.Count, 1);
+        Engine.Tweens.Reserve<float>(2);
     }
 
     protected override int CalculateTotalSteps() => LevelData.QuestionCount * ItemCount;

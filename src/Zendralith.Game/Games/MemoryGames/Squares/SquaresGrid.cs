@@ -21,10 +21,10 @@ public sealed class SquaresGrid : Component
     public RectTransform rectTransform = null!;
     public GridLayoutGroup gridLayout = null!;
 
-    private Tween? _slide;
+    private TweenHandle _slide;
 
     /// <summary>True while a slide in or out runs.</summary>
-    public bool IsSliding => _slide is { IsActive: true };
+    public bool IsSliding => _slide.IsActive;
 
     /// <summary>Side of one cell for a grid of <paramref name="column"/> columns.</summary>
     public static float CellSide(int column) => GridSide / column;
@@ -79,8 +79,8 @@ public sealed class SquaresGrid : Component
 
     public void StopSlide()
     {
-        _slide?.Kill();
-        _slide = null;
+        _slide.Kill();
+        _slide = default;
     }
 
     // Canvas units both ways, so the grid leaves and enters at the same distance on any window size.
@@ -97,7 +97,7 @@ public sealed class SquaresGrid : Component
     {
         StopSlide();
         rectTransform.AnchoredPosition = rectTransform.AnchoredPosition with { X = fromX };
-        var tween = rectTransform.TweenAnchorPosX(toX, SlideSeconds);
+        var tween = rectTransform.TweenAnchorPosX(toX, SlideSeconds).SetRecyclable();
         if (completed != null)
             tween.OnComplete(completed);
         _slide = tween;
