@@ -13,6 +13,7 @@ public abstract class Component
     private GameObject? gameObject;
     private bool enabled = true;
     private List<Routine>? routines;
+    private int keptRoutines;
 
     /// <summary>The object this component is attached to.</summary>
     public GameObject GameObject => gameObject ?? throw new InvalidOperationException("The component is not attached to an object.");
@@ -167,6 +168,9 @@ public abstract class Component
             }
         }
     }
+
+    /// <summary>Makes room in the list of running routines for one more kept routine, so that its first start grows nothing.</summary>
+    internal void KeepRoomForRoutine() => (routines ??= new()).EnsureCapacity(++keptRoutines);
 
     internal void Attach(GameObject owner) => gameObject = owner;
 

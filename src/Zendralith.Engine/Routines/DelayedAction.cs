@@ -20,6 +20,7 @@ public sealed class DelayedAction
         this.action = action ?? throw new ArgumentNullException(nameof(action));
         body = new Body(this);
         routine = Routine.Idle(owner);
+        owner.KeepRoomForRoutine();
     }
 
     /// <summary>True from a start until the action has run or the wait was stopped.</summary>

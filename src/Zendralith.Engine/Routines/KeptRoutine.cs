@@ -22,6 +22,7 @@ public sealed class KeptRoutine
         body = new Body(this);
         // Made stopped now, so that the first start, however late, makes nothing.
         routine = Routine.Idle(owner);
+        owner.KeepRoomForRoutine();
     }
 
     /// <summary>True from a start until the last step has run or the routine was stopped.</summary>

@@ -181,9 +181,11 @@ public class KeptRoutineTests : IDisposable
         var wait = Wait.Seconds(0.25f);
         Func<int, WaitInstruction?> step = n => n == 0 ? wait : null;
         Action action = () => { };
-        // The owner's own list of routines, made by its first.
-        owner.StartRoutine(Frames("warm", 1));
-        host.Step();
+        // The runner's lists, made by the host's first routines.
+        var other = host.Scene.CreateObject("other").AddComponent<Owner>();
+        other.StartRoutine(Then(wait, "warm"));
+        other.StartRoutine(Then(wait, "warm"));
+        host.RunFor(0.5f);
         var routine = new KeptRoutine(owner, step);
         var delayed = new DelayedAction(owner, action);
 
