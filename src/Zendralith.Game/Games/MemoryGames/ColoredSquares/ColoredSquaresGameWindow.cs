@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Common;
 using Game.Zendralith.Games.MemoryGames.Squares;
@@ -23,6 +22,8 @@ public class ColoredSquaresGameWindow : SquaresGameWindow<ColoredSquare>
     private ColoredSquaresLevelData _specificLevelData = null!;
     // Only for the draw; the coloured tiles are the ones marked so.
     private readonly List<ColoredSquare> _drawn = new();
+    private readonly WaitInstruction _beforeReveal = Wait.Seconds(ColoredSquareGameParameters.WaitBeforeRevealDuration);
+    private readonly WaitInstruction _onView = Wait.Seconds(ColoredSquareGameParameters.WaitAfterRevealDuration);
 
     public static UITemplate Template() => UITemplate.Screen<ColoredSquaresGameWindow>(BuildWindow);
 
@@ -66,23 +67,32 @@ public class ColoredSquaresGameWindow : SquaresGameWindow<ColoredSquare>
     }
 
     // All colours together, 2.3 s on view from the middle of the flip to the middle of the flip back.
-    protected override IEnumerator Memorise()
+    protected override WaitInstruction? Memorise(int step)
     {
-        yield return Wait.Seconds(ColoredSquareGameParameters.WaitBeforeRevealDuration);
-        foreach (var square in Squares)
+        switch (step)
         {
-            if (square.isColored)
-                square.TurnAroundToRevealColor();
+            case 0:
+                return _beforeReveal;
+            case 1:
+                foreach (var square in Squares)
+                {
+                    if (square.isColored)
+                        square.TurnAroundToRevealColor();
+                }
+                return TurnWait;
+            case 2:
+                return _onView;
+            case 3:
+                foreach (var square in Squares)
+                {
+                    if (square.isColored)
+                        square.TurnAroundToDefaultColor();
+                }
+                return TurnWait;
+            default:
+                StartAnswer();
+                return null;
         }
-        yield return Wait.Seconds(ColoredSquareGameParameters.TurnAroundDuration);
-        yield return Wait.Seconds(ColoredSquareGameParameters.WaitAfterRevealDuration);
-        foreach (var square in Squares)
-        {
-            if (square.isColored)
-                square.TurnAroundToDefaultColor();
-        }
-        yield return Wait.Seconds(ColoredSquareGameParameters.TurnAroundDuration);
-        StartAnswer();
     }
 
     /// <summary>A tap in the answer phase: a coloured tile shows its colour again, any other fails the question.</summary>
@@ -101,21 +111,30 @@ public class ColoredSquaresGameWindow : SquaresGameWindow<ColoredSquare>
     }
 
     /// <summary>The failure sequence: the stamp on the wrong tile, then every coloured tile not found, together.</summary>
-    public override IEnumerator ShowRightSquares()
+    public override WaitInstruction? ShowRightSquares(int step)
     {
-        yield return Wait.Seconds(ColoredSquareGameParameters.TurnAroundDuration);
-        Signals.Get<LevelEndPopUpNeeded>().Dispatch(false, LevelEndPopUpPosition);
-        foreach (var square in Squares)
+        switch (step)
         {
-            if (!square.isColored || square.isRevealed)
-                continue;
-            square.TurnAroundToRevealColor();
-            square.isRevealed = true;
+            case 0:
+                return TurnWait;
+            case 1:
+                Signals.Get<LevelEndPopUpNeeded>().Dispatch(false, LevelEndPopUpPosition);
+                foreach (var square in Squares)
+                {
+                    if (!square.isColored || square.isRevealed)
+                        continue;
+                    square.TurnAroundToRevealColor();
+                    square.isRevealed = true;
+                }
+                return TurnWait;
+            case 2:
+                return LevelEndWait;
+            case 3:
+                TurnRevealedToDefault();
+                return TurnWait;
+            default:
+                EndLevelWithFailure();
+                return null;
         }
-        yield return Wait.Seconds(ColoredSquareGameParameters.TurnAroundDuration);
-        yield return Wait.Seconds(ColoredSquareGameParameters.LevelEndWaitDuration);
-        TurnRevealedToDefault();
-        yield return Wait.Seconds(ColoredSquareGameParameters.TurnAroundDuration);
-        EndLevelWithFailure();
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Common;
 using Game.Zendralith.Games.MemoryGames.Squares;
@@ -19,6 +18,12 @@ public class OrderedSquaresGameWindow : SquaresGameWindow<OrderedSquare>
 
     private OrderedSquaresLevelData _specificLevelData = null!;
     private readonly List<OrderedSquare> _orderedNumberedSquares = new();
+    private readonly WaitInstruction _beforeReveal = Wait.Seconds(OrderedSquaresGameParameters.WaitBeforeRevealDuration);
+    private readonly WaitInstruction _betweenReveals = Wait.Seconds(OrderedSquaresGameParameters.WaitBetweenRevealsDuration);
+    private readonly WaitInstruction _onView = Wait.Seconds(OrderedSquaresGameParameters.WaitAfterRevealDuration);
+    // The failure sequence's place: the next numbered tile to look at, then the steps after the last.
+    private int _nextShown;
+    private int _afterShown;
 
     public static UITemplate Template() => UITemplate.Screen<OrderedSquaresGameWindow>(BuildWindow);
 
@@ -63,19 +68,30 @@ public class OrderedSquaresGameWindow : SquaresGameWindow<OrderedSquare>
     }
 
     // Each number in turn: 1.3 s on view, from the middle of its flip to the middle of the flip back.
-    protected override IEnumerator Memorise()
+    // Four steps a number after the first wait: the wait between, its flip, its time on view, its flip back.
+    protected override WaitInstruction? Memorise(int step)
     {
-        yield return Wait.Seconds(OrderedSquaresGameParameters.WaitBeforeRevealDuration);
-        foreach (var square in _orderedNumberedSquares)
+        if (step == 0)
+            return _beforeReveal;
+        var (k, part) = Math.DivRem(step - 1, 4);
+        if (k == _orderedNumberedSquares.Count)
         {
-            yield return Wait.Seconds(OrderedSquaresGameParameters.WaitBetweenRevealsDuration);
-            square.TurnAroundToRevealNumber();
-            yield return Wait.Seconds(OrderedSquaresGameParameters.TurnAroundDuration);
-            yield return Wait.Seconds(OrderedSquaresGameParameters.WaitAfterRevealDuration);
-            square.TurnAroundToDefaultColor();
-            yield return Wait.Seconds(OrderedSquaresGameParameters.TurnAroundDuration);
+            StartAnswer();
+            return null;
         }
-        StartAnswer();
+        switch (part)
+        {
+            case 0:
+                return _betweenReveals;
+            case 1:
+                _orderedNumberedSquares[k].TurnAroundToRevealNumber();
+                return TurnWait;
+            case 2:
+                return _onView;
+            default:
+                _orderedNumberedSquares[k].TurnAroundToDefaultColor();
+                return TurnWait;
+        }
     }
 
     /// <summary>A tap in the answer phase: the next number reveals it, anything else fails the question.</summary>
@@ -94,22 +110,36 @@ public class OrderedSquaresGameWindow : SquaresGameWindow<OrderedSquare>
     }
 
     /// <summary>The failure sequence: the stamp on the wrong tile, then the numbers not found yet, one by one.</summary>
-    public override IEnumerator ShowRightSquares()
+    public override WaitInstruction? ShowRightSquares(int step)
     {
-        yield return Wait.Seconds(OrderedSquaresGameParameters.TurnAroundDuration);
-        Signals.Get<LevelEndPopUpNeeded>().Dispatch(false, LevelEndPopUpPosition);
-        foreach (var square in _orderedNumberedSquares)
+        if (step == 0)
         {
+            _nextShown = _afterShown = 0;
+            return TurnWait;
+        }
+        if (step == 1)
+            Signals.Get<LevelEndPopUpNeeded>().Dispatch(false, LevelEndPopUpPosition);
+        while (_nextShown < _orderedNumberedSquares.Count)
+        {
+            var square = _orderedNumberedSquares[_nextShown++];
             if (square.isRevealed)
                 continue;
             square.TurnAroundToRevealNumber();
             square.isRevealed = true;
-            yield return Wait.Seconds(OrderedSquaresGameParameters.WaitBetweenRevealsDuration);
+            return _betweenReveals;
         }
-        yield return Wait.Seconds(OrderedSquaresGameParameters.TurnAroundDuration);
-        yield return Wait.Seconds(OrderedSquaresGameParameters.WaitAfterRevealDuration);
-        TurnRevealedToDefault();
-        yield return Wait.Seconds(OrderedSquaresGameParameters.TurnAroundDuration);
-        EndLevelWithFailure();
+        switch (_afterShown++)
+        {
+            case 0:
+                return TurnWait;
+            case 1:
+                return _onView;
+            case 2:
+                TurnRevealedToDefault();
+                return TurnWait;
+            default:
+                EndLevelWithFailure();
+                return null;
+        }
     }
 }

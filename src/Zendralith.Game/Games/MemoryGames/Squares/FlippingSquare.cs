@@ -40,6 +40,7 @@ public abstract class FlippingSquare : Component
     private Color _pendingColor;
     private bool _pendingText;
     private Action? _showPendingFace;
+    private AudioEnum[] _swooshes = [];
 
     /// <summary>True while a flip has not reached its middle yet or is still turning back.</summary>
     public bool IsFlipping => _flipSequence.IsActive || _rotationTween.IsActive;
@@ -47,6 +48,8 @@ public abstract class FlippingSquare : Component
     protected override void Awake()
     {
         _showPendingFace = ShowPendingFace;
+        // The class's statics are made at their first use: with the tile, not at its first flip.
+        _swooshes = Swooshes;
         button.OnClick.AddListener(OnButtonClicked);
     }
 
@@ -87,7 +90,7 @@ public abstract class FlippingSquare : Component
         _rotationTween.Kill();
         _pendingColor = color;
         _pendingText = revealText;
-        AudioManager.EffectsOf(Engine)?.PlayRandomSelectionSound(Swooshes);
+        AudioManager.EffectsOf(Engine)?.PlayRandomSelectionSound(_swooshes);
         rectTransform.LocalEulerAngles = Vector3.Zero;
         _rotationTween = rectTransform.TweenLocalEulerAngles(EdgeOn, FlipSeconds / 2f, RotateMode.Absolute).SetEase(Ease.OutQuad).SetRecyclable();
         _flipSequence = Engine.Tweens.Sequence().AppendInterval(FlipSeconds / 2f).AppendCallback(_showPendingFace!).SetRecyclable();

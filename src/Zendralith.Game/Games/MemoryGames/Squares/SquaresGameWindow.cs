@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Common;
 using UI.Common;
@@ -35,6 +34,10 @@ public abstract class SquaresGameWindow<TSquare> : GameWindow where TSquare : Fl
     private Action? _revealColoredSquares;
     private Action? _endGame;
     private Action? _nextQuestion;
+    // The sequences every question runs again, made once with the window.
+    private KeptRoutine _memorise = null!;
+    private KeptRoutine _success = null!;
+    private KeptRoutine _failure = null!;
 
     /// <summary>Tiles per row and per column at this level.</summary>
     protected abstract int Column { get; }
@@ -46,6 +49,11 @@ public abstract class SquaresGameWindow<TSquare> : GameWindow where TSquare : Fl
     protected abstract float TurnAroundDuration { get; }
 
     protected abstract float LevelEndWaitDuration { get; }
+
+    /// <summary>The waits of a flip and of a verdict's stamp, looked up once with the window.</summary>
+    protected WaitInstruction TurnWait { get; private set; } = null!;
+
+    protected WaitInstruction LevelEndWait { get; private set; } = null!;
 
     /// <summary>The hint terms of the memorise and the answer phases: the game's "Watch" and "Tap" rows.</summary>
     protected string WatchTerm => Terms().Watch;
@@ -89,6 +97,11 @@ public abstract class SquaresGameWindow<TSquare> : GameWindow where TSquare : Fl
         _revealColoredSquares = RevealColoredSquares;
         _endGame = EndGame;
         _nextQuestion = InitializeForNewLevel;
+        TurnWait = Wait.Seconds(TurnAroundDuration);
+        LevelEndWait = Wait.Seconds(LevelEndWaitDuration);
+        _memorise = new KeptRoutine(this, Memorise);
+        _success = new KeptRoutine(this, TurnRevealedSquares);
+        _failure = new KeptRoutine(this, ShowRightSquares);
     }
 
     protected override void On_UIOpen()
@@ -152,11 +165,14 @@ public abstract class SquaresGameWindow<TSquare> : GameWindow where TSquare : Fl
     /// <summary>A tap on a tile; only a tap of the answer phase counts (<see cref="TakeTap"/>).</summary>
     public abstract void OnColoredSquareButtonClicked(TSquare square);
 
-    /// <summary>The memorise sequence; it ends by opening the answer phase through <see cref="StartAnswer"/>.</summary>
-    protected abstract IEnumerator Memorise();
+    /// <summary>
+    /// Step <paramref name="step"/> of the memorise sequence (a <see cref="KeptRoutine"/>: the wait before the next step,
+    /// null at the end); it ends by opening the answer phase through <see cref="StartAnswer"/>.
+    /// </summary>
+    protected abstract WaitInstruction? Memorise(int step);
 
-    /// <summary>The failure sequence after a wrong tap: the stamp on it, the tiles not found, then the next question.</summary>
-    public abstract IEnumerator ShowRightSquares();
+    /// <summary>Step <paramref name="step"/> of the failure sequence after a wrong tap: the stamp on it, the tiles not found, then the next question.</summary>
+    public abstract WaitInstruction? ShowRightSquares(int step);
 
     public void DestroyCurrentColumns() => SquaresGrid.DestroySquares(_squares, _releaseSquare!);
 
@@ -174,7 +190,7 @@ public abstract class SquaresGameWindow<TSquare> : GameWindow where TSquare : Fl
         IsLevelActive = false;
         if (!GameObject.ActiveInHierarchy || IsGameEnded)
             return;
-        StartRoutine(Memorise());
+        _memorise.Start();
     }
 
     /// <summary>Every tile takes one tap from now, the countdown runs and the board opens.</summary>
@@ -220,25 +236,33 @@ public abstract class SquaresGameWindow<TSquare> : GameWindow where TSquare : Fl
         if (_currentSquaresFound != _totalSquaresToFind)
             return;
         EndAnswer();
-        StartRoutine(TurnRevealedSquares());
+        _success.Start();
     }
 
     /// <summary>A wrong tap ends the answer phase with the failure sequence.</summary>
     protected void FailQuestion()
     {
         EndAnswer();
-        StartRoutine(ShowRightSquares());
+        _failure.Start();
     }
 
     /// <summary>The success sequence: the stamp at the centre, then the tiles found turn back.</summary>
-    public IEnumerator TurnRevealedSquares()
+    public WaitInstruction? TurnRevealedSquares(int step)
     {
-        yield return Wait.Seconds(TurnAroundDuration);
-        Signals.Get<LevelEndPopUpNeeded>().Dispatch(true, Vector2.Zero);
-        yield return Wait.Seconds(LevelEndWaitDuration);
-        TurnRevealedToDefault();
-        yield return Wait.Seconds(TurnAroundDuration);
-        EndLevelWithSuccess();
+        switch (step)
+        {
+            case 0:
+                return TurnWait;
+            case 1:
+                Signals.Get<LevelEndPopUpNeeded>().Dispatch(true, Vector2.Zero);
+                return LevelEndWait;
+            case 2:
+                TurnRevealedToDefault();
+                return TurnWait;
+            default:
+                EndLevelWithSuccess();
+                return null;
+        }
     }
 
     /// <summary>Every tile tapped or shown flips back to the default colour.</summary>
