@@ -11,27 +11,43 @@ public static class Node3DTweens
     extension(Node3D node)
     {
         public Tweener<Vector3> TweenLocalPosition(Vector3 to, float duration)
-            => TweenManager.Current.To(node, static n => ((Node3D)n).LocalPosition, static (n, v) => ((Node3D)n).LocalPosition = v, to, duration).SetTarget(node);
+            => TweenManager.Current.To(node, Of.LocalPosition, Of.SetLocalPosition, to, duration).SetTarget(node);
 
         /// <summary>Moves the node to a world point.</summary>
         public Tweener<Vector3> TweenPosition(Vector3 to, float duration)
-            => TweenManager.Current.To(node, static n => ((Node3D)n).Position, static (n, v) => ((Node3D)n).Position = v, to, duration).SetTarget(node);
+            => TweenManager.Current.To(node, Of.Position, Of.SetPosition, to, duration).SetTarget(node);
 
         /// <summary>Turns the node to Euler angles in degrees, by the shortest way round unless asked otherwise.</summary>
         public Tweener<Vector3> TweenLocalEulerAngles(Vector3 to, float duration, RotateMode mode = RotateMode.Shortest)
-            => TweenManager.WithMode(TweenManager.Current.To(node, static n => ((Node3D)n).LocalEulerAngles,
-                static (n, v) => ((Node3D)n).LocalEulerAngles = v, to, duration), mode).SetTarget(node);
+            => TweenManager.WithMode(TweenManager.Current.To(node, Of.LocalEulerAngles, Of.SetLocalEulerAngles, to, duration), mode).SetTarget(node);
 
         public Tweener<Vector3> TweenScale(Vector3 to, float duration)
-            => TweenManager.Current.To(node, static n => ((Node3D)n).LocalScale, static (n, v) => ((Node3D)n).LocalScale = v, to, duration).SetTarget(node);
+            => TweenManager.Current.To(node, Of.LocalScale, Of.SetLocalScale, to, duration).SetTarget(node);
     }
 
     extension(Camera3D camera)
     {
         public Tweener<float> TweenFieldOfView(float to, float duration)
-            => TweenManager.Current.To(camera, static c => ((Camera3D)c).FieldOfView, static (c, v) => ((Camera3D)c).FieldOfView = v, to, duration).SetTarget(camera);
+            => TweenManager.Current.To(camera, Of.FieldOfView, Of.SetFieldOfView, to, duration).SetTarget(camera);
 
         public Tweener<float> TweenOrthographicSize(float to, float duration)
-            => TweenManager.Current.To(camera, static c => ((Camera3D)c).OrthographicSize, static (c, v) => ((Camera3D)c).OrthographicSize = v, to, duration).SetTarget(camera);
+            => TweenManager.Current.To(camera, Of.OrthographicSize, Of.SetOrthographicSize, to, duration).SetTarget(camera);
+    }
+
+    // Made all together with the first 3D tween, not each at its kind's first use (see UiTweens).
+    private static class Of
+    {
+        public static readonly Func<object, Vector3> LocalPosition = static n => ((Node3D)n).LocalPosition;
+        public static readonly Action<object, Vector3> SetLocalPosition = static (n, v) => ((Node3D)n).LocalPosition = v;
+        public static readonly Func<object, Vector3> Position = static n => ((Node3D)n).Position;
+        public static readonly Action<object, Vector3> SetPosition = static (n, v) => ((Node3D)n).Position = v;
+        public static readonly Func<object, Vector3> LocalEulerAngles = static n => ((Node3D)n).LocalEulerAngles;
+        public static readonly Action<object, Vector3> SetLocalEulerAngles = static (n, v) => ((Node3D)n).LocalEulerAngles = v;
+        public static readonly Func<object, Vector3> LocalScale = static n => ((Node3D)n).LocalScale;
+        public static readonly Action<object, Vector3> SetLocalScale = static (n, v) => ((Node3D)n).LocalScale = v;
+        public static readonly Func<object, float> FieldOfView = static c => ((Camera3D)c).FieldOfView;
+        public static readonly Action<object, float> SetFieldOfView = static (c, v) => ((Camera3D)c).FieldOfView = v;
+        public static readonly Func<object, float> OrthographicSize = static c => ((Camera3D)c).OrthographicSize;
+        public static readonly Action<object, float> SetOrthographicSize = static (c, v) => ((Camera3D)c).OrthographicSize = v;
     }
 }

@@ -100,9 +100,9 @@ public class RecycleTests : TweenFixture
     public void Tweens_reserved_ahead_play_as_new_ones_and_the_event_that_takes_them_makes_nothing()
     {
         var node = new Node3D();
-        // The accessors and the manager's list are made by the first tweens of a kind: warmed up here.
+        // The manager's list is made by the first tweens, and the accessors of every kind with the first of any.
         node.TweenLocalPosition(Vector3.One, 1f).Kill();
-        node.TweenScale(Vector3.One, 1f).Kill();
+        node.TweenLocalPosition(Vector3.One, 1f).Kill();
         Tweens.Sequence().Kill();
         Host.Step();
         Tweens.Reserve<Vector3>(2);
