@@ -4,6 +4,7 @@ using Game;
 using Game.Zendralith.Games.MemoryGames.Maze;
 using SaveSystem;
 using Zendralith.Game.Tests.Gameplay;
+using Zendralith.Game.Tests.QuestionGeneration;
 
 namespace Zendralith.Game.Tests.Games.MemoryGames.Maze;
 
@@ -181,5 +182,44 @@ public sealed class MazeGameTests : GamePlayFixture
         Assert.Equal("Swipe to walk the route", game.hintText.Text);
         Assert.False(game.dottedLinePathController.IsSliding);
         Assert.Equal(-1080f, game.dottedLinePathController.rectTransform.AnchoredPosition.X);
+    }
+
+    [Fact]
+    public void A_route_after_the_first_is_shown_drawn_memorised_and_walked_without_allocating()
+    {
+        using var random = QuestionRandomScope.Seeded(7);
+        var routes = 0;
+        Signals.Get<OnMazeGameReset>().AddListener(() => routes++);
+        Open();
+        host.Scene.CreateObject("Walker").AddComponent<Walker>().game = game;
+        Until("the second route made", () => routes == 2, 30 * 60);
+        // The test's own records of the signals have room for what this route adds.
+        cameraMoves.Capacity = cameraMoves.Count + 64;
+        flow.Entries.Capacity = flow.Entries.Count + 64;
+
+        // The map in, its dots, the memorising, the flight and every move, frame by frame with nothing of the test's own.
+        var frames = 0;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        while (game.CurrentStepAtMaze < game.MazeDirections.Count && frames++ < 60 * 60)
+            host.Step();
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(game.MazeDirections.Count, game.CurrentStepAtMaze);
+        Assert.Equal(0, made);
+    }
+
+    // Takes every move of the route as soon as one is taken, from inside the frame.
+    private sealed class Walker : Zendralith.Engine.Component
+    {
+        public MazeGameWindow game = null!;
+
+        protected override void Update()
+        {
+            if (!game.IsInputEnabled || game.CurrentStepAtMaze >= game.MazeDirections.Count)
+                return;
+            InputHandler.SwipeDirection = MazePlay.SwipeFor(game.CurrentDirection, game.MazeDirections[game.CurrentStepAtMaze]);
+            game.HandleInput();
+            InputHandler.SwipeDirection = SwipeDirection.None;
+        }
     }
 }
