@@ -32,42 +32,64 @@ public static class MazeQuestionGenerator
     /// </summary>
     public static List<MazeDirection> GenerateMazeDirections(int turnCount)
     {
+        var route = new List<MazeDirection>();
+        GenerateMazeDirections(turnCount, route);
+        return route;
+    }
+
+    /// <summary>As <see cref="GenerateMazeDirections(int)"/>, into a list the caller keeps (cleared first).</summary>
+    public static void GenerateMazeDirections(int turnCount, List<MazeDirection> route)
+    {
         for (var attempt = 0; attempt < MaxAttempts; attempt++)
         {
-            var route = TryGenerateMazeDirections(turnCount);
-            if (route != null)
-                return route;
+            if (TryGenerate(turnCount, route))
+                return;
         }
-        return Enumerable.Repeat(MazeDirection.Forward, MaxY).ToList();
+        route.Clear();
+        for (var i = 0; i < MaxY; i++)
+            route.Add(MazeDirection.Forward);
     }
 
     /// <summary>One try at a route, with its own random generator; null when the walk gets stuck or misses the count.</summary>
     public static List<MazeDirection>? TryGenerateMazeDirections(int turnCount)
     {
         var route = new List<MazeDirection>();
+        return TryGenerate(turnCount, route) ? route : null;
+    }
+
+    // The board's cells, one flag each, so that a try keeps its walk on the stack.
+    private const int Cells = (MaxX - MinX + 1) * (MaxY - MinY + 1);
+
+    private static int Cell(Vector2Int position) => (position.Y - MinY) * (MaxX - MinX + 1) + position.X - MinX;
+
+    private static bool TryGenerate(int turnCount, List<MazeDirection> route)
+    {
+        route.Clear();
         var position = new Vector2Int(0, 0);
-        var visited = new HashSet<Vector2Int> { position };
+        Span<bool> visited = stackalloc bool[Cells];
+        visited[Cell(position)] = true;
+        Span<MazeDirection> possible = stackalloc MazeDirection[4];
         var rnd = QuestionRandom.Create();
 
         route.Add(MazeDirection.Forward);
         position += moves[(int)MazeDirection.Forward];
-        visited.Add(position);
+        visited[Cell(position)] = true;
         var lastDirection = MazeDirection.Forward;
         var turns = 0;
 
         while (true)
         {
             if (position.Y >= MaxY)
-                return turns == turnCount ? route : null;
+                return turns == turnCount;
 
-            var possible = GetPossibleDirections(position, visited, lastDirection, turns < turnCount);
-            if (possible.Count == 0)
-                return null;
+            var count = PossibleDirections(position, visited, lastDirection, turns < turnCount, possible);
+            if (count == 0)
+                return false;
 
-            var direction = possible[rnd.Next(possible.Count)];
+            var direction = possible[rnd.Next(count)];
             route.Add(direction);
             position += moves[(int)direction];
-            visited.Add(position);
+            visited[Cell(position)] = true;
             if (direction != lastDirection)
                 turns++;
             lastDirection = direction;
@@ -79,13 +101,13 @@ public static class MazeQuestionGenerator
         while (position.Y < MaxY)
         {
             var next = position + moves[(int)MazeDirection.Forward];
-            if (visited.Contains(next))
-                return null;
+            if (visited[Cell(next)])
+                return false;
             route.Add(MazeDirection.Forward);
             position = next;
-            visited.Add(position);
+            visited[Cell(position)] = true;
         }
-        return route;
+        return true;
     }
 
     /// <summary>
@@ -95,19 +117,33 @@ public static class MazeQuestionGenerator
     public static List<MazeDirection> GetPossibleDirections(
         Vector2Int position, ISet<Vector2Int> visited, MazeDirection? lastDirection, bool allowTurns)
     {
-        var result = new List<MazeDirection>(4);
+        Span<bool> cells = stackalloc bool[Cells];
+        foreach (var cell in visited)
+        {
+            if (OnBoard(cell))
+                cells[Cell(cell)] = true;
+        }
+        Span<MazeDirection> possible = stackalloc MazeDirection[4];
+        var count = PossibleDirections(position, cells, lastDirection, allowTurns, possible);
+        return [.. possible[..count]];
+    }
+
+    private static bool OnBoard(Vector2Int cell) => cell.X >= MinX && cell.X <= MaxX && cell.Y >= MinY && cell.Y <= MaxY;
+
+    private static int PossibleDirections(
+        Vector2Int position, ReadOnlySpan<bool> visited, MazeDirection? lastDirection, bool allowTurns, Span<MazeDirection> into)
+    {
+        var count = 0;
         foreach (var direction in (ReadOnlySpan<MazeDirection>)
                  [MazeDirection.Forward, MazeDirection.Left, MazeDirection.Right, MazeDirection.Backward])
         {
             var next = position + moves[(int)direction];
-            if (next.X < MinX || next.X > MaxX || next.Y < MinY || next.Y > MaxY)
-                continue;
-            if (visited.Contains(next))
+            if (!OnBoard(next) || visited[Cell(next)])
                 continue;
             if (!allowTurns && lastDirection.HasValue && direction != lastDirection.Value)
                 continue;
-            result.Add(direction);
+            into[count++] = direction;
         }
-        return result;
+        return count;
     }
 }

@@ -30,7 +30,7 @@ public partial class MazeGameWindow : GameWindow
     public LocalizedText? hintText;
 
     private MazeLevelData _specificLevelData = null!;
-    private readonly List<MazeDirection> _mazeDirections = new();
+    private readonly List<MazeDirection> _mazeDirections = new(MazeRules.MostMoves);
     private readonly List<int> _houses = new(MazeRules.MostMoves + 1);
     // The waits of the steps below, looked up once with the window.
     private readonly WaitInstruction _memorise = Wait.Seconds(MemoriseSeconds);
@@ -115,11 +115,10 @@ public partial class MazeGameWindow : GameWindow
     {
         Signals.Get<OnMazeGameReset>().Dispatch();
         dottedLinePathController.GameObject.SetActive(true);
-        _mazeDirections.Clear();
         _currentDirection = MazeDirection.Forward;
         _currentStepAtMaze = 0;
         _isInputEnabled = false;
-        _mazeDirections.AddRange(MazeQuestionGenerator.GenerateMazeDirections(_specificLevelData.MoveCount));
+        MazeQuestionGenerator.GenerateMazeDirections(_specificLevelData.MoveCount, _mazeDirections);
         TotalSteps += _mazeDirections.Count;
         StartLevel();
     }
