@@ -17,8 +17,11 @@ public abstract class StampPopUp : APanelController
     public Image image = null!;
     public RectTransform imageRectTransform = null!;
 
-    private Tween? _scaleTween;
-    private Tween? _fadeTween;
+    // Every stamp makes these again: recyclable, kept by handle, with their callbacks made once.
+    private TweenHandle _scaleTween;
+    private TweenHandle _fadeTween;
+    private Action? _fadeOut;
+    private Action? _completed;
 
     /// <summary>True while a stamp grows or fades.</summary>
     public bool IsPlaying => image.GameObject.ActiveSelf;
@@ -26,6 +29,8 @@ public abstract class StampPopUp : APanelController
     protected override void Awake()
     {
         base.Awake();
+        _fadeOut = FadeOut;
+        _completed = OnAnimationCompleted;
         image.GameObject.SetActive(false);
     }
 
@@ -45,13 +50,13 @@ public abstract class StampPopUp : APanelController
     {
         KillTweens();
         imageRectTransform.LocalScale = Vector3.Zero;
-        _scaleTween = imageRectTransform.TweenScale(1f, GrowSeconds).SetEase(Ease.OutBack).OnComplete(FadeOut);
+        _scaleTween = imageRectTransform.TweenScale(1f, GrowSeconds).SetEase(Ease.OutBack).OnComplete(_fadeOut ??= FadeOut).SetRecyclable();
     }
 
     protected void FadeOut()
     {
         KillTweens();
-        _fadeTween = image.TweenFade(0f, FadeSeconds).SetEase(Ease.InBack).OnComplete(OnAnimationCompleted);
+        _fadeTween = image.TweenFade(0f, FadeSeconds).SetEase(Ease.InBack).OnComplete(_completed ??= OnAnimationCompleted).SetRecyclable();
     }
 
     protected void OnAnimationCompleted()
@@ -62,10 +67,10 @@ public abstract class StampPopUp : APanelController
 
     private void KillTweens()
     {
-        _scaleTween?.Kill();
-        _fadeTween?.Kill();
-        _scaleTween = null;
-        _fadeTween = null;
+        _scaleTween.Kill();
+        _fadeTween.Kill();
+        _scaleTween = default;
+        _fadeTween = default;
     }
 
     /// <summary>A stamp image of the given size under the panel.</summary>
