@@ -34,6 +34,9 @@ public static class Node3DTweens
             => TweenManager.Current.To(camera, Of.OrthographicSize, Of.SetOrthographicSize, to, duration).SetTarget(camera);
     }
 
+    /// <summary>Makes the accessors now rather than with the first 3D tween, for a screen whose first one comes in play.</summary>
+    public static void Prepare() => System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(Of).TypeHandle);
+
     // Made all together with the first 3D tween, not each at its kind's first use (see UiTweens).
     private static class Of
     {

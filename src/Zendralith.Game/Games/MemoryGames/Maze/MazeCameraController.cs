@@ -41,6 +41,8 @@ public class MazeCameraController : Component
     protected override void Awake()
     {
         _transform = camera.Camera;
+        // The tutorial's first camera tween is its flight down, after its first second.
+        Node3DTweens.Prepare();
         _onGameInitialized = ResetCameraImmediately;
         _onTutorialStarted = ResetCameraForTutorial;
         _onReset = ResetCamera;

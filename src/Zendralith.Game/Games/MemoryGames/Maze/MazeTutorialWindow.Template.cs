@@ -19,6 +19,10 @@ public partial class MazeTutorialWindow
         window.mazeDirectionSpriteController = parts.Arrow;
         window.cameraController = parts.Camera;
         window.swipeTutorialWidget = BuildSwipeHint(parts.Stage);
+        // The hand's loop, shown again at every step: its sequence of a move and two fades, made with the window.
+        var tweens = TweenManager.For(stage.GameObject.Scene.Engine);
+        tweens.ReserveSequences(2, 3);
+        tweens.Reserve<Vector2>(2);
     }
 
     // The hand rests low in the middle of the street view and swipes up, right or left from there.
