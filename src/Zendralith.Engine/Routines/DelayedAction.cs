@@ -1,26 +1,21 @@
-using System.Collections;
-
 namespace Zendralith.Engine;
 
 /// <summary>
 /// A routine a component keeps and starts again at every event of its own (a move, a turn): it waits, then runs its
-/// action. Its routine is made with it, so no start makes new objects (from inside its own action, a new routine
-/// only: the one running that action is still stepping).
+/// action. It is a kept routine of two steps, so no start makes new objects (from inside its own action, a new
+/// routine only: the one running that action is still stepping).
 /// </summary>
 public sealed class DelayedAction
 {
-    private readonly Component owner;
     private readonly Action action;
-    private readonly Body body;
-    private Routine routine;
+    private readonly KeptRoutine routine;
+    private WaitInstruction? wait;
 
     public DelayedAction(Component owner, Action action)
     {
-        this.owner = owner ?? throw new ArgumentNullException(nameof(owner));
+        ArgumentNullException.ThrowIfNull(owner);
         this.action = action ?? throw new ArgumentNullException(nameof(action));
-        body = new Body(this);
-        routine = Routine.Idle(owner);
-        owner.KeepRoomForRoutine();
+        routine = new KeptRoutine(owner, Step);
     }
 
     /// <summary>True from a start until the action has run or the wait was stopped.</summary>
@@ -30,42 +25,18 @@ public sealed class DelayedAction
     public Routine Start(WaitInstruction wait)
     {
         ArgumentNullException.ThrowIfNull(wait);
-        Stop();
-        body.Begin(wait);
-        return routine = owner.StartRoutine(body, routine);
+        this.wait = wait;
+        return routine.Start();
     }
 
     /// <summary>Stops the wait; the action does not run.</summary>
-    public void Stop()
+    public void Stop() => routine.Stop();
+
+    private WaitInstruction? Step(int step)
     {
-        if (routine.IsRunning)
-            owner.StopRoutine(routine);
-    }
-
-    private sealed class Body(DelayedAction owner) : IEnumerator
-    {
-        private WaitInstruction? wait;
-        private bool waited;
-
-        public object? Current => wait;
-
-        public void Begin(WaitInstruction next)
-        {
-            wait = next;
-            waited = false;
-        }
-
-        public bool MoveNext()
-        {
-            if (!waited)
-            {
-                waited = true;
-                return true;
-            }
-            owner.action();
-            return false;
-        }
-
-        public void Reset() => waited = false;
+        if (step == 0)
+            return wait;
+        action();
+        return null;
     }
 }
