@@ -99,25 +99,42 @@ public class RecycleTests : TweenFixture
     [Fact]
     public void Tweens_reserved_ahead_play_as_new_ones_and_the_event_that_takes_them_makes_nothing()
     {
+        // Measured on hosts of their own: the runtime's own work (a path's first call in the process, a method moved
+        // to optimised code) can land in any one measurement, what taking the tweens makes lands in every one.
+        var made = long.MaxValue;
+        for (var attempt = 0; attempt < 3 && made != 0; attempt++)
+        {
+            using var other = new HeadlessHost();
+            made = Math.Min(made, ReserveAndTake(other, new Node3D()));
+        }
         var node = new Node3D();
+        Host.Step();
+        ReserveAndTake(Host, node);
+
+        Seconds(0.5f);
+        Assert.Equal((new Vector3(2f, 0f, 0f), new Vector3(1.5f, 1.5f, 1.5f), 2), (node.LocalPosition, node.LocalScale, calls));
+        Assert.Equal(0, made);
+    }
+
+    // Reserves on the host's manager, then takes two tweens and a sequence as a screen's event does; returns what
+    // taking them made.
+    private long ReserveAndTake(HeadlessHost host, Node3D node)
+    {
+        var tweens = host.Engine.Tweens;
         // The manager's list is made by the first tweens, and the accessors of every kind with the first of any.
         node.TweenLocalPosition(Vector3.One, 1f).Kill();
         node.TweenLocalPosition(Vector3.One, 1f).Kill();
-        Tweens.Sequence().Kill();
-        Host.Step();
-        Tweens.Reserve<Vector3>(2);
-        Tweens.ReserveSequences(1, 2);
+        tweens.Sequence().Kill();
+        host.Step();
+        tweens.Reserve<Vector3>(2);
+        tweens.ReserveSequences(1, 2);
         Action callback = () => calls++;
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         node.TweenLocalPosition(new Vector3(4f, 0f, 0f), 1f).SetEase(Ease.Linear).SetRecyclable();
         node.TweenScale(new Vector3(2f, 2f, 2f), 1f).SetEase(Ease.Linear).SetRecyclable();
-        Tweens.Sequence().AppendInterval(0.25f).AppendCallback(callback).AppendInterval(0.25f).AppendCallback(callback).SetRecyclable();
-        var made = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Seconds(0.5f);
-        Assert.Equal((new Vector3(2f, 0f, 0f), new Vector3(1.5f, 1.5f, 1.5f), 2), (node.LocalPosition, node.LocalScale, calls));
-        Assert.Equal(0, made);
+        tweens.Sequence().AppendInterval(0.25f).AppendCallback(callback).AppendInterval(0.25f).AppendCallback(callback).SetRecyclable();
+        return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
     // A loop through n points, from a list filled again each time, as a roamer makes them.
