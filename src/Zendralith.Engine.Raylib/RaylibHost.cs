@@ -182,6 +182,7 @@ public sealed class RaylibHost
                 Log.Info(StartupFigures.Describe(FirstFrameMessage));
                 // Once the first frame is up, the pictures the scene holds for later are painted on a worker.
                 engine.Services.Get<PicturesAhead>()?.Open();
+                RaylibRenderer.BindLateCalls();
                 options.AfterFirstFrame?.Invoke();
             }
 

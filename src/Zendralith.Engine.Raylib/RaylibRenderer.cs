@@ -20,6 +20,8 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     // weak reference object: a picture first shown after a screen's first second (a balloon's look) then allocates nothing.
     private readonly Dictionary<int, (RlTexture Texture, int Version, GCHandle Owner)> textures = new(512);
     private int framesSinceSweep;
+    // Kept between sweeps: a sweep comes whenever the collector has let a picture go, long after a screen opens.
+    private readonly List<int> dead = new(64);
     private readonly Dictionary<Font, RlFont> fonts = new();
     private readonly Stack<RectF> clips = new();
     // Room from the start: a picture a frame shows before a worker got to it was the list's first entry in play.
@@ -29,6 +31,17 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     /// <param name="atlasesMade">Atlases of faces being made on other threads (while the window opened), used at their first text.</param>
     public RaylibRenderer(IReadOnlyDictionary<Font, Task<FontAtlas?>>? atlasesMade = null)
         => this.atlasesMade = atlasesMade ?? new Dictionary<Font, Task<FontAtlas?>>();
+
+    /// <summary>
+    /// Binds, on a worker, the native calls a screen may first make long after it opens (a picture painted again, one
+    /// let go): the first call of each otherwise looks up its library and makes its name on the frame that makes it.
+    /// </summary>
+    public static Task BindLateCalls() => Task.Run(static () =>
+    {
+        var raylib = typeof(Raylib_cs.Raylib);
+        Marshal.Prelink(raylib.GetMethod(nameof(Raylib_cs.Raylib.UpdateTexture), [typeof(RlTexture), typeof(void*)])!);
+        Marshal.Prelink(raylib.GetMethod(nameof(Raylib_cs.Raylib.UnloadTexture), [typeof(RlTexture)])!);
+    });
 
     public void Draw(DrawList list, Display display)
     {
@@ -91,14 +104,12 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     private void SweepTextures()
     {
         framesSinceSweep = 0;
-        List<int>? dead = null;
+        dead.Clear();
         foreach (var (id, entry) in textures)
         {
             if (entry.Owner.Target == null)
-                (dead ??= new()).Add(id);
+                dead.Add(id);
         }
-        if (dead == null)
-            return;
         foreach (var id in dead)
         {
             var entry = textures[id];
