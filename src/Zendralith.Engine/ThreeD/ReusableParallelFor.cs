@@ -3,11 +3,12 @@ using System.Runtime.ExceptionServices;
 namespace Zendralith.Engine;
 
 /// <summary>
-/// Runs one body over the indices 0 to count - 1 on the calling thread and the thread pool, as Parallel.For does, but
-/// allocates nothing once made: a view drawn anew every frame would otherwise make the loop's tasks and closures a
-/// frame. One run at a time; the caller returns once every index is done, and rethrows the first failure.
+/// Runs one body over the indices 0 to count - 1 on the calling thread and the <see cref="LoopHelpers"/>, as
+/// Parallel.For does, but allocates nothing once made: a view drawn anew every frame would otherwise make the loop's
+/// tasks and closures a frame. One run at a time; the caller returns once every index is done, and rethrows the first
+/// failure.
 /// </summary>
-internal sealed class ReusableParallelFor : IThreadPoolWorkItem
+internal sealed class ReusableParallelFor
 {
     private readonly Action<int> body;
     private readonly ManualResetEventSlim finished = new(initialState: true);
@@ -28,9 +29,7 @@ internal sealed class ReusableParallelFor : IThreadPoolWorkItem
         finished.Reset();
         Volatile.Write(ref done, 0);
         Interlocked.Exchange(ref cursor, (long)count << 32);
-        var helpers = Math.Min(Environment.ProcessorCount, count) - 1;
-        for (var i = 0; i < helpers; i++)
-            ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
+        LoopHelpers.Join(this, Math.Min(LoopHelpers.Count, count - 1));
         Execute();
         // Helpers that start after the last index is taken find nothing to do; only indices being run are waited for.
         finished.Wait();

@@ -45,4 +45,29 @@ public sealed class ReusableParallelForTests
         loop.Run(100);
         Assert.Equal(100, done);
     }
+
+    [Fact]
+    public void Its_helpers_are_threads_of_its_own_kept_from_run_to_run_not_the_thread_pools()
+    {
+        var caller = Environment.CurrentManagedThreadId;
+        var helpers = new System.Collections.Concurrent.ConcurrentDictionary<int, bool>();
+        var loop = new ReusableParallelFor(_ =>
+        {
+            if (Environment.CurrentManagedThreadId == caller)
+                return;
+            helpers[Environment.CurrentManagedThreadId] = Thread.CurrentThread.IsThreadPoolThread;
+            Thread.SpinWait(200);
+        });
+
+        // Runs until helpers have taken part (on a busy machine they may start after the caller has done a run alone).
+        for (var run = 0; run < 2000 && helpers.Count < Math.Min(2, LoopHelpers.Count); run++)
+            loop.Run(64);
+        var seen = helpers.Count;
+        for (var run = 0; run < 200; run++)
+            loop.Run(64);
+
+        Assert.True(LoopHelpers.Count == 0 || seen > 0, "no helper took part in 2,000 runs");
+        Assert.All(helpers, h => Assert.False(h.Value, $"thread {h.Key} is the thread pool's"));
+        Assert.InRange(helpers.Count, 0, LoopHelpers.Count);
+    }
 }
