@@ -11,7 +11,9 @@ namespace Zendralith.Engine;
 internal sealed class ReusableParallelFor
 {
     private readonly Action<int> body;
-    private readonly ManualResetEventSlim finished = new(initialState: true);
+    // Released once a run, by whoever finishes its last index. Not a ManualResetEventSlim: that makes its lock object
+    // the first time a wait has to block, which a run does now and then, long after its view opened.
+    private readonly SemaphoreSlim finished = new(0);
     // The run's count in the high half, indices handed out so far in the low half: one increment both takes an index
     // and reads the count it belongs to, so a helper queued by an earlier run that starts late never takes an index
     // of the next run against the old count.
@@ -26,7 +28,6 @@ internal sealed class ReusableParallelFor
         if (count <= 0)
             return;
         failure = null;
-        finished.Reset();
         Volatile.Write(ref done, 0);
         Interlocked.Exchange(ref cursor, (long)count << 32);
         LoopHelpers.Join(this, Math.Min(LoopHelpers.Count, count - 1));
@@ -55,7 +56,7 @@ internal sealed class ReusableParallelFor
                 Interlocked.CompareExchange(ref failure, e, null);
             }
             if (Interlocked.Increment(ref done) == count)
-                finished.Set();
+                finished.Release();
         }
     }
 }

@@ -70,4 +70,35 @@ public sealed class ReusableParallelForTests
         Assert.All(helpers, h => Assert.False(h.Value, $"thread {h.Key} is the thread pool's"));
         Assert.InRange(helpers.Count, 0, LoopHelpers.Count);
     }
+
+    [Fact]
+    public void A_caller_that_waits_for_its_helpers_allocates_nothing_from_the_first_run()
+    {
+        new ReusableParallelFor(_ => { }).Run(2); // the helpers' threads, made once in a process
+        if (LoopHelpers.Count == 0)
+            return;
+        var caller = Environment.CurrentManagedThreadId;
+        var helped = 0;
+        var loop = new ReusableParallelFor(_ =>
+        {
+            if (Environment.CurrentManagedThreadId != caller)
+            {
+                Volatile.Write(ref helped, 1);
+                // Long enough that the caller runs out of indices and has to block.
+                Thread.Sleep(5);
+                return;
+            }
+            // The caller leaves indices for a helper to take (a lambda here would be the test's own allocation).
+            for (var spins = 0; spins < 20_000_000 && Volatile.Read(ref helped) == 0; spins++)
+                Thread.SpinWait(10);
+        });
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var run = 0; run < 5; run++)
+            loop.Run(4);
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(1, helped);
+        Assert.Equal(0, made);
+    }
 }
