@@ -49,24 +49,27 @@ public sealed class ReusableParallelForTests
     [Fact]
     public void Its_helpers_are_threads_of_its_own_kept_from_run_to_run_not_the_thread_pools()
     {
+        if (LoopHelpers.Count == 0)
+            return; // one core: the caller runs every index
         var caller = Environment.CurrentManagedThreadId;
         var helpers = new System.Collections.Concurrent.ConcurrentDictionary<int, bool>();
         var loop = new ReusableParallelFor(_ =>
         {
-            if (Environment.CurrentManagedThreadId == caller)
+            if (Environment.CurrentManagedThreadId != caller)
+            {
+                helpers[Environment.CurrentManagedThreadId] = Thread.CurrentThread.IsThreadPoolThread;
+                Thread.SpinWait(200);
                 return;
-            helpers[Environment.CurrentManagedThreadId] = Thread.CurrentThread.IsThreadPoolThread;
-            Thread.SpinWait(200);
+            }
+            // The caller leaves indices for the helpers to take (on a busy machine they start late).
+            for (var spins = 0; spins < 20_000_000 && helpers.IsEmpty; spins++)
+                Thread.SpinWait(10);
         });
 
-        // Runs until helpers have taken part (on a busy machine they may start after the caller has done a run alone).
-        for (var run = 0; run < 2000 && helpers.Count < Math.Min(2, LoopHelpers.Count); run++)
-            loop.Run(64);
-        var seen = helpers.Count;
         for (var run = 0; run < 200; run++)
             loop.Run(64);
 
-        Assert.True(LoopHelpers.Count == 0 || seen > 0, "no helper took part in 2,000 runs");
+        Assert.False(helpers.IsEmpty, "no helper took part");
         Assert.All(helpers, h => Assert.False(h.Value, $"thread {h.Key} is the thread pool's"));
         Assert.InRange(helpers.Count, 0, LoopHelpers.Count);
     }
